@@ -1,0 +1,14 @@
+using Arena.Platform;
+
+namespace Arena.Content;
+
+/// <summary>Everything an editor would hold for the game: the build list of scenes and the named resources.</summary>
+public static class ArenaContent
+{
+    public const string EmptyScene = "Empty";
+
+    public static void Install(Engine engine)
+    {
+        engine.Scenes.Add(new SceneDefinition(EmptyScene, _ => new SceneObject("Main Camera")));
+    }
+}

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+
+namespace Arena.Platform;
+
+/// <summary>Quit and open a link. Links open only for https and the store's own scheme, without a shell.</summary>
+public sealed class ApplicationServices
+{
+    /// <summary>The store's own link scheme ("market://details?id=...").</summary>
+    public const string StoreScheme = "market";
+
+    readonly Engine engine;
+    readonly Action<string>? opener;
+
+    internal ApplicationServices(Engine engine, Action<string>? opener)
+    {
+        this.engine = engine;
+        this.opener = opener;
+    }
+
+    public void Quit()
+    {
+        engine.Log.Write(LogLevel.Info, "Application quit requested");
+        engine.QuitRequested = true;
+    }
+
+    /// <summary>True when the link was handed on; refused links are logged and not opened.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != StoreScheme))
+        {
+            engine.Log.Write(LogLevel.Warning, $"Refused to open link '{url}': only https and {StoreScheme} links are opened");
+            return false;
+        }
+        engine.Log.Write(LogLevel.Info, $"Opening link {uri.AbsoluteUri}");
+        opener?.Invoke(uri.AbsoluteUri);
+        return true;
+    }
+
+    /// <summary>Hands a checked link to the desktop's opener as one argument, never through a shell.</summary>
+    public static void OpenWithDesktop(string url)
+    {
+        var tool = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        try
+        {
+            var info = new ProcessStartInfo(tool) { UseShellExecute = false };
+            info.ArgumentList.Add(url);
+            using var _ = Process.Start(info);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"Could not open link {url}: {e.Message}");
+        }
+    }
+}
+
+/// <summary>The running engine's application services, for components.</summary>
+public static class Application
+{
+    public static void Quit() => Engine.Require().Application.Quit();
+    public static bool OpenUrl(string url) => Engine.Require().Application.OpenUrl(url);
+}

@@ -1,0 +1,18 @@
+namespace Arena.Platform;
+
+public sealed class EngineOptions
+{
+    /// <summary>Seed of the game's random generator; null picks one from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>True in tests: an exception in a component escapes the frame instead of being logged.</summary>
+    public bool ThrowOnComponentException { get; init; }
+
+    public IPreferenceStore? Preferences { get; init; }
+
+    /// <summary>Opens links; null only logs them.</summary>
+    public Action<string>? LinkOpener { get; init; }
+
+    public bool LogToConsole { get; init; } = true;
+    public string? LogFile { get; init; }
+}

@@ -1,0 +1,77 @@
+namespace Arena.Platform;
+
+/// <summary>A scene is built by code; the build list gives each scene its index.</summary>
+public sealed record SceneDefinition(string Name, Action<Engine> Build);
+
+/// <summary>The build list and the active scene; loads happen at the end of the frame.</summary>
+public sealed class SceneManager
+{
+    readonly Engine engine;
+    readonly List<SceneDefinition> buildList = new();
+    SceneDefinition? pending;
+
+    internal SceneManager(Engine engine) => this.engine = engine;
+
+    public IReadOnlyList<SceneDefinition> BuildList => buildList;
+    public string ActiveSceneName { get; private set; } = "";
+    public int ActiveSceneIndex { get; private set; } = -1;
+
+    /// <summary>Raised after a scene has been built and its objects woken.</summary>
+    public event Action<string>? SceneLoaded;
+
+    public void Add(SceneDefinition scene) => buildList.Add(scene);
+
+    public SceneDefinition? Find(string name) => buildList.Find(s => s.Name == name);
+
+    /// <summary>Resolves a scene by name, or by build index when the text is a number.</summary>
+    public SceneDefinition? Resolve(string nameOrIndex) =>
+        Find(nameOrIndex) ?? (int.TryParse(nameOrIndex, out var i) && i >= 0 && i < buildList.Count ? buildList[i] : null);
+
+    public void LoadScene(string name)
+    {
+        var scene = Find(name);
+        if (scene == null)
+        {
+            engine.Log.Write(LogLevel.Error, $"Scene '{name}' couldn't be loaded because it has not been added to the build settings or the AssetBundle has not been loaded.");
+            return;
+        }
+        pending = scene;
+    }
+
+    public void LoadScene(int index)
+    {
+        if (index < 0 || index >= buildList.Count)
+        {
+            engine.Log.Write(LogLevel.Error, $"Cannot load scene: Invalid scene index {index}. Use a value between 0 and {buildList.Count - 1}.");
+            return;
+        }
+        pending = buildList[index];
+    }
+
+    /// <summary>Loads a scene at once; hosts use it for the first scene.</summary>
+    public void LoadNow(SceneDefinition scene)
+    {
+        pending = null;
+        engine.UnloadScene();
+        ActiveSceneName = scene.Name;
+        ActiveSceneIndex = buildList.IndexOf(scene);
+        if (Trace.On) Trace.Scene(scene.Name);
+        int first = engine.ObjectCount;
+        engine.DeferLifecycle = true;
+        try
+        {
+            scene.Build(engine);
+        }
+        finally
+        {
+            engine.DeferLifecycle = false;
+        }
+        engine.WakeDeferred(first);
+        SceneLoaded?.Invoke(scene.Name);
+    }
+
+    internal void PerformPendingLoad()
+    {
+        if (pending != null) LoadNow(pending);
+    }
+}
