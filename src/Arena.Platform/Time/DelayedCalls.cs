@@ -80,7 +80,7 @@ public sealed class DelayedCalls
             }
         }
         if (due.Count == 0) return;
-        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+        due.Sort(EarliestFirst.Instance);
         foreach (var p in due)
         {
             if (p.Cancelled || p.Target.IsDestroyed) { if (p.Rate < 0) Recycle(p); continue; }
@@ -88,6 +88,12 @@ public sealed class DelayedCalls
             engine.Call(p.Target, p.Invoker, default);
             if (p.Rate < 0) Recycle(p);
         }
+    }
+
+    sealed class EarliestFirst : IComparer<Pending>
+    {
+        public static readonly EarliestFirst Instance = new();
+        public int Compare(Pending? a, Pending? b) => a!.Due != b!.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
     }
 
     void Recycle(Pending p)
