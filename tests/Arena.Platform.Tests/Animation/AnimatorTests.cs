@@ -458,4 +458,20 @@ public sealed class AnimatorTests : IDisposable
         Assert.Single(system.Animators);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Rebind_finds_bones_added_after_first_use()
+    {
+        var c = new AnimatorController("Test");
+        c.AddState("Pose", new AnimationClip("Pose", 1f).Rotate("Arm", (0f, new Vector3(0, 0, 40))));
+        var (animator, _) = Model(c);
+        host.Step();
+        var arm = animator.SceneObject.CreateChild("Arm").Transform;
+        host.Step();
+        Assert.Equal(0f, AngleDegrees(arm.LocalRotation), 0);
+
+        animator.Rebind();
+        host.Step();
+        Assert.Equal(40f, AngleDegrees(arm.LocalRotation), 0);
+    }
 }
