@@ -83,3 +83,36 @@ public sealed class TriggerTests
         Assert.Equal(5f, goon.Transform.Position.X, 1e-4f);
     }
 }
+
+public sealed class PhysicsSceneLoadTests
+{
+    [Fact]
+    public void A_scene_load_clears_the_world_but_keeps_surviving_colliders()
+    {
+        using var host = new HeadlessHost();
+        TriggerRecorder? survivorEvents = null;
+        host.Engine.Scenes.Add(new SceneDefinition("Ring", _ =>
+        {
+            PhysicsScene.Floor();
+            var zone = PhysicsScene.Box("Zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), Layers.Default);
+            zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+            zone.AddComponent<TriggerRecorder>();
+        }));
+        host.Engine.Scenes.Add(new SceneDefinition("Empty", _ => { }));
+        host.LoadScene("Ring");
+        var survivor = PhysicsScene.Fighter("Survivor", Vector3.Zero);
+        survivor.DontDestroyOnLoad();
+        survivorEvents = survivor.AddComponent<TriggerRecorder>();
+        host.RunSeconds(0.5f);
+        Assert.Equal(new[] { "enter Zone" }, survivorEvents.Events);
+
+        host.LoadScene("Empty");
+        host.RunSeconds(0.5f);
+
+        var results = new List<Collider>();
+        Assert.Equal(1, Arena.Platform.Physics.Physics.OverlapSphere(new Vector3(0, 1, 0), 3f, results));
+        Assert.Equal("Survivor", results[0].Name);
+        Assert.Equal(new[] { "enter Zone" }, survivorEvents.Events);
+        Assert.True(survivor.Transform.Position.Y < -0.5f);
+    }
+}
