@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Arena.Content;
+using Arena.Content.Sound;
 using Arena.Platform;
 
 namespace Arena.Desktop;
@@ -20,12 +21,13 @@ public static class HeadlessRun
         var trace = Program.StartTrace(options, engine);
         try
         {
-            var feed = new InputFeed(engine);
-            if (script != null) host.BeforeFrame += t => script.Due(t, feed.Apply);
+            Action<ScriptEvent> apply = new InputFeed(engine).Apply;
+            if (script != null) host.BeforeFrame += t => script.Due(t, apply);
             if (options.Screenshots.Count > 0)
                 engine.Log.Write(LogLevel.Warning, "Screenshots need the window; none are taken in a headless run");
             engine.Log.Write(LogLevel.Info, $"Headless run of scene '{scene.Name}'" + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
             engine.Scenes.LoadNow(scene);
+            engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
 
             var stats = options.Bench ? new BenchStats() : null;
             var watch = new Stopwatch();

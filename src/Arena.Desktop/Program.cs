@@ -1,3 +1,4 @@
+using Arena.Content.Sound;
 using Arena.Platform;
 using Arena.Platform.Audio;
 using Arena.Platform.Input;
@@ -12,6 +13,9 @@ public static class Program
     {
         var options = CommandLine.Parse(args, Console.Error);
         if (options == null) return CommandLine.UsageExitCode;
+
+        // The sounds are synthesized while the window and the scene are made.
+        Task.Run(() => SoundBank.Shared);
 
         ScriptedInput? script = null;
         if (options.InputFile != null)

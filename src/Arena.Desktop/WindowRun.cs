@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Arena.Content;
+using Arena.Content.Sound;
 using Arena.Platform;
 using Arena.Platform.Audio;
 using Arena.Platform.Input;
@@ -14,7 +15,7 @@ public static class WindowRun
 {
     const int Width = 1280;
     const int Height = 720;
-    const double FrameSeconds = 1.0 / 60.0;
+    static readonly long FrameTicks = Stopwatch.Frequency / 60;
     const int EmptyFrames = 300;
 
     public static int Run(RunOptions options, ScriptedInput? script)
@@ -73,13 +74,15 @@ public static class WindowRun
         var pump = new InputPump(input, ui);
         var feed = new InputFeed(engine);
         if (!renderer.ShaderValid) log.Write(LogLevel.Error, "The lit shader did not compile; meshes are drawn unlit");
-        var stats = options.Bench ? new BenchStats() : null;
+        BenchStats? stats = null;
         try
         {
-            if (stats != null) stats.EmptyFrameMsMedian = MeasureEmptyFrames();
+            float? emptyFrames = options.Bench ? MeasureEmptyFrames() : null;
             log.Write(LogLevel.Info, $"Window run of scene '{scene.Name}'" + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
             world.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             engine.Scenes.LoadNow(scene);
+            engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
+            if (options.Bench) stats = new BenchStats { EmptyFrameMsMedian = emptyFrames };
             Loop(options, script, engine, input, ui, world, renderer, painter, pump, feed, stats, audioDevice);
             if (stats != null) Console.WriteLine(stats.Line(engine.Clock.RealTime));
             return 0;
@@ -102,10 +105,12 @@ public static class WindowRun
         SceneRenderer renderer, UIPainter painter, InputPump pump, InputFeed feed, BenchStats? stats, bool audioDevice)
     {
         var log = engine.Log;
+        Action<ScriptEvent> apply = feed.Apply;
         var shots = options.Screenshots.OrderBy(s => s.Time).ToList();
         int nextShot = 0;
         bool audibleLogged = false;
-        long lastStart = Stopwatch.GetTimestamp() - (long)(FrameSeconds * Stopwatch.Frequency);
+        long lastStart = Stopwatch.GetTimestamp() - FrameTicks;
+        long deadline = Stopwatch.GetTimestamp();
         string? lastDrawError = null;
 
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
@@ -116,7 +121,7 @@ public static class WindowRun
             lastStart = start;
 
             world.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            script?.Due(engine.Clock.RealTime + Math.Min(dt, Clock.MaxFrameTime), feed.Apply);
+            script?.Due(engine.Clock.RealTime + Math.Min(dt, Clock.MaxFrameTime), apply);
             engine.Frame(dt);
             if (input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
             var items = ui.BuildDrawList();
@@ -138,6 +143,11 @@ public static class WindowRun
             while (nextShot < shots.Count && shots[nextShot].Time <= engine.Clock.RealTime + 1e-4f) TakeScreenshot(shots[nextShot++].File, log);
             Raylib.EndDrawing();
             pump.Harvest();
+            if (engine.Clock.FrameCount == 1)
+            {
+                using var self = Process.GetCurrentProcess();
+                log.Write(LogLevel.Info, $"First frame drawn {(DateTime.Now - self.StartTime).TotalSeconds:0.00} s after start");
+            }
             float frameMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats?.Frame(frameMs, updateMs, draws, engine.Clock.RealTime);
 
@@ -147,12 +157,17 @@ public static class WindowRun
                 log.Write(LogLevel.Info, $"Mixer output audible ({MixerTap.AudibleSamples} samples)");
             }
 
-            // Wait for the next frame, reading input all the while so no quick tap falls between frames.
-            while (Stopwatch.GetElapsedTime(start).TotalSeconds < FrameSeconds - 0.0005)
+            // Wait for the next frame on a steady 60 Hz timeline, reading input all the while so no
+            // quick tap falls between frames. A late frame restarts the timeline instead of rushing.
+            deadline += FrameTicks;
+            long now = Stopwatch.GetTimestamp();
+            if (now > deadline) deadline = now;
+            while (now < deadline)
             {
-                Thread.Sleep(1);
+                if (deadline - now > Stopwatch.Frequency / 500) Thread.Sleep(1);
                 Raylib.PollInputEvents();
                 pump.Harvest();
+                now = Stopwatch.GetTimestamp();
             }
         }
         for (; nextShot < shots.Count; nextShot++)

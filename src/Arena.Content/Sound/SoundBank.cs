@@ -18,7 +18,7 @@ public sealed class SoundBank
 
     SoundBank() { }
 
-    /// <summary>The bank of this process, rendered on first use.</summary>
+    /// <summary>The bank of this process, rendered on first use (hosts start that early, on another thread).</summary>
     public static SoundBank Shared => shared.Value;
 
     /// <summary>Variants by name, in the order they were made.</summary>
