@@ -42,7 +42,7 @@ public static class Program
     }
 
     /// <summary>The systems of both hosts, in frame order: input, UI routing, the render world, audio.</summary>
-    internal static (InputSystem, UISystem, RenderWorld, AudioSystem) AddSystems(Engine engine) =>
+    public static (InputSystem, UISystem, RenderWorld, AudioSystem) AddSystems(Engine engine) =>
         (engine.AddSystem(new InputSystem()), engine.AddSystem(new UISystem()), engine.AddSystem(new RenderWorld()), engine.AddSystem(new AudioSystem()));
 
     /// <summary>Engine settings shared by both hosts: seed, log file and the preferences folder.</summary>
