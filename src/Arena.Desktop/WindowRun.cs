@@ -20,6 +20,11 @@ public static class WindowRun
 
     public static int Run(RunOptions options, ScriptedInput? script)
     {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"Cannot open a window: {problem}; --headless runs without one");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
@@ -67,13 +72,9 @@ public static class WindowRun
         }
         else log.Write(LogLevel.Warning, "No audio device could be opened; the game runs without sound");
 
-        var fonts = new FontSet(text => log.Write(LogLevel.Info, text));
-        var textures = new TextureCache();
-        var renderer = new SceneRenderer(textures);
-        var painter = new UIPainter(fonts, textures);
+        var drawer = new FrameDrawer(log);
         var pump = new InputPump(input, ui);
         var feed = new InputFeed(engine);
-        if (!renderer.ShaderValid) log.Write(LogLevel.Error, "The lit shader did not compile; meshes are drawn unlit");
         BenchStats? stats = null;
         try
         {
@@ -83,7 +84,7 @@ public static class WindowRun
             engine.Scenes.LoadNow(scene);
             engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
             if (options.Bench) stats = new BenchStats { EmptyFrameMsMedian = emptyFrames };
-            Loop(options, script, engine, input, ui, world, renderer, painter, pump, feed, stats, audioDevice);
+            Loop(options, script, engine, input, ui, world, drawer, pump, feed, stats, audioDevice);
             if (stats != null) Console.WriteLine(stats.Line(engine.Clock.RealTime));
             return 0;
         }
@@ -93,16 +94,13 @@ public static class WindowRun
             if (audioDevice) MixerTap.Detach();
             // Systems shut down first (sounds unloaded, preferences flushed), then the devices close.
             engine.Dispose();
-            painter.Dispose();
-            renderer.Dispose();
-            textures.Dispose();
-            fonts.Dispose();
+            drawer.Dispose();
             if (audioDevice) Raylib.CloseAudioDevice();
         }
     }
 
     static void Loop(RunOptions options, ScriptedInput? script, Engine engine, InputSystem input, UISystem ui, RenderWorld world,
-        SceneRenderer renderer, UIPainter painter, InputPump pump, InputFeed feed, BenchStats? stats, bool audioDevice)
+        FrameDrawer drawer, InputPump pump, InputFeed feed, BenchStats? stats, bool audioDevice)
     {
         var log = engine.Log;
         Action<ScriptEvent> apply = feed.Apply;
@@ -111,7 +109,6 @@ public static class WindowRun
         bool audibleLogged = false;
         long lastStart = Stopwatch.GetTimestamp() - FrameTicks;
         long deadline = Stopwatch.GetTimestamp();
-        string? lastDrawError = null;
 
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
@@ -127,20 +124,9 @@ public static class WindowRun
             var items = ui.BuildDrawList();
             float updateMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
-            int draws = 0;
             Raylib.BeginDrawing();
-            try
-            {
-                draws = renderer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                draws += painter.Draw(items, ui.Scale);
-            }
-            catch (Exception e)
-            {
-                // A bad mesh or texture must not stop the game; say it once.
-                if (e.Message != lastDrawError) log.Write(LogLevel.Error, $"Drawing failed: {e}");
-                lastDrawError = e.Message;
-            }
-            while (nextShot < shots.Count && shots[nextShot].Time <= engine.Clock.RealTime + 1e-4f) TakeScreenshot(shots[nextShot++].File, log);
+            int draws = drawer.Draw(world, items, ui.Scale);
+            while (nextShot < shots.Count && shots[nextShot].Time <= engine.Clock.RealTime + 1e-4f) drawer.Screenshot(shots[nextShot++].File);
             Raylib.EndDrawing();
             pump.Harvest();
             if (engine.Clock.FrameCount == 1)
@@ -172,26 +158,6 @@ public static class WindowRun
         }
         for (; nextShot < shots.Count; nextShot++)
             log.Write(LogLevel.Warning, $"Screenshot {shots[nextShot].File} at {shots[nextShot].Time:0.###} s not taken: the run ended first");
-    }
-
-    static void TakeScreenshot(string file, Log log)
-    {
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write(LogLevel.Error, $"Cannot write screenshot {file}: {e.Message}");
-            return;
-        }
-        // The batch is flushed first so the picture holds everything drawn this frame.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, file);
-        Raylib.UnloadImage(image);
-        log.Write(saved ? LogLevel.Info : LogLevel.Error, saved ? $"Screenshot saved to {file}" : $"Cannot write screenshot {file}");
     }
 
     static float MeasureEmptyFrames()
