@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Platform.Physics;
 using Arena.Platform.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -20,6 +21,8 @@ public sealed class SceneRenderer : IDisposable
     readonly MeshCache meshes = new();
     readonly TextureCache textures;
     readonly Plane[] planes = new Plane[6];
+    // Each renderer's nearest body, found once: fighters draw between their last two physics steps.
+    readonly Dictionary<MeshRenderer, Rigidbody?> bodies = new(ReferenceEqualityComparer.Instance);
     RlMaterial material;
     readonly Texture2D white;
 
@@ -59,6 +62,7 @@ public sealed class SceneRenderer : IDisposable
 
         int draws = 0;
         var renderers = world.Renderers;
+        if (bodies.Count > renderers.Count + 256) bodies.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -70,13 +74,26 @@ public sealed class SceneRenderer : IDisposable
             material.Maps[0].Color = ToRaylib(colour);
             material.Maps[0].Texture = m?.Texture is { } t ? textures.Get(t) : white;
             shader.SetEmission(new Vector3(emission.R, emission.G, emission.B));
-            Raylib.DrawMesh(meshes.Get(r.Mesh), material, Matrix4x4.Transpose(r.WorldMatrix));
+            var matrix = r.WorldMatrix;
+            if (BodyOf(r) is { Interpolate: true, IsActiveAndEnabled: true } body)
+                matrix *= Matrix4x4.CreateTranslation(body.RenderOffset);
+            Raylib.DrawMesh(meshes.Get(r.Mesh), material, Matrix4x4.Transpose(matrix));
             draws++;
         }
 
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
         return draws;
+    }
+
+    Rigidbody? BodyOf(MeshRenderer r)
+    {
+        if (!bodies.TryGetValue(r, out var body))
+        {
+            body = r.GetComponentInParent<Rigidbody>();
+            bodies[r] = body;
+        }
+        return body;
     }
 
     internal static RlColor ToRaylib(Arena.Platform.Rendering.Color c)
