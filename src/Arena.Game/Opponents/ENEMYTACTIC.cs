@@ -1,4 +1,4 @@
-namespace Arena.Game.Opponents;
+namespace Arena.Game;
 
 /// <summary>What an opponent does when it is not attacking.</summary>
 public enum ENEMYTACTIC

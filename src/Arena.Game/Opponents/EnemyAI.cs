@@ -1,9 +1,6 @@
-using Arena.Game.Match;
-using Arena.Game.Fighter;
-using Arena.Game.Presentation;
 using Arena.Platform;
 
-namespace Arena.Game.Opponents;
+namespace Arena.Game;
 
 /// <summary>
 /// A computer-controlled fighter's decisions: each frame it measures the range to its target and, by

@@ -1,11 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Arena.Game.Fighter;
-using Arena.Game.Match;
-using Arena.Game.Presentation;
 using Arena.Platform;
 
-namespace Arena.Game.Opponents;
+namespace Arena.Game;
 
 /// <summary>
 /// The body of a computer-controlled fighter: walking, facing, attacking, blocking and the reactions to
@@ -102,7 +99,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         {
             if (state == value) return;
             state = value;
-            if (Trace.On) Trace.Begin("state").Str("obj", SceneObject.Name).Str("value", value.ToString()).End();
+            if (Trace.On) FighterTrace.State(SceneObject, value);
         }
     }
 

@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game.Opponents;
+namespace Arena.Game;
 
 /// <summary>
 /// Registry of the opponents in the fight. Hands out tactics so that only a few engage at once, promotes

@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game.Opponents;
+namespace Arena.Game;
 
 /// <summary>
 /// Hooks into the match rules (fight spawner, tag-team manager, wave director), which live with the fight

@@ -1,4 +1,4 @@
-namespace Arena.Game.Opponents;
+namespace Arena.Game;
 
 /// <summary>How far an opponent's target is, measured each frame.</summary>
 public enum RANGE

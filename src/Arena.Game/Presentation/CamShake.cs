@@ -2,14 +2,14 @@ using System.Collections;
 using System.Numerics;
 using Arena.Platform;
 
-namespace Arena.Game.Presentation;
+namespace Arena.Game;
 
 /// <summary>Shakes its object, relative to its parent, along three designer curves.</summary>
 public sealed class CamShake : Component
 {
-    public AnimationCurve camShakeY = new();
-    public AnimationCurve camShakeX = new();
-    public AnimationCurve camShakeZ = new();
+    public ShakeCurve camShakeY = new();
+    public ShakeCurve camShakeX = new();
+    public ShakeCurve camShakeZ = new();
     public float multiplier = 1f;
     public bool randomize;
     public float time = 0.5f;

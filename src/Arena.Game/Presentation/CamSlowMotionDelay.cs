@@ -1,8 +1,7 @@
 using System.Collections;
-using Arena.Game.Fighter;
 using Arena.Platform;
 
-namespace Arena.Game.Presentation;
+namespace Arena.Game;
 
 /// <summary>Slows the whole game down for a moment of real time, then restores the settings' time scale.</summary>
 public sealed class CamSlowMotionDelay : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Arena.Platform;
 
-namespace Arena.Game.Presentation;
+namespace Arena.Game;
 
 /// <summary>
 /// Keeps the fight camera at a fixed offset from the fighter it follows, damped per axis and held
