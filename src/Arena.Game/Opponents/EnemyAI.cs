@@ -11,7 +11,7 @@ public sealed class EnemyAI : EnemyActions
     public bool enableAI;
     readonly List<UNITSTATE> ActiveAIStates = new() { UNITSTATE.IDLE, UNITSTATE.WALK };
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble) IsRoyalRumble = true;
         EnemyManager.enemyList.Add(SceneObject);
@@ -22,7 +22,7 @@ public sealed class EnemyAI : EnemyActions
         OnStart();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         enableAI = GlobalGameDataManager._instance is { } data && data.fight;
         if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble) IsRoyalRumble = true;
@@ -54,9 +54,9 @@ public sealed class EnemyAI : EnemyActions
         Ready();
     }
 
-    protected internal override void FixedUpdate() => OnFixedUpdate();
+    protected override void FixedUpdate() => OnFixedUpdate();
 
-    protected internal override void LateUpdate() => OnLateUpdate();
+    protected override void LateUpdate() => OnLateUpdate();
 
     /// <summary>One decision: attack when in attack range, otherwise move as the tactic says.</summary>
     public void AI()

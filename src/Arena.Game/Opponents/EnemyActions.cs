@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Arena.Platform;
+using Arena.Platform.Physics;
 
 namespace Arena.Game;
 
@@ -103,9 +104,6 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         }
     }
 
-    /// <summary>The health at or below which a tag-team opponent asks to be swapped out.</summary>
-    public int TagSwapThreshold => randValue;
-
     public void OnStart()
     {
         if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble) IsRoyalRumble = true;
@@ -176,7 +174,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
             SetVelocity(Vector3.Zero);
             return;
         }
-        float vy = (rb?.Velocity.Y ?? 0f) + Physics.Gravity.Y * Time.FixedDeltaTime;
+        float vy = (rb?.Velocity.Y ?? 0f) + GravityY * Time.FixedDeltaTime;
         SetVelocity(new Vector3(vector.X * speed, vy, vector.Z * speed));
     }
 
@@ -241,7 +239,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         }
         float radius = capsule?.Radius ?? 0f;
         var origin = Transform.Position + Vector3.UnitY * 0.3f + Vector3.UnitX * (radius + lookaheadDistance) * Normalized(moveDirection).X;
-        cliffSpotted = !Physics.Raycast(origin, -Vector3.UnitY, 1f, CollisionLayer);
+        cliffSpotted = !Physics.Raycast(origin, -Vector3.UnitY, out _, 1f, CollisionLayer);
         return cliffSpotted;
     }
 
@@ -249,9 +247,9 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
     {
         isGrounded = false;
         if (capsule == null) return false;
-        var bounds = capsule.Bounds;
-        var c = bounds.Center;
-        isGrounded = Physics.CheckCapsule(c, c - Vector3.UnitY * (bounds.Extents.Y - 0.1f), capsule.Radius, CollisionLayer);
+        var c = capsule.Transform.TransformPoint(capsule.Center);
+        float halfHeight = capsule.Height / 2f * capsule.Transform.LossyScale.Y;
+        isGrounded = Physics.CheckCapsule(c, c - Vector3.UnitY * (halfHeight - 0.1f), capsule.Radius, CollisionLayer);
         return isGrounded;
     }
 
@@ -299,7 +297,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         float d = Sign(currentDirection);
         var centre = Transform.Position + Vector3.UnitY * lastAttack.collHeight + Vector3.UnitX * (lastAttack.collDistance * d);
         var half = new Vector3(lastAttack.CollSize / 2f, lastAttack.CollSize / 2f, hitZRange / 2f);
-        Physics.OverlapBox(centre, half, Quaternion.Identity, found, HitLayerMask);
+        Physics.OverlapBox(centre, half, found, HitLayerMask);
         // Hits may change the scene; walk a snapshot.
         foreach (var c in found.ToArray())
         {
@@ -414,7 +412,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         while (t < 1f)
         {
             float vy = rb?.Velocity.Y ?? 0f;
-            SetVelocity(Vector3.Lerp(new Vector3(s.X, vy + Physics.Gravity.Y * Time.FixedDeltaTime, s.Z), new Vector3(0f, vy, 0f), t));
+            SetVelocity(Vector3.Lerp(new Vector3(s.X, vy + GravityY * Time.FixedDeltaTime, s.Z), new Vector3(0f, vy, 0f), t));
             t += Time.DeltaTime * speed;
             yield return WaitForFixedUpdate.Instance;
         }
@@ -511,6 +509,9 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
     static float Sign(DIRECTION d) => (int)d > 0 ? 1f : (int)d < 0 ? -1f : 0f;
 
     static Vector3 Normalized(Vector3 v) => v == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(v);
+
+    // The physics world's gravity along y.
+    const float GravityY = -9.81f;
 
     float BodySpeedSquared => rb?.Velocity.LengthSquared() ?? 0f;
 

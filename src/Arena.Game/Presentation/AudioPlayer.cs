@@ -11,7 +11,7 @@ public sealed class AudioPlayer : Component
     float musicVolume = 1f;
     float sfxVolume = 1f;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         GlobalAudioPlayer.audioPlayer = this;
         source = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();

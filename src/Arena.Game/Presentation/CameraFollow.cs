@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Platform;
+using Arena.Platform.Physics;
 
 namespace Arena.Game;
 
@@ -24,7 +25,7 @@ public sealed class CameraFollow : Component
     public BoxCollider? CurrentAreaCollider;
     public float AreaColliderViewOffset;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!HasTarget) SetPlayerAsTarget();
         if (!HasTarget) return;
@@ -32,7 +33,7 @@ public sealed class CameraFollow : Component
         Transform.Position = new Vector3(p.X, p.Y - heightOffset, p.Z + distanceToTarget);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!HasTarget) return;
         var camera = Transform.Position;

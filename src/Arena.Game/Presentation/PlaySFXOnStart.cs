@@ -7,5 +7,5 @@ public sealed class PlaySFXOnStart : Component
 {
     public string sfx = "";
 
-    protected internal override void Awake() => GlobalAudioPlayer.PlaySFXAtPosition(sfx, Transform.Position, SceneObject);
+    protected override void Awake() => GlobalAudioPlayer.PlaySFXAtPosition(sfx, Transform.Position, SceneObject);
 }

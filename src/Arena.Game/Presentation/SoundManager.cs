@@ -18,7 +18,7 @@ public sealed class SoundManager : Component
 
     static SoundManager() => StaticState.Register(static () => _instance = null);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (_instance != null && !_instance.IsDestroyed) return;
         SceneObject.DontDestroyOnLoad();
