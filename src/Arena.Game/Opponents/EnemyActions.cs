@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Arena.Platform;
 using Arena.Platform.Physics;
+using Arena.Platform.Rendering;
 
 namespace Arena.Game;
 
@@ -328,7 +329,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         float inflictorY = Exists(d.inflictor) ? d.inflictor!.Transform.Position.Y : Transform.Position.Y;
         ShowHitEffectAtPosition(new Vector3(Transform.Position.X, inflictorY + d.collHeight, Transform.Position.Z));
 
-        var camera = Camera.main;
+        var camera = Camera.Main;
         var shake = camera?.GetComponent<CamShake>();
         if (shake != null) shake.StartCoroutine(shake.DoShake(0.1f));
         if (d.slowMotionEffect) camera?.GetComponent<CamSlowMotionDelay>()?.StartSlowMotionDelay(0.2f);
@@ -403,7 +404,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         animator?.ShowDustEffectLand();
         enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
         Move(Vector3.Zero, 0f);
-        var shake = Camera.main?.GetComponent<CamShake>();
+        var shake = Camera.Main?.GetComponent<CamShake>();
         if (shake != null) shake.StartCoroutine(shake.DoShake(0.3f));
         animator?.ShowDustEffectLand();
 

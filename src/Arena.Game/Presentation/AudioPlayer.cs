@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Platform;
+using Arena.Platform.Audio;
 
 namespace Arena.Game;
 
@@ -59,7 +60,7 @@ public sealed class AudioPlayer : Component
                 s.SpatialBlend = 1f;
                 s.MinDistance = 4f;
                 s.Volume = item.volume * sfxVolume;
-                s.OutputGroup = source?.OutputGroup;
+                s.MixerGroup = source?.MixerGroup;
                 s.Loop = item.loop;
             });
             positional.Play();
