@@ -134,7 +134,7 @@ public sealed class EnemyAI : EnemyActions
         if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED) StartCoroutine(GroundHit());
         else animator?.SetAnimatorTrigger("Death");
         GlobalAudioPlayer.PlaySFXAtPosition("EnemyDeath", Transform.Position);
-        if (animator != null) StartCoroutine(animator.FlickerCoroutine(2f));
+        animator?.FlickerCoroutine(2f);
         enemyState = UNITSTATE.DEATH;
         DestroyUnit();
     }
