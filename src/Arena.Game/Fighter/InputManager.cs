@@ -13,19 +13,20 @@ public class InputManager : Component
     public bool UseKeyboardInput;
     public bool UseJoypadInput;
     public bool UseTouchScreenInput;
-    public Key Left = Key.LeftArrow;
-    public Key Right = Key.RightArrow;
-    public Key Up = Key.UpArrow;
-    public Key Down = Key.DownArrow;
+    public Key Left = Key.Left;
+    public Key Right = Key.Right;
+    public Key Up = Key.Up;
+    public Key Down = Key.Down;
     public Key PunchKey = Key.Z;
     public Key MegaPunchKey = Key.A;
     public Key KickKey = Key.X;
     public Key DefendKey = Key.C;
     public Key JumpKey = Key.Space;
-    public Key JoypadPunch = Key.JoystickButton2;
-    public Key JoypadKick = Key.JoystickButton3;
-    public Key JoypadDefend = Key.JoystickButton1;
-    public Key JoypadJump = Key.JoystickButton0;
+    /// <summary>Joypad button numbers.</summary>
+    public int JoypadPunch = 2;
+    public int JoypadKick = 3;
+    public int JoypadDefend = 1;
+    public int JoypadJump = 0;
     public Vector2 dir;
 
     UIManager? _UIManager;
@@ -87,11 +88,11 @@ public class InputManager : Component
         dir = new Vector2(Input.GetAxis("Joypad Left-Right"), Input.GetAxis("Joypad Up-Down"));
         InputEvent(Normalised(dir));
 
-        if (Input.GetKeyDown(JoypadPunch)) CombatInputEvent(INPUTACTION.PUNCH);
-        if (Input.GetKeyDown(JoypadKick)) CombatInputEvent(INPUTACTION.KICK);
+        if (Input.GetJoypadButtonDown(JoypadPunch)) CombatInputEvent(INPUTACTION.PUNCH);
+        if (Input.GetJoypadButtonDown(JoypadKick)) CombatInputEvent(INPUTACTION.KICK);
         // Held, not pressed: holding the button jumps again on every landing.
-        if (Input.GetKey(JoypadJump)) CombatInputEvent(INPUTACTION.JUMP);
-        defendKeyDown = Input.GetKey(JoypadDefend);
+        if (Input.GetJoypadButton(JoypadJump)) CombatInputEvent(INPUTACTION.JUMP);
+        defendKeyDown = Input.GetJoypadButton(JoypadDefend);
     }
 
     public void EnableDisableTouchScrn(bool state)

@@ -137,7 +137,7 @@ public class PlayerMovement : Component
         }
 
         // Out of view, depth input walks along the line from the camera so the fighter comes back in.
-        if (!playerInCameraView && input.Y != 0f && Camera.main is { } cam)
+        if (!playerInCameraView && input.Y != 0f && Camera.Main is { } cam)
         {
             var d = Transform.Position - cam.Transform.Position;
             SetVelocity(new Vector3(d.X * input.Y, vy + g, d.Z * input.Y));
@@ -237,11 +237,11 @@ public class PlayerMovement : Component
 
     bool PlayerInsideCamView()
     {
-        var cam = Camera.main;
+        var cam = Camera.Main;
         if (cam == null || capsule == null) return true;
         var centre = Transform.Position + new Vector3((int)currentDirection, 0f, 0f);
         float size = capsule.Radius;
-        return cam.IsBoxInView(centre, new Vector3(size / 2f));
+        return cam.IsVisible(new Bounds(centre, new Vector3(size)));
     }
 
     /// <summary>Turns one step towards the direction: right faces world +Z, left −Z.</summary>

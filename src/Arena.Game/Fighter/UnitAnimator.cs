@@ -90,7 +90,7 @@ public class UnitAnimator : Component
     /// <summary>Shakes the main camera when it carries a shake component.</summary>
     public void CamShake(float intensity) => ShakeMainCamera(intensity);
 
-    public static void ShakeMainCamera(float intensity) => Camera.main?.SceneObject.SendMessage("Shake", intensity);
+    public static void ShakeMainCamera(float intensity) => Camera.Main?.SceneObject.SendMessage("Shake", intensity);
 
     public void ShowHitEffect() => Spawn(HitEffect, 1.6f);
     public void ShowDefendEffect() => Spawn(DefendEffect, 1.3f);
