@@ -1,4 +1,8 @@
 using Arena.Platform;
+using Arena.Platform.Audio;
+using Arena.Platform.Input;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
 
 namespace Arena.Desktop;
 
@@ -32,6 +36,10 @@ public static class Program
             Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", list.Select(s => s.Name))}");
         return scene;
     }
+
+    /// <summary>The systems of both hosts, in frame order: input, UI routing, the render world, audio.</summary>
+    internal static (InputSystem, UISystem, RenderWorld, AudioSystem) AddSystems(Engine engine) =>
+        (engine.AddSystem(new InputSystem()), engine.AddSystem(new UISystem()), engine.AddSystem(new RenderWorld()), engine.AddSystem(new AudioSystem()));
 
     /// <summary>Engine settings shared by both hosts: seed, log file and the preferences folder.</summary>
     internal static EngineOptions EngineOptionsFor(RunOptions options) => new()
