@@ -86,6 +86,53 @@ public sealed class SparringTests : IDisposable
         Assert.True(Opponent.SceneObject.IsDestroyed);
     }
 
+    DamageObject PlayerBlow(int damage, bool knockDown = false, bool ground = false) =>
+        new(damage, Player) { knockDown = knockDown, isGroundAttack = ground, collHeight = 1f };
+
+    List<string> WatchOpponentTriggers()
+    {
+        var triggers = new List<string>();
+        Opponent.SceneObject.GetComponentInChildren<Animator>()!.TriggerSet += (_, name) => triggers.Add(name);
+        return triggers;
+    }
+
+    [Fact]
+    public void An_opponent_killed_while_lying_plays_the_ground_hit_instead_of_the_death_and_stays_down()
+    {
+        host.RunSeconds(0.5f);
+        Opponent.defendChance = 0f;
+        Opponent.Hit(PlayerBlow(1, knockDown: true));
+        Assert.True(host.RunUntil(() => Opponent.enemyState == UNITSTATE.KNOCKDOWNGROUNDED, 3f));
+        var triggers = WatchOpponentTriggers();
+
+        Opponent.Hit(PlayerBlow(100, ground: true));
+        host.RunSeconds(3f);
+
+        Assert.Contains("GroundHit", triggers);
+        Assert.DoesNotContain("Death", triggers);
+        Assert.DoesNotContain("StandUp", triggers);
+        Assert.Equal(UNITSTATE.DEATH, Opponent.enemyState);
+        Assert.Equal("Lying", Opponent.SceneObject.GetComponentInChildren<Animator>()!.GetCurrentStateInfo().Name);
+    }
+
+    [Fact]
+    public void A_blocking_opponent_is_ready_again_when_its_block_animation_ends()
+    {
+        host.RunSeconds(0.5f);
+        Opponent.defendChance = 100f;
+        var triggers = WatchOpponentTriggers();
+
+        Opponent.Hit(PlayerBlow(1));
+        Assert.Equal(UNITSTATE.DEFEND, Opponent.enemyState);
+        Assert.Equal(OpponentHealth.MaxHp, OpponentHealth.CurrentHp);
+        host.RunSeconds(0.3f);
+        Assert.Equal(UNITSTATE.DEFEND, Opponent.enemyState);
+
+        host.RunSeconds(0.4f);
+        Assert.NotEqual(UNITSTATE.DEFEND, Opponent.enemyState);
+        Assert.Equal("Defend", triggers[0]);
+    }
+
     [Fact]
     public void The_trace_names_the_opponent_by_its_root_object()
     {
