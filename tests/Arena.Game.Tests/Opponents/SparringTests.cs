@@ -160,7 +160,7 @@ public sealed class SparringTests : IDisposable
     }
 
     [Fact]
-    public void Every_sound_name_the_fighters_use_has_an_entry_in_the_audio_player()
+    public void Every_sound_name_the_fighters_use_and_the_synthesizer_makes_has_an_entry_in_the_audio_player()
     {
         var entries = GlobalAudioPlayer.audioPlayer!.AudioList.Select(a => a.name).ToHashSet();
         var used = new HashSet<string> { "DefendHit", "Drop", "EnemyGroundPunchHit", "EnemyDeath", "FootStep", "ButtonStart" };
@@ -177,6 +177,7 @@ public sealed class SparringTests : IDisposable
             foreach (var state in animator.Controller!.States)
                 foreach (var e in state.Clip?.Events ?? [])
                     if (e.FunctionName == "PlaySFX") used.Add(e.StringParameter ?? "");
+        used.UnionWith(Arena.Content.Sound.SoundBank.Shared.Sounds.Keys);
         used.Remove("");
 
         Assert.Equal(Array.Empty<string>(), used.Except(entries).ToArray());
