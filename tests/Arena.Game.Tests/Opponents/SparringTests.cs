@@ -160,6 +160,24 @@ public sealed class SparringTests : IDisposable
     }
 
     [Fact]
+    public void Blows_on_either_fighter_shake_the_camera_briefly()
+    {
+        host.RunSeconds(2.5f);
+        var camera = Camera.Main!.Transform;
+        Opponent.defendChance = 0f;
+
+        Opponent.Hit(PlayerBlow(1));
+        host.Step();
+        Assert.NotEqual(Vector3.Zero, camera.LocalPosition);
+        host.RunSeconds(0.4f);
+        Assert.Equal(Vector3.Zero, camera.LocalPosition);
+
+        Player.GetComponent<PlayerCombat>()!.Hit(new DamageObject(1, Opponent.SceneObject));
+        host.Step();
+        Assert.NotEqual(Vector3.Zero, camera.LocalPosition);
+    }
+
+    [Fact]
     public void Every_sound_name_the_fighters_use_and_the_synthesizer_makes_has_an_entry_in_the_audio_player()
     {
         var entries = GlobalAudioPlayer.audioPlayer!.AudioList.Select(a => a.name).ToHashSet();
