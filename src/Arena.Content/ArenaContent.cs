@@ -13,5 +13,6 @@ public static class ArenaContent
         engine.Scenes.Add(DemoScene.Definition);
         engine.Scenes.Add(new SceneDefinition(EmptyScene, _ => new SceneObject("Main Camera")));
         Fighters.FighterContent.Install(engine);
+        Opponents.OpponentContent.Install(engine);
     }
 }
