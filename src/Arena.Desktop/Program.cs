@@ -1,31 +1,83 @@
-using Arena.Content;
 using Arena.Platform;
 
 namespace Arena.Desktop;
 
 public static class Program
 {
-    const string Usage = "usage: Arena [--seconds S]";
-
     public static int Main(string[] args)
     {
-        float seconds = 1f;
-        for (int i = 0; i < args.Length; i++)
+        var options = CommandLine.Parse(args, Console.Error);
+        if (options == null) return CommandLine.UsageExitCode;
+
+        ScriptedInput? script = null;
+        if (options.InputFile != null)
         {
-            if (args[i] == "--seconds" && i + 1 < args.Length && float.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out seconds) && seconds >= 0)
+            script = ScriptedInput.Load(options.InputFile, out var error);
+            if (script == null)
             {
-                i++;
-                continue;
+                Console.Error.WriteLine($"Scripted input rejected, the run does not start: {error}");
+                return CommandLine.UsageExitCode;
             }
-            Console.Error.WriteLine($"Unknown or malformed option '{args[i]}'.");
-            Console.Error.WriteLine(Usage);
-            return 2;
         }
 
-        using var host = new HeadlessHost(new EngineOptions(), ArenaContent.Install);
-        host.LoadScene(ArenaContent.EmptyScene);
-        host.RunSeconds(seconds);
-        Console.WriteLine($"Arena ran {host.RunTime:0.00} s headless on an empty scene; the window is not built yet.");
-        return 0;
+        return options.Headless ? HeadlessRun.Run(options, script) : WindowRun.Run(options, script);
+    }
+
+    /// <summary>The start scene (the first of the build list unless named), or null after an error line.</summary>
+    internal static SceneDefinition? StartScene(RunOptions options, Engine engine)
+    {
+        var list = engine.Scenes.BuildList;
+        var scene = options.Scene == null ? (list.Count > 0 ? list[0] : null) : engine.Scenes.Resolve(options.Scene);
+        if (scene == null)
+            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", list.Select(s => s.Name))}");
+        return scene;
+    }
+
+    /// <summary>Engine settings shared by both hosts: seed, log file and the preferences folder.</summary>
+    internal static EngineOptions EngineOptionsFor(RunOptions options) => new()
+    {
+        Seed = options.Seed,
+        LogFile = options.LogFile,
+        Preferences = OpenPreferences(options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory()),
+        LinkOpener = ApplicationServices.OpenWithDesktop,
+    };
+
+    static IPreferenceStore OpenPreferences(string directory)
+    {
+        try
+        {
+            return new FilePreferenceStore(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot use the preferences folder {directory} ({e.Message}); preferences will not be saved");
+            return new MemoryPreferenceStore();
+        }
+    }
+
+    /// <summary>Starts the trace file stamped with the engine's run time; null when none was asked for or it cannot be written.</summary>
+    internal static StreamWriter? StartTrace(RunOptions options, Engine engine)
+    {
+        if (options.TraceFile == null) return null;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(options.TraceFile));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var writer = new StreamWriter(options.TraceFile, append: false);
+            Trace.Start(writer, () => engine.Clock.RealTime);
+            return writer;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Write(LogLevel.Error, $"Cannot write the trace file {options.TraceFile}: {e.Message}");
+            return null;
+        }
+    }
+
+    internal static void StopTrace(StreamWriter? writer)
+    {
+        if (writer == null) return;
+        Trace.Stop();
+        writer.Dispose();
     }
 }

@@ -1,0 +1,58 @@
+namespace Arena.Content.Sound;
+
+/// <summary>Plays one note into <paramref name="mix"/> from sample <paramref name="start"/>, wrapping past the end.</summary>
+public delegate void Instrument(float[] mix, int start, float frequency, float gate, float velocity, int sampleRate);
+
+/// <summary>
+/// A step sequencer for looping music: sixteenth-note steps over whole bars. Notes that ring past the
+/// end of the loop wrap to its start, so the loop joins without a click.
+/// </summary>
+public sealed class Sequencer
+{
+    readonly float[] mix;
+    readonly int sampleRate;
+
+    public Sequencer(float beatsPerMinute, int bars, int sampleRate)
+    {
+        this.sampleRate = sampleRate;
+        StepSeconds = 60f / beatsPerMinute / 4f;
+        Steps = bars * 16;
+        mix = new float[(int)MathF.Round(Steps * StepSeconds * sampleRate)];
+    }
+
+    public float StepSeconds { get; }
+    public int Steps { get; }
+
+    /// <summary>Frequency of a MIDI note number (69 = A4 = 440 Hz).</summary>
+    public static float Pitch(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
+
+    public void Note(int step, float lengthSteps, Instrument instrument, int midi, float velocity) =>
+        instrument(mix, (int)(step * StepSeconds * sampleRate) % mix.Length, Pitch(midi), lengthSteps * StepSeconds, velocity, sampleRate);
+
+    /// <summary>
+    /// A rhythm written one character a step ('X' accent, 'x' normal, 'o' soft, anything else rest),
+    /// repeated over the whole loop.
+    /// </summary>
+    public void Pattern(string pattern, Instrument instrument, int midi, float velocity)
+    {
+        for (int step = 0; step < Steps; step++)
+        {
+            float v = pattern[step % pattern.Length] switch { 'X' => 1f, 'x' => 0.75f, 'o' => 0.45f, _ => 0f };
+            if (v > 0f) Note(step, 1f, instrument, midi, velocity * v);
+        }
+    }
+
+    /// <summary>Notes one after another, each <paramref name="lengthSteps"/> long; -1 is a rest.</summary>
+    public void Line(int firstStep, float lengthSteps, Instrument instrument, float velocity, params int[] midis)
+    {
+        for (int i = 0; i < midis.Length; i++)
+            if (midis[i] >= 0) Note(firstStep + (int)(i * lengthSteps), lengthSteps, instrument, midis[i], velocity);
+    }
+
+    /// <summary>The mixed loop, gently limited to <paramref name="peak"/>.</summary>
+    public float[] Render(float peak)
+    {
+        SoundBank.Master(mix, peak, fadeEdges: false);
+        return mix;
+    }
+}

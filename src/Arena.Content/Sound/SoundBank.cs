@@ -1,0 +1,374 @@
+using System.Diagnostics;
+
+namespace Arena.Content.Sound;
+
+/// <summary>
+/// Every sound of the game, synthesized once at start-up from oscillators, noise, envelopes and
+/// filters. Effects are short and limited so they punch without clipping.
+/// </summary>
+public sealed class SoundBank
+{
+    public const int SampleRate = 44100;
+
+    readonly Dictionary<string, List<SynthSound>> sounds = new();
+
+    SoundBank() { }
+
+    /// <summary>Variants by name, in the order they were made.</summary>
+    public IReadOnlyDictionary<string, List<SynthSound>> Sounds => sounds;
+
+    /// <summary>Wall-clock milliseconds the whole bank took to render.</summary>
+    public double RenderMilliseconds { get; private set; }
+
+    public SynthSound Get(string name, int variant = 0) => sounds[name][variant];
+
+    public static SoundBank Create()
+    {
+        var watch = Stopwatch.StartNew();
+        var bank = new SoundBank();
+        bank.Add(SoundNames.PunchHit, Punch(150f, 3200f, 0.05f, 1), Punch(175f, 3800f, 0.04f, 2), Punch(130f, 2600f, 0.06f, 3));
+        bank.Add(SoundNames.KickHit, Kick(95f, 2200f, 0.08f, 4), Kick(80f, 1800f, 0.10f, 5), Kick(110f, 2600f, 0.07f, 6));
+        bank.Add(SoundNames.Whoosh, Whoosh(0.24f, 1.0f, 7), Whoosh(0.30f, 0.8f, 8), Whoosh(0.20f, 1.25f, 9));
+        bank.Add(SoundNames.DefendHit, Block());
+        bank.Add(SoundNames.Drop, Thud(0.55f, 1f, 10));
+        bank.Add(SoundNames.FootStep, Step(12), Step(13));
+        bank.Add(SoundNames.EnemyDeath, Death());
+        bank.Add(SoundNames.EnemyGroundPunchHit, GroundPunch());
+        bank.Add(SoundNames.JumpUp, Whoosh(0.16f, 1.4f, 14));
+        bank.Add(SoundNames.JumpLand, Thud(0.22f, 0.45f, 15));
+        bank.Add(SoundNames.ButtonStart, Chime(new[] { 76, 83, 88 }, 0.07f, 0.55f));
+        bank.Add(SoundNames.ButtonClick, Click());
+        bank.Add(SoundNames.CountdownBeep, Beep(81, 0.14f, 0.3f));
+        bank.Add(SoundNames.Go, Beep(88, 0.45f, 0.8f));
+        bank.Add(SoundNames.Win, Sting(new[] { 72, 76, 79, 84 }, 0.11f, 0.9f, false));
+        bank.Add(SoundNames.Lose, Sting(new[] { 67, 63, 60, 55 }, 0.2f, 1.0f, true));
+        bank.Add(SoundNames.TagSwap, Swap());
+        bank.Add(SoundNames.MenuPanel, Panel());
+        bank.Add(SoundNames.MenuMusic, new[] { new SynthSound(SoundNames.MenuMusic, MusicLoops.Menu(SampleRate), SampleRate, loop: true) });
+        bank.Add(SoundNames.FightMusic, new[] { new SynthSound(SoundNames.FightMusic, MusicLoops.Fight(SampleRate), SampleRate, loop: true) });
+        bank.RenderMilliseconds = watch.Elapsed.TotalMilliseconds;
+        return bank;
+    }
+
+    void Add(string name, params float[][] variants)
+    {
+        var list = new List<SynthSound>();
+        foreach (var v in variants) list.Add(new SynthSound(name, v, SampleRate));
+        sounds[name] = list;
+    }
+
+    void Add(string name, SynthSound[] made) => sounds[name] = new List<SynthSound>(made);
+
+    const int Sr = SampleRate;
+
+    static float[] Buffer(float seconds) => new float[(int)(seconds * Sr)];
+
+    /// <summary>A fist landing: a falling sine body, a filtered slap of noise and a tiny click.</summary>
+    static float[] Punch(float pitch, float slapCutoff, float bodyDecay, uint seed)
+    {
+        var s = Buffer(0.22f);
+        var noise = new Noise(seed);
+        var low = new LowPass();
+        var high = new HighPass();
+        double phase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Sr;
+            phase += pitch * (1f + 1.8f * MathF.Exp(-t / 0.012f)) / Sr;
+            float body = Oscillator.Sine(phase) * Envelope.Hit(t, 0.001f, bodyDecay);
+            float slap = low.Process(high.Process(noise.Next(), 200f, Sr), slapCutoff * (0.35f + MathF.Exp(-t / 0.015f)), Sr);
+            slap *= Envelope.Hit(t, 0.0005f, 0.02f);
+            s[i] = MathF.Tanh(1.6f * (0.9f * body + 1.6f * slap));
+        }
+        Master(s, 0.9f);
+        return s;
+    }
+
+    /// <summary>A kick landing: deeper and longer than a punch, with a thump under the slap.</summary>
+    static float[] Kick(float pitch, float slapCutoff, float bodyDecay, uint seed)
+    {
+        var s = Buffer(0.3f);
+        var noise = new Noise(seed);
+        var low = new LowPass();
+        var thump = new LowPass();
+        double phase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Sr;
+            phase += pitch * (1f + 2.2f * MathF.Exp(-t / 0.018f)) / Sr;
+            float n = noise.Next();
+            float body = Oscillator.Sine(phase) * Envelope.Hit(t, 0.001f, bodyDecay);
+            float slap = low.Process(n, slapCutoff * (0.3f + MathF.Exp(-t / 0.02f)), Sr) * Envelope.Hit(t, 0.0005f, 0.028f);
+            float rumble = thump.Process(n, 320f, Sr) * Envelope.Hit(t, 0.002f, 0.06f);
+            s[i] = MathF.Tanh(1.8f * (body + 1.4f * slap + 2.5f * rumble));
+        }
+        Master(s, 0.92f);
+        return s;
+    }
+
+    /// <summary>A swing through the air: noise through a resonant band that sweeps up and back.</summary>
+    static float[] Whoosh(float length, float brightness, uint seed)
+    {
+        var s = Buffer(length);
+        var noise = new Noise(seed);
+        var band = new StateVariableFilter();
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Sr;
+            float swell = Envelope.Swell(t, length, 0.4f);
+            band.Process(noise.Next(), brightness * (350f + 1900f * swell), 2.2f, Sr);
+            s[i] = band.Band * swell;
+        }
+        Master(s, 0.55f);
+        return s;
+    }
+
+    /// <summary>A blow stopped by a guard: a dull knock with a short ring of inharmonic partials.</summary>
+    static float[] Block()
+    {
+        var s = Buffer(0.26f);
+        var noise = new Noise(21);
+        var band = new StateVariableFilter();
+        double p0 = 0, p1 = 0, p2 = 0, p3 = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Sr;
+            p0 += 120f * (1f + MathF.Exp(-t / 0.01f)) / Sr;
+            p1 += 540f / Sr;
+            p2 += 1310f / Sr;
+            p3 += 2150f / Sr;
+            band.Process(noise.Next(), 1800f, 1.2f, Sr);
+            float knock = Oscillator.Sine(p0) * Envelope.Hit(t, 0.001f, 0.04f);
+            float ring = 0.35f * Oscillator.Sine(p1) * Envelope.Hit(t, 0.001f, 0.07f)
+                       + 0.22f * Oscillator.Sine(p2) * Envelope.Hit(t, 0.001f, 0.045f)
+                       + 0.12f * Oscillator.Sine(p3) * Envelope.Hit(t, 0.001f, 0.03f);
+            float scrape = band.Band * Envelope.Hit(t, 0.0005f, 0.015f);
+            s[i] = MathF.Tanh(1.3f * (knock + ring + 1.3f * scrape));
+        }
+        Master(s, 0.8f);
+        return s;
+    }
+
+    /// <summary>A body hitting the floor: a low falling sine, a muffled crunch and a small bounce.</summary>
+    static float[] Thud(float length, float weight, uint seed)
+    {
+        var s = Buffer(length);
+        var noise = new Noise(seed);
+        var low = new LowPass();
+        double phase = 0;
+        float bounce = 0.11f * weight;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Sr;
+            phase += (42f + 60f * MathF.Exp(-t / 0.04f)) / Sr;
+            float env = Envelope.Hit(t, 0.002f, 0.09f + 0.08f * weight);
+            if (t > bounce) env += 0.35f * Envelope.Hit(t - bounce, 0.002f, 0.05f);
+            float crunch = low.Process(noise.Next(), 450f, Sr) * (Envelope.Hit(t, 0.001f, 0.05f) + (t > bounce ? 0.4f * Envelope.Hit(t - bounce, 0.001f, 0.03f) : 0f));
+            s[i] = MathF.Tanh(1.6f * (Oscillator.Sine(phase) * env + 3f * crunch));
+        }
+        Master(s, 0.6f + 0.35f * weight);
+        return s;
+    }
+
+    static float[] Step(uint seed)
+    {
+        var s = Buffer(0.1f);
+        var noise = new Noise(seed);
+        var band = new StateVariableFilter();
+        double phase = 0;
+        float centre = 700f + 150f * (seed % 3);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Sr;
+            phase += 95f / Sr;
+            band.Process(noise.Next(), centre, 0.9f, Sr);
+            s[i] = band.Band * Envelope.Hit(t, 0.003f, 0.018f) + 0.5f * Oscillator.Sine(phase) * Envelope.Hit(t, 0.002f, 0.02f);
+        }
+        Master(s, 0.35f);
+        return s;
+    }
+
+    /// <summary>A defeated opponent: a groan that sinks, then the fall.</summary>
+    static float[] Death()
+    {
+        var s = Buffer(1.0f);
+        var low = new StateVariableFilter();
+        double phase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Sr;
+            float f = 200f * MathF.Pow(0.35f, t / 0.6f) * (1f + 0.02f * MathF.Sin(MathF.Tau * 6f * t));
+            phase += f / Sr;
+            low.Process(Oscillator.Saw(phase), 300f + 900f * MathF.Exp(-t / 0.25f), 2.5f, Sr);
+            s[i] = 0.5f * low.Low * Envelope.Adsr(t, 0.02f, 0.2f, 0.6f, 0.3f, 0.45f);
+        }
+        var fall = Thud(0.55f, 1f, 31);
+        int at = (int)(0.42f * Sr);
+        for (int i = 0; i < fall.Length && at + i < s.Length; i++) s[at + i] += fall[i];
+        Master(s, 0.85f);
+        return s;
+    }
+
+    /// <summary>A punch driven into a fighter on the floor: the hit and the floor's thud together.</summary>
+    static float[] GroundPunch()
+    {
+        var hit = Punch(120f, 2400f, 0.06f, 41);
+        var thud = Thud(0.4f, 0.7f, 42);
+        var s = new float[Math.Max(hit.Length, thud.Length)];
+        for (int i = 0; i < s.Length; i++)
+            s[i] = MathF.Tanh((i < hit.Length ? hit[i] : 0f) + 0.8f * (i < thud.Length ? thud[i] : 0f));
+        Master(s, 0.92f);
+        return s;
+    }
+
+    static float[] Click()
+    {
+        var s = Buffer(0.05f);
+        var noise = new Noise(51);
+        var band = new StateVariableFilter();
+        double phase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Sr;
+            phase += 1700f / Sr;
+            band.Process(noise.Next(), 3000f, 1.5f, Sr);
+            s[i] = Oscillator.Sine(phase) * Envelope.Hit(t, 0.0005f, 0.008f) + 0.4f * band.Band * Envelope.Hit(t, 0.0003f, 0.003f);
+        }
+        Master(s, 0.5f);
+        return s;
+    }
+
+    /// <summary>Bell-like notes one after another (sine with a soft octave and fifth).</summary>
+    static float[] Chime(int[] notes, float gap, float ring)
+    {
+        var s = Buffer(gap * notes.Length + ring);
+        for (int n = 0; n < notes.Length; n++)
+        {
+            float f = Sequencer.Pitch(notes[n]);
+            int start = (int)(n * gap * Sr);
+            double a = 0, b = 0, c = 0;
+            for (int i = 0; start + i < s.Length; i++)
+            {
+                float t = i / (float)Sr;
+                a += f / Sr;
+                b += f * 2f / Sr;
+                c += f * 3f / Sr;
+                float tone = Oscillator.Sine(a) + 0.3f * Oscillator.Sine(b) * Envelope.Hit(t, 0.001f, ring * 0.3f) + 0.1f * Oscillator.Triangle(c);
+                s[start + i] += 0.4f * tone * Envelope.Hit(t, 0.002f, ring * 0.35f);
+            }
+        }
+        Master(s, 0.6f);
+        return s;
+    }
+
+    /// <summary>A countdown tone: sine with a little triangle for presence, soft attack and release.</summary>
+    static float[] Beep(int note, float hold, float length)
+    {
+        var s = Buffer(length);
+        float f = Sequencer.Pitch(note);
+        double a = 0, b = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Sr;
+            a += f / Sr;
+            b += f * 1.5f / Sr;
+            float tone = Oscillator.Sine(a) + 0.25f * Oscillator.Triangle(a * 2) + (hold > 0.3f ? 0.35f * Oscillator.Sine(b) : 0f);
+            s[i] = tone * Envelope.Adsr(t, 0.004f, 0.06f, 0.65f, length - hold - 0.02f, hold);
+        }
+        Master(s, 0.6f);
+        return s;
+    }
+
+    /// <summary>A short fanfare (rising, major) or a lament (falling, with the last note sagging).</summary>
+    static float[] Sting(int[] notes, float gap, float tail, bool sad)
+    {
+        float length = gap * notes.Length + tail;
+        var s = Buffer(length);
+        for (int n = 0; n < notes.Length; n++)
+        {
+            bool last = n == notes.Length - 1;
+            float f = Sequencer.Pitch(notes[n]);
+            float gate = last ? tail * 0.6f : gap * 1.1f;
+            int start = (int)(n * gap * Sr);
+            var low = new LowPass();
+            double a = 0, b = 0.25;
+            for (int i = 0; start + i < s.Length; i++)
+            {
+                float t = i / (float)Sr;
+                float bend = sad && last ? MathF.Pow(0.94f, MathF.Max(0f, t - 0.25f)) : 1f;
+                a += f * bend / Sr;
+                b += f * bend * 1.004f / Sr;
+                float x = sad ? Oscillator.Saw(a) + Oscillator.Saw(b) : Oscillator.Square(a) * 0.6f + Oscillator.Triangle(b);
+                float env = Envelope.Adsr(t, 0.006f, 0.08f, 0.7f, 0.25f, gate);
+                s[start + i] += 0.3f * env * low.Process(x, sad ? 900f : 2600f, Sr);
+            }
+        }
+        Master(s, 0.7f);
+        return s;
+    }
+
+    /// <summary>The tag cue: a rising sweep through a whoosh with a sparkle on top.</summary>
+    static float[] Swap()
+    {
+        var s = Buffer(0.45f);
+        var noise = new Noise(61);
+        var band = new StateVariableFilter();
+        double a = 0, b = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Sr;
+            float f = 300f * MathF.Pow(4f, MathF.Min(t / 0.3f, 1f));
+            a += f / Sr;
+            b += 2637f / Sr;
+            band.Process(noise.Next(), 500f + 2500f * t / 0.45f, 2f, Sr);
+            float sweep = Oscillator.Sine(a) * Envelope.Swell(t, 0.45f, 0.6f);
+            float sparkle = t > 0.28f ? 0.3f * Oscillator.Sine(b) * Envelope.Hit(t - 0.28f, 0.002f, 0.05f) : 0f;
+            s[i] = 0.45f * sweep + 0.5f * band.Band * Envelope.Swell(t, 0.45f, 0.5f) + sparkle;
+        }
+        Master(s, 0.6f);
+        return s;
+    }
+
+    /// <summary>A menu panel sliding in: a soft whoosh settling on a bell.</summary>
+    static float[] Panel()
+    {
+        var s = Whoosh(0.5f, 0.7f, 71);
+        double a = 0;
+        float f = Sequencer.Pitch(84);
+        int start = (int)(0.12f * Sr);
+        for (int i = 0; start + i < s.Length; i++)
+        {
+            float t = i / (float)Sr;
+            a += f / Sr;
+            s[start + i] += 0.35f * Oscillator.Sine(a) * Envelope.Hit(t, 0.002f, 0.12f);
+        }
+        Master(s, 0.5f);
+        return s;
+    }
+
+    /// <summary>
+    /// Removes DC, fades the very edges (no clicks) and scales to <paramref name="peak"/>, soft-limiting
+    /// anything far above the rest.
+    /// </summary>
+    internal static void Master(float[] s, float peak, bool fadeEdges = true)
+    {
+        double mean = 0;
+        for (int i = 0; i < s.Length; i++) mean += s[i];
+        float dc = (float)(mean / Math.Max(1, s.Length));
+        float max = 1e-6f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            s[i] -= dc;
+            max = MathF.Max(max, MathF.Abs(s[i]));
+        }
+        float gain = peak / max;
+        int fade = fadeEdges ? Math.Min(s.Length / 4, Sr / 500) : 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float v = s[i] * gain;
+            if (i < fade / 4) v *= i / (fade / 4f);
+            if (i >= s.Length - fade) v *= (s.Length - 1 - i) / (float)fade;
+            s[i] = v;
+        }
+    }
+}

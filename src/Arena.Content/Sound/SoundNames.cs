@@ -1,0 +1,26 @@
+namespace Arena.Content.Sound;
+
+/// <summary>The names of every synthesized sound; effects with variants share one name.</summary>
+public static class SoundNames
+{
+    public const string PunchHit = "PunchHit";
+    public const string KickHit = "KickHit";
+    public const string Whoosh = "Whoosh";
+    public const string DefendHit = "DefendHit";
+    public const string Drop = "Drop";
+    public const string FootStep = "FootStep";
+    public const string EnemyDeath = "EnemyDeath";
+    public const string EnemyGroundPunchHit = "EnemyGroundPunchHit";
+    public const string JumpUp = "JumpUp";
+    public const string JumpLand = "JumpLand";
+    public const string ButtonStart = "ButtonStart";
+    public const string ButtonClick = "ButtonClick";
+    public const string CountdownBeep = "CountdownBeep";
+    public const string Go = "GO";
+    public const string Win = "Win";
+    public const string Lose = "Lose";
+    public const string TagSwap = "TagSwap";
+    public const string MenuPanel = "MenuPanel";
+    public const string MenuMusic = "MenuMusic";
+    public const string FightMusic = "FightMusic";
+}

@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Text;
+
+namespace Arena.Desktop;
+
+/// <summary>
+/// The options of the executable. Each option is one row of the table: its name, the name of its
+/// value (none for a switch), its help line and how it is applied.
+/// </summary>
+public static class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    sealed record Option(string Name, string? Value, string Help, Func<RunOptions, string, bool> Apply);
+
+    static readonly Option[] Options =
+    {
+        new("--scene", "NAME|INDEX", "start scene, by name or build index (default: the first of the build list)", (o, v) => { o.Scene = v; return v.Length > 0; }),
+        new("--headless", null, "no window and no audio device; frames of 1/60 s as fast as possible", (o, _) => { o.Headless = true; return true; }),
+        new("--seconds", "S", "stop after S seconds of run time (simulated time when headless)", (o, v) => { bool ok = TryTime(v, out var s); o.Seconds = s; return ok; }),
+        new("--input", "FILE", "scripted input, one event a line: 'TIME KEY down|up' or 'TIME click X Y'", (o, v) => { o.InputFile = v; return v.Length > 0; }),
+        new("--log", "FILE", "write the debug log into FILE too", (o, v) => { o.LogFile = v; return v.Length > 0; }),
+        new("--trace", "FILE", "write game events as JSON lines into FILE", (o, v) => { o.TraceFile = v; return v.Length > 0; }),
+        new("--screenshot", "TIME:FILE", "save a PNG of the window at run time TIME (repeatable)", AddScreenshot),
+        new("--seed", "N", "seed of the game's random numbers", (o, v) => { bool ok = int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n); o.Seed = n; return ok; }),
+        new("--prefs", "DIR", "folder of the preferences file (default: $XDG_CONFIG_HOME/arena or ~/.config/arena)", (o, v) => { o.PreferencesDirectory = v; return v.Length > 0; }),
+        new("--bench", null, "print one 'bench: key=value ...' line at exit", (o, _) => { o.Bench = true; return true; }),
+        new("--no-msaa", null, "turn anti-aliasing off", (o, _) => { o.Msaa = false; return true; }),
+    };
+
+    /// <summary>The options, or null after printing what was wrong and the usage to <paramref name="error"/>.</summary>
+    public static RunOptions? Parse(IReadOnlyList<string> args, TextWriter error)
+    {
+        var options = new RunOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var option = Array.Find(Options, o => o.Name == args[i]);
+            if (option == null)
+                return Fail(error, $"Unknown option '{args[i]}'.");
+            string value = "";
+            if (option.Value != null)
+            {
+                if (i + 1 >= args.Count) return Fail(error, $"Option {option.Name} needs a value {option.Value}.");
+                value = args[++i];
+            }
+            if (!option.Apply(options, value))
+                return Fail(error, $"Malformed value '{value}' for {option.Name} (expected {option.Value}).");
+        }
+        return options;
+    }
+
+    public static string Usage()
+    {
+        var text = new StringBuilder("usage: Arena [options]\n");
+        foreach (var o in Options)
+        {
+            var head = o.Value == null ? o.Name : $"{o.Name} {o.Value}";
+            text.Append("  ").Append(head.PadRight(26)).Append(o.Help).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    static RunOptions? Fail(TextWriter error, string message)
+    {
+        error.WriteLine(message);
+        error.Write(Usage());
+        return null;
+    }
+
+    static bool AddScreenshot(RunOptions o, string v)
+    {
+        int colon = v.IndexOf(':');
+        if (colon <= 0 || colon == v.Length - 1 || !TryTime(v[..colon], out var time)) return false;
+        o.Screenshots.Add(new Screenshot(time, v[(colon + 1)..]));
+        return true;
+    }
+
+    internal static bool TryTime(string text, out float seconds) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds) && seconds >= 0;
+}

@@ -1,0 +1,20 @@
+namespace Arena.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class RunOptions
+{
+    public string? Scene { get; set; }
+    public bool Headless { get; set; }
+    public float? Seconds { get; set; }
+    public string? InputFile { get; set; }
+    public string? LogFile { get; set; }
+    public string? TraceFile { get; set; }
+    public List<Screenshot> Screenshots { get; } = new();
+    public int? Seed { get; set; }
+    public string? PreferencesDirectory { get; set; }
+    public bool Bench { get; set; }
+    public bool Msaa { get; set; } = true;
+}
+
+/// <summary>A PNG of the window to take at a run time.</summary>
+public sealed record Screenshot(float Time, string File);

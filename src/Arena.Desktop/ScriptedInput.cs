@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Arena.Desktop;
+
+public enum ScriptAction { KeyDown, KeyUp, Click }
+
+/// <summary>One timed event of a scripted input file; <see cref="Point"/> is in canvas coordinates.</summary>
+public readonly record struct ScriptEvent(float Time, ScriptAction Action, KeyboardKey Key, Vector2 Point);
+
+/// <summary>
+/// Timed key presses and clicks read from a file, handed out in time order as the run reaches them.
+/// Lines: "TIME KEY down|up" or "TIME click X Y"; blank lines and lines starting with '#' are skipped.
+/// </summary>
+public sealed class ScriptedInput
+{
+    readonly List<ScriptEvent> events;
+    int next;
+
+    ScriptedInput(List<ScriptEvent> events) => this.events = events;
+
+    public IReadOnlyList<ScriptEvent> Events => events;
+
+    /// <summary>The script, or null with a message naming the first bad line.</summary>
+    public static ScriptedInput? Parse(IEnumerable<string> lines, out string? error)
+    {
+        var list = new List<ScriptEvent>();
+        int number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (!CommandLine.TryTime(parts[0], out var time))
+            {
+                error = $"line {number}: '{parts[0]}' is not a time in seconds";
+                return null;
+            }
+            if (parts.Length == 4 && parts[1] == "click")
+            {
+                if (!TryFloat(parts[2], out var x) || !TryFloat(parts[3], out var y))
+                {
+                    error = $"line {number}: click needs canvas coordinates X Y, got '{parts[2]} {parts[3]}'";
+                    return null;
+                }
+                list.Add(new ScriptEvent(time, ScriptAction.Click, KeyboardKey.Null, new Vector2(x, y)));
+                continue;
+            }
+            if (parts.Length != 3)
+            {
+                error = $"line {number}: expected 'TIME KEY down|up' or 'TIME click X Y', got '{line}'";
+                return null;
+            }
+            if (!TryKey(parts[1], out var key))
+            {
+                error = $"line {number}: unknown key '{parts[1]}'";
+                return null;
+            }
+            var action = parts[2] switch { "down" => ScriptAction.KeyDown, "up" => ScriptAction.KeyUp, _ => (ScriptAction?)null };
+            if (action == null)
+            {
+                error = $"line {number}: expected 'down' or 'up' after the key, got '{parts[2]}'";
+                return null;
+            }
+            list.Add(new ScriptEvent(time, action.Value, key, default));
+        }
+        // Stable: events of one time keep the file's order.
+        var ordered = list.Select((e, i) => (e, i)).OrderBy(p => p.e.Time).ThenBy(p => p.i).Select(p => p.e).ToList();
+        error = null;
+        return new ScriptedInput(ordered);
+    }
+
+    /// <summary>Reads and parses a file; null with a message when it cannot be read or has a bad line.</summary>
+    public static ScriptedInput? Load(string path, out string? error)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"cannot read {path}: {e.Message}";
+            return null;
+        }
+        var script = Parse(lines, out error);
+        if (error != null) error = $"{path} {error}";
+        return script;
+    }
+
+    /// <summary>Hands every event due by <paramref name="runTime"/> to <paramref name="apply"/>, once each.</summary>
+    public void Due(float runTime, Action<ScriptEvent> apply)
+    {
+        while (next < events.Count && events[next].Time <= runTime + 1e-4f) apply(events[next++]);
+    }
+
+    /// <summary>Raylib's key names without the prefix, e.g. "Left", "Z", "Space", "F11".</summary>
+    static bool TryKey(string name, out KeyboardKey key) =>
+        Enum.TryParse(name, ignoreCase: false, out key) && key != KeyboardKey.Null && Enum.IsDefined(key) && !char.IsDigit(name[0]);
+
+    static bool TryFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+}

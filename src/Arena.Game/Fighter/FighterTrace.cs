@@ -1,0 +1,19 @@
+using Arena.Platform;
+
+namespace Arena.Game;
+
+/// <summary>Trace events of a fighter, named by its root object; callers test <see cref="Trace.On"/> first.</summary>
+public static class FighterTrace
+{
+    public static void State(SceneObject fighter, UNITSTATE value) =>
+        Trace.Begin("state").Str("obj", fighter.Transform.Root.SceneObject.Name).Str("value", StateNames[(int)value]).End();
+
+    public static void Health(SceneObject fighter, int hp, int max) =>
+        Trace.Begin("health").Str("obj", fighter.Transform.Root.SceneObject.Name).Num("hp", hp).Num("max", max).End();
+
+    public static void Trigger(SceneObject fighter, string trigger) =>
+        Trace.Begin("trigger").Str("obj", fighter.Transform.Root.SceneObject.Name).Str("value", trigger).End();
+
+    // Enum names cached once: ToString would allocate on every change.
+    static readonly string[] StateNames = Enum.GetNames<UNITSTATE>();
+}

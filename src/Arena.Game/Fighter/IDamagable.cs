@@ -1,0 +1,7 @@
+namespace Arena.Game;
+
+/// <summary>Something an attack can strike: fighters and breakable props.</summary>
+public interface IDamagable<T>
+{
+    void Hit(T record);
+}

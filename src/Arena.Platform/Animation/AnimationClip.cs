@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace Arena.Platform.Animation;
+
+/// <summary>A named moment of a clip that calls an operation on the animator's object.</summary>
+public sealed class AnimationEvent
+{
+    public float Time;
+    public string FunctionName = "";
+    public float FloatParameter;
+    public int IntParameter;
+    public string? StringParameter;
+
+    internal MessageArg Arg => new(FloatParameter, IntParameter, StringParameter);
+}
+
+public readonly record struct RotationKey(float Time, Quaternion Rotation);
+
+public readonly record struct PositionKey(float Time, Vector3 Position);
+
+/// <summary>The rotation keys of one bone, found by name under the animated model.</summary>
+public sealed class BoneTrack
+{
+    public BoneTrack(string bone) => Bone = bone;
+
+    public string Bone { get; }
+    public List<RotationKey> Keys { get; } = new();
+
+    public void AddKey(float time, Quaternion rotation) => Keys.Insert(InsertIndex(time), new RotationKey(time, rotation));
+
+    int InsertIndex(float time)
+    {
+        int i = Keys.Count;
+        while (i > 0 && Keys[i - 1].Time > time) i--;
+        return i;
+    }
+}
+
+/// <summary>
+/// Keyframed local rotations of bones, optional root position keys, and events. Between keys values are
+/// interpolated; before the first key and after the last they hold.
+/// </summary>
+public sealed class AnimationClip
+{
+    public AnimationClip(string name, float length, bool loop = false)
+    {
+        Name = name;
+        Length = length;
+        Loop = loop;
+    }
+
+    public string Name { get; set; }
+    /// <summary>Seconds of one pass.</summary>
+    public float Length { get; set; }
+    public bool Loop { get; set; }
+    public List<BoneTrack> Tracks { get; } = new();
+    /// <summary>Positions of the model object itself; they move it only when root motion is on.</summary>
+    public List<PositionKey> RootKeys { get; } = new();
+    /// <summary>Kept in time order; events of one time fire in the order they were added.</summary>
+    public List<AnimationEvent> Events { get; } = new();
+
+    public bool HasRootMotion => RootKeys.Count > 0;
+
+    /// <summary>Keys a bone's local rotation from Euler angles in degrees: <c>clip.Rotate("LeftUpperArm", (0f, new(0, 0, 10)), (0.2f, new(-80, 0, 10)))</c>.</summary>
+    public AnimationClip Rotate(string bone, params (float time, Vector3 eulerDegrees)[] keys)
+    {
+        var track = Track(bone);
+        foreach (var (time, euler) in keys) track.AddKey(time, MathX.FromEulerDegrees(euler));
+        return this;
+    }
+
+    public AnimationClip Rotate(string bone, float time, Quaternion rotation)
+    {
+        Track(bone).AddKey(time, rotation);
+        return this;
+    }
+
+    /// <summary>Keys the model's root position (in its parent's space).</summary>
+    public AnimationClip MoveRoot(params (float time, Vector3 position)[] keys)
+    {
+        foreach (var (time, position) in keys)
+        {
+            int i = RootKeys.Count;
+            while (i > 0 && RootKeys[i - 1].Time > time) i--;
+            RootKeys.Insert(i, new PositionKey(time, position));
+        }
+        return this;
+    }
+
+    public AnimationClip AddEvent(float time, string functionName) => AddEvent(new AnimationEvent { Time = time, FunctionName = functionName });
+
+    public AnimationClip AddEvent(float time, string functionName, float value) =>
+        AddEvent(new AnimationEvent { Time = time, FunctionName = functionName, FloatParameter = value, IntParameter = (int)value });
+
+    public AnimationClip AddEvent(float time, string functionName, int value) =>
+        AddEvent(new AnimationEvent { Time = time, FunctionName = functionName, FloatParameter = value, IntParameter = value });
+
+    public AnimationClip AddEvent(float time, string functionName, string value) =>
+        AddEvent(new AnimationEvent { Time = time, FunctionName = functionName, StringParameter = value });
+
+    public AnimationClip AddEvent(AnimationEvent e)
+    {
+        int i = Events.Count;
+        while (i > 0 && Events[i - 1].Time > e.Time) i--;
+        Events.Insert(i, e);
+        return this;
+    }
+
+    /// <summary>The track of <paramref name="bone"/>, created when missing.</summary>
+    public BoneTrack Track(string bone)
+    {
+        foreach (var t in Tracks)
+            if (t.Bone == bone) return t;
+        var track = new BoneTrack(bone);
+        Tracks.Add(track);
+        return track;
+    }
+
+    /// <summary>Clip time of an ever-growing state time: wrapped when looping, clamped otherwise.</summary>
+    public float ClipTime(float stateTime)
+    {
+        if (Length <= 0f) return 0f;
+        return Loop ? MathX.Repeat(stateTime, Length) : Math.Clamp(stateTime, 0f, Length);
+    }
+
+    public static Quaternion Sample(List<RotationKey> keys, float time)
+    {
+        if (keys.Count == 0) return Quaternion.Identity;
+        if (time <= keys[0].Time) return keys[0].Rotation;
+        for (int i = 1; i < keys.Count; i++)
+        {
+            var b = keys[i];
+            if (time > b.Time) continue;
+            var a = keys[i - 1];
+            float span = b.Time - a.Time;
+            return span <= 0f ? b.Rotation : Quaternion.Slerp(a.Rotation, b.Rotation, (time - a.Time) / span);
+        }
+        return keys[^1].Rotation;
+    }
+
+    public Vector3 SampleRoot(float clipTime)
+    {
+        var keys = RootKeys;
+        if (keys.Count == 0) return Vector3.Zero;
+        if (clipTime <= keys[0].Time) return keys[0].Position;
+        for (int i = 1; i < keys.Count; i++)
+        {
+            var b = keys[i];
+            if (clipTime > b.Time) continue;
+            var a = keys[i - 1];
+            float span = b.Time - a.Time;
+            return span <= 0f ? b.Position : Vector3.Lerp(a.Position, b.Position, (clipTime - a.Time) / span);
+        }
+        return keys[^1].Position;
+    }
+
+    /// <summary>How far the root moves while state time runs from <paramref name="from"/> to <paramref name="to"/>, counting whole loops.</summary>
+    public Vector3 RootDelta(float from, float to)
+    {
+        if (RootKeys.Count == 0 || to <= from) return Vector3.Zero;
+        if (!Loop || Length <= 0f) return SampleRoot(ClipTime(to)) - SampleRoot(ClipTime(from));
+        float loopsFrom = MathF.Floor(from / Length), loopsTo = MathF.Floor(to / Length);
+        var perLoop = SampleRoot(Length) - SampleRoot(0f);
+        return SampleRoot(to - loopsTo * Length) - SampleRoot(from - loopsFrom * Length) + perLoop * (loopsTo - loopsFrom);
+    }
+}
