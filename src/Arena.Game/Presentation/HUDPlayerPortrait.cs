@@ -9,7 +9,7 @@ public sealed class HUDPlayerPortrait : Component
 
     protected override void Start()
     {
-        if (playerPortrait != null && GlobalPlayerData.PlayerHUDPortrait != null)
-            playerPortrait.Sprite = GlobalPlayerData.PlayerHUDPortrait;
+        if (playerPortrait != null && GlobalPlayerData.PlayerHUDPortrait is Sprite portrait)
+            playerPortrait.Sprite = portrait;
     }
 }
