@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Platform;
+using Arena.Platform.Audio;
 
 namespace Arena.Game;
 

@@ -1,4 +1,5 @@
 using Arena.Platform;
+using Arena.Platform.Audio;
 
 namespace Arena.Game;
 

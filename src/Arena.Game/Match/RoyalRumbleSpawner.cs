@@ -1,4 +1,5 @@
 using Arena.Platform;
+using Arena.Platform.UI;
 
 namespace Arena.Game;
 

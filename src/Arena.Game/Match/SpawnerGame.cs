@@ -1,4 +1,6 @@
 using Arena.Platform;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
 
 namespace Arena.Game;
 
@@ -20,7 +22,7 @@ public sealed class SpawnerGame : Component
     public int respawnTime = 2;
     public int maximumEnemies = 3;
     public PrefabContainer? continer;
-    public List<Sprite?> Heros = new();
+    public List<Texture?> Heros = new();
     public SceneObject? playerSpawnPosition;
     public SceneObject? enemySpawnPosition;
     public SceneObject? o;
@@ -253,7 +255,7 @@ public sealed class SpawnerGame : Component
         int index = PortraitIndex(fighterName);
         if (index < 0 || index >= Heros.Count) return;
         var image = holder.GetComponent<Image>();
-        if (image != null) image.Sprite = Heros[index];
+        if (image != null) image.Texture = Heros[index];
     }
 
     static bool HasControl(SceneObject fighter) => fighter.GetComponent<PlayerMovement>() is { IsActiveAndEnabled: true };

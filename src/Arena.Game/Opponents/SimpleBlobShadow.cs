@@ -1,5 +1,7 @@
 using System.Numerics;
 using Arena.Platform;
+using Arena.Platform.Physics;
+using Arena.Platform.Rendering;
 
 namespace Arena.Game;
 
@@ -22,7 +24,7 @@ public sealed class SimpleBlobShadow : Component
     {
         if (FollowBone == null || FollowBone.IsDestroyed) return;
         var bone = FollowBone.Transform.Position;
-        if (!Physics.Raycast(bone, -Vector3.UnitY, out var hit, rayDist, GroundLayerMask))
+        if (!PhysicsQueries.Raycast(bone, -Vector3.UnitY, out var hit, rayDist, GroundLayerMask))
         {
             if (meshRenderer != null) meshRenderer.Enabled = false;
             return;

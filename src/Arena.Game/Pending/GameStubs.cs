@@ -1,4 +1,5 @@
 using Arena.Platform;
+using Arena.Platform.Audio;
 
 // Stand-ins for fighter and opponent pieces being built on other branches; removed when they land.
 namespace Arena.Game;

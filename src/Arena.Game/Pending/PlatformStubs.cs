@@ -1,47 +1,57 @@
 using System.Numerics;
+using Arena.Platform.Rendering;
 
 // Stand-ins for platform pieces still being built on other branches; removed when they land.
-namespace Arena.Platform;
-
-public struct Color(float r, float g, float b, float a = 1f)
+namespace Arena.Platform.Rendering
 {
-    public float R = r, G = g, B = b, A = a;
+    public struct Color(float r, float g, float b, float a = 1f)
+    {
+        public float R = r, G = g, B = b, A = a;
+    }
+    public sealed class Texture { public string Name = ""; }
+    public sealed class MeshRenderer : Component { }
 }
 
-public sealed class Sprite { public string Name = ""; }
-
-public class RectTransform : Component
+namespace Arena.Platform.UI
 {
-    public Vector2 AnchoredPosition;
-    public Vector2 SizeDelta;
+    public class RectTransform : Component
+    {
+        public Vector2 AnchoredPosition;
+        public Vector2 SizeDelta;
+    }
+    public sealed class Text : Component { public string Value = ""; public Color Color; }
+    public sealed class Image : Component { public Texture? Texture; public Color Color = new(1, 1, 1); }
+    public sealed class Slider : Component { public float Value; }
+    public sealed class Gradient { public Color Evaluate(float t) => new(t, t, t); }
 }
 
-public sealed class Text : Component { public string Value = ""; public Color Color; }
-public sealed class Image : Component { public Sprite? Sprite; public Color Color = new(1, 1, 1); }
-public sealed class Slider : Component { public float Value; }
-public sealed class Gradient { public Color Evaluate(float t) => new(t, t, t); }
-
-public sealed class AudioClip { public string Name = ""; }
-public sealed class AudioSource : Component
+namespace Arena.Platform.Audio
 {
-    public AudioClip? Clip; public bool Loop; public float Volume = 1;
-    public void PlayOneShot(AudioClip? clip) { }
-    public void Play() { }
-    public void Stop() { }
+    public sealed class AudioClip { public string Name = ""; }
+    public sealed class AudioSource : Component
+    {
+        public AudioClip? Clip; public bool Loop; public float Volume = 1;
+        public void PlayOneShot(AudioClip? clip) { }
+        public void Play() { }
+        public void Stop() { }
+    }
 }
 
-public sealed class Animator : Component { public void SetTrigger(string name) { } }
-public sealed class MeshRenderer : Component { }
-
-public struct RaycastHit { public Vector3 Point; public Vector3 Normal; }
-public static class Physics
+namespace Arena.Platform.Physics
 {
-    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask) { hit = default; return false; }
+    public struct RaycastHit { public Vector3 Point; public Vector3 Normal; }
+    public static class PhysicsQueries
+    {
+        public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask) { hit = default; return false; }
+    }
 }
 
-public static class Input
+namespace Arena.Platform.Input
 {
-    public static bool GetMouseButtonDown(int button) => false;
-    public static bool GetKeyDown(Key key) => false;
+    public static class Input
+    {
+        public static bool GetMouseButtonDown(int button) => false;
+        public static bool GetKeyDown(Key key) => false;
+    }
+    public enum Key { Enter }
 }
-public enum Key { Return }

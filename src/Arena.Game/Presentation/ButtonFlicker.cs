@@ -1,5 +1,6 @@
 using System.Collections;
 using Arena.Platform;
+using Arena.Platform.UI;
 
 namespace Arena.Game;
 

@@ -1,4 +1,6 @@
 using Arena.Platform;
+using Arena.Platform.Input;
+using Arena.Platform.UI;
 
 namespace Arena.Game;
 
@@ -25,7 +27,7 @@ public sealed class GameOverScrn : Component
     {
         if (text != null && ColorTransition != null && text.SceneObject.ActiveInHierarchy)
             text.Color = ColorTransition.Evaluate(MathX.PingPong(Time.GameTime * speed, 1f));
-        if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(Key.Return)) RestartLevel();
+        if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(Key.Enter)) RestartLevel();
     }
 
     public void RestartLevel()

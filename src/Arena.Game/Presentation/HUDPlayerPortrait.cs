@@ -1,4 +1,6 @@
 using Arena.Platform;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
 
 namespace Arena.Game;
 
@@ -9,7 +11,7 @@ public sealed class HUDPlayerPortrait : Component
 
     protected override void Start()
     {
-        if (playerPortrait != null && GlobalPlayerData.PlayerHUDPortrait is Sprite portrait)
-            playerPortrait.Sprite = portrait;
+        if (playerPortrait != null && GlobalPlayerData.PlayerHUDPortrait is Texture portrait)
+            playerPortrait.Texture = portrait;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Arena.Platform;
+using Arena.Platform.UI;
 
 namespace Arena.Game;
 

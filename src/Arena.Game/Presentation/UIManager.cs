@@ -1,5 +1,8 @@
 using System.Collections;
 using Arena.Platform;
+using Arena.Platform.Animation;
+using Arena.Platform.Audio;
+using Arena.Platform.UI;
 
 namespace Arena.Game;
 
