@@ -24,7 +24,7 @@ public sealed class SimpleBlobShadow : Component
     {
         if (FollowBone == null || FollowBone.IsDestroyed) return;
         var bone = FollowBone.Transform.Position;
-        if (!PhysicsQueries.Raycast(bone, -Vector3.UnitY, out var hit, rayDist, GroundLayerMask))
+        if (!Physics.Raycast(bone, -Vector3.UnitY, out var hit, rayDist, GroundLayerMask))
         {
             if (meshRenderer != null) meshRenderer.Enabled = false;
             return;

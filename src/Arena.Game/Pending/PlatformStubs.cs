@@ -37,15 +37,6 @@ namespace Arena.Platform.Audio
     }
 }
 
-namespace Arena.Platform.Physics
-{
-    public struct RaycastHit { public Vector3 Point; public Vector3 Normal; }
-    public static class PhysicsQueries
-    {
-        public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask) { hit = default; return false; }
-    }
-}
-
 namespace Arena.Platform.Input
 {
     public static class Input
