@@ -14,12 +14,17 @@ namespace Arena.Platform.Rendering
 
 namespace Arena.Platform.UI
 {
-    public class RectTransform : Component
+    public sealed class RectTransform : Component
     {
+        public Vector2 AnchorMin = new(0.5f, 0.5f), AnchorMax = new(0.5f, 0.5f), Pivot = new(0.5f, 0.5f);
         public Vector2 AnchoredPosition;
-        public Vector2 SizeDelta;
+        public Vector2 SizeDelta = new(100f, 100f);
+        public RectTransform Fill() { AnchorMin = Vector2.Zero; AnchorMax = Vector2.One; AnchoredPosition = Vector2.Zero; SizeDelta = Vector2.Zero; return this; }
+        public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size) { AnchorMin = AnchorMax = Pivot = anchor; AnchoredPosition = position; SizeDelta = size; return this; }
     }
-    public sealed class Text : Component { public string Value = ""; public Color Color; }
+    public sealed class Canvas : Component { }
+    public sealed class Button : Component { public event Action? OnClick; public void Click() => OnClick?.Invoke(); }
+    public sealed class Text : Component { public string Value = ""; public Color Color; public float FontSize = 24; }
     public sealed class Image : Component { public Texture? Texture; public Color Color = new(1, 1, 1); }
     public sealed class Slider : Component { public float Value; }
     public sealed class Gradient { public Color Evaluate(float t) => new(t, t, t); }
@@ -44,5 +49,5 @@ namespace Arena.Platform.Input
         public static bool GetMouseButtonDown(int button) => false;
         public static bool GetKeyDown(Key key) => false;
     }
-    public enum Key { Enter }
+    public enum Key { Enter, KpEnter, Up, Down, Left, Right, Escape, P, T }
 }
