@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Arena.Platform.Audio;
+
+/// <summary>A play as the null backend saw it.</summary>
+public readonly record struct PlayedSound(string ClipName, float Volume, Vector3 Position, float Pitch, bool Loop, float SpatialBlend);
+
+/// <summary>
+/// Plays nothing and records every play, for the headless host and tests. A voice counts as playing
+/// for its clip's length (over the pitch) of real time, a looping one until stopped.
+/// </summary>
+public sealed class NullAudioBackend : IAudioBackend
+{
+    readonly Dictionary<int, float> remaining = new();
+    readonly List<int> ended = new();
+    int nextId;
+
+    public List<PlayedSound> Played { get; } = new();
+
+    /// <summary>Voices playing now.</summary>
+    public int PlayingCount => remaining.Count;
+
+    public int Play(in VoiceSettings v)
+    {
+        Played.Add(new PlayedSound(v.Clip.Name, v.Volume, v.Position, v.Pitch, v.Loop, v.SpatialBlend));
+        int id = ++nextId;
+        float pitch = MathF.Abs(v.Pitch) < 1e-3f ? 1e-3f : MathF.Abs(v.Pitch);
+        remaining[id] = v.Loop ? float.PositiveInfinity : v.Clip.Length / pitch;
+        return id;
+    }
+
+    public void Update(int voice, in VoiceSettings settings) { }
+
+    public void Stop(int voice) => remaining.Remove(voice);
+
+    public bool IsPlaying(int voice) => remaining.ContainsKey(voice);
+
+    public void Tick(float realDeltaTime)
+    {
+        ended.Clear();
+        foreach (var id in remaining.Keys) ended.Add(id);
+        foreach (var id in ended)
+        {
+            float left = remaining[id] - realDeltaTime;
+            if (left <= 0f) remaining.Remove(id);
+            else remaining[id] = left;
+        }
+    }
+
+    public void Shutdown() => remaining.Clear();
+
+    /// <summary>How many plays of a clip name were recorded.</summary>
+    public int CountOf(string clipName)
+    {
+        int n = 0;
+        foreach (var p in Played)
+            if (p.ClipName == clipName) n++;
+        return n;
+    }
+}

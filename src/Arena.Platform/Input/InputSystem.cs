@@ -1,0 +1,207 @@
+using System.Numerics;
+
+namespace Arena.Platform.Input;
+
+public enum PointerPhase { Down, Move, Up }
+
+/// <summary>A pointer event as applied at the start of a frame, in canvas coordinates (y down).</summary>
+public readonly record struct PointerInput(PointerPhase Phase, int PointerId, Vector2 Position);
+
+/// <summary>
+/// The input state of one engine. Hosts feed events at any time between frames; they are applied at the
+/// start of the next frame, in order. A key, button or pointer that goes down and up before a frame
+/// starts is seen down for that frame and up the frame after, so no tap is lost.
+/// </summary>
+public sealed class InputSystem : EngineSystem
+{
+    /// <summary>The mouse's pointer id; other ids are touches or pointers synthesized by the host.</summary>
+    public const int MousePointer = 0;
+    public const int JoypadAxisCount = 8;
+    public const int JoypadButtonCount = 32;
+    const int KeyCount = 512;
+
+    enum Kind { Key, Button, Pointer }
+
+    readonly record struct Raw(Kind Kind, bool Down, bool Move, int Code, Vector2 Position);
+
+    sealed class PointerState
+    {
+        public bool IsDown;
+        public Vector2 Position;
+        public int DownFrame = -1;
+        public int UpFrame = -1;
+    }
+
+    List<Raw> pending = new();
+    List<Raw> carried = new();
+    readonly List<long> deferred = new();
+    readonly List<long> wentDown = new();
+    readonly List<PointerInput> framePointers = new();
+    readonly bool[] keyHeld = new bool[KeyCount];
+    readonly int[] keyDownFrame = new int[KeyCount];
+    readonly int[] keyUpFrame = new int[KeyCount];
+    readonly bool[] buttonHeld = new bool[JoypadButtonCount];
+    readonly int[] buttonDownFrame = new int[JoypadButtonCount];
+    readonly int[] buttonUpFrame = new int[JoypadButtonCount];
+    readonly float[] axes = new float[JoypadAxisCount];
+    readonly Dictionary<int, PointerState> pointers = new();
+    int frame;
+    int anyKeyDownFrame = -1;
+
+    public InputSystem()
+    {
+        Array.Fill(keyDownFrame, -1);
+        Array.Fill(keyUpFrame, -1);
+        Array.Fill(buttonDownFrame, -1);
+        Array.Fill(buttonUpFrame, -1);
+    }
+
+    // ---- fed by hosts ----
+
+    public void KeyDown(Key key) => Queue(Kind.Key, true, (int)key);
+    public void KeyUp(Key key) => Queue(Kind.Key, false, (int)key);
+    public void JoypadButtonDown(int button) => Queue(Kind.Button, true, button);
+    public void JoypadButtonUp(int button) => Queue(Kind.Button, false, button);
+
+    /// <summary>Axis 0 is left-right (+1 right), axis 1 up-down (+1 up); the value holds until set again.</summary>
+    public void SetJoypadAxis(int axis, float value)
+    {
+        if ((uint)axis < JoypadAxisCount) axes[axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    }
+
+    /// <summary>A pointer presses at a canvas point (1280×720 reference coordinates, y down).</summary>
+    public void PointerDown(int id, Vector2 canvasPosition) => pending.Add(new Raw(Kind.Pointer, true, false, id, canvasPosition));
+    public void PointerMove(int id, Vector2 canvasPosition) => pending.Add(new Raw(Kind.Pointer, false, true, id, canvasPosition));
+    public void PointerUp(int id, Vector2 canvasPosition) => pending.Add(new Raw(Kind.Pointer, false, false, id, canvasPosition));
+
+    void Queue(Kind kind, bool down, int code)
+    {
+        int limit = kind == Kind.Key ? KeyCount : JoypadButtonCount;
+        if ((uint)code < (uint)limit) pending.Add(new Raw(kind, down, false, code, default));
+    }
+
+    // ---- read by game code (through Input) and the UI ----
+
+    public bool GetKey(Key key) => (uint)key < KeyCount && keyHeld[(int)key];
+    public bool GetKeyDown(Key key) => (uint)key < KeyCount && keyDownFrame[(int)key] == frame;
+    public bool GetKeyUp(Key key) => (uint)key < KeyCount && keyUpFrame[(int)key] == frame;
+    public bool AnyKeyDown => anyKeyDownFrame == frame;
+
+    public bool AnyKey
+    {
+        get
+        {
+            foreach (var held in keyHeld)
+                if (held) return true;
+            return false;
+        }
+    }
+
+    public float GetJoypadAxis(int axis) => (uint)axis < JoypadAxisCount ? axes[axis] : 0f;
+    public bool GetJoypadButton(int button) => (uint)button < JoypadButtonCount && buttonHeld[button];
+    public bool GetJoypadButtonDown(int button) => (uint)button < JoypadButtonCount && buttonDownFrame[button] == frame;
+    public bool GetJoypadButtonUp(int button) => (uint)button < JoypadButtonCount && buttonUpFrame[button] == frame;
+
+    public bool IsPointerDown(int id) => pointers.TryGetValue(id, out var p) && p.IsDown;
+    public bool GetPointerDown(int id) => pointers.TryGetValue(id, out var p) && p.DownFrame == frame;
+    public bool GetPointerUp(int id) => pointers.TryGetValue(id, out var p) && p.UpFrame == frame;
+
+    /// <summary>Last known canvas position of a pointer; (0, 0) for one never seen.</summary>
+    public Vector2 GetPointerPosition(int id) => pointers.TryGetValue(id, out var p) ? p.Position : Vector2.Zero;
+
+    public Vector2 MousePosition => GetPointerPosition(MousePointer);
+
+    /// <summary>The pointer events of this frame in the order they happened (the UI routes them).</summary>
+    public IReadOnlyList<PointerInput> FramePointerEvents => framePointers;
+
+    protected internal override void BeginFrame() => Apply();
+
+    /// <summary>Applies what was fed since the last frame; runs once per frame, whoever asks first.</summary>
+    internal void Apply()
+    {
+        int now = Engine.Clock.FrameCount;
+        if (frame == now) return;
+        frame = now;
+        framePointers.Clear();
+        deferred.Clear();
+        wentDown.Clear();
+        (pending, carried) = (carried, pending);
+        pending.Clear();
+        // 'carried' now holds last frame's leftovers followed by what came since.
+        foreach (var e in carried)
+        {
+            long target = ((long)e.Kind << 32) | (uint)e.Code;
+            if (deferred.Contains(target) || (!e.Down && !e.Move && wentDown.Contains(target)))
+            {
+                if (!deferred.Contains(target)) deferred.Add(target);
+                pending.Add(e);
+                continue;
+            }
+            if (e.Down) wentDown.Add(target);
+            switch (e.Kind)
+            {
+                case Kind.Key: ApplyKey(e.Code, e.Down); break;
+                case Kind.Button: ApplyButton(e.Code, e.Down); break;
+                default: ApplyPointer(e); break;
+            }
+        }
+        carried.Clear();
+    }
+
+    void ApplyKey(int code, bool down)
+    {
+        if (down == keyHeld[code]) return;
+        keyHeld[code] = down;
+        if (down)
+        {
+            keyDownFrame[code] = frame;
+            anyKeyDownFrame = frame;
+        }
+        else keyUpFrame[code] = frame;
+    }
+
+    void ApplyButton(int code, bool down)
+    {
+        if (down == buttonHeld[code]) return;
+        buttonHeld[code] = down;
+        if (down) buttonDownFrame[code] = frame;
+        else buttonUpFrame[code] = frame;
+    }
+
+    void ApplyPointer(in Raw e)
+    {
+        if (!pointers.TryGetValue(e.Code, out var p))
+        {
+            p = new PointerState();
+            pointers.Add(e.Code, p);
+        }
+        p.Position = e.Position;
+        if (e.Move)
+        {
+            framePointers.Add(new PointerInput(PointerPhase.Move, e.Code, e.Position));
+            return;
+        }
+        if (e.Down == p.IsDown)
+        {
+            // A repeated down or up is a move.
+            framePointers.Add(new PointerInput(PointerPhase.Move, e.Code, e.Position));
+            return;
+        }
+        p.IsDown = e.Down;
+        if (e.Down) p.DownFrame = frame;
+        else p.UpFrame = frame;
+        framePointers.Add(new PointerInput(e.Down ? PointerPhase.Down : PointerPhase.Up, e.Code, e.Position));
+    }
+
+    /// <summary>Releases everything held (the window lost focus): ups are applied next frame.</summary>
+    public void ReleaseAll()
+    {
+        for (int k = 0; k < KeyCount; k++)
+            if (keyHeld[k]) Queue(Kind.Key, false, k);
+        for (int b = 0; b < JoypadButtonCount; b++)
+            if (buttonHeld[b]) Queue(Kind.Button, false, b);
+        foreach (var (id, p) in pointers)
+            if (p.IsDown) PointerUp(id, p.Position);
+        Array.Clear(axes);
+    }
+}
