@@ -79,7 +79,7 @@ public static class FightUI
         tagOnly.AddComponent<DisableObjectIfModeNotTagTeam>();
         var tag = Button(tagOnly, "TagButton", Centre, Vector2.Zero, new Vector2(170, 90), "TAG  (T)", Palette.Gold, static () => { });
         var tagButton = tag.SceneObject.AddComponent<TagButtonPlayer>();
-        tag.OnClick += tagButton.ButtonDown;
+        tag.OnClick.Add(tagButton.ButtonDown);
         hud.AddComponent<KeyShortcut>(k => { k.button = tag; k.keys = [Key.T]; });
 
         var pause = Button(hud, "PauseButton", Top, new Vector2(0, -20), new Vector2(72, 72), "II", Palette.Panel, ui.OnPause);
@@ -90,8 +90,9 @@ public static class FightUI
     static void HealthBar(SceneObject hud, string name, Vector2 anchor, Vector2 position, bool isPlayer)
     {
         var bar = Node(hud, name, anchor, position, new Vector2(440, 70));
-        var label = Label(bar, "Name", isPlayer ? TopLeft : TopRight, Vector2.Zero, new Vector2(440, 30), "", 24, Palette.Ink);
-        var slider = Bar(bar, "HpSlider", isPlayer ? BottomLeft : BottomRight, Vector2.Zero, new Vector2(440, 30), isPlayer ? Palette.PlayerBar : Palette.EnemyBar);
+        var label = Label(bar, "Name", isPlayer ? TopLeft : TopRight, Vector2.Zero, new Vector2(440, 30), "", 24, Palette.Ink,
+            isPlayer ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight);
+        var slider = Bar(bar, "HpSlider", isPlayer ? BottomLeft : BottomRight, Vector2.Zero, new Vector2(440, 30), isPlayer ? Palette.PlayerBar : Palette.EnemyBar, !isPlayer);
         bar.AddComponent<Arena.Game.HealthBar>(h => { h.isPlayer = isPlayer; h.nameField = label; h.HpSlider = slider; });
     }
 

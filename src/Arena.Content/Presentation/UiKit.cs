@@ -37,30 +37,37 @@ public static class UiKit
         return o.AddComponent<Image>(i => i.Color = color);
     }
 
-    public static Text Label(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize, Color color)
+    public static Text Label(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize, Color color,
+        TextAlignment alignment = TextAlignment.MiddleCenter)
     {
         var o = Node(parent, name, anchor, position, size);
-        return o.AddComponent<Text>(t => { t.Value = value; t.FontSize = fontSize; t.Color = color; });
+        return o.AddComponent<Text>(t => { t.Value = value; t.FontSize = fontSize; t.Color = color; t.Alignment = alignment; t.OutlineWidth = fontSize >= 40 ? 3 : 1.5f; });
     }
 
     public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Action onClick)
     {
         var o = Node(parent, name, anchor, position, size);
-        o.AddComponent<Image>(i => i.Color = color);
+        o.AddComponent<Image>(i => { i.Color = color; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 14; });
         var b = o.AddComponent<Button>();
-        b.OnClick += onClick;
+        b.OnClick.Add(onClick);
         var label = Filled(o, "Label");
         label.AddComponent<Text>(t => { t.Value = caption; t.FontSize = 30; t.Color = Palette.Ink; });
         return b;
     }
 
-    public static Slider Bar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
+    public static Slider Bar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill, bool fromRight)
     {
         var o = Node(parent, name, anchor, position, size);
-        o.AddComponent<Image>(i => i.Color = Palette.BarBack);
+        o.AddComponent<Image>(i => { i.Color = Palette.BarBack; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 6; });
         var f = Filled(o, "Fill");
-        f.AddComponent<Image>(i => i.Color = fill);
-        return o.AddComponent<Slider>(s => s.Value = 1f);
+        f.AddComponent<Image>(i => { i.Color = fill; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 6; });
+        return o.AddComponent<Slider>(s =>
+        {
+            s.FillRect = f.GetComponent<RectTransform>();
+            s.Direction = fromRight ? SliderDirection.RightToLeft : SliderDirection.LeftToRight;
+            s.Interactable = false;
+            s.Value = 1f;
+        });
     }
 }
 
