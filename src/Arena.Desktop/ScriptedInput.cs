@@ -38,11 +38,11 @@ public sealed class ScriptedInput
                 error = $"line {number}: '{parts[0]}' is not a time in seconds";
                 return null;
             }
-            if (parts.Length == 4 && parts[1] == "click")
+            if (parts.Length > 1 && parts[1] == "click")
             {
-                if (!TryFloat(parts[2], out var x) || !TryFloat(parts[3], out var y))
+                if (parts.Length != 4 || !TryFloat(parts[2], out var x) || !TryFloat(parts[3], out var y))
                 {
-                    error = $"line {number}: click needs canvas coordinates X Y, got '{parts[2]} {parts[3]}'";
+                    error = $"line {number}: click needs canvas coordinates X Y, got '{line}'";
                     return null;
                 }
                 list.Add(new ScriptEvent(time, ScriptAction.Click, KeyboardKey.Null, new Vector2(x, y)));

@@ -155,7 +155,14 @@ public sealed class Animator : Component
 
     // ---- binding ----
 
-    /// <summary>Resolves the controller's parameters and bones for this model, once per controller.</summary>
+    /// <summary>Finds the bones again (after the model's tree changed) and restarts the default state with default parameters.</summary>
+    public void Rebind()
+    {
+        bound = null;
+        Bind();
+    }
+
+    /// <summary>Resolves the controller's parameters and bones for this model on first use, once per controller; the bones' rotations then are the rest pose.</summary>
     bool Bind()
     {
         if (Controller == null) return false;
@@ -416,8 +423,8 @@ public sealed class Animator : Component
         var delta = current!.Clip?.RootDelta(from, currentTime) ?? Vector3.Zero;
         if (leaving != null)
         {
-            var out_ = leavingFrozen ? Vector3.Zero : leaving.Clip?.RootDelta(leavingFrom, leavingTime) ?? Vector3.Zero;
-            delta = Vector3.Lerp(out_, delta, FadeWeight);
+            var outgoing = leavingFrozen ? Vector3.Zero : leaving.Clip?.RootDelta(leavingFrom, leavingTime) ?? Vector3.Zero;
+            delta = Vector3.Lerp(outgoing, delta, FadeWeight);
         }
         if (delta != Vector3.Zero) Transform.LocalPosition += delta;
     }

@@ -22,10 +22,20 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    sealed class ByOrder : IComparer<Collider>
+    /// <summary>Insertion sort by creation order: results are few, and List.Sort allocates a comparison.</summary>
+    static void SortByOrder(List<Collider> list)
     {
-        public static readonly ByOrder Instance = new();
-        public int Compare(Collider? a, Collider? b) => a!.Order.CompareTo(b!.Order);
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Order > item.Order)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
     }
 
     internal int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, List<Collider> results, int mask)
@@ -94,7 +104,7 @@ public sealed partial class PhysicsWorld
             results?.Add(s.Owner);
         }
         candidates.Clear();
-        if (results != null && results.Count > 1) results.Sort(ByOrder.Instance);
+        if (results != null) SortByOrder(results);
         return count;
     }
 

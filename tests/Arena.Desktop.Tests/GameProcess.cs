@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Arena.Desktop.Tests;
+
+/// <summary>Runs the built game executable as a player would start it, and collects what it printed.</summary>
+public sealed record GameRun(int ExitCode, string Output, string Error)
+{
+    public static GameRun Start(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Executable());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (environment != null)
+            foreach (var (k, v) in environment) info.Environment[k] = v;
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit within {timeoutSeconds} s: {output.Result}{error.Result}");
+        }
+        return new GameRun(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Arena.dll of the same configuration as this test build, found from the repository root.</summary>
+    static string Executable()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        string configuration = here.Parent!.Name;
+        var root = here;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Arena.slnx"))) root = root.Parent;
+        if (root == null) throw new InvalidOperationException("Arena.slnx not found above " + AppContext.BaseDirectory);
+        var dll = Path.Combine(root.FullName, "src", "Arena.Desktop", "bin", configuration, "net10.0", "Arena.dll");
+        if (!File.Exists(dll)) throw new FileNotFoundException("the game is not built", dll);
+        return dll;
+    }
+}
+
+/// <summary>A scratch folder removed after the test.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder() => Directory.CreateDirectory(Path);
+
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "arena-test-" + Guid.NewGuid().ToString("N"));
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+    }
+}

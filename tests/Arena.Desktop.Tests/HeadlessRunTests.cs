@@ -1,0 +1,43 @@
+namespace Arena.Desktop.Tests;
+
+public class HeadlessRunTests
+{
+    [Fact]
+    public void A_malformed_script_stops_the_run_before_it_starts()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllLines(temp.File("in.txt"), new[] { "0.5 Left down", "0.7 Left sideways" });
+        var run = GameRun.Start(new[] { "--headless", "--seconds", "1", "--input", temp.File("in.txt"), "--trace", temp.File("t.jsonl"), "--prefs", temp.File("prefs") });
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("line 2:", run.Error);
+        Assert.False(File.Exists(temp.File("t.jsonl")));
+    }
+
+    [Fact]
+    public void Unknown_options_exit_with_code_2_and_the_usage()
+    {
+        var run = GameRun.Start(new[] { "--headles" });
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("usage: Arena", run.Error);
+    }
+
+    [Fact]
+    public void A_headless_run_writes_trace_log_and_the_bench_line()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllLines(temp.File("in.txt"), new[] { "0.5 Right down", "1.5 Right up" });
+        var run = GameRun.Start(new[]
+        {
+            "--headless", "--scene", "Demo", "--seconds", "3", "--seed", "3", "--input", temp.File("in.txt"),
+            "--trace", temp.File("t.jsonl"), "--log", temp.File("log.txt"), "--prefs", temp.File("prefs"), "--bench",
+        });
+        Assert.True(run.ExitCode == 0, run.Error + run.Output);
+        var bench = run.Output.Split('\n').Single(l => l.StartsWith("bench: "));
+        foreach (var key in new[] { "frames=180 ", "run_seconds=3.000", "wall_seconds=", "speed=", "frame_ms_median=", "frame_ms_p99=", "update_ms_median=", "draw_calls=", "alloc_bytes_per_frame=", "peak_working_set_mb=" })
+            Assert.Contains(key, bench);
+        Assert.DoesNotContain("empty_frame_ms_median", bench);
+        var trace = File.ReadAllLines(temp.File("t.jsonl"));
+        Assert.Equal("{\"t\":0.000,\"ev\":\"scene\",\"name\":\"Demo\"}", trace[0]);
+        Assert.Contains("Headless run of scene 'Demo'", File.ReadAllText(temp.File("log.txt")));
+    }
+}

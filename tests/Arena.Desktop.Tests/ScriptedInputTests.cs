@@ -1,0 +1,44 @@
+using System.Numerics;
+using Arena.Desktop;
+using Raylib_cs;
+
+namespace Arena.Desktop.Tests;
+
+public class ScriptedInputTests
+{
+    [Fact]
+    public void Events_come_out_in_time_order_once_each()
+    {
+        var script = ScriptedInput.Parse(new[] { "# a tap and a click", "1.0 click 640 360", "0.5 Left down", "", "0.5 Left up", "2 F11 down" }, out var error)!;
+        Assert.Null(error);
+        var seen = new List<ScriptEvent>();
+        script.Due(0.4f, seen.Add);
+        Assert.Empty(seen);
+        script.Due(1.0f, seen.Add);
+        Assert.Equal(new[]
+        {
+            new ScriptEvent(0.5f, ScriptAction.KeyDown, KeyboardKey.Left, default),
+            new ScriptEvent(0.5f, ScriptAction.KeyUp, KeyboardKey.Left, default),
+            new ScriptEvent(1.0f, ScriptAction.Click, KeyboardKey.Null, new Vector2(640, 360)),
+        }, seen);
+        script.Due(1.5f, seen.Add);
+        Assert.Equal(3, seen.Count);
+        script.Due(9f, seen.Add);
+        Assert.Equal(KeyboardKey.F11, seen[3].Key);
+    }
+
+    [Theory]
+    [InlineData("soon Left down", 2, "not a time")]
+    [InlineData("1 Lft down", 2, "unknown key 'Lft'")]
+    [InlineData("1 65 down", 2, "unknown key '65'")]
+    [InlineData("1 Left press", 2, "'down' or 'up'")]
+    [InlineData("1 click 10", 2, "canvas coordinates")]
+    [InlineData("1 click 10 y", 2, "canvas coordinates")]
+    [InlineData("1 Left", 2, "expected")]
+    public void A_bad_line_is_named_by_its_number(string bad, int line, string message)
+    {
+        Assert.Null(ScriptedInput.Parse(new[] { "0.1 Space down", bad, "3 Space up" }, out var error));
+        Assert.Contains($"line {line}:", error);
+        Assert.Contains(message, error);
+    }
+}
