@@ -15,9 +15,6 @@ namespace Arena.Content.Presentation;
 /// </summary>
 public static class FightUI
 {
-    /// <summary>Clip order of the fight text: "GO", "1", "2", "3", the win, the loss.</summary>
-    public static readonly string[] FightTextClips = ["GO", "1", "2", "3", "Win", "Lose"];
-
     public static UIManager Build(IReadOnlyList<AudioClip?> fightTextClips)
     {
         var root = new SceneObject("UI");
