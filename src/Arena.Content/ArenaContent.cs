@@ -6,6 +6,7 @@ namespace Arena.Content;
 public static class ArenaContent
 {
     public const string EmptyScene = "Empty";
+    public const string FightScene = "Game";
 
     public static void Install(Engine engine)
     {
