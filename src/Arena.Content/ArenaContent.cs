@@ -11,5 +11,6 @@ public static class ArenaContent
     public static void Install(Engine engine)
     {
         engine.Scenes.Add(new SceneDefinition(EmptyScene, _ => new SceneObject("Main Camera")));
+        Fighters.FighterContent.Install(engine);
     }
 }

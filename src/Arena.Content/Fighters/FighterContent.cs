@@ -1,0 +1,20 @@
+using Arena.Content.Scenes;
+using Arena.Game;
+using Arena.Platform;
+
+namespace Arena.Content.Fighters;
+
+/// <summary>The fighters' shared content: clips, the player controller, effects, "Flash", the settings and the training scene.</summary>
+public static class FighterContent
+{
+    public static void Install(Engine engine)
+    {
+        var clips = FighterClips.Create();
+        var controller = PlayerAnimatorController.Create(clips);
+        var effects = FighterEffects.Create();
+        var flash = PlayerFighterTemplate.Create(Flash.Look, Flash.Moves, controller, effects);
+        engine.Resources.Register("GameSettings", new GameSettings());
+        engine.Resources.Register("Flash", flash);
+        engine.Scenes.Add(TrainingScene.Create(flash));
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Arena.Game;
+using Arena.Platform.Rendering;
+
+namespace Arena.Content.Fighters;
+
+/// <summary>Flash: the fastest fighter — a red suit, yellow bolts, quick chains that finish hard.</summary>
+public static class Flash
+{
+    public static readonly FighterLook Look = new()
+    {
+        Name = "Flash",
+        Build = new FighterBuild(Height: 1.8f, Shoulders: 1f, Bulk: 0.95f, LimbThickness: 0.95f, LegLength: 1.03f),
+        Palette = new FighterPalette(
+            Suit: new Color(0.78f, 0.05f, 0.06f),
+            Skin: new Color(0.93f, 0.74f, 0.6f),
+            Accent: new Color(1f, 0.8f, 0.08f),
+            Trim: new Color(0.96f, 0.95f, 0.9f),
+            Boots: new Color(1f, 0.78f, 0.1f),
+            Gloves: new Color(0.72f, 0.04f, 0.05f),
+            Glow: new Color(1f, 1f, 0.92f)),
+        Pieces = [.. FighterPieces.Mask(), .. FighterPieces.EarWings(), .. FighterPieces.BoltEmblem(), .. FighterPieces.Belt()],
+    };
+
+    public static readonly FighterMoves Moves = new()
+    {
+        PunchCombo =
+        [
+            Attack("Punch1", 1, 0.35f, "PunchHit", size: 0.7f, distance: 0.75f, height: 1.4f),
+            Attack("Punch2", 1, 0.4f, "PunchHit", size: 0.7f, distance: 0.8f, height: 1.4f),
+            Attack("Punch3", 2, 0.55f, "PunchHit", size: 0.8f, distance: 0.8f, height: 1.5f, knockDown: true),
+        ],
+        KickCombo =
+        [
+            Attack("Kick1", 1, 0.45f, "KickHit", size: 0.8f, distance: 0.95f, height: 0.9f),
+            Attack("Kick2", 2, 0.5f, "KickHit", size: 0.8f, distance: 1f, height: 1.4f),
+            Attack("Kick3", 3, 0.6f, "KickHit", size: 0.9f, distance: 1f, height: 1.1f, knockDown: true),
+        ],
+        JumpKick = Attack("JumpKick", 2, 0.5f, "KickHit", size: 1f, distance: 0.8f, height: 0.8f, knockDown: true),
+        GroundPunch = Attack("GroundPunch", 1, 0.5f, "PunchHit", size: 1f, distance: 0.9f, height: 0.3f, ground: true),
+        GroundKick = Attack("GroundKick", 1, 0.5f, "KickHit", size: 1f, distance: 0.9f, height: 0.2f, ground: true),
+        WalkSpeed = 3.4f,
+        DepthSpeed = 1.7f,
+        MaxHp = 20,
+    };
+
+    static DamageObject Attack(string trigger, int damage, float duration, string sfx, float size, float distance, float height,
+        bool knockDown = false, bool ground = false) =>
+        new(damage, null)
+        {
+            animTrigger = trigger,
+            duration = duration,
+            hitSFX = sfx,
+            CollSize = size,
+            collDistance = distance,
+            collHeight = height,
+            knockDown = knockDown,
+            isGroundAttack = ground,
+        };
+}
+
+/// <summary>A player fighter's attack records and tuning.</summary>
+public sealed record FighterMoves
+{
+    public required List<DamageObject> PunchCombo { get; init; }
+    public required List<DamageObject> KickCombo { get; init; }
+    public required DamageObject JumpKick { get; init; }
+    public required DamageObject GroundPunch { get; init; }
+    public required DamageObject GroundKick { get; init; }
+    public float WalkSpeed { get; init; } = 3f;
+    public float DepthSpeed { get; init; } = 1.5f;
+    public float JumpForce { get; init; } = 8f;
+    public int MaxHp { get; init; } = 20;
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Animation;
+using Arena.Platform.Physics;
+
+namespace Arena.Content.Fighters;
+
+/// <summary>
+/// Builds a player-controlled fighter template: the root (tag and layer "Player") with state,
+/// movement, combat, health, body and capsule; the model child with the animator and the unit animator.
+/// </summary>
+public static class PlayerFighterTemplate
+{
+    public static SceneObject Create(FighterLook look, FighterMoves moves, AnimatorController controller, FighterEffects effects)
+    {
+        var root = SceneObject.CreateTemplate(look.Name);
+        root.Tag = "Player";
+        root.Layer = Layers.Player;
+
+        root.AddComponent<UnitState>();
+        root.AddComponent<PlayerMovement>(m =>
+        {
+            m.walkSpeed = moves.WalkSpeed;
+            m.ZSpeed = moves.DepthSpeed;
+            m.JumpForce = moves.JumpForce;
+            m.CollisionLayer = Layers.Mask(Layers.Environment);
+            m.jumpUpVoice = "JumpUp";
+            m.jumpLandVoice = "JumpLand";
+            m.currentDirection = DIRECTION.Right;
+            m.nameToDisplay = look.Name;
+        });
+        root.AddComponent<PlayerCombat>(c =>
+        {
+            c.PunchCombo = moves.PunchCombo;
+            c.KickCombo = moves.KickCombo;
+            c.JumpKickData = moves.JumpKick;
+            c.GroundPunchData = moves.GroundPunch;
+            c.GroundKickData = moves.GroundKick;
+            c.defenceHitSFX = "DefendHit";
+            c.currentDirection = DIRECTION.Right;
+        });
+        root.AddComponent<HealthSystem>(h => h.MaxHp = h.CurrentHp = moves.MaxHp);
+        root.AddComponent<Rigidbody>(b =>
+        {
+            b.Mass = 70f;
+            b.FreezeRotation = true;
+            b.Interpolate = true;
+        });
+        root.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.3f;
+            c.Height = 1.8f;
+            c.Center = new Vector3(0f, 0.9f, 0f);
+        });
+
+        var model = HumanoidRig.Build(root, look);
+        model.AddComponent<Animator>(a => a.Controller = controller);
+        model.AddComponent<UnitAnimator>(u =>
+        {
+            u.HitEffect = effects.Hit;
+            u.DefendEffect = effects.Block;
+            u.DustEffectLand = effects.DustLand;
+            u.DustEffectJump = effects.DustJump;
+        });
+        return root;
+    }
+}

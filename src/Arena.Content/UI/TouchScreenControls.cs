@@ -1,0 +1,90 @@
+using System.Numerics;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
+
+namespace Arena.Content.UI;
+
+/// <summary>The "TouchScreenControls" screen: the joystick bottom left, the action buttons bottom right.</summary>
+public static class TouchScreenControls
+{
+    public const string ScreenName = "TouchScreenControls";
+
+    /// <summary>Builds the screen (inactive) under <paramref name="canvas"/>; the input hub shows it.</summary>
+    public static SceneObject Build(SceneObject canvas)
+    {
+        var screen = canvas.CreateChild(ScreenName);
+        screen.AddComponent<RectTransform>(r => r.Fill());
+
+        var stickBase = screen.CreateChild("Joystick");
+        stickBase.AddComponent<RectTransform>(r => Anchor(r, new Vector2(0f, 0f), new Vector2(190f, 180f), new Vector2(220f, 220f)));
+        stickBase.AddComponent<Image>(i => { i.Shape = ImageShape.Ellipse; i.Color = new Color(1f, 1f, 1f, 0.18f); });
+        var ring = stickBase.CreateChild("Ring");
+        ring.AddComponent<RectTransform>(r => Anchor(r, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f)));
+        ring.AddComponent<Image>(i => { i.Shape = ImageShape.Ellipse; i.Color = new Color(1f, 1f, 1f, 0.12f); i.RaycastTarget = false; });
+        var knob = stickBase.CreateChild("Knob");
+        var knobRect = knob.AddComponent<RectTransform>(r => Anchor(r, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)));
+        knob.AddComponent<Image>(i => { i.Shape = ImageShape.Ellipse; i.Color = new Color(0.95f, 0.95f, 1f, 0.75f); i.RaycastTarget = false; });
+        var joystick = stickBase.AddComponent<UIJoystick>(j => { j.handle = knobRect; j.radius = 70f; });
+
+        var buttons = new List<UIButton>
+        {
+            Button(screen, "PunchButton", "PUNCH", "Z", INPUTACTION.PUNCH, new Vector2(-150f, 190f), 118f, new Color(0.86f, 0.2f, 0.18f)),
+            Button(screen, "KickButton", "KICK", "X", INPUTACTION.KICK, new Vector2(-285f, 120f), 104f, new Color(0.2f, 0.45f, 0.9f)),
+            Button(screen, "JumpButton", "JUMP", "SPACE", INPUTACTION.JUMP, new Vector2(-110f, 330f), 92f, new Color(0.22f, 0.7f, 0.32f)),
+            Button(screen, "MegaPunchButton", "MEGA", "A", INPUTACTION.MEGAPunch, new Vector2(-250f, 270f), 92f, new Color(0.95f, 0.55f, 0.1f)),
+            Button(screen, "DefendButton", "DEFEND", "C", INPUTACTION.DEFEND, new Vector2(-400f, 80f), 92f, new Color(0.55f, 0.58f, 0.64f), defend: true),
+        };
+        screen.AddComponent<TouchControlKeys>(k =>
+        {
+            k.joystick = joystick;
+            k.buttons = buttons;
+        });
+        screen.SetActive(false);
+        return screen;
+    }
+
+    static UIButton Button(SceneObject screen, string name, string label, string key, INPUTACTION action, Vector2 fromBottomRight, float size, Color color, bool defend = false)
+    {
+        var button = screen.CreateChild(name);
+        button.AddComponent<RectTransform>(r => Anchor(r, new Vector2(1f, 0f), fromBottomRight, new Vector2(size, size)));
+        var normal = color with { A = 0.7f };
+        button.AddComponent<Image>(i => { i.Shape = ImageShape.Ellipse; i.Color = normal; });
+        var ui = button.AddComponent<UIButton>(b =>
+        {
+            b.actionDown = action;
+            b.updateEveryFrame = defend;
+        });
+        button.AddComponent<ControlHighlight>(h =>
+        {
+            h.normalColor = normal;
+            h.pressedColor = new Color(MathF.Min(color.R + 0.3f, 1f), MathF.Min(color.G + 0.3f, 1f), MathF.Min(color.B + 0.3f, 1f), 0.95f);
+        });
+        Label(button, label, new Vector2(0f, 8f), size * 0.2f);
+        Label(button, key, new Vector2(0f, -size * 0.22f), size * 0.14f, new Color(1f, 1f, 1f, 0.75f));
+        return ui;
+    }
+
+    static void Label(SceneObject parent, string text, Vector2 position, float fontSize, Color? color = null)
+    {
+        var label = parent.CreateChild(text + "Label");
+        label.AddComponent<RectTransform>(r => Anchor(r, new Vector2(0.5f, 0.5f), position, new Vector2(160f, fontSize * 1.4f)));
+        label.AddComponent<Text>(t =>
+        {
+            t.Value = text;
+            t.FontSize = fontSize;
+            t.Color = color ?? Color.White;
+            t.OutlineWidth = 1.5f;
+        });
+    }
+
+    /// <summary>Centres a rectangle on <paramref name="position"/> from the given anchor of its parent.</summary>
+    static void Anchor(RectTransform r, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        r.AnchorMin = r.AnchorMax = anchor;
+        r.Pivot = new Vector2(0.5f, 0.5f);
+        r.AnchoredPosition = position;
+        r.SizeDelta = size;
+    }
+}

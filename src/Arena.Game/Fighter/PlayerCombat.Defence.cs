@@ -1,0 +1,161 @@
+using System.Collections;
+using System.Numerics;
+using Arena.Platform;
+using Arena.Platform.Physics;
+
+namespace Arena.Game;
+
+/// <summary>The defensive half of the player's combat: blocks, staggers, knockdowns and death.</summary>
+public partial class PlayerCombat
+{
+    static readonly string[] HitTriggers = ["Hit1", "Hit2"];
+
+    readonly List<UNITSTATE> HitableStates =
+    [
+        UNITSTATE.DEFEND, UNITSTATE.HIT, UNITSTATE.IDLE, UNITSTATE.LAND, UNITSTATE.PUNCH,
+        UNITSTATE.KICK, UNITSTATE.THROW, UNITSTATE.WALK, UNITSTATE.GROUNDKICK, UNITSTATE.GROUNDPUNCH,
+    ];
+
+    int hitKnockDownCount;
+    int hitKnockDownResetTime = 2;
+    float LastHitTime;
+    bool isDead;
+    CapsuleCollider? capsule;
+
+    /// <summary>An attack has struck the player's fighter.</summary>
+    public void Hit(DamageObject d)
+    {
+        float now = Time.GameTime;
+        if (now < LastHitTime + hitThreshold) return;
+        if (!HitableStates.Contains(State)) return;
+        CancelInvoke();
+        UnitAnimator.ShakeMainCamera(0.1f);
+
+        if (State == UNITSTATE.DEFEND && !d.DefenceOverride && (isFacingTarget(d.inflictor) || blockAttacksFromBehind))
+        {
+            Defend(d);
+            return;
+        }
+
+        animator?.SetAnimatorBool("Defend", false);
+        hitKnockDownCount = now - LastHitTime < hitKnockDownResetTime ? hitKnockDownCount + 1 : 1;
+        LastHitTime = now;
+        animator?.ShowHitEffect();
+
+        var health = GetComponent<HealthSystem>();
+        if (health != null)
+        {
+            health.SubstractHealth(d.damage);
+            // The death message has run already; a lethal blow plays no reaction.
+            if (health.CurrentHp == 0) return;
+        }
+
+        var voicePos = Transform.Position + Vector3.UnitY;
+        if (hitKnockDownCount >= knockdownHitCount || !IsGrounded() || d.knockDown)
+        {
+            hitKnockDownCount = 0;
+            StopCoroutine(nameof(KnockDownSequence));
+            StartCoroutine(KnockDownSequence(d.inflictor));
+            GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, voicePos);
+            GlobalAudioPlayer.PlaySFXAtPosition(knockdownVoiceSFX, voicePos);
+            return;
+        }
+
+        animator?.SetAnimatorTrigger(HitTriggers[Dice.Range(0, 2)]);
+        SetVelocity(Vector3.Zero);
+        SetState(UNITSTATE.HIT);
+        // A fixed slide; the unit animator turns the sign into backwards or forwards.
+        animator?.AddForce(isFacingTarget(d.inflictor) ? -1.5f : 1.5f);
+        GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, voicePos);
+        GlobalAudioPlayer.PlaySFXAtPosition(hitVoiceSFX, voicePos);
+        Invoke(nameof(Ready), hitRecoveryTime);
+    }
+
+    void Defend(DamageObject d)
+    {
+        animator?.ShowDefendEffect();
+        GlobalAudioPlayer.PlaySFXAtPosition(defenceHitSFX, Transform.Position + Vector3.UnitY);
+        animator?.AddForce(isFacingTarget(d.inflictor) ? -hitKnockBackForce : hitKnockBackForce);
+    }
+
+    IEnumerator KnockDownSequence(SceneObject? inflictor)
+    {
+        SetState(UNITSTATE.KNOCKDOWN);
+        animator?.StopAllCoroutines();
+        yield return WaitForFixedUpdate.Instance;
+
+        var dir = inflictor != null && inflictor.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
+        currentDirection = dir;
+        TurnToDir(dir);
+        if (GetComponent<PlayerMovement>() is { } movement)
+        {
+            movement.CancelJump();
+            movement.SetDirection(dir);
+        }
+
+        animator?.SetAnimatorTrigger("KnockDown_Up");
+        while (IsGrounded())
+        {
+            SetVelocity(new Vector3(KnockbackForce * -(int)dir, KnockdownUpForce, 0f));
+            yield return WaitForFixedUpdate.Instance;
+        }
+        while (rb != null && rb.Velocity.Y >= 0f) yield return WaitForFixedUpdate.Instance;
+
+        animator?.SetAnimatorTrigger("KnockDown_Down");
+        while (!IsGrounded()) yield return WaitForFixedUpdate.Instance;
+
+        animator?.SetAnimatorTrigger("KnockDown_End");
+        UnitAnimator.ShakeMainCamera(0.3f);
+        animator?.ShowDustEffectLand();
+        GlobalAudioPlayer.PlaySFXAtPosition("Drop", Transform.Position);
+
+        // Slide to a stop over about half a second.
+        var from = rb?.Velocity ?? Vector3.Zero;
+        float g = PlayerMovement.GravityY * Time.FixedDeltaTime;
+        for (float t = 0f; t < 1f; t += Time.DeltaTime * 2f)
+        {
+            float vy = rb?.Velocity.Y ?? 0f;
+            SetVelocity(Vector3.Lerp(new Vector3(from.X, vy + g, from.Z), new Vector3(0f, vy, 0f), t));
+            yield return null;
+        }
+        SetVelocity(Vector3.Zero);
+
+        yield return new WaitForSeconds(KnockdownTimeout);
+        animator?.SetAnimatorTrigger("StandUp");
+        SetState(UNITSTATE.STANDUP);
+        yield return new WaitForSeconds(KnockdownStandUpTime);
+        SetState(UNITSTATE.IDLE);
+    }
+
+    /// <summary>Ground contact by a short ray down from the body's centre, against the arena only.</summary>
+    public bool IsGrounded()
+    {
+        capsule ??= GetComponent<CapsuleCollider>();
+        if (capsule == null) return false;
+        var origin = Transform.Position + capsule.Center;
+        return Physics.Raycast(origin, -Vector3.UnitY, out _, capsule.Height / 2f + 0.1f, 1 << EnvironmentLayer);
+    }
+
+    public void Death()
+    {
+        if (isDead) return;
+        isDead = true;
+        StopAllCoroutines();
+        animator?.StopAllCoroutines();
+        CancelInvoke();
+        SetVelocity(Vector3.Zero);
+        GlobalAudioPlayer.PlaySFXAtPosition(DeathVoiceSFX, Transform.Position + Vector3.UnitY);
+        animator?.SetAnimatorBool("Death", true);
+        EnemyManager.PlayerHasDied();
+        StartCoroutine(RestartSequence());
+    }
+
+    IEnumerator RestartSequence()
+    {
+        yield return new WaitForSeconds(2f);
+        var ui = SceneObject.FindObjectOfType<UIManager>();
+        if (ui == null) yield break;
+        yield return new WaitForSeconds(1.3f);
+        ui.LevelFail();
+    }
+}

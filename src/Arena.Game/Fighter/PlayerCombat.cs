@@ -1,0 +1,354 @@
+using System.Collections;
+using System.Numerics;
+using Arena.Platform;
+using Arena.Platform.Physics;
+
+namespace Arena.Game;
+
+/// <summary>
+/// The player fighter's combat: punch and kick chains with a combo window and one buffered press, jump
+/// kicks, ground attacks, the defend stance and the strike test. Receiving hits is in the other half.
+/// </summary>
+public partial class PlayerCombat : Component, IDamagable<DamageObject>
+{
+    public SceneObject? weaponBone;
+    public float hitZRange = 2f;
+    public List<DamageObject> PunchCombo = new();
+    public List<DamageObject> KickCombo = new();
+    public DamageObject? JumpKickData;
+    public DamageObject? GroundPunchData;
+    public DamageObject? GroundKickData;
+    public bool blockAttacksFromBehind;
+    public bool comboContinueOnHit = true;
+    public bool resetComboChainOnChangeCombo;
+    public bool invulnerableDuringJump;
+    public bool canTurnWhileDefending;
+    public float hitRecoveryTime = 0.4f;
+    public float hitThreshold = 0.2f;
+    public float hitKnockBackForce = 1.5f;
+    public float GroundAttackDistance = 1.5f;
+    public int knockdownHitCount = 3;
+    public float KnockdownTimeout;
+    public float KnockdownUpForce = 5f;
+    public float KnockbackForce = 4f;
+    public float KnockdownStandUpTime = 0.8f;
+    public string knockdownVoiceSFX = "";
+    public string hitVoiceSFX = "";
+    public string DeathVoiceSFX = "";
+    public string defenceHitSFX = "";
+    public DIRECTION currentDirection;
+    public SceneObject? itemInRange;
+
+    UnitAnimator? animator;
+    UnitState? playerState;
+    Rigidbody? rb;
+    int attackNum = -1;
+    DamageObject? lastAttack;
+    bool continuePunchCombo;
+    bool continueKickCombo;
+    float lastAttackTime;
+    bool targetHit;
+    int EnemyLayer;
+    int DestroyableObjectLayer;
+    int EnvironmentLayer;
+    int HitLayerMask;
+    bool isGrounded;
+    Vector3 fixedVelocity;
+    bool updateVelocity;
+    InputManager? inputManager;
+    INPUTACTION lastAttackInput = INPUTACTION.NONE;
+    DIRECTION lastAttackDirection;
+    readonly List<UNITSTATE> AttackStates = [UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.JUMPING, UNITSTATE.PUNCH, UNITSTATE.KICK, UNITSTATE.DEFEND];
+    readonly List<UNITSTATE> DefendStates = [UNITSTATE.IDLE, UNITSTATE.DEFEND, UNITSTATE.WALK];
+
+    readonly List<Collider> struckColliders = new();
+    readonly List<SceneObject> jumpKickStruck = new();
+    Action<Vector2>? onMove;
+    Action<INPUTACTION>? onAction;
+
+    protected override void OnEnable()
+    {
+        InputManager.onInputEvent += onMove ??= MovementInputEvent;
+        InputManager.onCombatInputEvent += onAction ??= CombatInputEvent;
+    }
+
+    protected override void OnDisable()
+    {
+        InputManager.onInputEvent -= onMove;
+        InputManager.onCombatInputEvent -= onAction;
+    }
+
+    protected override void Start()
+    {
+        animator = GetComponentInChildren<UnitAnimator>();
+        playerState = GetComponent<UnitState>();
+        rb = GetComponent<Rigidbody>();
+        inputManager = SceneObject.FindObjectOfType<InputManager>();
+
+        EnemyLayer = Layers.NameToLayer("Enemy");
+        DestroyableObjectLayer = Layers.NameToLayer("DestroyableObject");
+        EnvironmentLayer = Layers.NameToLayer("Environment");
+        HitLayerMask = (1 << DestroyableObjectLayer) | (1 << EnemyLayer);
+
+        if (animator == null) Log.Error("No player animator found inside " + Name);
+        if (playerState == null) Log.Error("No playerState component found on " + Name);
+        if (rb == null) Log.Error("No rigidbody component found on " + Name);
+
+        if (!invulnerableDuringJump) HitableStates.Add(UNITSTATE.JUMPING);
+    }
+
+    UNITSTATE State => playerState?.currentState ?? UNITSTATE.IDLE;
+
+    void SetState(UNITSTATE state) => playerState?.SetState(state);
+
+    protected override void Update()
+    {
+        if (animator != null) isGrounded = animator.GetAnimatorBool("isGrounded");
+        if (isDead || !isGrounded || !DefendStates.Contains(State)) return;
+
+        bool held = InputManager.defendKeyDown;
+        animator?.SetAnimatorBool("Defend", held);
+        if (held)
+        {
+            if (!canTurnWhileDefending)
+            {
+                int yaw = (int)MathF.Round(Transform.EulerAngles.Y);
+                currentDirection = yaw is >= 180 and <= 256 ? DIRECTION.Left : DIRECTION.Right;
+            }
+            TurnToDir(currentDirection);
+            SetVelocity(Vector3.Zero);
+            SetState(UNITSTATE.DEFEND);
+        }
+        else SetState(UNITSTATE.IDLE);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (updateVelocity && rb != null)
+        {
+            rb.Velocity = fixedVelocity;
+            updateVelocity = false;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        // Root motion moves the model; carry it over to the fighter so the body goes with it.
+        if (animator?.animator is not { ApplyRootMotion: true } anim) return;
+        var local = anim.Transform.LocalPosition;
+        if (local == Vector3.Zero) return;
+        Transform.Position += local * -(int)currentDirection;
+        anim.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    public void MovementInputEvent(Vector2 direction)
+    {
+        if (direction.X != 0f) currentDirection = (DIRECTION)MathF.Sign(-direction.X);
+    }
+
+    public void CombatInputEvent(INPUTACTION action)
+    {
+        if (!AttackStates.Contains(State) || isDead) return;
+        var state = State;
+
+        if (action == INPUTACTION.PUNCH && state != UNITSTATE.PUNCH && isGrounded && GroundAttackTest())
+        {
+            if (GroundPunchData == null || GroundPunchData.animTrigger.Length == 0) return;
+            DoAttack(GroundPunchData, UNITSTATE.GROUNDPUNCH, INPUTACTION.PUNCH);
+            return;
+        }
+
+        if (resetComboChainOnChangeCombo && lastAttackInput != action) attackNum = -1;
+
+        switch (action)
+        {
+            case INPUTACTION.PUNCH:
+                if (state != UNITSTATE.PUNCH && state != UNITSTATE.KICK && isGrounded)
+                {
+                    var d = Entry(PunchCombo, ChooseStep(PunchCombo, continuePunchCombo));
+                    if (d == null || d.animTrigger.Length == 0) return;
+                    DoAttack(d, UNITSTATE.PUNCH, INPUTACTION.PUNCH);
+                }
+                else if (state == UNITSTATE.PUNCH && !continuePunchCombo && isGrounded && attackNum < PunchCombo.Count - 1)
+                {
+                    continuePunchCombo = true;
+                    continueKickCombo = false;
+                }
+                else if (!isGrounded) JumpKick();
+                return;
+
+            case INPUTACTION.KICK:
+                if (!isGrounded)
+                {
+                    JumpKick();
+                    return;
+                }
+                if (state != UNITSTATE.KICK && GroundAttackTest())
+                {
+                    if (GroundKickData == null || GroundKickData.animTrigger.Length == 0) return;
+                    DoAttack(GroundKickData, UNITSTATE.GROUNDKICK, INPUTACTION.KICK);
+                    return;
+                }
+                if (state != UNITSTATE.KICK && state != UNITSTATE.PUNCH)
+                {
+                    // A kick without a trigger still holds the fighter in KICK for its duration.
+                    var d = Entry(KickCombo, ChooseStep(KickCombo, continueKickCombo));
+                    if (d != null) DoAttack(d, UNITSTATE.KICK, INPUTACTION.KICK);
+                }
+                else if (state == UNITSTATE.KICK && !continueKickCombo && attackNum < KickCombo.Count - 1)
+                {
+                    continueKickCombo = true;
+                    continuePunchCombo = false;
+                }
+                return;
+
+            case INPUTACTION.MEGAPunch:
+                if (state == UNITSTATE.PUNCH || state == UNITSTATE.KICK || !isGrounded) return;
+                // The step moves the shared chain index; the move is always the chain's opener.
+                ChooseStep(PunchCombo, continuePunchCombo);
+                var first = Entry(PunchCombo, 0);
+                if (first == null || first.animTrigger.Length == 0) return;
+                DoAttack(first, UNITSTATE.PUNCH, INPUTACTION.PUNCH);
+                return;
+        }
+    }
+
+    static DamageObject? Entry(List<DamageObject> chain, int index) => index >= 0 && index < chain.Count ? chain[index] : null;
+
+    /// <summary>The combo window: the next step while the last attack's window is open, else the opener.</summary>
+    int ChooseStep(List<DamageObject> chain, bool continueFlag)
+    {
+        if (lastAttack == null) attackNum = 0;
+        else if (Time.GameTime < lastAttackTime + lastAttack.duration + lastAttack.comboResetTime && !continueFlag && attackNum < chain.Count - 1)
+            attackNum++;
+        else attackNum = 0;
+        return attackNum;
+    }
+
+    void JumpKick()
+    {
+        if (JumpKickData == null || JumpKickData.animTrigger.Length == 0) return;
+        DoAttack(JumpKickData, UNITSTATE.JUMPKICK, INPUTACTION.KICK);
+        StartCoroutine(JumpKickSequence());
+    }
+
+    void DoAttack(DamageObject d, UNITSTATE state, INPUTACTION input)
+    {
+        animator?.SetAnimatorTrigger(d.animTrigger);
+        SetState(state);
+        lastAttack = d;
+        d.inflictor = SceneObject;
+        lastAttackTime = Time.GameTime;
+        lastAttackInput = input;
+        lastAttackDirection = currentDirection;
+        TurnToDir(currentDirection);
+        SetVelocity(Vector3.Zero);
+        if (state != UNITSTATE.JUMPKICK) Invoke(nameof(Ready), d.duration);
+    }
+
+    /// <summary>The current action is over: perform a buffered chain step or stand ready.</summary>
+    public void Ready()
+    {
+        if (comboContinueOnHit && !targetHit)
+        {
+            continuePunchCombo = false;
+            continueKickCombo = false;
+            lastAttackTime = 0f;
+        }
+
+        if (continuePunchCombo)
+        {
+            continuePunchCombo = continueKickCombo = false;
+            attackNum = attackNum >= PunchCombo.Count - 1 ? 0 : attackNum + 1;
+            var d = Entry(PunchCombo, attackNum);
+            if (d != null && d.animTrigger.Length > 0) DoAttack(d, UNITSTATE.PUNCH, INPUTACTION.PUNCH);
+        }
+        else if (continueKickCombo)
+        {
+            continuePunchCombo = continueKickCombo = false;
+            attackNum = attackNum >= KickCombo.Count - 1 ? 0 : attackNum + 1;
+            var d = Entry(KickCombo, attackNum);
+            if (d != null && d.animTrigger.Length > 0) DoAttack(d, UNITSTATE.KICK, INPUTACTION.KICK);
+        }
+        else SetState(UNITSTATE.IDLE);
+    }
+
+    /// <summary>The nearest faced enemy within reach is lying on the ground.</summary>
+    bool GroundAttackTest()
+    {
+        SceneObject? nearest = null;
+        float best = GroundAttackDistance;
+        var pos = Transform.Position;
+        foreach (var enemy in EnemyManager.activeEnemies)
+        {
+            if (enemy.IsDestroyed || !isFacingTarget(enemy)) continue;
+            float d = Vector3.Distance(pos, enemy.Transform.Position);
+            if (d < best)
+            {
+                best = d;
+                nearest = enemy;
+            }
+        }
+        return nearest?.GetComponent<EnemyAI>() is { enemyState: UNITSTATE.KNOCKDOWNGROUNDED };
+    }
+
+    /// <summary>Runs the strike test of the last attack, at its impact frame.</summary>
+    public void CheckForHit()
+    {
+        if (lastAttack == null) return;
+        var d = lastAttack;
+        struckColliders.Clear();
+        Physics.OverlapBox(d.StrikeBoxCentre(Transform.Position, lastAttackDirection), d.StrikeBoxHalfExtents(hitZRange), struckColliders, HitLayerMask);
+        foreach (var c in struckColliders)
+        {
+            if (c.SceneObject.GetComponent<IDamagable<DamageObject>>() is not { } target) continue;
+            target.Hit(d);
+            targetHit = true;
+        }
+        if (struckColliders.Count == 0) targetHit = false;
+    }
+
+    IEnumerator JumpKickSequence()
+    {
+        animator?.SetAnimatorBool("JumpKickActive", true);
+        jumpKickStruck.Clear();
+        yield return new WaitForSeconds(0.1f);
+        while (State == UNITSTATE.JUMPKICK)
+        {
+            var d = lastAttack!;
+            struckColliders.Clear();
+            Physics.OverlapBox(d.StrikeBoxCentre(Transform.Position, currentDirection), d.StrikeBoxHalfExtents(hitZRange), struckColliders, HitLayerMask);
+            foreach (var c in struckColliders)
+            {
+                var obj = c.SceneObject;
+                if (jumpKickStruck.Contains(obj)) continue;
+                jumpKickStruck.Add(obj);
+                if (obj.GetComponent<IDamagable<DamageObject>>() is not { } target) continue;
+                target.Hit(d);
+                UnitAnimator.ShakeMainCamera(0.1f);
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>Faces a direction at once.</summary>
+    public void TurnToDir(DIRECTION direction)
+    {
+        // An unset facing (0) has no way to look.
+        if (direction != DIRECTION.Left && direction != DIRECTION.Right) return;
+        Transform.Rotation = MathX.LookRotation(new Vector3(0f, 0f, -(int)direction), Vector3.UnitY);
+    }
+
+    public bool isFacingTarget(SceneObject? target)
+    {
+        if (target == null) return false;
+        float x = target.Transform.Position.X, self = Transform.Position.X;
+        return (x > self && currentDirection == DIRECTION.Left) || (x < self && currentDirection == DIRECTION.Right);
+    }
+
+    public void SetVelocity(Vector3 velocity)
+    {
+        fixedVelocity = velocity;
+        updateVelocity = true;
+    }
+}

@@ -1,0 +1,284 @@
+using System.Collections;
+using System.Numerics;
+using Arena.Platform;
+using Arena.Platform.Physics;
+using Arena.Platform.Rendering;
+
+namespace Arena.Game;
+
+/// <summary>
+/// Walks the player's fighter from the movement event, turns it, runs the jump from take-off to the
+/// landing recovery, and keeps it out of walls and inside the camera's view. It acts only in its
+/// movement states.
+/// </summary>
+public class PlayerMovement : Component
+{
+    /// <summary>The physics world's gravity along Y.</summary>
+    public const float GravityY = -9.81f;
+
+    public float walkSpeed = 3f;
+    public float ZSpeed = 1.5f;
+    public float JumpForce = 8f;
+    public bool AllowDepthJumping;
+    public float AirAcceleration = 3f;
+    public float AirMaxSpeed = 3f;
+    public float rotationSpeed = 15f;
+    public float jumpRotationSpeed = 30f;
+    public float lookAheadDistance = 0.2f;
+    public float landRecoveryTime = 0.1f;
+    public int CollisionLayer;
+    public string jumpUpVoice = "";
+    public string jumpLandVoice = "";
+    public DIRECTION currentDirection;
+    public Vector2 inputDirection;
+    public bool jumpInProgress;
+    public bool isGrounded;
+    public bool playerInCameraView;
+    public string nameToDisplay = "";
+
+    bool isDead;
+    Vector3 fixedVelocity;
+    bool updateVelocity;
+    readonly List<UNITSTATE> MovementStates = [UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.JUMPING, UNITSTATE.JUMPKICK, UNITSTATE.LAND];
+
+    UnitAnimator? animator;
+    Rigidbody? rb;
+    UnitState? playerState;
+    CapsuleCollider? capsule;
+    readonly List<Collider> found = new();
+    Action<Vector2>? onInput;
+    Action<INPUTACTION>? onAction;
+
+    protected override void OnEnable()
+    {
+        InputManager.onInputEvent += onInput ??= InputEvent;
+        InputManager.onCombatInputEvent += onAction ??= InputEventAction;
+    }
+
+    protected override void OnDisable()
+    {
+        InputManager.onInputEvent -= onInput;
+        InputManager.onCombatInputEvent -= onAction;
+    }
+
+    protected override void Start()
+    {
+        TakeReferences();
+        if (animator == null) Log.Error("No animator found inside " + Name);
+        if (rb == null) Log.Error("No Rigidbody component found on " + Name);
+        if (playerState == null) Log.Error("No UnitState component found on " + Name);
+        if (capsule == null) Log.Error("No Capsule Collider found on " + Name);
+    }
+
+    void TakeReferences()
+    {
+        animator ??= GetComponentInChildren<UnitAnimator>();
+        rb ??= GetComponent<Rigidbody>();
+        playerState ??= GetComponent<UnitState>();
+        capsule ??= GetComponent<CapsuleCollider>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        TakeReferences();
+        isGrounded = IsGrounded();
+        if (animator != null)
+        {
+            animator.SetAnimatorBool("isGrounded", isGrounded);
+            animator.SetAnimatorBool("Falling", !isGrounded && rb != null && rb.Velocity.Y < 0.1f && State != UNITSTATE.KNOCKDOWN);
+            animator.currentDirection = currentDirection;
+        }
+        playerInCameraView = PlayerInsideCamView();
+        if (updateVelocity && rb != null && MovementStates.Contains(State))
+        {
+            rb.Velocity = fixedVelocity;
+            updateVelocity = false;
+        }
+    }
+
+    UNITSTATE State => playerState?.currentState ?? UNITSTATE.IDLE;
+
+    void SetPlayerState(UNITSTATE state)
+    {
+        if (playerState != null) playerState.SetState(state);
+        else Log.Info("no playerState found on this gameObject");
+    }
+
+    public void SetVelocity(Vector3 velocity)
+    {
+        fixedVelocity = velocity;
+        updateVelocity = true;
+    }
+
+    public void InputEvent(Vector2 direction)
+    {
+        inputDirection = direction;
+        if (!MovementStates.Contains(State) || isDead) return;
+        if (jumpInProgress) MoveAirborne();
+        else MoveGrounded();
+    }
+
+    void MoveGrounded()
+    {
+        if (State == UNITSTATE.LAND || rb == null) return;
+        var input = inputDirection;
+        float g = PlayerMovement.GravityY * Time.FixedDeltaTime;
+        float vy = rb.Velocity.Y;
+
+        if (input != Vector2.Zero && !WallInFront() && playerInCameraView)
+        {
+            SetVelocity(new Vector3(-input.X * walkSpeed, vy + g, -input.Y * ZSpeed));
+            SetPlayerState(UNITSTATE.WALK);
+        }
+        else
+        {
+            SetVelocity(new Vector3(0f, vy + g, 0f));
+            SetPlayerState(UNITSTATE.IDLE);
+        }
+
+        // Out of view, depth input walks along the line from the camera so the fighter comes back in.
+        if (!playerInCameraView && input.Y != 0f && Camera.Main is { } cam)
+        {
+            var d = Transform.Position - cam.Transform.Position;
+            SetVelocity(new Vector3(d.X * input.Y, vy + g, d.Z * input.Y));
+        }
+
+        if (input.X != 0f) currentDirection = (DIRECTION)MathF.Sign(-input.X);
+        animator?.SetAnimatorFloat("MovementSpeed", rb.Velocity.Length());
+        LookToDir(currentDirection);
+    }
+
+    void MoveAirborne()
+    {
+        if (rb == null) return;
+        var input = inputDirection;
+        float g = PlayerMovement.GravityY * Time.FixedDeltaTime;
+        var v = rb.Velocity;
+
+        if (WallInFront() || !playerInCameraView)
+        {
+            if (!updateVelocity) SetVelocity(new Vector3(0f, v.Y + g, 0f));
+            return;
+        }
+
+        if (input.X != 0f) LookToDir((DIRECTION)(int)MathF.Round(-input.X));
+        else LookToDir(currentDirection);
+
+        float k = Math.Clamp(MathF.Round(-input.X), -1f, 1f);
+        float vx = Math.Clamp(v.X + AirMaxSpeed * k * Time.FixedDeltaTime * AirAcceleration, -AirMaxSpeed, AirMaxSpeed);
+        if (!updateVelocity) SetVelocity(new Vector3(vx, v.Y + g, AllowDepthJumping ? -input.Y * ZSpeed : 0f));
+    }
+
+    public void InputEventAction(INPUTACTION action)
+    {
+        if (action != INPUTACTION.JUMP) return;
+        if (!MovementStates.Contains(State) || State == UNITSTATE.JUMPING || isDead || !IsGrounded()) return;
+        StopAllCoroutines();
+        StartCoroutine(JumpSequence());
+    }
+
+    IEnumerator JumpSequence()
+    {
+        jumpInProgress = true;
+        SetPlayerState(UNITSTATE.JUMPING);
+        animator?.SetAnimatorBool("JumpInProgress", true);
+        animator?.SetAnimatorTrigger("JumpUp");
+        animator?.ShowDustEffectJump();
+        if (jumpUpVoice.Length > 0) GlobalAudioPlayer.PlaySFXAtPosition(jumpUpVoice, Transform.Position);
+
+        yield return WaitForFixedUpdate.Instance;
+        while (isGrounded)
+        {
+            SetVelocity(Vector3.UnitY * JumpForce);
+            yield return WaitForFixedUpdate.Instance;
+        }
+        while (!isGrounded) yield return WaitForFixedUpdate.Instance;
+
+        SetPlayerState(UNITSTATE.LAND);
+        SetVelocity(Vector3.Zero);
+        animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        animator?.SetAnimatorBool("JumpInProgress", false);
+        animator?.SetAnimatorBool("JumpKickActive", false);
+        animator?.ShowDustEffectLand();
+        GlobalAudioPlayer.PlaySFX("FootStep");
+        if (jumpLandVoice.Length > 0) GlobalAudioPlayer.PlaySFXAtPosition(jumpLandVoice, Transform.Position);
+        jumpInProgress = false;
+
+        yield return new WaitForSeconds(landRecoveryTime);
+        SetPlayerState(UNITSTATE.IDLE);
+    }
+
+    public void CancelJump()
+    {
+        jumpInProgress = false;
+        StopAllCoroutines();
+    }
+
+    public bool IsGrounded()
+    {
+        if (capsule == null) return isGrounded = false;
+        var pos = Transform.Position;
+        float r = capsule.Radius;
+        isGrounded = Physics.CheckCapsule(pos + capsule.Center, pos + Vector3.UnitY * (r - 0.1f), r, CollisionLayer);
+        return isGrounded;
+    }
+
+    bool WallInFront()
+    {
+        if (capsule == null) return false;
+        float r = capsule.Radius;
+        var centre = Transform.Position + Vector3.UnitY * (r + 0.1f) - new Vector3(inputDirection.X, 0f, inputDirection.Y) * lookAheadDistance;
+        found.Clear();
+        Physics.OverlapSphere(centre, r, found, CollisionLayer);
+        foreach (var c in found)
+            if ((CollisionLayer & (1 << c.SceneObject.Layer)) != 0) return true;
+        return false;
+    }
+
+    bool PlayerInsideCamView()
+    {
+        var cam = Camera.Main;
+        if (cam == null || capsule == null) return true;
+        var centre = Transform.Position + new Vector3((int)currentDirection, 0f, 0f);
+        float size = capsule.Radius;
+        return cam.IsVisible(new Bounds(centre, new Vector3(size)));
+    }
+
+    /// <summary>Turns one step towards the direction: right faces world +Z, left −Z.</summary>
+    public void LookToDir(DIRECTION direction)
+    {
+        if (direction != DIRECTION.Left && direction != DIRECTION.Right) return;
+        var target = new Vector3(0f, 0f, -(int)direction);
+        float maxAngle = (isGrounded ? rotationSpeed : jumpRotationSpeed) * Time.DeltaTime;
+        var forward = RotateTowards(Transform.Forward, target, maxAngle);
+        Transform.Rotation = MathX.LookRotation(forward, Vector3.UnitY);
+        currentDirection = direction;
+    }
+
+    public void SetDirection(DIRECTION direction)
+    {
+        currentDirection = direction;
+        LookToDir(direction);
+    }
+
+    public DIRECTION getCurrentDirection() => currentDirection;
+
+    public void Death()
+    {
+        isDead = true;
+        SetVelocity(Vector3.Zero);
+    }
+
+    /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxRadians"/> in the ground plane.</summary>
+    static Vector3 RotateTowards(Vector3 from, Vector3 to, float maxRadians)
+    {
+        float a = MathF.Atan2(from.X, from.Z), b = MathF.Atan2(to.X, to.Z);
+        float delta = b - a;
+        while (delta > MathF.PI) delta -= 2f * MathF.PI;
+        while (delta < -MathF.PI) delta += 2f * MathF.PI;
+        // A half turn has no shortest side; pick one so the fighter turns at all.
+        if (MathF.Abs(delta) >= MathF.PI - 1e-4f) delta = MathF.PI;
+        float angle = a + Math.Clamp(delta, -maxRadians, maxRadians);
+        return new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Arena.Platform;
+using Arena.Platform.Input;
+using Arena.Platform.UI;
+
+namespace Arena.Game;
+
+/// <summary>
+/// Desktop play: the keyboard and the gamepad press the on-screen controls as a finger would, with the
+/// input hub's own key settings, so the controls' rules (the fight flag) hold for them too.
+/// </summary>
+public class TouchControlKeys : Component
+{
+    public UIJoystick? joystick;
+    public List<UIButton> buttons = new();
+
+    /// <summary>How far towards the rim the virtual finger holds the knob.</summary>
+    public float joystickReach = 0.9f;
+
+    const int JoystickPointer = 1000;
+    const int FirstButtonPointer = 1001;
+
+    InputManager? hub;
+    InputSystem? input;
+    bool stickHeld;
+    Vector2 stickAt;
+    readonly List<bool> held = new();
+
+    protected override void Start()
+    {
+        hub = SceneObject.FindObjectOfType<InputManager>();
+        input = SceneObject.Engine!.GetOrAddSystem<InputSystem>();
+        for (int i = 0; i < buttons.Count; i++) held.Add(false);
+    }
+
+    protected override void Update()
+    {
+        if (hub == null || input == null) return;
+        Stick();
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var button = buttons[i];
+            bool down = KeyFor(button) is { } key && Input.GetKey(key) || JoypadFor(button) is { } pad && Input.GetJoypadButton(pad);
+            if (down == held[i]) continue;
+            held[i] = down;
+            var centre = button.GetComponent<RectTransform>()!.CanvasRect.Center;
+            if (down) input.PointerDown(FirstButtonPointer + i, centre);
+            else input.PointerUp(FirstButtonPointer + i, centre);
+        }
+    }
+
+    void Stick()
+    {
+        if (joystick == null) return;
+        float x = 0f, y = 0f;
+        if (Input.GetKey(hub!.Left)) x = -1f;
+        if (Input.GetKey(hub.Right)) x = 1f;
+        if (Input.GetKey(hub.Up)) y = 1f;
+        if (Input.GetKey(hub.Down)) y = -1f;
+        var pad = new Vector2(Input.GetAxis("Joypad Left-Right"), Input.GetAxis("Joypad Up-Down"));
+        var direction = new Vector2(x, y);
+        if (direction == Vector2.Zero && pad.Length() > 0.3f) direction = pad;
+
+        var rect = joystick.GetComponent<RectTransform>()!.CanvasRect;
+        if (direction == Vector2.Zero)
+        {
+            if (stickHeld) input!.PointerUp(JoystickPointer, stickAt);
+            stickHeld = false;
+            return;
+        }
+        // Canvas y grows downwards.
+        var at = rect.Center + Vector2.Normalize(new Vector2(direction.X, -direction.Y)) * rect.Width * 0.5f * joystickReach;
+        if (!stickHeld) input!.PointerDown(JoystickPointer, at);
+        else if (at != stickAt) input!.PointerMove(JoystickPointer, at);
+        stickHeld = true;
+        stickAt = at;
+    }
+
+    Key? KeyFor(UIButton b) => b.updateEveryFrame ? hub!.DefendKey : b.actionDown switch
+    {
+        INPUTACTION.PUNCH => hub!.PunchKey,
+        INPUTACTION.MEGAPunch => hub!.MegaPunchKey,
+        INPUTACTION.KICK => hub!.KickKey,
+        INPUTACTION.JUMP => hub!.JumpKey,
+        _ => null,
+    };
+
+    int? JoypadFor(UIButton b) => b.updateEveryFrame ? hub!.JoypadDefend : b.actionDown switch
+    {
+        INPUTACTION.PUNCH => hub!.JoypadPunch,
+        INPUTACTION.KICK => hub!.JoypadKick,
+        INPUTACTION.JUMP => hub!.JoypadJump,
+        _ => null,
+    };
+}

@@ -1,0 +1,36 @@
+using Arena.Platform;
+using Arena.Platform.UI;
+
+namespace Arena.Game;
+
+/// <summary>An on-screen action button: raises its actions while the fight runs; a defend button drives the defend flag.</summary>
+public class UIButton : Component, IPointerDownHandler, IPointerUpHandler
+{
+    public INPUTACTION actionDown = INPUTACTION.NONE;
+    public INPUTACTION actionUp = INPUTACTION.NONE;
+    public bool updateEveryFrame;
+
+    bool pressed;
+
+    /// <summary>Held down (for the button's look and the desktop key driver).</summary>
+    public bool IsPressed => pressed;
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (GlobalGameDataManager._instance is not { fight: true }) return;
+        InputManager.CombatInputEvent(actionDown);
+        pressed = true;
+    }
+
+    public void OnPointerUp(PointerEventData e)
+    {
+        if (GlobalGameDataManager._instance is not { fight: true }) return;
+        InputManager.CombatInputEvent(actionUp);
+        pressed = false;
+    }
+
+    protected override void Update()
+    {
+        if (updateEveryFrame) InputManager.OnDefendButtonPress(pressed);
+    }
+}

@@ -1,0 +1,160 @@
+using System.Collections;
+using System.Numerics;
+using Arena.Platform;
+using Arena.Platform.Animation;
+using Arena.Platform.Physics;
+using Arena.Platform.Rendering;
+
+namespace Arena.Game;
+
+/// <summary>
+/// The fighter's model side: every animation parameter is set through here, and the animation events
+/// (the blow lands, the move is over, sounds, pushes, shakes) arrive here and go to the fighter's logic.
+/// </summary>
+public class UnitAnimator : Component
+{
+    public DIRECTION currentDirection = DIRECTION.Right;
+    public SceneObject? DustEffectLand;
+    public SceneObject? DustEffectJump;
+    public SceneObject? HitEffect;
+    public SceneObject? DefendEffect;
+    public Animator? animator;
+
+    bool isplayer;
+    PlayerCombat? playerCombat;
+    EnemyAI? enemyAI;
+    readonly List<MeshRenderer> renderers = new();
+
+    protected override void Awake()
+    {
+        animator ??= GetComponent<Animator>();
+        isplayer = Transform.Parent?.SceneObject.CompareTag("Player") ?? false;
+        currentDirection = DIRECTION.Right;
+    }
+
+    SceneObject? Fighter => Transform.Parent?.SceneObject;
+
+    public void SetAnimatorTrigger(string name)
+    {
+        if (Trace.On) FighterTrace.Trigger(SceneObject, name);
+        animator?.SetTrigger(name);
+    }
+
+    public void SetAnimatorBool(string name, bool value) => animator?.SetBool(name, value);
+
+    public void SetAnimatorFloat(string name, float value) => animator?.SetFloat(name, value);
+
+    /// <summary>Reads back a bool parameter (false without an animator).</summary>
+    public bool GetAnimatorBool(string name) => animator?.GetBool(name) ?? false;
+
+    public void SetDirection(DIRECTION direction) => currentDirection = direction;
+
+    // ---- animation events ----
+
+    public void Check4Hit()
+    {
+        var fighter = Fighter;
+        if (fighter == null) return;
+        if (isplayer)
+        {
+            playerCombat ??= fighter.GetComponent<PlayerCombat>();
+            if (playerCombat != null) playerCombat.CheckForHit();
+            else Log.Info("no player combat component found on gameObject '" + fighter.Name + "'.");
+        }
+        else
+        {
+            enemyAI ??= fighter.GetComponent<EnemyAI>();
+            if (enemyAI != null) enemyAI.CheckForHit();
+            else Log.Info("no enemy AI component found on gameObject '" + fighter.Name + "'.");
+        }
+    }
+
+    public void Ready()
+    {
+        var fighter = Fighter;
+        if (fighter == null) return;
+        if (isplayer)
+        {
+            playerCombat ??= fighter.GetComponent<PlayerCombat>();
+            playerCombat?.Ready();
+        }
+        else
+        {
+            enemyAI ??= fighter.GetComponent<EnemyAI>();
+            enemyAI?.Ready();
+        }
+    }
+
+    public void PlaySFX(string name) => GlobalAudioPlayer.PlaySFXAtPosition(name, Transform.Position + Vector3.UnitY);
+
+    /// <summary>Shakes the main camera when it carries a shake component.</summary>
+    public void CamShake(float intensity) => ShakeMainCamera(intensity);
+
+    public static void ShakeMainCamera(float intensity) => Camera.Main?.SceneObject.SendMessage("Shake", intensity);
+
+    public void ShowHitEffect() => Spawn(HitEffect, 1.6f);
+    public void ShowDefendEffect() => Spawn(DefendEffect, 1.3f);
+    public void ShowDustEffectLand() => Spawn(DustEffectLand, 0.13f);
+    public void ShowDustEffectJump() => Spawn(DustEffectJump, 0.13f);
+
+    void Spawn(SceneObject? effect, float height)
+    {
+        if (effect == null) return;
+        SceneObject.Instantiate(effect, Transform.Position + Vector3.UnitY * height, Quaternion.Identity);
+    }
+
+    // ---- timed motions ----
+
+    /// <summary>A short horizontal push along the facing (negative pushes backwards) that eases out.</summary>
+    public void AddForce(float force) => StartCoroutine(Push(force));
+
+    IEnumerator Push(float force)
+    {
+        float startDir = (int)currentDirection;
+        var body = Fighter?.GetComponent<Rigidbody>();
+        const float speed = 8f;
+        float t = 0f;
+        yield return WaitForFixedUpdate.Instance;
+        while (true)
+        {
+            if (body != null)
+            {
+                float s = MathF.Sin(t * MathF.PI / 2f);
+                body.Velocity = new Vector3(startDir * MathX.LerpUnclamped(force, body.Velocity.Y, s), 0f, 0f);
+            }
+            t += Time.FixedDeltaTime * speed;
+            yield return null;
+            if (t >= 1f) yield break;
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+
+    /// <summary>After <paramref name="delayBeforeStart"/> seconds blinks the model faster and faster for two seconds, then removes the fighter.</summary>
+    public void FlickerCoroutine(float delayBeforeStart) => StartCoroutine(Flicker(delayBeforeStart));
+
+    IEnumerator Flicker(float delayBeforeStart)
+    {
+        yield return new WaitForSeconds(delayBeforeStart);
+        renderers.Clear();
+        SceneObject.GetComponentsInChildren(renderers);
+        renderers.RemoveAll(static r => !r.Enabled);
+        var fighter = Fighter ?? SceneObject;
+        if (renderers.Count == 0)
+        {
+            fighter.Destroy();
+            yield break;
+        }
+        float t = 0f;
+        while (t < 1f)
+        {
+            float c = 1f - MathF.Cos(t * MathF.PI / 2f);
+            float frequency = MathX.LerpUnclamped(15f, 35f, c);
+            bool show = MathF.Sin(frequency * Time.GameTime) > 0f;
+            foreach (var r in renderers) r.Enabled = show;
+            t += Time.DeltaTime * 0.5f;
+            yield return null;
+        }
+        foreach (var r in renderers) r.Enabled = false;
+        fighter.Destroy();
+    }
+}
