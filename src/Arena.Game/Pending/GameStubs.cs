@@ -1,19 +1,8 @@
 using Arena.Platform;
 using Arena.Platform.Audio;
 
-// Stand-ins for fighter and opponent pieces being built on other branches; removed when they land.
+// Stand-ins for opponent and audio pieces being built on another branch; removed when they land.
 namespace Arena.Game;
-
-public sealed class PlayerMovement : Component { public string nameToDisplay = ""; }
-public sealed class PlayerCombat : Component { }
-
-public enum INPUTACTION { NONE, PUNCH, KICK }
-public sealed class InputManager : Component
-{
-    public bool UseTouchScreenInput;
-    public static event Action<INPUTACTION>? onCombatInputEvent;
-    public static void CombatInputEvent(INPUTACTION a) => onCombatInputEvent?.Invoke(a);
-}
 
 public class EnemyActions : Component
 {
@@ -24,7 +13,6 @@ public class EnemyActions : Component
     public string enemyName = "";
     public static void Raise(SceneObject o) => OnUnitDestroy?.Invoke(o);
 }
-public sealed class EnemyAI : EnemyActions { }
 
 public sealed class SoundManager : Component
 {
@@ -39,8 +27,6 @@ public sealed class AudioPlayer : Component
     public List<AudioItem> AudioList = new();
     public float MusicVolume => 1f;
 }
-
-public static class GlobalAudioPlayer { public static void PlaySFX(string name) { } }
 
 public sealed class CameraFollow : Component { public SceneObject? target; }
 
