@@ -40,6 +40,10 @@ public sealed class GameTagManager : Component
     /// <summary>The opponent in the ring (tag team).</summary>
     public SceneObject? OpponentInRing => currentEnemy >= 0 && currentEnemy < enemies.Count ? enemies[currentEnemy] : null;
 
+    protected override void Awake() => OpponentLinks.TagChangeEnemy = static () => _instance?.TagChangeEnemy();
+
+    protected override void OnDestroy() => OpponentLinks.TagChangeEnemy = null;
+
     public void AddPlayerOneOnOne(SceneObject obj) => currentPlayerOneOnOne = obj;
 
     public void SetPlayer(SceneObject obj) => player.Add(obj);
@@ -148,5 +152,5 @@ public sealed class GameTagManager : Component
         if (combat != null) combat.Enabled = on;
     }
 
-    static EnemyActions? Ai(SceneObject? o) => SceneQuery.Exists(o) ? o!.GetComponent<EnemyActions>() : null;
+    static EnemyAI? Ai(SceneObject? o) => SceneQuery.Exists(o) ? o!.GetComponent<EnemyAI>() : null;
 }

@@ -40,18 +40,7 @@ public sealed class LevelInit : Component
     public void PlayMusic()
     {
         if (audioplayer == null || audioplayer.IsDestroyed) return;
-        var player = audioplayer.GetComponent<AudioPlayer>();
-        var music = new SceneObject("Music");
-        var source = music.AddComponent<AudioSource>();
-        if (player == null) return;
-        foreach (var item in player.AudioList)
-        {
-            if (item.name != LevelMusic || item.clip.Count == 0) continue;
-            source.Clip = item.clip[0];
-            source.Loop = true;
-            source.Volume = item.volume * player.MusicVolume;
-            source.Play();
-        }
+        audioplayer.GetComponent<AudioPlayer>()?.playMusic(LevelMusic);
     }
 
     static SceneObject? Create(string resource)

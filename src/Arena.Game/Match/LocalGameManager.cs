@@ -21,9 +21,9 @@ public sealed class LocalGameManager : Component
         SceneQuery.FindWithTag("Enemy", obj);
         for (int i = 0; i < obj.Count; i++)
         {
-            var ai = obj[i].GetComponent<EnemyActions>();
+            var ai = obj[i].GetComponent<EnemyAI>();
             if (ai != null) ai.target = null;
         }
-        if (obj.Count > 0 && obj[0].GetComponent<EnemyActions>() is { } first) first.target = Player;
+        if (obj.Count > 0 && obj[0].GetComponent<EnemyAI>() is { } first) first.target = Player;
     }
 }

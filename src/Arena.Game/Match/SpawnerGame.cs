@@ -51,6 +51,7 @@ public sealed class SpawnerGame : Component
     protected override void Awake()
     {
         if (instance == null || instance.IsDestroyed) instance = this;
+        OpponentLinks.RemoveDeadEnemy = static fallen => instance?.RemoveDeadEnemy(fallen);
         inRingEnemiesList = new List<SceneObject>();
         data = SceneObject.FindObjectOfType<GlobalGameDataManager>();
         ZephAnalyticsManager.reportGeneralEvent("LevelStart");
@@ -132,6 +133,11 @@ public sealed class SpawnerGame : Component
             }
         }
         tagManager?.EnableDisableEnemie();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) OpponentLinks.RemoveDeadEnemy = null;
     }
 
     protected override void Start()
@@ -233,14 +239,14 @@ public sealed class SpawnerGame : Component
         {
             SceneQuery.FindWithTag("Enemy", EnemiesArray);
             foreach (var e in EnemiesArray)
-                if (e.GetComponent<EnemyActions>() is { wallspotted: false }) ShowEnemyPortrait(e);
+                if (e.GetComponent<EnemyAI>() is { wallspotted: false }) ShowEnemyPortrait(e);
         }
         else
         {
             if (Counter != null) TagOnlyElement()?.SetActive(false);
             SceneQuery.FindWithTag("Enemy", EnemiesArray);
             foreach (var e in EnemiesArray)
-                if (e.GetComponent<EnemyActions>() is { } ai && SceneQuery.Exists(ai.target)) ShowEnemyPortrait(e);
+                if (e.GetComponent<EnemyAI>() is { } ai && SceneQuery.Exists(ai.target)) ShowEnemyPortrait(e);
         }
     }
 
@@ -287,7 +293,7 @@ public sealed class SpawnerGame : Component
 
     static void SetAI(SceneObject? opponent, bool on)
     {
-        var ai = opponent?.GetComponent<EnemyActions>();
+        var ai = opponent?.GetComponent<EnemyAI>();
         if (ai != null) ai.enableAI = on;
     }
 }

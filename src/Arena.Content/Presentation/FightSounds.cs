@@ -1,0 +1,87 @@
+using Arena.Content.Sound;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Audio;
+
+namespace Arena.Content.Presentation;
+
+/// <summary>
+/// The fight's named sounds and the menus' sound manager, filled from the synthesizer. The bank is
+/// rendered once per process: clips are immutable, so every engine shares them.
+/// </summary>
+public static class FightSounds
+{
+    static readonly Lazy<Dictionary<string, List<AudioClip>>> Clips = new(() =>
+    {
+        var clips = new Dictionary<string, List<AudioClip>>();
+        foreach (var (name, variants) in SoundBank.Create().Sounds)
+            clips[name] = variants.Select((v, i) => new AudioClip(variants.Count > 1 ? $"{name} {i + 1}" : name, v.Samples, v.SampleRate)).ToList();
+        return clips;
+    });
+
+    /// <summary>Every variant of a synthesized sound.</summary>
+    public static List<AudioClip> Of(string name) => Clips.Value[name];
+
+    public static AudioClip First(string name) => Clips.Value[name][0];
+
+    // name, volume, minimum seconds between positional plays
+    static readonly (string name, float volume, float minInterval)[] Entries =
+    [
+        (SoundNames.PunchHit, 1f, 0f),
+        (SoundNames.KickHit, 1f, 0f),
+        (SoundNames.Whoosh, 0.55f, 0f),
+        (SoundNames.DefendHit, 0.9f, 0f),
+        (SoundNames.Drop, 1f, 0.1f),
+        // A walk cycle may report both feet in one frame; one step sound is enough.
+        (SoundNames.FootStep, 0.45f, 0.12f),
+        (SoundNames.EnemyDeath, 1f, 0f),
+        (SoundNames.EnemyGroundPunchHit, 1f, 0f),
+        (SoundNames.JumpUp, 0.7f, 0f),
+        (SoundNames.JumpLand, 0.8f, 0f),
+        (SoundNames.ButtonStart, 1f, 0f),
+        (SoundNames.ButtonClick, 0.8f, 0f),
+        (SoundNames.CountdownBeep, 0.9f, 0f),
+        (SoundNames.Go, 1f, 0f),
+        (SoundNames.Win, 1f, 0f),
+        (SoundNames.Lose, 1f, 0f),
+        (SoundNames.TagSwap, 1f, 0f),
+        (SoundNames.MenuPanel, 0.8f, 0f),
+        (SoundNames.FightMusic, 0.6f, 0f),
+        (SoundNames.MenuMusic, 0.6f, 0f),
+    ];
+
+    /// <summary>The names every fight scene's audio player answers to.</summary>
+    public static IEnumerable<string> Names => Entries.Select(e => e.name);
+
+    /// <summary>The fight scene's audio player ("AudioPlayer"): one entry per sound name, with its own source.</summary>
+    public static SceneObject AudioPlayerTemplate()
+    {
+        var t = SceneObject.CreateTemplate("AudioPlayer");
+        t.AddComponent<AudioSource>(s => s.MixerGroup = "SFX");
+        t.AddComponent<AudioPlayer>(p => p.AudioList = Entries.Select(e => new AudioItem
+        {
+            name = e.name,
+            volume = e.volume,
+            MinTimeBetweenCall = e.minInterval,
+            clip = new List<AudioClip>(Of(e.name)),
+        }).ToList());
+        return t;
+    }
+
+    /// <summary>The sound manager: background 0 menu, 1 fight; effects 0 click, 1 tag swap, 2 menu panel.</summary>
+    public static SceneObject SoundManagerTemplate()
+    {
+        var t = SceneObject.CreateTemplate("SoundManager");
+        var source = t.AddComponent<AudioSource>(s => { s.Loop = true; s.Volume = 0.6f; s.MixerGroup = "Music"; });
+        var water = t.AddComponent<AudioSource>(s => { s.Loop = true; s.Volume = 0.4f; });
+        t.AddComponent<SoundManager>(m =>
+        {
+            m.allBgClips = [First(SoundNames.MenuMusic), First(SoundNames.FightMusic)];
+            m.allFX = [First(SoundNames.ButtonClick), First(SoundNames.TagSwap), First(SoundNames.MenuPanel)];
+            m.btnSound = First(SoundNames.ButtonClick);
+            m.source = source;
+            m.waterAudioSource = water;
+        });
+        return t;
+    }
+}

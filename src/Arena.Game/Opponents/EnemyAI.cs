@@ -1,0 +1,141 @@
+using Arena.Platform;
+
+namespace Arena.Game;
+
+/// <summary>
+/// A computer-controlled fighter's decisions: each frame it measures the range to its target and, by
+/// its tactic, attacks, keeps a distance or stands still. It also registers the fighter and plays its death.
+/// </summary>
+public sealed class EnemyAI : EnemyActions
+{
+    public bool enableAI;
+    readonly List<UNITSTATE> ActiveAIStates = new() { UNITSTATE.IDLE, UNITSTATE.WALK };
+
+    protected override void Awake()
+    {
+        if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble) IsRoyalRumble = true;
+        EnemyManager.enemyList.Add(SceneObject);
+        ZSpread = EnemyManager.enemyList.Count - 1;
+        // By then the opponents created in the same frame are registered too.
+        Invoke(nameof(SetZSpread), 0.1f);
+        if (randomizeValues) SetRandomValues();
+        OnStart();
+    }
+
+    protected override void Update()
+    {
+        enableAI = GlobalGameDataManager._instance is { } data && data.fight;
+        if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble) IsRoyalRumble = true;
+
+        if (IsRoyalRumble && !Exists(target))
+        {
+            FindCandidates(logTags: true);
+            var health = GetComponent<HealthSystem>();
+            if (!Exists(target) && health != null && health.CurrentHp < health.MaxHp)
+            {
+                if (Candidates.Count == 0) return;
+                target = GetClosestEnemy(Candidates);
+            }
+        }
+
+        if ((Exists(target) && enableAI) || IsRoyalRumble)
+        {
+            range = GetDistanceToTarget();
+            if (isDead || !enableAI) return;
+            if (ActiveAIStates.Contains(enemyState) && targetSpotted)
+            {
+                AI();
+                return;
+            }
+            if (distanceToTarget.Length() < sightDistance) targetSpotted = true;
+            return;
+        }
+
+        Ready();
+    }
+
+    protected override void FixedUpdate() => OnFixedUpdate();
+
+    protected override void LateUpdate() => OnLateUpdate();
+
+    /// <summary>One decision: attack when in attack range, otherwise move as the tactic says.</summary>
+    public void AI()
+    {
+        LookAtTarget(Exists(target) ? target : SceneObject.FindWithTag("Player"));
+        bool inRange = range == RANGE.ATTACKRANGE;
+        switch (enemyTactic)
+        {
+            case ENEMYTACTIC.ENGAGE:
+                if (!inRange) WalkTo(attackRangeDistance, 0f);
+                else if (!cliffSpotted) Attack();
+                break;
+            case ENEMYTACTIC.KEEPCLOSEDISTANCE:
+                if (!inRange) WalkTo(closeRangeDistance, RangeMarging);
+                else if (!cliffSpotted) Attack();
+                else WalkTo(closeRangeDistance, 0f);
+                break;
+            case ENEMYTACTIC.KEEPMEDIUMDISTANCE:
+                if (inRange && !cliffSpotted) Attack();
+                else WalkTo(midRangeDistance, RangeMarging);
+                break;
+            case ENEMYTACTIC.KEEPFARDISTANCE:
+                if (inRange && !cliffSpotted) Attack();
+                else WalkTo(farRangeDistance, RangeMarging);
+                break;
+            case ENEMYTACTIC.STANDSTILL:
+                if (inRange && !cliffSpotted) Attack();
+                else Ready();
+                break;
+        }
+    }
+
+    void Attack()
+    {
+        if (Time.GameTime - lastAttackTime > attackInterval) ATTACK();
+        else Ready();
+    }
+
+    public RANGE GetDistanceToTarget()
+    {
+        if (!Exists(target)) return RANGE.FARRANGE;
+        distanceToTarget = target!.Transform.Position - Transform.Position;
+        distance = distanceToTarget.Length();
+        float dx = MathF.Abs(distanceToTarget.X);
+        if (dx <= attackRangeDistance) return MathF.Abs(distanceToTarget.Z) < hitZRange / 2f ? RANGE.ATTACKRANGE : RANGE.CLOSERANGE;
+        if (dx < midRangeDistance) return RANGE.CLOSERANGE;
+        if (dx > closeRangeDistance && distance < farRangeDistance) return RANGE.MIDRANGE;
+        return RANGE.FARRANGE;
+    }
+
+    public void SetEnemyTactic(ENEMYTACTIC tactic) => enemyTactic = tactic;
+
+    /// <summary>Spreads the opponents in depth around the target so they do not walk into one spot.</summary>
+    public void SetZSpread()
+    {
+        int n = EnemyManager.enemyList.Count;
+        float r = capsule?.Radius ?? 0f;
+        ZSpread = zSpreadMultiplier * (ZSpread - (n - 1) / 2f) * 2f * r;
+        if (ZSpread > attackRangeDistance) ZSpread = attackRangeDistance - 0.1f;
+    }
+
+    /// <summary>Delivered by the health component when the hit points reach zero; repeats are ignored.</summary>
+    public void Death()
+    {
+        if (isDead) return;
+        OpponentLinks.RemoveDeadEnemy?.Invoke(SceneObject);
+        StopAllCoroutines();
+        CancelInvoke();
+        enableAI = false;
+        isDead = true;
+        animator?.SetAnimatorBool("isDead", true);
+        Move(System.Numerics.Vector3.Zero, 0f);
+        EnemyManager.RemoveEnemyFromList(SceneObject);
+        SceneObject.Layer = Layers.Default;
+        if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED) StartCoroutine(GroundHit());
+        else animator?.SetAnimatorTrigger("Death");
+        GlobalAudioPlayer.PlaySFXAtPosition("EnemyDeath", Transform.Position);
+        animator?.FlickerCoroutine(2f);
+        enemyState = UNITSTATE.DEATH;
+        DestroyUnit();
+    }
+}

@@ -1,0 +1,532 @@
+using System.Collections;
+using System.Numerics;
+using Arena.Platform;
+using Arena.Platform.Physics;
+using Arena.Platform.Rendering;
+
+namespace Arena.Game;
+
+/// <summary>
+/// The body of a computer-controlled fighter: walking, facing, attacking, blocking and the reactions to
+/// being hit. When to do what is decided by <see cref="EnemyAI"/>.
+/// </summary>
+public abstract class EnemyActions : Component, IDamagable<DamageObject>
+{
+    public SceneObject? target;
+    public UnitAnimator? animator;
+    public SceneObject? GFX;
+    public Rigidbody? rb;
+    public CapsuleCollider? capsule;
+    public List<DamageObject> AttackList = new();
+    public bool PickRandomAttack;
+    public float hitZRange = 2f;
+    public float defendChance;
+    public float hitRecoveryTime = 0.4f;
+    public float standUpTime = 1.1f;
+    public bool canDefendDuringAttack;
+    public bool AttackPlayerAirborne;
+    DamageObject? lastAttack;
+    int AttackCounter;
+    public bool canHitEnemies;
+    public bool canHitDestroyableObjects;
+    public float lastAttackTime;
+    public bool pickARandomName;
+    /// <summary>The enemy names text: one name per line.</summary>
+    public string? enemyNamesList;
+    public string enemyName = "";
+    public float attackRangeDistance = 1.4f;
+    public float closeRangeDistance = 2f;
+    public float midRangeDistance = 3f;
+    public float farRangeDistance = 4.5f;
+    public float RangeMarging = 1f;
+    public float walkSpeed = 1.95f;
+    public float walkBackwardSpeed = 1.2f;
+    public float sightDistance = 10f;
+    public float attackInterval = 1.2f;
+    public float rotationSpeed = 15f;
+    public float lookaheadDistance;
+    public bool ignoreCliffs;
+    public float KnockdownTimeout;
+    public float KnockdownUpForce = 5f;
+    public float KnockbackForce = 4f;
+    int HitLayerMask;
+    public int CollisionLayer;
+    public bool randomizeValues = true;
+    public float zSpreadMultiplier = 2f;
+    public RANGE range = RANGE.ATTACKRANGE;
+    public ENEMYTACTIC enemyTactic = ENEMYTACTIC.ENGAGE;
+    UNITSTATE state = UNITSTATE.IDLE;
+    public DIRECTION currentDirection;
+    public bool targetSpotted;
+    public bool cliffSpotted;
+    public bool wallspotted;
+    public bool isGrounded;
+    public bool isDead;
+    Vector3 moveDirection;
+    public float distance;
+    Vector3 fixedVelocity;
+    bool updateVelocity;
+    public bool tagShift;
+    int randValue;
+    public bool IsRoyalRumble;
+    readonly List<UNITSTATE> NoMovementStates = new()
+    {
+        UNITSTATE.DEATH, UNITSTATE.ATTACK, UNITSTATE.DEFEND, UNITSTATE.GROUNDHIT,
+        UNITSTATE.HIT, UNITSTATE.IDLE, UNITSTATE.KNOCKDOWNGROUNDED, UNITSTATE.STANDUP,
+    };
+    readonly List<UNITSTATE> HitableStates = new()
+    {
+        UNITSTATE.ATTACK, UNITSTATE.DEFEND, UNITSTATE.HIT, UNITSTATE.IDLE, UNITSTATE.KICK,
+        UNITSTATE.PUNCH, UNITSTATE.STANDUP, UNITSTATE.WALK, UNITSTATE.KNOCKDOWNGROUNDED,
+    };
+    public float ZSpread;
+    public Vector3 distanceToTarget;
+    readonly List<UNITSTATE> defendableStates = new() { UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.DEFEND };
+
+    readonly List<Collider> found = new();
+    readonly List<SceneObject> candidates = new();
+
+    public delegate void UnitEventHandler(SceneObject unit);
+
+    /// <summary>Raised when an opponent dies, with its scene object (removed later, by the death flicker).</summary>
+    public static event UnitEventHandler? OnUnitDestroy;
+
+    static EnemyActions() => StaticState.Register(static () => OnUnitDestroy = null);
+
+    /// <summary>What the unit is doing; every change is traced.</summary>
+    public UNITSTATE enemyState
+    {
+        get => state;
+        set
+        {
+            if (state == value) return;
+            state = value;
+            if (Trace.On) FighterTrace.State(SceneObject, value);
+        }
+    }
+
+    public void OnStart()
+    {
+        if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble) IsRoyalRumble = true;
+        randValue = Dice.Range(10, 70);
+        if (pickARandomName) enemyName = GetRandomName();
+        if (!Exists(target) && GlobalGameDataManager.gameMode != GameMode.RoyalRumble)
+        {
+            target = SceneObject.FindWithTag("Player");
+            Log.Info("In Target null");
+        }
+        if (IsRoyalRumble && !Exists(target))
+        {
+            Log.Info("In Target null");
+            FindCandidates(logTags: false);
+            if (candidates.Count > 0) target = GetClosestEnemy(candidates);
+        }
+        EnemyManager.getActiveEnemies();
+        if (canDefendDuringAttack) defendableStates.Add(UNITSTATE.ATTACK);
+        HitLayerMask = Layers.GetMask("Player");
+        if (canHitEnemies) HitLayerMask |= Layers.GetMask("Enemy");
+        if (canHitDestroyableObjects) HitLayerMask |= Layers.GetMask("DestroyableObject");
+    }
+
+    /// <summary>Fills <see cref="candidates"/> with the fighters tagged "Player…" within 10 units, this unit excluded.</summary>
+    protected void FindCandidates(bool logTags)
+    {
+        candidates.Clear();
+        Physics.OverlapSphere(Transform.Position, 10f, found);
+        foreach (var c in found)
+        {
+            var obj = c.SceneObject;
+            if (logTags) Log.Info("Hitted Objects" + obj.Tag);
+            if (!obj.Tag.Contains("Player") || obj == SceneObject) continue;
+            if (logTags) Log.Info("Hitted Player Or Enemy Objects" + obj.Tag);
+            candidates.Add(obj);
+        }
+    }
+
+    protected List<SceneObject> Candidates => candidates;
+
+    public void OnFixedUpdate()
+    {
+        if (!updateVelocity || rb == null) return;
+        rb.Velocity = fixedVelocity;
+        updateVelocity = false;
+    }
+
+    public void OnLateUpdate()
+    {
+        if (animator == null || animator.animator == null || !animator.animator.ApplyRootMotion) return;
+        var model = animator.Transform;
+        var p = model.LocalPosition;
+        if (p == Vector3.Zero) return;
+        model.LocalPosition = Vector3.Zero;
+        Transform.Position += p * Sign(currentDirection);
+    }
+
+    public void SetVelocity(Vector3 velocity)
+    {
+        fixedVelocity = velocity;
+        updateVelocity = true;
+    }
+
+    public void Move(Vector3 vector, float speed)
+    {
+        if (NoMovementStates.Contains(enemyState))
+        {
+            SetVelocity(Vector3.Zero);
+            return;
+        }
+        float vy = (rb?.Velocity.Y ?? 0f) + GravityY * Time.FixedDeltaTime;
+        SetVelocity(new Vector3(vector.X * speed, vy, vector.Z * speed));
+    }
+
+    public void WalkTo(float proximityRange, float movementMargin)
+    {
+        if (Exists(target)) LookAtTarget(target);
+        enemyState = UNITSTATE.WALK;
+        if (!Exists(target)) return;
+
+        float z = enemyTactic == ENEMYTACTIC.ENGAGE ? Math.Clamp(ZSpread, 0f, attackRangeDistance) : ZSpread;
+        var dir = target!.Transform.Position - (Transform.Position + new Vector3(0f, 0f, z));
+
+        if (distance >= proximityRange)
+        {
+            moveDirection = new Vector3(dir.X, 0f, dir.Z);
+            if (IsGrounded() && !WallSpotted() && !PitfallSpotted())
+            {
+                Move(Normalized(moveDirection), walkSpeed);
+                animator?.SetAnimatorFloat("MovementSpeed", BodySpeedSquared);
+                return;
+            }
+        }
+
+        if (distance > proximityRange - movementMargin)
+        {
+            Move(Vector3.Zero, 0f);
+            animator?.SetAnimatorFloat("MovementSpeed", 0f);
+            return;
+        }
+
+        // Too close: back off along x only, keeping the depth.
+        moveDirection = new Vector3(-dir.X, 0f, 0f);
+        if (IsGrounded() && !WallSpotted() && !PitfallSpotted())
+        {
+            Move(Normalized(moveDirection), walkBackwardSpeed);
+            animator?.SetAnimatorFloat("MovementSpeed", -BodySpeedSquared);
+        }
+        else
+        {
+            Move(Vector3.Zero, 0f);
+            animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        }
+    }
+
+    public bool WallSpotted()
+    {
+        wallspotted = false;
+        if (capsule == null) return false;
+        var centre = Transform.Position + capsule.Center + Normalized(moveDirection) * lookaheadDistance;
+        Physics.OverlapSphere(centre, capsule.Radius, found, CollisionLayer);
+        foreach (var c in found)
+            if ((CollisionLayer & (1 << c.SceneObject.Layer)) != 0) wallspotted = true;
+        return wallspotted;
+    }
+
+    public bool PitfallSpotted()
+    {
+        if (ignoreCliffs)
+        {
+            cliffSpotted = false;
+            return false;
+        }
+        float radius = capsule?.Radius ?? 0f;
+        var origin = Transform.Position + Vector3.UnitY * 0.3f + Vector3.UnitX * (radius + lookaheadDistance) * Normalized(moveDirection).X;
+        cliffSpotted = !Physics.Raycast(origin, -Vector3.UnitY, out _, 1f, CollisionLayer);
+        return cliffSpotted;
+    }
+
+    public bool IsGrounded()
+    {
+        isGrounded = false;
+        if (capsule == null) return false;
+        var c = capsule.Transform.TransformPoint(capsule.Center);
+        float halfHeight = capsule.Height / 2f * capsule.Transform.LossyScale.Y;
+        isGrounded = Physics.CheckCapsule(c, c - Vector3.UnitY * (halfHeight - 0.1f), capsule.Radius, CollisionLayer);
+        return isGrounded;
+    }
+
+    public void TurnToDir(DIRECTION dir)
+    {
+        // No facing yet: keep the orientation.
+        if (Sign(dir) == 0f) return;
+        Transform.Rotation = MathX.LookRotation(Vector3.UnitZ * Sign(dir), Vector3.UnitY);
+    }
+
+    public void LookAtTarget(SceneObject? t)
+    {
+        if (!Exists(t)) return;
+        var d = t!.Transform.Position.X < Transform.Position.X ? DIRECTION.Right : DIRECTION.Left;
+        currentDirection = d;
+        if (animator != null) animator.currentDirection = d;
+        var forward = RotateTowards(Transform.Forward, Vector3.UnitZ * Sign(d), rotationSpeed * Time.DeltaTime);
+        Transform.Rotation = MathX.LookRotation(forward, Vector3.UnitY);
+    }
+
+    public void ATTACK()
+    {
+        if (!AttackPlayerAirborne && Exists(target) && target!.GetComponent<PlayerMovement>() is { jumpInProgress: true }) return;
+        // An opponent without attacks just keeps standing.
+        if (AttackList.Count == 0) return;
+
+        enemyState = UNITSTATE.ATTACK;
+        Move(Vector3.Zero, 0f);
+        LookAtTarget(target);
+        TurnToDir(currentDirection);
+
+        if (PickRandomAttack) AttackCounter = Dice.Range(0, AttackList.Count);
+        var attack = AttackList[AttackCounter];
+        animator?.SetAnimatorTrigger(attack.animTrigger);
+        lastAttackTime = Time.GameTime;
+        lastAttack = attack;
+        attack.inflictor = SceneObject;
+        if (!PickRandomAttack) AttackCounter = (AttackCounter + 1) % AttackList.Count;
+        Invoke(nameof(Ready), attack.duration);
+    }
+
+    public void CheckForHit()
+    {
+        if (lastAttack == null) return;
+        float d = Sign(currentDirection);
+        var centre = Transform.Position + Vector3.UnitY * lastAttack.collHeight + Vector3.UnitX * (lastAttack.collDistance * d);
+        var half = new Vector3(lastAttack.CollSize / 2f, lastAttack.CollSize / 2f, hitZRange / 2f);
+        Physics.OverlapBox(centre, half, found, HitLayerMask);
+        // Hits may change the scene; walk a snapshot.
+        foreach (var c in found.ToArray())
+        {
+            var obj = c.SceneObject;
+            if (obj == SceneObject) continue;
+            obj.GetComponent<IDamagable<DamageObject>>()?.Hit(lastAttack);
+        }
+    }
+
+    public virtual void Hit(DamageObject d)
+    {
+        if (!HitableStates.Contains(enemyState)) return;
+        if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED && !d.isGroundAttack) return;
+
+        CancelInvoke();
+        StopAllCoroutines();
+        animator?.StopAllCoroutines();
+        Move(Vector3.Zero, 0f);
+        lastAttackTime = Time.GameTime;
+
+        if (!d.DefenceOverride && defendableStates.Contains(enemyState) && Dice.Range(0, 100) < defendChance)
+        {
+            Defend();
+            return;
+        }
+
+        GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, Transform.Position);
+        float inflictorY = Exists(d.inflictor) ? d.inflictor!.Transform.Position.Y : Transform.Position.Y;
+        ShowHitEffectAtPosition(new Vector3(Transform.Position.X, inflictorY + d.collHeight, Transform.Position.Z));
+
+        var camera = Camera.Main;
+        var shake = camera?.GetComponent<CamShake>();
+        if (shake != null) shake.StartCoroutine(shake.DoShake(0.1f));
+        if (d.slowMotionEffect) camera?.GetComponent<CamSlowMotionDelay>()?.StartSlowMotionDelay(0.2f);
+
+        var health = GetComponent<HealthSystem>();
+        if (health != null)
+        {
+            health.SubstractHealth(d.damage);
+            if (health.CurrentHp == 0) return;
+        }
+
+        if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED)
+        {
+            StopAllCoroutines();
+            enemyState = UNITSTATE.GROUNDHIT;
+            StartCoroutine(GroundHit());
+            return;
+        }
+
+        bool inflictorRight = Exists(d.inflictor) && d.inflictor!.Transform.Position.X > Transform.Position.X;
+        TurnToDir(inflictorRight ? DIRECTION.Left : DIRECTION.Right);
+
+        if (d.knockDown)
+        {
+            StartCoroutine(KnockDownSequence(d.inflictor));
+            return;
+        }
+
+        animator?.SetAnimatorTrigger("Hit" + Dice.Range(1, 3));
+        enemyState = UNITSTATE.HIT;
+        LookAtTarget(d.inflictor);
+        animator?.AddForce(-KnockbackForce);
+        if (enemyTactic != ENEMYTACTIC.ENGAGE) EnemyManager.setAgressive(SceneObject);
+        Invoke(nameof(Ready), hitRecoveryTime);
+        Invoke(nameof(TagSwap), hitRecoveryTime);
+    }
+
+    public void Defend()
+    {
+        enemyState = UNITSTATE.DEFEND;
+        animator?.ShowDefendEffect();
+        animator?.SetAnimatorTrigger("Defend");
+        GlobalAudioPlayer.PlaySFX("DefendHit");
+        if (animator != null) animator.currentDirection = currentDirection;
+    }
+
+    public IEnumerator KnockDownSequence(SceneObject? inflictor)
+    {
+        enemyState = UNITSTATE.KNOCKDOWN;
+        yield return WaitForFixedUpdate.Instance;
+
+        var d = DIRECTION.Left;
+        if (Exists(inflictor)) d = inflictor!.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
+        currentDirection = d;
+        animator?.SetDirection(d);
+        TurnToDir(d);
+        animator?.SetAnimatorTrigger("KnockDown_Up");
+
+        while (IsGrounded())
+        {
+            SetVelocity(new Vector3(KnockbackForce * -Sign(d), KnockdownUpForce, 0f));
+            yield return WaitForFixedUpdate.Instance;
+        }
+        while (rb != null && rb.Velocity.Y >= 0f) yield return WaitForFixedUpdate.Instance;
+
+        animator?.SetAnimatorTrigger("KnockDown_Down");
+        while (!IsGrounded()) yield return WaitForFixedUpdate.Instance;
+
+        animator?.SetAnimatorTrigger("KnockDown_End");
+        GlobalAudioPlayer.PlaySFXAtPosition("Drop", Transform.Position);
+        animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        animator?.ShowDustEffectLand();
+        enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
+        Move(Vector3.Zero, 0f);
+        var shake = Camera.Main?.GetComponent<CamShake>();
+        if (shake != null) shake.StartCoroutine(shake.DoShake(0.3f));
+        animator?.ShowDustEffectLand();
+
+        float t = 0f, speed = 2f;
+        var s = rb?.Velocity ?? Vector3.Zero;
+        while (t < 1f)
+        {
+            float vy = rb?.Velocity.Y ?? 0f;
+            SetVelocity(Vector3.Lerp(new Vector3(s.X, vy + GravityY * Time.FixedDeltaTime, s.Z), new Vector3(0f, vy, 0f), t));
+            t += Time.DeltaTime * speed;
+            yield return WaitForFixedUpdate.Instance;
+        }
+
+        Move(Vector3.Zero, 0f);
+        yield return new WaitForSeconds(KnockdownTimeout);
+        enemyState = UNITSTATE.STANDUP;
+        animator?.SetAnimatorTrigger("StandUp");
+        Invoke(nameof(Ready), standUpTime);
+    }
+
+    public IEnumerator GroundHit()
+    {
+        CancelInvoke();
+        GlobalAudioPlayer.PlaySFXAtPosition("EnemyGroundPunchHit", Transform.Position);
+        animator?.SetAnimatorTrigger("GroundHit");
+        yield return new WaitForSeconds(KnockdownTimeout);
+        if (!isDead) animator?.SetAnimatorTrigger("StandUp");
+        Invoke(nameof(Ready), standUpTime);
+    }
+
+    public void Ready()
+    {
+        // A dead unit stays dead: standing it up again would make its body hitable and stop its removal.
+        if (isDead) return;
+        enemyState = UNITSTATE.IDLE;
+        animator?.SetAnimatorTrigger("Idle");
+        animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        Move(Vector3.Zero, 0f);
+    }
+
+    public void TagSwap()
+    {
+        if (GlobalGameDataManager.gameMode != GameMode.tagTeam || tagShift) return;
+        var health = GetComponent<HealthSystem>();
+        if (health == null || health.CurrentHp > randValue) return;
+        tagShift = true;
+        OpponentLinks.TagChangeEnemy?.Invoke();
+    }
+
+    public void ShowHitEffectAtPosition(Vector3 pos)
+    {
+        var effect = Resources.Load<SceneObject>("HitEffect");
+        if (effect != null) SceneObject.Instantiate(effect, pos, Quaternion.Identity);
+    }
+
+    public void SetRandomValues()
+    {
+        walkSpeed *= Dice.Range(0.8f, 1.2f);
+        walkBackwardSpeed *= Dice.Range(0.8f, 1.2f);
+        attackInterval *= Dice.Range(0.7f, 1.5f);
+        KnockdownTimeout *= Dice.Range(0.7f, 1.5f);
+        KnockdownUpForce *= Dice.Range(0.8f, 1.2f);
+        KnockbackForce *= Dice.Range(0.7f, 1.5f);
+    }
+
+    public string GetRandomName()
+    {
+        if (enemyNamesList == null)
+        {
+            Log.Info("no list of names was found, please create 'EnemyNames.txt' that contains a list of enemy names and put it in the 'Resources' folder.");
+            return "";
+        }
+        var names = enemyNamesList.Split('\n', '\r');
+        string pick = "";
+        for (int i = 0; i < 100; i++)
+        {
+            pick = names[Dice.Range(0, names.Length)];
+            if (pick.Length > 0) break;
+        }
+        return pick;
+    }
+
+    public SceneObject? GetClosestEnemy(List<SceneObject> enemies)
+    {
+        SceneObject? closest = null;
+        float best = float.PositiveInfinity;
+        foreach (var e in enemies)
+        {
+            float dist = Vector3.Distance(Transform.Position, e.Transform.Position);
+            if (dist < best)
+            {
+                best = dist;
+                closest = e;
+            }
+        }
+        return closest;
+    }
+
+    public void DestroyUnit() => OnUnitDestroy?.Invoke(SceneObject);
+
+    protected static bool Exists(SceneObject? obj) => obj != null && !obj.IsDestroyed;
+
+    static float Sign(DIRECTION d) => (int)d > 0 ? 1f : (int)d < 0 ? -1f : 0f;
+
+    static Vector3 Normalized(Vector3 v) => v == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(v);
+
+    // The physics world's gravity along y.
+    const float GravityY = -9.81f;
+
+    float BodySpeedSquared => rb?.Velocity.LengthSquared() ?? 0f;
+
+    /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxRadians"/>, keeping its length.</summary>
+    static Vector3 RotateTowards(Vector3 from, Vector3 to, float maxRadians)
+    {
+        float length = from.Length();
+        if (length < 1e-6f) return to;
+        var a = from / length;
+        var b = Normalized(to);
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
+        if (angle <= maxRadians || angle < 1e-6f) return b * length;
+        var axis = Vector3.Cross(a, b);
+        axis = axis.LengthSquared() < 1e-10f ? Vector3.UnitY : Vector3.Normalize(axis);
+        return Vector3.Transform(a, Quaternion.CreateFromAxisAngle(axis, maxRadians)) * length;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Arena.Platform;
+using Arena.Platform.Audio;
+
+namespace Arena.Game;
+
+/// <summary>The fight scene's sound effects and music, played by name from a designer list.</summary>
+public sealed class AudioPlayer : Component
+{
+    public List<AudioItem> AudioList = new();
+    AudioSource? source;
+    float musicVolume = 1f;
+    float sfxVolume = 1f;
+
+    protected override void Awake()
+    {
+        GlobalAudioPlayer.audioPlayer = this;
+        source = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
+        var settings = Resources.Load<GameSettings>("GameSettings");
+        if (settings == null) return;
+        musicVolume = settings.MusicVolume;
+        sfxVolume = settings.SFXVolume;
+    }
+
+    public void playSFX(string name)
+    {
+        bool found = false;
+        foreach (var item in AudioList)
+        {
+            if (item.name != name) continue;
+            found = true;
+            var clip = RandomClip(item);
+            if (source == null) continue;
+            if (clip != null) source.PlayOneShot(clip);
+            // The shared source keeps these for the sounds that follow.
+            source.Volume = item.volume * sfxVolume;
+            source.Loop = item.loop;
+        }
+        if (!found) Log.Info("no sfx found with name: " + name);
+    }
+
+    public void playSFXAtPosition(string name, Vector3 worldPosition) => playSFXAtPosition(name, worldPosition, Transform.Root.SceneObject);
+
+    public void playSFXAtPosition(string name, Vector3 worldPosition, SceneObject? parent)
+    {
+        bool found = false;
+        foreach (var item in AudioList)
+        {
+            if (item.name != name) continue;
+            found = true;
+            if (Time.GameTime - item.lastTimePlayed < item.MinTimeBetweenCall) return;
+            item.lastTimePlayed = Time.GameTime;
+            var clip = RandomClip(item);
+
+            var obj = new SceneObject(name, parent);
+            obj.Transform.Position = worldPosition;
+            var positional = obj.AddComponent<AudioSource>(s =>
+            {
+                s.Clip = clip;
+                s.SpatialBlend = 1f;
+                s.MinDistance = 4f;
+                s.Volume = item.volume * sfxVolume;
+                s.MixerGroup = source?.MixerGroup;
+                s.Loop = item.loop;
+            });
+            positional.Play();
+            if (!item.loop && clip != null) obj.AddComponent<TimeToLive>(t => t.LifeTime = clip.Length);
+        }
+        if (!found) Log.Info("no sfx found with name: " + name);
+    }
+
+    public void playMusic(string name)
+    {
+        var music = new SceneObject("Music");
+        var musicSource = music.AddComponent<AudioSource>();
+        foreach (var item in AudioList)
+        {
+            if (item.name != name) continue;
+            musicSource.Clip = item.clip.Count > 0 ? item.clip[0] : null;
+            musicSource.Loop = true;
+            musicSource.Volume = item.volume * musicVolume;
+            musicSource.Play();
+        }
+    }
+
+    static AudioClip? RandomClip(AudioItem item) => item.clip.Count == 0 ? null : item.clip[Dice.Range(0, item.clip.Count)];
+}

@@ -1,0 +1,26 @@
+using System.Collections;
+using Arena.Platform;
+
+namespace Arena.Game;
+
+/// <summary>Slows the whole game down for a moment of real time, then restores the settings' time scale.</summary>
+public sealed class CamSlowMotionDelay : Component
+{
+    public float slowMotionTimeScale = 0.2f;
+
+    /// <summary>Starts, or restarts, a slow motion of <paramref name="duration"/> real seconds.</summary>
+    public void StartSlowMotionDelay(float duration)
+    {
+        StopCoroutine(nameof(SlowMotionDelay));
+        StartCoroutine(SlowMotionDelay(duration));
+    }
+
+    IEnumerator SlowMotionDelay(float duration)
+    {
+        Time.TimeScale = slowMotionTimeScale;
+        float start = Time.RealTime;
+        while (Time.RealTime - start < duration) yield return null;
+        var settings = Resources.Load<GameSettings>("GameSettings");
+        Time.TimeScale = settings?.timeScale ?? 1f;
+    }
+}

@@ -1,0 +1,61 @@
+using Arena.Platform;
+using Arena.Platform.Audio;
+
+namespace Arena.Game;
+
+/// <summary>
+/// The menus' and fight buttons' sound player: background tracks and click sounds by index. The first
+/// one lives on across scene loads.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public static SoundManager? _instance;
+
+    public List<AudioClip> allBgClips = new();
+    public List<AudioClip> allFX = new();
+    public AudioClip? btnSound;
+    public AudioSource? source;
+    public AudioSource? waterAudioSource;
+
+    static SoundManager() => StaticState.Register(static () => _instance = null);
+
+    protected override void Awake()
+    {
+        if (_instance != null && !_instance.IsDestroyed) return;
+        SceneObject.DontDestroyOnLoad();
+        _instance = this;
+    }
+
+    public void playBg(int index)
+    {
+        if (source == null || !InRange(allBgClips, index)) return;
+        source.Stop();
+        source.Clip = allBgClips[index];
+        source.Play();
+    }
+
+    public void playSingleAudio(int index)
+    {
+        if (source == null || !InRange(allFX, index)) return;
+        source.PlayOneShot(allFX[index]);
+    }
+
+    public void playButtonAudio()
+    {
+        if (source != null && btnSound != null) source.PlayOneShot(btnSound);
+    }
+
+    public void playWaterSound()
+    {
+        if (waterAudioSource != null && !waterAudioSource.IsPlaying) waterAudioSource.Play();
+    }
+
+    public void stopWaterSound() => waterAudioSource?.Stop();
+
+    static bool InRange(List<AudioClip> list, int index)
+    {
+        if (index >= 0 && index < list.Count) return true;
+        Log.Warning($"SoundManager has no clip {index}");
+        return false;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Audio;
+
+namespace Arena.Game.Tests.Presentation;
+
+public class AudioPlayerTests
+{
+    static AudioClip Clip(string name, float seconds = 0.2f) => new(name, new float[(int)(44100 * seconds)]);
+
+    static AudioItem Item(string name, params AudioClip[] clips) => new() { name = name, clip = clips.ToList() };
+
+    sealed class Fight : IDisposable
+    {
+        public readonly HeadlessHost Host = new();
+        public readonly AudioPlayer Player;
+
+        public Fight(params AudioItem[] items)
+        {
+            Host.Engine.Resources.Register("GameSettings", new GameSettings { MusicVolume = 0.5f, SFXVolume = 0.8f });
+            Player = new SceneObject("AudioPlayer").AddComponent<AudioPlayer>(p => p.AudioList = items.ToList());
+            Host.Step();
+        }
+
+        public List<PlayedSound> Played => Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.Played;
+
+        public IEnumerable<string> PlayedNames => Played.Select(p => p.ClipName);
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Fact]
+    public void A_plain_play_plays_every_entry_of_the_name()
+    {
+        using var fight = new Fight(Item("PunchHit", Clip("punch a")), Item("KickHit", Clip("kick")), Item("PunchHit", Clip("punch b")));
+
+        GlobalAudioPlayer.PlaySFX("PunchHit");
+
+        Assert.Equal(new[] { "punch a", "punch b" }, fight.PlayedNames);
+        // The volume is set after each play, so it reaches the source from the second sound on.
+        Assert.Equal(0.8f, fight.Played[1].Volume, 3);
+    }
+
+    [Fact]
+    public void A_plain_play_leaves_its_volume_and_loop_on_the_shared_source()
+    {
+        var loud = Item("Crowd", Clip("crowd"));
+        loud.volume = 0.5f;
+        loud.loop = true;
+        using var fight = new Fight(loud);
+
+        GlobalAudioPlayer.PlaySFX("Crowd");
+
+        var source = fight.Player.GetComponent<AudioSource>()!;
+        Assert.Equal(0.4f, source.Volume, 3);
+        Assert.True(source.Loop);
+    }
+
+    [Fact]
+    public void A_positional_play_plays_both_entries_unless_the_first_is_within_its_interval()
+    {
+        var first = Item("Drop", Clip("thud a"));
+        first.MinTimeBetweenCall = 1f;
+        using var fight = new Fight(first, Item("Drop", Clip("thud b")));
+
+        GlobalAudioPlayer.PlaySFXAtPosition("Drop", Vector3.Zero);
+        Assert.Empty(fight.Played);
+
+        fight.Host.RunSeconds(1.1f);
+        GlobalAudioPlayer.PlaySFXAtPosition("Drop", new Vector3(2f, 0f, 0f));
+        Assert.Equal(new[] { "thud a", "thud b" }, fight.PlayedNames);
+
+        fight.Host.RunSeconds(0.5f);
+        GlobalAudioPlayer.PlaySFXAtPosition("Drop", Vector3.Zero);
+        Assert.Equal(2, fight.Played.Count);
+    }
+
+    [Fact]
+    public void A_positional_sound_plays_fully_3d_from_its_own_object_until_its_clip_ends()
+    {
+        using var fight = new Fight(Item("EnemyDeath", Clip("death", 0.5f)));
+
+        GlobalAudioPlayer.PlaySFXAtPosition("EnemyDeath", new Vector3(3f, 1f, 0f));
+
+        var played = Assert.Single(fight.Played);
+        Assert.Equal(1f, played.SpatialBlend);
+        var obj = SceneObject.Find("EnemyDeath")!;
+        Assert.Equal(new Vector3(3f, 1f, 0f), obj.Transform.Position);
+        Assert.Same(fight.Player.SceneObject, obj.Transform.Parent!.SceneObject);
+        Assert.Equal(4f, obj.GetComponent<AudioSource>()!.MinDistance);
+
+        fight.Host.RunSeconds(0.6f);
+        Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_empty_name_is_ignored_silently_and_an_unknown_one_is_logged()
+    {
+        using var fight = new Fight(Item("PunchHit", Clip("punch")));
+
+        GlobalAudioPlayer.PlaySFX("");
+        GlobalAudioPlayer.PlaySFXAtPosition("", Vector3.Zero);
+        Assert.DoesNotContain(fight.Host.Engine.Log.Lines, l => l.Contains("no sfx found"));
+
+        GlobalAudioPlayer.PlaySFX("Punchhit");
+        GlobalAudioPlayer.PlaySFXAtPosition("Boom", Vector3.Zero);
+        Assert.True(fight.Host.Engine.Log.Contains("no sfx found with name: Punchhit"));
+        Assert.True(fight.Host.Engine.Log.Contains("no sfx found with name: Boom"));
+        Assert.Empty(fight.Played);
+    }
+
+    [Fact]
+    public void Each_music_call_adds_a_looping_music_object_even_for_an_unknown_name()
+    {
+        using var fight = new Fight(Item("FightMusic", Clip("fight loop", 2f), Clip("unused")));
+
+        GlobalAudioPlayer.PlayMusic("FightMusic");
+        GlobalAudioPlayer.PlayMusic("FightMusic");
+        GlobalAudioPlayer.PlayMusic("Nothing");
+        fight.Host.Step();
+
+        var music = fight.Host.Engine.Objects.Where(o => o.Name == "Music").ToList();
+        Assert.Equal(3, music.Count);
+        Assert.Equal(2, music.Count(m => m.GetComponent<AudioSource>()!.IsPlaying));
+        Assert.All(fight.Played, p => Assert.Equal(("fight loop", true, 0.5f), (p.ClipName, p.Loop, p.Volume)));
+    }
+
+    [Fact]
+    public void Without_an_audio_player_every_call_does_nothing()
+    {
+        using var host = new HeadlessHost();
+        GlobalAudioPlayer.PlaySFX("PunchHit");
+        GlobalAudioPlayer.PlaySFXAtPosition("PunchHit", Vector3.Zero);
+        GlobalAudioPlayer.PlayMusic("FightMusic");
+        Assert.Empty(host.Engine.Objects);
+        Assert.Empty(host.Engine.Log.Lines);
+    }
+
+    [Fact]
+    public void The_last_audio_player_to_wake_is_the_one_played()
+    {
+        using var fight = new Fight(Item("PunchHit", Clip("old punch")));
+        new SceneObject("AudioPlayer 2").AddComponent<AudioPlayer>(p => p.AudioList = [Item("PunchHit", Clip("new punch"))]);
+
+        GlobalAudioPlayer.PlaySFX("PunchHit");
+
+        Assert.Equal(new[] { "new punch" }, fight.PlayedNames);
+    }
+
+    [Fact]
+    public void PlaySFXOnStart_plays_its_effect_where_it_is_created()
+    {
+        using var fight = new Fight(Item("FootStep", Clip("step")));
+        var marker = new SceneObject("Marker");
+        marker.Transform.Position = new Vector3(1f, 0f, 2f);
+        marker.AddComponent<PlaySFXOnStart>(p => p.sfx = "FootStep");
+
+        Assert.Equal(new[] { "step" }, fight.PlayedNames);
+        Assert.Same(marker, SceneObject.Find("FootStep")!.Transform.Parent!.SceneObject);
+    }
+}
