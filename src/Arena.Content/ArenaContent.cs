@@ -1,3 +1,4 @@
+using Arena.Content.Scenes;
 using Arena.Platform;
 
 namespace Arena.Content;
@@ -10,7 +11,9 @@ public static class ArenaContent
 
     public static void Install(Engine engine)
     {
+        engine.Scenes.Add(DemoScene.Definition);
         engine.Scenes.Add(new SceneDefinition(EmptyScene, _ => new SceneObject("Main Camera")));
         Fighters.FighterContent.Install(engine);
+        Opponents.OpponentContent.Install(engine);
     }
 }

@@ -9,7 +9,11 @@ public static class HeadlessRun
 {
     public static int Run(RunOptions options, ScriptedInput? script)
     {
-        using var host = new HeadlessHost(Program.EngineOptionsFor(options), ArenaContent.Install);
+        using var host = new HeadlessHost(Program.EngineOptionsFor(options), e =>
+        {
+            Program.AddSystems(e);
+            ArenaContent.Install(e);
+        });
         var engine = host.Engine;
         var scene = Program.StartScene(options, engine);
         if (scene == null) return CommandLine.UsageExitCode;

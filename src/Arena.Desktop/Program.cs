@@ -2,6 +2,10 @@ using Arena.Content;
 using Arena.Content.Scenes;
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Audio;
+using Arena.Platform.Input;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
 
 namespace Arena.Desktop;
 
@@ -49,6 +53,10 @@ public static class Program
         FightSetup.Apply(choice);
         return scene;
     }
+
+    /// <summary>The systems of both hosts, in frame order: input, UI routing, the render world, audio.</summary>
+    internal static (InputSystem, UISystem, RenderWorld, AudioSystem) AddSystems(Engine engine) =>
+        (engine.AddSystem(new InputSystem()), engine.AddSystem(new UISystem()), engine.AddSystem(new RenderWorld()), engine.AddSystem(new AudioSystem()));
 
     /// <summary>Engine settings shared by both hosts: seed, log file and the preferences folder.</summary>
     internal static EngineOptions EngineOptionsFor(RunOptions options) => new()

@@ -51,6 +51,7 @@ public static class OpponentAnimatorController
         Alive(c.AddAnyStateTransition(defend).When("Defend").CrossFade(0.05f).AllowSelf());
         foreach (var trigger in attackTriggers.Distinct())
         {
+            c.AddTrigger(trigger);
             var attack = c.AddState(trigger, AttackClip(clips, trigger));
             Alive(c.AddAnyStateTransition(attack).When(trigger).CrossFade(0.06f));
             attack.AddTransition(idle).ExitAt(1f).CrossFade(0.15f);

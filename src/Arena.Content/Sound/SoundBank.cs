@@ -1,27 +1,43 @@
 using System.Diagnostics;
+using Arena.Platform.Audio;
 
 namespace Arena.Content.Sound;
 
 /// <summary>
-/// Every sound of the game, synthesized once at start-up from oscillators, noise, envelopes and
-/// filters. Effects are short and limited so they punch without clipping.
+/// Every sound of the game, synthesized from oscillators, noise, envelopes and filters the first time
+/// it is asked for and shared after that (clips are never changed once made). Effects are short and
+/// limited so they punch without clipping.
 /// </summary>
 public sealed class SoundBank
 {
     public const int SampleRate = 44100;
 
-    readonly Dictionary<string, List<SynthSound>> sounds = new();
+    static readonly Lazy<SoundBank> shared = new(Create);
+
+    readonly Dictionary<string, List<AudioClip>> sounds = new();
 
     SoundBank() { }
 
+    /// <summary>The bank of this process, rendered on first use.</summary>
+    public static SoundBank Shared => shared.Value;
+
     /// <summary>Variants by name, in the order they were made.</summary>
-    public IReadOnlyDictionary<string, List<SynthSound>> Sounds => sounds;
+    public IReadOnlyDictionary<string, List<AudioClip>> Sounds => sounds;
 
     /// <summary>Wall-clock milliseconds the whole bank took to render.</summary>
     public double RenderMilliseconds { get; private set; }
 
-    public SynthSound Get(string name, int variant = 0) => sounds[name][variant];
+    public AudioClip Get(string name, int variant = 0) => sounds[name][variant];
 
+    /// <summary>The clip, or null (with a log line) for a name the bank does not have.</summary>
+    public AudioClip? Find(string name)
+    {
+        if (sounds.TryGetValue(name, out var list)) return list[0];
+        Arena.Platform.Log.Warning($"No synthesized sound named '{name}'");
+        return null;
+    }
+
+    /// <summary>Renders a new bank (the game uses <see cref="Shared"/>).</summary>
     public static SoundBank Create()
     {
         var watch = Stopwatch.StartNew();
@@ -44,20 +60,18 @@ public sealed class SoundBank
         bank.Add(SoundNames.Lose, Sting(new[] { 67, 63, 60, 55 }, 0.2f, 1.0f, true));
         bank.Add(SoundNames.TagSwap, Swap());
         bank.Add(SoundNames.MenuPanel, Panel());
-        bank.Add(SoundNames.MenuMusic, new[] { new SynthSound(SoundNames.MenuMusic, MusicLoops.Menu(SampleRate), SampleRate, loop: true) });
-        bank.Add(SoundNames.FightMusic, new[] { new SynthSound(SoundNames.FightMusic, MusicLoops.Fight(SampleRate), SampleRate, loop: true) });
+        bank.Add(SoundNames.MenuMusic, MusicLoops.Menu(SampleRate));
+        bank.Add(SoundNames.FightMusic, MusicLoops.Fight(SampleRate));
         bank.RenderMilliseconds = watch.Elapsed.TotalMilliseconds;
         return bank;
     }
 
     void Add(string name, params float[][] variants)
     {
-        var list = new List<SynthSound>();
-        foreach (var v in variants) list.Add(new SynthSound(name, v, SampleRate));
+        var list = new List<AudioClip>();
+        foreach (var v in variants) list.Add(new AudioClip(name, v, SampleRate));
         sounds[name] = list;
     }
-
-    void Add(string name, SynthSound[] made) => sounds[name] = new List<SynthSound>(made);
 
     const int Sr = SampleRate;
 

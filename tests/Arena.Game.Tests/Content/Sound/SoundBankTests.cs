@@ -4,7 +4,7 @@ namespace Arena.Game.Tests.Content.Sound;
 
 public class SoundBankTests
 {
-    static readonly SoundBank Bank = SoundBank.Create();
+    static SoundBank Bank => SoundBank.Shared;
 
     [Theory]
     [InlineData(SoundNames.PunchHit, 3)]
@@ -29,7 +29,6 @@ public class SoundBankTests
         Assert.Equal(variants, list.Count);
         foreach (var s in list)
         {
-            Assert.False(s.Loop);
             Assert.InRange(s.Length, 0.03f, 2f);
             float peak = s.Samples.Max(MathF.Abs);
             Assert.InRange(peak, 0.2f, 1f);
@@ -44,7 +43,6 @@ public class SoundBankTests
     public void Music_loops_are_whole_bars_and_join_without_a_jump(string name)
     {
         var s = Bank.Get(name);
-        Assert.True(s.Loop);
         Assert.InRange(s.Length, 4f, 16f);
         Assert.All(s.Samples, v => Assert.InRange(v, -1f, 1f));
         // The wrap from the last sample to the first is no bigger than an ordinary step of the wave.
@@ -67,4 +65,12 @@ public class SoundBankTests
         var again = SoundBank.Create();
         Assert.Equal(Bank.Get(SoundNames.FightMusic).Samples, again.Get(SoundNames.FightMusic).Samples);
     }
+
+    [Fact]
+    public void An_unknown_name_finds_nothing()
+    {
+        Assert.Null(Bank.Find("NoSuchSound"));
+        Assert.Same(Bank.Get("Drop"), Bank.Find("Drop"));
+    }
+
 }

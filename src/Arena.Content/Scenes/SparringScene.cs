@@ -1,0 +1,66 @@
+using System.Numerics;
+using Arena.Content.Presentation;
+using Arena.Game;
+using Arena.Platform;
+
+namespace Arena.Content.Scenes;
+
+/// <summary>
+/// "Sparring": the training ring with the fight camera, the fight's sounds and one opponent facing the
+/// player's fighter; the fight runs from the start and ends when one of them falls.
+/// </summary>
+public static class SparringScene
+{
+    public const string Name = "Sparring";
+    public const string OpponentName = "Opponent Flash";
+
+    public static readonly Vector3 PlayerStart = new(-2.5f, 0f, 0f);
+    public static readonly Vector3 OpponentStart = new(2.5f, 0f, 0f);
+
+    /// <summary>The fight camera for this ring: the training camera's placement, held inside the walls.</summary>
+    public static SceneObject Camera() => FightCamera.Template(
+        TrainingScene.CameraDistance, TrainingScene.CameraHeightOffset, TrainingScene.CameraViewAngle,
+        minLeft: TrainingScene.RingHalfWidth - 4.5f, maxRight: -(TrainingScene.RingHalfWidth - 4.5f));
+
+    public static SceneDefinition Create(SceneObject player, SceneObject opponent)
+    {
+        var training = TrainingScene.Create(player);
+        var camera = Camera();
+        var audio = FightSounds.AudioPlayerTemplate();
+        var sounds = FightSounds.SoundManagerTemplate();
+        return new SceneDefinition(Name, engine =>
+        {
+            int first = engine.Objects.Count;
+            training.Build(engine);
+
+            // The training camera stands still; the fight camera replaces it.
+            var still = FindRoot(engine, first, "Main Camera");
+            still?.SetActive(false);
+            still?.Destroy();
+
+            FindRoot(engine, first, player.Name + "(Clone)")!.Transform.Position = PlayerStart;
+            SceneObject.Instantiate(camera);
+            SceneObject.Instantiate(audio);
+            SceneObject.Instantiate(sounds);
+            var enemy = SceneObject.Instantiate(opponent, OpponentStart, Quaternion.Identity);
+            enemy.Name = OpponentName;
+            new SceneObject("FightTrack").AddComponent<FightTrack>();
+        });
+    }
+
+    static SceneObject? FindRoot(Engine engine, int from, string name)
+    {
+        for (int i = from; i < engine.Objects.Count; i++)
+        {
+            var o = engine.Objects[i];
+            if (o.Transform.Parent == null && o.Name == name) return o;
+        }
+        return null;
+    }
+}
+
+/// <summary>Starts the sound manager's fight track when the ring opens.</summary>
+public sealed class FightTrack : Component
+{
+    protected override void Start() => SoundManager._instance?.playBg(1);
+}

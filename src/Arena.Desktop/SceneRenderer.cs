@@ -1,0 +1,95 @@
+using System.Numerics;
+using Arena.Platform.Rendering;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Arena.Desktop;
+
+/// <summary>
+/// Draws every enabled mesh renderer of active objects with the lit shader, straight into the window,
+/// from the main camera. Renderers outside the view are skipped.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    // rlgl's names for the face to cull: the platform's meshes wind clockwise as seen from outside.
+    const int CullFront = 0;
+    const int CullBack = 1;
+
+    readonly LitShader shader = new();
+    readonly MeshCache meshes = new();
+    readonly TextureCache textures;
+    readonly Plane[] planes = new Plane[6];
+    RlMaterial material;
+    readonly Texture2D white;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public bool ShaderValid => shader.Valid;
+
+    /// <summary>Clears to the camera's colour and draws the scene; returns the number of draw calls.</summary>
+    public unsafe int Draw(RenderWorld world, int width, int height)
+    {
+        var camera = world.MainCamera;
+        if (camera == null || !camera.IsActiveAndEnabled)
+        {
+            Raylib.ClearBackground(RlColor.Black);
+            return 0;
+        }
+        Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+        float aspect = width / (float)Math.Max(1, height);
+        camera.GetFrustumPlanes(aspect, planes);
+        var eye = camera.Transform.Position;
+
+        Raylib.BeginMode3D(new Camera3D(eye, eye + Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.Projection(aspect)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.SetCullFace(CullFront);
+
+        var light = world.Lighting;
+        var lightColour = light.LightColor * light.Intensity;
+        shader.SetScene(light.Direction, new Vector3(lightColour.R, lightColour.G, lightColour.B),
+            new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B), eye);
+
+        int draws = 0;
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh == null || !r.IsActiveAndEnabled || r.Mesh.VertexCount == 0) continue;
+            if (!Camera.IsVisible(r.WorldBounds, planes)) continue;
+            var m = r.Material;
+            var colour = m?.Color ?? Arena.Platform.Rendering.Color.White;
+            var emission = m?.Emission ?? Arena.Platform.Rendering.Color.Black;
+            material.Maps[0].Color = ToRaylib(colour);
+            material.Maps[0].Texture = m?.Texture is { } t ? textures.Get(t) : white;
+            shader.SetEmission(new Vector3(emission.R, emission.G, emission.B));
+            Raylib.DrawMesh(meshes.Get(r.Mesh), material, Matrix4x4.Transpose(r.WorldMatrix));
+            draws++;
+        }
+
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+        return draws;
+    }
+
+    internal static RlColor ToRaylib(Arena.Platform.Rendering.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    public unsafe void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+        // The default material's maps belong to it; its shader is ours and already unloaded.
+        Raylib.MemFree(material.Maps);
+    }
+}
