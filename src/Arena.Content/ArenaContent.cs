@@ -15,5 +15,6 @@ public static class ArenaContent
         engine.Scenes.Add(new SceneDefinition(EmptyScene, _ => new SceneObject("Main Camera")));
         Fighters.FighterContent.Install(engine);
         Opponents.OpponentContent.Install(engine);
+        MatchContent.Install(engine);
     }
 }

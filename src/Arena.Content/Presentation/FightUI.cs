@@ -5,6 +5,7 @@ using Arena.Platform.Audio;
 using Arena.Platform.Input;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
+using Arena.Content.UI;
 using static Arena.Content.Presentation.UiKit;
 
 namespace Arena.Content.Presentation;
@@ -28,7 +29,7 @@ public static class FightUI
         });
 
         var hud = Hud(root, ui);
-        var touch = TouchControls(root);
+        var touch = TouchScreenControls.Build(root);
         var pause = Menu(root, "PausePanel", "PAUSED", "The fight is on hold", 0,
             ("Resume", Palette.Confirm, ui.OnResume), ("Restart", Palette.Secondary, ui.OnRestart), ("Main menu", Palette.Primary, ui.OnBack));
         var win = Menu(root, "LevelComplete", "VICTORY", "Your gladiator stands tall", 0,
@@ -93,11 +94,6 @@ public static class FightUI
         bar.AddComponent<Arena.Game.HealthBar>(h => { h.isPlayer = isPlayer; h.nameField = label; h.HpSlider = slider; });
     }
 
-    static SceneObject TouchControls(SceneObject root)
-    {
-        var touch = Filled(root, "TouchScreenControls");
-        return touch;
-    }
 
     static SceneObject Menu(SceneObject root, string name, string title, string subtitle, int backIndex, params (string Caption, Color Color, Action OnClick)[] buttons)
     {

@@ -1,4 +1,5 @@
 using Arena.Content.Fighters;
+using Arena.Content.Opponents;
 using Arena.Game;
 
 namespace Arena.Content.Roster;
@@ -64,8 +65,22 @@ public static class RosterMoves
         MaxHp = s.MaxHp,
     };
 
-    /// <summary>A computer opponent's attack list for a style: jabs, a kick and the style's heavy blow.</summary>
-    public static List<DamageObject> OpponentAttacks(FightingStyle s, IReadOnlyList<string> triggers)
+    static readonly string[] OpponentTriggers = ["Punch1", "Punch2", "Kick1", "Kick2", "Punch3"];
+
+    /// <summary>The computer opponent's attacks and tuning for a style.</summary>
+    public static OpponentMoves OpponentMoves(FightingStyle s) => new()
+    {
+        Attacks = OpponentAttacks(s, OpponentTriggers),
+        MaxHp = s.MaxHp,
+        DefendChance = s.DefendChance,
+        AttackInterval = s.AttackInterval,
+        WalkSpeed = s.Walk * 0.62f,
+        WalkBackwardSpeed = s.Walk * 0.4f,
+        KnockdownTimeout = 0.5f,
+    };
+
+    /// <summary>A computer opponent's attack list for a style: jabs, kicks and the style's heavy blow last.</summary>
+    static List<DamageObject> OpponentAttacks(FightingStyle s, IReadOnlyList<string> triggers)
     {
         var list = new List<DamageObject>();
         for (int i = 0; i < triggers.Count; i++)
