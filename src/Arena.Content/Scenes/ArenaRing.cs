@@ -95,12 +95,13 @@ public static class ArenaRing
             piece.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Combine(list, material.Name); r.Material = material; });
         }
 
-        // The floor fighters stand on and the walls the ropes make, on the environment layer.
-        Solid(ring, "RingFloor", new Vector3(0, -0.5f, 0), new Vector3(2 * w, 1f, 2 * d));
-        Solid(ring, "RopesBack", new Vector3(0, 1.5f, -HalfDepth - 0.5f), new Vector3(2 * w, 3f, 1f));
-        Solid(ring, "RopesFront", new Vector3(0, 1.5f, HalfDepth + 0.5f), new Vector3(2 * w, 3f, 1f));
-        Solid(ring, "RopesLeft", new Vector3(-HalfWidth - 0.5f, 1.5f, 0), new Vector3(1f, 3f, 2 * d));
-        Solid(ring, "RopesRight", new Vector3(HalfWidth + 0.5f, 1.5f, 0), new Vector3(1f, 3f, 2 * d));
+        // The floor is ground; the ropes only stop bodies. On the ground layer a fighter pressed against
+        // a rope would count as standing on it and climb it when knocked down.
+        Solid(ring, "RingFloor", new Vector3(0, -0.5f, 0), new Vector3(2 * w, 1f, 2 * d), Layers.Environment);
+        Solid(ring, "RopesBack", new Vector3(0, 5f, -HalfDepth - 0.5f), new Vector3(2 * w, 10f, 1f), Layers.Default);
+        Solid(ring, "RopesFront", new Vector3(0, 5f, HalfDepth + 0.5f), new Vector3(2 * w, 10f, 1f), Layers.Default);
+        Solid(ring, "RopesLeft", new Vector3(-HalfWidth - 0.5f, 5f, 0), new Vector3(1f, 10f, 2 * d), Layers.Default);
+        Solid(ring, "RopesRight", new Vector3(HalfWidth + 0.5f, 5f, 0), new Vector3(1f, 10f, 2 * d), Layers.Default);
 
         // Whatever gets thrown out of the ring is gone.
         var pit = ring.CreateChild("KillBox");
@@ -110,10 +111,10 @@ public static class ArenaRing
         return ring;
     }
 
-    static void Solid(SceneObject ring, string name, Vector3 centre, Vector3 size)
+    static void Solid(SceneObject ring, string name, Vector3 centre, Vector3 size, int layer)
     {
         var o = ring.CreateChild(name);
-        o.Layer = Layers.Environment;
+        o.Layer = layer;
         o.Transform.LocalPosition = centre;
         o.AddComponent<BoxCollider>(b => b.Size = size);
     }
