@@ -16,8 +16,12 @@ public static class ArenaRing
     /// <summary>Half extents of the canvas the fighters stand on.</summary>
     public const float HalfWidth = 7.5f, HalfDepth = 3.2f;
 
+    /// <summary>Half width of the platform: an apron outside the side ropes where tag partners wait.</summary>
+    public const float ApronHalfWidth = 10.6f;
+
     static readonly Material Canvas = new("RingCanvas", new Color(0.86f, 0.84f, 0.78f)) { Glossiness = 0.05f };
     static readonly Material CanvasMark = new("RingMark", new Color(0.72f, 0.12f, 0.12f));
+    static readonly Material Apron = new("RingApron", new Color(0.16f, 0.18f, 0.3f));
     static readonly Material Skirt = new("RingSkirt", new Color(0.08f, 0.1f, 0.22f));
     static readonly Material Metal = new("Posts", new Color(0.75f, 0.77f, 0.8f)) { Glossiness = 0.8f };
     static readonly Material Pad = new("PostPads", new Color(0.9f, 0.15f, 0.12f)) { Glossiness = 0.3f };
@@ -51,7 +55,8 @@ public static class ArenaRing
         Add(CanvasMark, Mesh.Box(new Vector3(0.12f, 0.01f, 2 * HalfDepth)), new Vector3(0, 0.005f, 0));
         Add(CanvasMark, Mesh.Cylinder(1.3f, 0.01f, 32), new Vector3(0, 0.005f, 0));
         Add(Canvas, Mesh.Cylinder(1.18f, 0.012f, 32), new Vector3(0, 0.007f, 0));
-        Add(Skirt, Mesh.Box(new Vector3(2 * w + 0.1f, 1.1f, 2 * d + 0.1f)), new Vector3(0, -0.75f, 0));
+        Add(Apron, Mesh.Box(new Vector3(2 * ApronHalfWidth, 0.18f, 2 * d)), new Vector3(0, -0.1f, 0));
+        Add(Skirt, Mesh.Box(new Vector3(2 * ApronHalfWidth + 0.1f, 1.1f, 2 * d + 0.1f)), new Vector3(0, -0.75f, 0));
         Add(Floor, Mesh.Box(new Vector3(60, 0.2f, 40)), new Vector3(0, -1.4f, 0));
 
         // Corner posts with pads, ropes on three sides.
@@ -97,7 +102,7 @@ public static class ArenaRing
 
         // The floor is ground; the ropes only stop bodies. On the ground layer a fighter pressed against
         // a rope would count as standing on it and climb it when knocked down.
-        Solid(ring, "RingFloor", new Vector3(0, -0.5f, 0), new Vector3(2 * w, 1f, 2 * d), Layers.Environment);
+        Solid(ring, "RingFloor", new Vector3(0, -0.5f, 0), new Vector3(2 * ApronHalfWidth, 1f, 2 * d), Layers.Environment);
         Solid(ring, "RopesBack", new Vector3(0, 5f, -HalfDepth - 0.5f), new Vector3(2 * w, 10f, 1f), Layers.Default);
         Solid(ring, "RopesFront", new Vector3(0, 5f, HalfDepth + 0.5f), new Vector3(2 * w, 10f, 1f), Layers.Default);
         Solid(ring, "RopesLeft", new Vector3(-HalfWidth - 0.5f, 5f, 0), new Vector3(1f, 10f, 2 * d), Layers.Default);

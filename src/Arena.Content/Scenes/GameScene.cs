@@ -21,8 +21,8 @@ public static class GameScene
     public const float CameraDistance = 7.2f, CameraHeightOffset = -2.1f, CameraViewAngle = -12f;
 
     public static readonly Vector3 PlayerStart = new(-2.5f, 0, 0), EnemyStart = new(2.5f, 0, 0);
-    // Tag team: the partner waits at the back corner of its own side.
-    public static readonly Vector3 PlayerWaiting = new(-6.4f, 0, -2.4f), EnemyWaiting = new(6.4f, 0, -2.4f);
+    // Tag team: the partner waits on the apron outside its own side's ropes.
+    public static readonly Vector3 PlayerWaiting = new(-9.4f, 0, -1.2f), EnemyWaiting = new(9.4f, 0, -1.2f);
 
     public static SceneDefinition Create(RosterContent roster)
     {

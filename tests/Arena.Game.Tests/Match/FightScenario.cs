@@ -89,7 +89,8 @@ public sealed class FightScenario : IDisposable
         {
             if (until()) { ReleaseAll(); return true; }
             var me = Player;
-            var foe = Opponents.Where(o => o.GetComponent<HealthSystem>() is { CurrentHp: > 0 })
+            // Partners waiting on the apron are out of reach.
+            var foe = Opponents.Where(o => o.GetComponent<HealthSystem>() is { CurrentHp: > 0 } && MathF.Abs(o.Transform.Position.X) < ArenaRing.HalfWidth + 0.3f)
                 .OrderBy(o => me == null ? 0 : MathF.Abs(o.Transform.Position.X - me.Transform.Position.X)).FirstOrDefault();
             if (me != null && foe != null)
             {
