@@ -24,6 +24,9 @@ public static class GameScene
     // Tag team: the partner waits on the apron outside its own side's ropes.
     public static readonly Vector3 PlayerWaiting = new(-9.4f, 0, -1.2f), EnemyWaiting = new(9.4f, 0, -1.2f);
 
+    /// <summary>A royal rumble is six opponents, at most two of them in the ring at once.</summary>
+    public const int RumbleEntrants = 6;
+
     public static SceneDefinition Create(RosterContent roster)
     {
         var camera = FightCamera.Template(CameraDistance, CameraHeightOffset, CameraViewAngle,
@@ -70,6 +73,7 @@ public static class GameScene
             s.enemySpawnPosition = enemySpawn;
             s.playerPositions = playerPositions;
             s.opponentPositions = opponentPositions;
+            s.royalRumbleEntrants = RumbleEntrants;
         });
 
         SceneObject.Instantiate(camera);

@@ -21,6 +21,8 @@ public sealed class SpawnerGame : Component
 
     public int respawnTime = 2;
     public int maximumEnemies = 3;
+    /// <summary>Royal rumble: how many opponents enter in all (0: every opponent template once).</summary>
+    public int royalRumbleEntrants;
     public PrefabContainer? continer;
     public List<Texture?> Heros = new();
     public SceneObject? playerSpawnPosition;
@@ -35,6 +37,8 @@ public sealed class SpawnerGame : Component
     public List<SceneObject> EnemiesArray = new();
 
     List<SceneObject> inRingEnemiesList = new();
+    // Each opponent enters a rumble once, so the stream ends and the last one standing can be felled.
+    readonly HashSet<SceneObject> entered = new();
     int count = 30;
     GlobalGameDataManager? data;
 
@@ -84,6 +88,7 @@ public sealed class SpawnerGame : Component
             }
             GameTagManager._instance?.AddEnemy(copy);
             inRingEnemiesList.Add(copy);
+            entered.Add(enemyTemplate);
             break;
         }
         count = respawnTime;
@@ -173,7 +178,13 @@ public sealed class SpawnerGame : Component
 
     public void ReSpawn()
     {
-        if (CountTagged("Enemy") == maximumEnemies) return;
+        if (CountTagged("Enemy") == maximumEnemies)
+        {
+            // Fallen opponents still lying about fill the count; come back once they are gone, or a
+            // quick run of knockouts would leave the ring empty with entrants still waiting.
+            if (!NoneLeftToEnter && !IsInvoking(nameof(ReSpawn))) Invoke(nameof(ReSpawn), respawnTime);
+            return;
+        }
         Counter?.SetActive(true);
         if (inRingEnemiesList.Count >= maximumEnemies)
         {
@@ -188,6 +199,8 @@ public sealed class SpawnerGame : Component
         bool placed = false;
         foreach (var template in continer?.enemiesPrefanbs ?? [])
         {
+            if (NoneLeftToEnter) break;
+            if (entered.Contains(template)) continue;
             if (a < maximumEnemies)
             {
                 Log.Info("In i");
@@ -199,6 +212,7 @@ public sealed class SpawnerGame : Component
                     {
                         gam = Place(template, Entry(opponentPositions, 0));
                         inRingEnemiesList.Add(gam);
+                        entered.Add(template);
                     }
                     Log.Info("game name obj : " + (gam?.Name ?? ""));
                     SetAI(gam, true);
@@ -208,13 +222,29 @@ public sealed class SpawnerGame : Component
             a = 0;
             count = respawnTime;
         }
-        if (inRingEnemiesList.Count == 2) Counter?.SetActive(false);
+        // With few opponents left to enter a draw often places nobody: keep trying until one enters.
+        if (!placed && inRingEnemiesList.Count < 2 && !NoneLeftToEnter) Invoke(nameof(ReSpawn), 0.5f);
+        if (inRingEnemiesList.Count == 2 || NoneLeftToEnter) Counter?.SetActive(false);
+    }
+
+    bool NoneLeftToEnter => WaitingToEnter == 0;
+
+    /// <summary>Royal rumble: how many opponents have still to enter the ring.</summary>
+    public int WaitingToEnter
+    {
+        get
+        {
+            if (continer == null) return 0;
+            int pool = continer.enemiesPrefanbs.Count;
+            int total = royalRumbleEntrants > 0 ? Math.Min(royalRumbleEntrants, pool) : pool;
+            return Math.Max(0, total - entered.Count);
+        }
     }
 
     public void RemoveDeadEnemy(SceneObject objectToRemove)
     {
         inRingEnemiesList.Remove(objectToRemove);
-        Counter?.SetActive(true);
+        Counter?.SetActive(!NoneLeftToEnter);
         count = respawnTime;
         Invoke(nameof(ReSpawn), respawnTime);
     }

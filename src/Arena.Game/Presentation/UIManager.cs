@@ -109,8 +109,7 @@ public sealed class UIManager : Component
         var tagManager = GameTagManager._instance;
         if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble)
         {
-            // The dying opponent still counts: only the last one standing ends the rumble.
-            if (SceneObject.FindGameObjectsWithTag("Enemy").Count != 1) return;
+            if (RumbleGoesOn(g)) return;
             CancelInvoke(nameof(AfterCutSceneShowUi));
             ShowMenu("HUD");
             tagManager?.Thend();
@@ -129,6 +128,17 @@ public sealed class UIManager : Component
             }
         }
         Invoke(nameof(AfterCutSceneShowUi), 3f);
+    }
+
+    /// <summary>
+    /// The rumble is won when the last opponent falls: nobody else is standing and nobody is left to
+    /// enter. Fallen opponents still lying in the ring do not count, so a double knockout also wins.
+    /// </summary>
+    static bool RumbleGoesOn(SceneObject fallen)
+    {
+        foreach (var e in SceneObject.FindGameObjectsWithTag("Enemy"))
+            if (e != fallen && e.GetComponent<EnemyAI>() is { isDead: false }) return true;
+        return SpawnerGame.instance is { IsDestroyed: false } spawner && spawner.WaitingToEnter > 0;
     }
 
     public void AfterCutSceneShowUi()
