@@ -16,7 +16,6 @@ public sealed class BenchStats
     readonly Stopwatch wall = Stopwatch.StartNew();
     long allocStart;
     int allocFramesStart = -1;
-    long peakWorkingSet;
 
     public float? EmptyFrameMsMedian { get; set; }
     public int Frames => frameMs.Count;
@@ -31,18 +30,17 @@ public sealed class BenchStats
             allocFramesStart = frameMs.Count;
             allocStart = GC.GetAllocatedBytesForCurrentThread();
         }
-        if ((frameMs.Count & 63) == 0) SampleMemory();
     }
 
-    void SampleMemory()
+    /// <summary>The operating system keeps the peak itself, so one reading at the end is enough.</summary>
+    static long PeakWorkingSet()
     {
         using var self = Process.GetCurrentProcess();
-        peakWorkingSet = Math.Max(peakWorkingSet, self.PeakWorkingSet64);
+        return self.PeakWorkingSet64;
     }
 
     public string Line(float runSeconds)
     {
-        SampleMemory();
         double wallSeconds = wall.Elapsed.TotalSeconds;
         int allocFrames = allocFramesStart < 0 ? 0 : frameMs.Count - allocFramesStart;
         double alloc = allocFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)allocFrames : 0;
@@ -56,7 +54,7 @@ public sealed class BenchStats
         Add(text, "update_ms_median", F(Percentile(updateMs, 0.5), "0.000"));
         Add(text, "draw_calls", F(Percentile(drawCalls.ConvertAll(d => (float)d), 0.5), "0"));
         Add(text, "alloc_bytes_per_frame", F(alloc, "0"));
-        Add(text, "peak_working_set_mb", F(peakWorkingSet / (1024.0 * 1024.0), "0.0"));
+        Add(text, "peak_working_set_mb", F(PeakWorkingSet() / (1024.0 * 1024.0), "0.0"));
         if (EmptyFrameMsMedian is { } empty) Add(text, "empty_frame_ms_median", F(empty, "0.000"));
         return text.ToString();
     }

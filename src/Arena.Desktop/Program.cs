@@ -1,5 +1,6 @@
 using Arena.Content;
 using Arena.Content.Scenes;
+using Arena.Content.Sound;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Audio;
@@ -15,6 +16,9 @@ public static class Program
     {
         var options = CommandLine.Parse(args, Console.Error);
         if (options == null) return CommandLine.UsageExitCode;
+
+        // The sounds are synthesized while the window and the scene are made.
+        Task.Run(() => SoundBank.Shared);
 
         ScriptedInput? script = null;
         if (options.InputFile != null)
@@ -55,7 +59,7 @@ public static class Program
     }
 
     /// <summary>The systems of both hosts, in frame order: input, UI routing, the render world, audio.</summary>
-    internal static (InputSystem, UISystem, RenderWorld, AudioSystem) AddSystems(Engine engine) =>
+    public static (InputSystem, UISystem, RenderWorld, AudioSystem) AddSystems(Engine engine) =>
         (engine.AddSystem(new InputSystem()), engine.AddSystem(new UISystem()), engine.AddSystem(new RenderWorld()), engine.AddSystem(new AudioSystem()));
 
     /// <summary>Engine settings shared by both hosts: seed, log file and the preferences folder.</summary>

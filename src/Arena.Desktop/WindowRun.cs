@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Arena.Content;
+using Arena.Content.Sound;
 using Arena.Platform;
 using Arena.Platform.Audio;
 using Arena.Platform.Input;
@@ -14,11 +15,16 @@ public static class WindowRun
 {
     const int Width = 1280;
     const int Height = 720;
-    const double FrameSeconds = 1.0 / 60.0;
+    static readonly long FrameTicks = Stopwatch.Frequency / 60;
     const int EmptyFrames = 300;
 
     public static int Run(RunOptions options, ScriptedInput? script)
     {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"Cannot open a window: {problem}; --headless runs without one");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
@@ -66,21 +72,19 @@ public static class WindowRun
         }
         else log.Write(LogLevel.Warning, "No audio device could be opened; the game runs without sound");
 
-        var fonts = new FontSet(text => log.Write(LogLevel.Info, text));
-        var textures = new TextureCache();
-        var renderer = new SceneRenderer(textures);
-        var painter = new UIPainter(fonts, textures);
+        var drawer = new FrameDrawer(log);
         var pump = new InputPump(input, ui);
         var feed = new InputFeed(engine);
-        if (!renderer.ShaderValid) log.Write(LogLevel.Error, "The lit shader did not compile; meshes are drawn unlit");
-        var stats = options.Bench ? new BenchStats() : null;
+        BenchStats? stats = null;
         try
         {
-            if (stats != null) stats.EmptyFrameMsMedian = MeasureEmptyFrames();
+            float? emptyFrames = options.Bench ? MeasureEmptyFrames() : null;
             log.Write(LogLevel.Info, $"Window run of scene '{scene.Name}'" + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
             world.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             engine.Scenes.LoadNow(scene);
-            Loop(options, script, engine, input, ui, world, renderer, painter, pump, feed, stats, audioDevice);
+            engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
+            if (options.Bench) stats = new BenchStats { EmptyFrameMsMedian = emptyFrames };
+            Loop(options, script, engine, input, ui, world, drawer, pump, feed, stats, audioDevice);
             if (stats != null) Console.WriteLine(stats.Line(engine.Clock.RealTime));
             return 0;
         }
@@ -90,23 +94,21 @@ public static class WindowRun
             if (audioDevice) MixerTap.Detach();
             // Systems shut down first (sounds unloaded, preferences flushed), then the devices close.
             engine.Dispose();
-            painter.Dispose();
-            renderer.Dispose();
-            textures.Dispose();
-            fonts.Dispose();
+            drawer.Dispose();
             if (audioDevice) Raylib.CloseAudioDevice();
         }
     }
 
     static void Loop(RunOptions options, ScriptedInput? script, Engine engine, InputSystem input, UISystem ui, RenderWorld world,
-        SceneRenderer renderer, UIPainter painter, InputPump pump, InputFeed feed, BenchStats? stats, bool audioDevice)
+        FrameDrawer drawer, InputPump pump, InputFeed feed, BenchStats? stats, bool audioDevice)
     {
         var log = engine.Log;
+        Action<ScriptEvent> apply = feed.Apply;
         var shots = options.Screenshots.OrderBy(s => s.Time).ToList();
         int nextShot = 0;
         bool audibleLogged = false;
-        long lastStart = Stopwatch.GetTimestamp() - (long)(FrameSeconds * Stopwatch.Frequency);
-        string? lastDrawError = null;
+        long lastStart = Stopwatch.GetTimestamp() - FrameTicks;
+        long deadline = Stopwatch.GetTimestamp();
 
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
@@ -116,28 +118,22 @@ public static class WindowRun
             lastStart = start;
 
             world.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            script?.Due(engine.Clock.RealTime + Math.Min(dt, Clock.MaxFrameTime), feed.Apply);
+            script?.Due(engine.Clock.RealTime + Math.Min(dt, Clock.MaxFrameTime), apply);
             engine.Frame(dt);
             if (input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
             var items = ui.BuildDrawList();
             float updateMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
-            int draws = 0;
             Raylib.BeginDrawing();
-            try
-            {
-                draws = renderer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                draws += painter.Draw(items, ui.Scale);
-            }
-            catch (Exception e)
-            {
-                // A bad mesh or texture must not stop the game; say it once.
-                if (e.Message != lastDrawError) log.Write(LogLevel.Error, $"Drawing failed: {e}");
-                lastDrawError = e.Message;
-            }
-            while (nextShot < shots.Count && shots[nextShot].Time <= engine.Clock.RealTime + 1e-4f) TakeScreenshot(shots[nextShot++].File, log);
+            int draws = drawer.Draw(world, items, ui.Scale);
+            while (nextShot < shots.Count && shots[nextShot].Time <= engine.Clock.RealTime + 1e-4f) drawer.Screenshot(shots[nextShot++].File);
             Raylib.EndDrawing();
             pump.Harvest();
+            if (engine.Clock.FrameCount == 1)
+            {
+                using var self = Process.GetCurrentProcess();
+                log.Write(LogLevel.Info, $"First frame drawn {(DateTime.Now - self.StartTime).TotalSeconds:0.00} s after start");
+            }
             float frameMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats?.Frame(frameMs, updateMs, draws, engine.Clock.RealTime);
 
@@ -147,36 +143,21 @@ public static class WindowRun
                 log.Write(LogLevel.Info, $"Mixer output audible ({MixerTap.AudibleSamples} samples)");
             }
 
-            // Wait for the next frame, reading input all the while so no quick tap falls between frames.
-            while (Stopwatch.GetElapsedTime(start).TotalSeconds < FrameSeconds - 0.0005)
+            // Wait for the next frame on a steady 60 Hz timeline, reading input all the while so no
+            // quick tap falls between frames. A late frame restarts the timeline instead of rushing.
+            deadline += FrameTicks;
+            long now = Stopwatch.GetTimestamp();
+            if (now > deadline) deadline = now;
+            while (now < deadline)
             {
-                Thread.Sleep(1);
+                if (deadline - now > Stopwatch.Frequency / 500) Thread.Sleep(1);
                 Raylib.PollInputEvents();
                 pump.Harvest();
+                now = Stopwatch.GetTimestamp();
             }
         }
         for (; nextShot < shots.Count; nextShot++)
             log.Write(LogLevel.Warning, $"Screenshot {shots[nextShot].File} at {shots[nextShot].Time:0.###} s not taken: the run ended first");
-    }
-
-    static void TakeScreenshot(string file, Log log)
-    {
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write(LogLevel.Error, $"Cannot write screenshot {file}: {e.Message}");
-            return;
-        }
-        // The batch is flushed first so the picture holds everything drawn this frame.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, file);
-        Raylib.UnloadImage(image);
-        log.Write(saved ? LogLevel.Info : LogLevel.Error, saved ? $"Screenshot saved to {file}" : $"Cannot write screenshot {file}");
     }
 
     static float MeasureEmptyFrames()

@@ -35,4 +35,21 @@ public class WindowTests
         var audible = log.Split('\n').Single(l => l.Contains("Mixer output audible"));
         Assert.True(float.Parse(audible.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) >= 2.0f, audible);
     }
+
+    [WindowFact]
+    public void A_headless_run_draws_its_screenshots_in_a_hidden_window()
+    {
+        using var temp = new TempFolder();
+        var run = GameRun.Start(new[]
+        {
+            "--headless", "--scene", "Demo", "--seconds", "1", "--screenshot", "0.5:" + temp.File("a.png"), "--screenshot", "5:" + temp.File("late.png"),
+            "--log", temp.File("log.txt"), "--prefs", temp.File("prefs"),
+        });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var image = PngImage.Read(temp.File("a.png"));
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 200, $"{image.DistinctColours()} colours");
+        Assert.False(File.Exists(temp.File("late.png")));
+        Assert.Contains("late.png at 5 s not taken", File.ReadAllText(temp.File("log.txt")));
+    }
 }

@@ -28,7 +28,7 @@ public static class HumanoidRig
         model.Transform.LocalRotation = ModelTurn;
         model.Transform.LocalScale = new Vector3(b.Height / 1.8f);
 
-        float leg = b.LegLength, arm = b.ArmLength, limb = b.LimbThickness, bulk = b.Bulk, sh = b.Shoulders;
+        float leg = b.LegLength, arm = b.ArmLength, limb = b.LimbThickness * 1.2f, bulk = b.Bulk, sh = b.Shoulders;
         float thigh = 0.42f * leg, shin = 0.39f * leg, ankle = 0.07f;
         float hipHeight = thigh + shin + ankle + 0.05f;
         const float pivot = 0.12f;

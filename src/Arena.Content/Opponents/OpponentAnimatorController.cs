@@ -1,5 +1,4 @@
 using Arena.Content.Fighters;
-using Arena.Game;
 using Arena.Platform.Animation;
 using static Arena.Content.Fighters.Bones;
 
@@ -27,7 +26,6 @@ public static class OpponentAnimatorController
         var walk = c.AddState("Walk", clips.Walk, 0.85f);
         var walkBack = c.AddState("WalkBack", clips.Walk, -0.6f);
         var defend = c.AddState("Defend", HeldBlock());
-        defend.AddBehaviour(new StateMachineFunctions { NotifyAnimatorOnFinish = true });
         var hit1 = c.AddState("Hit1", clips.Hit1);
         var hit2 = c.AddState("Hit2", clips.Hit2);
         var kdUp = c.AddState("KnockDown_Up", clips.KnockDownUp);
@@ -92,7 +90,9 @@ public static class OpponentAnimatorController
             (LeftUpperArm, -75, 0, 18), (LeftLowerArm, -115, 0, 0), (RightUpperArm, -70, 0, -22), (RightLowerArm, -115, 0, 0),
             (LeftUpperLeg, -28, 0, -4), (LeftLowerLeg, 30, 0, 0), (RightUpperLeg, 5, 0, 4), (RightLowerLeg, 28, 0, 0));
         var braced = block.With((Spine, 18, 0, 0), (Chest, -6, 0, 0));
-        return Pose.Clip("Block", 0.5f, false, (0f, g), (0.08f, braced), (0.16f, block), (0.42f, block), (0.5f, g));
+        // The end is reported by an event, not on leaving the state, so a block cut short reports nothing.
+        return Pose.Clip("Block", 0.5f, false, (0f, g), (0.08f, braced), (0.16f, block), (0.42f, block), (0.5f, g))
+            .AddEvent(0.48f, nameof(BlockRelease.BlockFinished));
     }
 
     /// <summary>Clears a trigger every frame its state plays, so it cannot fire later by surprise.</summary>

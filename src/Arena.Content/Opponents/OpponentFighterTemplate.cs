@@ -42,6 +42,7 @@ public static class OpponentFighterTemplate
         var model = HumanoidRig.Build(root, look);
         model.Transform.LocalRotation = ModelTurn;
         model.AddComponent<Animator>(a => a.Controller = controller);
+        model.AddComponent<BlockRelease>();
         var unitAnimator = model.AddComponent<UnitAnimator>(u =>
         {
             u.HitEffect = effects.Hit;
@@ -63,6 +64,8 @@ public static class OpponentFighterTemplate
             e.walkSpeed = moves.WalkSpeed;
             e.walkBackwardSpeed = moves.WalkBackwardSpeed;
             e.KnockdownTimeout = moves.KnockdownTimeout;
+            e.KnockdownUpForce = moves.KnockdownUpForce;
+            e.KnockbackForce = moves.KnockbackForce;
             e.lookaheadDistance = 0.3f;
             e.CollisionLayer = Layers.Mask(Layers.Environment);
             e.pickARandomName = true;

@@ -13,6 +13,8 @@ public sealed record OpponentMoves
     public float WalkSpeed { get; init; } = 1.95f;
     public float WalkBackwardSpeed { get; init; } = 1.2f;
     public float KnockdownTimeout { get; init; }
+    public float KnockdownUpForce { get; init; } = 5f;
+    public float KnockbackForce { get; init; } = 4f;
 
     /// <summary>The attack triggers the opponent's controller must know.</summary>
     public IEnumerable<string> Triggers => Attacks.Select(a => a.animTrigger);
@@ -30,10 +32,13 @@ public sealed record OpponentMoves
             new DamageObject(3, null) { animTrigger = "Kick3", duration = 0.75f, hitSFX = "KickHit", knockDown = true, CollSize = 1.2f, collDistance = 1.0f, collHeight = 0.9f },
             new DamageObject(2, null) { animTrigger = "Punch3", duration = 0.65f, hitSFX = "KickHit", slowMotionEffect = true, CollSize = 1.2f, collDistance = 1.0f, collHeight = 1.4f },
         ],
-        MaxHp = 30,
+        MaxHp = 24,
         DefendChance = 25f,
         AttackInterval = 1.3f,
         WalkSpeed = 2.2f,
         KnockdownTimeout = 0.6f,
+        // A short flight: the training ring is small, and a body lying against a wall sinks into it.
+        KnockdownUpForce = 4.2f,
+        KnockbackForce = 2.2f,
     };
 }

@@ -18,7 +18,10 @@ public sealed class DemoWalker : Component
 
     float phase;
     float swing;
-    float heading;
+    // Starts facing the camera.
+    float heading = 180f;
+
+    protected override void Awake() => Transform.Rotation = MathX.FromEulerDegrees(0f, heading, 0f);
 
     protected override void Update()
     {

@@ -17,9 +17,13 @@ public static class SparringScene
     public static readonly Vector3 PlayerStart = new(-2.5f, 0f, 0f);
     public static readonly Vector3 OpponentStart = new(2.5f, 0f, 0f);
 
-    /// <summary>The fight camera for this ring: the training camera's placement, held inside the walls.</summary>
+    // Higher and further back than the training camera, looking down onto the canvas, so both fighters
+    // and the ring fill the view; held where the walls stay in sight.
+    public const float CameraDistance = 7.5f, CameraHeightOffset = -3.4f, CameraViewAngle = -30f;
+
+    /// <summary>The fight camera for this ring.</summary>
     public static SceneObject Camera() => FightCamera.Template(
-        TrainingScene.CameraDistance, TrainingScene.CameraHeightOffset, TrainingScene.CameraViewAngle,
+        CameraDistance, CameraHeightOffset, CameraViewAngle,
         minLeft: TrainingScene.RingHalfWidth - 4.5f, maxRight: -(TrainingScene.RingHalfWidth - 4.5f));
 
     public static SceneDefinition Create(SceneObject player, SceneObject opponent)

@@ -19,7 +19,7 @@ public static class TrainingScene
 
     // Where the fight camera's rules place it: at the fighter's x, its height minus the height offset,
     // its depth plus the distance, turned half round the axis (0, 180, view angle).
-    public const float CameraDistance = 6f, CameraHeightOffset = -1.7f, CameraViewAngle = 10f;
+    public const float CameraDistance = 5.5f, CameraHeightOffset = -1.3f, CameraViewAngle = 10f;
 
     public const float RingHalfWidth = 6f, RingHalfDepth = 3.5f;
 
@@ -53,7 +53,7 @@ public static class TrainingScene
 
     static void Ring()
     {
-        var canvasMat = new Material("RingCanvas", new Color(0.82f, 0.8f, 0.74f));
+        var canvasMat = new Material("RingCanvas", new Color(0.46f, 0.47f, 0.52f));
         var apronMat = new Material("RingApron", new Color(0.12f, 0.16f, 0.32f));
         var wallMat = new Material("RingWall", new Color(0.55f, 0.1f, 0.12f)) { Glossiness = 0.3f };
         var postMat = new Material("RingPost", new Color(0.8f, 0.82f, 0.86f)) { Glossiness = 0.7f };
@@ -69,11 +69,29 @@ public static class TrainingScene
         Static("WallRight", new Vector3(w, 0.6f, 0f), new Vector3(0.3f, 1.2f, d * 2f), wallMat);
         // Low at the front, so the camera sees over it.
         Static("WallFront", new Vector3(0f, 0.15f, d), new Vector3(w * 2f, 0.3f, 0.3f), wallMat);
+        Backdrop();
         foreach (var (x, z) in new[] { (-w, -d), (w, -d), (-w, d), (w, d) })
         {
             var post = new SceneObject("Post");
             post.Transform.Position = new Vector3(x, 0.75f, z);
             post.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cylinder(0.18f, 1.5f); r.Material = postMat; });
+        }
+    }
+
+    /// <summary>Tiers of a dim crowd behind the ring and a row of lamps above it.</summary>
+    static void Backdrop()
+    {
+        var tiers = new[] { new Color(0.16f, 0.1f, 0.18f), new Color(0.12f, 0.12f, 0.22f), new Color(0.1f, 0.08f, 0.14f) };
+        var stands = new SceneObject("Stands");
+        for (int i = 0; i < tiers.Length; i++)
+            Visual(stands, "Tier", new Vector3(0f, 1f + i * 1.6f, -7f - i * 1.5f), new Vector3(30f, 1.6f, 1.5f), new Material("Tier", tiers[i]));
+        var lamp = new Material("Lamp", new Color(1f, 0.95f, 0.8f)) { Emission = new Color(1f, 0.9f, 0.7f) };
+        var lampMesh = Mesh.Sphere(0.25f, 10);
+        for (int i = -4; i <= 4; i++)
+        {
+            var l = stands.CreateChild("Lamp");
+            l.Transform.LocalPosition = new Vector3(i * 3f, 6.5f, -9f);
+            l.AddComponent<MeshRenderer>(r => { r.Mesh = lampMesh; r.Material = lamp; });
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class SoundBank
 
     SoundBank() { }
 
-    /// <summary>The bank of this process, rendered on first use.</summary>
+    /// <summary>The bank of this process, rendered on first use (hosts start that early, on another thread).</summary>
     public static SoundBank Shared => shared.Value;
 
     /// <summary>Variants by name, in the order they were made.</summary>
@@ -92,7 +92,7 @@ public sealed class SoundBank
             float body = Oscillator.Sine(phase) * Envelope.Hit(t, 0.001f, bodyDecay);
             float slap = low.Process(high.Process(noise.Next(), 200f, Sr), slapCutoff * (0.35f + MathF.Exp(-t / 0.015f)), Sr);
             slap *= Envelope.Hit(t, 0.0005f, 0.02f);
-            s[i] = MathF.Tanh(1.6f * (0.9f * body + 1.6f * slap));
+            s[i] = MathF.Tanh(1.6f * (0.9f * body + 2.3f * slap));
         }
         Master(s, 0.9f);
         return s;
@@ -114,7 +114,7 @@ public sealed class SoundBank
             float body = Oscillator.Sine(phase) * Envelope.Hit(t, 0.001f, bodyDecay);
             float slap = low.Process(n, slapCutoff * (0.3f + MathF.Exp(-t / 0.02f)), Sr) * Envelope.Hit(t, 0.0005f, 0.028f);
             float rumble = thump.Process(n, 320f, Sr) * Envelope.Hit(t, 0.002f, 0.06f);
-            s[i] = MathF.Tanh(1.8f * (body + 1.4f * slap + 2.5f * rumble));
+            s[i] = MathF.Tanh(1.8f * (body + 1.9f * slap + 2.5f * rumble));
         }
         Master(s, 0.92f);
         return s;
@@ -196,7 +196,7 @@ public sealed class SoundBank
             float t = i / (float)Sr;
             phase += 95f / Sr;
             band.Process(noise.Next(), centre, 0.9f, Sr);
-            s[i] = band.Band * Envelope.Hit(t, 0.003f, 0.018f) + 0.5f * Oscillator.Sine(phase) * Envelope.Hit(t, 0.002f, 0.02f);
+            s[i] = 1.4f * band.Band * Envelope.Hit(t, 0.003f, 0.018f) + 0.25f * Oscillator.Sine(phase) * Envelope.Hit(t, 0.002f, 0.02f);
         }
         Master(s, 0.35f);
         return s;

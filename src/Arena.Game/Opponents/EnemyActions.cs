@@ -84,6 +84,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
     readonly List<UNITSTATE> defendableStates = new() { UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.DEFEND };
 
     readonly List<Collider> found = new();
+    readonly List<Collider> struck = new();
     readonly List<SceneObject> candidates = new();
 
     public delegate void UnitEventHandler(SceneObject unit);
@@ -299,8 +300,10 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         var centre = Transform.Position + Vector3.UnitY * lastAttack.collHeight + Vector3.UnitX * (lastAttack.collDistance * d);
         var half = new Vector3(lastAttack.CollSize / 2f, lastAttack.CollSize / 2f, hitZRange / 2f);
         Physics.OverlapBox(centre, half, found, HitLayerMask);
-        // Hits may change the scene; walk a snapshot.
-        foreach (var c in found.ToArray())
+        // A struck fighter may query physics itself: walk a copy.
+        struck.Clear();
+        struck.AddRange(found);
+        foreach (var c in struck)
         {
             var obj = c.SceneObject;
             if (obj == SceneObject) continue;

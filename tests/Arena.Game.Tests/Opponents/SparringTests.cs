@@ -1,0 +1,163 @@
+using System.Numerics;
+using Arena.Content;
+using Arena.Content.Opponents;
+using Arena.Content.Scenes;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Animation;
+using Arena.Platform.Audio;
+using Arena.Platform.Input;
+using Arena.Platform.Rendering;
+
+namespace Arena.Game.Tests.Opponents;
+
+/// <summary>Whole fights in the "Sparring" ring: Flash against the Flash opponent.</summary>
+public sealed class SparringTests : IDisposable
+{
+    readonly HeadlessHost host = new(install: ArenaContent.Install);
+    readonly StringWriter trace = new();
+
+    public SparringTests()
+    {
+        Trace.Start(trace, () => host.RunTime);
+        host.LoadScene(SparringScene.Name);
+        Player = SceneObject.FindWithTag("Player")!;
+        Opponent = SceneObject.Find(SparringScene.OpponentName)!.GetComponent<EnemyAI>()!;
+    }
+
+    SceneObject Player { get; }
+    EnemyAI Opponent { get; }
+    HealthSystem PlayerHealth => Player.GetComponent<HealthSystem>()!;
+    HealthSystem OpponentHealth => Opponent.GetComponent<HealthSystem>()!;
+    InputSystem Input => host.Engine.GetOrAddSystem<InputSystem>();
+    List<string> TraceLines => trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
+
+    /// <summary>Punch chains at the opponent, turning to it before each one, until <paramref name="until"/> holds.</summary>
+    bool FightBack(Func<bool> until, float seconds)
+    {
+        float end = host.RunTime + seconds;
+        bool Wait(float s) => host.RunUntil(until, s);
+        bool Tap(Key key, float hold)
+        {
+            Input.KeyDown(key);
+            bool done = Wait(hold);
+            Input.KeyUp(key);
+            return done;
+        }
+        while (host.RunTime < end)
+        {
+            if (Tap(Opponent.Transform.Position.X > Player.Transform.Position.X ? Key.Left : Key.Right, 0.1f)) return true;
+            for (int i = 0; i < 3; i++)
+                if (Tap(Key.Z, 0.05f) || Wait(0.15f)) return true;
+            if (Wait(0.6f)) return true;
+        }
+        return until();
+    }
+
+    [Fact]
+    public void The_opponent_notices_closes_in_and_beats_a_player_who_does_nothing()
+    {
+        Assert.True(host.RunUntil(() => PlayerHealth.CurrentHp == 0, 120f));
+
+        Assert.False(Opponent.isDead);
+        var states = TraceLines.Where(l => l.Contains("\"ev\":\"state\"") && l.Contains(SparringScene.OpponentName)).ToList();
+        int walk = states.FindIndex(l => l.Contains("\"WALK\""));
+        int attack = states.FindIndex(l => l.Contains("\"ATTACK\""));
+        Assert.InRange(walk, 0, attack - 1);
+    }
+
+    [Fact]
+    public void A_player_who_fights_back_knocks_the_opponent_down_and_beats_it_and_it_flickers_away()
+    {
+        var removed = new List<SceneObject>();
+        EnemyActions.OnUnitDestroy += removed.Add;
+
+        Assert.True(FightBack(() => Opponent.isDead, 90f));
+
+        Assert.Equal(new[] { Opponent.SceneObject }, removed);
+        Assert.Equal(UNITSTATE.DEATH, Opponent.enemyState);
+        Assert.Contains(TraceLines, l => l.Contains("\"value\":\"KNOCKDOWNGROUNDED\"") && l.Contains(SparringScene.OpponentName));
+        Assert.Contains(TraceLines, l => l.Contains("\"value\":\"STANDUP\"") && l.Contains(SparringScene.OpponentName));
+        Assert.Equal(1, host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.CountOf("EnemyDeath"));
+
+        host.RunSeconds(3.5f);
+        Assert.False(Opponent.SceneObject.IsDestroyed);
+        host.RunSeconds(1f);
+        Assert.True(Opponent.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_trace_names_the_opponent_by_its_root_object()
+    {
+        FightBack(() => OpponentHealth.CurrentHp < OpponentHealth.MaxHp && Opponent.enemyState == UNITSTATE.ATTACK, 30f);
+
+        var lines = TraceLines.Where(l => l.Contains(SparringScene.OpponentName)).ToList();
+        Assert.Contains(lines, l => l.Contains("\"ev\":\"health\"") && l.Contains($"\"hp\":{OpponentHealth.CurrentHp}"));
+        Assert.Contains(lines, l => l.Contains("\"ev\":\"trigger\"") && l.Contains("\"value\":\"Punch1\""));
+        Assert.Contains(lines, l => l.Contains("\"ev\":\"state\"") && l.Contains("\"value\":\"ATTACK\""));
+        Assert.DoesNotContain(TraceLines, l => l.Contains("\"obj\":\"Model\""));
+    }
+
+    [Fact]
+    public void The_fight_camera_follows_the_player_and_carries_the_effects()
+    {
+        var camera = Camera.Main!;
+        Assert.NotNull(camera.GetComponent<CamShake>());
+        Assert.NotNull(camera.GetComponent<CamSlowMotionDelay>());
+        var follow = camera.GetComponentInParent<CameraFollow>()!;
+
+        host.RunSeconds(0.5f);
+        Assert.Same(Player, follow.target);
+        Assert.Equal(Player.Transform.Position.Y - follow.heightOffset, follow.Transform.Position.Y, 1);
+        Assert.Equal(follow.distanceToTarget, follow.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void Every_sound_name_the_fighters_use_has_an_entry_in_the_audio_player()
+    {
+        var entries = GlobalAudioPlayer.audioPlayer!.AudioList.Select(a => a.name).ToHashSet();
+        var used = new HashSet<string> { "DefendHit", "Drop", "EnemyGroundPunchHit", "EnemyDeath", "FootStep", "ButtonStart" };
+
+        var combat = Player.GetComponent<PlayerCombat>()!;
+        var records = combat.PunchCombo.Concat(combat.KickCombo)
+            .Concat(new[] { combat.JumpKickData, combat.GroundPunchData, combat.GroundKickData }.OfType<DamageObject>())
+            .Concat(Opponent.AttackList);
+        used.UnionWith(records.Select(r => r.hitSFX));
+        used.UnionWith(new[] { combat.hitVoiceSFX, combat.knockdownVoiceSFX, combat.DeathVoiceSFX, combat.defenceHitSFX });
+        var movement = Player.GetComponent<PlayerMovement>()!;
+        used.UnionWith(new[] { movement.jumpUpVoice, movement.jumpLandVoice });
+        foreach (var animator in new[] { Player, Opponent.SceneObject }.Select(f => f.GetComponentInChildren<Animator>()!))
+            foreach (var state in animator.Controller!.States)
+                foreach (var e in state.Clip?.Events ?? [])
+                    if (e.FunctionName == "PlaySFX") used.Add(e.StringParameter ?? "");
+        used.Remove("");
+
+        Assert.Equal(Array.Empty<string>(), used.Except(entries).ToArray());
+    }
+
+    [Fact]
+    public void The_opponent_template_is_laid_out_as_the_fight_expects()
+    {
+        var template = host.Engine.Resources.Load<SceneObject>(OpponentContent.FlashOpponent)!;
+        Assert.Equal(("Flash", "Enemy", Layers.Enemy), (template.Name, template.Tag, template.Layer));
+        var ai = template.GetComponent<EnemyAI>()!;
+        Assert.True(ai.AttackList.Count >= 3);
+        Assert.Contains(ai.AttackList, a => a.knockDown);
+        Assert.Contains(ai.AttackList, a => a.slowMotionEffect);
+        var controller = template.GetComponentInChildren<Animator>()!.Controller!;
+        foreach (var name in new[] { "Idle", "Hit1", "Hit2", "Defend", "KnockDown_Up", "KnockDown_Down", "KnockDown_End", "StandUp", "GroundHit", "Death" })
+            Assert.NotNull(controller.FindState(name));
+        var parameters = controller.Parameters.Select(p => (p.Name, p.Type)).ToHashSet();
+        Assert.Contains(("isDead", AnimatorParameterType.Bool), parameters);
+        Assert.Contains(("MovementSpeed", AnimatorParameterType.Float), parameters);
+        Assert.All(ai.AttackList, a => Assert.Contains((a.animTrigger, AnimatorParameterType.Trigger), parameters));
+        Assert.NotNull(host.Engine.Resources.Load<SceneObject>("HitEffect"));
+        Assert.Contains("RAZOR", host.Engine.Resources.Load<string>(EnemyNames.ResourceName));
+    }
+
+    public void Dispose()
+    {
+        Trace.Stop();
+        host.Dispose();
+    }
+}
