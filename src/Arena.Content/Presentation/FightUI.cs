@@ -73,7 +73,7 @@ public static class FightUI
         Label(counter, "CounterText", Centre, new Vector2(0, -10), new Vector2(300, 40), "2  Secs", 30, Palette.Gold);
         Label(counter, "CounterTitle", Centre, new Vector2(0, 18), new Vector2(300, 24), "NEXT OPPONENT IN", 18, Palette.Ink);
 
-        var tagOnly = Node(hud, "TagTeam", BottomRight, new Vector2(-36, 200), new Vector2(180, 120));
+        var tagOnly = Node(hud, "TagTeam", Bottom, new Vector2(0, 40), new Vector2(200, 100));
         tagOnly.AddComponent<DisableObjectIfModeNotTagTeam>();
         var tag = Button(tagOnly, "TagButton", Centre, Vector2.Zero, new Vector2(170, 90), "TAG  (T)", Palette.Gold, static () => { });
         var tagButton = tag.SceneObject.AddComponent<TagButtonPlayer>();
@@ -99,10 +99,10 @@ public static class FightUI
     {
         var screen = Filled(root, name);
         screen.AddComponent<Image>(i => i.Color = Palette.Shade);
-        var panel = Node(screen, "Panel", Centre, Vector2.Zero, new Vector2(620, 200 + 96 * buttons.Length));
+        var panel = Node(screen, "Panel", Centre, Vector2.Zero, new Vector2(780, 200 + 96 * buttons.Length));
         panel.AddComponent<Image>(i => i.Color = Palette.Panel);
-        Label(panel, "Title", Top, new Vector2(0, -30), new Vector2(600, 80), title, 64, Palette.Gold);
-        Label(panel, "Subtitle", Top, new Vector2(0, -110), new Vector2(600, 40), subtitle, 24, Palette.Ink);
+        Label(panel, "Title", Top, new Vector2(0, -30), new Vector2(760, 80), title, 60, Palette.Gold);
+        Label(panel, "Subtitle", Top, new Vector2(0, -110), new Vector2(760, 40), subtitle, 24, Palette.Ink);
         var list = new List<Button>();
         for (int i = 0; i < buttons.Length; i++)
         {

@@ -135,7 +135,7 @@ public static class RosterLooks
     {
         Name = "Thor",
         Build = new(Height: 1.93f, Shoulders: 1.2f, Bulk: 1.15f, LimbThickness: 1.12f),
-        Palette = P("#2A2D36", "#EDBE98", "#B0121A", "#C9CED6", "#2A2D36", "#2A2D36", "#9FD8FF"),
+        Palette = P("#2A2D36", "#EDBE98", "#B0121A", "#C9CED6", "#2A2D36", "#2A2D36", "#E8C25A"),
         Pieces = All(Cape(PaletteSlot.Accent), Hammer(PaletteSlot.Trim, PaletteSlot.Boots), ChestPlate(PaletteSlot.Trim), Hair(PaletteSlot.Glow, 0.2f)),
     };
 

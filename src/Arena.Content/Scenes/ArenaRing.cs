@@ -19,8 +19,8 @@ public static class ArenaRing
     /// <summary>Half width of the platform: an apron outside the side ropes where tag partners wait.</summary>
     public const float ApronHalfWidth = 10.6f;
 
-    static readonly Material Canvas = new("RingCanvas", new Color(0.86f, 0.84f, 0.78f)) { Glossiness = 0.05f };
-    static readonly Material CanvasMark = new("RingMark", new Color(0.72f, 0.12f, 0.12f));
+    static readonly Material Canvas = new("RingCanvas", new Color(0.2f, 0.36f, 0.62f)) { Glossiness = 0.05f };
+    static readonly Material CanvasMark = new("RingMark", new Color(0.92f, 0.92f, 0.95f));
     static readonly Material Apron = new("RingApron", new Color(0.16f, 0.18f, 0.3f));
     static readonly Material Skirt = new("RingSkirt", new Color(0.08f, 0.1f, 0.22f));
     static readonly Material Metal = new("Posts", new Color(0.75f, 0.77f, 0.8f)) { Glossiness = 0.8f };
@@ -31,7 +31,7 @@ public static class ArenaRing
     static readonly Material Floor = new("ArenaFloor", new Color(0.12f, 0.12f, 0.14f));
     static readonly Material Stands = new("Stands", new Color(0.2f, 0.2f, 0.26f));
     static readonly Material Wall = new("BackWall", new Color(0.07f, 0.07f, 0.12f));
-    static readonly Material Banner = new("Banner", new Color(0.95f, 0.7f, 0.1f)) { Emission = new Color(0.25f, 0.15f, 0f) };
+    static readonly Material Banner = new("Banner", new Color(0.75f, 0.12f, 0.12f)) { Emission = new Color(0.12f, 0.02f, 0.02f) };
     static readonly Material Lamp = new("Lamp", new Color(1f, 0.95f, 0.8f)) { Emission = new Color(1f, 0.95f, 0.8f) };
     static readonly Material[] Crowd =
     [
@@ -90,7 +90,7 @@ public static class ArenaRing
         }
         Add(Wall, Mesh.Box(new Vector3(60, 16, 0.4f)), new Vector3(0, 5, -pz - 10));
         for (int i = -2; i <= 2; i++)
-            Add(Banner, Mesh.Box(new Vector3(3.2f, 1.2f, 0.1f)), new Vector3(i * 6.5f, 5.2f, -pz - 9.7f));
+            Add(Banner, Mesh.Box(new Vector3(3.2f, 0.9f, 0.1f)), new Vector3(i * 6.5f, 2.6f, -pz - 9.7f));
         Add(Metal, Mesh.Box(new Vector3(22, 0.25f, 0.25f)), new Vector3(0, 7.5f, -1));
         for (int i = -3; i <= 3; i++) Add(Lamp, Mesh.Box(new Vector3(0.6f, 0.3f, 0.6f)), new Vector3(i * 3f, 7.25f, -1));
 

@@ -34,13 +34,13 @@ public static class FightEffects
     public static List<SceneObject> Victory()
     {
         var beams = new SceneObject("VictoryBeams");
-        var beam = new Material("VictoryBeam", new Color(1f, 0.85f, 0.35f)) { Emission = new Color(0.8f, 0.6f, 0.15f) };
+        var beam = new Material("VictoryBeam", new Color(1f, 0.9f, 0.55f)) { Emission = new Color(0.5f, 0.4f, 0.15f) };
         for (int i = -2; i <= 2; i++)
         {
             var b = beams.CreateChild("Beam");
             b.Transform.LocalPosition = new Vector3(i * 3.2f, 3.6f, -ArenaRing.HalfDepth - 0.2f);
             b.Transform.LocalRotation = MathX.FromEulerDegrees(0, 0, i * 9f);
-            b.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Box(new Vector3(0.22f, 7f, 0.22f)); r.Material = beam; });
+            b.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Box(new Vector3(0.08f, 7f, 0.08f)); r.Material = beam; });
         }
         beams.SetActive(false);
 

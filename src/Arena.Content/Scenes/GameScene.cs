@@ -18,7 +18,7 @@ public static class GameScene
     public const string Name = "Game";
 
     // Camera by the follow rules: at the fighter's x (held inside the ring), above it, in front.
-    public const float CameraDistance = 7.2f, CameraHeightOffset = -2.1f, CameraViewAngle = -12f;
+    public const float CameraDistance = 7.6f, CameraHeightOffset = -2.7f, CameraViewAngle = -22f;
 
     public static readonly Vector3 PlayerStart = new(-2.5f, 0, 0), EnemyStart = new(2.5f, 0, 0);
     // Tag team: the partner waits on the apron outside its own side's ropes.

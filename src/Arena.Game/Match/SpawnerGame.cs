@@ -268,8 +268,9 @@ public sealed class SpawnerGame : Component
         if (mode == GameMode.tagTeam)
         {
             SceneQuery.FindWithTag("Enemy", EnemiesArray);
+            // The partner waiting outside has no target; the portrait is the opponent in the ring's.
             foreach (var e in EnemiesArray)
-                if (e.GetComponent<EnemyAI>() is { wallspotted: false }) ShowEnemyPortrait(e);
+                if (e.GetComponent<EnemyAI>() is { wallspotted: false } ai && SceneQuery.Exists(ai.target)) ShowEnemyPortrait(e);
         }
         else
         {

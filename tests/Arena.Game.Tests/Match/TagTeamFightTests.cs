@@ -66,16 +66,21 @@ public class TagTeamFightTests
     }
 
     [Fact]
-    public void The_player_portrait_follows_the_fighter_in_play()
+    public void The_portraits_follow_the_fighters_in_the_ring()
     {
         using var f = TagTeam();
         var heros = SpawnerGame.instance!.Heros;
         var portrait = SceneObject.Find("Player_Portrait")!.GetComponent<Image>()!;
+        var enemyPortrait = SceneObject.Find("EnemyPot")!.GetComponent<Image>()!;
         f.Run(0.5f);
         Assert.Same(heros[SpawnerGame.PortraitIndex("Hulk")], portrait.Texture);
+        Assert.Same(heros[SpawnerGame.PortraitIndex("SpiderMan")], enemyPortrait.Texture);
         f.Click("HUD/TagTeam/TagButton");
         f.Host.Step();
         Assert.Same(heros[SpawnerGame.PortraitIndex("Flash")], portrait.Texture);
+        f.Tags.TagChangeEnemy();
+        f.Host.Step();
+        Assert.Same(heros[SpawnerGame.PortraitIndex("Cyborg")], enemyPortrait.Texture);
     }
 
     [Fact]
@@ -96,9 +101,17 @@ public class TagTeamFightTests
 
         // The partner may tag out in turn; whichever opponent falls first ends the fight.
         Assert.True(f.Attack(() => !FightScenario.Alive(first) || !FightScenario.Alive(partner), 120f));
-        f.Run(0.6f);
-        Assert.Equal("Victory", State(tags.FighterInPlay!));
-        Assert.NotEqual("Victory", State(tags.player[1]));
+        var winner = tags.FighterInPlay!;
+        var waiting = tags.player[1 - tags.currentPlayer];
+        bool celebrated = false, partnerCelebrated = false;
+        for (int i = 0; i < 120; i++)
+        {
+            f.Host.Step();
+            celebrated |= State(winner) == "Victory";
+            partnerCelebrated |= State(waiting) == "Victory";
+        }
+        Assert.True(celebrated);
+        Assert.False(partnerCelebrated);
         Assert.False(float.IsNaN(f.When(() => f.FightText == "YOU WIN", 4f)));
     }
 }
