@@ -99,6 +99,8 @@ public sealed class GameTagManager : Component
             opponentAi.target = incoming;
         }
         if (input != null) input.UseTouchScreenInput = true;
+        // The health bar shows the fighter in the ring from the moment it comes in.
+        incoming.GetComponent<HealthSystem>()?.SendUpdateEvent();
     }
 
     public void TagChangeEnemy()
@@ -123,6 +125,7 @@ public sealed class GameTagManager : Component
             incomingAi.enableAI = true;
             incomingAi.target = FighterInPlay;
         }
+        incoming.GetComponent<HealthSystem>()?.SendUpdateEvent();
     }
 
     /// <summary>The victory effects.</summary>

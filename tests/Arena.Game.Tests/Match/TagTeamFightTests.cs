@@ -58,6 +58,8 @@ public class TagTeamFightTests
         Assert.Equal(cues + 1, f.Played("TagSwap"));
         Assert.NotNull(SceneObject.Find("TagSwapEffect(Clone)"));
         Assert.True(f.Shown("TouchScreenControls"));
+        var bar = SceneObject.FindObjectsOfType<HealthBar>().Single(b => b.isPlayer);
+        Assert.Equal("Flash", bar.nameField!.Value);
 
         f.Press(Key.T);
         Assert.Equal(0, tags.currentPlayer);
