@@ -1,11 +1,11 @@
 using System.Numerics;
+using Arena.Content.UI;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Audio;
 using Arena.Platform.Input;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
-using Arena.Content.UI;
 using static Arena.Content.Presentation.UiKit;
 
 namespace Arena.Content.Presentation;

@@ -25,16 +25,10 @@ public static class UiKit
         return o;
     }
 
-    public static Image Picture(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Texture? texture = null)
+    public static Image Picture(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
         var o = Node(parent, name, anchor, position, size);
-        return o.AddComponent<Image>(i => { i.Color = color; i.Texture = texture; });
-    }
-
-    public static Image Backdrop(SceneObject parent, string name, Color color)
-    {
-        var o = Filled(parent, name);
-        return o.AddComponent<Image>(i => i.Color = color);
+        return o.AddComponent<Image>(i => { i.Color = color; i.PreserveAspect = true; });
     }
 
     public static Text Label(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize, Color color,
