@@ -5,24 +5,13 @@ using Arena.Platform.Audio;
 
 namespace Arena.Content.Presentation;
 
-/// <summary>
-/// The fight's named sounds and the menus' sound manager, filled from the synthesizer. The bank is
-/// rendered once per process: clips are immutable, so every engine shares them.
-/// </summary>
+/// <summary>The fight's named sounds and the menus' sound manager, filled from the synthesizer's shared bank.</summary>
 public static class FightSounds
 {
-    static readonly Lazy<Dictionary<string, List<AudioClip>>> Clips = new(() =>
-    {
-        var clips = new Dictionary<string, List<AudioClip>>();
-        foreach (var (name, variants) in SoundBank.Create().Sounds)
-            clips[name] = variants.Select((v, i) => new AudioClip(variants.Count > 1 ? $"{name} {i + 1}" : name, v.Samples, v.SampleRate)).ToList();
-        return clips;
-    });
-
     /// <summary>Every variant of a synthesized sound.</summary>
-    public static List<AudioClip> Of(string name) => Clips.Value[name];
+    public static List<AudioClip> Of(string name) => SoundBank.Shared.Sounds[name].ToList();
 
-    public static AudioClip First(string name) => Clips.Value[name][0];
+    public static AudioClip First(string name) => SoundBank.Shared.Get(name);
 
     // name, volume, minimum seconds between positional plays
     static readonly (string name, float volume, float minInterval)[] Entries =

@@ -2,6 +2,7 @@ using System.Numerics;
 using Arena.Content.Presentation;
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Physics;
 
 namespace Arena.Content.Scenes;
 
@@ -43,6 +44,7 @@ public static class SparringScene
             still?.Destroy();
 
             FindRoot(engine, first, player.Name + "(Clone)")!.Transform.Position = PlayerStart;
+            Barriers();
             SceneObject.Instantiate(camera);
             SceneObject.Instantiate(audio);
             SceneObject.Instantiate(sounds);
@@ -50,6 +52,28 @@ public static class SparringScene
             enemy.Name = OpponentName;
             new SceneObject("FightTrack").AddComponent<FightTrack>();
         });
+    }
+
+    /// <summary>
+    /// Invisible walls above the ring's own: two fighters pressed together against a low wall can squeeze
+    /// one of them over it, and a fighter outside the ring can never come back.
+    /// </summary>
+    static void Barriers()
+    {
+        float w = TrainingScene.RingHalfWidth + 0.5f, d = TrainingScene.RingHalfDepth + 0.5f;
+        const float height = 4f, thickness = 0.3f;
+        foreach (var (name, centre, size) in new[]
+        {
+            ("BarrierLeft", new Vector3(w, height / 2f, 0f), new Vector3(thickness, height, d * 2f)),
+            ("BarrierRight", new Vector3(-w, height / 2f, 0f), new Vector3(thickness, height, d * 2f)),
+            ("BarrierBack", new Vector3(0f, height / 2f, -d), new Vector3(w * 2f, height, thickness)),
+            ("BarrierFront", new Vector3(0f, height / 2f, d), new Vector3(w * 2f, height, thickness)),
+        })
+        {
+            var barrier = new SceneObject(name) { Layer = Layers.Environment };
+            barrier.Transform.Position = centre;
+            barrier.AddComponent<BoxCollider>(b => b.Size = size);
+        }
     }
 
     static SceneObject? FindRoot(Engine engine, int from, string name)

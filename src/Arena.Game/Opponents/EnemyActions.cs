@@ -85,6 +85,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
 
     readonly List<Collider> found = new();
     readonly List<Collider> struck = new();
+    SceneObject? hitEffect;
     readonly List<SceneObject> candidates = new();
 
     public delegate void UnitEventHandler(SceneObject unit);
@@ -459,8 +460,8 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
 
     public void ShowHitEffectAtPosition(Vector3 pos)
     {
-        var effect = Resources.Load<SceneObject>("HitEffect");
-        if (effect != null) SceneObject.Instantiate(effect, pos, Quaternion.Identity);
+        hitEffect ??= Resources.Load<SceneObject>("HitEffect");
+        if (hitEffect != null) SceneObject.Instantiate(hitEffect, pos, Quaternion.Identity);
     }
 
     public void SetRandomValues()

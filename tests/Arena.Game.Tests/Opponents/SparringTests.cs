@@ -86,6 +86,53 @@ public sealed class SparringTests : IDisposable
         Assert.True(Opponent.SceneObject.IsDestroyed);
     }
 
+    DamageObject PlayerBlow(int damage, bool knockDown = false, bool ground = false) =>
+        new(damage, Player) { knockDown = knockDown, isGroundAttack = ground, collHeight = 1f };
+
+    List<string> WatchOpponentTriggers()
+    {
+        var triggers = new List<string>();
+        Opponent.SceneObject.GetComponentInChildren<Animator>()!.TriggerSet += (_, name) => triggers.Add(name);
+        return triggers;
+    }
+
+    [Fact]
+    public void An_opponent_killed_while_lying_plays_the_ground_hit_instead_of_the_death_and_stays_down()
+    {
+        host.RunSeconds(0.5f);
+        Opponent.defendChance = 0f;
+        Opponent.Hit(PlayerBlow(1, knockDown: true));
+        Assert.True(host.RunUntil(() => Opponent.enemyState == UNITSTATE.KNOCKDOWNGROUNDED, 3f));
+        var triggers = WatchOpponentTriggers();
+
+        Opponent.Hit(PlayerBlow(100, ground: true));
+        host.RunSeconds(3f);
+
+        Assert.Contains("GroundHit", triggers);
+        Assert.DoesNotContain("Death", triggers);
+        Assert.DoesNotContain("StandUp", triggers);
+        Assert.Equal(UNITSTATE.DEATH, Opponent.enemyState);
+        Assert.Equal("Lying", Opponent.SceneObject.GetComponentInChildren<Animator>()!.GetCurrentStateInfo().Name);
+    }
+
+    [Fact]
+    public void A_blocking_opponent_is_ready_again_when_its_block_animation_ends()
+    {
+        host.RunSeconds(0.5f);
+        Opponent.defendChance = 100f;
+        var triggers = WatchOpponentTriggers();
+
+        Opponent.Hit(PlayerBlow(1));
+        Assert.Equal(UNITSTATE.DEFEND, Opponent.enemyState);
+        Assert.Equal(OpponentHealth.MaxHp, OpponentHealth.CurrentHp);
+        host.RunSeconds(0.3f);
+        Assert.Equal(UNITSTATE.DEFEND, Opponent.enemyState);
+
+        host.RunSeconds(0.4f);
+        Assert.NotEqual(UNITSTATE.DEFEND, Opponent.enemyState);
+        Assert.Equal("Defend", triggers[0]);
+    }
+
     [Fact]
     public void The_trace_names_the_opponent_by_its_root_object()
     {
@@ -113,7 +160,25 @@ public sealed class SparringTests : IDisposable
     }
 
     [Fact]
-    public void Every_sound_name_the_fighters_use_has_an_entry_in_the_audio_player()
+    public void Blows_on_either_fighter_shake_the_camera_briefly()
+    {
+        host.RunSeconds(2.5f);
+        var camera = Camera.Main!.Transform;
+        Opponent.defendChance = 0f;
+
+        Opponent.Hit(PlayerBlow(1));
+        host.Step();
+        Assert.NotEqual(Vector3.Zero, camera.LocalPosition);
+        host.RunSeconds(0.4f);
+        Assert.Equal(Vector3.Zero, camera.LocalPosition);
+
+        Player.GetComponent<PlayerCombat>()!.Hit(new DamageObject(1, Opponent.SceneObject));
+        host.Step();
+        Assert.NotEqual(Vector3.Zero, camera.LocalPosition);
+    }
+
+    [Fact]
+    public void Every_sound_name_the_fighters_use_and_the_synthesizer_makes_has_an_entry_in_the_audio_player()
     {
         var entries = GlobalAudioPlayer.audioPlayer!.AudioList.Select(a => a.name).ToHashSet();
         var used = new HashSet<string> { "DefendHit", "Drop", "EnemyGroundPunchHit", "EnemyDeath", "FootStep", "ButtonStart" };
@@ -130,6 +195,7 @@ public sealed class SparringTests : IDisposable
             foreach (var state in animator.Controller!.States)
                 foreach (var e in state.Clip?.Events ?? [])
                     if (e.FunctionName == "PlaySFX") used.Add(e.StringParameter ?? "");
+        used.UnionWith(Arena.Content.Sound.SoundBank.Shared.Sounds.Keys);
         used.Remove("");
 
         Assert.Equal(Array.Empty<string>(), used.Except(entries).ToArray());
