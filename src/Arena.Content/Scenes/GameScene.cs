@@ -24,8 +24,8 @@ public static class GameScene
     // Tag team: the partner waits on the apron outside its own side's ropes.
     public static readonly Vector3 PlayerWaiting = new(-9.4f, 0, -1.2f), EnemyWaiting = new(9.4f, 0, -1.2f);
 
-    /// <summary>A royal rumble is six opponents, at most two of them in the ring at once.</summary>
-    public const int RumbleEntrants = 6;
+    /// <summary>A royal rumble is four opponents, at most two of them in the ring at once.</summary>
+    public const int RumbleEntrants = 4;
 
     public static SceneDefinition Create(RosterContent roster)
     {
