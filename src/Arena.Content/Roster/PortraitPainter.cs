@@ -33,8 +33,8 @@ public static class PortraitPainter
         var head = model.FindDeep("Head");
         var centre = head != null ? Vector3.Transform(head.Position, toModel) : new Vector3(0, 1.6f, 0);
         var scale = model.LocalScale.X;
-        float view = 0.62f * scale;
-        var frameCentre = centre + new Vector3(0, 0.02f * scale, 0);
+        float view = 0.42f * scale;
+        var frameCentre = centre - new Vector3(0, 0.1f * scale, 0);
 
         var renderers = new List<MeshRenderer>();
         model.SceneObject.GetComponentsInChildren(renderers, includeInactive: true);

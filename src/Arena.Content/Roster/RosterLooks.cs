@@ -34,7 +34,7 @@ public static class RosterLooks
     static IEnumerable<FighterPiece> Tiara(PaletteSlot slot) =>
     [
         new(Head, PartShape.Box, new(0.23f, 0.035f, 0.03f), new(0, 0.2f, 0.1f), slot, new(-10, 0, 0), "Tiara"),
-        new(Head, PartShape.Box, new(0.04f, 0.05f, 0.02f), new(0, 0.225f, 0.118f), PaletteSlot.Glow, new(0, 0, 45), "TiaraStar"),
+        new(Head, PartShape.Box, new(0.04f, 0.05f, 0.02f), new(0, 0.225f, 0.118f), PaletteSlot.Accent, new(0, 0, 45), "TiaraStar"),
     ];
 
     static IEnumerable<FighterPiece> Hair(PaletteSlot slot, float length) =>
@@ -118,9 +118,9 @@ public static class RosterLooks
     {
         Name = "SuperMan",
         Build = new(Height: 1.9f, Shoulders: 1.15f, Bulk: 1.08f, LimbThickness: 1.05f),
-        Palette = P("#1F4FB8", "#EDBE98", "#D4161C", "#FFD21F", "#D4161C", "#1F4FB8", "#FFFFFF"),
+        Palette = P("#1F4FB8", "#EDBE98", "#D4161C", "#FFD21F", "#D4161C", "#1F4FB8", "#16161C"),
         Pieces = All(Cape(PaletteSlot.Accent), Belt(PaletteSlot.Trim), Emblem(PaletteSlot.Accent, new(0.14f, 0.12f, 0.02f), 0, "Crest"),
-            Hair(PaletteSlot.Boots, 0.02f)),
+            Hair(PaletteSlot.Glow, 0.02f)),
     };
 
     public static readonly FighterLook CaptainAmerica = new()
@@ -161,8 +161,8 @@ public static class RosterLooks
     {
         Name = "WonderWomen",
         Build = new(Height: 1.8f, Shoulders: 0.95f, Bulk: 0.9f, LimbThickness: 0.88f, LegLength: 1.06f),
-        Palette = P("#B0121A", "#D9A07A", "#1F3C99", "#E8B82A", "#B0121A", "#E8B82A", "#FFF3A0"),
-        Pieces = All(Tiara(PaletteSlot.Trim), Hair(PaletteSlot.Boots, 0.3f), Skirt(PaletteSlot.Accent), Bracers(PaletteSlot.Trim),
+        Palette = P("#B0121A", "#D9A07A", "#1F3C99", "#E8B82A", "#B0121A", "#E8B82A", "#18120E"),
+        Pieces = All(Tiara(PaletteSlot.Trim), Hair(PaletteSlot.Glow, 0.3f), Skirt(PaletteSlot.Accent), Bracers(PaletteSlot.Trim),
             Emblem(PaletteSlot.Trim, new(0.2f, 0.05f, 0.02f), 0, "Eagle")),
     };
 
