@@ -127,6 +127,8 @@ public sealed class UIManager : Component
                 if (winner != null && !winner.IsDestroyed) winner.GetComponentInChildren<Animator>()?.SetTrigger("Victory");
             }
         }
+        // The fight is over: whoever the spawner still brings in stands idle and cannot turn the win into a loss.
+        if (GlobalGameDataManager._instance is { } data) data.fight = false;
         Invoke(nameof(AfterCutSceneShowUi), 3f);
     }
 

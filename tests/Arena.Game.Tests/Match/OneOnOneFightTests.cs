@@ -54,6 +54,14 @@ public class OneOnOneFightTests
         Assert.InRange(prompt - word, 2.9f, 3.1f);
         Assert.Equal("", f.FightText);
         Assert.False(f.Shown("HUD"));
+
+        // Opponents the spawner brings in after the win stand idle: the win stays a win.
+        Assert.False(f.Fight);
+        var me = f.Player!;
+        f.Run(20f);
+        Assert.True(FightScenario.Alive(me));
+        Assert.True(f.Shown("RateUs"));
+        Assert.False(f.Shown("GameOver"));
     }
 
     [Fact]
