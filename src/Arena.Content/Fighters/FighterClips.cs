@@ -18,6 +18,18 @@ public sealed class FighterClips
     public const float Kick1Impact = 0.2f, Kick2Impact = 0.24f, Kick3Impact = 0.3f;
     public const float GroundPunchImpact = 0.28f, GroundKickImpact = 0.28f;
 
+    /// <summary>The clip of a combo attack trigger, "Punch1" to "Kick3".</summary>
+    public AnimationClip Combo(string trigger) => trigger switch
+    {
+        "Punch1" => Punch1,
+        "Punch2" => Punch2,
+        "Punch3" => Punch3,
+        "Kick1" => Kick1,
+        "Kick2" => Kick2,
+        "Kick3" => Kick3,
+        _ => throw new ArgumentException($"No combo clip for the attack trigger '{trigger}'."),
+    };
+
     /// <summary>Orthodox guard: left side leading, fists up, knees soft.</summary>
     public static readonly Pose Guard = Pose.Rest.With(
         (Hips, 0, 20, 0), (Chest, 0, 10, 0), (Head, 0, -30, 0),

@@ -50,11 +50,10 @@ public static class PlayerAnimatorController
         c.AddAnyStateTransition(pickup).When("Pickup").CrossFade(0.1f);
         c.AddAnyStateTransition(victory).When("Victory").CrossFade(0.2f);
         c.AddAnyStateTransition(jumpKick).When("JumpKick").CrossFade(0.06f);
-        var clipsByTrigger = new[] { clips.Punch1, clips.Punch2, clips.Punch3, clips.Kick1, clips.Kick2, clips.Kick3 };
-        for (int i = 0; i < clipsByTrigger.Length; i++)
+        foreach (var trigger in AttackTriggers[..6])
         {
-            var attack = c.AddState(AttackTriggers[i], clipsByTrigger[i]);
-            c.AddAnyStateTransition(attack).When(AttackTriggers[i]).CrossFade(0.05f).AllowSelf();
+            var attack = c.AddState(trigger, clips.Combo(trigger));
+            c.AddAnyStateTransition(attack).When(trigger).CrossFade(0.05f).AllowSelf();
             attack.AddTransition(idle).ExitAt(1f).CrossFade(0.12f);
         }
         foreach (var (trigger, clip) in new[] { ("GroundPunch", clips.GroundPunch), ("GroundKick", clips.GroundKick) })

@@ -50,7 +50,7 @@ public static class OpponentAnimatorController
         foreach (var trigger in attackTriggers.Distinct())
         {
             c.AddTrigger(trigger);
-            var attack = c.AddState(trigger, AttackClip(clips, trigger));
+            var attack = c.AddState(trigger, clips.Combo(trigger));
             Alive(c.AddAnyStateTransition(attack).When(trigger).CrossFade(0.06f));
             attack.AddTransition(idle).ExitAt(1f).CrossFade(0.15f);
         }
@@ -70,17 +70,6 @@ public static class OpponentAnimatorController
     }
 
     static void Alive(AnimatorTransition t) => t.When("isDead", false);
-
-    static AnimationClip AttackClip(FighterClips clips, string trigger) => trigger switch
-    {
-        "Punch1" => clips.Punch1,
-        "Punch2" => clips.Punch2,
-        "Punch3" => clips.Punch3,
-        "Kick1" => clips.Kick1,
-        "Kick2" => clips.Kick2,
-        "Kick3" => clips.Kick3,
-        _ => throw new ArgumentException($"No opponent clip for the attack trigger '{trigger}'."),
-    };
 
     /// <summary>Guard up, held for a moment, then back: the opponent's block lasts until this ends.</summary>
     static AnimationClip HeldBlock()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Audio;

@@ -1,5 +1,4 @@
 using Arena.Platform;
-using Arena.Platform.Audio;
 
 namespace Arena.Game;
 

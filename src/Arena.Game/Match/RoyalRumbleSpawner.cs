@@ -24,7 +24,6 @@ public sealed class RoyalRumbleSpawner : Component
     List<SceneObject> inRingOpponents = new();
 
     public int FightersInRing => currentFightersInRing;
-    public IReadOnlyList<SceneObject> InRingOpponents => inRingOpponents;
 
     protected override void Awake() => inRingOpponents = new List<SceneObject>();
 
@@ -44,5 +43,4 @@ public sealed class RoyalRumbleSpawner : Component
 
     static SceneObject Copy(SceneObject template, SceneObject? at) =>
         at != null ? SceneObject.Instantiate(template, at.Transform.Position, at.Transform.Rotation) : SceneObject.Instantiate(template);
-
 }

@@ -35,6 +35,7 @@ public sealed class SpawnerGame : Component
     public SceneObject? obj1;
     public List<SceneObject> pp = new();
     public List<SceneObject> EnemiesArray = new();
+    SceneObject? enemyPortrait;
 
     List<SceneObject> inRingEnemiesList = new();
     // Each opponent enters a rumble once, so the stream ends and the last one standing can be felled.
@@ -257,7 +258,7 @@ public sealed class SpawnerGame : Component
     protected override void Update()
     {
         if (Time.TimeScale != 1f) return;
-        obj1 = SceneObject.Find("Player_Portrait");
+        obj1 = Named(obj1, "Player_Portrait");
         SceneQuery.FindWithTag("Player", pp);
         if (obj1 == null) return;
 
@@ -283,9 +284,13 @@ public sealed class SpawnerGame : Component
 
     void ShowEnemyPortrait(SceneObject enemy)
     {
-        var pot = SceneObject.Find("EnemyPot");
-        if (pot != null) ShowPortrait(pot, enemy.Name);
+        enemyPortrait = Named(enemyPortrait, "EnemyPot");
+        if (enemyPortrait != null) ShowPortrait(enemyPortrait, enemy.Name);
     }
+
+    // The HUD holders are searched by name again only once the one found is gone or hidden.
+    static SceneObject? Named(SceneObject? found, string name) =>
+        found is { IsDestroyed: false, ActiveInHierarchy: true } ? found : SceneObject.Find(name);
 
     void ShowPortrait(SceneObject holder, string fighterName)
     {

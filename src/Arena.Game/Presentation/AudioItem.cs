@@ -1,4 +1,3 @@
-using Arena.Platform;
 using Arena.Platform.Audio;
 
 namespace Arena.Game;

@@ -14,9 +14,15 @@ public sealed class AnimationEvent
     internal MessageArg Arg => new(FloatParameter, IntParameter, StringParameter);
 }
 
-public readonly record struct RotationKey(float Time, Quaternion Rotation);
+/// <summary>A key of a timeline; rotation and position keys share their ordering and their search.</summary>
+interface ITimedKey
+{
+    float Time { get; }
+}
 
-public readonly record struct PositionKey(float Time, Vector3 Position);
+public readonly record struct RotationKey(float Time, Quaternion Rotation) : ITimedKey;
+
+public readonly record struct PositionKey(float Time, Vector3 Position) : ITimedKey;
 
 /// <summary>The rotation keys of one bone, found by name under the animated model.</summary>
 public sealed class BoneTrack
@@ -26,14 +32,7 @@ public sealed class BoneTrack
     public string Bone { get; }
     public List<RotationKey> Keys { get; } = new();
 
-    public void AddKey(float time, Quaternion rotation) => Keys.Insert(InsertIndex(time), new RotationKey(time, rotation));
-
-    int InsertIndex(float time)
-    {
-        int i = Keys.Count;
-        while (i > 0 && Keys[i - 1].Time > time) i--;
-        return i;
-    }
+    public void AddKey(float time, Quaternion rotation) => Keys.Insert(AnimationClip.InsertIndex(Keys, time), new RotationKey(time, rotation));
 }
 
 /// <summary>
@@ -78,12 +77,7 @@ public sealed class AnimationClip
     /// <summary>Keys the model's root position (in its parent's space).</summary>
     public AnimationClip MoveRoot(params (float time, Vector3 position)[] keys)
     {
-        foreach (var (time, position) in keys)
-        {
-            int i = RootKeys.Count;
-            while (i > 0 && RootKeys[i - 1].Time > time) i--;
-            RootKeys.Insert(i, new PositionKey(time, position));
-        }
+        foreach (var (time, position) in keys) RootKeys.Insert(InsertIndex(RootKeys, time), new PositionKey(time, position));
         return this;
     }
 
@@ -126,32 +120,45 @@ public sealed class AnimationClip
     public static Quaternion Sample(List<RotationKey> keys, float time)
     {
         if (keys.Count == 0) return Quaternion.Identity;
-        if (time <= keys[0].Time) return keys[0].Rotation;
-        for (int i = 1; i < keys.Count; i++)
-        {
-            var b = keys[i];
-            if (time > b.Time) continue;
-            var a = keys[i - 1];
-            float span = b.Time - a.Time;
-            return span <= 0f ? b.Rotation : Quaternion.Slerp(a.Rotation, b.Rotation, (time - a.Time) / span);
-        }
-        return keys[^1].Rotation;
+        return Between(keys, time, out int i, out float t) ? Quaternion.Slerp(keys[i - 1].Rotation, keys[i].Rotation, t) : keys[i].Rotation;
     }
 
     public Vector3 SampleRoot(float clipTime)
     {
         var keys = RootKeys;
         if (keys.Count == 0) return Vector3.Zero;
-        if (clipTime <= keys[0].Time) return keys[0].Position;
+        return Between(keys, clipTime, out int i, out float t) ? Vector3.Lerp(keys[i - 1].Position, keys[i].Position, t) : keys[i].Position;
+    }
+
+    /// <summary>
+    /// True when <paramref name="time"/> lies between keys <paramref name="index"/> − 1 and <paramref name="index"/>, at
+    /// fraction <paramref name="t"/>; false when key <paramref name="index"/> holds alone (before the first, after the last, or a zero span).
+    /// </summary>
+    static bool Between<T>(List<T> keys, float time, out int index, out float t) where T : struct, ITimedKey
+    {
+        t = 0f;
+        index = 0;
+        if (time <= keys[0].Time) return false;
         for (int i = 1; i < keys.Count; i++)
         {
-            var b = keys[i];
-            if (clipTime > b.Time) continue;
-            var a = keys[i - 1];
-            float span = b.Time - a.Time;
-            return span <= 0f ? b.Position : Vector3.Lerp(a.Position, b.Position, (clipTime - a.Time) / span);
+            float end = keys[i].Time;
+            if (time > end) continue;
+            index = i;
+            float start = keys[i - 1].Time, span = end - start;
+            if (span <= 0f) return false;
+            t = (time - start) / span;
+            return true;
         }
-        return keys[^1].Position;
+        index = keys.Count - 1;
+        return false;
+    }
+
+    /// <summary>Where a key of <paramref name="time"/> goes: after every key of the same or an earlier time.</summary>
+    internal static int InsertIndex<T>(List<T> keys, float time) where T : struct, ITimedKey
+    {
+        int i = keys.Count;
+        while (i > 0 && keys[i - 1].Time > time) i--;
+        return i;
     }
 
     /// <summary>How far the root moves while state time runs from <paramref name="from"/> to <paramref name="to"/>, counting whole loops.</summary>
