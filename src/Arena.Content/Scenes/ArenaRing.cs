@@ -70,7 +70,8 @@ public static class ArenaRing
         Add(CanvasMark, Mesh.Box(new Vector3(0.12f, 0.01f, 2 * HalfDepth)), new Vector3(0, 0.005f, 0));
         Add(CanvasMark, Mesh.Cylinder(1.3f, 0.01f, 32), new Vector3(0, 0.005f, 0));
         Add(Canvas, Mesh.Cylinder(1.18f, 0.012f, 32), new Vector3(0, 0.007f, 0));
-        Add(Apron, Mesh.Box(new Vector3(2 * ApronHalfWidth, 0.18f, 2 * d)), new Vector3(0, -0.1f, 0));
+        // A hair deeper than the canvas, so their front faces do not fight over the same pixels.
+        Add(Apron, Mesh.Box(new Vector3(2 * ApronHalfWidth, 0.18f, 2 * d + 0.02f)), new Vector3(0, -0.1f, 0));
         Add(Skirt, Mesh.Box(new Vector3(2 * ApronHalfWidth + 0.1f, 1.1f, 2 * d + 0.1f)), new Vector3(0, -0.75f, 0));
         Add(Floor, Mesh.Box(new Vector3(60, 0.2f, 40)), new Vector3(0, -1.4f, 0));
 
