@@ -1,10 +1,11 @@
+using Arena.Content.Presentation;
 using Arena.Content.Scenes;
 using Arena.Game;
 using Arena.Platform;
 
 namespace Arena.Content.Fighters;
 
-/// <summary>The fighters' shared content: clips, the player controller, effects, "Flash", the settings and the training scene.</summary>
+/// <summary>The fighters' shared content: clips, the player controller, effects, "Flash", the settings, the fight camera and the training scene.</summary>
 public static class FighterContent
 {
     public static void Install(Engine engine)
@@ -15,6 +16,8 @@ public static class FighterContent
         var flash = PlayerFighterTemplate.Create(Flash.Look, Flash.Moves, controller, effects);
         engine.Resources.Register("GameSettings", new GameSettings());
         engine.Resources.Register("Flash", flash);
-        engine.Scenes.Add(TrainingScene.Create(flash));
+        var camera = ArenaRing.Camera();
+        engine.Resources.Register(FightCamera.ResourceName, camera);
+        engine.Scenes.Add(TrainingScene.Create(flash, camera));
     }
 }

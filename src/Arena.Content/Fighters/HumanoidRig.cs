@@ -41,7 +41,8 @@ public static class HumanoidRig
         var head = Bone(neck, Head, new(0, 0.07f, 0));
 
         Part(hips, PartShape.Box, new(0.31f * bulk, 0.17f, 0.2f * bulk), new(0, -0.02f, 0), materials[PaletteSlot.Suit]);
-        Part(spine, PartShape.Capsule, new(0.25f * bulk, 0.24f, 0.17f * bulk), new(0, 0.09f, 0), materials[PaletteSlot.Suit]);
+        // The waist: an oval column sunk into the hips and the chest, so the torso reads as one piece.
+        Part(spine, PartShape.Cylinder, new(0.29f * bulk, 0.3f, 0.19f * bulk), new(0, 0.09f, 0), materials[PaletteSlot.Suit]);
         Part(chest, PartShape.Box, new(0.4f * sh * bulk, 0.26f, 0.22f * bulk), new(0, 0.15f, 0), materials[PaletteSlot.Suit]);
         Part(chest, PartShape.Sphere, new(0.46f * sh * bulk, 0.16f, 0.24f * bulk), new(0, 0.25f, 0), materials[PaletteSlot.Suit]);
         Part(neck, PartShape.Cylinder, new(0.1f, 0.1f, 0.1f), new(0, 0.03f, 0), materials[PaletteSlot.Skin]);

@@ -63,6 +63,7 @@ public static class PlayerFighterTemplate
             u.DustEffectLand = effects.DustLand;
             u.DustEffectJump = effects.DustJump;
         });
+        FighterShadow.Add(root);
         return root;
     }
 }

@@ -5,7 +5,7 @@ using Arena.Platform;
 
 namespace Arena.Content.Opponents;
 
-/// <summary>The opponents, the fight camera and sounds, their named resources, and the "Sparring" scene.</summary>
+/// <summary>The opponents, the fight sounds, their named resources, and the "Sparring" scene.</summary>
 public static class OpponentContent
 {
     /// <summary>Resource name of the "Flash" opponent template (the player template owns "Flash").</summary>
@@ -24,9 +24,9 @@ public static class OpponentContent
         engine.Resources.Register(EnemyNames.ResourceName, EnemyNames.Text);
         engine.Resources.Register("AudioPlayer", FightSounds.AudioPlayerTemplate());
         engine.Resources.Register("SoundManager", FightSounds.SoundManagerTemplate());
-        engine.Resources.Register(FightCamera.ResourceName, SparringScene.Camera());
 
         var player = engine.Resources.Load<SceneObject>("Flash");
-        if (player != null) engine.Scenes.Add(SparringScene.Create(player, flash));
+        var camera = engine.Resources.Load<SceneObject>(FightCamera.ResourceName);
+        if (player != null && camera != null) engine.Scenes.Add(SparringScene.Create(player, flash, camera));
     }
 }

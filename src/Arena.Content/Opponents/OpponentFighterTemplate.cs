@@ -71,6 +71,7 @@ public static class OpponentFighterTemplate
             e.pickARandomName = true;
             e.enemyNamesList = names;
         });
+        FighterShadow.Add(root);
         return root;
     }
 }

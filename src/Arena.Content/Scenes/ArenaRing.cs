@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Content.Presentation;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Physics;
@@ -7,12 +8,16 @@ using Arena.Platform.Rendering;
 namespace Arena.Content.Scenes;
 
 /// <summary>
-/// The fight ring: a canvas on a skirted platform, corner posts with three ropes on the back and the
-/// sides (the front stays open to the camera), invisible walls along the ropes, stands with a crowd,
-/// banners and overhead lights. Static geometry is merged per material so it draws in few calls.
+/// The fight ring every fight and practice scene stands in: a canvas on a skirted platform, corner posts
+/// with three ropes on the back and the sides (the front stays open to the camera), invisible walls
+/// along the ropes, stands with a crowd, banners, overhead lights and the light they cast, and the fight
+/// camera framed for it. Static geometry is merged per material so it draws in few calls.
 /// </summary>
 public static class ArenaRing
 {
+    // Camera by the follow rules: at the fighter's x (held inside the ring), above it, in front.
+    public const float CameraDistance = 7.6f, CameraHeightOffset = -2.7f, CameraViewAngle = -22f;
+
     /// <summary>Half extents of the canvas the fighters stand on.</summary>
     public const float HalfWidth = 7.5f, HalfDepth = 3.2f;
 
@@ -39,8 +44,18 @@ public static class ArenaRing
         new("CrowdC", new Color(0.9f, 0.8f, 0.3f)), new("CrowdD", new Color(0.35f, 0.7f, 0.4f)),
     ];
 
+    /// <summary>The fight camera rig for this ring, held where the ropes stay in sight at either end.</summary>
+    public static SceneObject Camera() => FightCamera.Template(CameraDistance, CameraHeightOffset, CameraViewAngle,
+        minLeft: HalfWidth - 4f, maxRight: -(HalfWidth - 4f));
+
+    /// <summary>The lit ring with its walls and the pit under it.</summary>
     public static SceneObject Build()
     {
+        RenderSettings.AmbientColor = new Color(0.34f, 0.34f, 0.42f);
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = MathX.LookRotation(Vector3.Normalize(new Vector3(0.35f, -1f, -0.6f)), Vector3.UnitY);
+        sun.AddComponent<DirectionalLight>(l => { l.Intensity = 1.15f; l.Color = new Color(1f, 0.96f, 0.9f); });
+
         var ring = new SceneObject("Arena");
         var parts = new Dictionary<Material, List<(Mesh, Matrix4x4)>>();
         void Add(Material m, Mesh mesh, Vector3 at, Quaternion? rotation = null)
@@ -55,7 +70,8 @@ public static class ArenaRing
         Add(CanvasMark, Mesh.Box(new Vector3(0.12f, 0.01f, 2 * HalfDepth)), new Vector3(0, 0.005f, 0));
         Add(CanvasMark, Mesh.Cylinder(1.3f, 0.01f, 32), new Vector3(0, 0.005f, 0));
         Add(Canvas, Mesh.Cylinder(1.18f, 0.012f, 32), new Vector3(0, 0.007f, 0));
-        Add(Apron, Mesh.Box(new Vector3(2 * ApronHalfWidth, 0.18f, 2 * d)), new Vector3(0, -0.1f, 0));
+        // A hair deeper than the canvas, so their front faces do not fight over the same pixels.
+        Add(Apron, Mesh.Box(new Vector3(2 * ApronHalfWidth, 0.18f, 2 * d + 0.02f)), new Vector3(0, -0.1f, 0));
         Add(Skirt, Mesh.Box(new Vector3(2 * ApronHalfWidth + 0.1f, 1.1f, 2 * d + 0.1f)), new Vector3(0, -0.75f, 0));
         Add(Floor, Mesh.Box(new Vector3(60, 0.2f, 40)), new Vector3(0, -1.4f, 0));
 

@@ -5,7 +5,6 @@ using Arena.Content.Sound;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Audio;
-using Arena.Platform.Rendering;
 
 namespace Arena.Content.Scenes;
 
@@ -17,9 +16,6 @@ public static class GameScene
 {
     public const string Name = "Game";
 
-    // Camera by the follow rules: at the fighter's x (held inside the ring), above it, in front.
-    public const float CameraDistance = 7.6f, CameraHeightOffset = -2.7f, CameraViewAngle = -22f;
-
     public static readonly Vector3 PlayerStart = new(-2.5f, 0, 0), EnemyStart = new(2.5f, 0, 0);
     // Tag team: the partner waits on the apron outside its own side's ropes.
     public static readonly Vector3 PlayerWaiting = new(-9.4f, 0, -1.2f), EnemyWaiting = new(9.4f, 0, -1.2f);
@@ -29,8 +25,7 @@ public static class GameScene
 
     public static SceneDefinition Create(RosterContent roster)
     {
-        var camera = FightCamera.Template(CameraDistance, CameraHeightOffset, CameraViewAngle,
-            minLeft: ArenaRing.HalfWidth - 4f, maxRight: -(ArenaRing.HalfWidth - 4f));
+        var camera = ArenaRing.Camera();
         var sounds = FightSounds.SoundManagerTemplate();
         var swap = FightEffects.TagSwapBurst();
         return new SceneDefinition(Name, _ => Build(roster, camera, sounds, swap));
@@ -47,10 +42,6 @@ public static class GameScene
         });
         SceneObject.Instantiate(sounds);
 
-        RenderSettings.AmbientColor = new Color(0.34f, 0.34f, 0.42f);
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = MathX.LookRotation(Vector3.Normalize(new Vector3(0.35f, -1f, -0.6f)), Vector3.UnitY);
-        sun.AddComponent<DirectionalLight>(l => { l.Intensity = 1.15f; l.Color = new Color(1f, 0.96f, 0.9f); });
         ArenaRing.Build();
 
         var playerSpawn = Placement("PlayerSpawnPosition", PlayerStart);

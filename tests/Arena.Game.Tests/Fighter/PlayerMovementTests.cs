@@ -1,6 +1,8 @@
 using Arena.Content.Scenes;
 using Arena.Game;
+using Arena.Platform;
 using Arena.Platform.Input;
+using Arena.Platform.Physics;
 
 namespace Arena.Game.Tests.Fighter;
 
@@ -31,8 +33,12 @@ public class PlayerMovementTests
     public void A_wall_stops_walking_but_not_turning()
     {
         using var w = new FighterWorld();
+        // A solid wall on the environment layer in the fighter's way (the ring's ropes only stop bodies).
+        const float wallZ = -2f;
+        var wall = new SceneObject("Wall") { Layer = Layers.Environment };
+        wall.Transform.Position = new System.Numerics.Vector3(0f, 0.6f, wallZ - 0.15f);
+        wall.AddComponent<BoxCollider>(c => c.Size = new System.Numerics.Vector3(6f, 1.2f, 0.3f));
         w.HoldKey(Key.Up, 4f);
-        float wallZ = -(TrainingScene.RingHalfDepth + 0.5f - 0.15f);
         Assert.InRange(w.Position.Z, wallZ + 0.3f, wallZ + 0.6f);
         // Right up against it, so that a diagonal push finds it too.
         w.Player.Transform.Position = new System.Numerics.Vector3(0f, 0f, wallZ + 0.35f);
@@ -54,9 +60,11 @@ public class PlayerMovementTests
     public void The_camera_view_stops_walking_sideways_before_the_ring_wall()
     {
         using var w = new FighterWorld();
+        // Held where it stands, the camera sees less than the ring.
+        SceneObject.FindObjectOfType<CameraFollow>()!.Enabled = false;
         w.HoldKey(Key.Left, 4f);
         Assert.False(w.Movement.playerInCameraView);
-        Assert.InRange(w.Position.X, 3f, TrainingScene.RingHalfWidth - 0.5f);
+        Assert.InRange(w.Position.X, 3f, ArenaRing.HalfWidth - 0.5f);
         w.HoldKey(Key.Right, 0.5f);
         Assert.True(w.Movement.playerInCameraView);
         Assert.Equal(DIRECTION.Right, w.Movement.currentDirection);
