@@ -30,6 +30,8 @@ public static class FightUI
 
         var hud = Hud(root, ui);
         var touch = TouchScreenControls.Build(root);
+        // Drawn above the fight displays but under every menu, so a panel that comes up is never covered by the big word.
+        ui.fightText = Label(root, "FightText", Centre, new Vector2(0, 40), new Vector2(1000, 220), "", 160, Palette.Gold);
         var pause = Menu(root, "PausePanel", "PAUSED", "The fight is on hold", 0,
             ("Resume", Palette.Confirm, ui.OnResume), ("Restart", Palette.Secondary, ui.OnRestart), ("Main menu", Palette.Primary, ui.OnBack));
         var win = Menu(root, "LevelComplete", "VICTORY", "Your gladiator stands tall", 0,
@@ -44,7 +46,6 @@ public static class FightUI
             Screen(hud), Screen(touch), Screen(pause), Screen(win), Screen(rate), Screen(lose),
         };
         ui.counter = hud.Transform.GetChild(4).SceneObject;
-        ui.fightText = Label(root, "FightText", Centre, new Vector2(0, 40), new Vector2(1000, 220), "", 160, Palette.Gold);
 
         var loading = Filled(root, "Loading");
         loading.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 1));

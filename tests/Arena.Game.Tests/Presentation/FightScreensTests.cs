@@ -2,6 +2,7 @@ using Arena.Content.Presentation;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Audio;
+using Arena.Platform.UI;
 
 namespace Arena.Game.Tests.Presentation;
 
@@ -34,6 +35,24 @@ public class FightScreensTests
 
         /// <summary>Runs until <paramref name="seconds"/> of real time since the scene started.</summary>
         public void RunTo(float seconds) => Host.RunSeconds(seconds - Host.RunTime);
+
+        /// <summary>
+        /// Where the big word and the screen's own graphics come in the drawing order: the word's place,
+        /// and the first place of the screen's graphics (-1 when nothing of it is drawn).
+        /// </summary>
+        public (int Word, int Screen) DrawOrder(string screen)
+        {
+            var items = Host.Engine.GetOrAddSystem<UISystem>().BuildDrawList();
+            var panel = SceneObject.Find(screen)!.Transform;
+            int word = -1, first = -1;
+            for (int i = 0; i < items.Count; i++)
+            {
+                var t = items[i].Graphic.Transform;
+                if (items[i].Graphic == UI.fightText) word = i;
+                else if (first < 0 && (t == panel || t.IsChildOf(panel))) first = i;
+            }
+            return (word, first);
+        }
 
         public void Dispose() => Host.Dispose();
     }
@@ -147,5 +166,37 @@ public class FightScreensTests
         s.UI.ShowMenu("Shop");
         Assert.True(s.Host.Engine.Log.Contains("no menu found with name: Shop"));
         Assert.True(s.Shown("HUD"));
+    }
+
+    [Theory]
+    [InlineData("PausePanel")]
+    [InlineData("LevelComplete")]
+    [InlineData("RateUs")]
+    [InlineData("GameOver")]
+    public void A_screen_that_comes_up_during_the_countdown_covers_the_number(string screen)
+    {
+        using var s = new Screens();
+        s.RunTo(12.5f);
+        if (screen == "PausePanel") s.UI.OnPause();
+        else s.UI.ShowMenu(screen, false);
+        s.Host.Step();
+        Assert.Equal("3", s.FightText);
+        var (word, panel) = s.DrawOrder(screen);
+        Assert.True(word >= 0 && panel > word, $"fight text drawn at {word}, {screen} from {panel}");
+    }
+
+    [Fact]
+    public void Rating_later_shows_the_win_word_under_the_rate_prompt()
+    {
+        using var s = new Screens();
+        s.RunTo(20f);
+        s.UI.LevelComplete(new SceneObject("Fallen"));
+        s.Host.RunSeconds(6.1f);
+        s.UI.OnRateUsLater();
+        s.Host.Step();
+        Assert.Equal("YOU WIN", s.FightText);
+        Assert.True(s.Shown("RateUs"));
+        var (word, panel) = s.DrawOrder("RateUs");
+        Assert.True(word >= 0 && panel > word, $"fight text drawn at {word}, RateUs from {panel}");
     }
 }
