@@ -5,7 +5,10 @@ using Arena.Platform.Rendering;
 
 namespace Arena.Game;
 
-/// <summary>A dark disc on the ground under a bone, larger the higher the bone is.</summary>
+/// <summary>
+/// A dark disc on the ground under a bone, larger the higher the bone is. It is drawn only while the
+/// body at the bone is drawn, so it blinks out with a defeated fighter's death flicker.
+/// </summary>
 public sealed class SimpleBlobShadow : Component
 {
     public SceneObject? FollowBone;
@@ -17,10 +20,14 @@ public sealed class SimpleBlobShadow : Component
 
     readonly float rayDist = 10.0f;
     MeshRenderer? meshRenderer;
+    MeshRenderer? boneRenderer;
 
     protected override void Awake() => meshRenderer = GetComponent<MeshRenderer>();
 
-    protected override void Update()
+    protected override void Start() => boneRenderer = FollowBone?.GetComponentInChildren<MeshRenderer>();
+
+    // After the frame's sequences and animation: the body's visibility and pose for this frame are final.
+    protected override void LateUpdate()
     {
         if (FollowBone == null || FollowBone.IsDestroyed) return;
         var bone = FollowBone.Transform.Position;
@@ -29,7 +36,7 @@ public sealed class SimpleBlobShadow : Component
             if (meshRenderer != null) meshRenderer.Enabled = false;
             return;
         }
-        if (meshRenderer != null) meshRenderer.Enabled = true;
+        if (meshRenderer != null) meshRenderer.Enabled = boneRenderer == null || boneRenderer.IsActiveAndEnabled;
         setPosition(hit.Point);
         setScale(bone.Y - hit.Point.Y);
         if (followTerrainRotation) setRotation(hit.Normal);
