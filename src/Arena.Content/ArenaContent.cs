@@ -6,13 +6,11 @@ namespace Arena.Content;
 /// <summary>Everything an editor would hold for the game: the build list of scenes and the named resources.</summary>
 public static class ArenaContent
 {
-    public const string EmptyScene = "Empty";
     public const string FightScene = "Game";
 
     public static void Install(Engine engine)
     {
         engine.Scenes.Add(DemoScene.Definition);
-        engine.Scenes.Add(new SceneDefinition(EmptyScene, _ => new SceneObject("Main Camera")));
         Fighters.FighterContent.Install(engine);
         Opponents.OpponentContent.Install(engine);
         MatchContent.Install(engine);

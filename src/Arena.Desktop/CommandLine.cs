@@ -16,7 +16,7 @@ public static class CommandLine
 
     static readonly Option[] Options =
     {
-        new("--scene", "NAME|INDEX", "start scene, by name or build index (default: the first of the build list)", (o, v) => { o.Scene = v; return v.Length > 0; }),
+        new("--scene", "NAME|INDEX", "start scene, by name or build index (default: the fight scene \"Game\")", (o, v) => { o.Scene = v; return v.Length > 0; }),
         new("--headless", null, "no window and no audio device; frames of 1/60 s as fast as possible", (o, _) => { o.Headless = true; return true; }),
         new("--seconds", "S", "stop after S seconds of run time (simulated time when headless)", (o, v) => { bool ok = TryTime(v, out var s); o.Seconds = s; return ok; }),
         new("--input", "FILE", "scripted input, one event a line: 'TIME KEY down|up' or 'TIME click X Y'", (o, v) => { o.InputFile = v; return v.Length > 0; }),
@@ -29,8 +29,8 @@ public static class CommandLine
         new("--mode", "OneOnOne|tagTeam|RoyalRumble", "fight mode, as the main menu sets it (default: tagTeam)", SetMode),
         new("--fighter", "N", "roster index of the player's fighter (0..12)", (o, v) => { bool ok = int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n); o.Fighter = n; return ok; }),
         new("--opponent", "N", "roster index of the opponent (0..12)", (o, v) => { bool ok = int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n); o.Opponent = n; return ok; }),
-        new("--tag-fighters", "NAME,NAME", "tag team: the player's two fighters, first one in the ring", (o, v) => (o.TagFighters = Names(v)) != null),
-        new("--tag-opponents", "NAME,NAME", "tag team: the two opponents, first one in the ring", (o, v) => (o.TagOpponents = Names(v)) != null),
+        new("--tag-fighters", "NAME,NAME", "tag team: the player's two fighters, first one in the ring (default: --fighter and the next one, else Flash,SpiderMan)", (o, v) => (o.TagFighters = Names(v)) != null),
+        new("--tag-opponents", "NAME,NAME", "tag team: the two opponents, first one in the ring (default: --opponent and the next one, else Hulk,IronMan)", (o, v) => (o.TagOpponents = Names(v)) != null),
         new("--no-msaa", null, "turn anti-aliasing off", (o, _) => { o.Msaa = false; return true; }),
     };
 

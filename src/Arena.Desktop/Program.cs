@@ -36,7 +36,8 @@ public static class Program
 
     /// <summary>
     /// The start scene (the fight scene unless named), or null after an error line. Fight picks of the
-    /// command line go into the global game data first, as the menus would leave them.
+    /// command line go into the global game data first, as the menus would leave them. A tag line not
+    /// given follows its pick; with no pick either it is the fight scene's own line-up.
     /// </summary>
     internal static SceneDefinition? StartScene(RunOptions options, Engine engine)
     {
@@ -48,7 +49,9 @@ public static class Program
             return null;
         }
         if (!options.HasFightChoice) return scene;
-        var choice = new FightChoice(options.Mode ?? GameMode.tagTeam, options.Fighter ?? 0, options.Opponent ?? 0, options.TagFighters, options.TagOpponents);
+        var choice = new FightChoice(options.Mode ?? GameMode.tagTeam, options.Fighter ?? 0, options.Opponent ?? 0,
+            options.TagFighters ?? (options.Fighter == null ? GameScene.TagFighters : null),
+            options.TagOpponents ?? (options.Opponent == null ? GameScene.TagOpponents : null));
         if (FightSetup.Check(choice) is { } problem)
         {
             Console.Error.WriteLine(problem);

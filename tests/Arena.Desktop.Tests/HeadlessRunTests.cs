@@ -40,4 +40,32 @@ public class HeadlessRunTests
         Assert.Equal("{\"t\":0.000,\"ev\":\"scene\",\"name\":\"Demo\"}", trace[0]);
         Assert.Contains("Headless run of scene 'Demo'", File.ReadAllText(temp.File("log.txt")));
     }
+
+    [Theory]
+    [InlineData("", "Flash,SpiderMan,Hulk,IronMan")]
+    [InlineData("--mode tagTeam", "Flash,SpiderMan,Hulk,IronMan")]
+    [InlineData("--opponent 6", "Flash,SpiderMan,Thor,BatMan")]
+    [InlineData("--fighter 12 --opponent 4", "Cyborg,Flash,SuperMan,CaptainAmerica")]
+    [InlineData("--tag-fighters Thor,Hulk --tag-opponents Cyborg,Flash", "Thor,Hulk,Cyborg,Flash")]
+    public void Without_a_scene_the_fight_starts_with_the_tag_line_ups_the_usage_promises(string options, string lineUps)
+    {
+        using var temp = new TempFolder();
+        var args = new List<string> { "--headless", "--seconds", "0.1", "--trace", temp.File("t.jsonl"), "--prefs", temp.File("prefs") };
+        args.AddRange(options.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        var run = GameRun.Start(args);
+        Assert.True(run.ExitCode == 0, run.Error + run.Output);
+        var trace = File.ReadAllLines(temp.File("t.jsonl"));
+        Assert.Equal("{\"t\":0.000,\"ev\":\"scene\",\"name\":\"Game\"}", trace[0]);
+        var fighters = lineUps.Split(',').Select(n => n + "(Clone)").ToHashSet();
+        var spawned = trace.Where(l => l.Contains("\"ev\":\"spawn\"")).Select(l => l.Split("\"obj\":\"")[1].Split('"')[0]).Where(fighters.Contains);
+        Assert.Equal(lineUps.Split(',').Select(n => n + "(Clone)"), spawned.Take(4));
+    }
+
+    [Fact]
+    public void An_unknown_scene_lists_the_scenes_of_the_build_list()
+    {
+        var run = GameRun.Start(new[] { "--headless", "--scene", "Nope", "--seconds", "0.1" });
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Unknown scene 'Nope'. Scenes: Demo, Training, Sparring, Game", run.Error);
+    }
 }

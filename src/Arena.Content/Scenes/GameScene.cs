@@ -20,6 +20,10 @@ public static class GameScene
     // Tag team: the partner waits on the apron outside its own side's ropes.
     public static readonly Vector3 PlayerWaiting = new(-9.4f, 0, -1.2f), EnemyWaiting = new(9.4f, 0, -1.2f);
 
+    /// <summary>The tag-team line-ups of a fight the menus have not set up: Flash and SpiderMan against Hulk and IronMan.</summary>
+    public static IReadOnlyList<string> TagFighters => [SpawnerGame.FighterNames[0], SpawnerGame.FighterNames[1]];
+    public static IReadOnlyList<string> TagOpponents => [SpawnerGame.FighterNames[2], SpawnerGame.FighterNames[3]];
+
     /// <summary>A royal rumble is four opponents, at most two of them in the ring at once.</summary>
     public const int RumbleEntrants = 4;
 
@@ -34,11 +38,10 @@ public static class GameScene
     static void Build(RosterContent roster, SceneObject camera, SceneObject sounds, SceneObject swap)
     {
         // A fight started straight from the command line or a restart keeps the run's own data.
-        var names = SpawnerGame.FighterNames;
         new SceneObject("GlobalGameData").AddComponent<GlobalGameDataManager>(d =>
         {
-            d.listTagPlayers = [names[0], names[1]];
-            d.tagEnemies = [names[2], names[3]];
+            d.listTagPlayers = new List<string>(TagFighters);
+            d.tagEnemies = new List<string>(TagOpponents);
         });
         SceneObject.Instantiate(sounds);
 
