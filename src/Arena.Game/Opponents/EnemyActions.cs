@@ -126,6 +126,9 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
             FindCandidates(logTags: false);
             if (candidates.Count > 0) target = GetClosestEnemy(candidates);
         }
+        // Face the fight from the first frame: the placement's orientation says nothing about where the target is.
+        LookAtTarget(Exists(target) ? target : SceneObject.FindWithTag("Player"));
+        TurnToDir(currentDirection);
         EnemyManager.getActiveEnemies();
         if (canDefendDuringAttack) defendableStates.Add(UNITSTATE.ATTACK);
         HitLayerMask = Layers.GetMask("Player");
