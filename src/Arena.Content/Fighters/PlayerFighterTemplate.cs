@@ -12,6 +12,15 @@ namespace Arena.Content.Fighters;
 /// </summary>
 public static class PlayerFighterTemplate
 {
+    /// <summary>
+    /// Every ring puts the player's side at −x and the opponents at +x, so a fighter starts facing
+    /// <c>Left</c> (+x); placed with <see cref="StartRotation"/> it looks that way without a turn.
+    /// </summary>
+    public const DIRECTION StartFacing = DIRECTION.Left;
+
+    /// <summary>The orientation of <see cref="StartFacing"/>: a player looks along forward × −facing.</summary>
+    public static readonly Quaternion StartRotation = MathX.LookRotation(-Vector3.UnitZ * (int)StartFacing, Vector3.UnitY);
+
     public static SceneObject Create(FighterLook look, FighterMoves moves, AnimatorController controller, FighterEffects effects)
     {
         var root = SceneObject.CreateTemplate(look.Name);
@@ -27,7 +36,7 @@ public static class PlayerFighterTemplate
             m.CollisionLayer = Layers.Mask(Layers.Environment);
             m.jumpUpVoice = "JumpUp";
             m.jumpLandVoice = "JumpLand";
-            m.currentDirection = DIRECTION.Right;
+            m.currentDirection = StartFacing;
             m.nameToDisplay = look.Name;
         });
         root.AddComponent<PlayerCombat>(c =>

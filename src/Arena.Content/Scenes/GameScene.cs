@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Content.Fighters;
 using Arena.Content.Presentation;
 using Arena.Content.Roster;
 using Arena.Content.Sound;
@@ -47,9 +48,13 @@ public static class GameScene
 
         ArenaRing.Build();
 
-        var playerSpawn = Placement("PlayerSpawnPosition", PlayerStart);
+        var playerSpawn = Placement("PlayerSpawnPosition", PlayerStart, PlayerFighterTemplate.StartRotation);
         var enemySpawn = Placement("EnemySpawnPosition", EnemyStart);
-        var playerPositions = new List<SceneObject> { Placement("PlayerPosition0", PlayerStart), Placement("PlayerPosition1", PlayerWaiting) };
+        var playerPositions = new List<SceneObject>
+        {
+            Placement("PlayerPosition0", PlayerStart, PlayerFighterTemplate.StartRotation),
+            Placement("PlayerPosition1", PlayerWaiting, PlayerFighterTemplate.StartRotation),
+        };
         var opponentPositions = new List<SceneObject> { Placement("OpponentPosition0", EnemyStart), Placement("OpponentPosition1", EnemyWaiting) };
 
         var tag = new SceneObject("GameTagManager");
@@ -81,10 +86,12 @@ public static class GameScene
         });
     }
 
-    static SceneObject Placement(string name, Vector3 position)
+    // Opponents turn to their target by themselves; the player's side is placed facing the ring's +x.
+    static SceneObject Placement(string name, Vector3 position, Quaternion? rotation = null)
     {
         var o = new SceneObject(name);
         o.Transform.Position = position;
+        o.Transform.Rotation = rotation ?? Quaternion.Identity;
         return o;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Content.Fighters;
 using Arena.Content.UI;
 using Arena.Game;
 using Arena.Platform;
@@ -29,7 +30,7 @@ public static class TrainingScene
         canvas.AddComponent<UIManager>(m => m.UIMenus = [new UI_Screen { UI_Name = TouchScreenControls.ScreenName, UI_Gameobject = controls }]);
 
         new SceneObject("InputManager").AddComponent<InputManager>();
-        var player = SceneObject.Instantiate(fighterTemplate, playerStart, Quaternion.Identity);
+        var player = SceneObject.Instantiate(fighterTemplate, playerStart, PlayerFighterTemplate.StartRotation);
         SceneObject.Instantiate(camera);
         new SceneObject("FightStarter").AddComponent<FightStarter>();
         return player;

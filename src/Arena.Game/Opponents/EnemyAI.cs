@@ -91,6 +91,8 @@ public sealed class EnemyAI : EnemyActions
 
     void Attack()
     {
+        // Level with a target a step deeper, the blow would pass beyond it: make room first.
+        if (TargetInsideStrikeReach() && StepBack()) return;
         if (Time.GameTime - lastAttackTime > attackInterval) ATTACK();
         else Ready();
     }

@@ -87,6 +87,9 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
     readonly List<Collider> struck = new();
     SceneObject? hitEffect;
     readonly List<SceneObject> candidates = new();
+    SceneObject? reachTarget;
+    float reachTargetRadius;
+    const float StrikeOverlap = 0.1f;
 
     public delegate void UnitEventHandler(SceneObject unit);
 
@@ -123,6 +126,9 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
             FindCandidates(logTags: false);
             if (candidates.Count > 0) target = GetClosestEnemy(candidates);
         }
+        // Face the fight from the first frame: the placement's orientation says nothing about where the target is.
+        LookAtTarget(Exists(target) ? target : SceneObject.FindWithTag("Player"));
+        TurnToDir(currentDirection);
         EnemyManager.getActiveEnemies();
         if (canDefendDuringAttack) defendableStates.Add(UNITSTATE.ATTACK);
         HitLayerMask = Layers.GetMask("Player");
@@ -292,6 +298,45 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         attack.inflictor = SceneObject;
         if (!PickRandomAttack) AttackCounter = (AttackCounter + 1) % AttackList.Count;
         Invoke(nameof(Ready), attack.duration);
+    }
+
+    /// <summary>
+    /// Whether the target stands so close in x, a step away in depth, that the next strike box would pass
+    /// beyond it: the box starts <c>collDistance − CollSize/2</c> ahead, and the target's body reaches back
+    /// by its capsule's radius.
+    /// </summary>
+    public bool TargetInsideStrikeReach()
+    {
+        if (!Exists(target) || AttackList.Count == 0) return false;
+        float nearEdge = 0f;
+        if (PickRandomAttack)
+            foreach (var a in AttackList) nearEdge = MathF.Max(nearEdge, a.collDistance - a.CollSize / 2f);
+        else
+            nearEdge = AttackList[AttackCounter].collDistance - AttackList[AttackCounter].CollSize / 2f;
+        if (reachTarget != target)
+        {
+            reachTarget = target;
+            reachTargetRadius = target!.GetComponent<CapsuleCollider>()?.Radius ?? 0f;
+        }
+        // Ask for a little overlap, so the blow lands with the body well inside the box.
+        float ahead = (target!.Transform.Position.X - Transform.Position.X) * Sign(currentDirection);
+        return ahead < nearEdge - reachTargetRadius + StrikeOverlap;
+    }
+
+    /// <summary>Steps back along x, away from where the unit faces, keeping its depth; false if a wall or cliff is in the way.</summary>
+    public bool StepBack()
+    {
+        enemyState = UNITSTATE.WALK;
+        moveDirection = new Vector3(-Sign(currentDirection), 0f, 0f);
+        if (IsGrounded() && !WallSpotted() && !PitfallSpotted())
+        {
+            Move(moveDirection, walkBackwardSpeed);
+            animator?.SetAnimatorFloat("MovementSpeed", -BodySpeedSquared);
+            return true;
+        }
+        Move(Vector3.Zero, 0f);
+        animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        return false;
     }
 
     public void CheckForHit()

@@ -84,5 +84,8 @@ public static class EnemyManager
     {
         DisableAllEnemyAIs();
         enemyList.Clear();
+        // The fight is lost: opponents take their switch from the fight flag every frame, so only ending
+        // the fight keeps them (and any the spawner still brings in) from beating the fallen fighter.
+        if (GlobalGameDataManager._instance is { } data) data.fight = false;
     }
 }

@@ -176,8 +176,9 @@ public class PlayerCombatTests
         w.Frames(3);
         Assert.True(InputManager.defendKeyDown);
         Assert.Equal(UNITSTATE.DEFEND, w.State);
-        w.HoldKey(Key.Left, 0.5f);
-        Assert.Equal(DIRECTION.Right, w.Combat.currentDirection);
+        var guard = w.Combat.currentDirection;
+        w.HoldKey(guard == DIRECTION.Left ? Key.Right : Key.Left, 0.5f);
+        Assert.Equal(guard, w.Combat.currentDirection);
         Assert.Equal(UNITSTATE.DEFEND, w.State);
         Assert.InRange(w.Position.X, -0.05f, 0.05f);
         w.Input.KeyUp(Key.C);

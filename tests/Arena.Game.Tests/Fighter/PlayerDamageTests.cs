@@ -54,18 +54,18 @@ public class PlayerDamageTests
     }
 
     [Theory]
-    [InlineData(-1f, false, false, true)]   // in front: blocked
-    [InlineData(1f, false, false, false)]   // behind: full hit
-    [InlineData(1f, true, false, true)]     // behind, blocking from behind
-    [InlineData(-1f, false, true, false)]   // unblockable
-    public void Defending_blocks_what_it_faces(float dx, bool fromBehind, bool unblockable, bool blocked)
+    [InlineData(1f, false, false, true)]    // in front: blocked
+    [InlineData(-1f, false, false, false)]  // behind: full hit
+    [InlineData(-1f, true, false, true)]    // behind, blocking from behind
+    [InlineData(1f, false, true, false)]    // unblockable
+    public void Defending_blocks_what_it_faces(float ahead, bool fromBehind, bool unblockable, bool blocked)
     {
         using var w = World();
         w.Combat.blockAttacksFromBehind = fromBehind;
         w.Input.KeyDown(Key.C);
         w.Frames(3);
         Assert.Equal(UNITSTATE.DEFEND, w.State);
-        w.Combat.Hit(w.Blow(w.AddAttacker(dx), defenceOverride: unblockable));
+        w.Combat.Hit(w.Blow(w.AddAttacker(ahead * (int)w.Combat.currentDirection), defenceOverride: unblockable));
         Assert.Equal(blocked ? 20 : 19, w.Health.CurrentHp);
         Assert.Equal(blocked ? UNITSTATE.DEFEND : UNITSTATE.HIT, w.State);
     }

@@ -106,6 +106,33 @@ public class OneOnOneFightTests
     }
 
     [Fact]
+    public void Once_the_player_has_fallen_the_opponent_stands_down_and_strikes_no_more()
+    {
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 2, 6), seed: 1);
+        var me = f.Player!;
+        var opponent = f.Opponents.Single().GetComponent<EnemyAI>()!;
+        f.RunTo(16.2f);
+        Assert.False(float.IsNaN(f.When(() => !FightScenario.Alive(me), 150f)));
+        // A blow already on its way when the fighter fell may still be swung out.
+        f.Run(1f);
+
+        int hitsOnTheFallen = 0, attacks = 0;
+        void Count(float _, SceneObject fighter) { if (fighter == me) hitsOnTheFallen++; }
+        HealthSystem.onHealthChange += Count;
+        for (int i = 0; i < 60 * 10; i++)
+        {
+            var before = opponent.enemyState;
+            f.Host.Step();
+            if (opponent.enemyState == UNITSTATE.ATTACK && before != UNITSTATE.ATTACK) attacks++;
+            Assert.False(opponent.enableAI);
+        }
+        HealthSystem.onHealthChange -= Count;
+        Assert.Equal(0, attacks);
+        Assert.Equal(0, hitsOnTheFallen);
+        Assert.True(f.Shown("GameOver"));
+    }
+
+    [Fact]
     public void Escape_pauses_game_time_while_the_countdown_runs_on_and_escape_resumes()
     {
         using var f = OneOnOne();

@@ -116,4 +116,21 @@ public class TagTeamFightTests
         Assert.False(partnerCelebrated);
         Assert.False(float.IsNaN(f.When(() => f.FightText == "YOU WIN", 4f)));
     }
+
+    [Fact]
+    public void An_opponent_a_step_deeper_and_almost_level_with_the_fighter_at_the_ropes_makes_room_and_lands_its_blows()
+    {
+        using var f = TagTeam(c: "Thor");
+        var tags = f.Tags;
+        var hulk = tags.FighterInPlay!;
+        var thor = tags.OpponentInRing!;
+        f.RunTo(17f);
+        Assert.True(f.Fight);
+        // The stalemate QA found: the fighter against the ropes, the opponent behind him at nearly his x.
+        hulk.Transform.Position = new Vector3(7.21f, 0f, 0.1f);
+        thor.Transform.Position = new Vector3(6.87f, 0f, -0.89f);
+        int hp = FightScenario.Hp(hulk);
+
+        Assert.False(float.IsNaN(f.When(() => FightScenario.Hp(hulk) < hp, 8f)));
+    }
 }

@@ -83,7 +83,7 @@ public class EnemyManagerTests
     }
 
     [Fact]
-    public void The_players_death_empties_the_list_and_switches_every_enemy_off_until_its_next_frame()
+    public void The_players_death_empties_the_list_ends_the_fight_and_switches_every_enemy_off_for_good()
     {
         using var ring = new OpponentRing(playerAt: new Vector3(0f, 0f, 5f));
         var enemies = Five(ring);
@@ -95,8 +95,10 @@ public class EnemyManagerTests
 
         Assert.Empty(EnemyManager.enemyList);
         Assert.All(enemies, e => Assert.False(e.enableAI));
-        ring.Host.Step();
-        Assert.All(enemies, e => Assert.True(e.enableAI));
+        Assert.False(ring.Data.fight);
+        ring.Host.RunSeconds(1f);
+        Assert.All(enemies, e => Assert.False(e.enableAI));
+        Assert.All(enemies, e => Assert.Equal(UNITSTATE.IDLE, e.enemyState));
     }
 
     [Fact]

@@ -55,6 +55,18 @@ public sealed class SparringTests : IDisposable
     }
 
     [Fact]
+    public void The_two_fighters_face_each_other_from_the_start()
+    {
+        foreach (var t in new[] { 0.05f, 3f })
+        {
+            host.RunSeconds(t - host.RunTime);
+            float towardsOpponent = MathF.Sign(Opponent.Transform.Position.X - Player.Transform.Position.X);
+            Assert.Equal(towardsOpponent, Match.SpawnFacingTests.PlayerFacing(Player));
+            Assert.Equal(-towardsOpponent, Match.SpawnFacingTests.OpponentFacing(Opponent.SceneObject));
+        }
+    }
+
+    [Fact]
     public void The_opponent_notices_closes_in_and_beats_a_player_who_does_nothing()
     {
         Assert.True(host.RunUntil(() => PlayerHealth.CurrentHp == 0, 120f));
