@@ -7,6 +7,7 @@ namespace Arena.Content;
 public static class ArenaContent
 {
     public const string EmptyScene = "Empty";
+    public const string FightScene = "Game";
 
     public static void Install(Engine engine)
     {
@@ -14,5 +15,6 @@ public static class ArenaContent
         engine.Scenes.Add(new SceneDefinition(EmptyScene, _ => new SceneObject("Main Camera")));
         Fighters.FighterContent.Install(engine);
         Opponents.OpponentContent.Install(engine);
+        MatchContent.Install(engine);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Arena.Game;
 
 namespace Arena.Desktop;
 
@@ -25,6 +26,11 @@ public static class CommandLine
         new("--seed", "N", "seed of the game's random numbers", (o, v) => { bool ok = int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n); o.Seed = n; return ok; }),
         new("--prefs", "DIR", "folder of the preferences file (default: $XDG_CONFIG_HOME/arena or ~/.config/arena)", (o, v) => { o.PreferencesDirectory = v; return v.Length > 0; }),
         new("--bench", null, "print one 'bench: key=value ...' line at exit", (o, _) => { o.Bench = true; return true; }),
+        new("--mode", "OneOnOne|tagTeam|RoyalRumble", "fight mode, as the main menu sets it (default: tagTeam)", SetMode),
+        new("--fighter", "N", "roster index of the player's fighter (0..12)", (o, v) => { bool ok = int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n); o.Fighter = n; return ok; }),
+        new("--opponent", "N", "roster index of the opponent (0..12)", (o, v) => { bool ok = int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n); o.Opponent = n; return ok; }),
+        new("--tag-fighters", "NAME,NAME", "tag team: the player's two fighters, first one in the ring", (o, v) => (o.TagFighters = Names(v)) != null),
+        new("--tag-opponents", "NAME,NAME", "tag team: the two opponents, first one in the ring", (o, v) => (o.TagOpponents = Names(v)) != null),
         new("--no-msaa", null, "turn anti-aliasing off", (o, _) => { o.Msaa = false; return true; }),
     };
 
@@ -73,6 +79,23 @@ public static class CommandLine
         if (colon <= 0 || colon == v.Length - 1 || !TryTime(v[..colon], out var time)) return false;
         o.Screenshots.Add(new Screenshot(time, v[(colon + 1)..]));
         return true;
+    }
+
+    static bool SetMode(RunOptions o, string v)
+    {
+        foreach (var mode in Enum.GetValues<GameMode>())
+        {
+            if (mode.ToString() != v) continue;
+            o.Mode = mode;
+            return true;
+        }
+        return false;
+    }
+
+    static List<string>? Names(string v)
+    {
+        var names = v.Split(',', StringSplitOptions.TrimEntries);
+        return names.Length == 2 && names.All(n => n.Length > 0) ? names.ToList() : null;
     }
 
     internal static bool TryTime(string text, out float seconds) =>

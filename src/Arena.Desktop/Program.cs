@@ -1,4 +1,7 @@
+using Arena.Content;
+using Arena.Content.Scenes;
 using Arena.Content.Sound;
+using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Audio;
 using Arena.Platform.Input;
@@ -31,13 +34,27 @@ public static class Program
         return options.Headless ? HeadlessRun.Run(options, script) : WindowRun.Run(options, script);
     }
 
-    /// <summary>The start scene (the first of the build list unless named), or null after an error line.</summary>
+    /// <summary>
+    /// The start scene (the fight scene unless named), or null after an error line. Fight picks of the
+    /// command line go into the global game data first, as the menus would leave them.
+    /// </summary>
     internal static SceneDefinition? StartScene(RunOptions options, Engine engine)
     {
         var list = engine.Scenes.BuildList;
-        var scene = options.Scene == null ? (list.Count > 0 ? list[0] : null) : engine.Scenes.Resolve(options.Scene);
+        var scene = options.Scene == null ? engine.Scenes.Find(ArenaContent.FightScene) ?? (list.Count > 0 ? list[0] : null) : engine.Scenes.Resolve(options.Scene);
         if (scene == null)
+        {
             Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", list.Select(s => s.Name))}");
+            return null;
+        }
+        if (!options.HasFightChoice) return scene;
+        var choice = new FightChoice(options.Mode ?? GameMode.tagTeam, options.Fighter ?? 0, options.Opponent ?? 0, options.TagFighters, options.TagOpponents);
+        if (FightSetup.Check(choice) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return null;
+        }
+        FightSetup.Apply(choice);
         return scene;
     }
 

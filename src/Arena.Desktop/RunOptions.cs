@@ -1,3 +1,5 @@
+using Arena.Game;
+
 namespace Arena.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -14,6 +16,15 @@ public sealed class RunOptions
     public string? PreferencesDirectory { get; set; }
     public bool Bench { get; set; }
     public bool Msaa { get; set; } = true;
+
+    /// <summary>Fight picks, as the menus would set them; null when not given.</summary>
+    public GameMode? Mode { get; set; }
+    public int? Fighter { get; set; }
+    public int? Opponent { get; set; }
+    public List<string>? TagFighters { get; set; }
+    public List<string>? TagOpponents { get; set; }
+
+    public bool HasFightChoice => Mode != null || Fighter != null || Opponent != null || TagFighters != null || TagOpponents != null;
 }
 
 /// <summary>A PNG of the window to take at a run time.</summary>

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Arena.Content.UI;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Audio;
+using Arena.Platform.Input;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
+using static Arena.Content.Presentation.UiKit;
+
+namespace Arena.Content.Presentation;
+
+/// <summary>
+/// The fight's user interface: the HUD, the on-screen controls, the pause and result screens, the big
+/// fight text, the fader and the countdown and result clips, all under one <see cref="UIManager"/>.
+/// </summary>
+public static class FightUI
+{
+    public static UIManager Build(IReadOnlyList<AudioClip?> fightTextClips)
+    {
+        var root = new SceneObject("UI");
+        root.AddComponent<RectTransform>().Fill();
+        root.AddComponent<Canvas>();
+        var source = root.AddComponent<AudioSource>();
+        var ui = root.AddComponent<UIManager>(m =>
+        {
+            m.fightTextAudioSource = source;
+            m.fightTextAudioClip = new List<AudioClip?>(fightTextClips);
+        });
+
+        var hud = Hud(root, ui);
+        var touch = TouchScreenControls.Build(root);
+        var pause = Menu(root, "PausePanel", "PAUSED", "The fight is on hold", 0,
+            ("Resume", Palette.Confirm, ui.OnResume), ("Restart", Palette.Secondary, ui.OnRestart), ("Main menu", Palette.Primary, ui.OnBack));
+        var win = Menu(root, "LevelComplete", "VICTORY", "Your gladiator stands tall", 0,
+            ("Next", Palette.Confirm, ui.OnNext), ("Restart", Palette.Secondary, ui.OnRestart));
+        var rate = Menu(root, "RateUs", "ENJOYING THE ARENA?", "Rate us in the store - it helps a lot", 1,
+            ("Rate", Palette.Confirm, ui.OnRateUS), ("Later", Palette.Secondary, ui.OnRateUsLater));
+        var lose = Menu(root, "GameOver", "DEFEATED", "Your gladiator has fallen", 1,
+            ("Restart", Palette.Confirm, ui.OnRestart), ("Main menu", Palette.Primary, ui.OnBack));
+
+        ui.UIMenus = new List<UI_Screen>
+        {
+            Screen(hud), Screen(touch), Screen(pause), Screen(win), Screen(rate), Screen(lose),
+        };
+        ui.counter = hud.Transform.GetChild(4).SceneObject;
+        ui.fightText = Label(root, "FightText", Centre, new Vector2(0, 40), new Vector2(1000, 220), "", 160, Palette.Gold);
+
+        var loading = Filled(root, "Loading");
+        loading.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 1));
+        Label(loading, "LoadingText", Centre, Vector2.Zero, new Vector2(600, 80), "LOADING...", 48, Palette.Ink);
+        ui.Loading = loading;
+
+        var fader = Filled(root, "Fader");
+        var fadeImage = fader.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 0));
+        fader.SetActive(false);
+        ui.UI_fader = root.AddComponent<UIFader>(f => f.img = fadeImage);
+        return ui;
+    }
+
+    static UI_Screen Screen(SceneObject o) => new() { UI_Name = o.Name, UI_Gameobject = o };
+
+    // Child order matters: the respawn counter is child 4 and the tag-only element child 5.
+    static SceneObject Hud(SceneObject root, UIManager ui)
+    {
+        var hud = Filled(root, "HUD");
+        Picture(hud, "Player_Portrait", TopLeft, new Vector2(24, -20), new Vector2(104, 104), Palette.Ink);
+        HealthBar(hud, "PlayerHealthBar", TopLeft, new Vector2(140, -28), true);
+        Picture(hud, "EnemyPot", TopRight, new Vector2(-24, -20), new Vector2(104, 104), Palette.Ink);
+        HealthBar(hud, "EnemyHealthBar", TopRight, new Vector2(-140, -28), false);
+
+        var counter = Node(hud, "RespawnCounter", Top, new Vector2(0, -112), new Vector2(300, 64));
+        Label(counter, "CounterText", Centre, new Vector2(0, -10), new Vector2(300, 40), "2  Secs", 30, Palette.Gold);
+        Label(counter, "CounterTitle", Centre, new Vector2(0, 18), new Vector2(300, 24), "NEXT OPPONENT IN", 18, Palette.Ink);
+
+        var tagOnly = Node(hud, "TagTeam", Bottom, new Vector2(0, 40), new Vector2(200, 100));
+        tagOnly.AddComponent<DisableObjectIfModeNotTagTeam>();
+        var tag = Button(tagOnly, "TagButton", Centre, Vector2.Zero, new Vector2(170, 90), "TAG  (T)", Palette.Gold, static () => { });
+        var tagButton = tag.SceneObject.AddComponent<TagButtonPlayer>();
+        tag.OnClick.Add(tagButton.ButtonDown);
+        hud.AddComponent<KeyShortcut>(k => { k.button = tag; k.keys = [Key.T]; });
+
+        var pause = Button(hud, "PauseButton", Top, new Vector2(0, -20), new Vector2(72, 72), "II", Palette.Panel, ui.OnPause);
+        hud.AddComponent<KeyShortcut>(k => { k.button = pause; k.keys = [Key.Escape, Key.P]; });
+        return hud;
+    }
+
+    static void HealthBar(SceneObject hud, string name, Vector2 anchor, Vector2 position, bool isPlayer)
+    {
+        var bar = Node(hud, name, anchor, position, new Vector2(440, 70));
+        var label = Label(bar, "Name", isPlayer ? TopLeft : TopRight, Vector2.Zero, new Vector2(440, 30), "", 24, Palette.Ink,
+            isPlayer ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight);
+        var slider = Bar(bar, "HpSlider", isPlayer ? BottomLeft : BottomRight, Vector2.Zero, new Vector2(440, 30), isPlayer ? Palette.PlayerBar : Palette.EnemyBar, !isPlayer);
+        bar.AddComponent<Arena.Game.HealthBar>(h => { h.isPlayer = isPlayer; h.nameField = label; h.HpSlider = slider; });
+    }
+
+
+    static SceneObject Menu(SceneObject root, string name, string title, string subtitle, int backIndex, params (string Caption, Color Color, Action OnClick)[] buttons)
+    {
+        var screen = Filled(root, name);
+        screen.AddComponent<Image>(i => i.Color = Palette.Shade);
+        var panel = Node(screen, "Panel", Centre, Vector2.Zero, new Vector2(780, 200 + 96 * buttons.Length));
+        panel.AddComponent<Image>(i => i.Color = Palette.Panel);
+        Label(panel, "Title", Top, new Vector2(0, -30), new Vector2(760, 80), title, 60, Palette.Gold);
+        Label(panel, "Subtitle", Top, new Vector2(0, -110), new Vector2(760, 40), subtitle, 24, Palette.Ink);
+        var list = new List<Button>();
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (caption, color, onClick) = buttons[i];
+            list.Add(Button(panel, caption.Replace(" ", ""), Top, new Vector2(0, -170 - 96 * i), new Vector2(400, 76), caption, color, onClick));
+        }
+        screen.AddComponent<MenuKeyboard>(k => { k.buttons = list; k.back = list[backIndex]; });
+        return screen;
+    }
+}

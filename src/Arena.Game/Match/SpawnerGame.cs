@@ -1,0 +1,330 @@
+using Arena.Platform;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
+
+namespace Arena.Game;
+
+/// <summary>
+/// Places the fighters of the chosen mode, brings new royal-rumble opponents in on a timer with a
+/// respawn counter, and keeps the two HUD portraits in step with the fighters in play.
+/// </summary>
+public sealed class SpawnerGame : Component
+{
+    public static SpawnerGame? instance;
+
+    /// <summary>Name fragments of the roster, in portrait order; the first fragment found in a name wins.</summary>
+    public static readonly string[] FighterNames =
+    [
+        "Flash", "SpiderMan", "Hulk", "IronMan", "SuperMan", "CaptainAmerica", "Thor",
+        "BatMan", "Thanos", "WonderWomen", "BatSpider", "BatWomen", "Cyborg",
+    ];
+
+    public int respawnTime = 2;
+    public int maximumEnemies = 3;
+    /// <summary>Royal rumble: how many opponents enter in all (0: every opponent template once).</summary>
+    public int royalRumbleEntrants;
+    public PrefabContainer? continer;
+    public List<Texture?> Heros = new();
+    public SceneObject? playerSpawnPosition;
+    public SceneObject? enemySpawnPosition;
+    public SceneObject? o;
+    public List<SceneObject> playerPositions = new();
+    public List<SceneObject> opponentPositions = new();
+    public SceneObject? Counter;
+    public SceneObject? gam;
+    public SceneObject? obj1;
+    public List<SceneObject> pp = new();
+    public List<SceneObject> EnemiesArray = new();
+
+    List<SceneObject> inRingEnemiesList = new();
+    // Each opponent enters a rumble once, so the stream ends and the last one standing can be felled.
+    readonly HashSet<SceneObject> entered = new();
+    int count = 30;
+    GlobalGameDataManager? data;
+
+    static SpawnerGame() => StaticState.Register(() => instance = null);
+
+    /// <summary>Index of the first roster fragment contained in <paramref name="objectName"/>, or −1.</summary>
+    public static int PortraitIndex(string objectName)
+    {
+        for (int i = 0; i < FighterNames.Length; i++)
+            if (objectName.Contains(FighterNames[i], StringComparison.Ordinal)) return i;
+        return -1;
+    }
+
+    protected override void Awake()
+    {
+        if (instance == null || instance.IsDestroyed) instance = this;
+        OpponentLinks.RemoveDeadEnemy = static fallen => instance?.RemoveDeadEnemy(fallen);
+        inRingEnemiesList = new List<SceneObject>();
+        data = SceneObject.FindObjectOfType<GlobalGameDataManager>();
+        ZephAnalyticsManager.reportGeneralEvent("LevelStart");
+        if (data == null || continer == null) return;
+
+        switch (GlobalGameDataManager.gameMode)
+        {
+            case GameMode.RoyalRumble: SetUpRoyalRumble(); break;
+            case GameMode.OneOnOne: SetUpOneOnOne(); break;
+            case GameMode.tagTeam: SetUpTagTeam(); break;
+        }
+    }
+
+    void SetUpRoyalRumble()
+    {
+        Invoke(nameof(Countercheck), 1f);
+        var template = continer!.playerPrefabs[data!.CurrentPlayer];
+        o = Place(template, playerSpawnPosition);
+        ZephAnalyticsManager.reportGeneralEvent(template.Name);
+        GameTagManager._instance?.AddPlayerOneOnOne(o);
+        foreach (var enemyTemplate in continer.enemiesPrefanbs)
+        {
+            var copy = Place(enemyTemplate, Entry(opponentPositions, 0));
+            SetAI(copy, true);
+            if (copy.Name.Contains(o.Name, StringComparison.Ordinal))
+            {
+                // Nobody fights a copy of himself.
+                copy.Destroy();
+                continue;
+            }
+            GameTagManager._instance?.AddEnemy(copy);
+            inRingEnemiesList.Add(copy);
+            entered.Add(enemyTemplate);
+            break;
+        }
+        count = respawnTime;
+        Invoke(nameof(ReSpawn), respawnTime);
+    }
+
+    void SetUpOneOnOne()
+    {
+        Invoke(nameof(Falsing), 0.4f);
+        Invoke(nameof(Falsing1), 1f);
+        var template = continer!.playerPrefabs[data!.CurrentPlayer];
+        o = Place(template, playerSpawnPosition);
+        ZephAnalyticsManager.reportGeneralEvent(template.Name);
+        var enemyTemplate = continer.enemiesPrefanbs[data.OponentPlayer];
+        Place(enemyTemplate, enemySpawnPosition);
+        ZephAnalyticsManager.reportGeneralEvent(enemyTemplate.Name);
+        GameTagManager._instance?.AddPlayerOneOnOne(o);
+    }
+
+    void SetUpTagTeam()
+    {
+        Invoke(nameof(Falsing), 0.4f);
+        var tagManager = GameTagManager._instance;
+        for (int k = 0; k < 2; k++)
+        {
+            foreach (var template in continer!.playerPrefabs)
+            {
+                var pick = Pick(data!.listTagPlayers, k);
+                Log.Info(pick);
+                if (pick != template.Name) continue;
+                ZephAnalyticsManager.reportGeneralEvent(template.Name);
+                var copy = Place(template, Entry(playerPositions, k));
+                tagManager?.SetPlayer(copy);
+            }
+        }
+        tagManager?.EnableDisablePlayer();
+        for (int k = 0; k < 2; k++)
+        {
+            foreach (var template in continer!.enemiesPrefanbs)
+            {
+                var pick = Pick(data!.tagEnemies, k);
+                Log.Info(pick);
+                if (pick != template.Name) continue;
+                ZephAnalyticsManager.reportGeneralEvent(template.Name);
+                var copy = Place(template, Entry(opponentPositions, k));
+                tagManager?.AddEnemy(copy);
+            }
+        }
+        tagManager?.EnableDisableEnemie();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) OpponentLinks.RemoveDeadEnemy = null;
+    }
+
+    protected override void Start()
+    {
+        var ui = UIManager.instance;
+        if (ui != null && !ui.IsDestroyed) Counter = ui.counter;
+        if (data != null) data.fight = false;
+        Log.Info("Varlo -Game Start Ad");
+    }
+
+    public void Falsing()
+    {
+        Counter?.SetActive(false);
+        if (GlobalGameDataManager.gameMode != GameMode.tagTeam) TagOnlyElement()?.SetActive(false);
+    }
+
+    public void Falsing1() { }
+
+    public void Countercheck() => CounterTick();
+
+    public void Countercheck1() => CounterTick();
+
+    void CounterTick()
+    {
+        if (count > 1)
+        {
+            count--;
+            var label = Counter != null && Counter.Transform.ChildCount > 0 ? Counter.Transform.GetChild(0).SceneObject.GetComponent<Text>() : null;
+            if (label != null) label.Value = count + "  Secs";
+        }
+        Invoke(nameof(Countercheck1), 1f);
+    }
+
+    public void ReSpawn()
+    {
+        if (CountTagged("Enemy") == maximumEnemies)
+        {
+            // Fallen opponents still lying about fill the count; come back once they are gone, or a
+            // quick run of knockouts would leave the ring empty with entrants still waiting.
+            if (!NoneLeftToEnter && !IsInvoking(nameof(ReSpawn))) Invoke(nameof(ReSpawn), respawnTime);
+            return;
+        }
+        Counter?.SetActive(true);
+        if (inRingEnemiesList.Count >= maximumEnemies)
+        {
+            Invoke(nameof(ReSpawn), respawnTime);
+            return;
+        }
+        Log.Info("In Enemies");
+        int a = Dice.Range(0, 2);
+        int r = Dice.Range(0, opponentPositions.Count);
+        if (r == 0) Invoke(nameof(ReSpawn), 0.5f);
+        Log.Info("In obj.Length");
+        bool placed = false;
+        foreach (var template in continer?.enemiesPrefanbs ?? [])
+        {
+            if (NoneLeftToEnter) break;
+            if (entered.Contains(template)) continue;
+            if (a < maximumEnemies)
+            {
+                Log.Info("In i");
+                int d = Dice.Range(0, maximumEnemies);
+                if (d == a && !placed)
+                {
+                    Log.Info("In istant");
+                    if (inRingEnemiesList.Count < 2)
+                    {
+                        gam = Place(template, Entry(opponentPositions, 0));
+                        inRingEnemiesList.Add(gam);
+                        entered.Add(template);
+                    }
+                    Log.Info("game name obj : " + (gam?.Name ?? ""));
+                    SetAI(gam, true);
+                    placed = true;
+                }
+            }
+            a = 0;
+            count = respawnTime;
+        }
+        // With few opponents left to enter a draw often places nobody: keep trying until one enters.
+        if (!placed && inRingEnemiesList.Count < 2 && !NoneLeftToEnter) Invoke(nameof(ReSpawn), 0.5f);
+        if (inRingEnemiesList.Count == 2 || NoneLeftToEnter) Counter?.SetActive(false);
+    }
+
+    bool NoneLeftToEnter => WaitingToEnter == 0;
+
+    /// <summary>Royal rumble: how many opponents have still to enter the ring.</summary>
+    public int WaitingToEnter
+    {
+        get
+        {
+            if (continer == null) return 0;
+            int pool = continer.enemiesPrefanbs.Count;
+            int total = royalRumbleEntrants > 0 ? Math.Min(royalRumbleEntrants, pool) : pool;
+            return Math.Max(0, total - entered.Count);
+        }
+    }
+
+    public void RemoveDeadEnemy(SceneObject objectToRemove)
+    {
+        inRingEnemiesList.Remove(objectToRemove);
+        Counter?.SetActive(!NoneLeftToEnter);
+        count = respawnTime;
+        Invoke(nameof(ReSpawn), respawnTime);
+    }
+
+    public void ReduceCounter() => count = 5;
+
+    /// <summary>Royal rumble: the opponents counted as in the ring.</summary>
+    public IReadOnlyList<SceneObject> InRingEnemies => inRingEnemiesList;
+
+    protected override void Update()
+    {
+        if (Time.TimeScale != 1f) return;
+        obj1 = SceneObject.Find("Player_Portrait");
+        SceneQuery.FindWithTag("Player", pp);
+        if (obj1 == null) return;
+
+        var shown = pp.Count > 0 && HasControl(pp[0]) ? pp[0] : pp.Count > 1 && HasControl(pp[1]) ? pp[1] : null;
+        if (shown != null) ShowPortrait(obj1, shown.Name);
+
+        var mode = GlobalGameDataManager.gameMode;
+        if (mode == GameMode.tagTeam)
+        {
+            SceneQuery.FindWithTag("Enemy", EnemiesArray);
+            // The partner waiting outside has no target; the portrait is the opponent in the ring's.
+            foreach (var e in EnemiesArray)
+                if (e.GetComponent<EnemyAI>() is { wallspotted: false } ai && SceneQuery.Exists(ai.target)) ShowEnemyPortrait(e);
+        }
+        else
+        {
+            if (Counter != null) TagOnlyElement()?.SetActive(false);
+            SceneQuery.FindWithTag("Enemy", EnemiesArray);
+            foreach (var e in EnemiesArray)
+                if (e.GetComponent<EnemyAI>() is { } ai && SceneQuery.Exists(ai.target)) ShowEnemyPortrait(e);
+        }
+    }
+
+    void ShowEnemyPortrait(SceneObject enemy)
+    {
+        var pot = SceneObject.Find("EnemyPot");
+        if (pot != null) ShowPortrait(pot, enemy.Name);
+    }
+
+    void ShowPortrait(SceneObject holder, string fighterName)
+    {
+        int index = PortraitIndex(fighterName);
+        if (index < 0 || index >= Heros.Count) return;
+        var image = holder.GetComponent<Image>();
+        if (image != null) image.Texture = Heros[index];
+    }
+
+    static bool HasControl(SceneObject fighter) => fighter.GetComponent<PlayerMovement>() is { IsActiveAndEnabled: true };
+
+    /// <summary>The HUD element shown only in tag team: child 5 of the respawn counter's parent.</summary>
+    SceneObject? TagOnlyElement()
+    {
+        var parent = Counter?.Transform.Parent;
+        return parent != null && parent.ChildCount > 5 ? parent.GetChild(5).SceneObject : null;
+    }
+
+    static int CountTagged(string tag)
+    {
+        int n = 0;
+        var objects = Engine.Current!.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (!objects[i].IsDestroyed && objects[i].ActiveInHierarchy && objects[i].Tag == tag) n++;
+        return n;
+    }
+
+    static SceneObject Place(SceneObject template, SceneObject? placement) =>
+        placement != null
+            ? SceneObject.Instantiate(template, placement.Transform.Position, placement.Transform.Rotation)
+            : SceneObject.Instantiate(template);
+
+    static SceneObject? Entry(List<SceneObject> list, int k) => k < list.Count ? list[k] : null;
+
+    static string Pick(List<string> names, int k) => k < names.Count ? names[k] : "";
+
+    static void SetAI(SceneObject? opponent, bool on)
+    {
+        var ai = opponent?.GetComponent<EnemyAI>();
+        if (ai != null) ai.enableAI = on;
+    }
+}

@@ -1,0 +1,50 @@
+using Arena.Platform;
+using Arena.Platform.UI;
+
+namespace Arena.Game;
+
+/// <summary>A health slider with the fighter's name: one for the player's side, one for the opponents.</summary>
+public sealed class HealthBar : Component
+{
+    public Text? nameField;
+    public Slider? HpSlider;
+    public bool isPlayer;
+
+    protected override void Awake()
+    {
+        HpSlider?.SceneObject.SetActive(isPlayer);
+    }
+
+    protected override void OnEnable() => HealthSystem.onHealthChange += UpdateHealth;
+
+    protected override void OnDisable() => HealthSystem.onHealthChange -= UpdateHealth;
+
+    public void UpdateHealth(float percentage, SceneObject go)
+    {
+        if (isPlayer)
+        {
+            if (!go.CompareTag("Player")) return;
+            if (HpSlider != null) HpSlider.Value = percentage;
+            var movement = go.GetComponent<PlayerMovement>();
+            if (nameField != null && movement != null) nameField.Value = movement.nameToDisplay;
+            return;
+        }
+
+        if (!go.CompareTag("Enemy")) return;
+        if (HpSlider != null)
+        {
+            HpSlider.SceneObject.SetActive(true);
+            HpSlider.Value = percentage;
+        }
+        var enemy = go.GetComponent<EnemyActions>();
+        if (nameField != null && enemy != null) nameField.Value = enemy.enemyName;
+        // A fallen opponent's bar lingers a moment, unless another opponent takes it over.
+        if (percentage == 0f) Invoke(nameof(HideOnDestroy), 2.0f);
+    }
+
+    public void HideOnDestroy()
+    {
+        HpSlider?.SceneObject.SetActive(false);
+        if (nameField != null) nameField.Value = "";
+    }
+}

@@ -1,0 +1,304 @@
+using System.Collections;
+using Arena.Platform;
+using Arena.Platform.Animation;
+using Arena.Platform.Audio;
+using Arena.Platform.UI;
+
+namespace Arena.Game;
+
+/// <summary>
+/// Switches the fight screens, runs the countdown that starts the fight, and plays the win and lose
+/// sequences. Its <c>On...</c> operations are the screen buttons.
+/// </summary>
+public sealed class UIManager : Component
+{
+    public static UIManager? instance;
+
+    public UIFader? UI_fader;
+    public List<UI_Screen> UIMenus = new();
+    public SceneObject? counter;
+    public Text? fightText;
+    public List<AudioClip?> fightTextAudioClip = new();
+    public AudioSource? fightTextAudioSource;
+    public SceneObject? Loading;
+
+    static UIManager() => StaticState.Register(() => instance = null);
+
+    protected override void Awake()
+    {
+        Time.TimeScale = 1f;
+        DisableAllScreens();
+        if (instance == null || instance.IsDestroyed) instance = this;
+    }
+
+    protected override void OnEnable() => EnemyActions.OnUnitDestroy += LevelComplete;
+
+    protected override void OnDisable() => EnemyActions.OnUnitDestroy -= LevelComplete;
+
+    protected override void Start()
+    {
+        var spawner = SpawnerGame.instance;
+        if (spawner != null && !spawner.IsDestroyed && (spawner.Counter == null || spawner.Counter.IsDestroyed))
+            spawner.Counter = counter;
+        Loading?.SetActive(false);
+        StartCoroutine(Countdown());
+    }
+
+    // Real time: a pause during the countdown does not hold the fight back.
+    IEnumerator Countdown()
+    {
+        yield return new WaitForSecondsRealtime(12f);
+        PlayClip(3);
+        SetFightText("3");
+        yield return new WaitForSecondsRealtime(1f);
+        PlayClip(2);
+        SetFightText("2");
+        yield return new WaitForSecondsRealtime(1f);
+        PlayClip(1);
+        SetFightText("1");
+        yield return new WaitForSecondsRealtime(1f);
+        PlayClip(0);
+        SetFightText("GO");
+        yield return new WaitForSecondsRealtime(1f);
+        var data = GlobalGameDataManager._instance;
+        if (data != null) data.fight = true;
+        SetFightText("");
+    }
+
+    public void ShowMenu(string name)
+    {
+        if (name is "LevelComplete" or "GameOver" or "RateUs")
+        {
+            Log.Info("Varlo - Show Menu: " + name);
+            StartCoroutine(ResultScreen(name, true));
+            return;
+        }
+        ShowMenu(name, true);
+    }
+
+    public void ShowMenu(string name, bool disableAllScreens)
+    {
+        var screen = FindScreen(name);
+        if (screen == null)
+        {
+            Log.Warning("no menu found with name: " + name);
+            return;
+        }
+        if (disableAllScreens) DisableAllScreens();
+        screen.SetActive(true);
+    }
+
+    public void CloseMenu(string name)
+    {
+        foreach (var ui in UIMenus)
+            if (ui.UI_Name == name && Exists(ui.UI_Gameobject)) ui.UI_Gameobject!.SetActive(false);
+    }
+
+    public void DisableAllScreens()
+    {
+        foreach (var ui in UIMenus)
+        {
+            if (Exists(ui.UI_Gameobject)) ui.UI_Gameobject!.SetActive(false);
+            else Log.Warning("Null ref found in UI with name: " + ui.UI_Name);
+        }
+    }
+
+    /// <summary>Called for every opponent that dies; the removed opponent itself is not needed.</summary>
+    public void LevelComplete(SceneObject g)
+    {
+        var tagManager = GameTagManager._instance;
+        if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble)
+        {
+            if (RumbleGoesOn(g)) return;
+            CancelInvoke(nameof(AfterCutSceneShowUi));
+            ShowMenu("HUD");
+            tagManager?.Thend();
+        }
+        else
+        {
+            CancelInvoke(nameof(AfterCutSceneShowUi));
+            ShowMenu("HUD");
+            if (tagManager != null)
+            {
+                tagManager.Thend();
+                var winner = GlobalGameDataManager.gameMode == GameMode.tagTeam
+                    ? (tagManager.currentPlayer >= 0 && tagManager.currentPlayer < tagManager.player.Count ? tagManager.player[tagManager.currentPlayer] : null)
+                    : tagManager.currentPlayerOneOnOne;
+                if (winner != null && !winner.IsDestroyed) winner.GetComponentInChildren<Animator>()?.SetTrigger("Victory");
+            }
+        }
+        // The fight is over: whoever the spawner still brings in stands idle and cannot turn the win into a loss.
+        if (GlobalGameDataManager._instance is { } data) data.fight = false;
+        Invoke(nameof(AfterCutSceneShowUi), 3f);
+    }
+
+    /// <summary>
+    /// The rumble is won when the last opponent falls: nobody else is standing and nobody is left to
+    /// enter. Fallen opponents still lying in the ring do not count, so a double knockout also wins.
+    /// </summary>
+    static bool RumbleGoesOn(SceneObject fallen)
+    {
+        foreach (var e in SceneObject.FindGameObjectsWithTag("Enemy"))
+            if (e != fallen && e.GetComponent<EnemyAI>() is { isDead: false }) return true;
+        return SpawnerGame.instance is { IsDestroyed: false } spawner && spawner.WaitingToEnter > 0;
+    }
+
+    public void AfterCutSceneShowUi()
+    {
+        ZephAnalyticsManager.reportGeneralEvent("LevelComplete");
+        var data = GlobalGameDataManager._instance;
+        if (data != null && data.RateUS)
+        {
+            ShowMenu("LevelComplete");
+            return;
+        }
+        ShowMenu("RateUs");
+        ZephAnalyticsManager.ratePopUpShown();
+    }
+
+    public void LevelFail()
+    {
+        ZephAnalyticsManager.reportGeneralEvent("LevelFail");
+        ShowMenu("GameOver");
+    }
+
+    public void OnPause()
+    {
+        ButtonClick();
+        ShowMenu("PausePanel");
+        Time.TimeScale = 0f;
+    }
+
+    public void OnResume()
+    {
+        ButtonClick();
+        Time.TimeScale = 1f;
+        ShowMenu("TouchScreenControls");
+        ShowMenu("HUD", false);
+    }
+
+    public void OnRestart()
+    {
+        ButtonClick();
+        LoadScene("Game");
+        var data = GlobalGameDataManager._instance;
+        if (data != null) data.fight = false;
+    }
+
+    public void OnNext()
+    {
+        ButtonClick();
+        LoadScene("MainMenu");
+    }
+
+    public void OnBack()
+    {
+        ButtonClick();
+        LoadScene("MainMenu");
+        Time.TimeScale = 1f;
+    }
+
+    public void OnRateUS()
+    {
+        ButtonClick();
+        var data = GlobalGameDataManager._instance;
+        if (data != null) data.RateUS = true;
+        Application.OpenUrl(GlobalStringContainerPellam.RATEUS);
+        ZephAnalyticsManager.ratePopRateUsClicked();
+        Preferences.SetInt("RateUS", 1);
+        Preferences.Flush();
+        OnRateUsLater();
+    }
+
+    public void OnRateUsLater()
+    {
+        ButtonClick();
+        ZephAnalyticsManager.ratePopLaterClicked();
+        ShowMenu("LevelComplete");
+    }
+
+    public void OnContinue()
+    {
+        ButtonClick();
+        DisableAllScreens();
+        ShowMenu("LevelSelection");
+    }
+
+    public void OnSelectLevel()
+    {
+        if (UI_fader != null)
+        {
+            UI_fader.SceneObject.SetActive(true);
+            UI_fader.Fade(UIFader.FADE.FadeOut, 0.3f, 0f);
+        }
+        Invoke(nameof(loadLevel), 0.5f);
+    }
+
+    public void loadLevel() => LoadScene("Game");
+
+    public void PlayGame()
+    {
+        DisableAllScreens();
+        ShowMenu("CharacterSelection");
+    }
+
+    public void OnMoreGames() { }
+    public void SelectPlayer() { }
+    public void SelectEnemy() { }
+    public void PlayAgain() { }
+
+    IEnumerator ResultScreen(string name, bool disableAllScreens)
+    {
+        var screen = FindScreen(name);
+        if (screen == null)
+        {
+            Log.Warning("no menu found with name: " + name);
+            yield break;
+        }
+        if (name == "GameOver")
+        {
+            Log.Info("Varlo - you lose");
+            SetFightText("YOU LOSE");
+            PlayClip(5);
+        }
+        else
+        {
+            Log.Info("Varlo - you win");
+            SetFightText("YOU WIN");
+            PlayClip(4);
+        }
+        yield return new WaitForSeconds(3f);
+        Log.Info("Varlo - After 3 seconds");
+        SetFightText("");
+        if (disableAllScreens) DisableAllScreens();
+        screen.SetActive(true);
+        if (name != "LevelComplete") yield break;
+        yield return new WaitForSeconds(1f);
+        BriskAdsHelperClass.ShowVideoAd(null, null);
+    }
+
+    SceneObject? FindScreen(string name)
+    {
+        UI_Screen? found = null;
+        foreach (var ui in UIMenus)
+            if (ui.UI_Name == name) found = ui;
+        return found != null && Exists(found.UI_Gameobject) ? found.UI_Gameobject : null;
+    }
+
+    void SetFightText(string value)
+    {
+        if (fightText != null) fightText.Value = value;
+    }
+
+    void PlayClip(int index)
+    {
+        if (fightTextAudioSource == null || index >= fightTextAudioClip.Count) return;
+        fightTextAudioSource.PlayOneShot(fightTextAudioClip[index]);
+    }
+
+    void LoadScene(string name) => SceneObject.Engine!.Scenes.LoadScene(name);
+
+    static void ButtonClick() => SoundManager._instance?.playSingleAudio(0);
+
+    static bool Exists(SceneObject? o) => o != null && !o.IsDestroyed;
+}

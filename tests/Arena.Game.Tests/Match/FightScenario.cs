@@ -1,0 +1,127 @@
+using Arena.Content;
+using Arena.Content.Scenes;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Audio;
+using Arena.Platform.Input;
+using Arena.Platform.UI;
+
+namespace Arena.Game.Tests.Match;
+
+/// <summary>
+/// A whole fight in the scene "Game" on the headless host, played by keyboard like a player would:
+/// walk up to the opponent and punch, or stand and take it.
+/// </summary>
+public sealed class FightScenario : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly MemoryPreferenceStore Prefs = new();
+    readonly InputSystem input;
+    readonly HashSet<Key> held = new();
+
+    public FightScenario(FightChoice choice, int? rated = null, int seed = 3)
+    {
+        if (rated is { } r) Prefs.SetInt("RateUS", r);
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs }, ArenaContent.Install);
+        input = Host.Engine.GetOrAddSystem<InputSystem>();
+        FightSetup.Apply(choice);
+        Host.LoadScene(GameScene.Name);
+    }
+
+    public float Now => Host.RunTime;
+
+    /// <summary>Scaled game time: the result screens wait in it, so slow motion stretches them.</summary>
+    public float GameNow => Host.Engine.Clock.GameTime;
+    public UIManager UI => UIManager.instance!;
+    public string FightText => UI.fightText!.Value;
+    public bool Fight => GlobalGameDataManager._instance!.fight;
+    public bool Shown(string screen) => SceneObject.Find(screen) != null;
+    public int Played(string clip) => Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.CountOf(clip);
+    public GameTagManager Tags => GameTagManager._instance!;
+
+    /// <summary>The player-side fighter under control (the one whose movement is on).</summary>
+    public SceneObject? Player => SceneObject.FindGameObjectsWithTag("Player").FirstOrDefault(p => p.GetComponent<PlayerMovement>() is { IsActiveAndEnabled: true });
+
+    public List<SceneObject> Opponents => SceneObject.FindGameObjectsWithTag("Enemy");
+
+    public static int Hp(SceneObject o) => o.GetComponent<HealthSystem>()!.CurrentHp;
+
+    public static bool Alive(SceneObject o) => !o.IsDestroyed && Hp(o) > 0;
+
+    public bool PlayerDown => Player is not { } p || !Alive(p);
+
+    /// <summary>Runs until the condition holds; the run time it held at, or NaN.</summary>
+    public float When(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds) ? Now : float.NaN;
+
+    /// <summary>As <see cref="When"/>, in game time.</summary>
+    public float WhenInGameTime(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds) ? GameNow : float.NaN;
+
+    public void RunTo(float seconds) => Host.RunSeconds(seconds - Host.RunTime);
+
+    public void Run(float seconds) => Host.RunSeconds(seconds);
+
+    public void Press(Key key)
+    {
+        input.KeyDown(key);
+        Host.Step();
+        input.KeyUp(key);
+        Host.Step();
+    }
+
+    public void Click(string buttonPath)
+    {
+        var button = SceneObject.FindObjectsOfType<Button>().First(b => Path(b.SceneObject).EndsWith(buttonPath, StringComparison.Ordinal));
+        var rect = button.GetComponent<RectTransform>()!.CanvasRect;
+        var at = rect.Center;
+        input.PointerDown(InputSystem.MousePointer, at);
+        Host.Step();
+        input.PointerUp(InputSystem.MousePointer, at);
+        Host.Step();
+    }
+
+    static string Path(SceneObject o) => o.Transform.Parent == null ? o.Name : Path(o.Transform.Parent.SceneObject) + "/" + o.Name;
+
+    /// <summary>Walks to the nearest living opponent and punches until <paramref name="until"/> holds or time runs out.</summary>
+    public bool Attack(Func<bool> until, float maxSeconds)
+    {
+        int frames = (int)(maxSeconds * 60);
+        for (int i = 0; i < frames; i++)
+        {
+            if (until()) { ReleaseAll(); return true; }
+            var me = Player;
+            // Partners waiting on the apron are out of reach.
+            var foe = Opponents.Where(o => o.GetComponent<HealthSystem>() is { CurrentHp: > 0 } && MathF.Abs(o.Transform.Position.X) < ArenaRing.HalfWidth + 0.3f)
+                .OrderBy(o => me == null ? 0 : MathF.Abs(o.Transform.Position.X - me.Transform.Position.X)).FirstOrDefault();
+            if (me != null && foe != null)
+            {
+                var d = foe.Transform.Position - me.Transform.Position;
+                Hold(Key.Right, d.X < -1.1f);
+                Hold(Key.Left, d.X > 1.1f);
+                Hold(Key.Up, d.Z < -0.4f);
+                Hold(Key.Down, d.Z > 0.4f);
+                bool close = MathF.Abs(d.X) <= 1.3f && MathF.Abs(d.Z) < 0.6f;
+                if (close && i % 12 == 0) input.KeyDown(Key.Z);
+                if (i % 12 == 3) input.KeyUp(Key.Z);
+            }
+            Host.Step();
+        }
+        ReleaseAll();
+        return until();
+    }
+
+    void Hold(Key key, bool on)
+    {
+        if (on && held.Add(key)) input.KeyDown(key);
+        else if (!on && held.Remove(key)) input.KeyUp(key);
+    }
+
+    void ReleaseAll()
+    {
+        foreach (var k in held) input.KeyUp(k);
+        held.Clear();
+        input.KeyUp(Key.Z);
+        Host.Step();
+    }
+
+    public void Dispose() => Host.Dispose();
+}

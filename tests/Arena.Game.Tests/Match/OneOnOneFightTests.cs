@@ -1,0 +1,181 @@
+using Arena.Content.Scenes;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Input;
+using Arena.Platform.UI;
+
+namespace Arena.Game.Tests.Match;
+
+/// <summary>Whole one-on-one fights in "Game", played from the keyboard and the mouse.</summary>
+public class OneOnOneFightTests
+{
+    static FightScenario OneOnOne(int fighter = 2, int opponent = 4, int? rated = null) =>
+        new(new FightChoice(GameMode.OneOnOne, fighter, opponent), rated);
+
+    [Fact]
+    public void The_countdown_holds_everyone_until_the_fight_starts_sixteen_seconds_in()
+    {
+        using var f = OneOnOne();
+        var foe = f.Opponents.Single();
+        float startX = foe.Transform.Position.X;
+        f.RunTo(12.5f);
+        Assert.Equal("3", f.FightText);
+        f.RunTo(13.5f);
+        Assert.Equal("2", f.FightText);
+        f.RunTo(14.5f);
+        Assert.Equal("1", f.FightText);
+        f.RunTo(15.5f);
+        Assert.Equal("GO", f.FightText);
+        Assert.False(f.Fight);
+        Assert.Equal(startX, foe.Transform.Position.X);
+        Assert.Equal(3, f.Played("CountdownBeep"));
+        f.RunTo(16.2f);
+        Assert.True(f.Fight);
+        Assert.Equal("", f.FightText);
+        f.Run(1f);
+        Assert.NotEqual(startX, foe.Transform.Position.X);
+    }
+
+    [Fact]
+    public void Knocking_the_opponent_out_shows_you_win_three_seconds_later_then_the_rate_prompt()
+    {
+        using var f = OneOnOne();
+        var foe = f.Opponents.Single();
+        f.RunTo(16.2f);
+        Assert.True(f.Attack(() => !FightScenario.Alive(foe), 90f));
+        float death = f.GameNow;
+        Assert.True(f.Shown("HUD"));
+        Assert.False(f.Shown("TouchScreenControls"));
+        float word = f.WhenInGameTime(() => f.FightText == "YOU WIN", 5f);
+        Assert.InRange(word - death, 2.9f, 3.1f);
+        Assert.Equal(1, f.Played("Win"));
+        Assert.True(SceneObject.Find("VictoryBeams") != null);
+        float prompt = f.WhenInGameTime(() => f.Shown("RateUs"), 5f);
+        Assert.InRange(prompt - word, 2.9f, 3.1f);
+        Assert.Equal("", f.FightText);
+        Assert.False(f.Shown("HUD"));
+
+        // Opponents the spawner brings in after the win stand idle: the win stays a win.
+        Assert.False(f.Fight);
+        var me = f.Player!;
+        f.Run(20f);
+        Assert.True(FightScenario.Alive(me));
+        Assert.True(f.Shown("RateUs"));
+        Assert.False(f.Shown("GameOver"));
+    }
+
+    [Fact]
+    public void A_rated_game_goes_to_the_win_screen_and_asks_for_a_video_advert_a_second_later()
+    {
+        using var f = OneOnOne(fighter: 8, opponent: 0, rated: 1);
+        var foe = f.Opponents.Single();
+        f.RunTo(16.2f);
+        Assert.True(f.Attack(() => !FightScenario.Alive(foe), 90f));
+        float screen = f.WhenInGameTime(() => f.Shown("LevelComplete"), 8f);
+        Assert.False(f.Shown("RateUs"));
+        Assert.False(f.Host.Engine.Log.Contains("ShowVideoAd"));
+        float advert = f.WhenInGameTime(() => f.Host.Engine.Log.Contains("ShowVideoAd"), 2f);
+        Assert.InRange(advert - screen, 0.95f, 1.1f);
+    }
+
+    [Fact]
+    public void Standing_still_loses_you_lose_then_game_over_and_restart_starts_again()
+    {
+        using var f = OneOnOne(fighter: 0, opponent: 2);
+        var me = f.Player!;
+        f.RunTo(16.2f);
+        float death = f.WhenInGameTime(() => !FightScenario.Alive(me), 150f);
+        Assert.False(float.IsNaN(death));
+        float word = f.WhenInGameTime(() => f.FightText == "YOU LOSE", 5f);
+        Assert.InRange(word - death, 3.2f, 3.45f);
+        Assert.Equal(1, f.Played("Lose"));
+        float over = f.WhenInGameTime(() => f.Shown("GameOver"), 5f);
+        Assert.InRange(over - word, 2.9f, 3.1f);
+
+        f.Click("GameOver/Panel/Restart");
+        f.Host.Step();
+        Assert.False(f.Fight);
+        Assert.True(f.Shown("HUD"));
+        Assert.False(f.Shown("GameOver"));
+        var fresh = f.Player!;
+        Assert.NotSame(me, fresh);
+        Assert.True(FightScenario.Alive(fresh));
+        float restarted = f.Now;
+        Assert.False(float.IsNaN(f.When(() => f.FightText == "3", 13f)));
+        Assert.InRange(f.Now - restarted, 11.8f, 12.2f);
+    }
+
+    [Fact]
+    public void Escape_pauses_game_time_while_the_countdown_runs_on_and_escape_resumes()
+    {
+        using var f = OneOnOne();
+        f.RunTo(5f);
+        f.Press(Key.Escape);
+        Assert.True(f.Shown("PausePanel"));
+        Assert.Equal(0f, Time.TimeScale);
+        float gameTime = Time.GameTime;
+        f.RunTo(16.3f);
+        Assert.True(f.Fight);
+        Assert.Equal(gameTime, Time.GameTime);
+        var foe = f.Opponents.Single();
+        var held = foe.Transform.Position;
+        f.Run(1f);
+        Assert.Equal(held, foe.Transform.Position);
+
+        f.Press(Key.Escape);
+        Assert.False(f.Shown("PausePanel"));
+        Assert.True(f.Shown("HUD"));
+        Assert.True(f.Shown("TouchScreenControls"));
+        Assert.Equal(1f, Time.TimeScale);
+        f.Run(1f);
+        Assert.NotEqual(held, foe.Transform.Position);
+    }
+
+    [Fact]
+    public void The_pause_button_and_the_menu_answer_the_mouse_and_the_arrows()
+    {
+        using var f = OneOnOne();
+        f.RunTo(2f);
+        f.Click("HUD/PauseButton");
+        Assert.True(f.Shown("PausePanel"));
+        var keys = SceneObject.Find("PausePanel")!.GetComponent<MenuKeyboard>()!;
+        Assert.Equal("Resume", keys.Selected!.Name);
+        f.Press(Key.Down);
+        f.Press(Key.Down);
+        Assert.Equal("Mainmenu", keys.Selected!.Name);
+        f.Press(Key.Up);
+        Assert.Equal("Restart", keys.Selected!.Name);
+        f.Click("PausePanel/Panel/Resume");
+        Assert.False(f.Shown("PausePanel"));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Back_from_the_pause_screen_restores_time_and_asks_for_the_main_menu()
+    {
+        using var f = OneOnOne();
+        f.RunTo(2f);
+        f.Press(Key.P);
+        f.Press(Key.Down);
+        f.Press(Key.Down);
+        f.Press(Key.Enter);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(f.Host.Engine.Log.Contains("Scene 'MainMenu' couldn't be loaded"));
+    }
+
+    [Fact]
+    public void The_respawn_counter_and_the_tag_only_element_stay_hidden_and_the_portraits_show_the_fighters()
+    {
+        using var f = OneOnOne(fighter: 6, opponent: 11);
+        f.RunTo(0.3f);
+        Assert.True(f.Shown("RespawnCounter"));
+        f.RunTo(0.5f);
+        Assert.False(f.Shown("RespawnCounter"));
+        Assert.False(f.Shown("TagTeam"));
+        var spawner = SpawnerGame.instance!;
+        Assert.Same(spawner.Heros[6], SceneObject.Find("Player_Portrait")!.GetComponent<Image>()!.Texture);
+        f.RunTo(17f);
+        Assert.Same(spawner.Heros[11], SceneObject.Find("EnemyPot")!.GetComponent<Image>()!.Texture);
+        Assert.False(f.Shown("TagTeam"));
+    }
+}

@@ -1,0 +1,92 @@
+using Arena.Content.Scenes;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.UI;
+
+namespace Arena.Game.Tests.Match;
+
+/// <summary>Royal rumble in "Game": a stream of opponents, at most two in the ring, won by felling the last one standing.</summary>
+public class RoyalRumbleFightTests
+{
+    static FightScenario Rumble(int fighter = 0, int seed = 3) => new(new FightChoice(GameMode.RoyalRumble, fighter), seed: seed);
+
+    static int EnemyObjects => SceneObject.FindGameObjectsWithTag("Enemy").Count;
+
+    static void Fell(SceneObject opponent) => opponent.GetComponent<HealthSystem>()!.SubstractHealth(1000);
+
+    [Fact]
+    public void The_first_opponent_is_never_a_copy_of_the_player_and_the_counter_counts_down()
+    {
+        using var f = Rumble(fighter: 0);
+        f.Host.Step();
+        Assert.Equal("Flash(Clone)", f.Player!.Name);
+        Assert.Equal("SpiderMan(Clone)", f.Opponents.Single().Name);
+        Assert.Equal(GameScene.EnemyStart.X, f.Opponents[0].Transform.Position.X, 2);
+        f.RunTo(1.1f);
+        Assert.True(f.Shown("RespawnCounter"));
+        Assert.Equal("1  Secs", SceneObject.Find("CounterText")!.GetComponent<Text>()!.Value);
+        Assert.False(f.Shown("TagTeam"));
+    }
+
+    [Fact]
+    public void A_fallen_opponent_is_replaced_at_the_entry_and_never_more_than_two_stand_in_the_ring()
+    {
+        using var f = Rumble();
+        f.RunTo(17f);
+        var first = f.Opponents[0];
+        Fell(first);
+        Assert.True(f.Shown("RespawnCounter"));
+        Assert.False(float.IsNaN(f.When(() => f.Opponents.Any(o => o != first && FightScenario.Alive(o)), 15f)));
+        var spawner = SpawnerGame.instance!;
+        for (int i = 0; i < 40 * 60; i++)
+        {
+            f.Host.Step();
+            Assert.True(spawner.InRingEnemies.Count <= 2);
+            Assert.True(f.Opponents.Count(FightScenario.Alive) <= 2);
+        }
+        Assert.Equal(2, spawner.InRingEnemies.Count);
+        Assert.False(f.Shown("RespawnCounter"));
+    }
+
+    [Fact]
+    public void Felling_an_opponent_while_others_stand_or_wait_does_not_win_but_felling_the_last_one_does()
+    {
+        using var f = Rumble();
+        var spawner = SpawnerGame.instance!;
+        f.RunTo(17f);
+        Assert.False(float.IsNaN(f.When(() => f.Opponents.Count(FightScenario.Alive) == 2, 40f)));
+        Fell(f.Opponents.First(FightScenario.Alive));
+        f.Run(4f);
+        Assert.Equal("", f.FightText);
+        Assert.Null(SceneObject.Find("VictoryBeams"));
+        Assert.True(f.Shown("TouchScreenControls"));
+
+        int felled = 1;
+        while (spawner.WaitingToEnter > 0 || f.Opponents.Count(FightScenario.Alive) > 1)
+        {
+            Assert.False(float.IsNaN(f.When(() => f.Opponents.Any(FightScenario.Alive), 30f)));
+            Fell(f.Opponents.First(FightScenario.Alive));
+            felled++;
+            f.Run(1f);
+            Assert.Null(SceneObject.Find("VictoryBeams"));
+        }
+        var last = f.Opponents.Single(FightScenario.Alive);
+        float death = f.GameNow;
+        Fell(last);
+        Assert.Equal(GameScene.RumbleEntrants, felled + 1);
+        Assert.NotNull(SceneObject.Find("VictoryBeams"));
+        float word = f.WhenInGameTime(() => f.FightText == "YOU WIN", 5f);
+        Assert.InRange(word - death, 2.9f, 3.1f);
+    }
+
+    [Fact]
+    public void A_whole_rumble_is_won_by_fists()
+    {
+        // A button-masher wins about half of its rumbles; this draw of the dice is one of them.
+        using var f = Rumble(fighter: 8, seed: 5);
+        f.RunTo(16.2f);
+        Assert.True(f.Attack(() => f.FightText == "YOU WIN" || f.PlayerDown, 240f));
+        Assert.Equal("YOU WIN", f.FightText);
+        Assert.False(float.IsNaN(f.When(() => f.Shown("RateUs"), 5f)));
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Arena.Content.Scenes;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Animation;
+using Arena.Platform.Input;
+using Arena.Platform.UI;
+
+namespace Arena.Game.Tests.Match;
+
+/// <summary>Tag-team fights in "Game": both line-ups, the player's tag button and the opponents' own swaps.</summary>
+public class TagTeamFightTests
+{
+    static FightScenario TagTeam(string a = "Hulk", string b = "Flash", string c = "SpiderMan", string d = "Cyborg") =>
+        new(new FightChoice(GameMode.tagTeam, TagFighters: [a, b], TagOpponents: [c, d]));
+
+    static string State(SceneObject fighter) => fighter.GetComponentInChildren<Animator>()!.GetCurrentStateInfo().Name;
+
+    [Fact]
+    public void Both_line_ups_stand_at_their_placements_with_the_partners_waiting()
+    {
+        using var f = TagTeam();
+        var tags = f.Tags;
+        Assert.Equal(["Hulk(Clone)", "Flash(Clone)"], tags.player.Select(p => p.Name));
+        Assert.Equal(["SpiderMan(Clone)", "Cyborg(Clone)"], tags.enemies.Select(e => e.Name));
+        Assert.Equal(GameScene.PlayerWaiting.X, tags.player[1].Transform.Position.X, 2);
+        Assert.Equal(GameScene.EnemyWaiting.X, tags.enemies[1].Transform.Position.X, 2);
+        Assert.False(tags.player[1].GetComponent<PlayerMovement>()!.Enabled);
+        Assert.False(tags.player[1].GetComponent<PlayerCombat>()!.Enabled);
+        Assert.True(f.Host.Engine.Log.Contains("HereEnemy"));
+
+        f.RunTo(20f);
+        Assert.True(f.Shown("TagTeam"));
+        Assert.Equal(GameScene.EnemyWaiting.X, tags.enemies[1].Transform.Position.X, 2);
+        Assert.NotEqual(GameScene.EnemyStart.X, tags.enemies[0].Transform.Position.X);
+    }
+
+    [Fact]
+    public void The_tag_key_swaps_places_and_control_and_a_second_press_swaps_back()
+    {
+        using var f = TagTeam();
+        var tags = f.Tags;
+        f.RunTo(18f);
+        int cues = f.Played("TagSwap");
+        var hulk = tags.player[0];
+        var flash = tags.player[1];
+        var hulkAt = hulk.Transform.Position;
+        var flashAt = flash.Transform.Position;
+
+        f.Press(Key.T);
+        Assert.Equal(1, tags.currentPlayer);
+        Assert.Same(flash, f.Player);
+        Assert.False(hulk.GetComponent<PlayerMovement>()!.Enabled);
+        Assert.True(Vector3.Distance(hulkAt, flash.Transform.Position) < 0.2f);
+        Assert.True(Vector3.Distance(flashAt, hulk.Transform.Position) < 0.2f);
+        Assert.Same(flash, SceneObject.FindObjectOfType<CameraFollow>()!.target);
+        Assert.Same(flash, tags.OpponentInRing!.GetComponent<EnemyAI>()!.target);
+        Assert.Equal(cues + 1, f.Played("TagSwap"));
+        Assert.NotNull(SceneObject.Find("TagSwapEffect(Clone)"));
+        Assert.True(f.Shown("TouchScreenControls"));
+        var bar = SceneObject.FindObjectsOfType<HealthBar>().Single(b => b.isPlayer);
+        Assert.Equal("Flash", bar.nameField!.Value);
+
+        f.Press(Key.T);
+        Assert.Equal(0, tags.currentPlayer);
+        Assert.Same(hulk, f.Player);
+        Assert.Equal(cues + 2, f.Played("TagSwap"));
+    }
+
+    [Fact]
+    public void The_portraits_follow_the_fighters_in_the_ring()
+    {
+        using var f = TagTeam();
+        var heros = SpawnerGame.instance!.Heros;
+        var portrait = SceneObject.Find("Player_Portrait")!.GetComponent<Image>()!;
+        var enemyPortrait = SceneObject.Find("EnemyPot")!.GetComponent<Image>()!;
+        f.Run(0.5f);
+        Assert.Same(heros[SpawnerGame.PortraitIndex("Hulk")], portrait.Texture);
+        Assert.Same(heros[SpawnerGame.PortraitIndex("SpiderMan")], enemyPortrait.Texture);
+        f.Click("HUD/TagTeam/TagButton");
+        f.Host.Step();
+        Assert.Same(heros[SpawnerGame.PortraitIndex("Flash")], portrait.Texture);
+        f.Tags.TagChangeEnemy();
+        f.Host.Step();
+        Assert.Same(heros[SpawnerGame.PortraitIndex("Cyborg")], enemyPortrait.Texture);
+    }
+
+    [Fact]
+    public void A_hurt_opponent_tags_its_partner_in_once_and_the_first_knockout_wins_with_a_victory_for_the_fighter_in_play()
+    {
+        using var f = TagTeam();
+        var tags = f.Tags;
+        var first = tags.enemies[0];
+        var partner = tags.enemies[1];
+        f.RunTo(16.2f);
+        Assert.True(f.Attack(() => tags.currentEnemy == 1, 120f));
+        Assert.True(FightScenario.Alive(first));
+        // The outgoing opponent takes the partner's waiting place.
+        Assert.Equal(GameScene.EnemyWaiting.X, first.Transform.Position.X, 1);
+        Assert.Equal(GameScene.EnemyWaiting.Z, first.Transform.Position.Z, 1);
+        Assert.Same(tags.FighterInPlay, partner.GetComponent<EnemyAI>()!.target);
+        Assert.Equal(2, f.Played("TagSwap"));
+
+        // The partner may tag out in turn; whichever opponent falls first ends the fight.
+        Assert.True(f.Attack(() => !FightScenario.Alive(first) || !FightScenario.Alive(partner), 120f));
+        var winner = tags.FighterInPlay!;
+        var waiting = tags.player[1 - tags.currentPlayer];
+        bool celebrated = false, partnerCelebrated = false;
+        for (int i = 0; i < 120; i++)
+        {
+            f.Host.Step();
+            celebrated |= State(winner) == "Victory";
+            partnerCelebrated |= State(waiting) == "Victory";
+        }
+        Assert.True(celebrated);
+        Assert.False(partnerCelebrated);
+        Assert.False(float.IsNaN(f.When(() => f.FightText == "YOU WIN", 4f)));
+    }
+}

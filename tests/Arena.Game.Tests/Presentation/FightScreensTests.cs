@@ -1,0 +1,151 @@
+using Arena.Content.Presentation;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Audio;
+
+namespace Arena.Game.Tests.Presentation;
+
+/// <summary>The fight screens on their own: countdown, pause, result words and screens, rating.</summary>
+public class FightScreensTests
+{
+    sealed class Screens : IDisposable
+    {
+        public readonly HeadlessHost Host;
+        public readonly MemoryPreferenceStore Prefs = new();
+        public readonly List<string> Links = new();
+
+        public Screens(int? ratePref = null)
+        {
+            if (ratePref is { } v) Prefs.SetInt("RateUS", v);
+            Host = new HeadlessHost(new EngineOptions { Seed = 1, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs, LinkOpener = Links.Add });
+            Host.Engine.Scenes.Add(new SceneDefinition("Game", _ =>
+            {
+                new SceneObject("GameData").AddComponent<GlobalGameDataManager>();
+                FightUI.Build(FightClips.FightText());
+            }));
+            Host.LoadScene("Game");
+        }
+
+        public UIManager UI => UIManager.instance!;
+        public string FightText => UI.fightText!.Value;
+        public bool Fight => GlobalGameDataManager._instance!.fight;
+        public bool Shown(string screen) => SceneObject.Find(screen) != null;
+        public int Played(string clip) => Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.CountOf(clip);
+
+        /// <summary>Runs until <paramref name="seconds"/> of real time since the scene started.</summary>
+        public void RunTo(float seconds) => Host.RunSeconds(seconds - Host.RunTime);
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Fact]
+    public void The_countdown_calls_three_two_one_go_and_starts_the_fight_sixteen_seconds_in()
+    {
+        using var s = new Screens();
+        s.RunTo(11.9f);
+        Assert.Equal("", s.FightText);
+        s.RunTo(12.5f);
+        Assert.Equal("3", s.FightText);
+        Assert.Equal(1, s.Played("CountdownBeep"));
+        s.RunTo(13.5f);
+        Assert.Equal("2", s.FightText);
+        s.RunTo(14.5f);
+        Assert.Equal("1", s.FightText);
+        Assert.Equal(3, s.Played("CountdownBeep"));
+        s.RunTo(15.5f);
+        Assert.Equal("GO", s.FightText);
+        Assert.Equal(1, s.Played("GO"));
+        s.RunTo(15.9f);
+        Assert.False(s.Fight);
+        s.RunTo(16.2f);
+        Assert.True(s.Fight);
+        Assert.Equal("", s.FightText);
+    }
+
+    [Fact]
+    public void Pausing_freezes_game_time_but_not_the_countdown()
+    {
+        using var s = new Screens();
+        s.RunTo(5f);
+        s.UI.OnPause();
+        float gameTime = Time.GameTime;
+        Assert.True(s.Shown("PausePanel"));
+        Assert.False(s.Shown("HUD"));
+        s.RunTo(16.2f);
+        Assert.True(s.Fight);
+        Assert.Equal(gameTime, Time.GameTime);
+        s.UI.OnResume();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(s.Shown("HUD"));
+        Assert.True(s.Shown("TouchScreenControls"));
+        Assert.False(s.Shown("PausePanel"));
+    }
+
+    [Fact]
+    public void A_loss_shows_the_word_for_three_seconds_then_the_game_over_screen()
+    {
+        using var s = new Screens();
+        s.RunTo(20f);
+        s.UI.LevelFail();
+        Assert.Equal("YOU LOSE", s.FightText);
+        Assert.Equal(1, s.Played("Lose"));
+        s.Host.RunSeconds(2.9f);
+        Assert.False(s.Shown("GameOver"));
+        s.Host.RunSeconds(0.2f);
+        Assert.True(s.Shown("GameOver"));
+        Assert.Equal("", s.FightText);
+        Assert.False(s.Host.Engine.Log.Contains("ShowVideoAd"));
+    }
+
+    [Theory]
+    [InlineData(null, "RateUs")]
+    [InlineData(1, "LevelComplete")]
+    public void A_win_shows_the_word_after_three_seconds_and_the_screen_three_seconds_later(int? rated, string screen)
+    {
+        using var s = new Screens(rated);
+        s.RunTo(20f);
+        s.UI.LevelComplete(new SceneObject("Fallen"));
+        Assert.True(s.Shown("HUD"));
+        s.Host.RunSeconds(2.9f);
+        Assert.Equal("", s.FightText);
+        s.Host.RunSeconds(0.2f);
+        Assert.Equal("YOU WIN", s.FightText);
+        Assert.Equal(1, s.Played("Win"));
+        s.Host.RunSeconds(2.9f);
+        Assert.False(s.Shown(screen));
+        s.Host.RunSeconds(0.2f);
+        Assert.True(s.Shown(screen));
+        Assert.False(s.Shown("HUD"));
+        s.Host.RunSeconds(1.1f);
+        Assert.Equal(rated == 1, s.Host.Engine.Log.Contains("ShowVideoAd"));
+    }
+
+    [Fact]
+    public void Rating_opens_the_store_remembers_it_and_goes_on_to_the_win_screen()
+    {
+        using var s = new Screens();
+        s.RunTo(20f);
+        s.UI.LevelComplete(new SceneObject("Fallen"));
+        s.Host.RunSeconds(6.1f);
+        Assert.True(s.Shown("RateUs"));
+        s.UI.OnRateUS();
+        Assert.Equal(1, s.Prefs.GetInt("RateUS", 0));
+        Assert.True(GlobalGameDataManager._instance!.RateUS);
+        Assert.Single(s.Links);
+        Assert.Contains("id=com.corvane.arena", s.Links[0]);
+        s.Host.RunSeconds(3.1f);
+        Assert.True(s.Shown("LevelComplete"));
+        Assert.False(s.Shown("RateUs"));
+    }
+
+    [Fact]
+    public void An_unknown_screen_is_logged_and_changes_nothing()
+    {
+        using var s = new Screens();
+        s.Host.Step();
+        s.UI.ShowMenu("HUD");
+        s.UI.ShowMenu("Shop");
+        Assert.True(s.Host.Engine.Log.Contains("no menu found with name: Shop"));
+        Assert.True(s.Shown("HUD"));
+    }
+}
