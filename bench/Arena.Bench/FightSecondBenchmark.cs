@@ -4,8 +4,8 @@ using BenchmarkDotNet.Attributes;
 namespace Arena.Bench;
 
 /// <summary>
-/// One second (60 frames) of a headless fight, the opponent's AI against an idle player. Every
-/// iteration reloads the ring, so each measured second lies between the first blows and the fall.
+/// One second (60 frames) of a headless fight, the opponents' AI against an idle player. Every
+/// iteration reloads the ring and runs to the first blows, so each measured second is mid-fight.
 /// </summary>
 [MemoryDiagnoser]
 public class FightSecondBenchmark
@@ -13,25 +13,28 @@ public class FightSecondBenchmark
     const int SecondsPerIteration = 12;
     HeadlessHost host = null!;
 
-    [Params("Sparring")]
-    public string Scene = "Sparring";
+    [ParamsSource(nameof(Fights))]
+    public string Fight = "Sparring";
+
+    public static IEnumerable<string> Fights => Bench.Fights.All;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = Fights.NewHost(seed: 7, throwOnFault: true);
-        host.LoadScene(Scene);
-        host.RunSeconds(SecondsPerIteration + 1);
+        host = Bench.Fights.NewHost(Fight, seed: 7, throwOnFault: true);
+        // Warm every path once: a whole fight start and the seconds measured later.
+        Reload();
+        host.RunSeconds(SecondsPerIteration);
     }
 
     [IterationSetup]
     public void Reload()
     {
-        host.LoadScene(Scene);
-        host.RunSeconds(1f);
+        host.LoadScene(Bench.Fights.SceneOf(Fight));
+        host.RunSeconds(Bench.Fights.StartOf(Fight));
     }
 
-    [Benchmark(OperationsPerInvoke = 1)]
+    [Benchmark]
     [InvocationCount(SecondsPerIteration)]
     public void FightSecond() => host.RunFrames(60);
 

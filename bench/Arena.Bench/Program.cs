@@ -4,7 +4,7 @@ namespace Arena.Bench;
 
 public static class Program
 {
-    /// <summary>`soak [minutes] [scene]` runs the soak; anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>`soak [minutes] [fight]` runs the soak; anything else goes to BenchmarkDotNet.</summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "soak") return Soak.Run(args);
