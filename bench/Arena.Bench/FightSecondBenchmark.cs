@@ -1,5 +1,7 @@
 using Arena.Platform;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 
 namespace Arena.Bench;
 
@@ -8,8 +10,18 @@ namespace Arena.Bench;
 /// iteration reloads the ring and runs to the first blows, so each measured second is mid-fight.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(GameJit))]
 public class FightSecondBenchmark
 {
+    /// <summary>
+    /// JIT settings of the game's executable: code optimized on first call. With quick JIT a fight keeps
+    /// compiling new paths, which keeps postponing tier-up, and a fight second costs several times more.
+    /// </summary>
+    sealed class GameJit : ManualConfig
+    {
+        public GameJit() => AddJob(Job.Default.WithEnvironmentVariable("DOTNET_TC_QuickJit", "0"));
+    }
+
     const int SecondsPerIteration = 12;
     HeadlessHost host = null!;
 
