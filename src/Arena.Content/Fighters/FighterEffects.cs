@@ -5,7 +5,7 @@ using Arena.Platform.Rendering;
 
 namespace Arena.Content.Fighters;
 
-/// <summary>Hit, block and dust effects: small bursts of primitives that remove themselves.</summary>
+/// <summary>Hit, block and dust effects: small bursts of primitives that hide themselves, reused from a pool.</summary>
 public sealed class FighterEffects
 {
     public required SceneObject Hit, Block, DustLand, DustJump;
@@ -21,7 +21,7 @@ public sealed class FighterEffects
     static SceneObject Burst(string name, Material material, int count, float spread, float size, float life, bool flat = false)
     {
         var root = SceneObject.CreateTemplate(name);
-        root.AddComponent<TimeToLive>(t => t.LifeTime = life);
+        root.AddComponent<PooledEffect>(t => t.LifeTime = life);
         root.AddComponent<EffectGrowth>(g => g.LifeTime = life);
         var mesh = Mesh.Sphere(0.5f, 8, name + "Puff");
         for (int i = 0; i < count; i++)
@@ -46,6 +46,8 @@ public sealed class EffectGrowth : Component
 {
     public float LifeTime = 0.3f;
     float age;
+
+    protected override void OnEnable() => age = 0f;
 
     protected override void Update()
     {

@@ -100,7 +100,7 @@ public class UnitAnimator : Component
     void Spawn(SceneObject? effect, float height)
     {
         if (effect == null) return;
-        SceneObject.Instantiate(effect, Transform.Position + Vector3.UnitY * height, Quaternion.Identity);
+        EffectPool.Spawn(effect, Transform.Position + Vector3.UnitY * height);
     }
 
     // ---- timed motions ----

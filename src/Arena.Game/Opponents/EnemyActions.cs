@@ -506,7 +506,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
     public void ShowHitEffectAtPosition(Vector3 pos)
     {
         hitEffect ??= Resources.Load<SceneObject>("HitEffect");
-        if (hitEffect != null) SceneObject.Instantiate(hitEffect, pos, Quaternion.Identity);
+        if (hitEffect != null) EffectPool.Spawn(hitEffect, pos);
     }
 
     public void SetRandomValues()

@@ -20,6 +20,19 @@ public static class EnemyManager
         });
     }
 
+    /// <summary>
+    /// Forgets the opponents of a scene that is being unloaded: the registry outlives scenes, and old
+    /// fighters left in it stay alive in memory and count in the next fight's spread.
+    /// </summary>
+    public sealed class SceneReset : EngineSystem
+    {
+        protected override void SceneUnloading()
+        {
+            enemyList.Clear();
+            activeEnemies.Clear();
+        }
+    }
+
     public static void getActiveEnemies()
     {
         activeEnemies.Clear();

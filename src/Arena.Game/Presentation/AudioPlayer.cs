@@ -54,17 +54,16 @@ public sealed class AudioPlayer : Component
 
             var obj = new SceneObject(name, parent);
             obj.Transform.Position = worldPosition;
-            var positional = obj.AddComponent<AudioSource>(s =>
-            {
-                s.Clip = clip;
-                s.SpatialBlend = 1f;
-                s.MinDistance = 4f;
-                s.Volume = item.volume * sfxVolume;
-                s.MixerGroup = source?.MixerGroup;
-                s.Loop = item.loop;
-            });
+            // Set after adding rather than through a capturing lambda: blows play these every few frames.
+            var positional = obj.AddComponent<AudioSource>();
+            positional.Clip = clip;
+            positional.SpatialBlend = 1f;
+            positional.MinDistance = 4f;
+            positional.Volume = item.volume * sfxVolume;
+            positional.MixerGroup = source?.MixerGroup;
+            positional.Loop = item.loop;
             positional.Play();
-            if (!item.loop && clip != null) obj.AddComponent<TimeToLive>(t => t.LifeTime = clip.Length);
+            if (!item.loop && clip != null) obj.AddComponent<TimeToLive>().LifeTime = clip.Length;
         }
         if (!found) Log.Info("no sfx found with name: " + name);
     }

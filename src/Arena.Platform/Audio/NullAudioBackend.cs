@@ -7,13 +7,15 @@ public readonly record struct PlayedSound(string ClipName, float Volume, Vector3
 
 /// <summary>
 /// Plays nothing and records every play, for the headless host and tests. A voice counts as playing
-/// for its clip's length (over the pitch) of real time, a looping one until stopped.
+/// for its clip's length (over the pitch) of real time, a looping one until stopped. Only the most
+/// recent plays are kept, so a long headless run does not grow.
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
     readonly Dictionary<int, float> remaining = new();
     readonly List<int> ended = new();
     int nextId;
+    const int MaxKept = 20000;
 
     public List<PlayedSound> Played { get; } = new();
 
@@ -22,6 +24,7 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public int Play(in VoiceSettings v)
     {
+        if (Played.Count >= MaxKept) Played.RemoveRange(0, MaxKept / 2);
         Played.Add(new PlayedSound(v.Clip.Name, v.Volume, v.Position, v.Pitch, v.Loop, v.SpatialBlend));
         int id = ++nextId;
         float pitch = MathF.Abs(v.Pitch) < 1e-3f ? 1e-3f : MathF.Abs(v.Pitch);

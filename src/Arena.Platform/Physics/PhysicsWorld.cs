@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             Gravity = GravityVector,
             BroadPhaseFilter = new LayerFilter(),
         };
+        PairSetTrim.Apply(world);
         rayPre = RayPre;
         rayPost = RayPost;
     }

@@ -239,3 +239,26 @@ public sealed class SparringTests : IDisposable
         host.Dispose();
     }
 }
+
+/// <summary>The ring reloaded again and again, as a long session of fights does.</summary>
+public sealed class SparringReloadTests
+{
+    [Fact]
+    public void Reloading_the_ring_leaves_only_the_new_opponent_registered_and_spread_as_the_first_time()
+    {
+        using var host = new HeadlessHost(install: ArenaContent.Install);
+        host.LoadScene(SparringScene.Name);
+        host.RunSeconds(1f);
+        float firstSpread = SceneObject.Find(SparringScene.OpponentName)!.GetComponent<EnemyAI>()!.ZSpread;
+
+        for (int i = 0; i < 3; i++)
+        {
+            host.LoadScene(SparringScene.Name);
+            host.RunSeconds(1f);
+        }
+
+        var opponent = SceneObject.Find(SparringScene.OpponentName)!;
+        Assert.Same(opponent, Assert.Single(EnemyManager.enemyList));
+        Assert.Equal(firstSpread, opponent.GetComponent<EnemyAI>()!.ZSpread);
+    }
+}

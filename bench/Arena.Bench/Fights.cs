@@ -1,0 +1,38 @@
+using Arena.Content;
+using Arena.Content.Scenes;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Audio;
+using Arena.Platform.Input;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
+
+namespace Arena.Bench;
+
+/// <summary>Headless engines with the game's systems and content, as the desktop's headless run makes them.</summary>
+public static class Fights
+{
+    /// <summary>"Sparring", or a mode of the fight scene: "OneOnOne", "tagTeam", "RoyalRumble".</summary>
+    public static readonly string[] All = ["Sparring", nameof(GameMode.OneOnOne), nameof(GameMode.tagTeam), nameof(GameMode.RoyalRumble)];
+
+    public static HeadlessHost NewHost(string fight, int seed, bool throwOnFault)
+    {
+        var host = new HeadlessHost(
+            new EngineOptions { Seed = seed, ThrowOnComponentException = throwOnFault, LogToConsole = false },
+            e =>
+            {
+                e.AddSystem(new InputSystem());
+                e.AddSystem(new UISystem());
+                e.AddSystem(new RenderWorld());
+                e.AddSystem(new AudioSystem());
+                ArenaContent.Install(e);
+            });
+        if (fight != "Sparring") FightSetup.Apply(new FightChoice(Enum.Parse<GameMode>(fight)));
+        return host;
+    }
+
+    public static string SceneOf(string fight) => fight == "Sparring" ? SparringScene.Name : ArenaContent.FightScene;
+
+    /// <summary>Run seconds from the scene load to the first blows: the fight scene opens with its intro and countdown.</summary>
+    public static float StartOf(string fight) => fight == "Sparring" ? 1f : 17f;
+}
