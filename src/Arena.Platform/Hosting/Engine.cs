@@ -61,8 +61,8 @@ public sealed class Engine : IDisposable
     public IReadOnlyList<SceneObject> Objects => objects;
 
     /// <summary>
-    /// Bumped whenever an object appears, is destroyed, turns active or inactive in the hierarchy, or
-    /// changes name or tag: a search by name or tag can keep its result while this stays the same.
+    /// Bumped whenever an object appears, is destroyed, turns active or inactive in the hierarchy, changes
+    /// name or tag, or gains or loses a component: a scene search can keep its result while this stays the same.
     /// </summary>
     public int SceneVersion { get; private set; }
 

@@ -135,9 +135,14 @@ public sealed class SceneObject
         c.SceneObject = this;
         c.Callbacks = ComponentCallbacks.For(c.GetType());
         components.Add(c);
+        Engine?.SceneChanged();
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        Engine?.SceneChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -30,7 +30,7 @@ public class LookupTests
 
     public static TheoryData<string> SceneChanges => new()
     {
-        "create", "copy", "destroy", "hide", "hide parent", "rename", "retag",
+        "create", "copy", "destroy", "hide", "hide parent", "rename", "retag", "add component", "remove component",
     };
 
     [Theory]
@@ -42,6 +42,7 @@ public class LookupTests
         var parent = new SceneObject("Ring");
         var fighter = parent.CreateChild("Fighter");
         fighter.Tag = "Enemy";
+        var marker = parent.AddComponent<Marker>();
         int before = engine.SceneVersion;
         fighter.Transform.LocalPosition = System.Numerics.Vector3.One;
         fighter.Tag = "Enemy";
@@ -56,6 +57,8 @@ public class LookupTests
             case "hide parent": parent.SetActive(false); break;
             case "rename": fighter.Name = "Other"; break;
             case "retag": fighter.Tag = "Player"; break;
+            case "add component": fighter.AddComponent<Marker>(); break;
+            case "remove component": SceneObject.Destroy(marker); host.Step(); break;
         }
 
         Assert.NotEqual(before, engine.SceneVersion);
