@@ -38,8 +38,8 @@ public sealed class SpawnerGame : Component
     SceneObject? enemyPortrait;
     Image? playerImage;
     Image? enemyImage;
-    readonly List<PlayerMovement?> playerMovements = new();
-    readonly List<EnemyAI?> enemyAIs = new();
+    readonly List<PlayerMovement?> playerMovements = new(4);
+    readonly List<EnemyAI?> enemyAIs = new(4);
     int playerPortraitVersion = -1;
     int enemyPortraitVersion = -1;
     int playersVersion = -1;

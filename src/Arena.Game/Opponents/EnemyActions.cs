@@ -87,7 +87,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
     readonly List<Collider> struck = new();
     SceneObject? hitEffect;
     readonly List<SceneObject> candidates = new();
-    readonly Dictionary<string, (string Hit, string PlayerHit)> tagLines = new();
+    Dictionary<string, (string Hit, string PlayerHit)>? tagLines;
     SceneObject? reachTarget;
     float reachTargetRadius;
     const float StrikeOverlap = 0.1f;
@@ -157,6 +157,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
     // made once per tag.
     (string Hit, string PlayerHit) TagLines(string tag)
     {
+        tagLines ??= new();
         if (!tagLines.TryGetValue(tag, out var lines))
         {
             lines = ("Hitted Objects" + tag, "Hitted Player Or Enemy Objects" + tag);
