@@ -87,7 +87,8 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
     readonly List<Collider> struck = new();
     SceneObject? hitEffect;
     readonly List<SceneObject> candidates = new();
-    Dictionary<string, (string Hit, string PlayerHit)>? tagLines;
+    // Text made from tags only, shared by the fighters of the thread's engine; it holds no game state.
+    [ThreadStatic] static Dictionary<string, (string Hit, string PlayerHit)>? tagLines;
     SceneObject? reachTarget;
     float reachTargetRadius;
     const float StrikeOverlap = 0.1f;
@@ -155,7 +156,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
 
     // A rumble fighter without a target logs the tag of every collider near it each frame: the lines are
     // made once per tag.
-    (string Hit, string PlayerHit) TagLines(string tag)
+    static (string Hit, string PlayerHit) TagLines(string tag)
     {
         tagLines ??= new();
         if (!tagLines.TryGetValue(tag, out var lines))
