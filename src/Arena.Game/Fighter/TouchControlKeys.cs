@@ -25,6 +25,8 @@ public class TouchControlKeys : Component
     bool stickHeld;
     Vector2 stickAt;
     readonly List<bool> held = new();
+    // The stick's rectangle, found again only when the stick is another one.
+    RectTransform? joystickRect;
 
     protected override void Start()
     {
@@ -61,7 +63,9 @@ public class TouchControlKeys : Component
         var direction = new Vector2(x, y);
         if (direction == Vector2.Zero && pad.Length() > 0.3f) direction = pad;
 
-        var rect = joystick.GetComponent<RectTransform>()!.CanvasRect;
+        if (joystickRect == null || joystickRect.IsDestroyed || joystickRect.SceneObject != joystick.SceneObject)
+            joystickRect = joystick.GetComponent<RectTransform>();
+        var rect = joystickRect!.CanvasRect;
         if (direction == Vector2.Zero)
         {
             if (stickHeld) input!.PointerUp(JoystickPointer, stickAt);

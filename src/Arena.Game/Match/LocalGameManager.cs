@@ -8,6 +8,11 @@ public sealed class LocalGameManager : Component
     public List<SceneObject> obj = new();
     public SceneObject? Player;
     public SceneObject? Sp;
+    // The tagged fighters and their decisions, searched again only when the scene has changed.
+    readonly List<EnemyAI?> ais = new();
+    SceneObject? foundPlayer;
+    int playerVersion = -1;
+    int enemiesVersion = -1;
 
     protected override void Start()
     {
@@ -17,13 +22,16 @@ public sealed class LocalGameManager : Component
 
     protected override void Update()
     {
-        Player = SceneObject.FindWithTag("Player");
-        SceneQuery.FindWithTag("Enemy", obj);
-        for (int i = 0; i < obj.Count; i++)
+        foundPlayer = SceneQuery.FirstWithTag("Player", foundPlayer, ref playerVersion);
+        Player = foundPlayer;
+        if (SceneQuery.FindWithTag("Enemy", obj, ref enemiesVersion))
         {
-            var ai = obj[i].GetComponent<EnemyAI>();
-            if (ai != null) ai.target = null;
+            ais.Clear();
+            for (int i = 0; i < obj.Count; i++) ais.Add(obj[i].GetComponent<EnemyAI>());
         }
-        if (obj.Count > 0 && obj[0].GetComponent<EnemyAI>() is { } first) first.target = Player;
+        // Targets are handed out again every frame: whatever else set one, only the first opponent keeps it.
+        for (int i = 0; i < ais.Count; i++)
+            if (ais[i] is { } ai) ai.target = null;
+        if (ais.Count > 0 && ais[0] is { } first) first.target = Player;
     }
 }

@@ -36,6 +36,14 @@ public sealed class SpawnerGame : Component
     public List<SceneObject> pp = new();
     public List<SceneObject> EnemiesArray = new();
     SceneObject? enemyPortrait;
+    Image? playerImage;
+    Image? enemyImage;
+    readonly List<PlayerMovement?> playerMovements = new(4);
+    readonly List<EnemyAI?> enemyAIs = new(4);
+    int playerPortraitVersion = -1;
+    int enemyPortraitVersion = -1;
+    int playersVersion = -1;
+    int enemiesVersion = -1;
 
     List<SceneObject> inRingEnemiesList = new();
     // Each opponent enters a rumble once, so the stream ends and the last one standing can be felled.
@@ -258,49 +266,51 @@ public sealed class SpawnerGame : Component
     protected override void Update()
     {
         if (Time.TimeScale != 1f) return;
-        obj1 = Named(obj1, "Player_Portrait");
-        SceneQuery.FindWithTag("Player", pp);
+        obj1 = Named(obj1, "Player_Portrait", ref playerPortraitVersion);
+        if (SceneQuery.FindWithTag("Player", pp, ref playersVersion)) CacheComponents(pp, playerMovements);
         if (obj1 == null) return;
 
-        var shown = pp.Count > 0 && HasControl(pp[0]) ? pp[0] : pp.Count > 1 && HasControl(pp[1]) ? pp[1] : null;
-        if (shown != null) ShowPortrait(obj1, shown.Name);
+        var shown = HasControl(0) ? pp[0] : HasControl(1) ? pp[1] : null;
+        if (shown != null) ShowPortrait(obj1, shown.Name, ref playerImage);
 
         var mode = GlobalGameDataManager.gameMode;
-        if (mode == GameMode.tagTeam)
+        if (mode != GameMode.tagTeam && Counter != null) TagOnlyElement()?.SetActive(false);
+        if (SceneQuery.FindWithTag("Enemy", EnemiesArray, ref enemiesVersion)) CacheComponents(EnemiesArray, enemyAIs);
+        for (int i = 0; i < EnemiesArray.Count; i++)
         {
-            SceneQuery.FindWithTag("Enemy", EnemiesArray);
             // The partner waiting outside has no target; the portrait is the opponent in the ring's.
-            foreach (var e in EnemiesArray)
-                if (e.GetComponent<EnemyAI>() is { wallspotted: false } ai && SceneQuery.Exists(ai.target)) ShowEnemyPortrait(e);
-        }
-        else
-        {
-            if (Counter != null) TagOnlyElement()?.SetActive(false);
-            SceneQuery.FindWithTag("Enemy", EnemiesArray);
-            foreach (var e in EnemiesArray)
-                if (e.GetComponent<EnemyAI>() is { } ai && SceneQuery.Exists(ai.target)) ShowEnemyPortrait(e);
+            if (enemyAIs[i] is { IsDestroyed: false } ai && (mode != GameMode.tagTeam || !ai.wallspotted) && SceneQuery.Exists(ai.target))
+                ShowEnemyPortrait(EnemiesArray[i]);
         }
     }
 
     void ShowEnemyPortrait(SceneObject enemy)
     {
-        enemyPortrait = Named(enemyPortrait, "EnemyPot");
-        if (enemyPortrait != null) ShowPortrait(enemyPortrait, enemy.Name);
+        enemyPortrait = Named(enemyPortrait, "EnemyPot", ref enemyPortraitVersion);
+        if (enemyPortrait != null) ShowPortrait(enemyPortrait, enemy.Name, ref enemyImage);
     }
 
-    // The HUD holders are searched by name again only once the one found is gone or hidden.
-    static SceneObject? Named(SceneObject? found, string name) =>
-        found is { IsDestroyed: false, ActiveInHierarchy: true } ? found : SceneObject.Find(name);
+    // The HUD holders are searched by name again only once the one found is gone or hidden, and then
+    // only when the scene has changed since the last search.
+    static SceneObject? Named(SceneObject? found, string name, ref int version) =>
+        found is { IsDestroyed: false, ActiveInHierarchy: true } ? found : SceneQuery.FirstNamed(name, found, ref version);
 
-    void ShowPortrait(SceneObject holder, string fighterName)
+    void ShowPortrait(SceneObject holder, string fighterName, ref Image? image)
     {
         int index = PortraitIndex(fighterName);
         if (index < 0 || index >= Heros.Count) return;
-        var image = holder.GetComponent<Image>();
+        if (image == null || image.IsDestroyed || image.SceneObject != holder) image = holder.GetComponent<Image>();
         if (image != null) image.Texture = Heros[index];
     }
 
-    static bool HasControl(SceneObject fighter) => fighter.GetComponent<PlayerMovement>() is { IsActiveAndEnabled: true };
+    bool HasControl(int k) => k < pp.Count && playerMovements[k] is { IsDestroyed: false, IsActiveAndEnabled: true };
+
+    // Found again only when the tagged set was searched again: the scene version also moves when a component comes or goes.
+    static void CacheComponents<T>(List<SceneObject> fighters, List<T?> components) where T : Component
+    {
+        components.Clear();
+        for (int i = 0; i < fighters.Count; i++) components.Add(fighters[i].GetComponent<T>());
+    }
 
     /// <summary>The HUD element shown only in tag team: child 5 of the respawn counter's parent.</summary>
     SceneObject? TagOnlyElement()

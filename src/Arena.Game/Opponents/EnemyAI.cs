@@ -10,6 +10,10 @@ public sealed class EnemyAI : EnemyActions
 {
     public bool enableAI;
     readonly List<UNITSTATE> ActiveAIStates = new() { UNITSTATE.IDLE, UNITSTATE.WALK };
+    HealthSystem? health;
+    // Faced while there is no target; searched again only when the scene has changed.
+    SceneObject? player;
+    int playerVersion = -1;
 
     protected override void Awake()
     {
@@ -31,7 +35,7 @@ public sealed class EnemyAI : EnemyActions
         if (IsRoyalRumble && !Exists(target))
         {
             FindCandidates(logTags: true);
-            var health = GetComponent<HealthSystem>();
+            if (health == null || health.IsDestroyed) health = GetComponent<HealthSystem>();
             if (!Exists(target) && health != null && health.CurrentHp < health.MaxHp)
             {
                 if (Candidates.Count == 0) return;
@@ -62,7 +66,8 @@ public sealed class EnemyAI : EnemyActions
     /// <summary>One decision: attack when in attack range, otherwise move as the tactic says.</summary>
     public void AI()
     {
-        LookAtTarget(Exists(target) ? target : SceneObject.FindWithTag("Player"));
+        if (!Exists(target)) player = SceneQuery.FirstWithTag("Player", player, ref playerVersion);
+        LookAtTarget(Exists(target) ? target : player);
         bool inRange = range == RANGE.ATTACKRANGE;
         switch (enemyTactic)
         {

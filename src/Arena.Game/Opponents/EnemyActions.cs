@@ -87,6 +87,8 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
     readonly List<Collider> struck = new();
     SceneObject? hitEffect;
     readonly List<SceneObject> candidates = new();
+    // Text made from tags only, shared by the fighters of the thread's engine; it holds no game state.
+    [ThreadStatic] static Dictionary<string, (string Hit, string PlayerHit)>? tagLines;
     SceneObject? reachTarget;
     float reachTargetRadius;
     const float StrikeOverlap = 0.1f;
@@ -144,11 +146,25 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         foreach (var c in found)
         {
             var obj = c.SceneObject;
-            if (logTags) Log.Info("Hitted Objects" + obj.Tag);
+            var lines = logTags ? TagLines(obj.Tag) : default;
+            if (logTags) Log.Info(lines.Hit);
             if (!obj.Tag.Contains("Player") || obj == SceneObject) continue;
-            if (logTags) Log.Info("Hitted Player Or Enemy Objects" + obj.Tag);
+            if (logTags) Log.Info(lines.PlayerHit);
             candidates.Add(obj);
         }
+    }
+
+    // A rumble fighter without a target logs the tag of every collider near it each frame: the lines are
+    // made once per tag.
+    static (string Hit, string PlayerHit) TagLines(string tag)
+    {
+        tagLines ??= new();
+        if (!tagLines.TryGetValue(tag, out var lines))
+        {
+            lines = ("Hitted Objects" + tag, "Hitted Player Or Enemy Objects" + tag);
+            tagLines.Add(tag, lines);
+        }
+        return lines;
     }
 
     protected List<SceneObject> Candidates => candidates;

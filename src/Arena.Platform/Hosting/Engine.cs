@@ -60,6 +60,14 @@ public sealed class Engine : IDisposable
 
     public IReadOnlyList<SceneObject> Objects => objects;
 
+    /// <summary>
+    /// Bumped whenever an object appears, is destroyed, turns active or inactive in the hierarchy, changes
+    /// name or tag, or gains or loses a component: a scene search can keep its result while this stays the same.
+    /// </summary>
+    public int SceneVersion { get; private set; }
+
+    internal void SceneChanged() => SceneVersion++;
+
     public T AddSystem<T>(T system) where T : EngineSystem
     {
         system.Engine = this;
@@ -151,6 +159,7 @@ public sealed class Engine : IDisposable
     internal void Register(SceneObject obj)
     {
         objects.Add(obj);
+        SceneVersion++;
         if (Trace.On && obj.Transform.Parent == null && !DeferLifecycle) Trace.Spawn(obj.Name);
     }
 
@@ -287,6 +296,7 @@ public sealed class Engine : IDisposable
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++) DestroyComponentNow(comps[i]);
         obj.IsDestroyed = true;
+        SceneVersion++;
         Timers.CancelAllOf(obj);
         Sequences.StopAllOf(obj);
     }
@@ -336,6 +346,7 @@ public sealed class Engine : IDisposable
     void RegisterTree(SceneObject obj)
     {
         objects.Add(obj);
+        SceneVersion++;
         foreach (var c in obj.Components) RegisterComponent(c);
         foreach (var child in obj.Transform.Children) RegisterTree(child.SceneObject);
     }

@@ -10,6 +10,8 @@ public sealed class SceneObject
     bool activeSelf = true;
     bool activeInHierarchy;
     int layer;
+    string name = "";
+    string tag = "Untagged";
 
     /// <summary>Creates an object in the running engine's scene, under <paramref name="parent"/> if given.</summary>
     public SceneObject(string name = "SceneObject", SceneObject? parent = null)
@@ -46,8 +48,27 @@ public sealed class SceneObject
     /// <summary>Creates a child of this object, in the same scene or template.</summary>
     public SceneObject CreateChild(string name) => new(name, this, Engine);
 
-    public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (name == value) return;
+            name = value;
+            Engine?.SceneChanged();
+        }
+    }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            tag = value;
+            Engine?.SceneChanged();
+        }
+    }
     public Transform Transform { get; }
 
     /// <summary>The engine this object lives in; null for templates.</summary>
@@ -87,6 +108,7 @@ public sealed class SceneObject
         {
             activeInHierarchy = now;
             changed.Add(this);
+            Engine?.SceneChanged();
         }
         foreach (var c in Transform.Children) c.SceneObject.ComputeActivation(changed);
     }
@@ -113,9 +135,14 @@ public sealed class SceneObject
         c.SceneObject = this;
         c.Callbacks = ComponentCallbacks.For(c.GetType());
         components.Add(c);
+        Engine?.SceneChanged();
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        Engine?.SceneChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {

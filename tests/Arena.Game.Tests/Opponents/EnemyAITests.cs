@@ -119,6 +119,26 @@ public class EnemyAITests
     }
 
     [Fact]
+    public void A_rumble_fighter_without_a_target_logs_every_tag_near_it_each_frame()
+    {
+        using var ring = new OpponentRing(GameMode.RoyalRumble);
+        var enemy = ring.Enemy(Vector3.Zero);
+        ring.Host.Step();
+        var lines = new List<string>();
+        ring.Host.Engine.Log.Written += (_, text) => { if (text.StartsWith("Hitted", StringComparison.Ordinal)) lines.Add(text); };
+
+        for (int frame = 0; frame < 2; frame++)
+        {
+            enemy.target = null;
+            ring.Host.Step();
+        }
+
+        string[] oneFrame = ["Hitted ObjectsUntagged", "Hitted ObjectsPlayer", "Hitted Player Or Enemy ObjectsPlayer", "Hitted ObjectsEnemy"];
+        Assert.Equal(oneFrame.Concat(oneFrame), lines);
+        Assert.Null(enemy.target);
+    }
+
+    [Fact]
     public void A_far_target_is_noticed_only_within_sight_then_approached()
     {
         using var ring = new OpponentRing(playerAt: new Vector3(12f, 0f, 0f));

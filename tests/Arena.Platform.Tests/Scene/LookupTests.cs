@@ -28,6 +28,42 @@ public class LookupTests
         Assert.Null(SceneObject.Find("Enemy C"));
     }
 
+    public static TheoryData<string> SceneChanges => new()
+    {
+        "create", "copy", "destroy", "hide", "hide parent", "rename", "retag", "add component", "remove component",
+    };
+
+    [Theory]
+    [MemberData(nameof(SceneChanges))]
+    public void Every_change_a_search_can_see_bumps_the_scene_version(string change)
+    {
+        using var host = Hosts.Empty();
+        var engine = host.Engine;
+        var parent = new SceneObject("Ring");
+        var fighter = parent.CreateChild("Fighter");
+        fighter.Tag = "Enemy";
+        var marker = parent.AddComponent<Marker>();
+        int before = engine.SceneVersion;
+        fighter.Transform.LocalPosition = System.Numerics.Vector3.One;
+        fighter.Tag = "Enemy";
+        Assert.Equal(before, engine.SceneVersion);
+
+        switch (change)
+        {
+            case "create": _ = new SceneObject("Other"); break;
+            case "copy": SceneObject.Instantiate(SceneObject.CreateTemplate("Copy")); break;
+            case "destroy": fighter.Destroy(); host.Step(); break;
+            case "hide": fighter.SetActive(false); break;
+            case "hide parent": parent.SetActive(false); break;
+            case "rename": fighter.Name = "Other"; break;
+            case "retag": fighter.Tag = "Player"; break;
+            case "add component": fighter.AddComponent<Marker>(); break;
+            case "remove component": SceneObject.Destroy(marker); host.Step(); break;
+        }
+
+        Assert.NotEqual(before, engine.SceneVersion);
+    }
+
     [Theory]
     [InlineData("Default", 0)]
     [InlineData("Player", 8)]

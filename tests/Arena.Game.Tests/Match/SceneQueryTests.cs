@@ -1,0 +1,43 @@
+using Arena.Game;
+using Arena.Platform;
+
+namespace Arena.Game.Tests.Match;
+
+public class SceneQueryTests
+{
+    [Fact]
+    public void Remembered_tag_search_follows_every_change_of_the_tagged_set()
+    {
+        using var host = new HeadlessHost();
+        var a = new SceneObject("A") { Tag = "Enemy" };
+        var results = new List<SceneObject>();
+        int version = -1;
+
+        Assert.True(SceneQuery.FindWithTag("Enemy", results, ref version));
+        Assert.False(SceneQuery.FindWithTag("Enemy", results, ref version));
+        Assert.Equal(new[] { a }, results);
+
+        var b = new SceneObject("B") { Tag = "Enemy" };
+        SceneQuery.FindWithTag("Enemy", results, ref version);
+        Assert.Equal(new[] { a, b }, results);
+
+        a.SetActive(false);
+        SceneQuery.FindWithTag("Enemy", results, ref version);
+        Assert.Equal(new[] { b }, results);
+
+        b.Tag = "Player";
+        SceneQuery.FindWithTag("Enemy", results, ref version);
+        Assert.Empty(results);
+
+        int first = -1;
+        Assert.Same(b, SceneQuery.FirstWithTag("Player", null, ref first));
+        b.Destroy();
+        host.Step();
+        Assert.Null(SceneQuery.FirstWithTag("Player", b, ref first));
+
+        int named = -1;
+        Assert.Null(SceneQuery.FirstNamed("A", null, ref named));
+        a.SetActive(true);
+        Assert.Same(a, SceneQuery.FirstNamed("A", null, ref named));
+    }
+}
