@@ -10,6 +10,18 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (DisplayProbe.Problem() is { } reason) Skip = $"{reason}: .ci/run starts Xvfb for this test";
+        if (Probe() is { } reason) Skip = $"{reason}: .ci/run starts Xvfb for this test";
+    }
+
+    // A freshly started X server can refuse a connection for a moment: give it a few seconds.
+    static string? Probe()
+    {
+        var reason = DisplayProbe.Problem();
+        for (int attempt = 0; reason != null && attempt < 30 && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")); attempt++)
+        {
+            Thread.Sleep(100);
+            reason = DisplayProbe.Problem();
+        }
+        return reason;
     }
 }
