@@ -53,8 +53,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>
     int EnvironmentLayer;
     int HitLayerMask;
     bool isGrounded;
-    Vector3 fixedVelocity;
-    bool updateVelocity;
+    PendingVelocity pendingVelocity;
     InputManager? inputManager;
     INPUTACTION lastAttackInput = INPUTACTION.NONE;
     DIRECTION lastAttackDirection;
@@ -122,14 +121,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>
         else SetState(UNITSTATE.IDLE);
     }
 
-    protected override void FixedUpdate()
-    {
-        if (updateVelocity && rb != null)
-        {
-            rb.Velocity = fixedVelocity;
-            updateVelocity = false;
-        }
-    }
+    protected override void FixedUpdate() => pendingVelocity.ApplyTo(rb);
 
     protected override void LateUpdate()
     {
@@ -346,9 +338,5 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>
         return (x > self && currentDirection == DIRECTION.Left) || (x < self && currentDirection == DIRECTION.Right);
     }
 
-    public void SetVelocity(Vector3 velocity)
-    {
-        fixedVelocity = velocity;
-        updateVelocity = true;
-    }
+    public void SetVelocity(Vector3 velocity) => pendingVelocity.Set(velocity);
 }

@@ -37,8 +37,7 @@ public class PlayerMovement : Component
     public string nameToDisplay = "";
 
     bool isDead;
-    Vector3 fixedVelocity;
-    bool updateVelocity;
+    PendingVelocity pendingVelocity;
     readonly List<UNITSTATE> MovementStates = [UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.JUMPING, UNITSTATE.JUMPKICK, UNITSTATE.LAND];
 
     UnitAnimator? animator;
@@ -89,11 +88,7 @@ public class PlayerMovement : Component
             animator.currentDirection = currentDirection;
         }
         playerInCameraView = PlayerInsideCamView();
-        if (updateVelocity && rb != null && MovementStates.Contains(State))
-        {
-            rb.Velocity = fixedVelocity;
-            updateVelocity = false;
-        }
+        if (MovementStates.Contains(State)) pendingVelocity.ApplyTo(rb);
     }
 
     UNITSTATE State => playerState?.currentState ?? UNITSTATE.IDLE;
@@ -104,11 +99,7 @@ public class PlayerMovement : Component
         else Log.Info("no playerState found on this gameObject");
     }
 
-    public void SetVelocity(Vector3 velocity)
-    {
-        fixedVelocity = velocity;
-        updateVelocity = true;
-    }
+    public void SetVelocity(Vector3 velocity) => pendingVelocity.Set(velocity);
 
     public void InputEvent(Vector2 direction)
     {
@@ -157,7 +148,7 @@ public class PlayerMovement : Component
 
         if (WallInFront() || !playerInCameraView)
         {
-            if (!updateVelocity) SetVelocity(new Vector3(0f, v.Y + g, 0f));
+            if (!pendingVelocity.IsPending) SetVelocity(new Vector3(0f, v.Y + g, 0f));
             return;
         }
 
@@ -166,7 +157,7 @@ public class PlayerMovement : Component
 
         float k = Math.Clamp(MathF.Round(-input.X), -1f, 1f);
         float vx = Math.Clamp(v.X + AirMaxSpeed * k * Time.FixedDeltaTime * AirAcceleration, -AirMaxSpeed, AirMaxSpeed);
-        if (!updateVelocity) SetVelocity(new Vector3(vx, v.Y + g, AllowDepthJumping ? -input.Y * ZSpeed : 0f));
+        if (!pendingVelocity.IsPending) SetVelocity(new Vector3(vx, v.Y + g, AllowDepthJumping ? -input.Y * ZSpeed : 0f));
     }
 
     public void InputEventAction(INPUTACTION action)

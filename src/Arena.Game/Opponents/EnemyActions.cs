@@ -64,8 +64,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
     public bool isDead;
     Vector3 moveDirection;
     public float distance;
-    Vector3 fixedVelocity;
-    bool updateVelocity;
+    PendingVelocity pendingVelocity;
     public bool tagShift;
     int randValue;
     public bool IsRoyalRumble;
@@ -171,9 +170,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
 
     public void OnFixedUpdate()
     {
-        if (!updateVelocity || rb == null) return;
-        rb.Velocity = fixedVelocity;
-        updateVelocity = false;
+        pendingVelocity.ApplyTo(rb);
     }
 
     public void OnLateUpdate()
@@ -186,11 +183,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         Transform.Position += p * Sign(currentDirection);
     }
 
-    public void SetVelocity(Vector3 velocity)
-    {
-        fixedVelocity = velocity;
-        updateVelocity = true;
-    }
+    public void SetVelocity(Vector3 velocity) => pendingVelocity.Set(velocity);
 
     public void Move(Vector3 vector, float speed)
     {
