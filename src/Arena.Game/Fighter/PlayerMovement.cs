@@ -193,7 +193,7 @@ public class PlayerMovement : Component
         animator?.SetAnimatorBool("JumpInProgress", false);
         animator?.SetAnimatorBool("JumpKickActive", false);
         animator?.ShowDustEffectLand();
-        GlobalAudioPlayer.PlaySFX("FootStep");
+        GlobalAudioPlayer.PlaySFXAtPosition("FootStep", Transform.Position);
         if (jumpLandVoice.Length > 0) GlobalAudioPlayer.PlaySFXAtPosition(jumpLandVoice, Transform.Position);
         jumpInProgress = false;
 
