@@ -179,17 +179,24 @@ public sealed class SpawnerGame : Component
 
     void CounterTick()
     {
-        if (count > 1)
-        {
-            count--;
-            var label = Counter != null && Counter.Transform.ChildCount > 0 ? Counter.Transform.GetChild(0).SceneObject.GetComponent<Text>() : null;
-            if (label != null) label.Value = count + "  Secs";
-        }
+        if (count > 1) ShowCount(count - 1);
         Invoke(nameof(Countercheck1), 1f);
+    }
+
+    void ShowCount(int seconds)
+    {
+        count = seconds;
+        var label = Counter != null && Counter.Transform.ChildCount > 0 ? Counter.Transform.GetChild(0).SceneObject.GetComponent<Text>() : null;
+        if (label != null) label.Value = count + "  Secs";
     }
 
     public void ReSpawn()
     {
+        if (Decided)
+        {
+            Counter?.SetActive(false);
+            return;
+        }
         if (CountTagged("Enemy") == maximumEnemies)
         {
             // Fallen opponents still lying about fill the count; come back once they are gone, or a
@@ -256,10 +263,21 @@ public sealed class SpawnerGame : Component
     public void RemoveDeadEnemy(SceneObject objectToRemove)
     {
         inRingEnemiesList.Remove(objectToRemove);
-        Counter?.SetActive(!NoneLeftToEnter);
-        count = respawnTime;
+        // Only a rumble brings anyone in, and only while its fighter still stands.
+        if (GlobalGameDataManager.gameMode != GameMode.RoyalRumble) return;
+        Counter?.SetActive(!Decided && !NoneLeftToEnter);
+        if (Decided) return;
+        // The counter counts down from this death to the next entrant.
+        ShowCount(respawnTime);
+        CancelInvoke(nameof(Countercheck1));
+        Invoke(nameof(Countercheck1), 1f);
         Invoke(nameof(ReSpawn), respawnTime);
     }
+
+    /// <summary>The fight is over for the spawner: the player's fighter has fallen or no one is left to enter.</summary>
+    bool Decided => FighterDown || (NoneLeftToEnter && inRingEnemiesList.Count == 0);
+
+    bool FighterDown => (GameTagManager._instance?.currentPlayerOneOnOne ?? o) is not { IsDestroyed: false } fighter || fighter.GetComponent<HealthSystem>() is { CurrentHp: 0 };
 
     public void ReduceCounter() => count = 5;
 

@@ -51,6 +51,32 @@ public class RoyalRumbleFightTests
     }
 
     [Fact]
+    public void The_counter_counts_down_from_a_death_to_the_next_entrant()
+    {
+        using var f = Rumble();
+        f.RunTo(17f);
+        Fell(f.Opponents[0]);
+        f.Host.Step();
+        var text = SceneObject.Find("CounterText")!.GetComponent<Text>()!;
+        Assert.True(f.Shown("RespawnCounter"));
+        Assert.Equal("2  Secs", text.Value);
+        f.Run(1.05f);
+        Assert.Equal("1  Secs", text.Value);
+    }
+
+    [Fact]
+    public void Nobody_enters_once_the_player_has_fallen()
+    {
+        using var f = Rumble();
+        f.RunTo(17f);
+        var before = f.Opponents.ToList();
+        f.Player!.GetComponent<HealthSystem>()!.SubstractHealth(1000);
+        Fell(f.Opponents[0]);
+        f.Run(10f);
+        Assert.All(f.Opponents, o => Assert.Contains(o, before));
+    }
+
+    [Fact]
     public void A_fallen_opponent_is_replaced_at_the_entry_and_never_more_than_two_stand_in_the_ring()
     {
         using var f = Rumble();
