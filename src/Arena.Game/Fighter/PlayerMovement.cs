@@ -75,6 +75,8 @@ public class PlayerMovement : Component
     protected override void Start()
     {
         TakeReferences();
+        // The model pushes along the fighter's facing from the first blow on.
+        if (animator != null) animator.currentDirection = currentDirection;
         if (animator == null) Log.Error("No animator found inside " + Name);
         if (rb == null) Log.Error("No Rigidbody component found on " + Name);
         if (playerState == null) Log.Error("No UnitState component found on " + Name);
@@ -203,7 +205,7 @@ public class PlayerMovement : Component
         animator?.SetAnimatorBool("JumpInProgress", false);
         animator?.SetAnimatorBool("JumpKickActive", false);
         animator?.ShowDustEffectLand();
-        GlobalAudioPlayer.PlaySFX("FootStep");
+        GlobalAudioPlayer.PlaySFXAtPosition("FootStep", Transform.Position);
         if (jumpLandVoice.Length > 0) GlobalAudioPlayer.PlaySFXAtPosition(jumpLandVoice, Transform.Position);
         jumpInProgress = false;
 

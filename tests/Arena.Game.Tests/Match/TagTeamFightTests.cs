@@ -28,6 +28,8 @@ public class TagTeamFightTests
         Assert.False(tags.player[1].GetComponent<PlayerMovement>()!.Enabled);
         Assert.False(tags.player[1].GetComponent<PlayerCombat>()!.Enabled);
         Assert.True(f.Host.Engine.Log.Contains("HereEnemy"));
+        // The swap cue belongs to a swap; nobody has swapped yet.
+        Assert.Equal(0, f.Played("TagSwap"));
 
         f.RunTo(20f);
         Assert.True(f.Shown("TagTeam"));
@@ -122,7 +124,7 @@ public class TagTeamFightTests
         Assert.Equal(GameScene.EnemyWaiting.X, first.Transform.Position.X, 1);
         Assert.Equal(GameScene.EnemyWaiting.Z, first.Transform.Position.Z, 1);
         Assert.Same(tags.FighterInPlay, partner.GetComponent<EnemyAI>()!.target);
-        Assert.Equal(2, f.Played("TagSwap"));
+        Assert.Equal(1, f.Played("TagSwap"));
 
         // The partner may tag out in turn; whichever opponent falls first ends the fight.
         Assert.True(f.Attack(() => !FightScenario.Alive(first) || !FightScenario.Alive(partner), 120f));
