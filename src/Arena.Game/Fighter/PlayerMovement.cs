@@ -58,6 +58,18 @@ public class PlayerMovement : Component
     {
         InputManager.onInputEvent -= onInput;
         InputManager.onCombatInputEvent -= onAction;
+        StandStill();
+    }
+
+    // A fighter whose control is taken away (tagged out) must not walk on by itself: nothing would
+    // stop its body, and it would walk off the apron into the kill box.
+    void StandStill()
+    {
+        pendingVelocity = default;
+        inputDirection = Vector2.Zero;
+        if (rb != null && !rb.IsDestroyed) rb.Velocity = new Vector3(0f, rb.Velocity.Y, 0f);
+        if (State == UNITSTATE.WALK) SetPlayerState(UNITSTATE.IDLE);
+        animator?.SetAnimatorFloat("MovementSpeed", 0f);
     }
 
     protected override void Start()
