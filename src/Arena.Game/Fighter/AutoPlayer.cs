@@ -36,7 +36,7 @@ public sealed class AutoPlayer : Component
     const int PressFrames = 3;
     const float TagCooldown = 5f;
 
-    InputSystem? input;
+    UISystem? ui;
     TouchControlKeys? controls;
     RectTransform? stickRect;
     RectTransform? tagRect;
@@ -59,7 +59,7 @@ public sealed class AutoPlayer : Component
 
     protected override void Start()
     {
-        input = SceneObject.Engine!.GetOrAddSystem<InputSystem>();
+        ui = SceneObject.Engine!.GetOrAddSystem<UISystem>();
         var skill = Skill[Math.Clamp(Preferences.GetInt("Options.Difficulty", 1), 0, Skill.Length - 1)];
         reactionTime = skill.Reaction;
         defendChance = skill.Defend;
@@ -111,7 +111,7 @@ public sealed class AutoPlayer : Component
         if (!blowSeen) Guard(false);
         if (guarding)
         {
-            stick.Lift(input!);
+            stick.Lift(ui!);
             return;
         }
 
@@ -129,7 +129,7 @@ public sealed class AutoPlayer : Component
             }
             steer = new Vector2(x, y);
         }
-        stick.Hold(input!, stickRect!.CanvasRect, steer, controls!.joystickReach);
+        stick.Hold(ui!, stickRect!.CanvasRect, steer, controls!.joystickReach);
 
         bool grounded = foe.enemyState is UNITSTATE.KNOCKDOWN or UNITSTATE.KNOCKDOWNGROUNDED or UNITSTATE.DEATH;
         if (inReach && facingFoe && !grounded && now >= nextPress)
@@ -145,8 +145,7 @@ public sealed class AutoPlayer : Component
         if (up == guarding || defendRect == null) return;
         guarding = up;
         var centre = defendRect.CanvasRect.Center;
-        if (up) input!.PointerDown(FirstButtonPointer + 2, centre);
-        else input!.PointerUp(FirstButtonPointer + 2, centre);
+        ui!.RouteNow(up ? PointerPhase.Down : PointerPhase.Up, FirstButtonPointer + 2, centre);
     }
 
     bool TagWanted(SceneObject me)
@@ -168,7 +167,7 @@ public sealed class AutoPlayer : Component
     void Press(int slot, RectTransform rect)
     {
         if (releaseAt[slot] >= 0) return;
-        input!.PointerDown(PointerFor(slot), rect.CanvasRect.Center);
+        ui!.RouteNow(PointerPhase.Down, PointerFor(slot), rect.CanvasRect.Center);
         releaseAt[slot] = Time.FrameCount + PressFrames;
     }
 
@@ -178,7 +177,7 @@ public sealed class AutoPlayer : Component
         {
             if (releaseAt[slot] < 0 || Time.FrameCount < releaseAt[slot]) continue;
             var rect = slot switch { 0 => punchRect, 1 => kickRect, _ => tagRect };
-            if (rect != null && !rect.IsDestroyed) input!.PointerUp(PointerFor(slot), rect.CanvasRect.Center);
+            if (rect != null && !rect.IsDestroyed) ui!.RouteNow(PointerPhase.Up, PointerFor(slot), rect.CanvasRect.Center);
             releaseAt[slot] = -1;
         }
     }
@@ -187,7 +186,7 @@ public sealed class AutoPlayer : Component
 
     void LetGo()
     {
-        stick.Lift(input!);
+        stick.Lift(ui!);
         Guard(false);
         blowSeen = false;
     }

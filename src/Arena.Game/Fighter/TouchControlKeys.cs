@@ -7,7 +7,8 @@ namespace Arena.Game;
 
 /// <summary>
 /// Desktop play: the keyboard and the gamepad press the on-screen controls as a finger would, with the
-/// input hub's own key settings, so the controls' rules (the fight flag) hold for them too.
+/// input hub's own key settings, so the controls' rules (the fight flag) hold for them too. The press is
+/// routed at once: a key acts in the frame that reads it.
 /// </summary>
 public class TouchControlKeys : Component
 {
@@ -21,7 +22,7 @@ public class TouchControlKeys : Component
     const int FirstButtonPointer = 1001;
 
     InputManager? hub;
-    InputSystem? input;
+    UISystem? ui;
     VirtualStick stick = new(JoystickPointer);
     readonly List<bool> held = new();
     // The stick's rectangle, found again only when the stick is another one.
@@ -30,13 +31,13 @@ public class TouchControlKeys : Component
     protected override void Start()
     {
         hub = SceneObject.FindObjectOfType<InputManager>();
-        input = SceneObject.Engine!.GetOrAddSystem<InputSystem>();
+        ui = SceneObject.Engine!.GetOrAddSystem<UISystem>();
         for (int i = 0; i < buttons.Count; i++) held.Add(false);
     }
 
     protected override void Update()
     {
-        if (hub == null || input == null) return;
+        if (hub == null || ui == null) return;
         Stick();
         for (int i = 0; i < buttons.Count; i++)
         {
@@ -45,8 +46,7 @@ public class TouchControlKeys : Component
             if (down == held[i]) continue;
             held[i] = down;
             var centre = button.GetComponent<RectTransform>()!.CanvasRect.Center;
-            if (down) input.PointerDown(FirstButtonPointer + i, centre);
-            else input.PointerUp(FirstButtonPointer + i, centre);
+            ui.RouteNow(down ? PointerPhase.Down : PointerPhase.Up, FirstButtonPointer + i, centre);
         }
     }
 
@@ -64,7 +64,7 @@ public class TouchControlKeys : Component
 
         if (joystickRect == null || joystickRect.IsDestroyed || joystickRect.SceneObject != joystick.SceneObject)
             joystickRect = joystick.GetComponent<RectTransform>();
-        stick.Hold(input!, joystickRect!.CanvasRect, direction, joystickReach);
+        stick.Hold(ui!, joystickRect!.CanvasRect, direction, joystickReach);
     }
 
     Key? KeyFor(UIButton b) => b.updateEveryFrame ? hub!.DefendKey : b.actionDown switch
