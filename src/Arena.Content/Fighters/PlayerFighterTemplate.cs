@@ -47,7 +47,6 @@ public static class PlayerFighterTemplate
             c.GroundPunchData = moves.GroundPunch;
             c.GroundKickData = moves.GroundKick;
             c.defenceHitSFX = "DefendHit";
-            c.currentDirection = DIRECTION.Right;
         });
         root.AddComponent<HealthSystem>(h => h.MaxHp = h.CurrentHp = moves.MaxHp);
         root.AddComponent<Rigidbody>(b =>

@@ -7,7 +7,8 @@ namespace Arena.Game;
 
 /// <summary>
 /// Desktop play: the keyboard and the gamepad press the on-screen controls as a finger would, with the
-/// input hub's own key settings, so the controls' rules (the fight flag) hold for them too.
+/// input hub's own key settings, so the controls' rules (the fight flag) hold for them too. The press is
+/// routed at once: a key acts in the frame that reads it.
 /// </summary>
 public class TouchControlKeys : Component
 {
@@ -21,7 +22,7 @@ public class TouchControlKeys : Component
     const int FirstButtonPointer = 1001;
 
     InputManager? hub;
-    InputSystem? input;
+    UISystem? ui;
     bool stickHeld;
     Vector2 stickAt;
     readonly List<bool> held = new();
@@ -31,13 +32,13 @@ public class TouchControlKeys : Component
     protected override void Start()
     {
         hub = SceneObject.FindObjectOfType<InputManager>();
-        input = SceneObject.Engine!.GetOrAddSystem<InputSystem>();
+        ui = SceneObject.Engine!.GetOrAddSystem<UISystem>();
         for (int i = 0; i < buttons.Count; i++) held.Add(false);
     }
 
     protected override void Update()
     {
-        if (hub == null || input == null) return;
+        if (hub == null || ui == null) return;
         Stick();
         for (int i = 0; i < buttons.Count; i++)
         {
@@ -46,8 +47,7 @@ public class TouchControlKeys : Component
             if (down == held[i]) continue;
             held[i] = down;
             var centre = button.GetComponent<RectTransform>()!.CanvasRect.Center;
-            if (down) input.PointerDown(FirstButtonPointer + i, centre);
-            else input.PointerUp(FirstButtonPointer + i, centre);
+            ui.RouteNow(down ? PointerPhase.Down : PointerPhase.Up, FirstButtonPointer + i, centre);
         }
     }
 
@@ -68,14 +68,14 @@ public class TouchControlKeys : Component
         var rect = joystickRect!.CanvasRect;
         if (direction == Vector2.Zero)
         {
-            if (stickHeld) input!.PointerUp(JoystickPointer, stickAt);
+            if (stickHeld) ui!.RouteNow(PointerPhase.Up, JoystickPointer, stickAt);
             stickHeld = false;
             return;
         }
         // Canvas y grows downwards.
         var at = rect.Center + Vector2.Normalize(new Vector2(direction.X, -direction.Y)) * rect.Width * 0.5f * joystickReach;
-        if (!stickHeld) input!.PointerDown(JoystickPointer, at);
-        else if (at != stickAt) input!.PointerMove(JoystickPointer, at);
+        if (!stickHeld) ui!.RouteNow(PointerPhase.Down, JoystickPointer, at);
+        else if (at != stickAt) ui!.RouteNow(PointerPhase.Move, JoystickPointer, at);
         stickHeld = true;
         stickAt = at;
     }

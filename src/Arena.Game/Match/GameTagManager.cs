@@ -63,8 +63,8 @@ public sealed class GameTagManager : Component
             // Without a target the waiting partner is held idle outside the ring until tagged in.
             waiting.target = null;
         }
+        // No swap cue here: this runs at spawn, before anything has been swapped.
         Log.Info("HereEnemy");
-        SoundManager._instance?.playSingleAudio(1);
     }
 
     public void TagChangePlayer()

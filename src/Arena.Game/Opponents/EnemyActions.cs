@@ -430,7 +430,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         enemyState = UNITSTATE.DEFEND;
         animator?.ShowDefendEffect();
         animator?.SetAnimatorTrigger("Defend");
-        GlobalAudioPlayer.PlaySFX("DefendHit");
+        GlobalAudioPlayer.PlaySFXAtPosition("DefendHit", Transform.Position + Vector3.UnitY);
         if (animator != null) animator.currentDirection = currentDirection;
     }
 

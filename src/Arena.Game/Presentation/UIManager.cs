@@ -180,7 +180,7 @@ public sealed class UIManager : Component
     public void OnRestart()
     {
         ButtonClick();
-        LoadScene("Game");
+        if (!LoadScene("Game")) return;
         var data = GlobalGameDataManager._instance;
         if (data != null) data.fight = false;
     }
@@ -188,14 +188,22 @@ public sealed class UIManager : Component
     public void OnNext()
     {
         ButtonClick();
-        LoadScene("MainMenu");
+        LoadScene(GlobalStringContainerPellam.MAINMENUSCENENAME);
     }
 
     public void OnBack()
     {
         ButtonClick();
-        LoadScene("MainMenu");
-        Time.TimeScale = 1f;
+        LeaveFor(GlobalStringContainerPellam.MAINMENUSCENENAME);
+    }
+
+    /// <summary>
+    /// Leaves the fight for another scene, running time again for it. A scene that cannot be loaded
+    /// leaves the game as it was: a paused fight stays paused behind its panel.
+    /// </summary>
+    public void LeaveFor(string scene)
+    {
+        if (LoadScene(scene)) Time.TimeScale = 1f;
     }
 
     public void OnRateUS()
@@ -296,7 +304,7 @@ public sealed class UIManager : Component
         fightTextAudioSource.PlayOneShot(fightTextAudioClip[index]);
     }
 
-    void LoadScene(string name) => SceneObject.Engine!.Scenes.LoadScene(name);
+    bool LoadScene(string name) => SceneObject.Engine!.Scenes.LoadScene(name);
 
     static void ButtonClick() => SoundManager._instance?.playSingleAudio(0);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 
 namespace Arena.Platform;
@@ -71,9 +72,22 @@ public static class Trace
 
         public Entry Num(string key, float value)
         {
-            Key(key).Append(value.ToString("0.###", CultureInfo.InvariantCulture));
+            Key(key);
+            AppendNum(value);
             return this;
         }
+
+        /// <summary>A point as a JSON array of three numbers.</summary>
+        public Entry Vec(string key, Vector3 v)
+        {
+            Key(key).Append('[');
+            AppendNum(v.X).Append(',');
+            AppendNum(v.Y).Append(',');
+            AppendNum(v.Z).Append(']');
+            return this;
+        }
+
+        static StringBuilder AppendNum(float value) => Line.Append(value.ToString("0.###", CultureInfo.InvariantCulture));
 
         public Entry Bool(string key, bool value)
         {

@@ -178,7 +178,7 @@ public class OneOnOneFightTests
     }
 
     [Fact]
-    public void Back_from_the_pause_screen_restores_time_and_asks_for_the_main_menu()
+    public void Back_from_the_pause_screen_asks_for_the_main_menu_and_stays_paused_while_it_cannot_load()
     {
         using var f = OneOnOne();
         f.RunTo(2f);
@@ -186,8 +186,9 @@ public class OneOnOneFightTests
         f.Press(Key.Down);
         f.Press(Key.Down);
         f.Press(Key.Enter);
-        Assert.Equal(1f, Time.TimeScale);
         Assert.True(f.Host.Engine.Log.Contains("Scene 'MainMenu' couldn't be loaded"));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(f.Shown("PausePanel"));
     }
 
     [Fact]
