@@ -61,6 +61,12 @@ public static class Program
         return scene;
     }
 
+    /// <summary>With --autoplay, a computer player that stays for every scene of the run.</summary>
+    internal static void StartAutoplay(RunOptions options)
+    {
+        if (options.Autoplay) new SceneObject("AutoPlayer").AddComponent<AutoPlayer>().SceneObject.DontDestroyOnLoad();
+    }
+
     /// <summary>The systems of both hosts, in frame order: input, UI routing, the render world, audio.</summary>
     public static (InputSystem, UISystem, RenderWorld, AudioSystem) AddSystems(Engine engine) =>
         (engine.AddSystem(new InputSystem()), engine.AddSystem(new UISystem()), engine.AddSystem(new RenderWorld()), engine.AddSystem(new AudioSystem()));

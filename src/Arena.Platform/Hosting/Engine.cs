@@ -106,6 +106,7 @@ public sealed class Engine : IDisposable
 
         while (Clock.NextFixedStep())
         {
+            Sequences.BeginPhysicsStep();
             RunStarts();
             for (int i = 0; i < fixedUpdates.Count; i++)
             {
@@ -116,6 +117,7 @@ public sealed class Engine : IDisposable
             RunSystems(Phase.Physics, Clock.FixedDeltaTime);
         }
 
+        Sequences.BeginUpdatePhase();
         RunStarts();
         for (int i = 0; i < updates.Count; i++)
         {

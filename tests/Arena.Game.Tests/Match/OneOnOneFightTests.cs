@@ -55,10 +55,14 @@ public class OneOnOneFightTests
         Assert.Equal("", f.FightText);
         Assert.False(f.Shown("HUD"));
 
-        // Opponents the spawner brings in after the win stand idle: the win stays a win.
-        Assert.False(f.Fight);
+        // Once the fight is won nobody enters.
         var me = f.Player!;
-        f.Run(20f);
+        for (int i = 0; i < 20; i++)
+        {
+            f.Run(1f);
+            Assert.DoesNotContain(f.Opponents, FightScenario.Alive);
+            Assert.False(f.Shown("RespawnCounter"));
+        }
         Assert.True(FightScenario.Alive(me));
         Assert.True(f.Shown("RateUs"));
         Assert.False(f.Shown("GameOver"));

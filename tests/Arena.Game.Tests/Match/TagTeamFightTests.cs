@@ -38,6 +38,21 @@ public class TagTeamFightTests
     }
 
     [Fact]
+    public void A_won_fight_brings_nobody_in()
+    {
+        using var f = TagTeam();
+        f.RunTo(17f);
+        var line_up = f.Opponents.ToList();
+        f.Tags.OpponentInRing!.GetComponent<HealthSystem>()!.SubstractHealth(1000);
+        for (int i = 0; i < 10; i++)
+        {
+            f.Run(1f);
+            Assert.All(f.Opponents, o => Assert.Contains(o, line_up));
+            Assert.False(f.Shown("RespawnCounter"));
+        }
+    }
+
+    [Fact]
     public void The_tag_key_swaps_places_and_control_and_a_second_press_swaps_back()
     {
         using var f = TagTeam();
