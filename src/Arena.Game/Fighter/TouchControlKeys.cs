@@ -23,8 +23,7 @@ public class TouchControlKeys : Component
 
     InputManager? hub;
     UISystem? ui;
-    bool stickHeld;
-    Vector2 stickAt;
+    VirtualStick stick = new(JoystickPointer);
     readonly List<bool> held = new();
     // The stick's rectangle, found again only when the stick is another one.
     RectTransform? joystickRect;
@@ -65,19 +64,7 @@ public class TouchControlKeys : Component
 
         if (joystickRect == null || joystickRect.IsDestroyed || joystickRect.SceneObject != joystick.SceneObject)
             joystickRect = joystick.GetComponent<RectTransform>();
-        var rect = joystickRect!.CanvasRect;
-        if (direction == Vector2.Zero)
-        {
-            if (stickHeld) ui!.RouteNow(PointerPhase.Up, JoystickPointer, stickAt);
-            stickHeld = false;
-            return;
-        }
-        // Canvas y grows downwards.
-        var at = rect.Center + Vector2.Normalize(new Vector2(direction.X, -direction.Y)) * rect.Width * 0.5f * joystickReach;
-        if (!stickHeld) ui!.RouteNow(PointerPhase.Down, JoystickPointer, at);
-        else if (at != stickAt) ui!.RouteNow(PointerPhase.Move, JoystickPointer, at);
-        stickHeld = true;
-        stickAt = at;
+        stick.Hold(ui!, joystickRect!.CanvasRect, direction, joystickReach);
     }
 
     Key? KeyFor(UIButton b) => b.updateEveryFrame ? hub!.DefendKey : b.actionDown switch
