@@ -309,7 +309,7 @@ public sealed class SpawnerGame : Component
         for (int i = 0; i < EnemiesArray.Count; i++)
         {
             // The partner waiting outside has no target; the portrait is the opponent in the ring's.
-            if (enemyAIs[i] is { IsDestroyed: false } ai && (mode != GameMode.tagTeam || !ai.wallspotted) && SceneQuery.Exists(ai.target))
+            if (enemyAIs[i] is { IsDestroyed: false } ai && (mode != GameMode.tagTeam || !ai.wallspotted) && ai.target.IsAlive())
                 ShowEnemyPortrait(EnemiesArray[i]);
         }
     }
