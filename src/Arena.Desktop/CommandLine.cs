@@ -31,6 +31,7 @@ public static class CommandLine
         new("--opponent", "N", "roster index of the opponent (0..12)", (o, v) => { bool ok = int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n); o.Opponent = n; return ok; }),
         new("--tag-fighters", "NAME,NAME", "tag team: the player's two fighters, first one in the ring (default: --fighter and the next one, else Flash,SpiderMan)", (o, v) => (o.TagFighters = Names(v)) != null),
         new("--tag-opponents", "NAME,NAME", "tag team: the two opponents, first one in the ring (default: --opponent and the next one, else Hulk,IronMan)", (o, v) => (o.TagOpponents = Names(v)) != null),
+        new("--autoplay", null, "a computer player fights for the player's side", (o, _) => { o.Autoplay = true; return true; }),
         new("--no-msaa", null, "turn anti-aliasing off", (o, _) => { o.Msaa = false; return true; }),
     };
 

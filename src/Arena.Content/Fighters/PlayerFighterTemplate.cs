@@ -51,7 +51,6 @@ public static class PlayerFighterTemplate
             c.hitVoiceSFX = SoundNames.HitVoice;
             c.knockdownVoiceSFX = SoundNames.KnockdownVoice;
             c.DeathVoiceSFX = SoundNames.DeathVoice;
-            c.currentDirection = DIRECTION.Right;
         });
         root.AddComponent<HealthSystem>(h => h.MaxHp = h.CurrentHp = moves.MaxHp);
         root.AddComponent<Rigidbody>(b =>

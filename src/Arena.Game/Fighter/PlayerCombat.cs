@@ -36,8 +36,22 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>
     public string hitVoiceSFX = "";
     public string DeathVoiceSFX = "";
     public string defenceHitSFX = "";
-    public DIRECTION currentDirection;
     public SceneObject? itemInRange;
+
+    /// <summary>The fighter's one facing: the movement component keeps it; combat reads and turns it.</summary>
+    public DIRECTION currentDirection
+    {
+        get => Movement is { } m ? m.currentDirection : ownFacing;
+        set
+        {
+            if (Movement is { } m) m.currentDirection = value;
+            else ownFacing = value;
+        }
+    }
+
+    PlayerMovement? movement;
+    DIRECTION ownFacing;
+    PlayerMovement? Movement => movement ??= GetComponent<PlayerMovement>();
 
     UnitAnimator? animator;
     UnitState? playerState;

@@ -58,11 +58,25 @@ public class PlayerMovement : Component
     {
         InputManager.onInputEvent -= onInput;
         InputManager.onCombatInputEvent -= onAction;
+        StandStill();
+    }
+
+    // A fighter whose control is taken away (tagged out) must not walk on by itself: nothing would
+    // stop its body, and it would walk off the apron into the kill box.
+    void StandStill()
+    {
+        pendingVelocity = default;
+        inputDirection = Vector2.Zero;
+        if (rb != null && !rb.IsDestroyed) rb.Velocity = new Vector3(0f, rb.Velocity.Y, 0f);
+        if (State == UNITSTATE.WALK) SetPlayerState(UNITSTATE.IDLE);
+        animator?.SetAnimatorFloat("MovementSpeed", 0f);
     }
 
     protected override void Start()
     {
         TakeReferences();
+        // The model pushes along the fighter's facing from the first blow on.
+        if (animator != null) animator.currentDirection = currentDirection;
         if (animator == null) Log.Error("No animator found inside " + Name);
         if (rb == null) Log.Error("No Rigidbody component found on " + Name);
         if (playerState == null) Log.Error("No UnitState component found on " + Name);

@@ -116,19 +116,19 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble) IsRoyalRumble = true;
         randValue = Dice.Range(10, 70);
         if (pickARandomName) enemyName = GetRandomName();
-        if (!Exists(target) && GlobalGameDataManager.gameMode != GameMode.RoyalRumble)
+        if (!target.IsAlive() && GlobalGameDataManager.gameMode != GameMode.RoyalRumble)
         {
             target = SceneObject.FindWithTag("Player");
             Log.Info("In Target null");
         }
-        if (IsRoyalRumble && !Exists(target))
+        if (IsRoyalRumble && !target.IsAlive())
         {
             Log.Info("In Target null");
             FindCandidates(logTags: false);
             if (candidates.Count > 0) target = GetClosestEnemy(candidates);
         }
         // Face the fight from the first frame: the placement's orientation says nothing about where the target is.
-        LookAtTarget(Exists(target) ? target : SceneObject.FindWithTag("Player"));
+        LookAtTarget(target.IsAlive() ? target : SceneObject.FindWithTag("Player"));
         TurnToDir(currentDirection);
         EnemyManager.getActiveEnemies();
         if (canDefendDuringAttack) defendableStates.Add(UNITSTATE.ATTACK);
@@ -198,12 +198,12 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
 
     public void WalkTo(float proximityRange, float movementMargin)
     {
-        if (Exists(target)) LookAtTarget(target);
+        if (target.IsAlive()) LookAtTarget(target);
         enemyState = UNITSTATE.WALK;
-        if (!Exists(target)) return;
+        if (!target.IsAlive()) return;
 
         float z = enemyTactic == ENEMYTACTIC.ENGAGE ? Math.Clamp(ZSpread, 0f, attackRangeDistance) : ZSpread;
-        var dir = target!.Transform.Position - (Transform.Position + new Vector3(0f, 0f, z));
+        var dir = target.Transform.Position - (Transform.Position + new Vector3(0f, 0f, z));
 
         if (distance >= proximityRange)
         {
@@ -280,8 +280,8 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
 
     public void LookAtTarget(SceneObject? t)
     {
-        if (!Exists(t)) return;
-        var d = t!.Transform.Position.X < Transform.Position.X ? DIRECTION.Right : DIRECTION.Left;
+        if (!t.IsAlive()) return;
+        var d = t.Transform.Position.X < Transform.Position.X ? DIRECTION.Right : DIRECTION.Left;
         currentDirection = d;
         if (animator != null) animator.currentDirection = d;
         var forward = RotateTowards(Transform.Forward, Vector3.UnitZ * Sign(d), rotationSpeed * Time.DeltaTime);
@@ -290,7 +290,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
 
     public void ATTACK()
     {
-        if (!AttackPlayerAirborne && Exists(target) && target!.GetComponent<PlayerMovement>() is { jumpInProgress: true }) return;
+        if (!AttackPlayerAirborne && target.IsAlive() && target.GetComponent<PlayerMovement>() is { jumpInProgress: true }) return;
         // An opponent without attacks just keeps standing.
         if (AttackList.Count == 0) return;
 
@@ -316,7 +316,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
     /// </summary>
     public bool TargetInsideStrikeReach()
     {
-        if (!Exists(target) || AttackList.Count == 0) return false;
+        if (!target.IsAlive() || AttackList.Count == 0) return false;
         float nearEdge = 0f;
         if (PickRandomAttack)
             foreach (var a in AttackList) nearEdge = MathF.Max(nearEdge, a.collDistance - a.CollSize / 2f);
@@ -325,10 +325,10 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         if (reachTarget != target)
         {
             reachTarget = target;
-            reachTargetRadius = target!.GetComponent<CapsuleCollider>()?.Radius ?? 0f;
+            reachTargetRadius = target.GetComponent<CapsuleCollider>()?.Radius ?? 0f;
         }
         // Ask for a little overlap, so the blow lands with the body well inside the box.
-        float ahead = (target!.Transform.Position.X - Transform.Position.X) * Sign(currentDirection);
+        float ahead = (target.Transform.Position.X - Transform.Position.X) * Sign(currentDirection);
         return ahead < nearEdge - reachTargetRadius + StrikeOverlap;
     }
 
@@ -384,7 +384,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         }
 
         GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, Transform.Position);
-        float inflictorY = Exists(d.inflictor) ? d.inflictor!.Transform.Position.Y : Transform.Position.Y;
+        float inflictorY = d.inflictor.IsAlive() ? d.inflictor.Transform.Position.Y : Transform.Position.Y;
         ShowHitEffectAtPosition(new Vector3(Transform.Position.X, inflictorY + d.collHeight, Transform.Position.Z));
 
         var camera = Camera.Main;
@@ -407,7 +407,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
             return;
         }
 
-        bool inflictorRight = Exists(d.inflictor) && d.inflictor!.Transform.Position.X > Transform.Position.X;
+        bool inflictorRight = d.inflictor.IsAlive() && d.inflictor.Transform.Position.X > Transform.Position.X;
         TurnToDir(inflictorRight ? DIRECTION.Left : DIRECTION.Right);
 
         if (d.knockDown)
@@ -440,7 +440,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         yield return WaitForFixedUpdate.Instance;
 
         var d = DIRECTION.Left;
-        if (Exists(inflictor)) d = inflictor!.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
+        if (inflictor.IsAlive()) d = inflictor.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
         currentDirection = d;
         animator?.SetDirection(d);
         TurnToDir(d);
@@ -563,7 +563,6 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
 
     public void DestroyUnit() => OnUnitDestroy?.Invoke(SceneObject);
 
-    protected static bool Exists(SceneObject? obj) => obj != null && !obj.IsDestroyed;
 
     static float Sign(DIRECTION d) => (int)d > 0 ? 1f : (int)d < 0 ? -1f : 0f;
 

@@ -91,14 +91,14 @@ public sealed class UIManager : Component
     public void CloseMenu(string name)
     {
         foreach (var ui in UIMenus)
-            if (ui.UI_Name == name && Exists(ui.UI_Gameobject)) ui.UI_Gameobject!.SetActive(false);
+            if (ui.UI_Name == name && ui.UI_Gameobject.IsAlive()) ui.UI_Gameobject.SetActive(false);
     }
 
     public void DisableAllScreens()
     {
         foreach (var ui in UIMenus)
         {
-            if (Exists(ui.UI_Gameobject)) ui.UI_Gameobject!.SetActive(false);
+            if (ui.UI_Gameobject.IsAlive()) ui.UI_Gameobject.SetActive(false);
             else Log.Warning("Null ref found in UI with name: " + ui.UI_Name);
         }
     }
@@ -124,7 +124,7 @@ public sealed class UIManager : Component
                 var winner = GlobalGameDataManager.gameMode == GameMode.tagTeam
                     ? (tagManager.currentPlayer >= 0 && tagManager.currentPlayer < tagManager.player.Count ? tagManager.player[tagManager.currentPlayer] : null)
                     : tagManager.currentPlayerOneOnOne;
-                if (winner != null && !winner.IsDestroyed) winner.GetComponentInChildren<Animator>()?.SetTrigger("Victory");
+                if (winner.IsAlive()) winner.GetComponentInChildren<Animator>()?.SetTrigger("Victory");
             }
         }
         // The fight is over: whoever the spawner still brings in stands idle and cannot turn the win into a loss.
@@ -180,7 +180,7 @@ public sealed class UIManager : Component
     public void OnRestart()
     {
         ButtonClick();
-        LoadScene("Game");
+        if (!LoadScene("Game")) return;
         var data = GlobalGameDataManager._instance;
         if (data != null) data.fight = false;
     }
@@ -188,14 +188,22 @@ public sealed class UIManager : Component
     public void OnNext()
     {
         ButtonClick();
-        LoadScene("MainMenu");
+        LoadScene(GlobalStringContainerPellam.MAINMENUSCENENAME);
     }
 
     public void OnBack()
     {
         ButtonClick();
-        LoadScene("MainMenu");
-        Time.TimeScale = 1f;
+        LeaveFor(GlobalStringContainerPellam.MAINMENUSCENENAME);
+    }
+
+    /// <summary>
+    /// Leaves the fight for another scene, running time again for it. A scene that cannot be loaded
+    /// leaves the game as it was: a paused fight stays paused behind its panel.
+    /// </summary>
+    public void LeaveFor(string scene)
+    {
+        if (LoadScene(scene)) Time.TimeScale = 1f;
     }
 
     public void OnRateUS()
@@ -282,7 +290,7 @@ public sealed class UIManager : Component
         UI_Screen? found = null;
         foreach (var ui in UIMenus)
             if (ui.UI_Name == name) found = ui;
-        return found != null && Exists(found.UI_Gameobject) ? found.UI_Gameobject : null;
+        return found != null && found.UI_Gameobject.IsAlive() ? found.UI_Gameobject : null;
     }
 
     void SetFightText(string value)
@@ -296,9 +304,8 @@ public sealed class UIManager : Component
         fightTextAudioSource.PlayOneShot(fightTextAudioClip[index]);
     }
 
-    void LoadScene(string name) => SceneObject.Engine!.Scenes.LoadScene(name);
+    bool LoadScene(string name) => SceneObject.Engine!.Scenes.LoadScene(name);
 
     static void ButtonClick() => SoundManager._instance?.playSingleAudio(0);
 
-    static bool Exists(SceneObject? o) => o != null && !o.IsDestroyed;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 
 namespace Arena.Platform;
@@ -11,12 +12,12 @@ public static class Trace
 {
     static TextWriter? writer;
     static readonly StringBuilder Line = new();
-    static Func<float>? clock;
+    static Func<double>? clock;
 
     public static bool On => writer != null;
 
     /// <summary>Starts writing to <paramref name="output"/>; <paramref name="runTime"/> stamps each line.</summary>
-    public static void Start(TextWriter output, Func<float> runTime)
+    public static void Start(TextWriter output, Func<double> runTime)
     {
         writer = output;
         clock = runTime;
@@ -41,7 +42,7 @@ public static class Trace
     public static Entry Begin(string ev)
     {
         Line.Clear();
-        Line.Append("{\"t\":").Append((clock?.Invoke() ?? 0f).ToString("0.000", CultureInfo.InvariantCulture));
+        Line.Append("{\"t\":").Append((clock?.Invoke() ?? 0.0).ToString("0.000", CultureInfo.InvariantCulture));
         return new Entry().Str("ev", ev);
     }
 
@@ -71,9 +72,22 @@ public static class Trace
 
         public Entry Num(string key, float value)
         {
-            Key(key).Append(value.ToString("0.###", CultureInfo.InvariantCulture));
+            Key(key);
+            AppendNum(value);
             return this;
         }
+
+        /// <summary>A point as a JSON array of three numbers.</summary>
+        public Entry Vec(string key, Vector3 v)
+        {
+            Key(key).Append('[');
+            AppendNum(v.X).Append(',');
+            AppendNum(v.Y).Append(',');
+            AppendNum(v.Z).Append(']');
+            return this;
+        }
+
+        static StringBuilder AppendNum(float value) => Line.Append(value.ToString("0.###", CultureInfo.InvariantCulture));
 
         public Entry Bool(string key, bool value)
         {

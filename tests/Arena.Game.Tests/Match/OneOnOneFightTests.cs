@@ -55,10 +55,14 @@ public class OneOnOneFightTests
         Assert.Equal("", f.FightText);
         Assert.False(f.Shown("HUD"));
 
-        // Opponents the spawner brings in after the win stand idle: the win stays a win.
-        Assert.False(f.Fight);
+        // Once the fight is won nobody enters.
         var me = f.Player!;
-        f.Run(20f);
+        for (int i = 0; i < 20; i++)
+        {
+            f.Run(1f);
+            Assert.DoesNotContain(f.Opponents, FightScenario.Alive);
+            Assert.False(f.Shown("RespawnCounter"));
+        }
         Assert.True(FightScenario.Alive(me));
         Assert.True(f.Shown("RateUs"));
         Assert.False(f.Shown("GameOver"));
@@ -178,7 +182,7 @@ public class OneOnOneFightTests
     }
 
     [Fact]
-    public void Back_from_the_pause_screen_restores_time_and_asks_for_the_main_menu()
+    public void Back_from_the_pause_screen_asks_for_the_main_menu_and_stays_paused_while_it_cannot_load()
     {
         using var f = OneOnOne();
         f.RunTo(2f);
@@ -186,8 +190,9 @@ public class OneOnOneFightTests
         f.Press(Key.Down);
         f.Press(Key.Down);
         f.Press(Key.Enter);
-        Assert.Equal(1f, Time.TimeScale);
         Assert.True(f.Host.Engine.Log.Contains("Scene 'MainMenu' couldn't be loaded"));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(f.Shown("PausePanel"));
     }
 
     [Fact]

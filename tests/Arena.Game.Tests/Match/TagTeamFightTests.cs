@@ -38,6 +38,21 @@ public class TagTeamFightTests
     }
 
     [Fact]
+    public void A_won_fight_brings_nobody_in()
+    {
+        using var f = TagTeam();
+        f.RunTo(17f);
+        var line_up = f.Opponents.ToList();
+        f.Tags.OpponentInRing!.GetComponent<HealthSystem>()!.SubstractHealth(1000);
+        for (int i = 0; i < 10; i++)
+        {
+            f.Run(1f);
+            Assert.All(f.Opponents, o => Assert.Contains(o, line_up));
+            Assert.False(f.Shown("RespawnCounter"));
+        }
+    }
+
+    [Fact]
     public void The_tag_key_swaps_places_and_control_and_a_second_press_swaps_back()
     {
         using var f = TagTeam();
@@ -67,6 +82,29 @@ public class TagTeamFightTests
         Assert.Equal(0, tags.currentPlayer);
         Assert.Same(hulk, f.Player);
         Assert.Equal(cues + 2, f.Played("TagSwap"));
+    }
+
+    [Fact]
+    public void A_fighter_tagged_out_while_walking_stops_on_the_apron_and_the_fight_goes_on()
+    {
+        using var f = TagTeam();
+        var tags = f.Tags;
+        var hulk = tags.player[0];
+        var input = f.Host.Engine.GetOrAddSystem<InputSystem>();
+        f.RunTo(0.8f);
+        input.KeyDown(Key.Right);
+        f.RunTo(1.0f);
+        f.Press(Key.T);
+        Assert.Equal(1, tags.currentPlayer);
+        var apron = hulk.Transform.Position;
+        f.RunTo(3.0f);
+        input.KeyUp(Key.Right);
+        f.RunTo(5f);
+
+        Assert.False(hulk.IsDestroyed);
+        Assert.True(Vector3.Distance(apron, hulk.Transform.Position) < 0.1f, $"{apron} -> {hulk.Transform.Position}");
+        Assert.Equal(1, f.Host.Engine.Log.Lines.Count(l => l.Contains("Current Player")));
+        Assert.Same(tags.player[1], f.Player);
     }
 
     [Fact]

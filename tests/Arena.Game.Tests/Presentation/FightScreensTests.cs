@@ -101,6 +101,26 @@ public class FightScreensTests
     }
 
     [Fact]
+    public void A_pause_button_whose_scene_cannot_load_leaves_the_game_paused_with_the_error_in_the_log()
+    {
+        using var s = new Screens();
+        s.RunTo(5f);
+        s.UI.OnPause();
+        float gameTime = Time.GameTime;
+        s.UI.LeaveFor("NoSuchScene");
+        s.Host.RunFrames(30);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(gameTime, Time.GameTime);
+        Assert.True(s.Shown("PausePanel"));
+        Assert.True(s.Host.Engine.Log.Contains("Scene 'NoSuchScene' couldn't be loaded"));
+
+        s.UI.LeaveFor("Game");
+        s.Host.Step();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(s.Shown("PausePanel"));
+    }
+
+    [Fact]
     public void A_loss_shows_the_word_for_three_seconds_then_the_game_over_screen()
     {
         using var s = new Screens();
@@ -130,7 +150,7 @@ public class FightScreensTests
         s.Host.RunSeconds(0.2f);
         Assert.Equal("YOU WIN", s.FightText);
         Assert.Equal(1, s.Played("Win"));
-        s.Host.RunSeconds(2.9f);
+        s.Host.RunSeconds(2.8f);
         Assert.False(s.Shown(screen));
         s.Host.RunSeconds(0.2f);
         Assert.True(s.Shown(screen));
