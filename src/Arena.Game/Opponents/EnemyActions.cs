@@ -192,7 +192,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
             SetVelocity(Vector3.Zero);
             return;
         }
-        float vy = (rb?.Velocity.Y ?? 0f) + GravityY * Time.FixedDeltaTime;
+        float vy = (rb?.Velocity.Y ?? 0f) + Physics.GravityPerStep;
         SetVelocity(new Vector3(vector.X * speed, vy, vector.Z * speed));
     }
 
@@ -284,7 +284,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         var d = t.Transform.Position.X < Transform.Position.X ? DIRECTION.Right : DIRECTION.Left;
         currentDirection = d;
         if (animator != null) animator.currentDirection = d;
-        var forward = RotateTowards(Transform.Forward, Vector3.UnitZ * Sign(d), rotationSpeed * Time.DeltaTime);
+        var forward = MathX.RotateTowards(Transform.Forward, Vector3.UnitZ * Sign(d), rotationSpeed * Time.DeltaTime);
         Transform.Rotation = MathX.LookRotation(forward, Vector3.UnitY);
     }
 
@@ -471,7 +471,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         while (t < 1f)
         {
             float vy = rb?.Velocity.Y ?? 0f;
-            SetVelocity(Vector3.Lerp(new Vector3(s.X, vy + GravityY * Time.FixedDeltaTime, s.Z), new Vector3(0f, vy, 0f), t));
+            SetVelocity(Vector3.Lerp(new Vector3(s.X, vy + Physics.GravityPerStep, s.Z), new Vector3(0f, vy, 0f), t));
             t += Time.DeltaTime * speed;
             yield return WaitForFixedUpdate.Instance;
         }
@@ -568,22 +568,6 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
 
     static Vector3 Normalized(Vector3 v) => v == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(v);
 
-    // The physics world's gravity along y.
-    const float GravityY = -9.81f;
-
     float BodySpeedSquared => rb?.Velocity.LengthSquared() ?? 0f;
 
-    /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxRadians"/>, keeping its length.</summary>
-    static Vector3 RotateTowards(Vector3 from, Vector3 to, float maxRadians)
-    {
-        float length = from.Length();
-        if (length < 1e-6f) return to;
-        var a = from / length;
-        var b = Normalized(to);
-        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
-        if (angle <= maxRadians || angle < 1e-6f) return b * length;
-        var axis = Vector3.Cross(a, b);
-        axis = axis.LengthSquared() < 1e-10f ? Vector3.UnitY : Vector3.Normalize(axis);
-        return Vector3.Transform(a, Quaternion.CreateFromAxisAngle(axis, maxRadians)) * length;
-    }
 }
