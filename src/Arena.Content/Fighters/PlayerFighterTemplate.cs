@@ -25,7 +25,7 @@ public static class PlayerFighterTemplate
     {
         var root = SceneObject.CreateTemplate(look.Name);
         root.Tag = "Player";
-        root.Layer = Layers.Player;
+        root.Layer = GameLayers.Player;
 
         root.AddComponent<UnitState>();
         root.AddComponent<PlayerMovement>(m =>
@@ -33,7 +33,7 @@ public static class PlayerFighterTemplate
             m.walkSpeed = moves.WalkSpeed;
             m.ZSpeed = moves.DepthSpeed;
             m.JumpForce = moves.JumpForce;
-            m.CollisionLayer = Layers.Mask(Layers.Environment);
+            m.CollisionLayer = Layers.Mask(GameLayers.Environment);
             m.jumpUpVoice = "JumpUp";
             m.jumpLandVoice = "JumpLand";
             m.currentDirection = StartFacing;
