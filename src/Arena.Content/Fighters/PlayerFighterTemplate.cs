@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Content.Sound;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Animation;
@@ -34,8 +35,8 @@ public static class PlayerFighterTemplate
             m.ZSpeed = moves.DepthSpeed;
             m.JumpForce = moves.JumpForce;
             m.CollisionLayer = Layers.Mask(GameLayers.Environment);
-            m.jumpUpVoice = "JumpUp";
-            m.jumpLandVoice = "JumpLand";
+            m.jumpUpVoice = SoundNames.JumpUp;
+            m.jumpLandVoice = SoundNames.JumpLand;
             m.currentDirection = StartFacing;
             m.nameToDisplay = look.Name;
         });
@@ -46,7 +47,10 @@ public static class PlayerFighterTemplate
             c.JumpKickData = moves.JumpKick;
             c.GroundPunchData = moves.GroundPunch;
             c.GroundKickData = moves.GroundKick;
-            c.defenceHitSFX = "DefendHit";
+            c.defenceHitSFX = SoundNames.DefendHit;
+            c.hitVoiceSFX = SoundNames.HitVoice;
+            c.knockdownVoiceSFX = SoundNames.KnockdownVoice;
+            c.DeathVoiceSFX = SoundNames.DeathVoice;
         });
         root.AddComponent<HealthSystem>(h => h.MaxHp = h.CurrentHp = moves.MaxHp);
         root.AddComponent<Rigidbody>(b =>

@@ -147,6 +147,7 @@ public partial class PlayerCombat
         GlobalAudioPlayer.PlaySFXAtPosition(DeathVoiceSFX, Transform.Position + Vector3.UnitY);
         animator?.SetAnimatorBool("Death", true);
         EnemyManager.PlayerHasDied();
+        UIManager.instance?.FightOver();
         StartCoroutine(RestartSequence());
     }
 
