@@ -83,8 +83,13 @@ public static class Program
         LinkOpener = options.Headless ? null : ApplicationServices.OpenWithDesktop,
     };
 
-    static IPreferenceStore OpenPreferences(string directory)
+    static IPreferenceStore OpenPreferences(string? directory)
     {
+        if (directory == null)
+        {
+            Console.Error.WriteLine("No usable home folder (HOME and XDG_CONFIG_HOME are unset or not absolute paths); preferences will not be saved. --prefs DIR names a folder for them");
+            return new MemoryPreferenceStore();
+        }
         try
         {
             return new FilePreferenceStore(directory);
@@ -105,7 +110,7 @@ public static class Program
             var dir = Path.GetDirectoryName(Path.GetFullPath(options.TraceFile));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var writer = new StreamWriter(options.TraceFile, append: false);
-            Trace.Start(writer, () => engine.Clock.RealSeconds);
+            Trace.Start(writer, () => engine.Clock.RealSeconds, options.TraceFile);
             return writer;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -119,6 +124,13 @@ public static class Program
     {
         if (writer == null) return;
         Trace.Stop();
-        writer.Dispose();
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The trace said so when it stopped writing.
+        }
     }
 }

@@ -26,7 +26,7 @@ public static class PlayerFighterTemplate
     {
         var root = SceneObject.CreateTemplate(look.Name);
         root.Tag = "Player";
-        root.Layer = Layers.Player;
+        root.Layer = GameLayers.Player;
 
         root.AddComponent<UnitState>();
         root.AddComponent<PlayerMovement>(m =>
@@ -34,7 +34,7 @@ public static class PlayerFighterTemplate
             m.walkSpeed = moves.WalkSpeed;
             m.ZSpeed = moves.DepthSpeed;
             m.JumpForce = moves.JumpForce;
-            m.CollisionLayer = Layers.Mask(Layers.Environment);
+            m.CollisionLayer = Layers.Mask(GameLayers.Environment);
             m.jumpUpVoice = SoundNames.JumpUp;
             m.jumpLandVoice = SoundNames.JumpLand;
             m.currentDirection = StartFacing;
