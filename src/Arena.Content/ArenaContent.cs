@@ -17,6 +17,7 @@ public static class ArenaContent
     /// </summary>
     public static void Install(Engine engine)
     {
+        GameLayers.Install();
         var training = Fighters.FighterContent.Install(engine);
         var sparring = Opponents.OpponentContent.Install(engine);
         foreach (var scene in MatchContent.Install(engine)) engine.Scenes.Add(scene);

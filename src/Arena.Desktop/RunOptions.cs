@@ -16,6 +16,7 @@ public sealed class RunOptions
     public string? PreferencesDirectory { get; set; }
     public bool Bench { get; set; }
     public bool Msaa { get; set; } = true;
+    public bool Autoplay { get; set; }
 
     /// <summary>Fight picks, as the menus would set them; null when not given.</summary>
     public GameMode? Mode { get; set; }

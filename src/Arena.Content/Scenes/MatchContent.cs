@@ -7,14 +7,20 @@ using Arena.Platform;
 
 namespace Arena.Content.Scenes;
 
-/// <summary>The roster, the input hub resource, the menu scenes "MainMenu" and "CharSelection" and the fight scene "Game".</summary>
+/// <summary>
+/// The roster (also a named resource, for the practice scenes' picks), the input hub resource, the menu
+/// scenes "MainMenu" and "CharSelection" and the fight scene "Game".
+/// </summary>
 public static class MatchContent
 {
+    public const string RosterResource = "PrefabContainer";
+
     /// <summary>The scenes of the game's own flow, in build-list order.</summary>
     public static IReadOnlyList<SceneDefinition> Install(Engine engine)
     {
         var clips = FighterClips.Create();
         var roster = RosterContent.Create(clips, FighterEffects.Create());
+        engine.Resources.Register(RosterResource, roster.Container);
         var hub = SceneObject.CreateTemplate("InputManager");
         hub.AddComponent<InputManager>();
         engine.Resources.Register("InputManager", hub);

@@ -14,6 +14,12 @@ public static class FighterTrace
     public static void Trigger(SceneObject fighter, string trigger) =>
         Trace.Begin("trigger").Str("obj", fighter.Transform.Root.SceneObject.Name).Str("value", trigger).End();
 
+    public static void Position(SceneObject fighter) =>
+        Trace.Begin("pos").Str("obj", fighter.Transform.Root.SceneObject.Name).Vec("p", fighter.Transform.Root.Position).End();
+
+    /// <summary>Seconds of run time between two position events of a fighter.</summary>
+    public const float PositionInterval = 0.25f;
+
     // Enum names cached once: ToString would allocate on every change.
     static readonly string[] StateNames = Enum.GetNames<UNITSTATE>();
 }

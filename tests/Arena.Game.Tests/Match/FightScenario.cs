@@ -19,9 +19,10 @@ public sealed class FightScenario : IDisposable
     readonly InputSystem input;
     readonly HashSet<Key> held = new();
 
-    public FightScenario(FightChoice choice, int? rated = null, int seed = 3)
+    public FightScenario(FightChoice choice, int? rated = null, int seed = 3, int? difficulty = null)
     {
         if (rated is { } r) Prefs.SetInt("RateUS", r);
+        if (difficulty is { } d) Prefs.SetInt("Options.Difficulty", d);
         Host = new HeadlessHost(new EngineOptions { Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs }, ArenaContent.Install);
         input = Host.Engine.GetOrAddSystem<InputSystem>();
         FightSetup.Apply(choice);

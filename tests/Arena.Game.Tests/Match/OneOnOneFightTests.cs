@@ -55,13 +55,34 @@ public class OneOnOneFightTests
         Assert.Equal("", f.FightText);
         Assert.False(f.Shown("HUD"));
 
-        // Opponents the spawner brings in after the win stand idle: the win stays a win.
-        Assert.False(f.Fight);
+        // Once the fight is won nobody enters.
         var me = f.Player!;
-        f.Run(20f);
+        for (int i = 0; i < 20; i++)
+        {
+            f.Run(1f);
+            Assert.DoesNotContain(f.Opponents, FightScenario.Alive);
+            Assert.False(f.Shown("RespawnCounter"));
+        }
         Assert.True(FightScenario.Alive(me));
         Assert.True(f.Shown("RateUs"));
         Assert.False(f.Shown("GameOver"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_does_not_pause_a_decided_fight(bool won)
+    {
+        using var f = OneOnOne();
+        f.RunTo(17f);
+        var loser = won ? f.Opponents.Single() : f.Player!;
+        loser.GetComponent<HealthSystem>()!.SubstractHealth(1000);
+        f.Run(1f);
+        f.Press(Key.Escape);
+        f.Run(4f);
+        Assert.False(f.Shown("PausePanel"));
+        Assert.False(f.Shown("PauseButton"));
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
@@ -178,7 +199,7 @@ public class OneOnOneFightTests
     }
 
     [Fact]
-    public void Back_from_the_pause_screen_restores_time_and_asks_for_the_main_menu()
+    public void Back_from_the_pause_screen_restores_time_and_loads_the_main_menu()
     {
         using var f = OneOnOne();
         f.RunTo(2f);
