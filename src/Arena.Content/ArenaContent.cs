@@ -10,6 +10,7 @@ public static class ArenaContent
 
     public static void Install(Engine engine)
     {
+        GameLayers.Install();
         engine.Scenes.Add(DemoScene.Definition);
         Fighters.FighterContent.Install(engine);
         Opponents.OpponentContent.Install(engine);

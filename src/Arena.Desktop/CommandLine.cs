@@ -53,7 +53,18 @@ public static class CommandLine
             if (!option.Apply(options, value))
                 return Fail(error, $"Malformed value '{value}' for {option.Name} (expected {option.Value}).");
         }
+        // Two writers on one file would tear each other's lines.
+        if (options.LogFile != null && options.TraceFile != null && SameFile(options.LogFile, options.TraceFile))
+            return Fail(error, $"--log and --trace name the same file ({options.TraceFile}); give each its own.");
         return options;
+    }
+
+    static bool SameFile(string a, string b) => Resolved(a) == Resolved(b);
+
+    static string Resolved(string file)
+    {
+        var info = new FileInfo(file);
+        return info.LinkTarget != null ? info.ResolveLinkTarget(returnFinalTarget: true)!.FullName : info.FullName;
     }
 
     public static string Usage()

@@ -71,17 +71,25 @@ public static class Program
     public static (InputSystem, UISystem, RenderWorld, AudioSystem) AddSystems(Engine engine) =>
         (engine.AddSystem(new InputSystem()), engine.AddSystem(new UISystem()), engine.AddSystem(new RenderWorld()), engine.AddSystem(new AudioSystem()));
 
-    /// <summary>Engine settings shared by both hosts: seed, log file and the preferences folder.</summary>
-    internal static EngineOptions EngineOptionsFor(RunOptions options) => new()
+    /// <summary>
+    /// Engine settings shared by both hosts: seed, log file and the preferences folder. Only the window
+    /// opens links; a headless run just logs them.
+    /// </summary>
+    public static EngineOptions EngineOptionsFor(RunOptions options) => new()
     {
         Seed = options.Seed,
         LogFile = options.LogFile,
         Preferences = OpenPreferences(options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory()),
-        LinkOpener = ApplicationServices.OpenWithDesktop,
+        LinkOpener = options.Headless ? null : ApplicationServices.OpenWithDesktop,
     };
 
-    static IPreferenceStore OpenPreferences(string directory)
+    static IPreferenceStore OpenPreferences(string? directory)
     {
+        if (directory == null)
+        {
+            Console.Error.WriteLine("No usable home folder (HOME and XDG_CONFIG_HOME are unset or not absolute paths); preferences will not be saved. --prefs DIR names a folder for them");
+            return new MemoryPreferenceStore();
+        }
         try
         {
             return new FilePreferenceStore(directory);
@@ -102,7 +110,7 @@ public static class Program
             var dir = Path.GetDirectoryName(Path.GetFullPath(options.TraceFile));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var writer = new StreamWriter(options.TraceFile, append: false);
-            Trace.Start(writer, () => engine.Clock.RealTime);
+            Trace.Start(writer, () => engine.Clock.RealSeconds, options.TraceFile);
             return writer;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -116,6 +124,13 @@ public static class Program
     {
         if (writer == null) return;
         Trace.Stop();
-        writer.Dispose();
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The trace said so when it stopped writing.
+        }
     }
 }

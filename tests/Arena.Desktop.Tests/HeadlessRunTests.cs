@@ -68,4 +68,39 @@ public class HeadlessRunTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("Unknown scene 'Nope'. Scenes: Demo, Training, Sparring, Game", run.Error);
     }
+
+    [Theory]
+    [InlineData("--log", "log file")]
+    [InlineData("--trace", "trace file")]
+    public void A_log_or_trace_on_a_full_device_stops_with_one_message_and_the_run_goes_on(string option, string what)
+    {
+        using var temp = new TempFolder();
+        var run = GameRun.Start(new[] { "--headless", "--seconds", "3", option, "/dev/full", "--prefs", temp.File("prefs"), "--bench" });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var said = (run.Output + run.Error).Split('\n').Count(l => l.Contains($"Cannot write the {what} /dev/full any more"));
+        Assert.Equal(1, said);
+        Assert.Contains("frames=180 ", run.Output);
+    }
+
+    [Theory]
+    [InlineData("device", "is not a regular file")]
+    [InlineData("fifo", "is not a regular file")]
+    [InlineData("huge", "is larger than")]
+    [InlineData("missing", "does not exist")]
+    public void A_script_that_is_no_small_regular_file_is_refused_at_once(string kind, string message)
+    {
+        using var temp = new TempFolder();
+        var script = temp.File("in.txt");
+        switch (kind)
+        {
+            case "device": script = "/dev/zero"; break;
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", script)) mkfifo.WaitForExit();
+                break;
+            case "huge": File.WriteAllText(script, string.Concat(Enumerable.Repeat("0.5 Left down\n", ScriptedInput.MaxBytes / 14 + 1))); break;
+        }
+        var run = GameRun.Start(new[] { "--headless", "--seconds", "1", "--input", script, "--prefs", temp.File("prefs") }, timeoutSeconds: 30);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Error);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Content.Sound;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Animation;
@@ -25,7 +26,7 @@ public static class PlayerFighterTemplate
     {
         var root = SceneObject.CreateTemplate(look.Name);
         root.Tag = "Player";
-        root.Layer = Layers.Player;
+        root.Layer = GameLayers.Player;
 
         root.AddComponent<UnitState>();
         root.AddComponent<PlayerMovement>(m =>
@@ -33,9 +34,9 @@ public static class PlayerFighterTemplate
             m.walkSpeed = moves.WalkSpeed;
             m.ZSpeed = moves.DepthSpeed;
             m.JumpForce = moves.JumpForce;
-            m.CollisionLayer = Layers.Mask(Layers.Environment);
-            m.jumpUpVoice = "JumpUp";
-            m.jumpLandVoice = "JumpLand";
+            m.CollisionLayer = Layers.Mask(GameLayers.Environment);
+            m.jumpUpVoice = SoundNames.JumpUp;
+            m.jumpLandVoice = SoundNames.JumpLand;
             m.currentDirection = StartFacing;
             m.nameToDisplay = look.Name;
         });
@@ -46,7 +47,10 @@ public static class PlayerFighterTemplate
             c.JumpKickData = moves.JumpKick;
             c.GroundPunchData = moves.GroundPunch;
             c.GroundKickData = moves.GroundKick;
-            c.defenceHitSFX = "DefendHit";
+            c.defenceHitSFX = SoundNames.DefendHit;
+            c.hitVoiceSFX = SoundNames.HitVoice;
+            c.knockdownVoiceSFX = SoundNames.KnockdownVoice;
+            c.DeathVoiceSFX = SoundNames.DeathVoice;
         });
         root.AddComponent<HealthSystem>(h => h.MaxHp = h.CurrentHp = moves.MaxHp);
         root.AddComponent<Rigidbody>(b =>

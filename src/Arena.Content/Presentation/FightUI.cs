@@ -46,6 +46,8 @@ public static class FightUI
             Screen(hud), Screen(touch), Screen(pause), Screen(win), Screen(rate), Screen(lose),
         };
         ui.counter = hud.Transform.GetChild(4).SceneObject;
+        // Above every screen: a notice must be read whatever panel is up.
+        ui.noticeText = Label(root, "Notice", Bottom, new Vector2(0, 150), new Vector2(900, 40), "", 26, Palette.Ink);
 
         var loading = Filled(root, "Loading");
         loading.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 1));
@@ -82,6 +84,7 @@ public static class FightUI
         hud.AddComponent<KeyShortcut>(k => { k.button = tag; k.keys = [Key.T]; });
 
         var pause = Button(hud, "PauseButton", Top, new Vector2(0, -20), new Vector2(72, 72), "II", Palette.Panel, ui.OnPause);
+        ui.pauseButton = pause.SceneObject;
         hud.AddComponent<KeyShortcut>(k => { k.button = pause; k.keys = [Key.Escape, Key.P]; });
         return hud;
     }

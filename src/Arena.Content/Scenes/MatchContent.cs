@@ -5,12 +5,15 @@ using Arena.Platform;
 
 namespace Arena.Content.Scenes;
 
-/// <summary>The roster, the input hub resource and the fight scene "Game".</summary>
+/// <summary>The roster (also a named resource, for the practice scenes' picks), the input hub resource and the fight scene "Game".</summary>
 public static class MatchContent
 {
+    public const string RosterResource = "PrefabContainer";
+
     public static void Install(Engine engine)
     {
         var roster = RosterContent.Create(FighterClips.Create(), FighterEffects.Create());
+        engine.Resources.Register(RosterResource, roster.Container);
         var hub = SceneObject.CreateTemplate("InputManager");
         hub.AddComponent<InputManager>();
         engine.Resources.Register("InputManager", hub);

@@ -8,8 +8,8 @@ public static class GlobalStringContainerPellam
     public const string MAINMENUSCENENAME = "MainMenu";
     public const string GAMEPLAYSCENENAME = "GamePlay";
 
-    /// <summary>The game's own store listing.</summary>
-    public static string RATEUS = "market://details?id=com.corvane.arena";
+    /// <summary>The game's own store listing, as a web address: a desktop opens https links in its browser.</summary>
+    public static string RATEUS = "https://play.google.com/store/apps/details?id=com.corvane.arena";
 
     /// <summary>The maker's developer page in the same store.</summary>
     public static string MOREAPPS = "https://play.google.com/store/apps/developer?id=Corvane";

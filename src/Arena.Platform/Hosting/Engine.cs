@@ -89,7 +89,19 @@ public sealed class Engine : IDisposable
     {
         current = this;
         Clock.BeginFrame(realDelta);
+        RunFrame();
+    }
 
+    /// <summary>Runs one frame of exactly 1/<paramref name="framesPerSecond"/> s; a host uses these or measured frames, not both.</summary>
+    public void RatedFrame(int framesPerSecond)
+    {
+        current = this;
+        Clock.BeginRatedFrame(framesPerSecond);
+        RunFrame();
+    }
+
+    void RunFrame()
+    {
         RunSystems(Phase.Begin, 0f);
 
         while (Clock.NextFixedStep())

@@ -66,7 +66,7 @@ public sealed class FighterWorld : IDisposable
     /// <summary>A dummy on the enemy layer, <paramref name="dx"/> along X from the player, with <paramref name="colliders"/> boxes.</summary>
     public Dummy AddDummy(float dx, int colliders = 1, float height = 1.4f)
     {
-        var obj = new SceneObject("Dummy") { Layer = Layers.Enemy };
+        var obj = new SceneObject("Dummy") { Layer = GameLayers.Enemy };
         obj.Transform.Position = Position + new Vector3(dx, 0f, 0f);
         for (int i = 0; i < colliders; i++)
             obj.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.4f, 0.3f, 0.4f); c.Center = new Vector3(0f, height + i * 0.05f, 0f); c.IsTrigger = true; });

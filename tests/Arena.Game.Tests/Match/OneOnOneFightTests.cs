@@ -68,6 +68,23 @@ public class OneOnOneFightTests
         Assert.False(f.Shown("GameOver"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_does_not_pause_a_decided_fight(bool won)
+    {
+        using var f = OneOnOne();
+        f.RunTo(17f);
+        var loser = won ? f.Opponents.Single() : f.Player!;
+        loser.GetComponent<HealthSystem>()!.SubstractHealth(1000);
+        f.Run(1f);
+        f.Press(Key.Escape);
+        f.Run(4f);
+        Assert.False(f.Shown("PausePanel"));
+        Assert.False(f.Shown("PauseButton"));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     [Fact]
     public void A_rated_game_goes_to_the_win_screen_and_asks_for_a_video_advert_a_second_later()
     {

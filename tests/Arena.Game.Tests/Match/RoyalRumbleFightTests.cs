@@ -110,9 +110,11 @@ public class RoyalRumbleFightTests
         Assert.True(f.Shown("TouchScreenControls"));
 
         int felled = 1;
-        while (spawner.WaitingToEnter > 0 || f.Opponents.Count(FightScenario.Alive) > 1)
+        while (true)
         {
             Assert.False(float.IsNaN(f.When(() => f.Opponents.Any(FightScenario.Alive), 30f)));
+            // Asked once someone stands: the one who just entered may be the last.
+            if (spawner.WaitingToEnter == 0 && f.Opponents.Count(FightScenario.Alive) == 1) break;
             Fell(f.Opponents.First(FightScenario.Alive));
             felled++;
             f.Run(1f);
