@@ -21,7 +21,8 @@ public static class FightUI
         var root = new SceneObject("UI");
         root.AddComponent<RectTransform>().Fill();
         root.AddComponent<Canvas>();
-        var source = root.AddComponent<AudioSource>();
+        // The countdown and result stings stand out, but no louder than a landed blow.
+        var source = root.AddComponent<AudioSource>(s => s.Volume = 0.7f);
         var ui = root.AddComponent<UIManager>(m =>
         {
             m.fightTextAudioSource = source;

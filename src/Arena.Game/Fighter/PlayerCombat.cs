@@ -157,6 +157,8 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
         if (!AttackStates.Contains(State) || isDead) return;
         var state = State;
 
+        if (action == INPUTACTION.PUNCH && PunchWithItem()) return;
+
         if (action == INPUTACTION.PUNCH && state != UNITSTATE.PUNCH && isGrounded && GroundAttackTest())
         {
             if (GroundPunchData == null || GroundPunchData.animTrigger.Length == 0) return;
@@ -312,6 +314,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
             targetHit = true;
         }
         if (struckColliders.Count == 0) targetHit = false;
+        if (currentWeapon != null && lastAttackInput == INPUTACTION.WEAPONATTACK && targetHit) currentWeapon.onHitSomething();
     }
 
     IEnumerator JumpKickSequence()

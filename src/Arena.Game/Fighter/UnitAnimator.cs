@@ -69,6 +69,23 @@ public class UnitAnimator : Component
 
     public static void ShakeMainCamera(float intensity) => Camera.Main?.SceneObject.SendMessage("Shake", intensity);
 
+    /// <summary>Launches the named projectile from the player's weapon, along the player's facing, carrying the weapon's attack.</summary>
+    public void SpawnProjectile(string name)
+    {
+        var template = Resources.Load<SceneObject>(name);
+        if (template == null) return;
+        var copy = SceneObject.Instantiate(template);
+        // Only the player's fighter aims its shots; anyone else's stay where they were made.
+        if (Logic is not PlayerCombat playerCombat) return;
+        if (copy.GetComponent<Projectile>() is { } projectile)
+        {
+            projectile.direction = playerCombat.currentDirection;
+            if (playerCombat.GetCurrentWeapon() is { } weapon) projectile.SetDamage(weapon.damageObject);
+        }
+        if (playerCombat.weaponBone is { } bone)
+            copy.Transform.Position = bone.GetComponentInChildren<ProjectileSpawnPos>() is { } marker ? marker.Transform.Position : bone.Transform.Position;
+    }
+
     public void ShowHitEffect() => Spawn(HitEffect, 1.6f);
     public void ShowDefendEffect() => Spawn(DefendEffect, 1.3f);
     public void ShowDustEffectLand() => Spawn(DustEffectLand, 0.13f);
