@@ -1,3 +1,4 @@
+using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
 using Arena.Platform;
 
@@ -10,9 +11,12 @@ public static class ArenaContent
 
     public static void Install(Engine engine)
     {
+        engine.Scenes.Add(ConsentScene.Definition);
+        engine.Scenes.Add(LoadingSplashScene.Definition);
         engine.Scenes.Add(DemoScene.Definition);
         Fighters.FighterContent.Install(engine);
         Opponents.OpponentContent.Install(engine);
         MatchContent.Install(engine);
+        engine.Scenes.AddUnlisted(AdsDemoScene.Definition);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Arena.Game;
+using Arena.Platform.Ads;
 
 namespace Arena.Desktop;
 
@@ -31,6 +32,7 @@ public static class CommandLine
         new("--opponent", "N", "roster index of the opponent (0..12)", (o, v) => { bool ok = int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n); o.Opponent = n; return ok; }),
         new("--tag-fighters", "NAME,NAME", "tag team: the player's two fighters, first one in the ring (default: --fighter and the next one, else Flash,SpiderMan)", (o, v) => (o.TagFighters = Names(v)) != null),
         new("--tag-opponents", "NAME,NAME", "tag team: the two opponents, first one in the ring (default: --opponent and the next one, else Hulk,IronMan)", (o, v) => (o.TagOpponents = Names(v)) != null),
+        new("--ads", "fill|nofill|offline", "how the simulated ad network answers: fill (default), nofill (\"No fill\") or offline (\"Network unavailable\")", SetAds),
         new("--no-msaa", null, "turn anti-aliasing off", (o, _) => { o.Msaa = false; return true; }),
     };
 
@@ -90,6 +92,13 @@ public static class CommandLine
             return true;
         }
         return false;
+    }
+
+    static bool SetAds(RunOptions o, string v)
+    {
+        AdFill? fill = v switch { "fill" => AdFill.Fill, "nofill" => AdFill.NoFill, "offline" => AdFill.Offline, _ => null };
+        if (fill is { } f) o.Ads = f;
+        return fill != null;
     }
 
     static List<string>? Names(string v)

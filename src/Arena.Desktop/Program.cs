@@ -1,8 +1,10 @@
 using Arena.Content;
+using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
 using Arena.Content.Sound;
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Ads;
 using Arena.Platform.Audio;
 using Arena.Platform.Input;
 using Arena.Platform.Rendering;
@@ -45,7 +47,7 @@ public static class Program
         var scene = options.Scene == null ? engine.Scenes.Find(ArenaContent.FightScene) ?? (list.Count > 0 ? list[0] : null) : engine.Scenes.Resolve(options.Scene);
         if (scene == null)
         {
-            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", list.Select(s => s.Name))}");
+            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.All.Select(s => s.Name))}");
             return null;
         }
         if (!options.HasFightChoice) return scene;
@@ -59,6 +61,13 @@ public static class Program
         }
         FightSetup.Apply(choice);
         return scene;
+    }
+
+    /// <summary>Loads the first scene as the game boots: the ad network's answer mode first, then the scene (and the advert service past the consent scene).</summary>
+    internal static void Begin(RunOptions options, Engine engine, SceneDefinition scene)
+    {
+        engine.GetOrAddSystem<AdNetwork>().Fill = options.Ads;
+        Boot.Start(engine, scene);
     }
 
     /// <summary>The systems of both hosts, in frame order: input, UI routing, the render world, audio.</summary>

@@ -15,5 +15,6 @@ public static class MatchContent
         hub.AddComponent<InputManager>();
         engine.Resources.Register("InputManager", hub);
         engine.Scenes.Add(GameScene.Create(roster));
+        Services.AdvertContent.Install(engine, roster);
     }
 }

@@ -30,6 +30,9 @@ public sealed class Clock
         set => timeScale = Math.Max(0f, float.IsFinite(value) ? value : 1f);
     }
 
+    /// <summary>True while something covers the whole game (a full-window advert): game time stands still, real time runs on.</summary>
+    public bool Suspended { get; internal set; }
+
     internal float frameScaledDelta;
 
     internal void BeginFrame(float realDelta)
@@ -38,7 +41,7 @@ public sealed class Clock
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         RealTime += realDelta;
-        frameScaledDelta = realDelta * timeScale;
+        frameScaledDelta = Suspended ? 0f : realDelta * timeScale;
         accumulator += frameScaledDelta;
         GameTime += frameScaledDelta;
         DeltaTime = frameScaledDelta;
