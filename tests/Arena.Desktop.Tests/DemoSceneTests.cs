@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Content;
+using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
 using Arena.Platform;
 using Arena.Platform.Audio;
@@ -23,10 +24,12 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void The_demo_is_the_first_scene_of_the_build_list()
+    public void The_build_list_opens_with_the_consent_question_and_the_splash_and_keeps_the_demo()
     {
         using var host = Start();
-        Assert.Equal(DemoScene.Name, host.Engine.Scenes.BuildList[0].Name);
+        var names = host.Engine.Scenes.BuildList.Select(s => s.Name).ToList();
+        Assert.Equal([ConsentScene.Name, LoadingSplashScene.Name], names.Take(2));
+        Assert.Contains(DemoScene.Name, names);
     }
 
     [Fact]

@@ -61,11 +61,25 @@ public class HeadlessRunTests
         Assert.Equal(lineUps.Split(',').Select(n => n + "(Clone)"), spawned.Take(4));
     }
 
+    [Theory]
+    [InlineData("fill", "ZEPH: HandleInterstitialLoaded event received")]
+    [InlineData("nofill", "ZEPH: HandleInterstitialFailedToLoad event received with message: No fill")]
+    [InlineData("offline", "ZEPH: HandleRewardedAdFailedToLoad event received with message: Network unavailable")]
+    public void A_run_in_a_later_scene_starts_the_adverts_and_goes_on_whatever_the_network_answers(string ads, string line)
+    {
+        using var temp = new TempFolder();
+        var run = GameRun.Start(new[] { "--headless", "--scene", "AdsDemo", "--ads", ads, "--seconds", "2", "--log", temp.File("log.txt"), "--prefs", temp.File("prefs") });
+        Assert.True(run.ExitCode == 0, run.Error + run.Output);
+        var log = File.ReadAllText(temp.File("log.txt"));
+        Assert.Contains("ZEPH: initiliazePlugin with consent: False", log);
+        Assert.Contains(line, log);
+    }
+
     [Fact]
-    public void An_unknown_scene_lists_the_scenes_of_the_build_list()
+    public void An_unknown_scene_lists_the_scenes_there_are()
     {
         var run = GameRun.Start(new[] { "--headless", "--scene", "Nope", "--seconds", "0.1" });
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("Unknown scene 'Nope'. Scenes: Demo, Training, Sparring, Game", run.Error);
+        Assert.Contains("Unknown scene 'Nope'. Scenes: Consent, Splash, Demo, Training, Sparring, Game, AdsDemo", run.Error);
     }
 }

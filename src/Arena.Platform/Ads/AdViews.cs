@@ -160,14 +160,14 @@ internal sealed class AdViews
                 for (int i = 0; i < shown; i++) Picture(view, ad.Pictures[i], new Vector2(0, 0.5f), new Vector2(6 + i * (side + 4), 0), side);
                 float left = 14 + shown * (side + 4);
                 Label(view, "AdTitle", new Vector2(0, 1), new Vector2(left, -2), new Vector2(700, height * 0.55f), ad.Title, height * 0.38f, TextAlignment.MiddleLeft);
-                Label(view, "AdLine", new Vector2(0, 0), new Vector2(left, 4), new Vector2(700, height * 0.4f), ad.Line, height * 0.26f, TextAlignment.MiddleLeft);
+                Label(view, "AdLine", new Vector2(0, 0), new Vector2(left, 4), new Vector2(700, height * 0.4f), ad.Line, Fit(ad.Line, 700, height * 0.26f), TextAlignment.MiddleLeft);
                 BadgeAt(view, new Vector2(1, 0.5f), new Vector2(-10, 0), 18);
                 break;
             case Card.Box:
                 int count = Math.Min(ad.Pictures.Count, 3);
                 for (int i = 0; i < count; i++) Picture(view, ad.Pictures[i], new Vector2(0.5f, 1), new Vector2((i - (count - 1) * 0.5f) * 110, -30), 100);
                 Label(view, "AdTitle", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(360, 50), ad.Title, 30, TextAlignment.MiddleCenter);
-                Label(view, "AdLine", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(360, 50), ad.Line, 18, TextAlignment.MiddleCenter);
+                Label(view, "AdLine", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(360, 50), ad.Line, Fit(ad.Line, 350, 18), TextAlignment.MiddleCenter);
                 BadgeAt(view, new Vector2(0, 1), new Vector2(8, -8), 18);
                 break;
             default:
@@ -180,6 +180,9 @@ internal sealed class AdViews
                 break;
         }
     }
+
+    /// <summary>A font size at most <paramref name="size"/> at which the line fits <paramref name="width"/> (bold glyphs run about 0.62 of the size).</summary>
+    static float Fit(string line, float width, float size) => MathF.Min(size, width / MathF.Max(1, line.Length * 0.62f));
 
     static void Picture(SceneObject parent, Texture texture, Vector2 anchor, Vector2 position, float side)
     {
