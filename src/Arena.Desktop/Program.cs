@@ -37,14 +37,16 @@ public static class Program
     }
 
     /// <summary>
-    /// The start scene (the fight scene unless named), or null after an error line. Fight picks of the
+    /// The start scene (the main menu, or the fight when fight picks are given, unless named), or null after an error line. Fight picks of the
     /// command line go into the global game data first, as the menus would leave them. A tag line not
     /// given follows its pick; with no pick either it is the fight scene's own line-up.
     /// </summary>
     internal static SceneDefinition? StartScene(RunOptions options, Engine engine)
     {
         var list = engine.Scenes.BuildList;
-        var scene = options.Scene == null ? engine.Scenes.Find(ArenaContent.FightScene) ?? (list.Count > 0 ? list[0] : null) : engine.Scenes.Resolve(options.Scene);
+        // Fight picks without a scene mean the fight itself; otherwise the game starts at its front door.
+        var fallback = options.HasFightChoice ? ArenaContent.FightScene : ArenaContent.StartScene;
+        var scene = options.Scene == null ? engine.Scenes.Find(fallback) ?? (list.Count > 0 ? list[0] : null) : engine.Scenes.Resolve(options.Scene);
         if (scene == null)
         {
             Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.All.Select(s => s.Name))}");
@@ -70,21 +72,35 @@ public static class Program
         Boot.Start(engine, scene);
     }
 
+    /// <summary>With --autoplay, a computer player that stays for every scene of the run.</summary>
+    internal static void StartAutoplay(RunOptions options)
+    {
+        if (options.Autoplay) new SceneObject("AutoPlayer").AddComponent<AutoPlayer>().SceneObject.DontDestroyOnLoad();
+    }
+
     /// <summary>The systems of both hosts, in frame order: input, UI routing, the render world, audio.</summary>
     public static (InputSystem, UISystem, RenderWorld, AudioSystem) AddSystems(Engine engine) =>
         (engine.AddSystem(new InputSystem()), engine.AddSystem(new UISystem()), engine.AddSystem(new RenderWorld()), engine.AddSystem(new AudioSystem()));
 
-    /// <summary>Engine settings shared by both hosts: seed, log file and the preferences folder.</summary>
-    internal static EngineOptions EngineOptionsFor(RunOptions options) => new()
+    /// <summary>
+    /// Engine settings shared by both hosts: seed, log file and the preferences folder. Only the window
+    /// opens links; a headless run just logs them.
+    /// </summary>
+    public static EngineOptions EngineOptionsFor(RunOptions options) => new()
     {
         Seed = options.Seed,
         LogFile = options.LogFile,
         Preferences = OpenPreferences(options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory()),
-        LinkOpener = ApplicationServices.OpenWithDesktop,
+        LinkOpener = options.Headless ? null : ApplicationServices.OpenWithDesktop,
     };
 
-    static IPreferenceStore OpenPreferences(string directory)
+    static IPreferenceStore OpenPreferences(string? directory)
     {
+        if (directory == null)
+        {
+            Console.Error.WriteLine("No usable home folder (HOME and XDG_CONFIG_HOME are unset or not absolute paths); preferences will not be saved. --prefs DIR names a folder for them");
+            return new MemoryPreferenceStore();
+        }
         try
         {
             return new FilePreferenceStore(directory);
@@ -105,7 +121,7 @@ public static class Program
             var dir = Path.GetDirectoryName(Path.GetFullPath(options.TraceFile));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var writer = new StreamWriter(options.TraceFile, append: false);
-            Trace.Start(writer, () => engine.Clock.RealTime);
+            Trace.Start(writer, () => engine.Clock.RealSeconds, options.TraceFile);
             return writer;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -119,6 +135,13 @@ public static class Program
     {
         if (writer == null) return;
         Trace.Stop();
-        writer.Dispose();
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The trace said so when it stopped writing.
+        }
     }
 }

@@ -44,7 +44,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
                 return id;
             }
             voice.Music.Looping = true;
-            Raylib.PlayMusicStream(voice.Music);
         }
         else
         {
@@ -52,10 +51,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             if (!Raylib.IsSoundValid(source)) return id;
             voice.Sound = Raylib.LoadSoundAlias(source);
             if (!Raylib.IsSoundValid(voice.Sound)) return id;
-            Raylib.PlaySound(voice.Sound);
         }
         voices.Add(id, voice);
+        // Volume, pitch and pan go on before the start: the mixer runs on its own thread and would
+        // otherwise play the first buffer at the alias's full volume.
         Update(id, v);
+        if (voice.IsMusic) Raylib.PlayMusicStream(voice.Music);
+        else Raylib.PlaySound(voice.Sound);
         return id;
     }
 

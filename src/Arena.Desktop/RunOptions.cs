@@ -17,6 +17,7 @@ public sealed class RunOptions
     public string? PreferencesDirectory { get; set; }
     public bool Bench { get; set; }
     public bool Msaa { get; set; } = true;
+    public bool Autoplay { get; set; }
 
     /// <summary>How the simulated ad network answers loads.</summary>
     public AdFill Ads { get; set; } = AdFill.Fill;

@@ -81,6 +81,7 @@ public static class WindowRun
             float? emptyFrames = options.Bench ? MeasureEmptyFrames() : null;
             log.Write(LogLevel.Info, $"Window run of scene '{scene.Name}'" + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
             world.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Program.StartAutoplay(options);
             Program.Begin(options, engine, scene);
             engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
             if (options.Bench) stats = new BenchStats { EmptyFrameMsMedian = emptyFrames };

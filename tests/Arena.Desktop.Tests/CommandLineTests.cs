@@ -70,4 +70,32 @@ public class CommandLineTests
         var o = CommandLine.Parse(ads == null ? Array.Empty<string>() : new[] { "--ads", ads }, new StringWriter())!;
         Assert.Equal(expected, o.Ads);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Only_a_window_run_hands_links_to_the_desktop(bool headless, bool opens)
+    {
+        using var temp = new TempFolder();
+        var options = Program.EngineOptionsFor(new RunOptions { Headless = headless, PreferencesDirectory = temp.Path });
+        Assert.Equal(opens, options.LinkOpener != null);
+    }
+
+    [Theory]
+    [InlineData("run.log", "run.log", false)]
+    [InlineData("run.log", "./run.log", false)]
+    [InlineData("run.log", "link.log", false)]
+    [InlineData("/dev/full", "/dev/full", false)]
+    [InlineData("run.log", "trace.jsonl", true)]
+    public void Log_and_trace_on_one_file_are_refused(string log, string trace, bool accepted)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("run.log"), "");
+        File.CreateSymbolicLink(temp.File("link.log"), temp.File("run.log"));
+        string At(string f) => Path.IsPathRooted(f) ? f : Path.Combine(temp.Path, f);
+        var error = new StringWriter();
+        var options = CommandLine.Parse(new[] { "--log", At(log), "--trace", At(trace) }, error);
+        Assert.Equal(accepted, options != null);
+        Assert.Equal(accepted, !error.ToString().Contains("name the same file"));
+    }
 }

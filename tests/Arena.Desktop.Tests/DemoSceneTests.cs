@@ -24,12 +24,10 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void The_build_list_opens_with_the_consent_question_and_the_splash_and_keeps_the_demo()
+    public void The_demo_follows_the_boot_and_the_games_own_scenes_in_the_build_list()
     {
         using var host = Start();
-        var names = host.Engine.Scenes.BuildList.Select(s => s.Name).ToList();
-        Assert.Equal([ConsentScene.Name, LoadingSplashScene.Name], names.Take(2));
-        Assert.Contains(DemoScene.Name, names);
+        Assert.Equal([ConsentScene.Name, LoadingSplashScene.Name, "MainMenu", "CharSelection", "Game", DemoScene.Name], host.Engine.Scenes.BuildList.Take(6).Select(s => s.Name));
     }
 
     [Fact]

@@ -41,13 +41,21 @@ public class HeadlessRunTests
         Assert.Contains("Headless run of scene 'Demo'", File.ReadAllText(temp.File("log.txt")));
     }
 
+    [Fact]
+    public void Without_a_scene_or_fight_picks_the_game_opens_at_the_main_menu()
+    {
+        using var temp = new TempFolder();
+        var run = GameRun.Start(new[] { "--headless", "--seconds", "0.1", "--trace", temp.File("t.jsonl"), "--prefs", temp.File("prefs") });
+        Assert.True(run.ExitCode == 0, run.Error + run.Output);
+        Assert.Equal("{\"t\":0.000,\"ev\":\"scene\",\"name\":\"MainMenu\"}", File.ReadAllLines(temp.File("t.jsonl"))[0]);
+    }
+
     [Theory]
-    [InlineData("", "Flash,SpiderMan,Hulk,IronMan")]
     [InlineData("--mode tagTeam", "Flash,SpiderMan,Hulk,IronMan")]
     [InlineData("--opponent 6", "Flash,SpiderMan,Thor,BatMan")]
     [InlineData("--fighter 12 --opponent 4", "Cyborg,Flash,SuperMan,CaptainAmerica")]
     [InlineData("--tag-fighters Thor,Hulk --tag-opponents Cyborg,Flash", "Thor,Hulk,Cyborg,Flash")]
-    public void Without_a_scene_the_fight_starts_with_the_tag_line_ups_the_usage_promises(string options, string lineUps)
+    public void Fight_picks_without_a_scene_start_the_fight_with_the_tag_line_ups_the_usage_promises(string options, string lineUps)
     {
         using var temp = new TempFolder();
         var args = new List<string> { "--headless", "--seconds", "0.1", "--trace", temp.File("t.jsonl"), "--prefs", temp.File("prefs") };
@@ -80,6 +88,41 @@ public class HeadlessRunTests
     {
         var run = GameRun.Start(new[] { "--headless", "--scene", "Nope", "--seconds", "0.1" });
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("Unknown scene 'Nope'. Scenes: Consent, Splash, Demo, Training, Sparring, Game, AdsDemo", run.Error);
+        Assert.Contains("Unknown scene 'Nope'. Scenes: Consent, Splash, MainMenu, CharSelection, Game, Demo, Training, Sparring, AdsDemo", run.Error);
+    }
+
+    [Theory]
+    [InlineData("--log", "log file")]
+    [InlineData("--trace", "trace file")]
+    public void A_log_or_trace_on_a_full_device_stops_with_one_message_and_the_run_goes_on(string option, string what)
+    {
+        using var temp = new TempFolder();
+        var run = GameRun.Start(new[] { "--headless", "--seconds", "3", option, "/dev/full", "--prefs", temp.File("prefs"), "--bench" });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var said = (run.Output + run.Error).Split('\n').Count(l => l.Contains($"Cannot write the {what} /dev/full any more"));
+        Assert.Equal(1, said);
+        Assert.Contains("frames=180 ", run.Output);
+    }
+
+    [Theory]
+    [InlineData("device", "is not a regular file")]
+    [InlineData("fifo", "is not a regular file")]
+    [InlineData("huge", "is larger than")]
+    [InlineData("missing", "does not exist")]
+    public void A_script_that_is_no_small_regular_file_is_refused_at_once(string kind, string message)
+    {
+        using var temp = new TempFolder();
+        var script = temp.File("in.txt");
+        switch (kind)
+        {
+            case "device": script = "/dev/zero"; break;
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", script)) mkfifo.WaitForExit();
+                break;
+            case "huge": File.WriteAllText(script, string.Concat(Enumerable.Repeat("0.5 Left down\n", ScriptedInput.MaxBytes / 14 + 1))); break;
+        }
+        var run = GameRun.Start(new[] { "--headless", "--seconds", "1", "--input", script, "--prefs", temp.File("prefs") }, timeoutSeconds: 30);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Error);
     }
 }

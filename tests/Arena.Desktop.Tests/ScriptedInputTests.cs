@@ -31,6 +31,10 @@ public class ScriptedInputTests
     [InlineData("soon Left down", 2, "not a time")]
     [InlineData("1 Lft down", 2, "unknown key 'Lft'")]
     [InlineData("1 65 down", 2, "unknown key '65'")]
+    [InlineData("1 +65 down", 2, "unknown key '+65'")]
+    [InlineData("1 A,B down", 2, "unknown key 'A,B'")]
+    [InlineData("1 left down", 2, "unknown key 'left'")]
+    [InlineData("1 Null down", 2, "unknown key 'Null'")]
     [InlineData("1 Left press", 2, "'down' or 'up'")]
     [InlineData("1 click 10", 2, "canvas coordinates")]
     [InlineData("1 click 10 y", 2, "canvas coordinates")]
@@ -40,5 +44,17 @@ public class ScriptedInputTests
         Assert.Null(ScriptedInput.Parse(new[] { "0.1 Space down", bad, "3 Space up" }, out var error));
         Assert.Contains($"line {line}:", error);
         Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData(100_000, 'x')]
+    [InlineData(5_000, '\u001b')]
+    [InlineData(5_000, '\0')]
+    public void A_rejected_line_is_echoed_as_a_short_escaped_excerpt(int length, char filler)
+    {
+        Assert.Null(ScriptedInput.Parse(new[] { "1 Left " + new string(filler, length) }, out var error));
+        Assert.True(error!.Length < 200, error.Length.ToString());
+        Assert.DoesNotContain(error, char.IsControl);
+        Assert.Contains("characters)", error);
     }
 }

@@ -10,10 +10,12 @@ public partial class PlayerCombat
 {
     static readonly string[] HitTriggers = ["Hit1", "Hit2"];
 
+    // A fighter bending down for an item can be hit, which stops the pickup.
     readonly List<UNITSTATE> HitableStates =
     [
         UNITSTATE.DEFEND, UNITSTATE.HIT, UNITSTATE.IDLE, UNITSTATE.LAND, UNITSTATE.PUNCH,
         UNITSTATE.KICK, UNITSTATE.THROW, UNITSTATE.WALK, UNITSTATE.GROUNDKICK, UNITSTATE.GROUNDPUNCH,
+        UNITSTATE.PICKUPITEM,
     ];
 
     int hitKnockDownCount;
@@ -111,7 +113,7 @@ public partial class PlayerCombat
 
         // Slide to a stop over about half a second.
         var from = rb?.Velocity ?? Vector3.Zero;
-        float g = PlayerMovement.GravityY * Time.FixedDeltaTime;
+        float g = Physics.GravityPerStep;
         for (float t = 0f; t < 1f; t += Time.DeltaTime * 2f)
         {
             float vy = rb?.Velocity.Y ?? 0f;
@@ -147,6 +149,7 @@ public partial class PlayerCombat
         GlobalAudioPlayer.PlaySFXAtPosition(DeathVoiceSFX, Transform.Position + Vector3.UnitY);
         animator?.SetAnimatorBool("Death", true);
         EnemyManager.PlayerHasDied();
+        UIManager.instance?.FightOver();
         StartCoroutine(RestartSequence());
     }
 

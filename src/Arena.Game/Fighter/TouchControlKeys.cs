@@ -7,7 +7,8 @@ namespace Arena.Game;
 
 /// <summary>
 /// Desktop play: the keyboard and the gamepad press the on-screen controls as a finger would, with the
-/// input hub's own key settings, so the controls' rules (the fight flag) hold for them too.
+/// input hub's own key settings, so the controls' rules (the fight flag) hold for them too. The press is
+/// routed at once: a key acts in the frame that reads it.
 /// </summary>
 public class TouchControlKeys : Component
 {
@@ -21,9 +22,8 @@ public class TouchControlKeys : Component
     const int FirstButtonPointer = 1001;
 
     InputManager? hub;
-    InputSystem? input;
-    bool stickHeld;
-    Vector2 stickAt;
+    UISystem? ui;
+    VirtualStick stick = new(JoystickPointer);
     readonly List<bool> held = new();
     // The stick's rectangle, found again only when the stick is another one.
     RectTransform? joystickRect;
@@ -31,13 +31,13 @@ public class TouchControlKeys : Component
     protected override void Start()
     {
         hub = SceneObject.FindObjectOfType<InputManager>();
-        input = SceneObject.Engine!.GetOrAddSystem<InputSystem>();
+        ui = SceneObject.Engine!.GetOrAddSystem<UISystem>();
         for (int i = 0; i < buttons.Count; i++) held.Add(false);
     }
 
     protected override void Update()
     {
-        if (hub == null || input == null) return;
+        if (hub == null || ui == null) return;
         Stick();
         for (int i = 0; i < buttons.Count; i++)
         {
@@ -46,8 +46,7 @@ public class TouchControlKeys : Component
             if (down == held[i]) continue;
             held[i] = down;
             var centre = button.GetComponent<RectTransform>()!.CanvasRect.Center;
-            if (down) input.PointerDown(FirstButtonPointer + i, centre);
-            else input.PointerUp(FirstButtonPointer + i, centre);
+            ui.RouteNow(down ? PointerPhase.Down : PointerPhase.Up, FirstButtonPointer + i, centre);
         }
     }
 
@@ -65,19 +64,7 @@ public class TouchControlKeys : Component
 
         if (joystickRect == null || joystickRect.IsDestroyed || joystickRect.SceneObject != joystick.SceneObject)
             joystickRect = joystick.GetComponent<RectTransform>();
-        var rect = joystickRect!.CanvasRect;
-        if (direction == Vector2.Zero)
-        {
-            if (stickHeld) input!.PointerUp(JoystickPointer, stickAt);
-            stickHeld = false;
-            return;
-        }
-        // Canvas y grows downwards.
-        var at = rect.Center + Vector2.Normalize(new Vector2(direction.X, -direction.Y)) * rect.Width * 0.5f * joystickReach;
-        if (!stickHeld) input!.PointerDown(JoystickPointer, at);
-        else if (at != stickAt) input!.PointerMove(JoystickPointer, at);
-        stickHeld = true;
-        stickAt = at;
+        stick.Hold(ui!, joystickRect!.CanvasRect, direction, joystickReach);
     }
 
     Key? KeyFor(UIButton b) => b.updateEveryFrame ? hub!.DefendKey : b.actionDown switch

@@ -63,8 +63,8 @@ public sealed class GameTagManager : Component
             // Without a target the waiting partner is held idle outside the ring until tagged in.
             waiting.target = null;
         }
+        // No swap cue here: this runs at spawn, before anything has been swapped.
         Log.Info("HereEnemy");
-        SoundManager._instance?.playSingleAudio(1);
     }
 
     public void TagChangePlayer()
@@ -132,7 +132,7 @@ public sealed class GameTagManager : Component
     public void Thend()
     {
         foreach (var p in particles)
-            if (SceneQuery.Exists(p)) p.SetActive(true);
+            if (p.IsAlive()) p.SetActive(true);
     }
 
     public void ClearAll() { }
@@ -155,5 +155,5 @@ public sealed class GameTagManager : Component
         if (combat != null) combat.Enabled = on;
     }
 
-    static EnemyAI? Ai(SceneObject? o) => SceneQuery.Exists(o) ? o!.GetComponent<EnemyAI>() : null;
+    static EnemyAI? Ai(SceneObject? o) => o.IsAlive() ? o.GetComponent<EnemyAI>() : null;
 }

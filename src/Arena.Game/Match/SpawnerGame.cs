@@ -1,3 +1,4 @@
+using System.Numerics;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
@@ -21,6 +22,8 @@ public sealed class SpawnerGame : Component
 
     public int respawnTime = 2;
     public int maximumEnemies = 3;
+    /// <summary>How far from anyone already standing there an entrant is placed, and the step it moves over by to find room.</summary>
+    public float entryClearance = 1.5f;
     /// <summary>Royal rumble: how many opponents enter in all (0: every opponent template once).</summary>
     public int royalRumbleEntrants;
     public PrefabContainer? continer;
@@ -36,6 +39,7 @@ public sealed class SpawnerGame : Component
     public List<SceneObject> pp = new();
     public List<SceneObject> EnemiesArray = new();
     SceneObject? enemyPortrait;
+    HealthBar? opponentBar;
     Image? playerImage;
     Image? enemyImage;
     readonly List<PlayerMovement?> playerMovements = new(4);
@@ -87,7 +91,7 @@ public sealed class SpawnerGame : Component
         GameTagManager._instance?.AddPlayerOneOnOne(o);
         foreach (var enemyTemplate in continer.enemiesPrefanbs)
         {
-            var copy = Place(enemyTemplate, Entry(opponentPositions, 0));
+            var copy = Enter(enemyTemplate);
             SetAI(copy, true);
             if (copy.Name.Contains(o.Name, StringComparison.Ordinal))
             {
@@ -158,6 +162,8 @@ public sealed class SpawnerGame : Component
     {
         var ui = UIManager.instance;
         if (ui != null && !ui.IsDestroyed) Counter = ui.counter;
+        foreach (var bar in SceneObject.FindObjectsOfType<HealthBar>(includeInactive: true))
+            if (!bar.isPlayer) opponentBar = bar;
         if (data != null) data.fight = false;
         Log.Info("Varlo -Game Start Ad");
     }
@@ -176,17 +182,24 @@ public sealed class SpawnerGame : Component
 
     void CounterTick()
     {
-        if (count > 1)
-        {
-            count--;
-            var label = Counter != null && Counter.Transform.ChildCount > 0 ? Counter.Transform.GetChild(0).SceneObject.GetComponent<Text>() : null;
-            if (label != null) label.Value = count + "  Secs";
-        }
+        if (count > 1) ShowCount(count - 1);
         Invoke(nameof(Countercheck1), 1f);
+    }
+
+    void ShowCount(int seconds)
+    {
+        count = seconds;
+        var label = Counter != null && Counter.Transform.ChildCount > 0 ? Counter.Transform.GetChild(0).SceneObject.GetComponent<Text>() : null;
+        if (label != null) label.Value = count + "  Secs";
     }
 
     public void ReSpawn()
     {
+        if (Decided)
+        {
+            Counter?.SetActive(false);
+            return;
+        }
         if (CountTagged("Enemy") == maximumEnemies)
         {
             // Fallen opponents still lying about fill the count; come back once they are gone, or a
@@ -219,7 +232,7 @@ public sealed class SpawnerGame : Component
                     Log.Info("In istant");
                     if (inRingEnemiesList.Count < 2)
                     {
-                        gam = Place(template, Entry(opponentPositions, 0));
+                        gam = Enter(template);
                         inRingEnemiesList.Add(gam);
                         entered.Add(template);
                     }
@@ -253,10 +266,21 @@ public sealed class SpawnerGame : Component
     public void RemoveDeadEnemy(SceneObject objectToRemove)
     {
         inRingEnemiesList.Remove(objectToRemove);
-        Counter?.SetActive(!NoneLeftToEnter);
-        count = respawnTime;
+        // Only a rumble brings anyone in, and only while its fighter still stands.
+        if (GlobalGameDataManager.gameMode != GameMode.RoyalRumble) return;
+        Counter?.SetActive(!Decided && !NoneLeftToEnter);
+        if (Decided) return;
+        // The counter counts down from this death to the next entrant.
+        ShowCount(respawnTime);
+        CancelInvoke(nameof(Countercheck1));
+        Invoke(nameof(Countercheck1), 1f);
         Invoke(nameof(ReSpawn), respawnTime);
     }
+
+    /// <summary>The fight is over for the spawner: the player's fighter has fallen or no one is left to enter.</summary>
+    bool Decided => FighterDown || (NoneLeftToEnter && inRingEnemiesList.Count == 0);
+
+    bool FighterDown => (GameTagManager._instance?.currentPlayerOneOnOne ?? o) is not { IsDestroyed: false } fighter || fighter.GetComponent<HealthSystem>() is { CurrentHp: 0 };
 
     public void ReduceCounter() => count = 5;
 
@@ -275,11 +299,17 @@ public sealed class SpawnerGame : Component
 
         var mode = GlobalGameDataManager.gameMode;
         if (mode != GameMode.tagTeam && Counter != null) TagOnlyElement()?.SetActive(false);
+        // The portrait is the opponent the health bar names.
+        if (opponentBar?.shownFighter is { IsDestroyed: false } named && named.CompareTag("Enemy"))
+        {
+            ShowEnemyPortrait(named);
+            return;
+        }
         if (SceneQuery.FindWithTag("Enemy", EnemiesArray, ref enemiesVersion)) CacheComponents(EnemiesArray, enemyAIs);
         for (int i = 0; i < EnemiesArray.Count; i++)
         {
             // The partner waiting outside has no target; the portrait is the opponent in the ring's.
-            if (enemyAIs[i] is { IsDestroyed: false } ai && (mode != GameMode.tagTeam || !ai.wallspotted) && SceneQuery.Exists(ai.target))
+            if (enemyAIs[i] is { IsDestroyed: false } ai && (mode != GameMode.tagTeam || !ai.wallspotted) && ai.target.IsAlive())
                 ShowEnemyPortrait(EnemiesArray[i]);
         }
     }
@@ -332,6 +362,37 @@ public sealed class SpawnerGame : Component
         placement != null
             ? SceneObject.Instantiate(template, placement.Transform.Position, placement.Transform.Rotation)
             : SceneObject.Instantiate(template);
+
+    /// <summary>A royal-rumble entrant at the entry, or beside it when someone already stands there.</summary>
+    SceneObject Enter(SceneObject template)
+    {
+        var entry = Entry(opponentPositions, 0);
+        if (entry == null) return SceneObject.Instantiate(template);
+        var at = entry.Transform.Position;
+        float step = entryClearance;
+        // Beside the entry in depth first, then a step further from the middle of the ring.
+        float outward = at.X >= 0f ? step : -step;
+        ReadOnlySpan<Vector2> offsets = [new(0, 0), new(0, -step), new(0, step), new(outward, 0), new(outward, -step), new(outward, step)];
+        foreach (var o in offsets)
+        {
+            var spot = at + new Vector3(o.X, 0f, o.Y);
+            if (!FighterNear(spot)) return SceneObject.Instantiate(template, spot, entry.Transform.Rotation);
+        }
+        return SceneObject.Instantiate(template, at, entry.Transform.Rotation);
+    }
+
+    bool FighterNear(Vector3 spot)
+    {
+        var objects = Engine.Current!.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy || (obj.Tag != "Enemy" && obj.Tag != "Player")) continue;
+            var d = obj.Transform.Position - spot;
+            if (d.X * d.X + d.Z * d.Z < entryClearance * entryClearance) return true;
+        }
+        return false;
+    }
 
     static SceneObject? Entry(List<SceneObject> list, int k) => k < list.Count ? list[k] : null;
 

@@ -4,7 +4,10 @@ using Arena.Platform.Audio;
 
 namespace Arena.Game;
 
-/// <summary>The fight scene's sound effects and music, played by name from a designer list.</summary>
+/// <summary>
+/// The fight scene's sound effects and music, played by name from a designer list. Fight sounds play
+/// positionally where they happen, screen sounds flat; every sound starts at its own entry's gain.
+/// </summary>
 public sealed class AudioPlayer : Component
 {
     public List<AudioItem> AudioList = new();
@@ -30,11 +33,9 @@ public sealed class AudioPlayer : Component
             if (item.name != name) continue;
             found = true;
             var clip = RandomClip(item);
-            if (source == null) continue;
-            if (clip != null) source.PlayOneShot(clip);
-            // The shared source keeps these for the sounds that follow.
-            source.Volume = item.volume * sfxVolume;
-            source.Loop = item.loop;
+            // Each sound starts at its own entry's gain; the shared source is left alone, so one sound's
+            // volume never leaks into the next.
+            if (source != null && clip != null) source.PlayOneShot(clip, item.volume * sfxVolume);
         }
         if (!found) Log.Info("no sfx found with name: " + name);
     }

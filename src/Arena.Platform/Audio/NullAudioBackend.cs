@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Arena.Platform.Audio;
 
-/// <summary>A play as the null backend saw it.</summary>
-public readonly record struct PlayedSound(string ClipName, float Volume, Vector3 Position, float Pitch, bool Loop, float SpatialBlend);
+/// <summary>A play as the null backend saw it: the settings it started with, at <see cref="Time"/> real seconds of the backend's run.</summary>
+public readonly record struct PlayedSound(string ClipName, float Volume, Vector3 Position, float Pitch, bool Loop, float SpatialBlend, AudioClip Clip, float Time);
 
 /// <summary>
 /// Plays nothing and records every play, for the headless host and tests. A voice counts as playing
@@ -15,6 +15,7 @@ public sealed class NullAudioBackend : IAudioBackend
     readonly Dictionary<int, float> remaining = new();
     readonly List<int> ended = new();
     int nextId;
+    float clock;
     const int MaxKept = 20000;
 
     public List<PlayedSound> Played { get; } = new();
@@ -25,7 +26,7 @@ public sealed class NullAudioBackend : IAudioBackend
     public int Play(in VoiceSettings v)
     {
         if (Played.Count >= MaxKept) Played.RemoveRange(0, MaxKept / 2);
-        Played.Add(new PlayedSound(v.Clip.Name, v.Volume, v.Position, v.Pitch, v.Loop, v.SpatialBlend));
+        Played.Add(new PlayedSound(v.Clip.Name, v.Volume, v.Position, v.Pitch, v.Loop, v.SpatialBlend, v.Clip, clock));
         int id = ++nextId;
         float pitch = MathF.Abs(v.Pitch) < 1e-3f ? 1e-3f : MathF.Abs(v.Pitch);
         remaining[id] = v.Loop ? float.PositiveInfinity : v.Clip.Length / pitch;
@@ -40,6 +41,7 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Tick(float realDeltaTime)
     {
+        clock += realDeltaTime;
         ended.Clear();
         foreach (var id in remaining.Keys) ended.Add(id);
         foreach (var id in ended)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 
 namespace Arena.Platform;
@@ -10,23 +11,39 @@ namespace Arena.Platform;
 public static class Trace
 {
     static TextWriter? writer;
+    static string name = "";
     static readonly StringBuilder Line = new();
-    static Func<float>? clock;
+    static Func<double>? clock;
 
     public static bool On => writer != null;
 
-    /// <summary>Starts writing to <paramref name="output"/>; <paramref name="runTime"/> stamps each line.</summary>
-    public static void Start(TextWriter output, Func<float> runTime)
+    /// <summary>Starts writing to <paramref name="output"/>; <paramref name="runTime"/> stamps each line, <paramref name="file"/> names it in messages.</summary>
+    public static void Start(TextWriter output, Func<double> runTime, string file = "")
     {
         writer = output;
         clock = runTime;
+        name = file;
     }
 
     public static void Stop()
     {
-        writer?.Flush();
+        if (writer != null) Guarded(static w => w.Flush());
         writer = null;
         clock = null;
+    }
+
+    // A full disk or a failing device ends the trace, not the run; lines already written stay whole.
+    static void Guarded(Action<TextWriter> write)
+    {
+        try
+        {
+            write(writer!);
+        }
+        catch (IOException e)
+        {
+            writer = null;
+            Log.Warning($"Cannot write the trace file {name} any more ({e.Message}); the run goes on without it");
+        }
     }
 
     public static void Scene(string name) => Begin("scene").Str("name", name).End();
@@ -41,7 +58,7 @@ public static class Trace
     public static Entry Begin(string ev)
     {
         Line.Clear();
-        Line.Append("{\"t\":").Append((clock?.Invoke() ?? 0f).ToString("0.000", CultureInfo.InvariantCulture));
+        Line.Append("{\"t\":").Append((clock?.Invoke() ?? 0.0).ToString("0.000", CultureInfo.InvariantCulture));
         return new Entry().Str("ev", ev);
     }
 
@@ -71,9 +88,22 @@ public static class Trace
 
         public Entry Num(string key, float value)
         {
-            Key(key).Append(value.ToString("0.###", CultureInfo.InvariantCulture));
+            Key(key);
+            AppendNum(value);
             return this;
         }
+
+        /// <summary>A point as a JSON array of three numbers.</summary>
+        public Entry Vec(string key, Vector3 v)
+        {
+            Key(key).Append('[');
+            AppendNum(v.X).Append(',');
+            AppendNum(v.Y).Append(',');
+            AppendNum(v.Z).Append(']');
+            return this;
+        }
+
+        static StringBuilder AppendNum(float value) => Line.Append(value.ToString("0.###", CultureInfo.InvariantCulture));
 
         public Entry Bool(string key, bool value)
         {
@@ -84,7 +114,7 @@ public static class Trace
         public void End()
         {
             Line.Append('}');
-            writer?.WriteLine(Line.ToString());
+            if (writer != null) Guarded(static w => w.WriteLine(Line));
         }
 
         static StringBuilder Key(string key) => Line.Append(",\"").Append(key).Append("\":");

@@ -89,11 +89,24 @@ public sealed class Engine : IDisposable
     {
         current = this;
         Clock.BeginFrame(realDelta);
+        RunFrame();
+    }
 
+    /// <summary>Runs one frame of exactly 1/<paramref name="framesPerSecond"/> s; a host uses these or measured frames, not both.</summary>
+    public void RatedFrame(int framesPerSecond)
+    {
+        current = this;
+        Clock.BeginRatedFrame(framesPerSecond);
+        RunFrame();
+    }
+
+    void RunFrame()
+    {
         RunSystems(Phase.Begin, 0f);
 
         while (Clock.NextFixedStep())
         {
+            Sequences.BeginPhysicsStep();
             RunStarts();
             for (int i = 0; i < fixedUpdates.Count; i++)
             {
@@ -104,6 +117,7 @@ public sealed class Engine : IDisposable
             RunSystems(Phase.Physics, Clock.FixedDeltaTime);
         }
 
+        Sequences.BeginUpdatePhase();
         RunStarts();
         for (int i = 0; i < updates.Count; i++)
         {

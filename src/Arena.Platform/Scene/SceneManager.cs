@@ -34,25 +34,28 @@ public sealed class SceneManager
     public SceneDefinition? Resolve(string nameOrIndex) =>
         Find(nameOrIndex) ?? (int.TryParse(nameOrIndex, out var i) && i >= 0 && i < buildList.Count ? buildList[i] : null);
 
-    public void LoadScene(string name)
+    /// <summary>Asks for the scene at the end of the frame; false, with an error line, when there is no such scene.</summary>
+    public bool LoadScene(string name)
     {
         var scene = Find(name);
         if (scene == null)
         {
             engine.Log.Write(LogLevel.Error, $"Scene '{name}' couldn't be loaded because it has not been added to the build settings or the AssetBundle has not been loaded.");
-            return;
+            return false;
         }
         pending = scene;
+        return true;
     }
 
-    public void LoadScene(int index)
+    public bool LoadScene(int index)
     {
         if (index < 0 || index >= buildList.Count)
         {
             engine.Log.Write(LogLevel.Error, $"Cannot load scene: Invalid scene index {index}. Use a value between 0 and {buildList.Count - 1}.");
-            return;
+            return false;
         }
         pending = buildList[index];
+        return true;
     }
 
     /// <summary>Loads a scene at once; hosts use it for the first scene.</summary>

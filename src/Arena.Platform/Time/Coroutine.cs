@@ -10,7 +10,8 @@ public sealed class Coroutine
     internal readonly Stack<IEnumerator> Stack = new();
     internal WaitKind Wait;
     internal float WaitUntilTime;
-    internal int ResumeAfterFrame;
+    /// <summary>The first update phase (or physics step, for a physics-step wait) that may resume it.</summary>
+    internal int ResumeAt;
     internal Func<bool>? Condition;
     internal Coroutine? Child;
 

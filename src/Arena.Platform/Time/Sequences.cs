@@ -2,11 +2,22 @@ using System.Collections;
 
 namespace Arena.Platform;
 
-/// <summary>Runs timed sequences: C# iterators that yield waits.</summary>
+/// <summary>
+/// Runs timed sequences: C# iterators that yield waits. The rule for resuming is the same wherever a
+/// sequence makes its wait (update, late update, physics step, trigger or message callbacks, animation
+/// events, a Start): a wait for the next frame resumes at the first update phase that begins after the
+/// wait was made, a wait for the physics step at the first physics step that begins after it. So a
+/// sequence that waits for the next frame inside a physics step resumes in the same frame's update, one
+/// that waits inside Update, LateUpdate or an animation event in the next frame's; a wait for the
+/// physics step made inside a physics step resumes in the following step, never the same one. Waits for
+/// seconds, for a condition or for another sequence are checked at the update phases that a wait for
+/// the next frame would resume at.
+/// </summary>
 public sealed class Sequences
 {
     readonly List<Coroutine> running = new();
     readonly Engine engine;
+    int updatePhases, physicsSteps;
 
     internal Sequences(Engine engine) => this.engine = engine;
 
@@ -37,6 +48,12 @@ public sealed class Sequences
             if (co.Owner.SceneObject == obj) co.IsRunning = false;
     }
 
+    /// <summary>A physics step begins: waits made from here on resume at the next one.</summary>
+    internal void BeginPhysicsStep() => physicsSteps++;
+
+    /// <summary>The frame's update phase begins: waits for a frame made from here on resume in the next frame.</summary>
+    internal void BeginUpdatePhase() => updatePhases++;
+
     /// <summary>Resumes the sequences waiting for a physics step.</summary>
     internal void AfterFixedStep() => Resume(fixedStep: true);
 
@@ -52,10 +69,10 @@ public sealed class Sequences
         {
             var co = running[i];
             if (!co.IsRunning || co.Owner.IsDestroyed) continue;
-            bool nextFrame = !fixedStep && clock.FrameCount > co.ResumeAfterFrame;
+            bool nextFrame = !fixedStep && updatePhases >= co.ResumeAt;
             bool ready = co.Wait switch
             {
-                Coroutine.WaitKind.FixedStep => fixedStep,
+                Coroutine.WaitKind.FixedStep => fixedStep && physicsSteps >= co.ResumeAt,
                 Coroutine.WaitKind.NextFrame => nextFrame,
                 Coroutine.WaitKind.GameTime => nextFrame && clock.GameTime >= co.WaitUntilTime - 1e-5f,
                 Coroutine.WaitKind.RealTime => nextFrame && clock.RealTime >= co.WaitUntilTime - 1e-5f,
@@ -104,7 +121,7 @@ public sealed class Sequences
     void SetWait(Coroutine co, object? wait)
     {
         var clock = engine.Clock;
-        co.ResumeAfterFrame = clock.FrameCount;
+        co.ResumeAt = wait is WaitForFixedUpdate ? physicsSteps + 1 : updatePhases + 1;
         switch (wait)
         {
             case WaitForSeconds s:

@@ -153,6 +153,16 @@ public sealed class UISystem : EngineSystem
             if ((id == InputSystem.MousePointer && r.Seen) || r.Data.IsPressed) UpdateHover(r, Raycast(r.Data.Position));
     }
 
+    /// <summary>
+    /// Routes a synthesized pointer event at once, over the layout as it is now, so a key that drives an
+    /// on-screen control acts in the frame that reads it. The pointer id must be one no host feeds.
+    /// </summary>
+    public void RouteNow(PointerPhase phase, int pointerId, Vector2 canvasPosition)
+    {
+        Build();
+        Route(new PointerInput(phase, pointerId, canvasPosition));
+    }
+
     void Route(in PointerInput e)
     {
         if (!routes.TryGetValue(e.PointerId, out var r))

@@ -150,6 +150,18 @@ public class InputManagerTests
     }
 
     [Fact]
+    public void A_key_acts_in_the_frame_that_reads_it()
+    {
+        using var w = new FighterWorld();
+        var r = new Recorder();
+        w.Input.KeyDown(Key.Z);
+        w.Input.KeyDown(Key.Right);
+        w.Frames(1);
+        Assert.Equal([INPUTACTION.PUNCH], r.Actions);
+        Assert.Equal(new Vector2(1, 0), r.Moves[^1]);
+    }
+
+    [Fact]
     public void State_and_trigger_changes_are_traced_with_the_fighter_name()
     {
         using var w = new FighterWorld();

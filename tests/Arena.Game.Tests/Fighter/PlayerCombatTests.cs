@@ -5,8 +5,8 @@ namespace Arena.Game.Tests.Fighter;
 
 public class PlayerCombatTests
 {
-    // Flash faces Right (−X) at the start; his punches reach 0.75–0.8 in front.
-    const float InFront = -0.8f;
+    // Flash starts facing Left (+X), towards the ring's opponents; his punches reach 0.75–0.8 in front.
+    const float InFront = 0.8f;
 
     static FighterWorld World()
     {
@@ -149,6 +149,20 @@ public class PlayerCombatTests
         w.Seconds(0.3f);
         Assert.Equal(hits, dummy.Hits.Count);
         if (hits > 0) Assert.Same(w.Player, dummy.Hits[0].inflictor);
+    }
+
+    [Fact]
+    public void The_first_punch_goes_the_way_the_fighter_looks()
+    {
+        using var w = World();
+        float looks = Match.SpawnFacingTests.PlayerFacing(w.Player);
+        var ahead = w.AddDummy(0.8f * looks);
+        var behind = w.AddDummy(-0.8f * looks);
+        w.Press(INPUTACTION.PUNCH);
+        w.Seconds(0.3f);
+        Assert.Equal(looks, Match.SpawnFacingTests.PlayerFacing(w.Player));
+        Assert.Single(ahead.Hits);
+        Assert.Empty(behind.Hits);
     }
 
     [Fact]

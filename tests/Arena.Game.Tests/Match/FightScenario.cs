@@ -22,9 +22,10 @@ public sealed class FightScenario : IDisposable
     readonly HashSet<Key> held = new();
 
     /// <param name="adverts">Start the advert service, as a run that starts in the fight scene does.</param>
-    public FightScenario(FightChoice choice, int? rated = null, int seed = 3, bool adverts = false)
+    public FightScenario(FightChoice choice, int? rated = null, int seed = 3, int? difficulty = null, bool adverts = false)
     {
         if (rated is { } r) Prefs.SetInt("RateUS", r);
+        if (difficulty is { } d) Prefs.SetInt("Options.Difficulty", d);
         Host = new HeadlessHost(new EngineOptions { Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs }, ArenaContent.Install);
         input = Host.Engine.GetOrAddSystem<InputSystem>();
         FightSetup.Apply(choice);

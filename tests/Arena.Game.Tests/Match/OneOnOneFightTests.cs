@@ -56,13 +56,34 @@ public class OneOnOneFightTests
         Assert.Equal("", f.FightText);
         Assert.False(f.Shown("HUD"));
 
-        // Opponents the spawner brings in after the win stand idle: the win stays a win.
-        Assert.False(f.Fight);
+        // Once the fight is won nobody enters.
         var me = f.Player!;
-        f.Run(20f);
+        for (int i = 0; i < 20; i++)
+        {
+            f.Run(1f);
+            Assert.DoesNotContain(f.Opponents, FightScenario.Alive);
+            Assert.False(f.Shown("RespawnCounter"));
+        }
         Assert.True(FightScenario.Alive(me));
         Assert.True(f.Shown("RateUs"));
         Assert.False(f.Shown("GameOver"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_does_not_pause_a_decided_fight(bool won)
+    {
+        using var f = OneOnOne();
+        f.RunTo(17f);
+        var loser = won ? f.Opponents.Single() : f.Player!;
+        loser.GetComponent<HealthSystem>()!.SubstractHealth(1000);
+        f.Run(1f);
+        f.Press(Key.Escape);
+        f.Run(4f);
+        Assert.False(f.Shown("PausePanel"));
+        Assert.False(f.Shown("PauseButton"));
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
@@ -99,7 +120,7 @@ public class OneOnOneFightTests
         float over = f.WhenInGameTime(() => f.Shown("GameOver"), 5f);
         Assert.InRange(over - word, 2.9f, 3.1f);
 
-        f.Click("GameOver/Panel/Restart");
+        f.Click("GameOver/Panel/OnRestart");
         f.Host.Step();
         Assert.False(f.Fight);
         Assert.True(f.Shown("HUD"));
@@ -170,22 +191,22 @@ public class OneOnOneFightTests
     {
         using var f = OneOnOne();
         f.RunTo(2f);
-        f.Click("HUD/PauseButton");
+        f.Click("HUD/OnPause");
         Assert.True(f.Shown("PausePanel"));
-        var keys = SceneObject.Find("PausePanel")!.GetComponent<MenuKeyboard>()!;
-        Assert.Equal("Resume", keys.Selected!.Name);
+        var keys = SceneObject.Find("PausePanel")!.GetComponent<MenuFocus>()!;
+        Assert.Equal("OnResume", keys.Selected!.Name);
         f.Press(Key.Down);
         f.Press(Key.Down);
-        Assert.Equal("Mainmenu", keys.Selected!.Name);
+        Assert.Equal("OnBack", keys.Selected!.Name);
         f.Press(Key.Up);
-        Assert.Equal("Restart", keys.Selected!.Name);
-        f.Click("PausePanel/Panel/Resume");
+        Assert.Equal("OnRestart", keys.Selected!.Name);
+        f.Click("PausePanel/Panel/OnResume");
         Assert.False(f.Shown("PausePanel"));
         Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
-    public void Back_from_the_pause_screen_restores_time_and_asks_for_the_main_menu()
+    public void Back_from_the_pause_screen_restores_time_and_loads_the_main_menu()
     {
         using var f = OneOnOne();
         f.RunTo(2f);
@@ -194,7 +215,7 @@ public class OneOnOneFightTests
         f.Press(Key.Down);
         f.Press(Key.Enter);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(f.Host.Engine.Log.Contains("Scene 'MainMenu' couldn't be loaded"));
+        Assert.Equal("MainMenu", f.Host.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -28,6 +28,54 @@ public class RoyalRumbleFightTests
         Assert.False(f.Shown("TagTeam"));
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Nobody_enters_where_a_fighter_already_stands(int seed)
+    {
+        using var f = Rumble(fighter: 3, seed: seed);
+        for (int i = 0; i < 16 * 60; i += 10)
+        {
+            f.Run(10 / 60f);
+            var fighters = SceneObject.FindGameObjectsWithTag("Enemy").Append(f.Player!).ToList();
+            foreach (var a in fighters)
+                foreach (var b in fighters)
+                {
+                    if (a == b) continue;
+                    var d = a.Transform.Position - b.Transform.Position;
+                    Assert.True(MathF.Sqrt(d.X * d.X + d.Z * d.Z) > 0.8f, $"{a.Name} stands on {b.Name} at {f.Now:0.00} s");
+                }
+        }
+    }
+
+    [Fact]
+    public void The_counter_counts_down_from_a_death_to_the_next_entrant()
+    {
+        using var f = Rumble();
+        f.RunTo(17f);
+        Fell(f.Opponents[0]);
+        f.Host.Step();
+        var text = SceneObject.Find("CounterText")!.GetComponent<Text>()!;
+        Assert.True(f.Shown("RespawnCounter"));
+        Assert.Equal("2  Secs", text.Value);
+        f.Run(1.05f);
+        Assert.Equal("1  Secs", text.Value);
+    }
+
+    [Fact]
+    public void Nobody_enters_once_the_player_has_fallen()
+    {
+        using var f = Rumble();
+        f.RunTo(17f);
+        var before = f.Opponents.ToList();
+        f.Player!.GetComponent<HealthSystem>()!.SubstractHealth(1000);
+        Fell(f.Opponents[0]);
+        f.Run(10f);
+        Assert.All(f.Opponents, o => Assert.Contains(o, before));
+    }
+
     [Fact]
     public void A_fallen_opponent_is_replaced_at_the_entry_and_never_more_than_two_stand_in_the_ring()
     {
@@ -62,9 +110,11 @@ public class RoyalRumbleFightTests
         Assert.True(f.Shown("TouchScreenControls"));
 
         int felled = 1;
-        while (spawner.WaitingToEnter > 0 || f.Opponents.Count(FightScenario.Alive) > 1)
+        while (true)
         {
             Assert.False(float.IsNaN(f.When(() => f.Opponents.Any(FightScenario.Alive), 30f)));
+            // Asked once someone stands: the one who just entered may be the last.
+            if (spawner.WaitingToEnter == 0 && f.Opponents.Count(FightScenario.Alive) == 1) break;
             Fell(f.Opponents.First(FightScenario.Alive));
             felled++;
             f.Run(1f);
@@ -82,8 +132,9 @@ public class RoyalRumbleFightTests
     [Fact]
     public void A_whole_rumble_is_won_by_fists()
     {
-        // A button-masher wins about half of its rumbles; this draw of the dice is one of them.
+        // A button-masher loses about half of its rumbles; this one cannot lose, so only the fists decide.
         using var f = Rumble(fighter: 8, seed: 5);
+        f.Player!.GetComponent<HealthSystem>()!.invulnerable = true;
         f.RunTo(16.2f);
         Assert.True(f.Attack(() => f.FightText == "YOU WIN" || f.PlayerDown, 240f));
         Assert.Equal("YOU WIN", f.FightText);

@@ -28,11 +28,28 @@ public class TagTeamFightTests
         Assert.False(tags.player[1].GetComponent<PlayerMovement>()!.Enabled);
         Assert.False(tags.player[1].GetComponent<PlayerCombat>()!.Enabled);
         Assert.True(f.Host.Engine.Log.Contains("HereEnemy"));
+        // The swap cue belongs to a swap; nobody has swapped yet.
+        Assert.Equal(0, f.Played("TagSwap"));
 
         f.RunTo(20f);
         Assert.True(f.Shown("TagTeam"));
         Assert.Equal(GameScene.EnemyWaiting.X, tags.enemies[1].Transform.Position.X, 2);
         Assert.NotEqual(GameScene.EnemyStart.X, tags.enemies[0].Transform.Position.X);
+    }
+
+    [Fact]
+    public void A_won_fight_brings_nobody_in()
+    {
+        using var f = TagTeam();
+        f.RunTo(17f);
+        var line_up = f.Opponents.ToList();
+        f.Tags.OpponentInRing!.GetComponent<HealthSystem>()!.SubstractHealth(1000);
+        for (int i = 0; i < 10; i++)
+        {
+            f.Run(1f);
+            Assert.All(f.Opponents, o => Assert.Contains(o, line_up));
+            Assert.False(f.Shown("RespawnCounter"));
+        }
     }
 
     [Fact]
@@ -68,6 +85,29 @@ public class TagTeamFightTests
     }
 
     [Fact]
+    public void A_fighter_tagged_out_while_walking_stops_on_the_apron_and_the_fight_goes_on()
+    {
+        using var f = TagTeam();
+        var tags = f.Tags;
+        var hulk = tags.player[0];
+        var input = f.Host.Engine.GetOrAddSystem<InputSystem>();
+        f.RunTo(0.8f);
+        input.KeyDown(Key.Right);
+        f.RunTo(1.0f);
+        f.Press(Key.T);
+        Assert.Equal(1, tags.currentPlayer);
+        var apron = hulk.Transform.Position;
+        f.RunTo(3.0f);
+        input.KeyUp(Key.Right);
+        f.RunTo(5f);
+
+        Assert.False(hulk.IsDestroyed);
+        Assert.True(Vector3.Distance(apron, hulk.Transform.Position) < 0.1f, $"{apron} -> {hulk.Transform.Position}");
+        Assert.Equal(1, f.Host.Engine.Log.Lines.Count(l => l.Contains("Current Player")));
+        Assert.Same(tags.player[1], f.Player);
+    }
+
+    [Fact]
     public void The_portraits_follow_the_fighters_in_the_ring()
     {
         using var f = TagTeam();
@@ -77,7 +117,7 @@ public class TagTeamFightTests
         f.Run(0.5f);
         Assert.Same(heros[SpawnerGame.PortraitIndex("Hulk")], portrait.Texture);
         Assert.Same(heros[SpawnerGame.PortraitIndex("SpiderMan")], enemyPortrait.Texture);
-        f.Click("HUD/TagTeam/TagButton");
+        f.Click("HUD/TagTeam/ButtonDown");
         f.Host.Step();
         Assert.Same(heros[SpawnerGame.PortraitIndex("Flash")], portrait.Texture);
         f.Tags.TagChangeEnemy();
@@ -99,7 +139,7 @@ public class TagTeamFightTests
         Assert.Equal(GameScene.EnemyWaiting.X, first.Transform.Position.X, 1);
         Assert.Equal(GameScene.EnemyWaiting.Z, first.Transform.Position.Z, 1);
         Assert.Same(tags.FighterInPlay, partner.GetComponent<EnemyAI>()!.target);
-        Assert.Equal(2, f.Played("TagSwap"));
+        Assert.Equal(1, f.Played("TagSwap"));
 
         // The partner may tag out in turn; whichever opponent falls first ends the fight.
         Assert.True(f.Attack(() => !FightScenario.Alive(first) || !FightScenario.Alive(partner), 120f));

@@ -38,23 +38,25 @@ public class AudioPlayerTests
         GlobalAudioPlayer.PlaySFX("PunchHit");
 
         Assert.Equal(new[] { "punch a", "punch b" }, fight.PlayedNames);
-        // The volume is set after each play, so it reaches the source from the second sound on.
-        Assert.Equal(0.8f, fight.Played[1].Volume, 3);
     }
 
     [Fact]
-    public void A_plain_play_leaves_its_volume_and_loop_on_the_shared_source()
+    public void Each_plain_play_starts_and_stays_at_its_own_volume()
     {
-        var loud = Item("Crowd", Clip("crowd"));
-        loud.volume = 0.5f;
-        loud.loop = true;
-        using var fight = new Fight(loud);
+        var soft = Item("FootStep", Clip("step"));
+        soft.volume = 0.25f;
+        var loud = Item("Win", Clip("sting"));
+        using var fight = new Fight(soft, loud);
 
-        GlobalAudioPlayer.PlaySFX("Crowd");
+        GlobalAudioPlayer.PlaySFX("FootStep");
+        fight.Host.Step();
+        GlobalAudioPlayer.PlaySFX("Win");
+        GlobalAudioPlayer.PlaySFX("FootStep");
+        fight.Host.Step();
 
-        var source = fight.Player.GetComponent<AudioSource>()!;
-        Assert.Equal(0.4f, source.Volume, 3);
-        Assert.True(source.Loop);
+        Assert.Equal(new[] { 0.2f, 0.8f, 0.2f }, fight.Played.Select(p => MathF.Round(p.Volume, 3)));
+        // Nothing of one sound is left on the shared source for the next.
+        Assert.Equal(1f, fight.Player.GetComponent<AudioSource>()!.Volume);
     }
 
     [Fact]

@@ -17,10 +17,10 @@ public class FightScreensTests
         public readonly MemoryPreferenceStore Prefs = new();
         public readonly List<string> Links = new();
 
-        public Screens(int? ratePref = null)
+        public Screens(int? ratePref = null, Action<string>? opener = null)
         {
             if (ratePref is { } v) Prefs.SetInt("RateUS", v);
-            Host = new HeadlessHost(new EngineOptions { Seed = 1, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs, LinkOpener = Links.Add });
+            Host = new HeadlessHost(new EngineOptions { Seed = 1, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs, LinkOpener = opener ?? Links.Add });
             Host.Engine.Scenes.Add(new SceneDefinition("Game", _ =>
             {
                 new SceneObject("GameData").AddComponent<GlobalGameDataManager>();
@@ -106,6 +106,26 @@ public class FightScreensTests
     }
 
     [Fact]
+    public void A_pause_button_whose_scene_cannot_load_leaves_the_game_paused_with_the_error_in_the_log()
+    {
+        using var s = new Screens();
+        s.RunTo(5f);
+        s.UI.OnPause();
+        float gameTime = Time.GameTime;
+        s.UI.LeaveFor("NoSuchScene");
+        s.Host.RunFrames(30);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(gameTime, Time.GameTime);
+        Assert.True(s.Shown("PausePanel"));
+        Assert.True(s.Host.Engine.Log.Contains("Scene 'NoSuchScene' couldn't be loaded"));
+
+        s.UI.LeaveFor("Game");
+        s.Host.Step();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(s.Shown("PausePanel"));
+    }
+
+    [Fact]
     public void A_loss_shows_the_word_for_three_seconds_then_the_game_over_screen()
     {
         using var s = new Screens();
@@ -135,7 +155,7 @@ public class FightScreensTests
         s.Host.RunSeconds(0.2f);
         Assert.Equal("YOU WIN", s.FightText);
         Assert.Equal(1, s.Played("Win"));
-        s.Host.RunSeconds(2.9f);
+        s.Host.RunSeconds(2.8f);
         Assert.False(s.Shown(screen));
         s.Host.RunSeconds(0.2f);
         Assert.True(s.Shown(screen));
@@ -156,7 +176,9 @@ public class FightScreensTests
         Assert.Equal(1, s.Prefs.GetInt("RateUS", 0));
         Assert.True(GlobalGameDataManager._instance!.RateUS);
         Assert.Single(s.Links);
+        Assert.StartsWith("https://", s.Links[0]);
         Assert.Contains("id=com.corvane.arena", s.Links[0]);
+        Assert.Equal("", s.UI.noticeText!.Value);
         s.Host.RunSeconds(3.1f);
         Assert.True(s.Shown("LevelComplete"));
         Assert.False(s.Shown("RateUs"));
@@ -191,7 +213,25 @@ public class FightScreensTests
     }
 
     [Fact]
-    public void Rating_later_shows_the_win_word_under_the_rate_prompt()
+    public void A_store_page_that_cannot_be_opened_says_so_for_a_moment()
+    {
+        using var s = new Screens(opener: _ => throw new System.ComponentModel.Win32Exception("no xdg-open"));
+        s.RunTo(20f);
+        s.UI.LevelComplete(new SceneObject("Fallen"));
+        s.Host.RunSeconds(6.1f);
+        s.UI.OnRateUS();
+        s.Host.Step();
+        Assert.Equal("The store page could not be opened", s.UI.noticeText!.Value);
+        Assert.True(s.Host.Engine.Log.Contains("Could not open link"));
+        Assert.True(s.Shown("LevelComplete"));
+        var items = s.Host.Engine.GetOrAddSystem<UISystem>().BuildDrawList();
+        Assert.Same(s.UI.noticeText, items[^1].Graphic);
+        s.Host.RunSeconds(3.1f);
+        Assert.Equal("", s.UI.noticeText.Value);
+    }
+
+    [Fact]
+    public void Later_goes_straight_to_the_win_screen_without_saying_the_word_again()
     {
         using var s = new Screens();
         s.RunTo(20f);
@@ -199,9 +239,28 @@ public class FightScreensTests
         s.Host.RunSeconds(6.1f);
         s.UI.OnRateUsLater();
         s.Host.Step();
-        Assert.Equal("YOU WIN", s.FightText);
-        Assert.True(s.Shown("RateUs"));
-        var (word, panel) = s.DrawOrder("RateUs");
-        Assert.True(word >= 0 && panel > word, $"fight text drawn at {word}, RateUs from {panel}");
+        Assert.Equal("", s.FightText);
+        Assert.True(s.Shown("LevelComplete"));
+        Assert.False(s.Shown("RateUs"));
+        Assert.Equal(1, s.Played("Win"));
+        s.Host.RunSeconds(1.1f);
+        Assert.True(s.Host.Engine.Log.Contains("ShowVideoAd"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_decided_fight_offers_no_pause(bool won)
+    {
+        using var s = new Screens();
+        s.RunTo(20f);
+        if (won) s.UI.LevelComplete(new SceneObject("Fallen"));
+        else s.UI.FightOver();
+        s.Host.Step();
+        Assert.False(s.Shown("PauseButton"));
+        s.UI.OnPause();
+        s.Host.Step();
+        Assert.False(s.Shown("PausePanel"));
+        Assert.Equal(1f, Time.TimeScale);
     }
 }

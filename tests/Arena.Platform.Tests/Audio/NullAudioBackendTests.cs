@@ -6,7 +6,7 @@ namespace Arena.Platform.Tests.Audio;
 public class NullAudioBackendTests
 {
     [Fact]
-    public void A_long_run_keeps_only_the_recent_plays_with_the_latest_last()
+    public void A_long_run_keeps_only_the_recent_plays_with_the_latest_last_stamped_with_its_time()
     {
         var backend = new NullAudioBackend();
         var tick = new AudioClip("tick", new float[441]);
@@ -20,6 +20,8 @@ public class NullAudioBackendTests
 
         Assert.InRange(backend.Played.Count, 10000, 20000);
         Assert.Equal("last", backend.Played[^1].ClipName);
+        Assert.Same(last, backend.Played[^1].Clip);
+        Assert.Equal(1000f, backend.Played[^1].Time, 0);
         Assert.Equal(1, backend.PlayingCount);
     }
 }

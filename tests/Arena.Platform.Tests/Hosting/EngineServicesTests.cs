@@ -51,6 +51,8 @@ public class EngineServicesTests
     [Theory]
     [InlineData("https://example.com/arena", true)]
     [InlineData("market://details?id=com.arena.game", true)]
+    [InlineData("https://store.example.com/apps/details?id=com.arena.game&hl=en", true)]
+    [InlineData("https://example.com/A%2fb/../c", true)]
     [InlineData("http://example.com", false)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
@@ -60,8 +62,16 @@ public class EngineServicesTests
         var handed = new List<string>();
         using var host = new HeadlessHost(new EngineOptions { LinkOpener = handed.Add, LogToConsole = false });
         Assert.Equal(opened, Application.OpenUrl(url));
-        Assert.Equal(opened ? 1 : 0, handed.Count);
-        Assert.True(host.Engine.Log.Contains(opened ? "Opening link" : "Refused to open link"));
+        Assert.Equal(opened ? [url] : [], handed);
+        Assert.True(host.Engine.Log.Contains(opened ? "Opening link " + url : "Refused to open link"));
+    }
+
+    [Fact]
+    public void A_link_the_desktop_has_nothing_to_open_with_is_reported_as_not_opened()
+    {
+        using var host = new HeadlessHost(new EngineOptions { LinkOpener = _ => throw new System.ComponentModel.Win32Exception("No such file"), LogToConsole = false });
+        Assert.False(Application.OpenUrl("https://example.org/"));
+        Assert.True(host.Engine.Log.Contains("Could not open link https://example.org/"));
     }
 
     class Faulty : Component

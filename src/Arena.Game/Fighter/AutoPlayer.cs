@@ -1,0 +1,245 @@
+using System.Numerics;
+using Arena.Platform;
+using Arena.Platform.Input;
+using Arena.Platform.UI;
+
+namespace Arena.Game;
+
+/// <summary>
+/// A computer player for the player's side. It reads the fight as an opponent does (range, facing, the
+/// target's state) and plays it through the on-screen controls with fingers of its own, so every gate
+/// of the controls holds for it as for a person. It waits for the fight to start, like a player at "GO".
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    /// <summary>Seconds before it notices a change (the target walking off, starting a blow).</summary>
+    public float reactionTime = 0.2f;
+    /// <summary>Chance of raising the guard against a blow it sees coming.</summary>
+    public float defendChance = 0.5f;
+    /// <summary>Seconds between presses of an attack button.</summary>
+    public float pressInterval = 0.25f;
+    /// <summary>Chance that an attack press is a kick rather than a punch.</summary>
+    public float kickChance = 0.3f;
+    /// <summary>Tag team: tags the partner in when its health share falls below this and the partner has more.</summary>
+    public float tagBelowHealth = 0.35f;
+    public float attackReach = 1.3f;
+    public float depthReach = 0.7f;
+    /// <summary>Closer than this along X the blows pass by, so it steps out towards the ring's middle first.</summary>
+    public float minimumGap = 0.5f;
+
+    /// <summary>The tuning by the "Options.Difficulty" setting: 0 Easy, 1 Normal, 2 Hard.</summary>
+    static readonly (float Reaction, float Defend, float Press)[] Skill = { (0.45f, 0.15f, 0.45f), (0.2f, 0.5f, 0.25f), (0.08f, 0.8f, 0.15f) };
+
+    const int StickPointer = 2000;
+    const int FirstButtonPointer = 2001;
+    const int TagPointer = 2100;
+    const int PressFrames = 3;
+    const float TagCooldown = 5f;
+
+    UISystem? ui;
+    TouchControlKeys? controls;
+    RectTransform? stickRect;
+    RectTransform? tagRect;
+    RectTransform? punchRect, kickRect, defendRect;
+    VirtualStick stick = new(StickPointer);
+    int sceneVersion = -1;
+    readonly List<SceneObject> players = new();
+    readonly List<SceneObject> enemies = new();
+    int playersVersion = -1, enemiesVersion = -1;
+
+    Vector2 steer;
+    float nextThink;
+    float nextPress;
+    float lastTag = float.NegativeInfinity;
+    bool guarding;
+    bool blowSeen;
+    float blowSeenAt;
+    bool blowAnswered;
+    readonly int[] releaseAt = new int[4];
+
+    protected override void Start()
+    {
+        ui = SceneObject.Engine!.GetOrAddSystem<UISystem>();
+        var skill = Skill[Math.Clamp(Preferences.GetInt("Options.Difficulty", 1), 0, Skill.Length - 1)];
+        reactionTime = skill.Reaction;
+        defendChance = skill.Defend;
+        pressInterval = skill.Press;
+        Array.Fill(releaseAt, -1);
+    }
+
+    protected override void Update()
+    {
+        ReleaseDue();
+        if (!FindControls() || GlobalGameDataManager._instance is not { fight: true } || !controls!.SceneObject.ActiveInHierarchy)
+        {
+            LetGo();
+            return;
+        }
+        var me = ControlledFighter();
+        var foe = me == null ? null : NearestOpponent(me);
+        if (me == null || foe == null)
+        {
+            LetGo();
+            return;
+        }
+        if (TagWanted(me)) Press(3, tagRect!);
+        Fight(me, foe);
+    }
+
+    void Fight(SceneObject me, EnemyAI foe)
+    {
+        float now = Time.GameTime;
+        var d = foe.Transform.Position - me.Transform.Position;
+        bool inReach = MathF.Abs(d.X) <= attackReach && MathF.Abs(d.Z) < depthReach;
+        var facing = me.GetComponent<PlayerMovement>()!.currentDirection;
+        bool facingFoe = MathF.Sign(d.X) == (int)facing || d.X == 0f;
+
+        bool striking = foe.enemyState is UNITSTATE.ATTACK or UNITSTATE.PUNCH or UNITSTATE.KICK;
+        if (striking && !blowSeen)
+        {
+            blowSeen = true;
+            blowSeenAt = now;
+            blowAnswered = false;
+        }
+        else if (!striking) blowSeen = false;
+        // A blow is answered once, after the reaction time: a raised guard or none.
+        if (blowSeen && !blowAnswered && now - blowSeenAt >= reactionTime)
+        {
+            blowAnswered = true;
+            if (MathF.Abs(d.X) < attackReach + 0.6f && Dice.Value < defendChance) Guard(true);
+        }
+        if (!blowSeen) Guard(false);
+        if (guarding)
+        {
+            stick.Lift(ui!);
+            return;
+        }
+
+        if (now >= nextThink)
+        {
+            nextThink = now + reactionTime;
+            // Stick x right moves to -X; y up moves to -Z.
+            float x = inReach ? 0f : d.X > 0f ? -1f : 1f;
+            float y = MathF.Abs(d.Z) < depthReach * 0.6f ? 0f : d.Z < 0f ? 1f : -1f;
+            if (inReach && !facingFoe) x = d.X > 0f ? -1f : 1f;
+            if (MathF.Abs(d.X) < minimumGap)
+            {
+                x = me.Transform.Position.X > 0f ? 1f : -1f;
+                y = 0f;
+            }
+            steer = new Vector2(x, y);
+        }
+        stick.Hold(ui!, stickRect!.CanvasRect, steer, controls!.joystickReach);
+
+        bool grounded = foe.enemyState is UNITSTATE.KNOCKDOWN or UNITSTATE.KNOCKDOWNGROUNDED or UNITSTATE.DEATH;
+        if (inReach && facingFoe && !grounded && now >= nextPress)
+        {
+            nextPress = now + pressInterval;
+            if (Dice.Value < kickChance) Press(1, kickRect!);
+            else Press(0, punchRect!);
+        }
+    }
+
+    void Guard(bool up)
+    {
+        if (up == guarding || defendRect == null) return;
+        guarding = up;
+        var centre = defendRect.CanvasRect.Center;
+        ui!.RouteNow(up ? PointerPhase.Down : PointerPhase.Up, FirstButtonPointer + 2, centre);
+    }
+
+    bool TagWanted(SceneObject me)
+    {
+        if (tagRect == null || !tagRect.SceneObject.ActiveInHierarchy || Time.GameTime - lastTag < TagCooldown) return false;
+        var tags = GameTagManager._instance;
+        if (tags == null || tags.player.Count < 2) return false;
+        float mine = HealthShare(me);
+        var partner = tags.player[tags.currentPlayer == 0 ? 1 : 0];
+        if (mine >= tagBelowHealth || !partner.IsAlive() || HealthShare(partner) <= mine + 0.2f) return false;
+        lastTag = Time.GameTime;
+        return true;
+    }
+
+    static float HealthShare(SceneObject fighter) =>
+        fighter.GetComponent<HealthSystem>() is { MaxHp: > 0 } h ? (float)h.CurrentHp / h.MaxHp : 0f;
+
+    /// <summary>Presses a button for a few frames; slot 0 punch, 1 kick, 3 tag.</summary>
+    void Press(int slot, RectTransform rect)
+    {
+        if (releaseAt[slot] >= 0) return;
+        ui!.RouteNow(PointerPhase.Down, PointerFor(slot), rect.CanvasRect.Center);
+        releaseAt[slot] = Time.FrameCount + PressFrames;
+    }
+
+    void ReleaseDue()
+    {
+        for (int slot = 0; slot < releaseAt.Length; slot++)
+        {
+            if (releaseAt[slot] < 0 || Time.FrameCount < releaseAt[slot]) continue;
+            var rect = slot switch { 0 => punchRect, 1 => kickRect, _ => tagRect };
+            if (rect != null && !rect.IsDestroyed) ui!.RouteNow(PointerPhase.Up, PointerFor(slot), rect.CanvasRect.Center);
+            releaseAt[slot] = -1;
+        }
+    }
+
+    static int PointerFor(int slot) => slot == 3 ? TagPointer : FirstButtonPointer + slot;
+
+    void LetGo()
+    {
+        stick.Lift(ui!);
+        Guard(false);
+        blowSeen = false;
+    }
+
+    /// <summary>The on-screen controls, found again only when the scene has changed.</summary>
+    bool FindControls()
+    {
+        var engine = SceneObject.Engine!;
+        if (sceneVersion == engine.SceneVersion && controls != null && !controls.IsDestroyed) return stickRect != null;
+        sceneVersion = engine.SceneVersion;
+        controls = SceneObject.FindObjectOfType<TouchControlKeys>();
+        if (controls == null) return false;
+        stickRect = controls.joystick?.GetComponent<RectTransform>();
+        UIButton? punch = null, kick = null, defend = null;
+        foreach (var b in controls.buttons)
+        {
+            if (b.updateEveryFrame) defend = b;
+            else if (b.actionDown == INPUTACTION.PUNCH) punch = b;
+            else if (b.actionDown == INPUTACTION.KICK) kick = b;
+        }
+        punchRect = punch?.GetComponent<RectTransform>();
+        kickRect = kick?.GetComponent<RectTransform>();
+        defendRect = defend?.GetComponent<RectTransform>();
+        tagRect = SceneObject.FindObjectOfType<TagButtonPlayer>()?.GetComponent<RectTransform>();
+        return stickRect != null && punchRect != null && kickRect != null;
+    }
+
+    /// <summary>The player-side fighter whose movement is switched on.</summary>
+    SceneObject? ControlledFighter()
+    {
+        SceneQuery.FindWithTag("Player", players, ref playersVersion);
+        foreach (var p in players)
+            if (p.GetComponent<PlayerMovement>() is { IsActiveAndEnabled: true } m && !m.IsDestroyed && HealthShare(p) > 0f) return p;
+        return null;
+    }
+
+    /// <summary>The nearest living opponent in the ring; a tag partner waiting outside is not one.</summary>
+    EnemyAI? NearestOpponent(SceneObject me)
+    {
+        SceneQuery.FindWithTag("Enemy", enemies, ref enemiesVersion);
+        var tags = GameTagManager._instance;
+        var inRing = tags != null && tags.enemies.Count > 1 ? tags.OpponentInRing : null;
+        EnemyAI? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var e in enemies)
+        {
+            if (inRing != null && e != inRing) continue;
+            if (e.GetComponent<EnemyAI>() is not { isDead: false } ai || HealthShare(e) <= 0f) continue;
+            float distance = Vector3.DistanceSquared(e.Transform.Position, me.Transform.Position);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = ai;
+        }
+        return best;
+    }
+}
