@@ -29,6 +29,7 @@ public static class AdsDemoScene
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
+        canvas.AddComponent<MenuFocus>();
         UiKit.Label(canvas, "Title", UiKit.TopLeft, new Vector2(30, -62), new Vector2(600, 56), "ADS DEMO", 44, Palette.Gold, TextAlignment.MiddleLeft);
         var status = UiKit.Label(canvas, "Status", UiKit.BottomLeft, new Vector2(30, 70), new Vector2(860, 40), "", 26, Palette.Ink, TextAlignment.MiddleLeft);
         var readout = UiKit.Label(canvas, "Readout", UiKit.BottomLeft, new Vector2(30, 20), new Vector2(860, 44), "", 18, Palette.Ink, TextAlignment.MiddleLeft);
@@ -76,6 +77,7 @@ public static class AdsDemoScene
         var o = UiKit.Node(parent, name, UiKit.TopLeft, at, ButtonSize);
         o.AddComponent<Image>(i => { i.Color = ButtonColour; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 10; });
         o.AddComponent<Button>().OnClick.Add(onClick);
+        UiKit.FocusRing(o, 10);
         UiKit.Filled(o, "Label").AddComponent<Text>(t => { t.Value = name; t.FontSize = 20; t.Color = Palette.Ink; });
     }
 }
