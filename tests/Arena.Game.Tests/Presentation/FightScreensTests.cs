@@ -244,7 +244,7 @@ public class FightScreensTests
         Assert.False(s.Shown("RateUs"));
         Assert.Equal(1, s.Played("Win"));
         s.Host.RunSeconds(1.1f);
-        Assert.True(s.Host.Engine.Log.Contains("ShowVideoAd"));
+        Assert.IsType<InterstitialAd>(s.Advert);
     }
 
     [Theory]
