@@ -9,7 +9,7 @@ public class MenuScriptTests
         File.WriteAllLines(temp.File("in.txt"), script);
         var run = GameRun.Start(new[]
         {
-            "--headless", "--seconds", "12", "--seed", "4", "--input", temp.File("in.txt"), "--trace", temp.File("t.jsonl"),
+            "--headless", "--scene", "MainMenu", "--seconds", "12", "--seed", "4", "--input", temp.File("in.txt"), "--trace", temp.File("t.jsonl"),
             "--log", temp.File("log.txt"), "--prefs", temp.File("prefs"),
         });
         Assert.True(run.ExitCode == 0, run.Error + run.Output);
