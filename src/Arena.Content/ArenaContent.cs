@@ -18,6 +18,7 @@ public static class ArenaContent
     public static void Install(Engine engine)
     {
         GameLayers.Install();
+        Items.ItemContent.Install(engine);
         var training = Fighters.FighterContent.Install(engine);
         var sparring = Opponents.OpponentContent.Install(engine);
         foreach (var scene in MatchContent.Install(engine)) engine.Scenes.Add(scene);
