@@ -21,6 +21,7 @@ public class UnitAnimator : Component
     public Animator? animator;
 
     bool isplayer;
+    int tracedTick = -1;
     PlayerCombat? playerCombat;
     EnemyAI? enemyAI;
     readonly List<MeshRenderer> renderers = new();
@@ -33,6 +34,16 @@ public class UnitAnimator : Component
     }
 
     SceneObject? Fighter => Transform.Parent?.SceneObject;
+
+    protected override void Update()
+    {
+        if (!Trace.On) return;
+        // Every fighter on the same ticks of run time, so one tick's lines show the whole ring.
+        int tick = (int)(Time.RealTime / FighterTrace.PositionInterval);
+        if (tick == tracedTick) return;
+        tracedTick = tick;
+        FighterTrace.Position(SceneObject);
+    }
 
     public void SetAnimatorTrigger(string name)
     {
