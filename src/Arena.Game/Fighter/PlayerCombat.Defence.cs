@@ -94,9 +94,10 @@ public partial class PlayerCombat
         }
 
         animator?.SetAnimatorTrigger("KnockDown_Up");
+        float sideways = KnockdownFlight.SidewaysSpeed(Transform.Position, -(int)dir, KnockbackForce, KnockdownUpForce, ropeLayers);
         while (IsGrounded())
         {
-            SetVelocity(new Vector3(KnockbackForce * -(int)dir, KnockdownUpForce, 0f));
+            SetVelocity(new Vector3(sideways, KnockdownUpForce, 0f));
             yield return WaitForFixedUpdate.Instance;
         }
         while (rb != null && rb.Velocity.Y >= 0f) yield return WaitForFixedUpdate.Instance;
