@@ -474,7 +474,9 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         while (t < 1f)
         {
             float vy = rb?.Velocity.Y ?? 0f;
-            SetVelocity(Vector3.Lerp(new Vector3(s.X, vy + Physics.GravityPerStep, s.Z), new Vector3(0f, vy, 0f), t));
+            var v = Vector3.Lerp(new Vector3(s.X, vy + Physics.GravityPerStep, s.Z), new Vector3(0f, vy, 0f), t);
+            if (KnockdownFlight.SlideBack(Transform, -(int)Sign(d), ropeLayers)) v.X = 0f;
+            SetVelocity(v);
             t += Time.DeltaTime * speed;
             yield return WaitForFixedUpdate.Instance;
         }

@@ -59,9 +59,10 @@ public sealed class SparringTests : IDisposable
     {
         float rope = ArenaRing.HalfWidth;
         Opponent.Transform.Position = new Vector3(rope - 0.8f, 0f, 0f);
+        // The player stands over the opponent: a body sliding back off the ropes pushes it aside.
         Player.Transform.Position = new Vector3(rope - 1.8f, 0f, 0f);
         host.RunSeconds(0.3f);
-        Opponent.Hit(new DamageObject(1, Player) { knockDown = true });
+        Opponent.Hit(new DamageObject(1, Player) { knockDown = true, DefenceOverride = true });
         Assert.True(host.RunUntil(() => Opponent.enemyState == UNITSTATE.KNOCKDOWNGROUNDED, 3f));
         host.RunSeconds(0.6f);
         Assert.InRange(Opponent.Transform.Position.X, 0f, rope - KnockdownFlight.LyingReach + 0.05f);
