@@ -8,12 +8,21 @@ public static class ArenaContent
 {
     public const string FightScene = "Game";
 
+    /// <summary>Where a run starts when no scene is asked for.</summary>
+    public const string StartScene = Game.GlobalStringContainerPellam.MAINMENUSCENENAME;
+
+    /// <summary>
+    /// The build list: the game's flow ("MainMenu", "CharSelection", "Game"), then the practice scenes,
+    /// reachable by name ("Demo", "Training", "Sparring").
+    /// </summary>
     public static void Install(Engine engine)
     {
         GameLayers.Install();
+        var training = Fighters.FighterContent.Install(engine);
+        var sparring = Opponents.OpponentContent.Install(engine);
+        foreach (var scene in MatchContent.Install(engine)) engine.Scenes.Add(scene);
         engine.Scenes.Add(DemoScene.Definition);
-        Fighters.FighterContent.Install(engine);
-        Opponents.OpponentContent.Install(engine);
-        MatchContent.Install(engine);
+        engine.Scenes.Add(training);
+        if (sparring != null) engine.Scenes.Add(sparring);
     }
 }

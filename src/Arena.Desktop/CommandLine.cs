@@ -16,7 +16,7 @@ public static class CommandLine
 
     static readonly Option[] Options =
     {
-        new("--scene", "NAME|INDEX", "start scene, by name or build index (default: the fight scene \"Game\")", (o, v) => { o.Scene = v; return v.Length > 0; }),
+        new("--scene", "NAME|INDEX", "start scene, by name or build index (default: \"MainMenu\", or \"Game\" when fight picks are given)", (o, v) => { o.Scene = v; return v.Length > 0; }),
         new("--headless", null, "no window and no audio device; frames of 1/60 s as fast as possible", (o, _) => { o.Headless = true; return true; }),
         new("--seconds", "S", "stop after S seconds of run time (simulated time when headless)", (o, v) => { bool ok = TryTime(v, out var s); o.Seconds = s; return ok; }),
         new("--input", "FILE", "scripted input, one event a line: 'TIME KEY down|up' or 'TIME click X Y'", (o, v) => { o.InputFile = v; return v.Length > 0; }),

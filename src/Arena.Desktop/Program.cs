@@ -35,14 +35,16 @@ public static class Program
     }
 
     /// <summary>
-    /// The start scene (the fight scene unless named), or null after an error line. Fight picks of the
+    /// The start scene (the main menu, or the fight when fight picks are given, unless named), or null after an error line. Fight picks of the
     /// command line go into the global game data first, as the menus would leave them. A tag line not
     /// given follows its pick; with no pick either it is the fight scene's own line-up.
     /// </summary>
     internal static SceneDefinition? StartScene(RunOptions options, Engine engine)
     {
         var list = engine.Scenes.BuildList;
-        var scene = options.Scene == null ? engine.Scenes.Find(ArenaContent.FightScene) ?? (list.Count > 0 ? list[0] : null) : engine.Scenes.Resolve(options.Scene);
+        // Fight picks without a scene mean the fight itself; otherwise the game starts at its front door.
+        var fallback = options.HasFightChoice ? ArenaContent.FightScene : ArenaContent.StartScene;
+        var scene = options.Scene == null ? engine.Scenes.Find(fallback) ?? (list.Count > 0 ? list[0] : null) : engine.Scenes.Resolve(options.Scene);
         if (scene == null)
         {
             Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", list.Select(s => s.Name))}");

@@ -23,10 +23,10 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void The_demo_is_the_first_scene_of_the_build_list()
+    public void The_demo_follows_the_games_own_scenes_in_the_build_list()
     {
         using var host = Start();
-        Assert.Equal(DemoScene.Name, host.Engine.Scenes.BuildList[0].Name);
+        Assert.Equal(["MainMenu", "CharSelection", "Game", DemoScene.Name], host.Engine.Scenes.BuildList.Take(4).Select(s => s.Name));
     }
 
     [Fact]

@@ -41,13 +41,21 @@ public class HeadlessRunTests
         Assert.Contains("Headless run of scene 'Demo'", File.ReadAllText(temp.File("log.txt")));
     }
 
+    [Fact]
+    public void Without_a_scene_or_fight_picks_the_game_opens_at_the_main_menu()
+    {
+        using var temp = new TempFolder();
+        var run = GameRun.Start(new[] { "--headless", "--seconds", "0.1", "--trace", temp.File("t.jsonl"), "--prefs", temp.File("prefs") });
+        Assert.True(run.ExitCode == 0, run.Error + run.Output);
+        Assert.Equal("{\"t\":0.000,\"ev\":\"scene\",\"name\":\"MainMenu\"}", File.ReadAllLines(temp.File("t.jsonl"))[0]);
+    }
+
     [Theory]
-    [InlineData("", "Flash,SpiderMan,Hulk,IronMan")]
     [InlineData("--mode tagTeam", "Flash,SpiderMan,Hulk,IronMan")]
     [InlineData("--opponent 6", "Flash,SpiderMan,Thor,BatMan")]
     [InlineData("--fighter 12 --opponent 4", "Cyborg,Flash,SuperMan,CaptainAmerica")]
     [InlineData("--tag-fighters Thor,Hulk --tag-opponents Cyborg,Flash", "Thor,Hulk,Cyborg,Flash")]
-    public void Without_a_scene_the_fight_starts_with_the_tag_line_ups_the_usage_promises(string options, string lineUps)
+    public void Fight_picks_without_a_scene_start_the_fight_with_the_tag_line_ups_the_usage_promises(string options, string lineUps)
     {
         using var temp = new TempFolder();
         var args = new List<string> { "--headless", "--seconds", "0.1", "--trace", temp.File("t.jsonl"), "--prefs", temp.File("prefs") };
@@ -66,7 +74,7 @@ public class HeadlessRunTests
     {
         var run = GameRun.Start(new[] { "--headless", "--scene", "Nope", "--seconds", "0.1" });
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("Unknown scene 'Nope'. Scenes: Demo, Training, Sparring, Game", run.Error);
+        Assert.Contains("Unknown scene 'Nope'. Scenes: MainMenu, CharSelection, Game, Demo, Training, Sparring", run.Error);
     }
 
     [Theory]

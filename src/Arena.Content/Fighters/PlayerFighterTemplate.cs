@@ -67,6 +67,7 @@ public static class PlayerFighterTemplate
         });
 
         var model = HumanoidRig.Build(root, look);
+        root.GetComponent<PlayerCombat>()!.weaponBone = WeaponBone(model);
         model.AddComponent<Animator>(a => a.Controller = controller);
         model.AddComponent<UnitAnimator>(u =>
         {
@@ -77,5 +78,15 @@ public static class PlayerFighterTemplate
         });
         FighterShadow.Add(root);
         return root;
+    }
+
+    public const string WeaponBoneName = "WeaponBone";
+
+    /// <summary>The grip in the right fist; a hand weapon's model points along its +Z, out of the fist's thumb side.</summary>
+    static SceneObject WeaponBone(SceneObject model)
+    {
+        var bone = model.Transform.FindDeep(Bones.RightHand)!.SceneObject.CreateChild(WeaponBoneName);
+        bone.Transform.LocalPosition = new Vector3(0f, -0.05f, 0.02f);
+        return bone;
     }
 }

@@ -150,7 +150,8 @@ public sealed class SoundBank
             band.Process(noise.Next(), 3000f, 1.5f, Sr);
             s[i] = Oscillator.Sine(phase) * Envelope.Hit(t, 0.0005f, 0.008f) + 0.4f * band.Band * Envelope.Hit(t, 0.0003f, 0.003f);
         }
-        Master(s, 0.5f);
+        // Clicks share the quiet music source of the sound manager: rendered near full scale to be heard.
+        Master(s, 0.85f);
         return s;
     }
 
@@ -258,7 +259,7 @@ public sealed class SoundBank
             a += f / Sr;
             s[start + i] += 0.35f * Oscillator.Sine(a) * Envelope.Hit(t, 0.002f, 0.12f);
         }
-        Master(s, 0.5f);
+        Master(s, 0.8f);
         return s;
     }
 

@@ -1,8 +1,16 @@
+using Arena.Platform.Animation;
+
 namespace Arena.Game;
 
-/// <summary>Tag names, scene names and store links shared by several screens.</summary>
+/// <summary>Tag names, scene names, store links and animation-parameter hashes shared by several screens.</summary>
 public static class GlobalStringContainerPellam
 {
+    /// <summary>The idle variant a showroom fighter plays.</summary>
+    public static readonly int RandomState = Animator.StringToHash("RandomInt");
+
+    /// <summary>How far into its idle cycle a showroom fighter starts.</summary>
+    public static readonly int CYCLEOFFSET = Animator.StringToHash("cycleoffset");
+
     public const string DEATHTAG = "Fire";
     public const string PLAYERTAG = "Player";
     public const string MAINMENUSCENENAME = "MainMenu";

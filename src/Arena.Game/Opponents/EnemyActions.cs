@@ -10,7 +10,7 @@ namespace Arena.Game;
 /// The body of a computer-controlled fighter: walking, facing, attacking, blocking and the reactions to
 /// being hit. When to do what is decided by <see cref="EnemyAI"/>.
 /// </summary>
-public abstract class EnemyActions : Component, IDamagable<DamageObject>
+public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnimationEvents
 {
     public SceneObject? target;
     public UnitAnimator? animator;

@@ -13,11 +13,12 @@ public sealed class FighterWorld : IDisposable
 {
     public readonly HeadlessHost Host = new(install: ArenaContent.Install);
 
-    public FighterWorld()
+    public FighterWorld(bool watchTriggers = false)
     {
         Host.LoadScene(TrainingScene.Name);
         Player = SceneObject.FindWithTag("Player")!;
         Host.RunSeconds(2f); // settle on the floor, and leave the first seconds of game time behind
+        if (watchTriggers) WatchTriggers();
     }
 
     public SceneObject Player { get; }
@@ -86,9 +87,15 @@ public sealed class FighterWorld : IDisposable
     public void Dispose() => Host.Dispose();
 }
 
-/// <summary>Counts the hits it takes.</summary>
+/// <summary>Counts the hits it takes, and the hit sound each one carried when it landed.</summary>
 public sealed class Dummy : Component, IDamagable<DamageObject>
 {
     public readonly List<DamageObject> Hits = new();
-    public void Hit(DamageObject record) => Hits.Add(record);
+    public readonly List<string> HitSounds = new();
+
+    public void Hit(DamageObject record)
+    {
+        Hits.Add(record);
+        HitSounds.Add(record.hitSFX);
+    }
 }

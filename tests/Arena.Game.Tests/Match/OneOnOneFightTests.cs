@@ -113,7 +113,7 @@ public class OneOnOneFightTests
         float over = f.WhenInGameTime(() => f.Shown("GameOver"), 5f);
         Assert.InRange(over - word, 2.9f, 3.1f);
 
-        f.Click("GameOver/Panel/Restart");
+        f.Click("GameOver/Panel/OnRestart");
         f.Host.Step();
         Assert.False(f.Fight);
         Assert.True(f.Shown("HUD"));
@@ -184,22 +184,22 @@ public class OneOnOneFightTests
     {
         using var f = OneOnOne();
         f.RunTo(2f);
-        f.Click("HUD/PauseButton");
+        f.Click("HUD/OnPause");
         Assert.True(f.Shown("PausePanel"));
-        var keys = SceneObject.Find("PausePanel")!.GetComponent<MenuKeyboard>()!;
-        Assert.Equal("Resume", keys.Selected!.Name);
+        var keys = SceneObject.Find("PausePanel")!.GetComponent<MenuFocus>()!;
+        Assert.Equal("OnResume", keys.Selected!.Name);
         f.Press(Key.Down);
         f.Press(Key.Down);
-        Assert.Equal("Mainmenu", keys.Selected!.Name);
+        Assert.Equal("OnBack", keys.Selected!.Name);
         f.Press(Key.Up);
-        Assert.Equal("Restart", keys.Selected!.Name);
-        f.Click("PausePanel/Panel/Resume");
+        Assert.Equal("OnRestart", keys.Selected!.Name);
+        f.Click("PausePanel/Panel/OnResume");
         Assert.False(f.Shown("PausePanel"));
         Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
-    public void Back_from_the_pause_screen_asks_for_the_main_menu_and_stays_paused_while_it_cannot_load()
+    public void Back_from_the_pause_screen_restores_time_and_loads_the_main_menu()
     {
         using var f = OneOnOne();
         f.RunTo(2f);
@@ -207,9 +207,8 @@ public class OneOnOneFightTests
         f.Press(Key.Down);
         f.Press(Key.Down);
         f.Press(Key.Enter);
-        Assert.True(f.Host.Engine.Log.Contains("Scene 'MainMenu' couldn't be loaded"));
-        Assert.Equal(0f, Time.TimeScale);
-        Assert.True(f.Shown("PausePanel"));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("MainMenu", f.Host.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]

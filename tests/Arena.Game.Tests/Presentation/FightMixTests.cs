@@ -64,10 +64,15 @@ public class FightMixTests(ITestOutputHelper output)
             output.WriteLine($"{name,-20} {Levels(name).Count,4} plays, median {Median(Levels(name)),6:0.0} dBFS, loudest {Levels(name).Max(),6:0.0}");
         output.WriteLine($"music's loudest 50 ms {musicLevel:0.0} dBFS, mix peak {Loudness.Db(Loudness.Peak(mix)):0.0} dBFS");
 
+        // Every fight sound comes from where it happens, through the same positional route.
+        string[] fightSounds = [.. Blows, SoundNames.DefendHit, SoundNames.Whoosh, SoundNames.Drop, SoundNames.HitVoice, SoundNames.EnemyDeath];
+        Assert.All(plays.Where(p => fightSounds.Contains(p.ClipName)), p => Assert.Equal(1f, p.SpatialBlend));
         Assert.True(blows.Count >= 5 && blocks.Count >= 3 && swings.Count >= 5, $"{blows.Count} blows, {blocks.Count} blocks, {swings.Count} swings");
         Assert.True(Median(blows) > Median(blocks) + 3f, $"blows {Median(blows):0.0} dBFS, blocks {Median(blocks):0.0}");
         Assert.True(Median(blows) > blocks.Max(), $"the loudest block reaches {blocks.Max():0.0} dBFS");
         Assert.True(swings.Min() > musicLevel, $"the quietest swing is {swings.Min():0.0} dBFS against music up to {musicLevel:0.0}");
+        float stings = Levels(SoundNames.CountdownBeep, SoundNames.Go, SoundNames.Win, SoundNames.Lose).Max();
+        Assert.True(stings < blows.Max() + 1f, $"a sting reaches {stings:0.0} dBFS over blows up to {blows.Max():0.0}");
         Assert.True(Loudness.Peak(mix) < 0.891f, $"the mix peaks at {Loudness.Db(Loudness.Peak(mix)):0.0} dBFS");
     }
 }
