@@ -75,8 +75,8 @@ public class UnitAnimator : Component
         var template = Resources.Load<SceneObject>(name);
         if (template == null) return;
         var copy = SceneObject.Instantiate(template);
-        playerCombat ??= Fighter?.GetComponent<PlayerCombat>();
-        if (playerCombat == null) return;
+        // Only the player's fighter aims its shots; anyone else's stay where they were made.
+        if (Logic is not PlayerCombat playerCombat) return;
         if (copy.GetComponent<Projectile>() is { } projectile)
         {
             projectile.direction = playerCombat.currentDirection;

@@ -563,11 +563,9 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
 
     public void DestroyUnit() => OnUnitDestroy?.Invoke(SceneObject);
 
-
     static float Sign(DIRECTION d) => (int)d > 0 ? 1f : (int)d < 0 ? -1f : 0f;
 
     static Vector3 Normalized(Vector3 v) => v == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(v);
 
     float BodySpeedSquared => rb?.Velocity.LengthSquared() ?? 0f;
-
 }

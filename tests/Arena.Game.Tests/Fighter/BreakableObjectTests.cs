@@ -1,3 +1,4 @@
+using Arena.Content;
 using System.Numerics;
 using Arena.Game;
 using Arena.Platform;
@@ -29,7 +30,7 @@ public class BreakableObjectTests
             b.destroyOnHit = true;
         });
         w.Frames(1);
-        Assert.Equal(Layers.DestroyableObject, crate.Layer);
+        Assert.Equal(GameLayers.DestroyableObject, crate.Layer);
 
         w.Press(INPUTACTION.PUNCH);
         w.Seconds(0.2f);

@@ -1,3 +1,4 @@
+using Arena.Content;
 using System.Numerics;
 using Arena.Game;
 using Arena.Platform;
@@ -46,8 +47,8 @@ public class ProjectileTests
         using var w = World();
         var wand = Wand();
         w.Arm(wand);
-        var prop = Target(w, 1.5f, "Untagged", Layers.DestroyableObject);
-        var enemy = Target(w, 3f, "Enemy", Layers.Enemy);
+        var prop = Target(w, 1.5f, "Untagged", GameLayers.DestroyableObject);
+        var enemy = Target(w, 3f, "Enemy", GameLayers.Enemy);
         w.Frames(1);
 
         Fire(w);
@@ -67,7 +68,7 @@ public class ProjectileTests
     public void A_shot_fired_without_a_weapon_harms_nothing()
     {
         using var w = World();
-        var enemy = Target(w, 2f, "Enemy", Layers.Enemy);
+        var enemy = Target(w, 2f, "Enemy", GameLayers.Enemy);
         w.Frames(1);
         Fire(w);
         w.Seconds(0.5f);
