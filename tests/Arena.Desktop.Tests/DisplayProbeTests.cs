@@ -27,7 +27,7 @@ public class DisplayProbeTests
     {
         using var temp = new TempFolder();
         using var x = new XServer();
-        var game = GameRun.Launch(new[] { "--seconds", "60", "--log", temp.File("log.txt"), "--trace", temp.File("trace.jsonl"), "--prefs", temp.File("prefs") }, x.Environment);
+        var game = GameRun.Launch(new[] { "--scene", "Game", "--seconds", "60", "--log", temp.File("log.txt"), "--trace", temp.File("trace.jsonl"), "--prefs", temp.File("prefs") }, x.Environment);
         // Past the first frames and past the trace's first buffer: a torn trace would show.
         for (int i = 0; i < 600 && !(Read(temp.File("log.txt")).Contains("First frame drawn") && new FileInfo(temp.File("trace.jsonl")) is { Exists: true, Length: > 20_000 }); i++) Thread.Sleep(50);
         x.Kill();
