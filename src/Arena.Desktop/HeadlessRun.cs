@@ -36,7 +36,7 @@ public static class HeadlessRun
             if (drawer != null) WindowRun.StopWhenTheDisplayIsLost(engine, trace);
             engine.Log.Write(LogLevel.Info, $"Headless run of scene '{scene.Name}'" + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
             Program.StartAutoplay(options);
-            engine.Scenes.LoadNow(scene);
+            Program.Begin(options, engine, scene);
             engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
 
             var shots = drawer == null ? new List<Screenshot>() : options.Screenshots.OrderBy(s => s.Time).ToList();

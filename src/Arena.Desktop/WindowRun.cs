@@ -101,7 +101,7 @@ public static class WindowRun
             log.Write(LogLevel.Info, $"Window run of scene '{scene.Name}'" + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
             world.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Program.StartAutoplay(options);
-            engine.Scenes.LoadNow(scene);
+            Program.Begin(options, engine, scene);
             engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
             if (options.Bench) stats = new BenchStats { EmptyFrameMsMedian = emptyFrames };
             Loop(options, script, engine, input, ui, world, drawer, pump, feed, stats, audioDevice);
@@ -140,7 +140,7 @@ public static class WindowRun
             world.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             script?.Due(engine.Clock.RealTime + Math.Min(dt, Clock.MaxFrameTime), apply);
             engine.Frame(dt);
-            if (input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (input.RawKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
             var items = ui.BuildDrawList();
             float updateMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
