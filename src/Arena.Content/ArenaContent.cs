@@ -1,3 +1,4 @@
+using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
 using Arena.Platform;
 
@@ -8,15 +9,18 @@ public static class ArenaContent
 {
     public const string FightScene = "Game";
 
-    /// <summary>Where a run starts when no scene is asked for.</summary>
-    public const string StartScene = Game.GlobalStringContainerPellam.MAINMENUSCENENAME;
+    /// <summary>Where a run starts when no scene is asked for: build index 0, the consent question.</summary>
+    public const string StartScene = ConsentScene.Name;
 
     /// <summary>
-    /// The build list: the game's flow ("MainMenu", "CharSelection", "Game"), then the practice scenes,
-    /// reachable by name ("Demo", "Training", "Sparring").
+    /// The build list: the boot ("Consent", "Splash"), the game's flow ("MainMenu", "CharSelection",
+    /// "Game"), then the practice scenes, reachable by name ("Demo", "Training", "Sparring"); "AdsDemo"
+    /// is loadable by name only.
     /// </summary>
     public static void Install(Engine engine)
     {
+        engine.Scenes.Add(ConsentScene.Definition);
+        engine.Scenes.Add(LoadingSplashScene.Definition);
         GameLayers.Install();
         Items.ItemContent.Install(engine);
         var training = Fighters.FighterContent.Install(engine);
@@ -25,5 +29,6 @@ public static class ArenaContent
         engine.Scenes.Add(DemoScene.Definition);
         engine.Scenes.Add(training);
         if (sparring != null) engine.Scenes.Add(sparring);
+        engine.Scenes.AddUnlisted(AdsDemoScene.Definition);
     }
 }

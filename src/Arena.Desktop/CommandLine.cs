@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Arena.Game;
+using Arena.Platform.Ads;
 
 namespace Arena.Desktop;
 
@@ -32,6 +33,7 @@ public static class CommandLine
         new("--tag-fighters", "NAME,NAME", "tag team: the player's two fighters, first one in the ring (default: --fighter and the next one, else Flash,SpiderMan)", (o, v) => (o.TagFighters = Names(v)) != null),
         new("--tag-opponents", "NAME,NAME", "tag team: the two opponents, first one in the ring (default: --opponent and the next one, else Hulk,IronMan)", (o, v) => (o.TagOpponents = Names(v)) != null),
         new("--autoplay", null, "a computer player fights for the player's side", (o, _) => { o.Autoplay = true; return true; }),
+        new("--ads", "fill|nofill|offline", "how the simulated ad network answers: fill (default), nofill (\"No fill\") or offline (\"Network unavailable\")", SetAds),
         new("--no-msaa", null, "turn anti-aliasing off", (o, _) => { o.Msaa = false; return true; }),
     };
 
@@ -102,6 +104,13 @@ public static class CommandLine
             return true;
         }
         return false;
+    }
+
+    static bool SetAds(RunOptions o, string v)
+    {
+        AdFill? fill = v switch { "fill" => AdFill.Fill, "nofill" => AdFill.NoFill, "offline" => AdFill.Offline, _ => null };
+        if (fill is { } f) o.Ads = f;
+        return fill != null;
     }
 
     static List<string>? Names(string v)

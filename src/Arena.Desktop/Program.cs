@@ -1,8 +1,10 @@
 using Arena.Content;
+using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
 using Arena.Content.Sound;
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Ads;
 using Arena.Platform.Audio;
 using Arena.Platform.Input;
 using Arena.Platform.Rendering;
@@ -47,7 +49,7 @@ public static class Program
         var scene = options.Scene == null ? engine.Scenes.Find(fallback) ?? (list.Count > 0 ? list[0] : null) : engine.Scenes.Resolve(options.Scene);
         if (scene == null)
         {
-            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", list.Select(s => s.Name))}");
+            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.All.Select(s => s.Name))}");
             return null;
         }
         if (!options.HasFightChoice) return scene;
@@ -61,6 +63,13 @@ public static class Program
         }
         FightSetup.Apply(choice);
         return scene;
+    }
+
+    /// <summary>Loads the first scene as the game boots: the ad network's answer mode first, then the scene (and the advert service past the consent scene).</summary>
+    internal static void Begin(RunOptions options, Engine engine, SceneDefinition scene)
+    {
+        engine.GetOrAddSystem<AdNetwork>().Fill = options.Ads;
+        Boot.Start(engine, scene);
     }
 
     /// <summary>With --autoplay, a computer player that stays for every scene of the run.</summary>

@@ -1,4 +1,5 @@
 using Arena.Desktop;
+using Arena.Platform.Ads;
 
 namespace Arena.Desktop.Tests;
 
@@ -49,12 +50,25 @@ public class CommandLineTests
     [InlineData("--screenshot", "x:a.png")]
     [InlineData("--screenshot", "2:")]
     [InlineData("headless")]
+    [InlineData("--ads", "none")]
+    [InlineData("--ads", "Fill")]
     public void Unknown_or_malformed_options_print_the_usage(params string[] args)
     {
         var error = new StringWriter();
         Assert.Null(CommandLine.Parse(args, error));
         Assert.Contains("usage: Arena", error.ToString());
         Assert.Contains("--screenshot TIME:FILE", error.ToString());
+    }
+
+    [Theory]
+    [InlineData(null, AdFill.Fill)]
+    [InlineData("fill", AdFill.Fill)]
+    [InlineData("nofill", AdFill.NoFill)]
+    [InlineData("offline", AdFill.Offline)]
+    public void The_ad_network_fills_unless_told_otherwise(string? ads, AdFill expected)
+    {
+        var o = CommandLine.Parse(ads == null ? Array.Empty<string>() : new[] { "--ads", ads }, new StringWriter())!;
+        Assert.Equal(expected, o.Ads);
     }
 
     [Theory]

@@ -52,6 +52,7 @@ public static class MainMenuScene
         menu.modeButtons = ModePanel(canvas, menu, items);
         ExitPanel(canvas, menu, items);
         menu.uiItems = items;
+        canvas.AddComponent<MyAdsManager>();
     }
 
     /// <summary>Three different gladiators, a new line-up each visit.</summary>

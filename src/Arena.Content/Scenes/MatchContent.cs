@@ -35,6 +35,7 @@ public static class MatchContent
             return model;
         }).ToList();
         var sounds = FightSounds.SoundManagerTemplate();
+        Services.AdvertContent.Install(engine, roster);
         return
         [
             MainMenuScene.Create(showroom, roster.Skins, sounds),

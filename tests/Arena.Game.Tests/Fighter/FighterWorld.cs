@@ -73,6 +73,28 @@ public sealed class FighterWorld : IDisposable
         return obj.AddComponent<Dummy>();
     }
 
+    /// <summary>An opponent of plain components lying knocked down <paramref name="dx"/> along X from the player, its eyes on the player.</summary>
+    public EnemyAI AddLyingOpponent(float dx)
+    {
+        var obj = new SceneObject("Opponent") { Tag = "Enemy", Layer = GameLayers.Enemy };
+        obj.Transform.Position = Position + new Vector3(dx, 0f, 0f);
+        var rb = obj.AddComponent<Rigidbody>(r => r.FreezeRotation = true);
+        var capsule = obj.AddComponent<CapsuleCollider>(c => c.Center = new Vector3(0f, 1f, 0f));
+        obj.AddComponent<HealthSystem>(h => { h.MaxHp = 100; h.CurrentHp = 100; });
+        var ai = obj.AddComponent<EnemyAI>(e =>
+        {
+            e.rb = rb;
+            e.capsule = capsule;
+            e.randomizeValues = false;
+            e.target = Player;
+            e.KnockdownTimeout = 10f;
+        });
+        Host.Step();
+        ai.enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
+        EnemyManager.getActiveEnemies();
+        return ai;
+    }
+
     /// <summary>An attacker standing <paramref name="dx"/> along X from the player.</summary>
     public SceneObject AddAttacker(float dx)
     {

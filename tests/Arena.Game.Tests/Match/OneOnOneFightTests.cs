@@ -1,6 +1,7 @@
 using Arena.Content.Scenes;
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Ads;
 using Arena.Platform.Input;
 using Arena.Platform.UI;
 
@@ -9,8 +10,8 @@ namespace Arena.Game.Tests.Match;
 /// <summary>Whole one-on-one fights in "Game", played from the keyboard and the mouse.</summary>
 public class OneOnOneFightTests
 {
-    static FightScenario OneOnOne(int fighter = 2, int opponent = 4, int? rated = null) =>
-        new(new FightChoice(GameMode.OneOnOne, fighter, opponent), rated);
+    static FightScenario OneOnOne(int fighter = 2, int opponent = 4, int? rated = null, bool adverts = false) =>
+        new(new FightChoice(GameMode.OneOnOne, fighter, opponent), rated, adverts: adverts);
 
     [Fact]
     public void The_countdown_holds_everyone_until_the_fight_starts_sixteen_seconds_in()
@@ -86,17 +87,23 @@ public class OneOnOneFightTests
     }
 
     [Fact]
-    public void A_rated_game_goes_to_the_win_screen_and_asks_for_a_video_advert_a_second_later()
+    public void A_rated_game_goes_to_the_win_screen_and_shows_a_video_advert_a_second_later()
     {
-        using var f = OneOnOne(fighter: 8, opponent: 0, rated: 1);
+        using var f = OneOnOne(fighter: 8, opponent: 0, rated: 1, adverts: true);
         var foe = f.Opponents.Single();
         f.RunTo(16.2f);
         Assert.True(f.Attack(() => !FightScenario.Alive(foe), 90f));
         float screen = f.WhenInGameTime(() => f.Shown("LevelComplete"), 8f);
         Assert.False(f.Shown("RateUs"));
-        Assert.False(f.Host.Engine.Log.Contains("ShowVideoAd"));
-        float advert = f.WhenInGameTime(() => f.Host.Engine.Log.Contains("ShowVideoAd"), 2f);
+        Assert.Null(f.Advert);
+        float advert = f.WhenInGameTime(() => f.Advert is InterstitialAd, 2f);
         Assert.InRange(advert - screen, 0.95f, 1.1f);
+        // Over the win screen, which is there again once the advert is closed.
+        f.Run(InterstitialAd.CloseDelay + 0.1f);
+        Assert.True(f.Advert!.Close());
+        f.Run(0.1f);
+        Assert.Null(f.Advert);
+        Assert.True(f.Shown("LevelComplete"));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
+using Arena.Content.FrontEnd;
 using Arena.Content.Presentation;
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Ads;
 using Arena.Platform.Audio;
 using Arena.Platform.UI;
 
@@ -25,7 +27,10 @@ public class FightScreensTests
                 FightUI.Build(FightClips.FightText());
             }));
             Host.LoadScene("Game");
+            Boot.AdvertService().initiliazePlugin(false);
         }
+
+        public FullScreenAd? Advert => Host.Engine.GetOrAddSystem<AdNetwork>().Showing;
 
         public UIManager UI => UIManager.instance!;
         public string FightText => UI.fightText!.Value;
@@ -133,7 +138,7 @@ public class FightScreensTests
         s.Host.RunSeconds(0.2f);
         Assert.True(s.Shown("GameOver"));
         Assert.Equal("", s.FightText);
-        Assert.False(s.Host.Engine.Log.Contains("ShowVideoAd"));
+        Assert.Null(s.Advert);
     }
 
     [Theory]
@@ -156,7 +161,7 @@ public class FightScreensTests
         Assert.True(s.Shown(screen));
         Assert.False(s.Shown("HUD"));
         s.Host.RunSeconds(1.1f);
-        Assert.Equal(rated == 1, s.Host.Engine.Log.Contains("ShowVideoAd"));
+        Assert.Equal(rated == 1, s.Advert is InterstitialAd);
     }
 
     [Fact]
@@ -239,7 +244,7 @@ public class FightScreensTests
         Assert.False(s.Shown("RateUs"));
         Assert.Equal(1, s.Played("Win"));
         s.Host.RunSeconds(1.1f);
-        Assert.True(s.Host.Engine.Log.Contains("ShowVideoAd"));
+        Assert.IsType<InterstitialAd>(s.Advert);
     }
 
     [Theory]
