@@ -35,11 +35,11 @@ public static class FightUI
         var pause = Menu(root, "PausePanel", "PAUSED", "The fight is on hold", 0,
             ("Resume", Palette.Confirm, ui.OnResume), ("Restart", Palette.Secondary, ui.OnRestart), ("Main menu", Palette.Primary, ui.OnBack));
         var win = Menu(root, "LevelComplete", "VICTORY", "Your gladiator stands tall", 0,
-            ("Next", Palette.Confirm, ui.OnNext), ("Restart", Palette.Secondary, ui.OnRestart));
+            ("Next", Palette.Confirm, ui.OnNext), ("Restart", Palette.Secondary, ui.OnRestart), ("Replay", Palette.Primary, ui.OnReplay));
         var rate = Menu(root, "RateUs", "ENJOYING THE ARENA?", "Rate us in the store - it helps a lot", 1,
             ("Rate", Palette.Confirm, ui.OnRateUS), ("Later", Palette.Secondary, ui.OnRateUsLater));
         var lose = Menu(root, "GameOver", "DEFEATED", "Your gladiator has fallen", 1,
-            ("Restart", Palette.Confirm, ui.OnRestart), ("Main menu", Palette.Primary, ui.OnBack));
+            ("Restart", Palette.Confirm, ui.OnRestart), ("Main menu", Palette.Primary, ui.OnBack), ("Replay", Palette.Secondary, ui.OnReplay));
 
         ui.UIMenus = new List<UI_Screen>
         {
@@ -111,6 +111,8 @@ public static class FightUI
             list.Add(Button(panel, caption.Replace(" ", ""), Top, new Vector2(0, -170 - 96 * i), new Vector2(400, 76), caption, color, onClick));
         }
         screen.AddComponent<MenuKeyboard>(k => { k.buttons = list; k.back = list[backIndex]; });
+        foreach (var b in list)
+            if (b.SceneObject.Name == "Replay") b.SceneObject.AddComponent<ReplayButton>();
         return screen;
     }
 }

@@ -34,9 +34,14 @@ public sealed class MenuKeyboard : Component
         else if (Input.GetKeyDown(Key.Escape)) back?.Click();
     }
 
+    /// <summary>Moves the focus to the next shown button that way.</summary>
     void Move(int step)
     {
-        selected = (selected + step + buttons.Count) % buttons.Count;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            selected = (selected + step + buttons.Count) % buttons.Count;
+            if (buttons[selected].SceneObject.ActiveInHierarchy) break;
+        }
         Highlight();
     }
 

@@ -84,10 +84,14 @@ public sealed class Engine : IDisposable
 
     public T GetOrAddSystem<T>() where T : EngineSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 
+    /// <summary>Raised as a frame begins, with the real seconds the host gave it (a replay recorder listens here).</summary>
+    public event Action<float>? FrameStarting;
+
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds, in the engine's fixed phase order.</summary>
     public void Frame(float realDelta)
     {
         current = this;
+        FrameStarting?.Invoke(realDelta);
         Clock.BeginFrame(realDelta);
 
         RunSystems(Phase.Begin, 0f);

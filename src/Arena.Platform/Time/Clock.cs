@@ -32,6 +32,20 @@ public sealed class Clock
 
     internal float frameScaledDelta;
 
+    /// <summary>Everything that carries from one frame to the next, so a run can be resumed from a moment.</summary>
+    public readonly record struct State(float RealTime, float GameTime, int FrameCount, float Accumulator, float TimeScale);
+
+    public State Capture() => new(RealTime, GameTime, FrameCount, accumulator, timeScale);
+
+    public void Restore(State state)
+    {
+        RealTime = state.RealTime;
+        GameTime = state.GameTime;
+        FrameCount = state.FrameCount;
+        accumulator = state.Accumulator;
+        TimeScale = state.TimeScale;
+    }
+
     internal void BeginFrame(float realDelta)
     {
         realDelta = Math.Clamp(realDelta, 0f, MaxFrameTime);
