@@ -71,13 +71,16 @@ public static class Program
     public static (InputSystem, UISystem, RenderWorld, AudioSystem) AddSystems(Engine engine) =>
         (engine.AddSystem(new InputSystem()), engine.AddSystem(new UISystem()), engine.AddSystem(new RenderWorld()), engine.AddSystem(new AudioSystem()));
 
-    /// <summary>Engine settings shared by both hosts: seed, log file and the preferences folder.</summary>
-    internal static EngineOptions EngineOptionsFor(RunOptions options) => new()
+    /// <summary>
+    /// Engine settings shared by both hosts: seed, log file and the preferences folder. Only the window
+    /// opens links; a headless run just logs them.
+    /// </summary>
+    public static EngineOptions EngineOptionsFor(RunOptions options) => new()
     {
         Seed = options.Seed,
         LogFile = options.LogFile,
         Preferences = OpenPreferences(options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory()),
-        LinkOpener = ApplicationServices.OpenWithDesktop,
+        LinkOpener = options.Headless ? null : ApplicationServices.OpenWithDesktop,
     };
 
     static IPreferenceStore OpenPreferences(string directory)
@@ -102,7 +105,7 @@ public static class Program
             var dir = Path.GetDirectoryName(Path.GetFullPath(options.TraceFile));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var writer = new StreamWriter(options.TraceFile, append: false);
-            Trace.Start(writer, () => engine.Clock.RealTime);
+            Trace.Start(writer, () => engine.Clock.RealSeconds);
             return writer;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

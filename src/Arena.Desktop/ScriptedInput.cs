@@ -96,9 +96,12 @@ public sealed class ScriptedInput
         while (next < events.Count && events[next].Time <= runTime + 1e-4f) apply(events[next++]);
     }
 
+    // Only the names themselves: Enum.TryParse would also take numbers and comma lists ("A,B" is C).
+    static readonly Dictionary<string, KeyboardKey> KeyNames = Enum.GetNames<KeyboardKey>()
+        .Where(n => n != nameof(KeyboardKey.Null)).ToDictionary(n => n, Enum.Parse<KeyboardKey>, StringComparer.Ordinal);
+
     /// <summary>Raylib's key names without the prefix, e.g. "Left", "Z", "Space", "F11".</summary>
-    static bool TryKey(string name, out KeyboardKey key) =>
-        Enum.TryParse(name, ignoreCase: false, out key) && key != KeyboardKey.Null && Enum.IsDefined(key) && !char.IsDigit(name[0]);
+    static bool TryKey(string name, out KeyboardKey key) => KeyNames.TryGetValue(name, out key);
 
     static bool TryFloat(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

@@ -56,4 +56,14 @@ public class CommandLineTests
         Assert.Contains("usage: Arena", error.ToString());
         Assert.Contains("--screenshot TIME:FILE", error.ToString());
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Only_a_window_run_hands_links_to_the_desktop(bool headless, bool opens)
+    {
+        using var temp = new TempFolder();
+        var options = Program.EngineOptionsFor(new RunOptions { Headless = headless, PreferencesDirectory = temp.Path });
+        Assert.Equal(opens, options.LinkOpener != null);
+    }
 }

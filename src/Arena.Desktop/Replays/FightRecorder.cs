@@ -45,7 +45,7 @@ public sealed class FightRecorder : IDisposable
         current = new Replay(ReplayStarts.Now(engine, scene, seed, autoplay));
     }
 
-    void OnFrame(float realDelta) => current?.AddFrame(realDelta);
+    void OnFrame(float realDelta, int framesPerSecond) => current?.AddFrame(realDelta, framesPerSecond);
 
     void OnInput(InputEvent e) => current?.AddEvent(e);
 

@@ -26,20 +26,21 @@ public sealed record ReplayStart
     /// <summary>The input hub's keys by action, as they were.</summary>
     public Dictionary<string, string> Bindings { get; init; } = new();
     public bool Autoplay { get; init; }
-    public float RealTime { get; init; }
-    public float GameTime { get; init; }
+    public double RealTime { get; init; }
+    public double GameTime { get; init; }
+    public double Accumulator { get; init; }
     public int FrameCount { get; init; }
-    public float Accumulator { get; init; }
+    public int RatedFrames { get; init; }
     public float TimeScale { get; init; } = 1f;
     /// <summary>The preferences as they were: the replay reads them and writes none to disk.</summary>
     public Dictionary<string, int> Preferences { get; init; } = new();
 
-    public Clock.State Clock => new(RealTime, GameTime, FrameCount, Accumulator, TimeScale);
+    public Clock.State Clock => new(RealTime, GameTime, Accumulator, FrameCount, RatedFrames, TimeScale);
 }
 
 /// <summary>
-/// A recorded fight: how it began and, frame by frame, the frame time and the input events fed
-/// before that frame. On disk: a format line, the start as one JSON line, one line a frame, and an end
+/// A recorded fight: how it began and, frame by frame, the frame time (measured seconds, or the rate
+/// of a frame of fixed length) and the input events fed before that frame. On disk: a format line, the start as one JSON line, one line a frame, and an end
 /// line with the frame count and a SHA-256 of everything before it, so a cut or damaged file is known.
 /// </summary>
 public sealed class Replay
@@ -48,7 +49,7 @@ public sealed class Replay
     const string Magic = "ARENA-REPLAY";
     static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    readonly List<float> frameTimes = new();
+    readonly List<(float Seconds, int Rate)> frameTimes = new();
     readonly List<int> frameEnds = new();
     readonly List<InputEvent> events = new();
 
@@ -56,25 +57,27 @@ public sealed class Replay
 
     public ReplayStart Start { get; }
     public int FrameCount => frameTimes.Count;
-    public float FrameTime(int frame) => frameTimes[frame];
 
     /// <summary>Seconds of run time the recording covers.</summary>
-    public float Seconds => frameTimes.Sum(t => Math.Clamp(t, 0f, Platform.Clock.MaxFrameTime));
+    public double Seconds => frameTimes.Sum(t => t.Rate > 0 ? 1.0 / t.Rate : Math.Clamp(t.Seconds, 0f, Platform.Clock.MaxFrameTime));
 
     public void AddEvent(in InputEvent e) => events.Add(e);
 
-    /// <summary>Closes a frame: the events added since the last one were fed before it.</summary>
-    public void AddFrame(float realDelta)
+    /// <summary>Closes a frame: the events added since the last one were fed before it. A rate above 0 is a frame of fixed length.</summary>
+    public void AddFrame(float realDelta, int framesPerSecond)
     {
-        frameTimes.Add(realDelta);
+        frameTimes.Add((realDelta, framesPerSecond));
         frameEnds.Add(events.Count);
     }
 
-    /// <summary>Feeds the events recorded before <paramref name="frame"/> into the input state.</summary>
-    public void Feed(int frame, InputSystem input)
+    /// <summary>Feeds the events recorded before <paramref name="frame"/> into the input state and runs the frame as it ran.</summary>
+    public void Play(int frame, Engine engine, InputSystem input)
     {
         int from = frame == 0 ? 0 : frameEnds[frame - 1];
         for (int i = from; i < frameEnds[frame]; i++) input.Feed(events[i]);
+        var (seconds, rate) = frameTimes[frame];
+        if (rate > 0) engine.RatedFrame(rate);
+        else engine.Frame(seconds);
     }
 
     public void Write(TextWriter output)
@@ -85,7 +88,9 @@ public sealed class Replay
         int e = 0;
         for (int f = 0; f < frameTimes.Count; f++)
         {
-            body.Append(BitConverter.SingleToInt32Bits(frameTimes[f]).ToString("x8", CultureInfo.InvariantCulture));
+            var (seconds, rate) = frameTimes[f];
+            if (rate > 0) body.Append('r').Append(rate.ToString(CultureInfo.InvariantCulture));
+            else body.Append(BitConverter.SingleToInt32Bits(seconds).ToString("x8", CultureInfo.InvariantCulture));
             for (; e < frameEnds[f]; e++) body.Append(' ').Append(Encode(events[e]));
             body.Append('\n');
         }
@@ -161,7 +166,8 @@ public sealed class Replay
             {
                 var parts = lines[f + 2].Split(' ');
                 for (int i = 1; i < parts.Length; i++) replay.AddEvent(Decode(parts[i]));
-                replay.AddFrame(BitConverter.Int32BitsToSingle(int.Parse(parts[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture)));
+                if (parts[0].StartsWith('r')) replay.AddFrame(0f, int.Parse(parts[0][1..], NumberStyles.None, CultureInfo.InvariantCulture));
+                else replay.AddFrame(BitConverter.Int32BitsToSingle(int.Parse(parts[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture)), 0);
             }
             refusal = null;
             return replay;

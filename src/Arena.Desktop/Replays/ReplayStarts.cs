@@ -31,8 +31,9 @@ public static class ReplayStarts
             Autoplay = autoplay,
             RealTime = clock.RealTime,
             GameTime = clock.GameTime,
-            FrameCount = clock.FrameCount,
             Accumulator = clock.Accumulator,
+            FrameCount = clock.FrameCount,
+            RatedFrames = clock.RatedFrames,
             TimeScale = clock.TimeScale,
             Preferences = engine.Preferences.Snapshot().ToDictionary(p => p.Key, p => p.Value),
         };

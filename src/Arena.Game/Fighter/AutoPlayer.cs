@@ -155,7 +155,7 @@ public sealed class AutoPlayer : Component
         if (tags == null || tags.player.Count < 2) return false;
         float mine = HealthShare(me);
         var partner = tags.player[tags.currentPlayer == 0 ? 1 : 0];
-        if (mine >= tagBelowHealth || !SceneQuery.Exists(partner) || HealthShare(partner) <= mine + 0.2f) return false;
+        if (mine >= tagBelowHealth || !partner.IsAlive() || HealthShare(partner) <= mine + 0.2f) return false;
         lastTag = Time.GameTime;
         return true;
     }

@@ -111,7 +111,7 @@ public partial class PlayerCombat
 
         // Slide to a stop over about half a second.
         var from = rb?.Velocity ?? Vector3.Zero;
-        float g = PlayerMovement.GravityY * Time.FixedDeltaTime;
+        float g = Physics.GravityPerStep;
         for (float t = 0f; t < 1f; t += Time.DeltaTime * 2f)
         {
             float vy = rb?.Velocity.Y ?? 0f;

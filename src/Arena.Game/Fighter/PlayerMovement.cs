@@ -13,9 +13,6 @@ namespace Arena.Game;
 /// </summary>
 public class PlayerMovement : Component
 {
-    /// <summary>The physics world's gravity along Y.</summary>
-    public const float GravityY = -9.81f;
-
     public float walkSpeed = 3f;
     public float ZSpeed = 1.5f;
     public float JumpForce = 8f;
@@ -127,7 +124,7 @@ public class PlayerMovement : Component
     {
         if (State == UNITSTATE.LAND || rb == null) return;
         var input = inputDirection;
-        float g = PlayerMovement.GravityY * Time.FixedDeltaTime;
+        float g = Physics.GravityPerStep;
         float vy = rb.Velocity.Y;
 
         if (input != Vector2.Zero && !WallInFront() && playerInCameraView)
@@ -157,7 +154,7 @@ public class PlayerMovement : Component
     {
         if (rb == null) return;
         var input = inputDirection;
-        float g = PlayerMovement.GravityY * Time.FixedDeltaTime;
+        float g = Physics.GravityPerStep;
         var v = rb.Velocity;
 
         if (WallInFront() || !playerInCameraView)
@@ -255,7 +252,7 @@ public class PlayerMovement : Component
         if (direction != DIRECTION.Left && direction != DIRECTION.Right) return;
         var target = new Vector3(0f, 0f, -(int)direction);
         float maxAngle = (isGrounded ? rotationSpeed : jumpRotationSpeed) * Time.DeltaTime;
-        var forward = RotateTowards(Transform.Forward, target, maxAngle);
+        var forward = MathX.RotateTowards(Transform.Forward, target, maxAngle);
         Transform.Rotation = MathX.LookRotation(forward, Vector3.UnitY);
         currentDirection = direction;
     }
@@ -272,18 +269,5 @@ public class PlayerMovement : Component
     {
         isDead = true;
         SetVelocity(Vector3.Zero);
-    }
-
-    /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxRadians"/> in the ground plane.</summary>
-    static Vector3 RotateTowards(Vector3 from, Vector3 to, float maxRadians)
-    {
-        float a = MathF.Atan2(from.X, from.Z), b = MathF.Atan2(to.X, to.Z);
-        float delta = b - a;
-        while (delta > MathF.PI) delta -= 2f * MathF.PI;
-        while (delta < -MathF.PI) delta += 2f * MathF.PI;
-        // A half turn has no shortest side; pick one so the fighter turns at all.
-        if (MathF.Abs(delta) >= MathF.PI - 1e-4f) delta = MathF.PI;
-        float angle = a + Math.Clamp(delta, -maxRadians, maxRadians);
-        return new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
     }
 }

@@ -132,7 +132,7 @@ public sealed class GameTagManager : Component
     public void Thend()
     {
         foreach (var p in particles)
-            if (SceneQuery.Exists(p)) p.SetActive(true);
+            if (p.IsAlive()) p.SetActive(true);
     }
 
     public void ClearAll() { }
@@ -155,5 +155,5 @@ public sealed class GameTagManager : Component
         if (combat != null) combat.Enabled = on;
     }
 
-    static EnemyAI? Ai(SceneObject? o) => SceneQuery.Exists(o) ? o!.GetComponent<EnemyAI>() : null;
+    static EnemyAI? Ai(SceneObject? o) => o.IsAlive() ? o.GetComponent<EnemyAI>() : null;
 }

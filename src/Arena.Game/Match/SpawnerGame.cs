@@ -39,6 +39,7 @@ public sealed class SpawnerGame : Component
     public List<SceneObject> pp = new();
     public List<SceneObject> EnemiesArray = new();
     SceneObject? enemyPortrait;
+    HealthBar? opponentBar;
     Image? playerImage;
     Image? enemyImage;
     readonly List<PlayerMovement?> playerMovements = new(4);
@@ -161,6 +162,8 @@ public sealed class SpawnerGame : Component
     {
         var ui = UIManager.instance;
         if (ui != null && !ui.IsDestroyed) Counter = ui.counter;
+        foreach (var bar in SceneObject.FindObjectsOfType<HealthBar>(includeInactive: true))
+            if (!bar.isPlayer) opponentBar = bar;
         if (data != null) data.fight = false;
         Log.Info("Varlo -Game Start Ad");
     }
@@ -296,11 +299,17 @@ public sealed class SpawnerGame : Component
 
         var mode = GlobalGameDataManager.gameMode;
         if (mode != GameMode.tagTeam && Counter != null) TagOnlyElement()?.SetActive(false);
+        // The portrait is the opponent the health bar names.
+        if (opponentBar?.shownFighter is { IsDestroyed: false } named && named.CompareTag("Enemy"))
+        {
+            ShowEnemyPortrait(named);
+            return;
+        }
         if (SceneQuery.FindWithTag("Enemy", EnemiesArray, ref enemiesVersion)) CacheComponents(EnemiesArray, enemyAIs);
         for (int i = 0; i < EnemiesArray.Count; i++)
         {
             // The partner waiting outside has no target; the portrait is the opponent in the ring's.
-            if (enemyAIs[i] is { IsDestroyed: false } ai && (mode != GameMode.tagTeam || !ai.wallspotted) && SceneQuery.Exists(ai.target))
+            if (enemyAIs[i] is { IsDestroyed: false } ai && (mode != GameMode.tagTeam || !ai.wallspotted) && ai.target.IsAlive())
                 ShowEnemyPortrait(EnemiesArray[i]);
         }
     }

@@ -32,18 +32,18 @@ public sealed class EnemyAI : EnemyActions
         enableAI = GlobalGameDataManager._instance is { } data && data.fight;
         if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble) IsRoyalRumble = true;
 
-        if (IsRoyalRumble && !Exists(target))
+        if (IsRoyalRumble && !target.IsAlive())
         {
             FindCandidates(logTags: true);
             if (health == null || health.IsDestroyed) health = GetComponent<HealthSystem>();
-            if (!Exists(target) && health != null && health.CurrentHp < health.MaxHp)
+            if (!target.IsAlive() && health != null && health.CurrentHp < health.MaxHp)
             {
                 if (Candidates.Count == 0) return;
                 target = GetClosestEnemy(Candidates);
             }
         }
 
-        if ((Exists(target) && enableAI) || IsRoyalRumble)
+        if ((target.IsAlive() && enableAI) || IsRoyalRumble)
         {
             range = GetDistanceToTarget();
             if (isDead || !enableAI) return;
@@ -66,8 +66,8 @@ public sealed class EnemyAI : EnemyActions
     /// <summary>One decision: attack when in attack range, otherwise move as the tactic says.</summary>
     public void AI()
     {
-        if (!Exists(target)) player = SceneQuery.FirstWithTag("Player", player, ref playerVersion);
-        LookAtTarget(Exists(target) ? target : player);
+        if (!target.IsAlive()) player = SceneQuery.FirstWithTag("Player", player, ref playerVersion);
+        LookAtTarget(target.IsAlive() ? target : player);
         bool inRange = range == RANGE.ATTACKRANGE;
         switch (enemyTactic)
         {
@@ -105,8 +105,8 @@ public sealed class EnemyAI : EnemyActions
 
     public RANGE GetDistanceToTarget()
     {
-        if (!Exists(target)) return RANGE.FARRANGE;
-        distanceToTarget = target!.Transform.Position - Transform.Position;
+        if (!target.IsAlive()) return RANGE.FARRANGE;
+        distanceToTarget = target.Transform.Position - Transform.Position;
         distance = distanceToTarget.Length();
         float dx = MathF.Abs(distanceToTarget.X);
         if (dx <= attackRangeDistance) return MathF.Abs(distanceToTarget.Z) < hitZRange / 2f ? RANGE.ATTACKRANGE : RANGE.CLOSERANGE;

@@ -116,19 +116,19 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble) IsRoyalRumble = true;
         randValue = Dice.Range(10, 70);
         if (pickARandomName) enemyName = GetRandomName();
-        if (!Exists(target) && GlobalGameDataManager.gameMode != GameMode.RoyalRumble)
+        if (!target.IsAlive() && GlobalGameDataManager.gameMode != GameMode.RoyalRumble)
         {
             target = SceneObject.FindWithTag("Player");
             Log.Info("In Target null");
         }
-        if (IsRoyalRumble && !Exists(target))
+        if (IsRoyalRumble && !target.IsAlive())
         {
             Log.Info("In Target null");
             FindCandidates(logTags: false);
             if (candidates.Count > 0) target = GetClosestEnemy(candidates);
         }
         // Face the fight from the first frame: the placement's orientation says nothing about where the target is.
-        LookAtTarget(Exists(target) ? target : SceneObject.FindWithTag("Player"));
+        LookAtTarget(target.IsAlive() ? target : SceneObject.FindWithTag("Player"));
         TurnToDir(currentDirection);
         EnemyManager.getActiveEnemies();
         if (canDefendDuringAttack) defendableStates.Add(UNITSTATE.ATTACK);
@@ -192,18 +192,18 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
             SetVelocity(Vector3.Zero);
             return;
         }
-        float vy = (rb?.Velocity.Y ?? 0f) + GravityY * Time.FixedDeltaTime;
+        float vy = (rb?.Velocity.Y ?? 0f) + Physics.GravityPerStep;
         SetVelocity(new Vector3(vector.X * speed, vy, vector.Z * speed));
     }
 
     public void WalkTo(float proximityRange, float movementMargin)
     {
-        if (Exists(target)) LookAtTarget(target);
+        if (target.IsAlive()) LookAtTarget(target);
         enemyState = UNITSTATE.WALK;
-        if (!Exists(target)) return;
+        if (!target.IsAlive()) return;
 
         float z = enemyTactic == ENEMYTACTIC.ENGAGE ? Math.Clamp(ZSpread, 0f, attackRangeDistance) : ZSpread;
-        var dir = target!.Transform.Position - (Transform.Position + new Vector3(0f, 0f, z));
+        var dir = target.Transform.Position - (Transform.Position + new Vector3(0f, 0f, z));
 
         if (distance >= proximityRange)
         {
@@ -280,17 +280,17 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
 
     public void LookAtTarget(SceneObject? t)
     {
-        if (!Exists(t)) return;
-        var d = t!.Transform.Position.X < Transform.Position.X ? DIRECTION.Right : DIRECTION.Left;
+        if (!t.IsAlive()) return;
+        var d = t.Transform.Position.X < Transform.Position.X ? DIRECTION.Right : DIRECTION.Left;
         currentDirection = d;
         if (animator != null) animator.currentDirection = d;
-        var forward = RotateTowards(Transform.Forward, Vector3.UnitZ * Sign(d), rotationSpeed * Time.DeltaTime);
+        var forward = MathX.RotateTowards(Transform.Forward, Vector3.UnitZ * Sign(d), rotationSpeed * Time.DeltaTime);
         Transform.Rotation = MathX.LookRotation(forward, Vector3.UnitY);
     }
 
     public void ATTACK()
     {
-        if (!AttackPlayerAirborne && Exists(target) && target!.GetComponent<PlayerMovement>() is { jumpInProgress: true }) return;
+        if (!AttackPlayerAirborne && target.IsAlive() && target.GetComponent<PlayerMovement>() is { jumpInProgress: true }) return;
         // An opponent without attacks just keeps standing.
         if (AttackList.Count == 0) return;
 
@@ -316,7 +316,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
     /// </summary>
     public bool TargetInsideStrikeReach()
     {
-        if (!Exists(target) || AttackList.Count == 0) return false;
+        if (!target.IsAlive() || AttackList.Count == 0) return false;
         float nearEdge = 0f;
         if (PickRandomAttack)
             foreach (var a in AttackList) nearEdge = MathF.Max(nearEdge, a.collDistance - a.CollSize / 2f);
@@ -325,10 +325,10 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         if (reachTarget != target)
         {
             reachTarget = target;
-            reachTargetRadius = target!.GetComponent<CapsuleCollider>()?.Radius ?? 0f;
+            reachTargetRadius = target.GetComponent<CapsuleCollider>()?.Radius ?? 0f;
         }
         // Ask for a little overlap, so the blow lands with the body well inside the box.
-        float ahead = (target!.Transform.Position.X - Transform.Position.X) * Sign(currentDirection);
+        float ahead = (target.Transform.Position.X - Transform.Position.X) * Sign(currentDirection);
         return ahead < nearEdge - reachTargetRadius + StrikeOverlap;
     }
 
@@ -384,7 +384,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         }
 
         GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, Transform.Position);
-        float inflictorY = Exists(d.inflictor) ? d.inflictor!.Transform.Position.Y : Transform.Position.Y;
+        float inflictorY = d.inflictor.IsAlive() ? d.inflictor.Transform.Position.Y : Transform.Position.Y;
         ShowHitEffectAtPosition(new Vector3(Transform.Position.X, inflictorY + d.collHeight, Transform.Position.Z));
 
         var camera = Camera.Main;
@@ -407,7 +407,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
             return;
         }
 
-        bool inflictorRight = Exists(d.inflictor) && d.inflictor!.Transform.Position.X > Transform.Position.X;
+        bool inflictorRight = d.inflictor.IsAlive() && d.inflictor.Transform.Position.X > Transform.Position.X;
         TurnToDir(inflictorRight ? DIRECTION.Left : DIRECTION.Right);
 
         if (d.knockDown)
@@ -440,7 +440,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         yield return WaitForFixedUpdate.Instance;
 
         var d = DIRECTION.Left;
-        if (Exists(inflictor)) d = inflictor!.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
+        if (inflictor.IsAlive()) d = inflictor.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
         currentDirection = d;
         animator?.SetDirection(d);
         TurnToDir(d);
@@ -471,7 +471,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
         while (t < 1f)
         {
             float vy = rb?.Velocity.Y ?? 0f;
-            SetVelocity(Vector3.Lerp(new Vector3(s.X, vy + GravityY * Time.FixedDeltaTime, s.Z), new Vector3(0f, vy, 0f), t));
+            SetVelocity(Vector3.Lerp(new Vector3(s.X, vy + Physics.GravityPerStep, s.Z), new Vector3(0f, vy, 0f), t));
             t += Time.DeltaTime * speed;
             yield return WaitForFixedUpdate.Instance;
         }
@@ -563,28 +563,11 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
 
     public void DestroyUnit() => OnUnitDestroy?.Invoke(SceneObject);
 
-    protected static bool Exists(SceneObject? obj) => obj != null && !obj.IsDestroyed;
 
     static float Sign(DIRECTION d) => (int)d > 0 ? 1f : (int)d < 0 ? -1f : 0f;
 
     static Vector3 Normalized(Vector3 v) => v == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(v);
 
-    // The physics world's gravity along y.
-    const float GravityY = -9.81f;
-
     float BodySpeedSquared => rb?.Velocity.LengthSquared() ?? 0f;
 
-    /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxRadians"/>, keeping its length.</summary>
-    static Vector3 RotateTowards(Vector3 from, Vector3 to, float maxRadians)
-    {
-        float length = from.Length();
-        if (length < 1e-6f) return to;
-        var a = from / length;
-        var b = Normalized(to);
-        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
-        if (angle <= maxRadians || angle < 1e-6f) return b * length;
-        var axis = Vector3.Cross(a, b);
-        axis = axis.LengthSquared() < 1e-10f ? Vector3.UnitY : Vector3.Normalize(axis);
-        return Vector3.Transform(a, Quaternion.CreateFromAxisAngle(axis, maxRadians)) * length;
-    }
 }

@@ -10,6 +10,9 @@ public sealed class HealthBar : Component
     public Slider? HpSlider;
     public bool isPlayer;
 
+    /// <summary>The fighter the bar shows now; the HUD portrait of its side shows the same one.</summary>
+    public SceneObject? shownFighter;
+
     protected override void Awake()
     {
         HpSlider?.SceneObject.SetActive(isPlayer);
@@ -24,6 +27,9 @@ public sealed class HealthBar : Component
         if (isPlayer)
         {
             if (!go.CompareTag("Player")) return;
+            // The partner waiting outside is not the one in the ring.
+            if (go.GetComponent<PlayerMovement>() is { IsActiveAndEnabled: false }) return;
+            shownFighter = go;
             if (HpSlider != null) HpSlider.Value = percentage;
             var movement = go.GetComponent<PlayerMovement>();
             if (nameField != null && movement != null) nameField.Value = movement.nameToDisplay;
@@ -31,6 +37,8 @@ public sealed class HealthBar : Component
         }
 
         if (!go.CompareTag("Enemy")) return;
+        if (GlobalGameDataManager.gameMode == GameMode.tagTeam && GameTagManager._instance?.OpponentInRing is { } inRing && inRing != go) return;
+        shownFighter = go;
         if (HpSlider != null)
         {
             HpSlider.SceneObject.SetActive(true);

@@ -61,5 +61,5 @@ public sealed class CameraFollow : Component
         if (player != null) target = player;
     }
 
-    bool HasTarget => target != null && !target.IsDestroyed;
+    bool HasTarget => target.IsAlive();
 }

@@ -91,14 +91,14 @@ public sealed class UIManager : Component
     public void CloseMenu(string name)
     {
         foreach (var ui in UIMenus)
-            if (ui.UI_Name == name && Exists(ui.UI_Gameobject)) ui.UI_Gameobject!.SetActive(false);
+            if (ui.UI_Name == name && ui.UI_Gameobject.IsAlive()) ui.UI_Gameobject.SetActive(false);
     }
 
     public void DisableAllScreens()
     {
         foreach (var ui in UIMenus)
         {
-            if (Exists(ui.UI_Gameobject)) ui.UI_Gameobject!.SetActive(false);
+            if (ui.UI_Gameobject.IsAlive()) ui.UI_Gameobject.SetActive(false);
             else Log.Warning("Null ref found in UI with name: " + ui.UI_Name);
         }
     }
@@ -124,7 +124,7 @@ public sealed class UIManager : Component
                 var winner = GlobalGameDataManager.gameMode == GameMode.tagTeam
                     ? (tagManager.currentPlayer >= 0 && tagManager.currentPlayer < tagManager.player.Count ? tagManager.player[tagManager.currentPlayer] : null)
                     : tagManager.currentPlayerOneOnOne;
-                if (winner != null && !winner.IsDestroyed) winner.GetComponentInChildren<Animator>()?.SetTrigger("Victory");
+                if (winner.IsAlive()) winner.GetComponentInChildren<Animator>()?.SetTrigger("Victory");
             }
         }
         // The fight is over: whoever the spawner still brings in stands idle and cannot turn the win into a loss.
@@ -296,7 +296,7 @@ public sealed class UIManager : Component
         UI_Screen? found = null;
         foreach (var ui in UIMenus)
             if (ui.UI_Name == name) found = ui;
-        return found != null && Exists(found.UI_Gameobject) ? found.UI_Gameobject : null;
+        return found != null && found.UI_Gameobject.IsAlive() ? found.UI_Gameobject : null;
     }
 
     void SetFightText(string value)
@@ -314,5 +314,4 @@ public sealed class UIManager : Component
 
     static void ButtonClick() => SoundManager._instance?.playSingleAudio(0);
 
-    static bool Exists(SceneObject? o) => o != null && !o.IsDestroyed;
 }

@@ -36,7 +36,7 @@ public sealed class Log : IDisposable
 
     public void Write(LogLevel level, string text)
     {
-        var line = $"{clock.RealTime:0.000} {LevelName(level)} {text}";
+        var line = $"{clock.RealSeconds:0.000} {LevelName(level)} {text}";
         if (recent.Count >= MaxKept) recent.RemoveRange(0, MaxKept / 2);
         recent.Add(line);
         if (console)

@@ -12,12 +12,12 @@ public static class Trace
 {
     static TextWriter? writer;
     static readonly StringBuilder Line = new();
-    static Func<float>? clock;
+    static Func<double>? clock;
 
     public static bool On => writer != null;
 
     /// <summary>Starts writing to <paramref name="output"/>; <paramref name="runTime"/> stamps each line.</summary>
-    public static void Start(TextWriter output, Func<float> runTime)
+    public static void Start(TextWriter output, Func<double> runTime)
     {
         writer = output;
         clock = runTime;
@@ -42,7 +42,7 @@ public static class Trace
     public static Entry Begin(string ev)
     {
         Line.Clear();
-        Line.Append("{\"t\":").Append((clock?.Invoke() ?? 0f).ToString("0.000", CultureInfo.InvariantCulture));
+        Line.Append("{\"t\":").Append((clock?.Invoke() ?? 0.0).ToString("0.000", CultureInfo.InvariantCulture));
         return new Entry().Str("ev", ev);
     }
 

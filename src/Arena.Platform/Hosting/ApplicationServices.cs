@@ -31,8 +31,9 @@ public sealed class ApplicationServices
             engine.Log.Write(LogLevel.Warning, $"Refused to open link '{url}': only https and {StoreScheme} links are opened");
             return false;
         }
-        engine.Log.Write(LogLevel.Info, $"Opening link {uri.AbsoluteUri}");
-        opener?.Invoke(uri.AbsoluteUri);
+        // The link goes on exactly as written: a normalised one can differ ("details?id=" became "details/?id=").
+        engine.Log.Write(LogLevel.Info, $"Opening link {url}");
+        opener?.Invoke(url);
         return true;
     }
 

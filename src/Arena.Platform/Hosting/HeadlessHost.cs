@@ -6,7 +6,8 @@ namespace Arena.Platform;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const int FramesPerSecond = 60;
+    public const float FrameTime = 1f / FramesPerSecond;
 
     public HeadlessHost(EngineOptions? options = null, Action<Engine>? install = null)
     {
@@ -29,8 +30,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step()
     {
-        BeforeFrame?.Invoke(Engine.Clock.RealTime + FrameTime);
-        Engine.Frame(FrameTime);
+        BeforeFrame?.Invoke((float)((Engine.Clock.FrameCount + 1) / (double)FramesPerSecond));
+        Engine.RatedFrame(FramesPerSecond);
     }
 
     public void RunFrames(int frames)

@@ -12,6 +12,12 @@ public static class Physics
 {
     public const int AllLayers = -1;
 
+    /// <summary>The world's gravity.</summary>
+    public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
+
+    /// <summary>The vertical speed gravity adds in one physics step, for code that writes a body's velocity itself.</summary>
+    public static float GravityPerStep => Gravity.Y * Clock.FixedStep;
+
     static readonly int[] collidesWith = new int[32];
 
     static Physics()

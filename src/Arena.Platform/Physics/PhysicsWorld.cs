@@ -13,8 +13,6 @@ namespace Arena.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem
 {
-    static readonly JVector GravityVector = new(0f, -9.81f, 0f);
-
     readonly World world;
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> bodies = new();
@@ -30,7 +28,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         {
             AllowDeactivation = false,
             SolveMode = SolveMode.Deterministic,
-            Gravity = GravityVector,
+            Gravity = new JVector(Physics.Gravity.X, Physics.Gravity.Y, Physics.Gravity.Z),
             BroadPhaseFilter = new LayerFilter(),
         };
         PairSetTrim.Apply(world);

@@ -58,6 +58,23 @@ public static class MathX
         return len <= maxDelta || len == 0 ? target : current + d / len * maxDelta;
     }
 
+    /// <summary>
+    /// Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxRadians"/>,
+    /// keeping its length. An exact half turn goes round +Y, so a fighter turning about face turns at all.
+    /// </summary>
+    public static Vector3 RotateTowards(Vector3 from, Vector3 to, float maxRadians)
+    {
+        float length = from.Length();
+        if (length < 1e-6f) return to;
+        var a = from / length;
+        var b = to == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(to);
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
+        if (angle <= maxRadians || angle < 1e-6f) return b * length;
+        var axis = Vector3.Cross(a, b);
+        axis = axis.LengthSquared() < 1e-10f ? Vector3.UnitY : Vector3.Normalize(axis);
+        return Vector3.Transform(a, Quaternion.CreateFromAxisAngle(axis, maxRadians)) * length;
+    }
+
     public static float Repeat(float t, float length) => Math.Clamp(t - MathF.Floor(t / length) * length, 0f, length);
     public static float PingPong(float t, float length)
     {

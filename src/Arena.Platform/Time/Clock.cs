@@ -7,21 +7,28 @@ public sealed class Clock
     public const float MaxFrameTime = 0.1f;
 
     float timeScale = 1f;
-    float accumulator;
+    // Sums in double, and rated frames count instead of summing: float sums drift by seconds over a
+    // long run (108,000 frames of 1/60 s added up in float make 1802.4 s).
+    double realTime;
+    double gameTime;
+    double accumulator;
+    int ratedFrames;
 
     /// <summary>Scaled seconds of this frame; the fixed step while physics steps run.</summary>
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     /// <summary>Scaled seconds since the engine started.</summary>
-    public float GameTime { get; private set; }
+    public float GameTime => (float)gameTime;
     /// <summary>Real seconds since the engine started.</summary>
-    public float RealTime { get; private set; }
+    public float RealTime => (float)realTime;
+    /// <summary>Real seconds since the engine started, at full precision (log and trace stamps).</summary>
+    public double RealSeconds => realTime;
     public float FixedDeltaTime => FixedStep;
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; private set; }
 
     /// <summary>Fraction of a fixed step that scaled time has run past the last physics step (for interpolation).</summary>
-    public float FixedAlpha => Math.Clamp(accumulator / FixedStep, 0f, 1f);
+    public float FixedAlpha => Math.Clamp((float)(accumulator / FixedStep), 0f, 1f);
 
     /// <summary>Global time scale; 0 stops physics steps and game-time waits, real-time waits go on.</summary>
     public float TimeScale
@@ -33,28 +40,44 @@ public sealed class Clock
     internal float frameScaledDelta;
 
     /// <summary>Everything that carries from one frame to the next, so a run can be resumed from a moment.</summary>
-    public readonly record struct State(float RealTime, float GameTime, int FrameCount, float Accumulator, float TimeScale);
+    public readonly record struct State(double RealTime, double GameTime, double Accumulator, int FrameCount, int RatedFrames, float TimeScale);
 
-    public State Capture() => new(RealTime, GameTime, FrameCount, accumulator, timeScale);
+    public State Capture() => new(realTime, gameTime, accumulator, FrameCount, ratedFrames, timeScale);
 
     public void Restore(State state)
     {
-        RealTime = state.RealTime;
-        GameTime = state.GameTime;
-        FrameCount = state.FrameCount;
+        realTime = state.RealTime;
+        gameTime = state.GameTime;
         accumulator = state.Accumulator;
+        FrameCount = state.FrameCount;
+        ratedFrames = state.RatedFrames;
         TimeScale = state.TimeScale;
     }
 
+    /// <summary>A frame of measured length (the window).</summary>
     internal void BeginFrame(float realDelta)
     {
         realDelta = Math.Clamp(realDelta, 0f, MaxFrameTime);
+        realTime += realDelta;
+        Advance(realDelta);
+    }
+
+    /// <summary>A frame of exactly 1/<paramref name="framesPerSecond"/> s: real time is the frame count over the rate.</summary>
+    internal void BeginRatedFrame(int framesPerSecond)
+    {
+        ratedFrames++;
+        realTime = ratedFrames / (double)framesPerSecond;
+        Advance(1.0 / framesPerSecond);
+    }
+
+    void Advance(double realDelta)
+    {
         FrameCount++;
-        UnscaledDeltaTime = realDelta;
-        RealTime += realDelta;
-        frameScaledDelta = realDelta * timeScale;
-        accumulator += frameScaledDelta;
-        GameTime += frameScaledDelta;
+        UnscaledDeltaTime = (float)realDelta;
+        double scaled = realDelta * timeScale;
+        frameScaledDelta = (float)scaled;
+        accumulator += scaled;
+        gameTime += scaled;
         DeltaTime = frameScaledDelta;
     }
 

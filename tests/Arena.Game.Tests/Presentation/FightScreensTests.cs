@@ -150,7 +150,7 @@ public class FightScreensTests
         s.Host.RunSeconds(0.2f);
         Assert.Equal("YOU WIN", s.FightText);
         Assert.Equal(1, s.Played("Win"));
-        s.Host.RunSeconds(2.9f);
+        s.Host.RunSeconds(2.8f);
         Assert.False(s.Shown(screen));
         s.Host.RunSeconds(0.2f);
         Assert.True(s.Shown(screen));

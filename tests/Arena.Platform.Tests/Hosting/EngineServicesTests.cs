@@ -51,6 +51,8 @@ public class EngineServicesTests
     [Theory]
     [InlineData("https://example.com/arena", true)]
     [InlineData("market://details?id=com.arena.game", true)]
+    [InlineData("https://store.example.com/apps/details?id=com.arena.game&hl=en", true)]
+    [InlineData("https://example.com/A%2fb/../c", true)]
     [InlineData("http://example.com", false)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
@@ -60,8 +62,8 @@ public class EngineServicesTests
         var handed = new List<string>();
         using var host = new HeadlessHost(new EngineOptions { LinkOpener = handed.Add, LogToConsole = false });
         Assert.Equal(opened, Application.OpenUrl(url));
-        Assert.Equal(opened ? 1 : 0, handed.Count);
-        Assert.True(host.Engine.Log.Contains(opened ? "Opening link" : "Refused to open link"));
+        Assert.Equal(opened ? [url] : [], handed);
+        Assert.True(host.Engine.Log.Contains(opened ? "Opening link " + url : "Refused to open link"));
     }
 
     class Faulty : Component

@@ -1,7 +1,4 @@
-using Arena.Game;
-using Arena.Platform;
-
-namespace Arena.Game.Tests.Match;
+namespace Arena.Platform.Tests.Scene;
 
 public class SceneQueryTests
 {
@@ -32,7 +29,9 @@ public class SceneQueryTests
         int first = -1;
         Assert.Same(b, SceneQuery.FirstWithTag("Player", null, ref first));
         b.Destroy();
+        Assert.True(b.IsAlive()); // removal takes effect at the end of the frame
         host.Step();
+        Assert.False(b.IsAlive());
         Assert.Null(SceneQuery.FirstWithTag("Player", b, ref first));
 
         int named = -1;

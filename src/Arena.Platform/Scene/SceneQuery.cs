@@ -1,8 +1,8 @@
-using Arena.Platform;
+using System.Diagnostics.CodeAnalysis;
 
-namespace Arena.Game;
+namespace Arena.Platform;
 
-/// <summary>Allocation-free scene searches for per-frame code.</summary>
+/// <summary>Allocation-free scene searches for per-frame code, and the one "is it still there" test.</summary>
 public static class SceneQuery
 {
     /// <summary>Fills <paramref name="results"/> with the active objects tagged <paramref name="tag"/>, in creation order.</summary>
@@ -44,5 +44,6 @@ public static class SceneQuery
         return true;
     }
 
-    public static bool Exists(SceneObject? o) => o != null && !o.IsDestroyed;
+    /// <summary>True when <paramref name="o"/> is set and not destroyed; a removed object is never compared with null.</summary>
+    public static bool IsAlive([NotNullWhen(true)] this SceneObject? o) => o != null && !o.IsDestroyed;
 }
