@@ -17,6 +17,8 @@ public sealed class RunOptions
     public bool Bench { get; set; }
     public bool Msaa { get; set; } = true;
     public bool Autoplay { get; set; }
+    public string? RecordFile { get; set; }
+    public string? ReplayFile { get; set; }
 
     /// <summary>Fight picks, as the menus would set them; null when not given.</summary>
     public GameMode? Mode { get; set; }

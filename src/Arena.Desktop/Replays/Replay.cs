@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Arena.Platform;
 using Arena.Platform.Input;
 
@@ -35,6 +36,7 @@ public sealed record ReplayStart
     /// <summary>The preferences as they were: the replay reads them and writes none to disk.</summary>
     public Dictionary<string, int> Preferences { get; init; } = new();
 
+    [JsonIgnore]
     public Clock.State Clock => new(RealTime, GameTime, Accumulator, FrameCount, RatedFrames, TimeScale);
 }
 
