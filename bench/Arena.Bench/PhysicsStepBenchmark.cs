@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Content;
 using Arena.Platform;
 using Arena.Platform.Physics;
 using BenchmarkDotNet.Attributes;
@@ -15,19 +16,19 @@ public class PhysicsStepBenchmark
     public void Setup()
     {
         host = new HeadlessHost();
-        var floor = new SceneObject("Floor") { Layer = Layers.Environment };
+        var floor = new SceneObject("Floor") { Layer = GameLayers.Environment };
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(40, 1, 40));
         for (int i = 0; i < 19; i++)
         {
-            var box = new SceneObject("Box" + i) { Layer = Layers.Environment };
+            var box = new SceneObject("Box" + i) { Layer = GameLayers.Environment };
             float angle = i * MathF.Tau / 19;
             box.Transform.Position = new Vector3(MathF.Cos(angle) * 12, 1, MathF.Sin(angle) * 12);
             box.AddComponent<BoxCollider>(b => b.Size = new Vector3(2, 2, 2));
         }
         for (int i = 0; i < 10; i++)
         {
-            var fighter = new SceneObject("Fighter" + i) { Layer = i < 5 ? Layers.Player : Layers.Enemy };
+            var fighter = new SceneObject("Fighter" + i) { Layer = i < 5 ? GameLayers.Player : GameLayers.Enemy };
             fighter.Transform.Position = new Vector3((i % 5) * 2.5f - 5, 0, i < 5 ? -2 : 2);
             fighter.AddComponent<Rigidbody>(r => { r.FreezeRotation = true; r.Interpolate = true; });
             fighter.AddComponent<CapsuleCollider>(c => c.Center = new Vector3(0, 1, 0));

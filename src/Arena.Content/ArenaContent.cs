@@ -1,3 +1,4 @@
+using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
 using Arena.Platform;
 
@@ -8,11 +9,25 @@ public static class ArenaContent
 {
     public const string FightScene = "Game";
 
+    /// <summary>Where a run starts when no scene is asked for: build index 0, the consent question.</summary>
+    public const string StartScene = ConsentScene.Name;
+
+    /// <summary>
+    /// The build list: the boot ("Consent", "Splash"), the game's flow ("MainMenu", "CharSelection",
+    /// "Game"), then the practice scenes, reachable by name ("Demo", "Training", "Sparring"); "AdsDemo"
+    /// is loadable by name only.
+    /// </summary>
     public static void Install(Engine engine)
     {
+        engine.Scenes.Add(ConsentScene.Definition);
+        engine.Scenes.Add(LoadingSplashScene.Definition);
+        GameLayers.Install();
+        var training = Fighters.FighterContent.Install(engine);
+        var sparring = Opponents.OpponentContent.Install(engine);
+        foreach (var scene in MatchContent.Install(engine)) engine.Scenes.Add(scene);
         engine.Scenes.Add(DemoScene.Definition);
-        Fighters.FighterContent.Install(engine);
-        Opponents.OpponentContent.Install(engine);
-        MatchContent.Install(engine);
+        engine.Scenes.Add(training);
+        if (sparring != null) engine.Scenes.Add(sparring);
+        engine.Scenes.AddUnlisted(AdsDemoScene.Definition);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Arena.Game;
+using Arena.Platform.Ads;
 
 namespace Arena.Desktop;
 
@@ -16,7 +17,7 @@ public static class CommandLine
 
     static readonly Option[] Options =
     {
-        new("--scene", "NAME|INDEX", "start scene, by name or build index (default: the fight scene \"Game\")", (o, v) => { o.Scene = v; return v.Length > 0; }),
+        new("--scene", "NAME|INDEX", "start scene, by name or build index (default: \"MainMenu\", or \"Game\" when fight picks are given)", (o, v) => { o.Scene = v; return v.Length > 0; }),
         new("--headless", null, "no window and no audio device; frames of 1/60 s as fast as possible", (o, _) => { o.Headless = true; return true; }),
         new("--seconds", "S", "stop after S seconds of run time (simulated time when headless)", (o, v) => { bool ok = TryTime(v, out var s); o.Seconds = s; return ok; }),
         new("--input", "FILE", "scripted input, one event a line: 'TIME KEY down|up' or 'TIME click X Y'", (o, v) => { o.InputFile = v; return v.Length > 0; }),
@@ -34,6 +35,7 @@ public static class CommandLine
         new("--record", "FILE", "also write the fight's replay into FILE (the last ten fights are kept in the data folder)", (o, v) => { o.RecordFile = v; return v.Length > 0; }),
         new("--replay", "FILE", "play a recorded fight again, in the window or with --headless", (o, v) => { o.ReplayFile = v; return v.Length > 0; }),
         new("--autoplay", null, "a computer player fights for the player's side", (o, _) => { o.Autoplay = true; return true; }),
+        new("--ads", "fill|nofill|offline", "how the simulated ad network answers: fill (default), nofill (\"No fill\") or offline (\"Network unavailable\")", SetAds),
         new("--no-msaa", null, "turn anti-aliasing off", (o, _) => { o.Msaa = false; return true; }),
     };
 
@@ -57,7 +59,18 @@ public static class CommandLine
         }
         if (options.ReplayFile != null && (options.HasFightChoice || options.Scene != null || options.Seed != null || options.InputFile != null || options.RecordFile != null || options.Autoplay))
             return Fail(error, "A replay brings its own scene, choices, seed and input: --replay takes none of --scene, --mode, --fighter, --opponent, --tag-fighters, --tag-opponents, --seed, --input, --record, --autoplay.");
+        // Two writers on one file would tear each other's lines.
+        if (options.LogFile != null && options.TraceFile != null && SameFile(options.LogFile, options.TraceFile))
+            return Fail(error, $"--log and --trace name the same file ({options.TraceFile}); give each its own.");
         return options;
+    }
+
+    static bool SameFile(string a, string b) => Resolved(a) == Resolved(b);
+
+    static string Resolved(string file)
+    {
+        var info = new FileInfo(file);
+        return info.LinkTarget != null ? info.ResolveLinkTarget(returnFinalTarget: true)!.FullName : info.FullName;
     }
 
     public static string Usage()
@@ -95,6 +108,13 @@ public static class CommandLine
             return true;
         }
         return false;
+    }
+
+    static bool SetAds(RunOptions o, string v)
+    {
+        AdFill? fill = v switch { "fill" => AdFill.Fill, "nofill" => AdFill.NoFill, "offline" => AdFill.Offline, _ => null };
+        if (fill is { } f) o.Ads = f;
+        return fill != null;
     }
 
     static List<string>? Names(string v)

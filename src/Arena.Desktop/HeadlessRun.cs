@@ -57,7 +57,7 @@ public static class HeadlessRun
             engine.Log.Write(LogLevel.Info, (replay != null ? $"Headless replay of {replay.FrameCount} frames in scene '{scene.Name}'" : $"Headless run of scene '{scene.Name}'")
                 + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
             recorder = Program.BeginRun(options, engine, replay, keepDirectory: null);
-            engine.Scenes.LoadNow(scene);
+            Program.Begin(options, engine, scene);
             engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
 
             var shots = drawer == null ? new List<Screenshot>() : options.Screenshots.OrderBy(s => s.Time).ToList();

@@ -1,9 +1,11 @@
 using Arena.Content;
+using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
 using Arena.Content.Sound;
 using Arena.Desktop.Replays;
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Ads;
 using Arena.Platform.Audio;
 using Arena.Platform.Input;
 using Arena.Platform.Rendering;
@@ -47,17 +49,19 @@ public static class Program
     }
 
     /// <summary>
-    /// The start scene (the fight scene unless named), or null after an error line. Fight picks of the
+    /// The start scene (the main menu, or the fight when fight picks are given, unless named), or null after an error line. Fight picks of the
     /// command line go into the global game data first, as the menus would leave them. A tag line not
     /// given follows its pick; with no pick either it is the fight scene's own line-up.
     /// </summary>
     internal static SceneDefinition? StartScene(RunOptions options, Engine engine)
     {
         var list = engine.Scenes.BuildList;
-        var scene = options.Scene == null ? engine.Scenes.Find(ArenaContent.FightScene) ?? (list.Count > 0 ? list[0] : null) : engine.Scenes.Resolve(options.Scene);
+        // Fight picks without a scene mean the fight itself; otherwise the game starts at its front door.
+        var fallback = options.HasFightChoice ? ArenaContent.FightScene : ArenaContent.StartScene;
+        var scene = options.Scene == null ? engine.Scenes.Find(fallback) ?? (list.Count > 0 ? list[0] : null) : engine.Scenes.Resolve(options.Scene);
         if (scene == null)
         {
-            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", list.Select(s => s.Name))}");
+            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.All.Select(s => s.Name))}");
             return null;
         }
         if (!options.HasFightChoice) return scene;
@@ -71,6 +75,13 @@ public static class Program
         }
         FightSetup.Apply(choice);
         return scene;
+    }
+
+    /// <summary>Loads the first scene as the game boots: the ad network's answer mode first, then the scene (and the advert service past the consent scene).</summary>
+    internal static void Begin(RunOptions options, Engine engine, SceneDefinition scene)
+    {
+        engine.GetOrAddSystem<AdNetwork>().Fill = options.Ads;
+        Boot.Start(engine, scene);
     }
 
     /// <summary>A fight asked for again is watched on its own: the trace, record and screenshots of the first run stay as they were.</summary>
@@ -131,8 +142,13 @@ public static class Program
         LinkOpener = options.Headless ? null : ApplicationServices.OpenWithDesktop,
     };
 
-    static IPreferenceStore OpenPreferences(string directory)
+    static IPreferenceStore OpenPreferences(string? directory)
     {
+        if (directory == null)
+        {
+            Console.Error.WriteLine("No usable home folder (HOME and XDG_CONFIG_HOME are unset or not absolute paths); preferences will not be saved. --prefs DIR names a folder for them");
+            return new MemoryPreferenceStore();
+        }
         try
         {
             return new FilePreferenceStore(directory);
@@ -153,7 +169,7 @@ public static class Program
             var dir = Path.GetDirectoryName(Path.GetFullPath(options.TraceFile));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var writer = new StreamWriter(options.TraceFile, append: false);
-            Trace.Start(writer, () => engine.Clock.RealSeconds);
+            Trace.Start(writer, () => engine.Clock.RealSeconds, options.TraceFile);
             return writer;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -167,6 +183,13 @@ public static class Program
     {
         if (writer == null) return;
         Trace.Stop();
-        writer.Dispose();
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The trace said so when it stopped writing.
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Arena.Game;
+using Arena.Platform.Ads;
 
 namespace Arena.Desktop;
 
@@ -19,6 +20,9 @@ public sealed class RunOptions
     public bool Autoplay { get; set; }
     public string? RecordFile { get; set; }
     public string? ReplayFile { get; set; }
+
+    /// <summary>How the simulated ad network answers loads.</summary>
+    public AdFill Ads { get; set; } = AdFill.Fill;
 
     /// <summary>Fight picks, as the menus would set them; null when not given.</summary>
     public GameMode? Mode { get; set; }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using Arena.Platform;
 using Raylib_cs;
 
 namespace Arena.Desktop;
@@ -35,14 +37,14 @@ public sealed class ScriptedInput
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (!CommandLine.TryTime(parts[0], out var time))
             {
-                error = $"line {number}: '{parts[0]}' is not a time in seconds";
+                error = $"line {number}: '{Excerpt(parts[0])}' is not a time in seconds";
                 return null;
             }
             if (parts.Length > 1 && parts[1] == "click")
             {
                 if (parts.Length != 4 || !TryFloat(parts[2], out var x) || !TryFloat(parts[3], out var y))
                 {
-                    error = $"line {number}: click needs canvas coordinates X Y, got '{line}'";
+                    error = $"line {number}: click needs canvas coordinates X Y, got '{Excerpt(line)}'";
                     return null;
                 }
                 list.Add(new ScriptEvent(time, ScriptAction.Click, KeyboardKey.Null, new Vector2(x, y)));
@@ -50,18 +52,18 @@ public sealed class ScriptedInput
             }
             if (parts.Length != 3)
             {
-                error = $"line {number}: expected 'TIME KEY down|up' or 'TIME click X Y', got '{line}'";
+                error = $"line {number}: expected 'TIME KEY down|up' or 'TIME click X Y', got '{Excerpt(line)}'";
                 return null;
             }
             if (!TryKey(parts[1], out var key))
             {
-                error = $"line {number}: unknown key '{parts[1]}'";
+                error = $"line {number}: unknown key '{Excerpt(parts[1])}'";
                 return null;
             }
             var action = parts[2] switch { "down" => ScriptAction.KeyDown, "up" => ScriptAction.KeyUp, _ => (ScriptAction?)null };
             if (action == null)
             {
-                error = $"line {number}: expected 'down' or 'up' after the key, got '{parts[2]}'";
+                error = $"line {number}: expected 'down' or 'up' after the key, got '{Excerpt(parts[2])}'";
                 return null;
             }
             list.Add(new ScriptEvent(time, action.Value, key, default));
@@ -72,13 +74,16 @@ public sealed class ScriptedInput
         return new ScriptedInput(ordered);
     }
 
+    /// <summary>Far more than any script a person writes or a tool records, far less than a device or a runaway file.</summary>
+    public const int MaxBytes = 4 << 20;
+
     /// <summary>Reads and parses a file; null with a message when it cannot be read or has a bad line.</summary>
     public static ScriptedInput? Load(string path, out string? error)
     {
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(path);
+            lines = RegularFile.ReadAllText(path, MaxBytes).Split('\n');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -102,6 +107,24 @@ public sealed class ScriptedInput
 
     /// <summary>Raylib's key names without the prefix, e.g. "Left", "Z", "Space", "F11".</summary>
     static bool TryKey(string name, out KeyboardKey key) => KeyNames.TryGetValue(name, out key);
+
+    const int ExcerptLength = 60;
+
+    /// <summary>A rejected piece as it can be shown in a terminal: about 60 characters at most, control and odd characters escaped.</summary>
+    static string Excerpt(string text)
+    {
+        var shown = new StringBuilder();
+        int i = 0;
+        for (; i < text.Length && shown.Length < ExcerptLength; i++)
+        {
+            char ch = text[i];
+            if (ch == '\\') shown.Append("\\\\");
+            else if (char.IsControl(ch) || char.IsSurrogate(ch) || ch == '\uFFFD') shown.Append("\\u").Append(((int)ch).ToString("x4", CultureInfo.InvariantCulture));
+            else shown.Append(ch);
+        }
+        if (i < text.Length) shown.Append($"... ({text.Length} characters)");
+        return shown.ToString();
+    }
 
     static bool TryFloat(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

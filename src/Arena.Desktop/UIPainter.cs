@@ -81,7 +81,9 @@ public sealed unsafe class UIPainter : IDisposable
             case ImageShape.RoundedRectangle:
                 float shortSide = MathF.Max(1f, MathF.Min(r.Width, r.Height));
                 float radius = image.CornerRadius * (r.Width / MathF.Max(1e-3f, item.Rect.Width));
-                Raylib.DrawRectangleRounded(r, Math.Clamp(2f * radius / shortSide, 0f, 1f), 8, colour);
+                float roundness = Math.Clamp(2f * radius / shortSide, 0f, 1f);
+                if (image.OutlineWidth > 0f) Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, image.OutlineWidth * (r.Width / MathF.Max(1e-3f, item.Rect.Width)), colour);
+                else Raylib.DrawRectangleRounded(r, roundness, 8, colour);
                 break;
             case ImageShape.Ellipse:
                 Raylib.DrawEllipse((int)(r.X + r.Width * 0.5f), (int)(r.Y + r.Height * 0.5f), r.Width * 0.5f, r.Height * 0.5f, colour);

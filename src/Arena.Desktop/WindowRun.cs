@@ -97,7 +97,7 @@ public static class WindowRun
                 + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
             world.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             recorder = Program.BeginRun(options, engine, replay, ReplayStore.DefaultDirectory());
-            engine.Scenes.LoadNow(scene);
+            Program.Begin(options, engine, scene);
             engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
             if (options.Bench) stats = new BenchStats { EmptyFrameMsMedian = emptyFrames };
             next = Loop(options, script, replay, recorder, engine, input, ui, world, drawer, pump, feed, stats, audioDevice);
@@ -142,7 +142,7 @@ public static class WindowRun
             bool replaying = replay != null && played < replay.FrameCount;
             if (replaying) replay!.Play(played++, engine, input);
             else engine.Frame(dt);
-            if (input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (input.RawKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
             var items = ui.BuildDrawList();
             float updateMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 

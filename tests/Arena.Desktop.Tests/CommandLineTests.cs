@@ -1,4 +1,5 @@
 using Arena.Desktop;
+using Arena.Platform.Ads;
 
 namespace Arena.Desktop.Tests;
 
@@ -49,12 +50,25 @@ public class CommandLineTests
     [InlineData("--screenshot", "x:a.png")]
     [InlineData("--screenshot", "2:")]
     [InlineData("headless")]
+    [InlineData("--ads", "none")]
+    [InlineData("--ads", "Fill")]
     public void Unknown_or_malformed_options_print_the_usage(params string[] args)
     {
         var error = new StringWriter();
         Assert.Null(CommandLine.Parse(args, error));
         Assert.Contains("usage: Arena", error.ToString());
         Assert.Contains("--screenshot TIME:FILE", error.ToString());
+    }
+
+    [Theory]
+    [InlineData(null, AdFill.Fill)]
+    [InlineData("fill", AdFill.Fill)]
+    [InlineData("nofill", AdFill.NoFill)]
+    [InlineData("offline", AdFill.Offline)]
+    public void The_ad_network_fills_unless_told_otherwise(string? ads, AdFill expected)
+    {
+        var o = CommandLine.Parse(ads == null ? Array.Empty<string>() : new[] { "--ads", ads }, new StringWriter())!;
+        Assert.Equal(expected, o.Ads);
     }
 
     [Theory]
@@ -65,5 +79,23 @@ public class CommandLineTests
         using var temp = new TempFolder();
         var options = Program.EngineOptionsFor(new RunOptions { Headless = headless, PreferencesDirectory = temp.Path });
         Assert.Equal(opens, options.LinkOpener != null);
+    }
+
+    [Theory]
+    [InlineData("run.log", "run.log", false)]
+    [InlineData("run.log", "./run.log", false)]
+    [InlineData("run.log", "link.log", false)]
+    [InlineData("/dev/full", "/dev/full", false)]
+    [InlineData("run.log", "trace.jsonl", true)]
+    public void Log_and_trace_on_one_file_are_refused(string log, string trace, bool accepted)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("run.log"), "");
+        File.CreateSymbolicLink(temp.File("link.log"), temp.File("run.log"));
+        string At(string f) => Path.IsPathRooted(f) ? f : Path.Combine(temp.Path, f);
+        var error = new StringWriter();
+        var options = CommandLine.Parse(new[] { "--log", At(log), "--trace", At(trace) }, error);
+        Assert.Equal(accepted, options != null);
+        Assert.Equal(accepted, !error.ToString().Contains("name the same file"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Content;
+using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
 using Arena.Platform;
 using Arena.Platform.Audio;
@@ -23,10 +24,10 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void The_demo_is_the_first_scene_of_the_build_list()
+    public void The_demo_follows_the_boot_and_the_games_own_scenes_in_the_build_list()
     {
         using var host = Start();
-        Assert.Equal(DemoScene.Name, host.Engine.Scenes.BuildList[0].Name);
+        Assert.Equal([ConsentScene.Name, LoadingSplashScene.Name, "MainMenu", "CharSelection", "Game", DemoScene.Name], host.Engine.Scenes.BuildList.Take(6).Select(s => s.Name));
     }
 
     [Fact]

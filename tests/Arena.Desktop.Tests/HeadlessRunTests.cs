@@ -41,13 +41,37 @@ public class HeadlessRunTests
         Assert.Contains("Headless run of scene 'Demo'", File.ReadAllText(temp.File("log.txt")));
     }
 
+    [Fact]
+    public void Without_a_scene_or_fight_picks_the_game_boots_through_the_question_and_the_splash_to_the_main_menu()
+    {
+        using var temp = new TempFolder();
+        // The first run answers the question (the NO button); the second goes on by itself.
+        File.WriteAllLines(temp.File("in.txt"), new[] { "1.0 click 790 502" });
+        var first = GameRun.Start(new[] { "--headless", "--seconds", "10", "--input", temp.File("in.txt"), "--trace", temp.File("t1.jsonl"), "--prefs", temp.File("prefs") });
+        Assert.True(first.ExitCode == 0, first.Error + first.Output);
+        AssertScenes(Scenes(temp.File("t1.jsonl")), ("Consent", 0f), ("Splash", 1.5f), ("MainMenu", 9.5f));
+
+        var second = GameRun.Start(new[] { "--headless", "--seconds", "10.1", "--trace", temp.File("t2.jsonl"), "--prefs", temp.File("prefs") });
+        Assert.True(second.ExitCode == 0, second.Error + second.Output);
+        AssertScenes(Scenes(temp.File("t2.jsonl")), ("Consent", 0f), ("Splash", 2f), ("MainMenu", 10f));
+    }
+
+    /// <summary>The scene loads of a trace with their run times.</summary>
+    static List<(string Name, float At)> Scenes(string trace) => File.ReadAllLines(trace).Where(l => l.Contains("\"ev\":\"scene\""))
+        .Select(l => (l.Split("\"name\":\"")[1].Split('"')[0], float.Parse(l.Split("\"t\":")[1].Split(',')[0], System.Globalization.CultureInfo.InvariantCulture))).ToList();
+
+    static void AssertScenes(List<(string Name, float At)> seen, params (string Name, float At)[] expected)
+    {
+        Assert.Equal(expected.Select(e => e.Name), seen.Select(s => s.Name));
+        for (int i = 0; i < expected.Length; i++) Assert.InRange(seen[i].At, expected[i].At, expected[i].At + 0.05f);
+    }
+
     [Theory]
-    [InlineData("", "Flash,SpiderMan,Hulk,IronMan")]
     [InlineData("--mode tagTeam", "Flash,SpiderMan,Hulk,IronMan")]
     [InlineData("--opponent 6", "Flash,SpiderMan,Thor,BatMan")]
     [InlineData("--fighter 12 --opponent 4", "Cyborg,Flash,SuperMan,CaptainAmerica")]
     [InlineData("--tag-fighters Thor,Hulk --tag-opponents Cyborg,Flash", "Thor,Hulk,Cyborg,Flash")]
-    public void Without_a_scene_the_fight_starts_with_the_tag_line_ups_the_usage_promises(string options, string lineUps)
+    public void Fight_picks_without_a_scene_start_the_fight_with_the_tag_line_ups_the_usage_promises(string options, string lineUps)
     {
         using var temp = new TempFolder();
         var args = new List<string> { "--headless", "--seconds", "0.1", "--trace", temp.File("t.jsonl"), "--prefs", temp.File("prefs") };
@@ -61,11 +85,60 @@ public class HeadlessRunTests
         Assert.Equal(lineUps.Split(',').Select(n => n + "(Clone)"), spawned.Take(4));
     }
 
+    [Theory]
+    [InlineData("fill", "ZEPH: HandleInterstitialLoaded event received")]
+    [InlineData("nofill", "ZEPH: HandleInterstitialFailedToLoad event received with message: No fill")]
+    [InlineData("offline", "ZEPH: HandleRewardedAdFailedToLoad event received with message: Network unavailable")]
+    public void A_run_in_a_later_scene_starts_the_adverts_and_goes_on_whatever_the_network_answers(string ads, string line)
+    {
+        using var temp = new TempFolder();
+        var run = GameRun.Start(new[] { "--headless", "--scene", "AdsDemo", "--ads", ads, "--seconds", "2", "--log", temp.File("log.txt"), "--prefs", temp.File("prefs") });
+        Assert.True(run.ExitCode == 0, run.Error + run.Output);
+        var log = File.ReadAllText(temp.File("log.txt"));
+        Assert.Contains("ZEPH: initiliazePlugin with consent: False", log);
+        Assert.Contains(line, log);
+    }
+
     [Fact]
-    public void An_unknown_scene_lists_the_scenes_of_the_build_list()
+    public void An_unknown_scene_lists_the_scenes_there_are()
     {
         var run = GameRun.Start(new[] { "--headless", "--scene", "Nope", "--seconds", "0.1" });
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("Unknown scene 'Nope'. Scenes: Demo, Training, Sparring, Game", run.Error);
+        Assert.Contains("Unknown scene 'Nope'. Scenes: Consent, Splash, MainMenu, CharSelection, Game, Demo, Training, Sparring, AdsDemo", run.Error);
+    }
+
+    [Theory]
+    [InlineData("--log", "log file")]
+    [InlineData("--trace", "trace file")]
+    public void A_log_or_trace_on_a_full_device_stops_with_one_message_and_the_run_goes_on(string option, string what)
+    {
+        using var temp = new TempFolder();
+        var run = GameRun.Start(new[] { "--headless", "--seconds", "3", option, "/dev/full", "--prefs", temp.File("prefs"), "--bench" });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var said = (run.Output + run.Error).Split('\n').Count(l => l.Contains($"Cannot write the {what} /dev/full any more"));
+        Assert.Equal(1, said);
+        Assert.Contains("frames=180 ", run.Output);
+    }
+
+    [Theory]
+    [InlineData("device", "is not a regular file")]
+    [InlineData("fifo", "is not a regular file")]
+    [InlineData("huge", "is larger than")]
+    [InlineData("missing", "does not exist")]
+    public void A_script_that_is_no_small_regular_file_is_refused_at_once(string kind, string message)
+    {
+        using var temp = new TempFolder();
+        var script = temp.File("in.txt");
+        switch (kind)
+        {
+            case "device": script = "/dev/zero"; break;
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", script)) mkfifo.WaitForExit();
+                break;
+            case "huge": File.WriteAllText(script, string.Concat(Enumerable.Repeat("0.5 Left down\n", ScriptedInput.MaxBytes / 14 + 1))); break;
+        }
+        var run = GameRun.Start(new[] { "--headless", "--seconds", "1", "--input", script, "--prefs", temp.File("prefs") }, timeoutSeconds: 30);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Error);
     }
 }

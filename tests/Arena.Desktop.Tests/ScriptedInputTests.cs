@@ -45,4 +45,16 @@ public class ScriptedInputTests
         Assert.Contains($"line {line}:", error);
         Assert.Contains(message, error);
     }
+
+    [Theory]
+    [InlineData(100_000, 'x')]
+    [InlineData(5_000, '\u001b')]
+    [InlineData(5_000, '\0')]
+    public void A_rejected_line_is_echoed_as_a_short_escaped_excerpt(int length, char filler)
+    {
+        Assert.Null(ScriptedInput.Parse(new[] { "1 Left " + new string(filler, length) }, out var error));
+        Assert.True(error!.Length < 200, error.Length.ToString());
+        Assert.DoesNotContain(error, char.IsControl);
+        Assert.Contains("characters)", error);
+    }
 }

@@ -8,7 +8,8 @@ namespace Arena.Content.Fighters;
 /// <summary>The fighters' shared content: clips, the player controller, effects, "Flash", the settings, the fight camera and the training scene.</summary>
 public static class FighterContent
 {
-    public static void Install(Engine engine)
+    /// <summary>Installs the shared content; returns the practice scene "Training".</summary>
+    public static SceneDefinition Install(Engine engine)
     {
         var clips = FighterClips.Create();
         var controller = PlayerAnimatorController.Create(clips);
@@ -18,6 +19,6 @@ public static class FighterContent
         engine.Resources.Register("Flash", flash);
         var camera = ArenaRing.Camera();
         engine.Resources.Register(FightCamera.ResourceName, camera);
-        engine.Scenes.Add(TrainingScene.Create(flash, camera));
+        return TrainingScene.Create(flash, camera);
     }
 }

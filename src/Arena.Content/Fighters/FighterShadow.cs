@@ -20,7 +20,7 @@ public static class FighterShadow
         shadow.AddComponent<SimpleBlobShadow>(s =>
         {
             s.FollowBone = hips?.SceneObject;
-            s.GroundLayerMask = Layers.Mask(Layers.Environment);
+            s.GroundLayerMask = Layers.Mask(GameLayers.Environment);
             s.Yoffset = 0.012f;
             s.DistanceScale = 2.5f;
             s.BlobShadowSize = 0.85f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using static Arena.Content.Fighters.Bones;
@@ -76,6 +77,7 @@ public static class HumanoidRig
             var part = Part(bone.SceneObject, piece.Shape, piece.Size, piece.Offset, materials[piece.Slot], piece.Name);
             part.Transform.LocalRotation = MathX.FromEulerDegrees(piece.Rotation);
         }
+        MarkPaintSlots(model, materials);
         return model;
     }
 
@@ -95,6 +97,14 @@ public static class HumanoidRig
             [PaletteSlot.Gloves] = M(PaletteSlot.Gloves, p.Gloves, gloss),
             [PaletteSlot.Glow] = new Material($"{look.Name}_Glow", p.Glow) { Emission = p.Glow },
         };
+    }
+
+    /// <summary>Every part learns its paint slot, so a skin can repaint it.</summary>
+    static void MarkPaintSlots(SceneObject model, Dictionary<PaletteSlot, Material> materials)
+    {
+        var slotOf = materials.ToDictionary(kv => kv.Value, kv => (int)kv.Key);
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.Material is { } m && slotOf.TryGetValue(m, out var slot)) renderer.SceneObject.AddComponent<ChangeMaterialAtIndex>(c => c.index = slot);
     }
 
     static SceneObject Bone(SceneObject parent, string name, Vector3 position)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Content.Sound;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Animation;
@@ -25,7 +26,7 @@ public static class PlayerFighterTemplate
     {
         var root = SceneObject.CreateTemplate(look.Name);
         root.Tag = "Player";
-        root.Layer = Layers.Player;
+        root.Layer = GameLayers.Player;
 
         root.AddComponent<UnitState>();
         root.AddComponent<PlayerMovement>(m =>
@@ -33,9 +34,9 @@ public static class PlayerFighterTemplate
             m.walkSpeed = moves.WalkSpeed;
             m.ZSpeed = moves.DepthSpeed;
             m.JumpForce = moves.JumpForce;
-            m.CollisionLayer = Layers.Mask(Layers.Environment);
-            m.jumpUpVoice = "JumpUp";
-            m.jumpLandVoice = "JumpLand";
+            m.CollisionLayer = Layers.Mask(GameLayers.Environment);
+            m.jumpUpVoice = SoundNames.JumpUp;
+            m.jumpLandVoice = SoundNames.JumpLand;
             m.currentDirection = StartFacing;
             m.nameToDisplay = look.Name;
         });
@@ -46,7 +47,10 @@ public static class PlayerFighterTemplate
             c.JumpKickData = moves.JumpKick;
             c.GroundPunchData = moves.GroundPunch;
             c.GroundKickData = moves.GroundKick;
-            c.defenceHitSFX = "DefendHit";
+            c.defenceHitSFX = SoundNames.DefendHit;
+            c.hitVoiceSFX = SoundNames.HitVoice;
+            c.knockdownVoiceSFX = SoundNames.KnockdownVoice;
+            c.DeathVoiceSFX = SoundNames.DeathVoice;
         });
         root.AddComponent<HealthSystem>(h => h.MaxHp = h.CurrentHp = moves.MaxHp);
         root.AddComponent<Rigidbody>(b =>
@@ -63,6 +67,7 @@ public static class PlayerFighterTemplate
         });
 
         var model = HumanoidRig.Build(root, look);
+        root.GetComponent<PlayerCombat>()!.weaponBone = WeaponBone(model);
         model.AddComponent<Animator>(a => a.Controller = controller);
         model.AddComponent<UnitAnimator>(u =>
         {
@@ -73,5 +78,15 @@ public static class PlayerFighterTemplate
         });
         FighterShadow.Add(root);
         return root;
+    }
+
+    public const string WeaponBoneName = "WeaponBone";
+
+    /// <summary>The grip in the right fist; a hand weapon's model points along its +Z, out of the fist's thumb side.</summary>
+    static SceneObject WeaponBone(SceneObject model)
+    {
+        var bone = model.Transform.FindDeep(Bones.RightHand)!.SceneObject.CreateChild(WeaponBoneName);
+        bone.Transform.LocalPosition = new Vector3(0f, -0.05f, 0.02f);
+        return bone;
     }
 }

@@ -11,7 +11,8 @@ public static class OpponentContent
     /// <summary>Resource name of the "Flash" opponent template (the player template owns "Flash").</summary>
     public const string FlashOpponent = "FlashOpponent";
 
-    public static void Install(Engine engine)
+    /// <summary>Installs the opponents; returns the practice scene "Sparring" (null without its resources).</summary>
+    public static SceneDefinition? Install(Engine engine)
     {
         var clips = FighterClips.Create();
         var effects = FighterEffects.Create();
@@ -27,6 +28,6 @@ public static class OpponentContent
 
         var player = engine.Resources.Load<SceneObject>("Flash");
         var camera = engine.Resources.Load<SceneObject>(FightCamera.ResourceName);
-        if (player != null && camera != null) engine.Scenes.Add(SparringScene.Create(player, flash, camera));
+        return player != null && camera != null ? SparringScene.Create(player, flash, camera) : null;
     }
 }

@@ -23,7 +23,7 @@ public static class OpponentFighterTemplate
     {
         var root = SceneObject.CreateTemplate(look.Name);
         root.Tag = "Enemy";
-        root.Layer = Layers.Enemy;
+        root.Layer = GameLayers.Enemy;
 
         root.AddComponent<HealthSystem>(h => h.MaxHp = h.CurrentHp = moves.MaxHp);
         var body = root.AddComponent<Rigidbody>(b =>
@@ -67,7 +67,7 @@ public static class OpponentFighterTemplate
             e.KnockdownUpForce = moves.KnockdownUpForce;
             e.KnockbackForce = moves.KnockbackForce;
             e.lookaheadDistance = 0.3f;
-            e.CollisionLayer = Layers.Mask(Layers.Environment);
+            e.CollisionLayer = Layers.Mask(GameLayers.Environment);
             e.pickARandomName = true;
             e.enemyNamesList = names;
         });

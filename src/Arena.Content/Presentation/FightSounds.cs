@@ -18,23 +18,27 @@ public static class FightSounds
     [
         (SoundNames.PunchHit, 1f, 0f),
         (SoundNames.KickHit, 1f, 0f),
-        (SoundNames.Whoosh, 0.55f, 0f),
-        (SoundNames.DefendHit, 0.9f, 0f),
-        (SoundNames.Drop, 1f, 0.1f),
+        (SoundNames.Whoosh, 0.85f, 0f),
+        // A blow stopped costs nothing: it sits well under one that lands.
+        (SoundNames.DefendHit, 0.65f, 0f),
+        (SoundNames.Drop, 0.8f, 0.1f),
         // A walk cycle may report both feet in one frame; one step sound is enough.
-        (SoundNames.FootStep, 0.45f, 0.12f),
+        (SoundNames.FootStep, 0.7f, 0.12f),
         (SoundNames.EnemyDeath, 1f, 0f),
         (SoundNames.EnemyGroundPunchHit, 1f, 0f),
-        (SoundNames.JumpUp, 0.7f, 0f),
-        (SoundNames.JumpLand, 0.8f, 0f),
+        (SoundNames.JumpUp, 0.45f, 0f),
+        (SoundNames.JumpLand, 0.45f, 0f),
+        (SoundNames.HitVoice, 0.9f, 0f),
+        (SoundNames.KnockdownVoice, 0.9f, 0f),
+        (SoundNames.DeathVoice, 1f, 0f),
         (SoundNames.ButtonStart, 1f, 0f),
-        (SoundNames.ButtonClick, 0.8f, 0f),
+        (SoundNames.ButtonClick, 0.5f, 0f),
         (SoundNames.CountdownBeep, 0.9f, 0f),
         (SoundNames.Go, 1f, 0f),
         (SoundNames.Win, 1f, 0f),
         (SoundNames.Lose, 1f, 0f),
         (SoundNames.TagSwap, 1f, 0f),
-        (SoundNames.MenuPanel, 0.8f, 0f),
+        (SoundNames.MenuPanel, 0.5f, 0f),
         (SoundNames.FightMusic, 0.6f, 0f),
         (SoundNames.MenuMusic, 0.6f, 0f),
     ];
@@ -61,7 +65,8 @@ public static class FightSounds
     public static SceneObject SoundManagerTemplate()
     {
         var t = SceneObject.CreateTemplate("SoundManager");
-        var source = t.AddComponent<AudioSource>(s => { s.Loop = true; s.Volume = 0.6f; s.MixerGroup = "Music"; });
+        // The music sits under the fight: a swing must be heard over it.
+        var source = t.AddComponent<AudioSource>(s => { s.Loop = true; s.Volume = 0.3f; s.MixerGroup = "Music"; });
         var water = t.AddComponent<AudioSource>(s => { s.Loop = true; s.Volume = 0.4f; });
         t.AddComponent<SoundManager>(m =>
         {

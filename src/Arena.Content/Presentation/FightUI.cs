@@ -21,7 +21,8 @@ public static class FightUI
         var root = new SceneObject("UI");
         root.AddComponent<RectTransform>().Fill();
         root.AddComponent<Canvas>();
-        var source = root.AddComponent<AudioSource>();
+        // The countdown and result stings stand out, but no louder than a landed blow.
+        var source = root.AddComponent<AudioSource>(s => s.Volume = 0.7f);
         var ui = root.AddComponent<UIManager>(m =>
         {
             m.fightTextAudioSource = source;
@@ -33,19 +34,24 @@ public static class FightUI
         // Drawn above the fight displays but under every menu, so a panel that comes up is never covered by the big word.
         ui.fightText = Label(root, "FightText", Centre, new Vector2(0, 40), new Vector2(1000, 220), "", 160, Palette.Gold);
         var pause = Menu(root, "PausePanel", "PAUSED", "The fight is on hold", 0,
-            ("Resume", Palette.Confirm, ui.OnResume), ("Restart", Palette.Secondary, ui.OnRestart), ("Main menu", Palette.Primary, ui.OnBack));
+            (nameof(ui.OnResume), "Resume", Palette.Confirm, ui.OnResume), (nameof(ui.OnRestart), "Restart", Palette.Secondary, ui.OnRestart),
+            (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack));
         var win = Menu(root, "LevelComplete", "VICTORY", "Your gladiator stands tall", 0,
-            ("Next", Palette.Confirm, ui.OnNext), ("Restart", Palette.Secondary, ui.OnRestart), ("Replay", Palette.Primary, ui.OnReplay));
+            (nameof(ui.OnNext), "Next", Palette.Confirm, ui.OnNext), (nameof(ui.OnRestart), "Restart", Palette.Secondary, ui.OnRestart),
+            (nameof(ui.OnReplay), "Replay", Palette.Primary, ui.OnReplay));
         var rate = Menu(root, "RateUs", "ENJOYING THE ARENA?", "Rate us in the store - it helps a lot", 1,
-            ("Rate", Palette.Confirm, ui.OnRateUS), ("Later", Palette.Secondary, ui.OnRateUsLater));
+            (nameof(ui.OnRateUS), "Rate", Palette.Confirm, ui.OnRateUS), (nameof(ui.OnRateUsLater), "Later", Palette.Secondary, ui.OnRateUsLater));
         var lose = Menu(root, "GameOver", "DEFEATED", "Your gladiator has fallen", 1,
-            ("Restart", Palette.Confirm, ui.OnRestart), ("Main menu", Palette.Primary, ui.OnBack), ("Replay", Palette.Secondary, ui.OnReplay));
+            (nameof(ui.OnRestart), "Restart", Palette.Confirm, ui.OnRestart), (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack),
+            (nameof(ui.OnReplay), "Replay", Palette.Secondary, ui.OnReplay));
 
         ui.UIMenus = new List<UI_Screen>
         {
             Screen(hud), Screen(touch), Screen(pause), Screen(win), Screen(rate), Screen(lose),
         };
         ui.counter = hud.Transform.GetChild(4).SceneObject;
+        // Above every screen: a notice must be read whatever panel is up.
+        ui.noticeText = Label(root, "Notice", Bottom, new Vector2(0, 150), new Vector2(900, 40), "", 26, Palette.Ink);
 
         var loading = Filled(root, "Loading");
         loading.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 1));
@@ -76,12 +82,13 @@ public static class FightUI
 
         var tagOnly = Node(hud, "TagTeam", Bottom, new Vector2(0, 40), new Vector2(200, 100));
         tagOnly.AddComponent<DisableObjectIfModeNotTagTeam>();
-        var tag = Button(tagOnly, "TagButton", Centre, Vector2.Zero, new Vector2(170, 90), "TAG  (T)", Palette.Gold, static () => { });
+        var tag = Button(tagOnly, nameof(TagButtonPlayer.ButtonDown), Centre, Vector2.Zero, new Vector2(170, 90), "TAG  (T)", Palette.Gold, static () => { });
         var tagButton = tag.SceneObject.AddComponent<TagButtonPlayer>();
         tag.OnClick.Add(tagButton.ButtonDown);
         hud.AddComponent<KeyShortcut>(k => { k.button = tag; k.keys = [Key.T]; });
 
-        var pause = Button(hud, "PauseButton", Top, new Vector2(0, -20), new Vector2(72, 72), "II", Palette.Panel, ui.OnPause);
+        var pause = Button(hud, nameof(ui.OnPause), Top, new Vector2(0, -20), new Vector2(72, 72), "II", Palette.Panel, ui.OnPause);
+        ui.pauseButton = pause.SceneObject;
         hud.AddComponent<KeyShortcut>(k => { k.button = pause; k.keys = [Key.Escape, Key.P]; });
         return hud;
     }
@@ -96,7 +103,7 @@ public static class FightUI
     }
 
 
-    static SceneObject Menu(SceneObject root, string name, string title, string subtitle, int backIndex, params (string Caption, Color Color, Action OnClick)[] buttons)
+    static SceneObject Menu(SceneObject root, string name, string title, string subtitle, int backIndex, params (string Name, string Caption, Color Color, Action OnClick)[] buttons)
     {
         var screen = Filled(root, name);
         screen.AddComponent<Image>(i => i.Color = Palette.Shade);
@@ -107,12 +114,12 @@ public static class FightUI
         var list = new List<Button>();
         for (int i = 0; i < buttons.Length; i++)
         {
-            var (caption, color, onClick) = buttons[i];
-            list.Add(Button(panel, caption.Replace(" ", ""), Top, new Vector2(0, -170 - 96 * i), new Vector2(400, 76), caption, color, onClick));
+            var (buttonName, caption, color, onClick) = buttons[i];
+            list.Add(Button(panel, buttonName, Top, new Vector2(0, -170 - 96 * i), new Vector2(400, 76), caption, color, onClick));
         }
-        screen.AddComponent<MenuKeyboard>(k => { k.buttons = list; k.back = list[backIndex]; });
+        screen.AddComponent<MenuFocus>(k => k.back = list[backIndex]);
         foreach (var b in list)
-            if (b.SceneObject.Name == "Replay") b.SceneObject.AddComponent<ReplayButton>();
+            if (b.SceneObject.Name == nameof(UIManager.OnReplay)) b.SceneObject.AddComponent<ReplayButton>();
         return screen;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
@@ -46,7 +47,24 @@ public static class UiKit
         b.OnClick.Add(onClick);
         var label = Filled(o, "Label");
         label.AddComponent<Text>(t => { t.Value = caption; t.FontSize = 30; t.Color = Palette.Ink; });
+        FocusRing(o, 14);
         return b;
+    }
+
+    /// <summary>The ring a menu's keyboard and gamepad focus shows around a button; hidden until focused.</summary>
+    public static void FocusRing(SceneObject button, float cornerRadius)
+    {
+        var ring = button.CreateChild(MenuFocus.RingName);
+        ring.AddComponent<RectTransform>(r => { r.Fill(); r.SizeDelta = new Vector2(14, 14); });
+        ring.AddComponent<Image>(i =>
+        {
+            i.Color = Palette.Gold;
+            i.Shape = ImageShape.RoundedRectangle;
+            i.CornerRadius = cornerRadius + 7;
+            i.OutlineWidth = 5;
+            i.RaycastTarget = false;
+        });
+        ring.SetActive(false);
     }
 
     public static Slider Bar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill, bool fromRight)

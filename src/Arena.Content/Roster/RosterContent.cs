@@ -17,12 +17,19 @@ public sealed class RosterContent
     /// <summary>Portraits in roster order, for the HUD.</summary>
     public required List<Texture?> Portraits { get; init; }
 
+    /// <summary>The shared skin asset: every fighter's skins and the tag-team pick records.</summary>
+    public required MaterialData Skins { get; init; }
+
+    /// <summary>Record slots: two tag-team picks and room for repeated presses of select.</summary>
+    public const int PickRecordSlots = 8;
+
     public static RosterContent Create(FighterClips clips, FighterEffects effects)
     {
         var playerController = PlayerAnimatorController.Create(clips);
         var container = new PrefabContainer();
         var portraits = new List<Texture?>();
         var opponentControllers = new Dictionary<string, Arena.Platform.Animation.AnimatorController>();
+        var skins = new MaterialData(PickRecordSlots);
         for (int i = 0; i < RosterLooks.InRosterOrder.Length; i++)
         {
             var look = RosterLooks.InRosterOrder[i];
@@ -35,11 +42,24 @@ public sealed class RosterContent
                 opponentControllers[key] = controller = OpponentAnimatorController.Create(clips, moves.Triggers);
             var opponent = OpponentFighterTemplate.Create(look, moves, controller, effects, EnemyNames.Text);
 
+            skins.meshMaterials.Add(new MeshMaterials { materialArray = RosterSkins.For(look) });
+            AddSkinApplier(player, i, skins);
+            AddSkinApplier(opponent, i, skins);
             container.playerPrefabs.Add(player);
             container.enemiesPrefanbs.Add(opponent);
             container.PlayerNames.Add(look.Name);
             portraits.Add(PortraitPainter.Paint(player, HumanoidRig.ModelName, look.Palette.Suit));
         }
-        return new RosterContent { Container = container, Portraits = portraits };
+        return new RosterContent { Container = container, Portraits = portraits, Skins = skins };
     }
+
+    /// <summary>Paints the fighter in its chosen skin when it enters a fight.</summary>
+    public static void AddSkinApplier(SceneObject fighter, int rosterIndex, MaterialData skins) =>
+        fighter.AddComponent<TruckManager_ViewPresenter>(t =>
+        {
+            t.materialData = skins;
+            t.itemIndex = rosterIndex;
+            t.Multiple_Truck_Models = fighter.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+                .Where(r => r.GetComponent<ChangeMaterialAtIndex>() != null).ToList();
+        });
 }

@@ -118,7 +118,7 @@ public static class ArenaRing
 
         // The floor is ground; the ropes only stop bodies. On the ground layer a fighter pressed against
         // a rope would count as standing on it and climb it when knocked down.
-        Solid(ring, "RingFloor", new Vector3(0, -0.5f, 0), new Vector3(2 * ApronHalfWidth, 1f, 2 * d), Layers.Environment);
+        Solid(ring, "RingFloor", new Vector3(0, -0.5f, 0), new Vector3(2 * ApronHalfWidth, 1f, 2 * d), GameLayers.Environment);
         Solid(ring, "RopesBack", new Vector3(0, 5f, -HalfDepth - 0.5f), new Vector3(2 * w, 10f, 1f), Layers.Default);
         Solid(ring, "RopesFront", new Vector3(0, 5f, HalfDepth + 0.5f), new Vector3(2 * w, 10f, 1f), Layers.Default);
         Solid(ring, "RopesLeft", new Vector3(-HalfWidth - 0.5f, 5f, 0), new Vector3(1f, 10f, 2 * d), Layers.Default);

@@ -58,7 +58,7 @@ public static class GameScene
         var opponentPositions = new List<SceneObject> { Placement("OpponentPosition0", EnemyStart), Placement("OpponentPosition1", EnemyWaiting) };
 
         var tag = new SceneObject("GameTagManager");
-        var tagSound = tag.AddComponent<AudioSource>(s => s.Clip = FightSounds.First(SoundNames.TagSwap));
+        var tagSound = tag.AddComponent<AudioSource>(s => { s.Clip = FightSounds.First(SoundNames.TagSwap); s.Volume = 0.6f; });
         var victory = FightEffects.Victory();
         tag.AddComponent<GameTagManager>(t => { t.particle = swap; t.particles = victory; t.aud = tagSound; });
 

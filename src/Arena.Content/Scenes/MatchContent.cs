@@ -1,19 +1,46 @@
 using Arena.Content.Fighters;
+using Arena.Content.FrontEnd;
+using Arena.Content.Presentation;
 using Arena.Content.Roster;
 using Arena.Game;
 using Arena.Platform;
 
 namespace Arena.Content.Scenes;
 
-/// <summary>The roster, the input hub resource and the fight scene "Game".</summary>
+/// <summary>
+/// The roster (also a named resource, for the practice scenes' picks), the input hub resource, the menu
+/// scenes "MainMenu" and "CharSelection" and the fight scene "Game".
+/// </summary>
 public static class MatchContent
 {
-    public static void Install(Engine engine)
+    public const string RosterResource = "PrefabContainer";
+
+    /// <summary>The scenes of the game's own flow, in build-list order.</summary>
+    public static IReadOnlyList<SceneDefinition> Install(Engine engine)
     {
-        var roster = RosterContent.Create(FighterClips.Create(), FighterEffects.Create());
+        var clips = FighterClips.Create();
+        var roster = RosterContent.Create(clips, FighterEffects.Create());
+        engine.Resources.Register(RosterResource, roster.Container);
         var hub = SceneObject.CreateTemplate("InputManager");
         hub.AddComponent<InputManager>();
         engine.Resources.Register("InputManager", hub);
-        engine.Scenes.Add(GameScene.Create(roster));
+
+        var showroomController = ShowroomAnimatorController.Create(clips);
+        var showroom = RosterLooks.InRosterOrder.Select(look => ShowroomFighter.Create(look, showroomController)).ToList();
+        // Opponents on show wear the stored skin the fight will give them.
+        var opponentShowroom = RosterLooks.InRosterOrder.Select((look, i) =>
+        {
+            var model = ShowroomFighter.Create(look, showroomController);
+            RosterContent.AddSkinApplier(model, i, roster.Skins);
+            return model;
+        }).ToList();
+        var sounds = FightSounds.SoundManagerTemplate();
+        Services.AdvertContent.Install(engine, roster);
+        return
+        [
+            MainMenuScene.Create(showroom, roster.Skins, sounds),
+            CharSelectionScene.Create(showroom, opponentShowroom, roster, LeaderBoardTable.Create(), sounds),
+            GameScene.Create(roster),
+        ];
     }
 }

@@ -26,7 +26,8 @@ public static class SparringScene
             TrainingScene.Build(player, camera, PlayerStart);
             SceneObject.Instantiate(audio);
             SceneObject.Instantiate(sounds);
-            var enemy = SceneObject.Instantiate(opponent, OpponentStart, Quaternion.Identity);
+            var picked = TrainingScene.Picked(opponent, static r => r.enemiesPrefanbs, static d => d.OponentPlayer);
+            var enemy = SceneObject.Instantiate(picked, OpponentStart, Quaternion.Identity);
             enemy.Name = OpponentName;
             new SceneObject("FightTrack").AddComponent<FightTrack>();
         });

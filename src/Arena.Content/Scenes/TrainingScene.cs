@@ -20,6 +20,7 @@ public static class TrainingScene
     /// <summary>The practice ring every practice scene starts from; returns the player's fighter.</summary>
     internal static SceneObject Build(SceneObject fighterTemplate, SceneObject camera, Vector3 playerStart)
     {
+        fighterTemplate = Picked(fighterTemplate, static r => r.playerPrefabs, static d => d.CurrentPlayer);
         new SceneObject("GlobalGameData").AddComponent<GlobalGameDataManager>();
         ArenaRing.Build();
 
@@ -34,6 +35,18 @@ public static class TrainingScene
         SceneObject.Instantiate(camera);
         new SceneObject("FightStarter").AddComponent<FightStarter>();
         return player;
+    }
+
+    /// <summary>
+    /// The roster's template that the run picked (the command line or the menus left their choice in the
+    /// global game data), or <paramref name="practice"/> when nothing was picked.
+    /// </summary>
+    internal static SceneObject Picked(SceneObject practice, Func<PrefabContainer, List<SceneObject>> templates, Func<GlobalGameDataManager, int> index)
+    {
+        if (GlobalGameDataManager._instance is not { IsDestroyed: false } data) return practice;
+        var list = Resources.Load<PrefabContainer>(MatchContent.RosterResource) is { } roster ? templates(roster) : null;
+        int i = index(data);
+        return list != null && i >= 0 && i < list.Count ? list[i] : practice;
     }
 }
 

@@ -19,7 +19,8 @@ public static class MusicLoops
         seq.Pattern("x.......o.......", Instruments.Kick, 36, 0.7f);
         seq.Pattern("....o.......o...", Instruments.Snare, 38, 0.35f);
         seq.Pattern("..o...o...o...o.", Instruments.Hat, 42, 0.5f);
-        return seq.Render(0.5f);
+        // Louder than the fight's loop: the sound manager plays both at one volume, and the menus have no fight to leave room for.
+        return seq.Render(0.7f);
     }
 
     /// <summary>Driving fight loop in A minor: four-on-the-floor, eighth-note bass and lead stabs, 4 bars at 138 BPM.</summary>

@@ -42,16 +42,19 @@ public sealed class SoundBank
     {
         var watch = Stopwatch.StartNew();
         var bank = new SoundBank();
-        bank.Add(SoundNames.PunchHit, Punch(150f, 3200f, 0.05f, 1), Punch(175f, 3800f, 0.04f, 2), Punch(130f, 2600f, 0.06f, 3));
-        bank.Add(SoundNames.KickHit, Kick(95f, 2200f, 0.08f, 4), Kick(80f, 1800f, 0.10f, 5), Kick(110f, 2600f, 0.07f, 6));
+        bank.Add(SoundNames.PunchHit, Impacts.Punches());
+        bank.Add(SoundNames.KickHit, Impacts.Kicks());
         bank.Add(SoundNames.Whoosh, Whoosh(0.24f, 1.0f, 7), Whoosh(0.30f, 0.8f, 8), Whoosh(0.20f, 1.25f, 9));
-        bank.Add(SoundNames.DefendHit, Block());
-        bank.Add(SoundNames.Drop, Thud(0.55f, 1f, 10));
+        bank.Add(SoundNames.DefendHit, Impacts.Blocks());
+        bank.Add(SoundNames.Drop, Impacts.Falls());
         bank.Add(SoundNames.FootStep, Step(12), Step(13));
         bank.Add(SoundNames.EnemyDeath, Death());
-        bank.Add(SoundNames.EnemyGroundPunchHit, GroundPunch());
+        bank.Add(SoundNames.EnemyGroundPunchHit, Impacts.GroundPunches());
         bank.Add(SoundNames.JumpUp, Whoosh(0.16f, 1.4f, 14));
-        bank.Add(SoundNames.JumpLand, Thud(0.22f, 0.45f, 15));
+        bank.Add(SoundNames.JumpLand, Impacts.Landings());
+        bank.Add(SoundNames.HitVoice, Voices.Hurt());
+        bank.Add(SoundNames.KnockdownVoice, Voices.Knockdown());
+        bank.Add(SoundNames.DeathVoice, Voices.Death());
         bank.Add(SoundNames.ButtonStart, Chime(new[] { 76, 83, 88 }, 0.07f, 0.55f));
         bank.Add(SoundNames.ButtonClick, Click());
         bank.Add(SoundNames.CountdownBeep, Beep(81, 0.14f, 0.3f));
@@ -77,49 +80,6 @@ public sealed class SoundBank
 
     static float[] Buffer(float seconds) => new float[(int)(seconds * Sr)];
 
-    /// <summary>A fist landing: a falling sine body, a filtered slap of noise and a tiny click.</summary>
-    static float[] Punch(float pitch, float slapCutoff, float bodyDecay, uint seed)
-    {
-        var s = Buffer(0.22f);
-        var noise = new Noise(seed);
-        var low = new LowPass();
-        var high = new HighPass();
-        double phase = 0;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Sr;
-            phase += pitch * (1f + 1.8f * MathF.Exp(-t / 0.012f)) / Sr;
-            float body = Oscillator.Sine(phase) * Envelope.Hit(t, 0.001f, bodyDecay);
-            float slap = low.Process(high.Process(noise.Next(), 200f, Sr), slapCutoff * (0.35f + MathF.Exp(-t / 0.015f)), Sr);
-            slap *= Envelope.Hit(t, 0.0005f, 0.02f);
-            s[i] = MathF.Tanh(1.6f * (0.9f * body + 2.3f * slap));
-        }
-        Master(s, 0.9f);
-        return s;
-    }
-
-    /// <summary>A kick landing: deeper and longer than a punch, with a thump under the slap.</summary>
-    static float[] Kick(float pitch, float slapCutoff, float bodyDecay, uint seed)
-    {
-        var s = Buffer(0.3f);
-        var noise = new Noise(seed);
-        var low = new LowPass();
-        var thump = new LowPass();
-        double phase = 0;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Sr;
-            phase += pitch * (1f + 2.2f * MathF.Exp(-t / 0.018f)) / Sr;
-            float n = noise.Next();
-            float body = Oscillator.Sine(phase) * Envelope.Hit(t, 0.001f, bodyDecay);
-            float slap = low.Process(n, slapCutoff * (0.3f + MathF.Exp(-t / 0.02f)), Sr) * Envelope.Hit(t, 0.0005f, 0.028f);
-            float rumble = thump.Process(n, 320f, Sr) * Envelope.Hit(t, 0.002f, 0.06f);
-            s[i] = MathF.Tanh(1.8f * (body + 1.9f * slap + 2.5f * rumble));
-        }
-        Master(s, 0.92f);
-        return s;
-    }
-
     /// <summary>A swing through the air: noise through a resonant band that sweeps up and back.</summary>
     static float[] Whoosh(float length, float brightness, uint seed)
     {
@@ -130,57 +90,11 @@ public sealed class SoundBank
         {
             float t = i / (float)Sr;
             float swell = Envelope.Swell(t, length, 0.4f);
-            band.Process(noise.Next(), brightness * (350f + 1900f * swell), 2.2f, Sr);
+            band.Process(noise.Next(), brightness * (350f + 1900f * swell), 1.6f, Sr);
             s[i] = band.Band * swell;
         }
-        Master(s, 0.55f);
-        return s;
-    }
-
-    /// <summary>A blow stopped by a guard: a dull knock with a short ring of inharmonic partials.</summary>
-    static float[] Block()
-    {
-        var s = Buffer(0.26f);
-        var noise = new Noise(21);
-        var band = new StateVariableFilter();
-        double p0 = 0, p1 = 0, p2 = 0, p3 = 0;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Sr;
-            p0 += 120f * (1f + MathF.Exp(-t / 0.01f)) / Sr;
-            p1 += 540f / Sr;
-            p2 += 1310f / Sr;
-            p3 += 2150f / Sr;
-            band.Process(noise.Next(), 1800f, 1.2f, Sr);
-            float knock = Oscillator.Sine(p0) * Envelope.Hit(t, 0.001f, 0.04f);
-            float ring = 0.35f * Oscillator.Sine(p1) * Envelope.Hit(t, 0.001f, 0.07f)
-                       + 0.22f * Oscillator.Sine(p2) * Envelope.Hit(t, 0.001f, 0.045f)
-                       + 0.12f * Oscillator.Sine(p3) * Envelope.Hit(t, 0.001f, 0.03f);
-            float scrape = band.Band * Envelope.Hit(t, 0.0005f, 0.015f);
-            s[i] = MathF.Tanh(1.3f * (knock + ring + 1.3f * scrape));
-        }
-        Master(s, 0.8f);
-        return s;
-    }
-
-    /// <summary>A body hitting the floor: a low falling sine, a muffled crunch and a small bounce.</summary>
-    static float[] Thud(float length, float weight, uint seed)
-    {
-        var s = Buffer(length);
-        var noise = new Noise(seed);
-        var low = new LowPass();
-        double phase = 0;
-        float bounce = 0.11f * weight;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Sr;
-            phase += (42f + 60f * MathF.Exp(-t / 0.04f)) / Sr;
-            float env = Envelope.Hit(t, 0.002f, 0.09f + 0.08f * weight);
-            if (t > bounce) env += 0.35f * Envelope.Hit(t - bounce, 0.002f, 0.05f);
-            float crunch = low.Process(noise.Next(), 450f, Sr) * (Envelope.Hit(t, 0.001f, 0.05f) + (t > bounce ? 0.4f * Envelope.Hit(t - bounce, 0.001f, 0.03f) : 0f));
-            s[i] = MathF.Tanh(1.6f * (Oscillator.Sine(phase) * env + 3f * crunch));
-        }
-        Master(s, 0.6f + 0.35f * weight);
+        // Full: a swing has to carry over the fight music.
+        Master(s, 0.85f);
         return s;
     }
 
@@ -216,22 +130,10 @@ public sealed class SoundBank
             low.Process(Oscillator.Saw(phase), 300f + 900f * MathF.Exp(-t / 0.25f), 2.5f, Sr);
             s[i] = 0.5f * low.Low * Envelope.Adsr(t, 0.02f, 0.2f, 0.6f, 0.3f, 0.45f);
         }
-        var fall = Thud(0.55f, 1f, 31);
+        var fall = Impacts.Thud(31, 46f, 0.12f);
         int at = (int)(0.42f * Sr);
         for (int i = 0; i < fall.Length && at + i < s.Length; i++) s[at + i] += fall[i];
         Master(s, 0.85f);
-        return s;
-    }
-
-    /// <summary>A punch driven into a fighter on the floor: the hit and the floor's thud together.</summary>
-    static float[] GroundPunch()
-    {
-        var hit = Punch(120f, 2400f, 0.06f, 41);
-        var thud = Thud(0.4f, 0.7f, 42);
-        var s = new float[Math.Max(hit.Length, thud.Length)];
-        for (int i = 0; i < s.Length; i++)
-            s[i] = MathF.Tanh((i < hit.Length ? hit[i] : 0f) + 0.8f * (i < thud.Length ? thud[i] : 0f));
-        Master(s, 0.92f);
         return s;
     }
 
@@ -248,7 +150,8 @@ public sealed class SoundBank
             band.Process(noise.Next(), 3000f, 1.5f, Sr);
             s[i] = Oscillator.Sine(phase) * Envelope.Hit(t, 0.0005f, 0.008f) + 0.4f * band.Band * Envelope.Hit(t, 0.0003f, 0.003f);
         }
-        Master(s, 0.5f);
+        // Clicks share the quiet music source of the sound manager: rendered near full scale to be heard.
+        Master(s, 0.85f);
         return s;
     }
 
@@ -356,7 +259,7 @@ public sealed class SoundBank
             a += f / Sr;
             s[start + i] += 0.35f * Oscillator.Sine(a) * Envelope.Hit(t, 0.002f, 0.12f);
         }
-        Master(s, 0.5f);
+        Master(s, 0.8f);
         return s;
     }
 
@@ -376,12 +279,15 @@ public sealed class SoundBank
             max = MathF.Max(max, MathF.Abs(s[i]));
         }
         float gain = peak / max;
-        int fade = fadeEdges ? Math.Min(s.Length / 4, Sr / 500) : 0;
+        // Half a millisecond in keeps the attack sharp; 25 ms out lets whatever still rings die away.
+        int fadeIn = fadeEdges ? Math.Min(s.Length / 4, Sr / 2000) : 0;
+        int fadeOut = fadeEdges ? Math.Min(s.Length / 4, Sr / 40) : 0;
         for (int i = 0; i < s.Length; i++)
         {
             float v = s[i] * gain;
-            if (i < fade / 4) v *= i / (fade / 4f);
-            if (i >= s.Length - fade) v *= (s.Length - 1 - i) / (float)fade;
+            if (i < fadeIn) v *= i / (float)fadeIn;
+            int left = s.Length - 1 - i;
+            if (left < fadeOut) v *= 0.5f - 0.5f * MathF.Cos(MathF.PI * left / fadeOut);
             s[i] = v;
         }
     }

@@ -13,6 +13,9 @@ public static class SoundNames
     public const string EnemyGroundPunchHit = "EnemyGroundPunchHit";
     public const string JumpUp = "JumpUp";
     public const string JumpLand = "JumpLand";
+    public const string HitVoice = "HitVoice";
+    public const string KnockdownVoice = "KnockdownVoice";
+    public const string DeathVoice = "DeathVoice";
     public const string ButtonStart = "ButtonStart";
     public const string ButtonClick = "ButtonClick";
     public const string CountdownBeep = "CountdownBeep";

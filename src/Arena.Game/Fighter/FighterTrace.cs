@@ -17,6 +17,21 @@ public static class FighterTrace
     public static void Position(SceneObject fighter) =>
         Trace.Begin("pos").Str("obj", fighter.Transform.Root.SceneObject.Name).Vec("p", fighter.Transform.Root.Position).End();
 
+    /// <summary>An item placed in the ring by the spawner or thrown out of a broken prop.</summary>
+    public static void Drop(SceneObject item) => Trace.Begin("drop").Str("obj", item.Name).End();
+
+    public static void Pickup(SceneObject fighter, SceneObject item) =>
+        Trace.Begin("pickup").Str("obj", fighter.Transform.Root.SceneObject.Name).Str("item", item.Name).End();
+
+    /// <summary>A weapon taken into the hand, used up by one, or broken.</summary>
+    public static void Weapon(SceneObject fighter, Weapon weapon, bool broken)
+    {
+        var e = Trace.Begin("weapon").Str("obj", fighter.Transform.Root.SceneObject.Name).Str("name", weapon.weaponName)
+            .Num("uses", broken ? 0 : weapon.timesToUse);
+        if (broken) e = e.Bool("broken", true);
+        e.End();
+    }
+
     /// <summary>Seconds of run time between two position events of a fighter.</summary>
     public const float PositionInterval = 0.25f;
 

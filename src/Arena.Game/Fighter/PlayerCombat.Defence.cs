@@ -10,10 +10,12 @@ public partial class PlayerCombat
 {
     static readonly string[] HitTriggers = ["Hit1", "Hit2"];
 
+    // A fighter bending down for an item can be hit, which stops the pickup.
     readonly List<UNITSTATE> HitableStates =
     [
         UNITSTATE.DEFEND, UNITSTATE.HIT, UNITSTATE.IDLE, UNITSTATE.LAND, UNITSTATE.PUNCH,
         UNITSTATE.KICK, UNITSTATE.THROW, UNITSTATE.WALK, UNITSTATE.GROUNDKICK, UNITSTATE.GROUNDPUNCH,
+        UNITSTATE.PICKUPITEM,
     ];
 
     int hitKnockDownCount;
@@ -147,6 +149,7 @@ public partial class PlayerCombat
         GlobalAudioPlayer.PlaySFXAtPosition(DeathVoiceSFX, Transform.Position + Vector3.UnitY);
         animator?.SetAnimatorBool("Death", true);
         EnemyManager.PlayerHasDied();
+        UIManager.instance?.FightOver();
         StartCoroutine(RestartSequence());
     }
 

@@ -9,7 +9,7 @@ namespace Arena.Game;
 /// The player fighter's combat: punch and kick chains with a combo window and one buffered press, jump
 /// kicks, ground attacks, the defend stance and the strike test. Receiving hits is in the other half.
 /// </summary>
-public partial class PlayerCombat : Component, IDamagable<DamageObject>
+public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimationEvents
 {
     public SceneObject? weaponBone;
     public float hitZRange = 2f;
@@ -156,6 +156,8 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>
     {
         if (!AttackStates.Contains(State) || isDead) return;
         var state = State;
+
+        if (action == INPUTACTION.PUNCH && PunchWithItem()) return;
 
         if (action == INPUTACTION.PUNCH && state != UNITSTATE.PUNCH && isGrounded && GroundAttackTest())
         {
@@ -312,6 +314,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>
             targetHit = true;
         }
         if (struckColliders.Count == 0) targetHit = false;
+        if (currentWeapon != null && lastAttackInput == INPUTACTION.WEAPONATTACK && targetHit) currentWeapon.onHitSomething();
     }
 
     IEnumerator JumpKickSequence()

@@ -21,8 +21,7 @@ public class UnitAnimator : Component
     public Animator? animator;
 
     bool isplayer;
-    PlayerCombat? playerCombat;
-    EnemyAI? enemyAI;
+    IAnimationEvents? logic;
     readonly List<MeshRenderer> renderers = new();
 
     protected override void Awake()
@@ -33,6 +32,9 @@ public class UnitAnimator : Component
     }
 
     SceneObject? Fighter => Transform.Parent?.SceneObject;
+
+    /// <summary>The fighter's combat (the player's) or decision logic (an opponent's), found on the first event.</summary>
+    IAnimationEvents? Logic => logic ??= Fighter?.GetComponent<IAnimationEvents>();
 
     public void SetAnimatorTrigger(string name)
     {
@@ -53,37 +55,12 @@ public class UnitAnimator : Component
 
     public void Check4Hit()
     {
-        var fighter = Fighter;
-        if (fighter == null) return;
-        if (isplayer)
-        {
-            playerCombat ??= fighter.GetComponent<PlayerCombat>();
-            if (playerCombat != null) playerCombat.CheckForHit();
-            else Log.Info("no player combat component found on gameObject '" + fighter.Name + "'.");
-        }
-        else
-        {
-            enemyAI ??= fighter.GetComponent<EnemyAI>();
-            if (enemyAI != null) enemyAI.CheckForHit();
-            else Log.Info("no enemy AI component found on gameObject '" + fighter.Name + "'.");
-        }
+        if (Fighter is not { } fighter) return;
+        if (Logic is { } l) l.CheckForHit();
+        else Log.Info((isplayer ? "no player combat component" : "no enemy AI component") + " found on gameObject '" + fighter.Name + "'.");
     }
 
-    public void Ready()
-    {
-        var fighter = Fighter;
-        if (fighter == null) return;
-        if (isplayer)
-        {
-            playerCombat ??= fighter.GetComponent<PlayerCombat>();
-            playerCombat?.Ready();
-        }
-        else
-        {
-            enemyAI ??= fighter.GetComponent<EnemyAI>();
-            enemyAI?.Ready();
-        }
-    }
+    public void Ready() => Logic?.Ready();
 
     public void PlaySFX(string name) => GlobalAudioPlayer.PlaySFXAtPosition(name, Transform.Position + Vector3.UnitY);
 
@@ -91,6 +68,23 @@ public class UnitAnimator : Component
     public void CamShake(float intensity) => ShakeMainCamera(intensity);
 
     public static void ShakeMainCamera(float intensity) => Camera.Main?.SceneObject.SendMessage("Shake", intensity);
+
+    /// <summary>Launches the named projectile from the player's weapon, along the player's facing, carrying the weapon's attack.</summary>
+    public void SpawnProjectile(string name)
+    {
+        var template = Resources.Load<SceneObject>(name);
+        if (template == null) return;
+        var copy = SceneObject.Instantiate(template);
+        // Only the player's fighter aims its shots; anyone else's stay where they were made.
+        if (Logic is not PlayerCombat playerCombat) return;
+        if (copy.GetComponent<Projectile>() is { } projectile)
+        {
+            projectile.direction = playerCombat.currentDirection;
+            if (playerCombat.GetCurrentWeapon() is { } weapon) projectile.SetDamage(weapon.damageObject);
+        }
+        if (playerCombat.weaponBone is { } bone)
+            copy.Transform.Position = bone.GetComponentInChildren<ProjectileSpawnPos>() is { } marker ? marker.Transform.Position : bone.Transform.Position;
+    }
 
     public void ShowHitEffect() => Spawn(HitEffect, 1.6f);
     public void ShowDefendEffect() => Spawn(DefendEffect, 1.3f);

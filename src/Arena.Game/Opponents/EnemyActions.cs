@@ -10,7 +10,7 @@ namespace Arena.Game;
 /// The body of a computer-controlled fighter: walking, facing, attacking, blocking and the reactions to
 /// being hit. When to do what is decided by <see cref="EnemyAI"/>.
 /// </summary>
-public abstract class EnemyActions : Component, IDamagable<DamageObject>
+public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnimationEvents
 {
     public SceneObject? target;
     public UnitAnimator? animator;
@@ -563,11 +563,9 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>
 
     public void DestroyUnit() => OnUnitDestroy?.Invoke(SceneObject);
 
-
     static float Sign(DIRECTION d) => (int)d > 0 ? 1f : (int)d < 0 ? -1f : 0f;
 
     static Vector3 Normalized(Vector3 v) => v == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(v);
 
     float BodySpeedSquared => rb?.Velocity.LengthSquared() ?? 0f;
-
 }

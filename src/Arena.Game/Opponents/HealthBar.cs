@@ -46,7 +46,8 @@ public sealed class HealthBar : Component
         }
         var enemy = go.GetComponent<EnemyActions>();
         if (nameField != null && enemy != null) nameField.Value = enemy.enemyName;
-        // A fallen opponent's bar lingers a moment, unless another opponent takes it over.
+        // A fallen opponent's bar lingers two seconds, then hides even if another opponent has taken it
+        // over meanwhile: nothing cancels the hide, and that opponent's next change shows the bar again.
         if (percentage == 0f) Invoke(nameof(HideOnDestroy), 2.0f);
     }
 

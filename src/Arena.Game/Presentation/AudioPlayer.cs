@@ -4,7 +4,10 @@ using Arena.Platform.Audio;
 
 namespace Arena.Game;
 
-/// <summary>The fight scene's sound effects and music, played by name from a designer list.</summary>
+/// <summary>
+/// The fight scene's sound effects and music, played by name from a designer list. Fight sounds play
+/// positionally where they happen, screen sounds flat; every sound starts at its own entry's gain.
+/// </summary>
 public sealed class AudioPlayer : Component
 {
     public List<AudioItem> AudioList = new();

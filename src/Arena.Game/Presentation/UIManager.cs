@@ -21,6 +21,17 @@ public sealed class UIManager : Component
     public List<AudioClip?> fightTextAudioClip = new();
     public AudioSource? fightTextAudioSource;
     public SceneObject? Loading;
+    /// <summary>The HUD's pause button; put away once the fight is decided.</summary>
+    public SceneObject? pauseButton;
+    /// <summary>A short line at the bottom of the screen for things the player should know, such as a link that did not open.</summary>
+    public Text? noticeText;
+    public float noticeSeconds = 3f;
+
+    bool decided;
+    bool resultWordShown;
+
+    /// <summary>The fight has been won or lost: nothing can pause it any more.</summary>
+    public bool FightDecided => decided;
 
     static UIManager() => StaticState.Register(() => instance = null);
 
@@ -41,6 +52,7 @@ public sealed class UIManager : Component
         if (spawner != null && !spawner.IsDestroyed && (spawner.Counter == null || spawner.Counter.IsDestroyed))
             spawner.Counter = counter;
         Loading?.SetActive(false);
+        if (noticeText != null) noticeText.Value = "";
         StartCoroutine(Countdown());
     }
 
@@ -129,6 +141,7 @@ public sealed class UIManager : Component
         }
         // The fight is over: whoever the spawner still brings in stands idle and cannot turn the win into a loss.
         if (GlobalGameDataManager._instance is { } data) data.fight = false;
+        FightOver();
         Invoke(nameof(AfterCutSceneShowUi), 3f);
     }
 
@@ -156,6 +169,13 @@ public sealed class UIManager : Component
         ZephAnalyticsManager.ratePopUpShown();
     }
 
+    /// <summary>Won or lost: the pause button goes away, so a resume cannot bring the fight controls back over the result.</summary>
+    public void FightOver()
+    {
+        decided = true;
+        pauseButton?.SetActive(false);
+    }
+
     public void LevelFail()
     {
         ZephAnalyticsManager.reportGeneralEvent("LevelFail");
@@ -164,6 +184,7 @@ public sealed class UIManager : Component
 
     public void OnPause()
     {
+        if (decided) return;
         ButtonClick();
         ShowMenu("PausePanel");
         Time.TimeScale = 0f;
@@ -217,7 +238,7 @@ public sealed class UIManager : Component
         ButtonClick();
         var data = GlobalGameDataManager._instance;
         if (data != null) data.RateUS = true;
-        Application.OpenUrl(GlobalStringContainerPellam.RATEUS);
+        if (!Application.OpenUrl(GlobalStringContainerPellam.RATEUS)) ShowNotice("The store page could not be opened");
         ZephAnalyticsManager.ratePopRateUsClicked();
         Preferences.SetInt("RateUS", 1);
         Preferences.Flush();
@@ -229,6 +250,21 @@ public sealed class UIManager : Component
         ButtonClick();
         ZephAnalyticsManager.ratePopLaterClicked();
         ShowMenu("LevelComplete");
+    }
+
+    /// <summary>Shows a short notice for <see cref="noticeSeconds"/> of real time; a newer one replaces it.</summary>
+    public void ShowNotice(string text)
+    {
+        if (noticeText == null) return;
+        StopCoroutine(nameof(HideNotice));
+        noticeText.Value = text;
+        StartCoroutine(HideNotice());
+    }
+
+    IEnumerator HideNotice()
+    {
+        yield return new WaitForSecondsRealtime(noticeSeconds);
+        if (noticeText != null) noticeText.Value = "";
     }
 
     public void OnContinue()
@@ -269,21 +305,26 @@ public sealed class UIManager : Component
             Log.Warning("no menu found with name: " + name);
             yield break;
         }
-        if (name == "GameOver")
+        // The word is said once a fight: from the rate prompt the win screen comes at once.
+        if (!resultWordShown)
         {
-            Log.Info("Varlo - you lose");
-            SetFightText("YOU LOSE");
-            PlayClip(5);
+            resultWordShown = true;
+            if (name == "GameOver")
+            {
+                Log.Info("Varlo - you lose");
+                SetFightText("YOU LOSE");
+                PlayClip(5);
+            }
+            else
+            {
+                Log.Info("Varlo - you win");
+                SetFightText("YOU WIN");
+                PlayClip(4);
+            }
+            yield return new WaitForSeconds(3f);
+            Log.Info("Varlo - After 3 seconds");
+            SetFightText("");
         }
-        else
-        {
-            Log.Info("Varlo - you win");
-            SetFightText("YOU WIN");
-            PlayClip(4);
-        }
-        yield return new WaitForSeconds(3f);
-        Log.Info("Varlo - After 3 seconds");
-        SetFightText("");
         if (disableAllScreens) DisableAllScreens();
         screen.SetActive(true);
         if (name != "LevelComplete") yield break;

@@ -7,7 +7,8 @@ public sealed class Log : IDisposable
 {
     readonly Clock clock;
     readonly bool console;
-    readonly StreamWriter? file;
+    readonly string? path;
+    StreamWriter? file;
     readonly List<string> recent = new();
     const int MaxKept = 20000;
 
@@ -15,6 +16,7 @@ public sealed class Log : IDisposable
     {
         this.clock = clock;
         this.console = console;
+        this.path = path;
         if (path == null) return;
         try
         {
@@ -44,8 +46,26 @@ public sealed class Log : IDisposable
             if (level == LogLevel.Error) Console.Error.WriteLine(line);
             else Console.WriteLine(line);
         }
-        file?.WriteLine(line);
+        WriteToFile(line);
         Written?.Invoke(level, text);
+    }
+
+    // A full disk or a failing device ends the log file, not the run.
+    void WriteToFile(string line)
+    {
+        if (file == null) return;
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (IOException e)
+        {
+            var broken = file;
+            file = null;
+            Console.Error.WriteLine($"Cannot write the log file {path} any more ({e.Message}); the run goes on without it");
+            try { broken.Dispose(); }
+            catch (IOException) { }
+        }
     }
 
     /// <summary>True when a line of that level contains <paramref name="text"/>.</summary>

@@ -11,23 +11,39 @@ namespace Arena.Platform;
 public static class Trace
 {
     static TextWriter? writer;
+    static string name = "";
     static readonly StringBuilder Line = new();
     static Func<double>? clock;
 
     public static bool On => writer != null;
 
-    /// <summary>Starts writing to <paramref name="output"/>; <paramref name="runTime"/> stamps each line.</summary>
-    public static void Start(TextWriter output, Func<double> runTime)
+    /// <summary>Starts writing to <paramref name="output"/>; <paramref name="runTime"/> stamps each line, <paramref name="file"/> names it in messages.</summary>
+    public static void Start(TextWriter output, Func<double> runTime, string file = "")
     {
         writer = output;
         clock = runTime;
+        name = file;
     }
 
     public static void Stop()
     {
-        writer?.Flush();
+        if (writer != null) Guarded(static w => w.Flush());
         writer = null;
         clock = null;
+    }
+
+    // A full disk or a failing device ends the trace, not the run; lines already written stay whole.
+    static void Guarded(Action<TextWriter> write)
+    {
+        try
+        {
+            write(writer!);
+        }
+        catch (IOException e)
+        {
+            writer = null;
+            Log.Warning($"Cannot write the trace file {name} any more ({e.Message}); the run goes on without it");
+        }
     }
 
     public static void Scene(string name) => Begin("scene").Str("name", name).End();
@@ -98,7 +114,7 @@ public static class Trace
         public void End()
         {
             Line.Append('}');
-            writer?.WriteLine(Line.ToString());
+            if (writer != null) Guarded(static w => w.WriteLine(Line));
         }
 
         static StringBuilder Key(string key) => Line.Append(",\"").Append(key).Append("\":");

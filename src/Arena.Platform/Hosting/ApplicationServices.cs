@@ -23,7 +23,7 @@ public sealed class ApplicationServices
         engine.QuitRequested = true;
     }
 
-    /// <summary>True when the link was handed on; refused links are logged and not opened.</summary>
+    /// <summary>True when the link was handed on; refused links, and links the desktop has nothing to open with, are logged and give false.</summary>
     public bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != StoreScheme))
@@ -33,24 +33,28 @@ public sealed class ApplicationServices
         }
         // The link goes on exactly as written: a normalised one can differ ("details?id=" became "details/?id=").
         engine.Log.Write(LogLevel.Info, $"Opening link {url}");
-        opener?.Invoke(url);
-        return true;
-    }
-
-    /// <summary>Hands a checked link to the desktop's opener as one argument, never through a shell.</summary>
-    public static void OpenWithDesktop(string url)
-    {
-        var tool = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         try
         {
-            var info = new ProcessStartInfo(tool) { UseShellExecute = false };
-            info.ArgumentList.Add(url);
-            using var _ = Process.Start(info);
+            opener?.Invoke(url);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Warning($"Could not open link {url}: {e.Message}");
+            engine.Log.Write(LogLevel.Warning, $"Could not open link {url}: {e.Message}");
+            return false;
         }
+        return true;
+    }
+
+    /// <summary>
+    /// Hands a checked link to the desktop's opener as one argument, never through a shell. Throws
+    /// <see cref="System.ComponentModel.Win32Exception"/> when the desktop has no opener.
+    /// </summary>
+    public static void OpenWithDesktop(string url)
+    {
+        var tool = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var info = new ProcessStartInfo(tool) { UseShellExecute = false };
+        info.ArgumentList.Add(url);
+        using var _ = Process.Start(info);
     }
 }
 

@@ -110,29 +110,39 @@ public sealed class InputSystem : EngineSystem
 
     // ---- read by game code (through Input) and the UI ----
 
-    public bool GetKey(Key key) => (uint)key < KeyCount && keyHeld[(int)key];
-    public bool GetKeyDown(Key key) => (uint)key < KeyCount && keyDownFrame[(int)key] == frame;
-    public bool GetKeyUp(Key key) => (uint)key < KeyCount && keyUpFrame[(int)key] == frame;
-    public bool AnyKeyDown => anyKeyDownFrame == frame;
+    /// <summary>
+    /// True while something covers the game (a full-window advert): every key, button, axis and pointer
+    /// reads as idle. Pointer events still reach the UI, where the covering canvas takes them.
+    /// </summary>
+    public bool Blocked { get; internal set; }
+
+    public bool GetKey(Key key) => !Blocked && (uint)key < KeyCount && keyHeld[(int)key];
+    public bool GetKeyDown(Key key) => !Blocked && RawKeyDown(key);
+    public bool GetKeyUp(Key key) => !Blocked && (uint)key < KeyCount && keyUpFrame[(int)key] == frame;
+    public bool AnyKeyDown => !Blocked && anyKeyDownFrame == frame;
+
+    /// <summary>Pressed this frame, even while the game's input is blocked (for the host and for what covers the game).</summary>
+    public bool RawKeyDown(Key key) => (uint)key < KeyCount && keyDownFrame[(int)key] == frame;
 
     public bool AnyKey
     {
         get
         {
+            if (Blocked) return false;
             foreach (var held in keyHeld)
                 if (held) return true;
             return false;
         }
     }
 
-    public float GetJoypadAxis(int axis) => (uint)axis < JoypadAxisCount ? axes[axis] : 0f;
-    public bool GetJoypadButton(int button) => (uint)button < JoypadButtonCount && buttonHeld[button];
-    public bool GetJoypadButtonDown(int button) => (uint)button < JoypadButtonCount && buttonDownFrame[button] == frame;
-    public bool GetJoypadButtonUp(int button) => (uint)button < JoypadButtonCount && buttonUpFrame[button] == frame;
+    public float GetJoypadAxis(int axis) => !Blocked && (uint)axis < JoypadAxisCount ? axes[axis] : 0f;
+    public bool GetJoypadButton(int button) => !Blocked && (uint)button < JoypadButtonCount && buttonHeld[button];
+    public bool GetJoypadButtonDown(int button) => !Blocked && (uint)button < JoypadButtonCount && buttonDownFrame[button] == frame;
+    public bool GetJoypadButtonUp(int button) => !Blocked && (uint)button < JoypadButtonCount && buttonUpFrame[button] == frame;
 
-    public bool IsPointerDown(int id) => pointers.TryGetValue(id, out var p) && p.IsDown;
-    public bool GetPointerDown(int id) => pointers.TryGetValue(id, out var p) && p.DownFrame == frame;
-    public bool GetPointerUp(int id) => pointers.TryGetValue(id, out var p) && p.UpFrame == frame;
+    public bool IsPointerDown(int id) => !Blocked && pointers.TryGetValue(id, out var p) && p.IsDown;
+    public bool GetPointerDown(int id) => !Blocked && pointers.TryGetValue(id, out var p) && p.DownFrame == frame;
+    public bool GetPointerUp(int id) => !Blocked && pointers.TryGetValue(id, out var p) && p.UpFrame == frame;
 
     /// <summary>Last known canvas position of a pointer; (0, 0) for one never seen.</summary>
     public Vector2 GetPointerPosition(int id) => pointers.TryGetValue(id, out var p) ? p.Position : Vector2.Zero;

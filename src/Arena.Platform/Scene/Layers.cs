@@ -1,30 +1,36 @@
 namespace Arena.Platform;
 
-/// <summary>The named table of the 32 object layers; layer masks are bit sets of these.</summary>
+/// <summary>
+/// The named table of the 32 object layers; layer masks are bit sets of these. The engine names its own
+/// layers; a game names the ones it uses with <see cref="SetName"/> when it installs its content.
+/// </summary>
 public static class Layers
 {
     public const int Default = 0;
-    public const int Player = 8;
-    public const int Enemy = 9;
-    public const int DestroyableObject = 10;
-    public const int Environment = 11;
 
-    static readonly string[] Names = BuildNames();
+    static readonly string[] Names = new string[32];
 
-    static string[] BuildNames()
+    static Layers()
     {
-        var names = new string[32];
-        names[Default] = "Default";
-        names[1] = "TransparentFX";
-        names[2] = "Ignore Raycast";
-        names[4] = "Water";
-        names[5] = "UI";
-        names[Player] = "Player";
-        names[Enemy] = "Enemy";
-        names[DestroyableObject] = "DestroyableObject";
-        names[Environment] = "Environment";
-        for (int i = 0; i < names.Length; i++) names[i] ??= "";
-        return names;
+        Reset();
+        StaticState.Register(Reset);
+    }
+
+    static void Reset()
+    {
+        Array.Fill(Names, "");
+        Names[Default] = "Default";
+        Names[1] = "TransparentFX";
+        Names[2] = "Ignore Raycast";
+        Names[4] = "Water";
+        Names[5] = "UI";
+    }
+
+    /// <summary>Names layer <paramref name="layer"/>; the engine's own layers (0 to 7) keep their names.</summary>
+    public static void SetName(int layer, string name)
+    {
+        if (layer is < 8 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers 8 to 31 are free for a game to name.");
+        Names[layer] = name;
     }
 
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] : "";

@@ -8,6 +8,7 @@ public sealed class SceneManager
 {
     readonly Engine engine;
     readonly List<SceneDefinition> buildList = new();
+    readonly List<SceneDefinition> unlisted = new();
     SceneDefinition? pending;
 
     internal SceneManager(Engine engine) => this.engine = engine;
@@ -24,7 +25,13 @@ public sealed class SceneManager
 
     public void Add(SceneDefinition scene) => buildList.Add(scene);
 
-    public SceneDefinition? Find(string name) => buildList.Find(s => s.Name == name);
+    /// <summary>A scene loadable by name only, with no build index (test and tool scenes).</summary>
+    public void AddUnlisted(SceneDefinition scene) => unlisted.Add(scene);
+
+    /// <summary>Every scene that can be loaded by name: the build list, then the unlisted ones.</summary>
+    public IEnumerable<SceneDefinition> All => buildList.Concat(unlisted);
+
+    public SceneDefinition? Find(string name) => buildList.Find(s => s.Name == name) ?? unlisted.Find(s => s.Name == name);
 
     /// <summary>Resolves a scene by name, or by build index when the text is a number.</summary>
     public SceneDefinition? Resolve(string nameOrIndex) =>

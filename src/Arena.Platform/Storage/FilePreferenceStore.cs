@@ -5,12 +5,23 @@ namespace Arena.Platform;
 /// <summary>
 /// Preferences in one JSON file. A flush writes a temporary file and renames it over the old one, so
 /// a crash never leaves a torn file; an unreadable file is moved aside and the game starts from defaults.
+/// Two games sharing the file keep each other's writes: a flush lays only this game's own changes over
+/// what is on disk, under a lock.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>A real preferences file is a few hundred bytes.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    const string LockName = "." + FileName + ".lock";
+    static readonly TimeSpan LockWait = TimeSpan.FromSeconds(2);
+
     readonly string path;
+    // Keys written (a value) or deleted (null) since the last flush, and whether all were deleted first.
+    readonly Dictionary<string, int?> changes = new(StringComparer.Ordinal);
+    bool cleared;
 
     public FilePreferenceStore(string directory)
     {
@@ -19,60 +30,167 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         Load();
     }
 
-    /// <summary>The usual folder: $XDG_CONFIG_HOME/arena, else ~/.config/arena.</summary>
-    public static string DefaultDirectory()
+    /// <summary>
+    /// The usual folder: $XDG_CONFIG_HOME/arena, else $HOME/.config/arena, each only when absolute;
+    /// null when neither is usable. The home folder is taken as given, even when it does not exist yet.
+    /// </summary>
+    public static string? DefaultDirectory(Func<string, string?>? environment = null)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(root, "arena");
+        environment ??= Environment.GetEnvironmentVariable;
+        var xdg = environment("XDG_CONFIG_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "arena");
+        var home = environment(OperatingSystem.IsWindows() ? "USERPROFILE" : "HOME");
+        return !string.IsNullOrEmpty(home) && Path.IsPathRooted(home) ? Path.Combine(home, ".config", "arena") : null;
     }
 
     public string FilePath => path;
 
+    public override void SetInt(string key, int value)
+    {
+        base.SetInt(key, value);
+        changes[key] = value;
+    }
+
+    public override void DeleteKey(string key)
+    {
+        base.DeleteKey(key);
+        changes[key] = null;
+    }
+
+    public override void DeleteAll()
+    {
+        base.DeleteAll();
+        changes.Clear();
+        cleared = true;
+    }
+
     void Load()
     {
-        if (!File.Exists(path)) return;
+        if (!File.Exists(path) && !IsLink(path)) return;
         try
         {
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))
-                         ?? throw new JsonException("empty document");
-            foreach (var (k, v) in loaded) Values[k] = v;
+            foreach (var (k, v) in Read(path)) Values[k] = v;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            try
-            {
-                File.Move(path, aside, overwrite: true);
-                Log.Warning($"Preferences file {path} is unreadable ({e.Message}); moved it to {aside} and started from defaults");
-            }
-            catch (IOException moveError)
-            {
-                Log.Warning($"Preferences file {path} is unreadable ({e.Message}) and could not be moved aside ({moveError.Message}); starting from defaults");
-            }
+            MoveAside(e.Message);
             Values.Clear();
+        }
+    }
+
+    static Dictionary<string, int> Read(string file) =>
+        JsonSerializer.Deserialize<Dictionary<string, int>>(RegularFile.ReadAllText(file, MaxBytes)) ?? throw new JsonException("empty document");
+
+    void MoveAside(string problem)
+    {
+        // Two bad files within one second must not land on the same name.
+        var stem = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+        var aside = stem;
+        for (int n = 2; File.Exists(aside) || IsLink(aside); n++) aside = $"{stem}-{n}";
+        try
+        {
+            File.Move(path, aside, overwrite: false);
+            Log.Warning($"Preferences file {path} is unreadable ({problem}); moved it to {aside} and started from defaults");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences file {path} is unreadable ({problem}) and could not be moved aside ({moveError.Message}); starting from defaults");
         }
     }
 
     public override void Flush()
     {
         if (!Dirty) return;
-        var temp = path + ".tmp";
+        string? temp = null;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using var gate = Lock();
+            // A linked preferences file is replaced at the link's target, so the link stays as it was.
+            var target = IsLink(path) ? new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)!.FullName : path;
+            var folder = Path.GetDirectoryName(target)!;
+            RemoveLeftovers(folder);
+            var merged = OnDisk(target);
+            foreach (var (k, v) in changes)
             {
-                JsonSerializer.Serialize(stream, Values, new JsonSerializerOptions { WriteIndented = true });
+                if (v is { } value) merged[k] = value;
+                else merged.Remove(k);
+            }
+            // A unique name, created only if nothing (not even a link) has that name: never writes through a planted link.
+            temp = Path.Combine(folder, $"{FileName}.{Guid.NewGuid():N}.tmp");
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, merged, new JsonSerializerOptions { WriteIndented = true });
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, target, overwrite: true);
+            temp = null;
+            Values.Clear();
+            foreach (var (k, v) in merged) Values[k] = v;
+            changes.Clear();
+            cleared = false;
             Dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not save preferences to {path}: {e.Message}");
         }
+        finally
+        {
+            if (temp != null) TryDelete(temp);
+        }
     }
+
+    /// <summary>What another game may have saved meanwhile; this game's own values when the file is gone or unreadable.</summary>
+    SortedDictionary<string, int> OnDisk(string target)
+    {
+        if (cleared) return new(StringComparer.Ordinal);
+        try
+        {
+            if (File.Exists(target)) return new(Read(target), StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Warning($"Preferences file {target} became unreadable ({e.Message}); it is replaced by this game's preferences");
+        }
+        return new(Values, StringComparer.Ordinal);
+    }
+
+    /// <summary>Holds the folder's lock file exclusively, waiting a little for another game's flush.</summary>
+    FileStream Lock()
+    {
+        var lockPath = Path.Combine(Path.GetDirectoryName(path)!, LockName);
+        if (IsLink(lockPath)) File.Delete(lockPath);
+        var deadline = DateTime.UtcNow + LockWait;
+        while (true)
+        {
+            try
+            {
+                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(20);
+            }
+        }
+    }
+
+    /// <summary>Temporary files of flushes that crashed half-way; no flush is running while the lock is held.</summary>
+    static void RemoveLeftovers(string folder)
+    {
+        foreach (var file in Directory.GetFiles(folder, FileName + "*.tmp")) TryDelete(file);
+    }
+
+    static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next flush to remove.
+        }
+    }
+
+    static bool IsLink(string file) => new FileInfo(file).LinkTarget != null;
 }

@@ -7,7 +7,7 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public void SetInt(string key, int value)
+    public virtual void SetInt(string key, int value)
     {
         Values[key] = value;
         Dirty = true;
@@ -15,9 +15,9 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
-    public void DeleteKey(string key) => Dirty |= Values.Remove(key);
+    public virtual void DeleteKey(string key) => Dirty |= Values.Remove(key);
 
-    public void DeleteAll()
+    public virtual void DeleteAll()
     {
         Values.Clear();
         Dirty = true;

@@ -37,6 +37,9 @@ public sealed class Clock
         set => timeScale = Math.Max(0f, float.IsFinite(value) ? value : 1f);
     }
 
+    /// <summary>True while something covers the whole game (a full-window advert): game time stands still, real time runs on.</summary>
+    public bool Suspended { get; internal set; }
+
     internal float frameScaledDelta;
 
     /// <summary>Everything that carries from one frame to the next, so a run can be resumed from a moment.</summary>
@@ -74,7 +77,7 @@ public sealed class Clock
     {
         FrameCount++;
         UnscaledDeltaTime = (float)realDelta;
-        double scaled = realDelta * timeScale;
+        double scaled = Suspended ? 0.0 : realDelta * timeScale;
         frameScaledDelta = (float)scaled;
         accumulator += scaled;
         gameTime += scaled;

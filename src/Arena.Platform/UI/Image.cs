@@ -19,6 +19,8 @@ public sealed class Image : Graphic
     public ImageShape Shape;
     /// <summary>Corner radius of a rounded rectangle, in canvas units.</summary>
     public float CornerRadius = 8f;
+    /// <summary>A rounded rectangle drawn as a ring of this thickness (canvas units); 0 fills it.</summary>
+    public float OutlineWidth;
     public ImageType Type;
     public FillMethod FillMethod;
     public bool FillFromEnd;

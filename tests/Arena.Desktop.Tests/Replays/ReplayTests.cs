@@ -51,7 +51,7 @@ public class ReplayTests
             var trace = Program.StartTrace(options, engine);
             using (var recorder = Program.BeginRun(options, engine, null, null))
             {
-                engine.Scenes.LoadNow(scene);
+                Program.Begin(options, engine, scene);
                 var input = engine.GetSystem<InputSystem>()!;
                 var random = new Random(8);
                 while (engine.Clock.RealTime < 40f)

@@ -30,4 +30,34 @@ public class FighterTraceTests
         Assert.Equal(w.Position.Y, p[1].GetSingle(), 0.01f);
         Assert.Equal(w.Position.Z, p[2].GetSingle(), 0.01f);
     }
+
+    [Fact]
+    public void Taking_swinging_and_breaking_a_weapon_are_reported()
+    {
+        using var w = new FighterWorld();
+        var pickup = w.LayWeaponInReach(ItemKit.Stick(DEGENERATETYPE.DEGENERATEONUSE, 2));
+        var output = new StringWriter();
+        Trace.Start(output, () => Time.RealTime);
+        try
+        {
+            w.Press(INPUTACTION.PUNCH);
+            w.Seconds(0.5f);
+            for (int i = 0; i < 2; i++)
+            {
+                w.Press(INPUTACTION.PUNCH);
+                w.Seconds(0.5f);
+            }
+        }
+        finally { Trace.Stop(); }
+
+        var events = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("ev").GetString() is "pickup" or "weapon")
+            .Select(e => e.GetProperty("ev").GetString() + " " + e.GetProperty("obj").GetString() + " " +
+                (e.TryGetProperty("item", out var item) ? item.GetString() : e.GetProperty("name").GetString() + " " + e.GetProperty("uses").GetInt32()) +
+                (e.TryGetProperty("broken", out var broken) && broken.GetBoolean() ? " broken" : ""))
+            .ToList();
+        var me = w.Player.Name;
+        Assert.Equal([$"pickup {me} StickPickup", $"weapon {me} Stick 2", $"weapon {me} Stick 1", $"weapon {me} Stick 0", $"weapon {me} Stick 0 broken"], events);
+    }
 }

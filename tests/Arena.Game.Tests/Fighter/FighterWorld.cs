@@ -13,11 +13,12 @@ public sealed class FighterWorld : IDisposable
 {
     public readonly HeadlessHost Host = new(install: ArenaContent.Install);
 
-    public FighterWorld()
+    public FighterWorld(bool watchTriggers = false)
     {
         Host.LoadScene(TrainingScene.Name);
         Player = SceneObject.FindWithTag("Player")!;
         Host.RunSeconds(2f); // settle on the floor, and leave the first seconds of game time behind
+        if (watchTriggers) WatchTriggers();
     }
 
     public SceneObject Player { get; }
@@ -65,11 +66,33 @@ public sealed class FighterWorld : IDisposable
     /// <summary>A dummy on the enemy layer, <paramref name="dx"/> along X from the player, with <paramref name="colliders"/> boxes.</summary>
     public Dummy AddDummy(float dx, int colliders = 1, float height = 1.4f)
     {
-        var obj = new SceneObject("Dummy") { Layer = Layers.Enemy };
+        var obj = new SceneObject("Dummy") { Layer = GameLayers.Enemy };
         obj.Transform.Position = Position + new Vector3(dx, 0f, 0f);
         for (int i = 0; i < colliders; i++)
             obj.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.4f, 0.3f, 0.4f); c.Center = new Vector3(0f, height + i * 0.05f, 0f); c.IsTrigger = true; });
         return obj.AddComponent<Dummy>();
+    }
+
+    /// <summary>An opponent of plain components lying knocked down <paramref name="dx"/> along X from the player, its eyes on the player.</summary>
+    public EnemyAI AddLyingOpponent(float dx)
+    {
+        var obj = new SceneObject("Opponent") { Tag = "Enemy", Layer = GameLayers.Enemy };
+        obj.Transform.Position = Position + new Vector3(dx, 0f, 0f);
+        var rb = obj.AddComponent<Rigidbody>(r => r.FreezeRotation = true);
+        var capsule = obj.AddComponent<CapsuleCollider>(c => c.Center = new Vector3(0f, 1f, 0f));
+        obj.AddComponent<HealthSystem>(h => { h.MaxHp = 100; h.CurrentHp = 100; });
+        var ai = obj.AddComponent<EnemyAI>(e =>
+        {
+            e.rb = rb;
+            e.capsule = capsule;
+            e.randomizeValues = false;
+            e.target = Player;
+            e.KnockdownTimeout = 10f;
+        });
+        Host.Step();
+        ai.enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
+        EnemyManager.getActiveEnemies();
+        return ai;
     }
 
     /// <summary>An attacker standing <paramref name="dx"/> along X from the player.</summary>
@@ -86,9 +109,15 @@ public sealed class FighterWorld : IDisposable
     public void Dispose() => Host.Dispose();
 }
 
-/// <summary>Counts the hits it takes.</summary>
+/// <summary>Counts the hits it takes, and the hit sound each one carried when it landed.</summary>
 public sealed class Dummy : Component, IDamagable<DamageObject>
 {
     public readonly List<DamageObject> Hits = new();
-    public void Hit(DamageObject record) => Hits.Add(record);
+    public readonly List<string> HitSounds = new();
+
+    public void Hit(DamageObject record)
+    {
+        Hits.Add(record);
+        HitSounds.Add(record.hitSFX);
+    }
 }

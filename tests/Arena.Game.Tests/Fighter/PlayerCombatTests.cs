@@ -5,14 +5,41 @@ namespace Arena.Game.Tests.Fighter;
 
 public class PlayerCombatTests
 {
-    // Flash starts facing Left (+X), towards the ring's opponents; his punches reach 0.75–0.8 in front.
+    // The attack table of these rules, in place of the roster fighter's tuned moves. Every move lasts
+    // Duration and strikes a box InFront of the fighter at chest height (the dummies' height); the jump
+    // kick strikes low, the ground attacks lower still. The fighter starts facing Left, towards +X.
+    const float Duration = 0.4f;
+    const float ComboReset = 0.5f;
     const float InFront = 0.8f;
+    const float Struck = 0.3f;     // into a move, its blow has landed
+
+    static DamageObject Move(string trigger, int damage, float height = 1.4f, bool ground = false) =>
+        new(damage, null)
+        {
+            animTrigger = trigger, duration = Duration, comboResetTime = ComboReset,
+            CollSize = 0.6f, collDistance = InFront, collHeight = height, isGroundAttack = ground,
+        };
 
     static FighterWorld World()
     {
         var w = new FighterWorld();
+        var c = w.Combat;
+        c.PunchCombo = [Move("Punch1", 1), Move("Punch2", 1), Move("Punch3", 2)];
+        c.KickCombo = [Move("Kick1", 1), Move("Kick2", 1), Move("Kick3", 2)];
+        c.JumpKickData = Move("JumpKick", 2, height: 0.8f);
+        c.GroundPunchData = Move("GroundPunch", 1, height: 0.3f, ground: true);
+        c.GroundKickData = Move("GroundKick", 1, height: 0.3f, ground: true);
         w.WatchTriggers();
         return w;
+    }
+
+    /// <summary>Punch1 strikes a dummy, then punch is pressed again while it lasts.</summary>
+    static void PunchAndPressAgain(FighterWorld w)
+    {
+        w.AddDummy(InFront);
+        w.Press(INPUTACTION.PUNCH);
+        w.Seconds(Struck);
+        w.Press(INPUTACTION.PUNCH);
     }
 
     [Fact]
@@ -21,12 +48,11 @@ public class PlayerCombatTests
         using var w = World();
         w.AddDummy(InFront);
         w.Press(INPUTACTION.PUNCH);
-        w.Seconds(0.4f);                     // Punch1 lands and is over
+        w.Seconds(Duration + 0.05f);         // Punch1 lands and is over
         Assert.Equal(UNITSTATE.IDLE, w.State);
         w.Press(INPUTACTION.PUNCH);          // inside duration + comboResetTime
-        w.Seconds(0.5f);
-        w.Seconds(1.2f);                     // window closed
-        w.Press(INPUTACTION.PUNCH);
+        w.Seconds(Duration + ComboReset + 0.1f);
+        w.Press(INPUTACTION.PUNCH);          // window closed
         Assert.Equal(["Punch1", "Punch2", "Punch1"], w.Triggers);
     }
 
@@ -35,7 +61,7 @@ public class PlayerCombatTests
     {
         using var w = World();
         w.Press(INPUTACTION.PUNCH);
-        w.Seconds(0.4f);
+        w.Seconds(Duration + 0.05f);
         w.Press(INPUTACTION.PUNCH);
         Assert.Equal(["Punch1", "Punch1"], w.Triggers);
     }
@@ -46,7 +72,7 @@ public class PlayerCombatTests
         using var w = World();
         w.Combat.comboContinueOnHit = false;
         w.Press(INPUTACTION.PUNCH);
-        w.Seconds(0.4f);
+        w.Seconds(Duration + 0.05f);
         w.Press(INPUTACTION.PUNCH);
         Assert.Equal(["Punch1", "Punch2"], w.Triggers);
     }
@@ -55,15 +81,12 @@ public class PlayerCombatTests
     public void One_press_is_buffered_during_a_punch_and_plays_at_once_when_ready()
     {
         using var w = World();
-        w.AddDummy(InFront);
+        PunchAndPressAgain(w);
         w.Press(INPUTACTION.PUNCH);
-        w.Seconds(0.2f);
-        w.Press(INPUTACTION.PUNCH);
-        w.Press(INPUTACTION.PUNCH);
-        w.Seconds(0.16f);                    // Punch1's duration is 0.35 s
+        w.Seconds(Duration - Struck + 0.02f); // Punch1 is over
         Assert.Equal(["Punch1", "Punch2"], w.Triggers);
         Assert.Equal(UNITSTATE.PUNCH, w.State);
-        w.Seconds(0.6f);
+        w.Seconds(Duration + 0.1f);
         Assert.Equal(["Punch1", "Punch2"], w.Triggers);
         Assert.Equal(UNITSTATE.IDLE, w.State);
     }
@@ -73,13 +96,13 @@ public class PlayerCombatTests
     {
         using var w = World();
         w.AddDummy(InFront);
-        foreach (var wait in new[] { 0.4f, 0.45f, 0.1f })
+        foreach (var wait in new[] { Duration + 0.05f, Duration + 0.05f, 0.1f })
         {
             w.Press(INPUTACTION.PUNCH);
             w.Seconds(wait);
         }
         w.Press(INPUTACTION.PUNCH);          // during Punch3: not buffered
-        w.Seconds(0.5f);
+        w.Seconds(Duration);
         Assert.Equal(UNITSTATE.IDLE, w.State);
         w.Press(INPUTACTION.PUNCH);
         Assert.Equal(["Punch1", "Punch2", "Punch3", "Punch1"], w.Triggers);
@@ -91,7 +114,7 @@ public class PlayerCombatTests
         using var w = World();
         w.AddDummy(InFront);
         w.Press(INPUTACTION.PUNCH);
-        w.Seconds(0.4f);
+        w.Seconds(Duration + 0.05f);
         w.Press(INPUTACTION.KICK);
         Assert.Equal(["Punch1", "Kick2"], w.Triggers);
         Assert.Equal(UNITSTATE.KICK, w.State);
@@ -104,9 +127,42 @@ public class PlayerCombatTests
         w.Combat.resetComboChainOnChangeCombo = true;
         w.AddDummy(InFront);
         w.Press(INPUTACTION.PUNCH);
-        w.Seconds(0.4f);
+        w.Seconds(Duration + 0.05f);
         w.Press(INPUTACTION.KICK);
         Assert.Equal(["Punch1", "Kick1"], w.Triggers);
+    }
+
+    [Fact]
+    public void A_punch_buffered_before_a_hit_is_played_when_the_hit_recovery_ends()
+    {
+        using var w = World();
+        PunchAndPressAgain(w);
+        w.Combat.Hit(w.Blow(w.AddAttacker(-1f)));
+        Assert.Equal(UNITSTATE.HIT, w.State);
+
+        w.Seconds(w.Combat.hitRecoveryTime + 0.05f);
+        Assert.Equal("Punch2", w.Triggers[^1]);
+        Assert.Equal(UNITSTATE.PUNCH, w.State);
+    }
+
+    [Theory]
+    [InlineData(INPUTACTION.PUNCH, true, "GroundPunch", UNITSTATE.GROUNDPUNCH)]
+    [InlineData(INPUTACTION.KICK, true, "GroundKick", UNITSTATE.GROUNDKICK)]
+    [InlineData(INPUTACTION.PUNCH, false, "Punch1", UNITSTATE.PUNCH)]   // lying behind the player
+    public void Facing_an_opponent_on_the_ground_a_punch_or_kick_is_a_ground_attack(INPUTACTION press, bool ahead, string trigger, UNITSTATE state)
+    {
+        using var w = World();
+        float looks = Match.SpawnFacingTests.PlayerFacing(w.Player);
+        var lying = w.AddLyingOpponent((ahead ? InFront : -InFront) * looks);
+        var health = lying.GetComponent<HealthSystem>()!;
+
+        w.Press(press);
+        Assert.Equal([trigger], w.Triggers);
+        Assert.Equal(state, w.State);
+
+        w.Seconds(Duration);
+        Assert.Equal(ahead ? 99 : 100, health.CurrentHp);
+        Assert.Equal(ahead ? UNITSTATE.GROUNDHIT : UNITSTATE.KNOCKDOWNGROUNDED, lying.enemyState);
     }
 
     [Fact]
@@ -115,9 +171,9 @@ public class PlayerCombatTests
         using var w = World();
         w.AddDummy(InFront);
         w.Press(INPUTACTION.PUNCH);
-        w.Seconds(0.4f);
+        w.Seconds(Duration + 0.05f);
         w.Press(INPUTACTION.MEGAPunch);
-        w.Seconds(0.4f);
+        w.Seconds(Duration + 0.05f);
         w.Press(INPUTACTION.PUNCH);
         Assert.Equal(["Punch1", "Punch1", "Punch3"], w.Triggers);
     }
@@ -146,7 +202,7 @@ public class PlayerCombatTests
         using var w = World();
         var dummy = w.AddDummy(dx);
         w.Press(INPUTACTION.PUNCH);
-        w.Seconds(0.3f);
+        w.Seconds(Duration);
         Assert.Equal(hits, dummy.Hits.Count);
         if (hits > 0) Assert.Same(w.Player, dummy.Hits[0].inflictor);
     }
@@ -156,10 +212,10 @@ public class PlayerCombatTests
     {
         using var w = World();
         float looks = Match.SpawnFacingTests.PlayerFacing(w.Player);
-        var ahead = w.AddDummy(0.8f * looks);
-        var behind = w.AddDummy(-0.8f * looks);
+        var ahead = w.AddDummy(InFront * looks);
+        var behind = w.AddDummy(-InFront * looks);
         w.Press(INPUTACTION.PUNCH);
-        w.Seconds(0.3f);
+        w.Seconds(Duration);
         Assert.Equal(looks, Match.SpawnFacingTests.PlayerFacing(w.Player));
         Assert.Single(ahead.Hits);
         Assert.Empty(behind.Hits);
@@ -171,7 +227,7 @@ public class PlayerCombatTests
         using var w = World();
         var twoBoxes = w.AddDummy(InFront, colliders: 2);
         w.Press(INPUTACTION.PUNCH);
-        w.Seconds(0.5f);
+        w.Seconds(Duration + 0.05f);
         Assert.Equal(2, twoBoxes.Hits.Count);
 
         var low = w.AddDummy(InFront, colliders: 2, height: 0.8f);

@@ -1,3 +1,4 @@
+using Arena.Content;
 using Arena.Content.Scenes;
 using Arena.Game;
 using Arena.Platform;
@@ -35,7 +36,7 @@ public class PlayerMovementTests
         using var w = new FighterWorld();
         // A solid wall on the environment layer in the fighter's way (the ring's ropes only stop bodies).
         const float wallZ = -2f;
-        var wall = new SceneObject("Wall") { Layer = Layers.Environment };
+        var wall = new SceneObject("Wall") { Layer = GameLayers.Environment };
         wall.Transform.Position = new System.Numerics.Vector3(0f, 0.6f, wallZ - 0.15f);
         wall.AddComponent<BoxCollider>(c => c.Size = new System.Numerics.Vector3(6f, 1.2f, 0.3f));
         w.HoldKey(Key.Up, 4f);

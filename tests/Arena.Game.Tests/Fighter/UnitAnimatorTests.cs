@@ -12,6 +12,35 @@ public class UnitAnimatorTests
         protected override void FixedUpdate() => Steps++;
     }
 
+    /// <summary>Fighter logic that counts the animation events reaching it.</summary>
+    sealed class Logic : Component, IAnimationEvents
+    {
+        public int Hits, Readies;
+        public void CheckForHit() => Hits++;
+        public void Ready() => Readies++;
+    }
+
+    [Theory]
+    [InlineData("Player", true, "")]
+    [InlineData("Enemy", true, "")]
+    [InlineData("Player", false, "no player combat component found on gameObject 'Fighter'.")]
+    [InlineData("Enemy", false, "no enemy AI component found on gameObject 'Fighter'.")]
+    public void The_blow_and_the_end_of_a_move_reach_the_fighters_logic_whatever_its_side(string tag, bool hasLogic, string logged)
+    {
+        using var host = new HeadlessHost();
+        var fighter = new SceneObject("Fighter") { Tag = tag };
+        var logic = hasLogic ? fighter.AddComponent<Logic>() : null;
+        var model = fighter.CreateChild("Model").AddComponent<UnitAnimator>();
+
+        model.Check4Hit();
+        model.Check4Hit();
+        model.Ready();
+
+        if (logic != null) Assert.Equal((2, 1), (logic.Hits, logic.Readies));
+        if (logged.Length > 0) Assert.Equal(2, host.Engine.Log.Lines.Count(l => l.EndsWith(logged)));
+        else Assert.Empty(host.Engine.Log.Lines);
+    }
+
     [Fact]
     public void A_hit_slides_the_player_away_one_easing_pass_per_frame()
     {

@@ -1,7 +1,9 @@
 using Arena.Content;
+using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Ads;
 using Arena.Platform.Audio;
 using Arena.Platform.Input;
 using Arena.Platform.UI;
@@ -19,15 +21,20 @@ public sealed class FightScenario : IDisposable
     readonly InputSystem input;
     readonly HashSet<Key> held = new();
 
-    public FightScenario(FightChoice choice, int? rated = null, int seed = 3, int? difficulty = null)
+    /// <param name="adverts">Start the advert service, as a run that starts in the fight scene does.</param>
+    public FightScenario(FightChoice choice, int? rated = null, int seed = 3, int? difficulty = null, bool adverts = false)
     {
         if (rated is { } r) Prefs.SetInt("RateUS", r);
         if (difficulty is { } d) Prefs.SetInt("Options.Difficulty", d);
         Host = new HeadlessHost(new EngineOptions { Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs }, ArenaContent.Install);
         input = Host.Engine.GetOrAddSystem<InputSystem>();
         FightSetup.Apply(choice);
-        Host.LoadScene(GameScene.Name);
+        if (adverts) Boot.Start(Host.Engine, Host.Engine.Scenes.Find(GameScene.Name)!);
+        else Host.LoadScene(GameScene.Name);
     }
+
+    /// <summary>The full-window advert on screen, if any.</summary>
+    public FullScreenAd? Advert => Host.Engine.GetOrAddSystem<AdNetwork>().Showing;
 
     public float Now => Host.RunTime;
 

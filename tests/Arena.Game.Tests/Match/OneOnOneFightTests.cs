@@ -1,6 +1,7 @@
 using Arena.Content.Scenes;
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Ads;
 using Arena.Platform.Input;
 using Arena.Platform.UI;
 
@@ -9,8 +10,8 @@ namespace Arena.Game.Tests.Match;
 /// <summary>Whole one-on-one fights in "Game", played from the keyboard and the mouse.</summary>
 public class OneOnOneFightTests
 {
-    static FightScenario OneOnOne(int fighter = 2, int opponent = 4, int? rated = null) =>
-        new(new FightChoice(GameMode.OneOnOne, fighter, opponent), rated);
+    static FightScenario OneOnOne(int fighter = 2, int opponent = 4, int? rated = null, bool adverts = false) =>
+        new(new FightChoice(GameMode.OneOnOne, fighter, opponent), rated, adverts: adverts);
 
     [Fact]
     public void The_countdown_holds_everyone_until_the_fight_starts_sixteen_seconds_in()
@@ -68,18 +69,41 @@ public class OneOnOneFightTests
         Assert.False(f.Shown("GameOver"));
     }
 
-    [Fact]
-    public void A_rated_game_goes_to_the_win_screen_and_asks_for_a_video_advert_a_second_later()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_does_not_pause_a_decided_fight(bool won)
     {
-        using var f = OneOnOne(fighter: 8, opponent: 0, rated: 1);
+        using var f = OneOnOne();
+        f.RunTo(17f);
+        var loser = won ? f.Opponents.Single() : f.Player!;
+        loser.GetComponent<HealthSystem>()!.SubstractHealth(1000);
+        f.Run(1f);
+        f.Press(Key.Escape);
+        f.Run(4f);
+        Assert.False(f.Shown("PausePanel"));
+        Assert.False(f.Shown("PauseButton"));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_rated_game_goes_to_the_win_screen_and_shows_a_video_advert_a_second_later()
+    {
+        using var f = OneOnOne(fighter: 8, opponent: 0, rated: 1, adverts: true);
         var foe = f.Opponents.Single();
         f.RunTo(16.2f);
         Assert.True(f.Attack(() => !FightScenario.Alive(foe), 90f));
         float screen = f.WhenInGameTime(() => f.Shown("LevelComplete"), 8f);
         Assert.False(f.Shown("RateUs"));
-        Assert.False(f.Host.Engine.Log.Contains("ShowVideoAd"));
-        float advert = f.WhenInGameTime(() => f.Host.Engine.Log.Contains("ShowVideoAd"), 2f);
+        Assert.Null(f.Advert);
+        float advert = f.WhenInGameTime(() => f.Advert is InterstitialAd, 2f);
         Assert.InRange(advert - screen, 0.95f, 1.1f);
+        // Over the win screen, which is there again once the advert is closed.
+        f.Run(InterstitialAd.CloseDelay + 0.1f);
+        Assert.True(f.Advert!.Close());
+        f.Run(0.1f);
+        Assert.Null(f.Advert);
+        Assert.True(f.Shown("LevelComplete"));
     }
 
     [Fact]
@@ -96,7 +120,7 @@ public class OneOnOneFightTests
         float over = f.WhenInGameTime(() => f.Shown("GameOver"), 5f);
         Assert.InRange(over - word, 2.9f, 3.1f);
 
-        f.Click("GameOver/Panel/Restart");
+        f.Click("GameOver/Panel/OnRestart");
         f.Host.Step();
         Assert.False(f.Fight);
         Assert.True(f.Shown("HUD"));
@@ -167,22 +191,22 @@ public class OneOnOneFightTests
     {
         using var f = OneOnOne();
         f.RunTo(2f);
-        f.Click("HUD/PauseButton");
+        f.Click("HUD/OnPause");
         Assert.True(f.Shown("PausePanel"));
-        var keys = SceneObject.Find("PausePanel")!.GetComponent<MenuKeyboard>()!;
-        Assert.Equal("Resume", keys.Selected!.Name);
+        var keys = SceneObject.Find("PausePanel")!.GetComponent<MenuFocus>()!;
+        Assert.Equal("OnResume", keys.Selected!.Name);
         f.Press(Key.Down);
         f.Press(Key.Down);
-        Assert.Equal("Mainmenu", keys.Selected!.Name);
+        Assert.Equal("OnBack", keys.Selected!.Name);
         f.Press(Key.Up);
-        Assert.Equal("Restart", keys.Selected!.Name);
-        f.Click("PausePanel/Panel/Resume");
+        Assert.Equal("OnRestart", keys.Selected!.Name);
+        f.Click("PausePanel/Panel/OnResume");
         Assert.False(f.Shown("PausePanel"));
         Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
-    public void Back_from_the_pause_screen_asks_for_the_main_menu_and_stays_paused_while_it_cannot_load()
+    public void Back_from_the_pause_screen_restores_time_and_loads_the_main_menu()
     {
         using var f = OneOnOne();
         f.RunTo(2f);
@@ -190,9 +214,8 @@ public class OneOnOneFightTests
         f.Press(Key.Down);
         f.Press(Key.Down);
         f.Press(Key.Enter);
-        Assert.True(f.Host.Engine.Log.Contains("Scene 'MainMenu' couldn't be loaded"));
-        Assert.Equal(0f, Time.TimeScale);
-        Assert.True(f.Shown("PausePanel"));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("MainMenu", f.Host.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]

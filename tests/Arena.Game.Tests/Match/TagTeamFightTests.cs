@@ -117,7 +117,7 @@ public class TagTeamFightTests
         f.Run(0.5f);
         Assert.Same(heros[SpawnerGame.PortraitIndex("Hulk")], portrait.Texture);
         Assert.Same(heros[SpawnerGame.PortraitIndex("SpiderMan")], enemyPortrait.Texture);
-        f.Click("HUD/TagTeam/TagButton");
+        f.Click("HUD/TagTeam/ButtonDown");
         f.Host.Step();
         Assert.Same(heros[SpawnerGame.PortraitIndex("Flash")], portrait.Texture);
         f.Tags.TagChangeEnemy();

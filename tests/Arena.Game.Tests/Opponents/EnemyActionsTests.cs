@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Physics;
 
 namespace Arena.Game.Tests.Opponents;
 
@@ -130,6 +131,51 @@ public class EnemyActionsTests
 
         Assert.True(enemy.isDead);
         Assert.Equal(UNITSTATE.DEATH, enemy.enemyState);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lethal_blow_plays_no_reaction_and_the_enemy_stays_dead(bool knockDown)
+    {
+        using var ring = new OpponentRing(GameMode.tagTeam, playerAt: new Vector3(1f, 0f, 0f));
+        ring.Fight();
+        var enemy = ring.Enemy(Vector3.Zero, e => e.target = ring.Player, hp: 3);
+        int tagRequests = 0;
+        OpponentLinks.TagChangeEnemy = () => tagRequests++;
+        ring.Host.RunSeconds(0.3f);
+
+        enemy.Hit(ring.Blow(damage: 5, knockDown: knockDown));
+        var states = new List<UNITSTATE> { enemy.enemyState };
+        for (int frame = 0; frame < 60 * 2; frame++)
+        {
+            ring.Host.Step();
+            if (states[^1] != enemy.enemyState) states.Add(enemy.enemyState);
+        }
+
+        Assert.Equal([UNITSTATE.DEATH], states);
+        Assert.Equal(0, tagRequests);
+        Assert.InRange(enemy.Transform.Position.X, -0.05f, 0.05f);   // not thrown either
+    }
+
+    [Theory]
+    [InlineData(UNITSTATE.IDLE, true)]
+    [InlineData(UNITSTATE.WALK, false)]
+    public void Move_in_a_no_movement_state_stops_the_body_on_all_three_axes(UNITSTATE state, bool stopped)
+    {
+        using var ring = new OpponentRing(playerAt: OutOfSight);
+        ring.Fight();
+        var enemy = ring.Enemy(new Vector3(0f, 4f, 0f), e => e.target = ring.Player);
+        var body = enemy.GetComponent<Rigidbody>()!;
+        ring.Host.RunSeconds(0.4f);                         // falling
+        Assert.True(body.Velocity.Y < -2f);
+
+        enemy.enemyState = state;
+        enemy.Move(Vector3.UnitX, 2f);
+        ring.Host.Step();
+
+        Assert.Equal(stopped ? 0f : 2f, body.Velocity.X, 3);
+        Assert.Equal(stopped, body.Velocity.Y > -0.5f);
     }
 
     [Theory]

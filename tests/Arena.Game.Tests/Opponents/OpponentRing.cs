@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Content;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Physics;
@@ -19,7 +20,7 @@ public sealed class PunchingBag : Component, IDamagable<DamageObject>
 /// </summary>
 public sealed class OpponentRing : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host = new(install: _ => GameLayers.Install());
     public readonly GlobalGameDataManager Data;
     public readonly SceneObject Player;
     public readonly PunchingBag Bag;
@@ -27,13 +28,13 @@ public sealed class OpponentRing : IDisposable
     public OpponentRing(GameMode mode = GameMode.OneOnOne, Vector3? playerAt = null)
     {
         GlobalGameDataManager.gameMode = mode;
-        var floor = new SceneObject("Floor") { Layer = Layers.Environment };
+        var floor = new SceneObject("Floor") { Layer = GameLayers.Environment };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(40f, 1f, 20f));
 
         Data = new SceneObject("GlobalGameData").AddComponent<GlobalGameDataManager>();
 
-        Player = new SceneObject("Flash") { Tag = "Player", Layer = Layers.Player };
+        Player = new SceneObject("Flash") { Tag = "Player", Layer = GameLayers.Player };
         Player.Transform.Position = playerAt ?? new Vector3(5f, 0f, 0f);
         Player.AddComponent<CapsuleCollider>(c => c.Center = new Vector3(0f, 1f, 0f));
         Bag = Player.AddComponent<PunchingBag>();
@@ -53,7 +54,7 @@ public sealed class OpponentRing : IDisposable
     /// <summary>An opponent at <paramref name="at"/> without random spread; <paramref name="configure"/> sets its designer values.</summary>
     public EnemyAI Enemy(Vector3 at, Action<EnemyAI>? configure = null, int hp = 100)
     {
-        var root = new SceneObject("Enemy") { Tag = "Enemy", Layer = Layers.Enemy };
+        var root = new SceneObject("Enemy") { Tag = "Enemy", Layer = GameLayers.Enemy };
         root.Transform.Position = at;
         var rb = root.AddComponent<Rigidbody>(r => r.FreezeRotation = true);
         var capsule = root.AddComponent<CapsuleCollider>(c => c.Center = new Vector3(0f, 1f, 0f));
@@ -62,7 +63,7 @@ public sealed class OpponentRing : IDisposable
         {
             e.rb = rb;
             e.capsule = capsule;
-            e.CollisionLayer = Layers.Mask(Layers.Environment);
+            e.CollisionLayer = Layers.Mask(GameLayers.Environment);
             e.randomizeValues = false;
             e.AttackList = ThreeAttacks();
             configure?.Invoke(e);

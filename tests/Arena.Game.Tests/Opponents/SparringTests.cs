@@ -217,7 +217,7 @@ public sealed class SparringTests : IDisposable
     public void The_opponent_template_is_laid_out_as_the_fight_expects()
     {
         var template = host.Engine.Resources.Load<SceneObject>(OpponentContent.FlashOpponent)!;
-        Assert.Equal(("Flash", "Enemy", Layers.Enemy), (template.Name, template.Tag, template.Layer));
+        Assert.Equal(("Flash", "Enemy", GameLayers.Enemy), (template.Name, template.Tag, template.Layer));
         var ai = template.GetComponent<EnemyAI>()!;
         Assert.True(ai.AttackList.Count >= 3);
         Assert.Contains(ai.AttackList, a => a.knockDown);

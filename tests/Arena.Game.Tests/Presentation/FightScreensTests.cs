@@ -1,6 +1,8 @@
+using Arena.Content.FrontEnd;
 using Arena.Content.Presentation;
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Ads;
 using Arena.Platform.Audio;
 using Arena.Platform.UI;
 
@@ -15,17 +17,20 @@ public class FightScreensTests
         public readonly MemoryPreferenceStore Prefs = new();
         public readonly List<string> Links = new();
 
-        public Screens(int? ratePref = null)
+        public Screens(int? ratePref = null, Action<string>? opener = null)
         {
             if (ratePref is { } v) Prefs.SetInt("RateUS", v);
-            Host = new HeadlessHost(new EngineOptions { Seed = 1, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs, LinkOpener = Links.Add });
+            Host = new HeadlessHost(new EngineOptions { Seed = 1, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs, LinkOpener = opener ?? Links.Add });
             Host.Engine.Scenes.Add(new SceneDefinition("Game", _ =>
             {
                 new SceneObject("GameData").AddComponent<GlobalGameDataManager>();
                 FightUI.Build(FightClips.FightText());
             }));
             Host.LoadScene("Game");
+            Boot.AdvertService().initiliazePlugin(false);
         }
+
+        public FullScreenAd? Advert => Host.Engine.GetOrAddSystem<AdNetwork>().Showing;
 
         public UIManager UI => UIManager.instance!;
         public string FightText => UI.fightText!.Value;
@@ -133,7 +138,7 @@ public class FightScreensTests
         s.Host.RunSeconds(0.2f);
         Assert.True(s.Shown("GameOver"));
         Assert.Equal("", s.FightText);
-        Assert.False(s.Host.Engine.Log.Contains("ShowVideoAd"));
+        Assert.Null(s.Advert);
     }
 
     [Theory]
@@ -156,7 +161,7 @@ public class FightScreensTests
         Assert.True(s.Shown(screen));
         Assert.False(s.Shown("HUD"));
         s.Host.RunSeconds(1.1f);
-        Assert.Equal(rated == 1, s.Host.Engine.Log.Contains("ShowVideoAd"));
+        Assert.Equal(rated == 1, s.Advert is InterstitialAd);
     }
 
     [Fact]
@@ -171,7 +176,9 @@ public class FightScreensTests
         Assert.Equal(1, s.Prefs.GetInt("RateUS", 0));
         Assert.True(GlobalGameDataManager._instance!.RateUS);
         Assert.Single(s.Links);
+        Assert.StartsWith("https://", s.Links[0]);
         Assert.Contains("id=com.corvane.arena", s.Links[0]);
+        Assert.Equal("", s.UI.noticeText!.Value);
         s.Host.RunSeconds(3.1f);
         Assert.True(s.Shown("LevelComplete"));
         Assert.False(s.Shown("RateUs"));
@@ -206,7 +213,25 @@ public class FightScreensTests
     }
 
     [Fact]
-    public void Rating_later_shows_the_win_word_under_the_rate_prompt()
+    public void A_store_page_that_cannot_be_opened_says_so_for_a_moment()
+    {
+        using var s = new Screens(opener: _ => throw new System.ComponentModel.Win32Exception("no xdg-open"));
+        s.RunTo(20f);
+        s.UI.LevelComplete(new SceneObject("Fallen"));
+        s.Host.RunSeconds(6.1f);
+        s.UI.OnRateUS();
+        s.Host.Step();
+        Assert.Equal("The store page could not be opened", s.UI.noticeText!.Value);
+        Assert.True(s.Host.Engine.Log.Contains("Could not open link"));
+        Assert.True(s.Shown("LevelComplete"));
+        var items = s.Host.Engine.GetOrAddSystem<UISystem>().BuildDrawList();
+        Assert.Same(s.UI.noticeText, items[^1].Graphic);
+        s.Host.RunSeconds(3.1f);
+        Assert.Equal("", s.UI.noticeText.Value);
+    }
+
+    [Fact]
+    public void Later_goes_straight_to_the_win_screen_without_saying_the_word_again()
     {
         using var s = new Screens();
         s.RunTo(20f);
@@ -214,9 +239,28 @@ public class FightScreensTests
         s.Host.RunSeconds(6.1f);
         s.UI.OnRateUsLater();
         s.Host.Step();
-        Assert.Equal("YOU WIN", s.FightText);
-        Assert.True(s.Shown("RateUs"));
-        var (word, panel) = s.DrawOrder("RateUs");
-        Assert.True(word >= 0 && panel > word, $"fight text drawn at {word}, RateUs from {panel}");
+        Assert.Equal("", s.FightText);
+        Assert.True(s.Shown("LevelComplete"));
+        Assert.False(s.Shown("RateUs"));
+        Assert.Equal(1, s.Played("Win"));
+        s.Host.RunSeconds(1.1f);
+        Assert.IsType<InterstitialAd>(s.Advert);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_decided_fight_offers_no_pause(bool won)
+    {
+        using var s = new Screens();
+        s.RunTo(20f);
+        if (won) s.UI.LevelComplete(new SceneObject("Fallen"));
+        else s.UI.FightOver();
+        s.Host.Step();
+        Assert.False(s.Shown("PauseButton"));
+        s.UI.OnPause();
+        s.Host.Step();
+        Assert.False(s.Shown("PausePanel"));
+        Assert.Equal(1f, Time.TimeScale);
     }
 }

@@ -66,6 +66,14 @@ public class EngineServicesTests
         Assert.True(host.Engine.Log.Contains(opened ? "Opening link " + url : "Refused to open link"));
     }
 
+    [Fact]
+    public void A_link_the_desktop_has_nothing_to_open_with_is_reported_as_not_opened()
+    {
+        using var host = new HeadlessHost(new EngineOptions { LinkOpener = _ => throw new System.ComponentModel.Win32Exception("No such file"), LogToConsole = false });
+        Assert.False(Application.OpenUrl("https://example.org/"));
+        Assert.True(host.Engine.Log.Contains("Could not open link https://example.org/"));
+    }
+
     class Faulty : Component
     {
         protected override void Update() => throw new InvalidOperationException("boom");

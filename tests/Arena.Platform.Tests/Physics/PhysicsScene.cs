@@ -9,13 +9,13 @@ internal static class PhysicsScene
     /// <summary>A 40 × 40 floor whose top is at y = 0.</summary>
     public static SceneObject Floor()
     {
-        var floor = new SceneObject("Floor") { Layer = Layers.Environment };
+        var floor = new SceneObject("Floor") { Layer = TestLayers.Environment };
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(40, 1, 40));
         return floor;
     }
 
-    public static SceneObject Box(string name, Vector3 position, Vector3 size, int layer = Layers.Environment)
+    public static SceneObject Box(string name, Vector3 position, Vector3 size, int layer = TestLayers.Environment)
     {
         var box = new SceneObject(name) { Layer = layer };
         box.Transform.Position = position;
@@ -24,7 +24,7 @@ internal static class PhysicsScene
     }
 
     /// <summary>A fighter-like body: origin at the feet, a 2 m capsule, rotation frozen.</summary>
-    public static SceneObject Fighter(string name, Vector3 feet, int layer = Layers.Player)
+    public static SceneObject Fighter(string name, Vector3 feet, int layer = TestLayers.Player)
     {
         var fighter = new SceneObject(name) { Layer = layer };
         fighter.Transform.Position = feet;

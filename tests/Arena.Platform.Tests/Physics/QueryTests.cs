@@ -38,14 +38,14 @@ public sealed class QueryTests
 
     [Theory]
     [InlineData(PhysicsQueries.AllLayers, "Hero,Goon")]
-    [InlineData(1 << Layers.Player, "Hero")]
-    [InlineData(1 << Layers.Enemy, "Goon")]
-    [InlineData(1 << Layers.Environment, "")]
+    [InlineData(1 << TestLayers.Player, "Hero")]
+    [InlineData(1 << TestLayers.Enemy, "Goon")]
+    [InlineData(1 << TestLayers.Environment, "")]
     public void A_layer_mask_excludes_the_layers_it_does_not_name(int mask, string expected)
     {
         using var host = new HeadlessHost();
         PhysicsScene.Fighter("Hero", Vector3.Zero);
-        PhysicsScene.Fighter("Goon", new Vector3(0.5f, 0, 0), Layers.Enemy);
+        PhysicsScene.Fighter("Goon", new Vector3(0.5f, 0, 0), TestLayers.Enemy);
         var results = new List<Collider>();
 
         PhysicsQueries.OverlapSphere(new Vector3(0.25f, 1, 0), 1f, results, mask);
@@ -68,7 +68,7 @@ public sealed class QueryTests
         Assert.Equal(1f, hit.Normal.Y, 1e-3f);
         Assert.Same(floor.GetComponent<BoxCollider>(), hit.Collider);
         Assert.False(PhysicsQueries.Raycast(origin, -Vector3.UnitY, out _, distance - 0.01f));
-        Assert.False(PhysicsQueries.Raycast(origin, -Vector3.UnitY, out _, 10f, 1 << Layers.Player));
+        Assert.False(PhysicsQueries.Raycast(origin, -Vector3.UnitY, out _, 10f, 1 << TestLayers.Player));
     }
 
     [Fact]
@@ -139,16 +139,16 @@ public sealed class QueryTests
         using var host = new HeadlessHost();
         PhysicsScene.Floor();
         PhysicsScene.Fighter("Hero", Vector3.Zero);
-        PhysicsScene.Fighter("Goon", new Vector3(0.8f, 0, 0), Layers.Enemy);
+        PhysicsScene.Fighter("Goon", new Vector3(0.8f, 0, 0), TestLayers.Enemy);
         host.RunFrames(3);
         var results = new List<Collider>(8);
 
         void Run()
         {
             PhysicsQueries.OverlapBox(new Vector3(0.4f, 1, 0), new Vector3(1, 1, 1), results);
-            PhysicsQueries.OverlapSphere(new Vector3(0.4f, 1, 0), 1f, results, 1 << Layers.Enemy);
-            PhysicsQueries.CheckCapsule(new Vector3(0, 1, 0), new Vector3(0, 0.4f, 0), 0.5f, 1 << Layers.Environment);
-            PhysicsQueries.Raycast(new Vector3(0, 5, 3), -Vector3.UnitY, out _, 10f, 1 << Layers.Environment);
+            PhysicsQueries.OverlapSphere(new Vector3(0.4f, 1, 0), 1f, results, 1 << TestLayers.Enemy);
+            PhysicsQueries.CheckCapsule(new Vector3(0, 1, 0), new Vector3(0, 0.4f, 0), 0.5f, 1 << TestLayers.Environment);
+            PhysicsQueries.Raycast(new Vector3(0, 5, 3), -Vector3.UnitY, out _, 10f, 1 << TestLayers.Environment);
         }
 
         Run();

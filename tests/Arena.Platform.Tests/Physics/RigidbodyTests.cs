@@ -10,7 +10,7 @@ public sealed class RigidbodyTests
     {
         var capsule = fighter.GetComponent<CapsuleCollider>()!;
         var p = fighter.Transform.Position;
-        return PhysicsQueries.CheckCapsule(p + capsule.Center, p + Vector3.UnitY * (capsule.Radius - 0.1f), capsule.Radius, Layers.Mask(Layers.Environment));
+        return PhysicsQueries.CheckCapsule(p + capsule.Center, p + Vector3.UnitY * (capsule.Radius - 0.1f), capsule.Radius, Layers.Mask(TestLayers.Environment));
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class RigidbodyTests
         using var host = new HeadlessHost();
         PhysicsScene.Floor();
         var a = PhysicsScene.Fighter("A", new Vector3(-2, 0, 0));
-        var b = PhysicsScene.Fighter("B", new Vector3(0, 0, 0), Layers.Enemy);
+        var b = PhysicsScene.Fighter("B", new Vector3(0, 0, 0), TestLayers.Enemy);
         a.AddComponent<Walker>(w => w.Velocity = new Vector3(2, 0, 0));
         b.AddComponent<Walker>(w => w.Velocity = Vector3.Zero);
         host.RunSeconds(2f);
@@ -131,7 +131,7 @@ public sealed class RigidbodyTests
 
         fighter.Transform.Position = new Vector3(5, 0, 3);
         var found = new List<Collider>();
-        Assert.Equal(1, PhysicsQueries.OverlapSphere(new Vector3(5, 1, 3), 0.1f, found, Layers.Mask(Layers.Player)));
+        Assert.Equal(1, PhysicsQueries.OverlapSphere(new Vector3(5, 1, 3), 0.1f, found, Layers.Mask(TestLayers.Player)));
 
         host.RunSeconds(0.5f);
         var p = fighter.Transform.Position;
@@ -162,12 +162,12 @@ public sealed class RigidbodyTests
     public void Ignored_layer_pairs_pass_through_each_other()
     {
         using var host = new HeadlessHost();
-        PhysicsQueries.IgnoreLayerCollision(Layers.Player, Layers.Environment);
+        PhysicsQueries.IgnoreLayerCollision(TestLayers.Player, TestLayers.Environment);
         PhysicsScene.Floor();
         var fighter = PhysicsScene.Fighter("Hero", Vector3.Zero);
         host.RunSeconds(0.5f);
 
-        Assert.True(PhysicsQueries.GetIgnoreLayerCollision(Layers.Environment, Layers.Player));
+        Assert.True(PhysicsQueries.GetIgnoreLayerCollision(TestLayers.Environment, TestLayers.Player));
         Assert.True(fighter.Transform.Position.Y < -0.5f);
     }
 

@@ -71,7 +71,7 @@ public sealed class TriggerTests
         shot.AddComponent<Rigidbody>(r => r.UseGravity = false);
         shot.AddComponent<SphereCollider>(s => { s.IsTrigger = true; s.Radius = 0.3f; });
         var shotEvents = shot.AddComponent<TriggerRecorder>();
-        var goon = PhysicsScene.Fighter("Goon", new Vector3(5, -1, 0), Layers.Enemy);
+        var goon = PhysicsScene.Fighter("Goon", new Vector3(5, -1, 0), TestLayers.Enemy);
         goon.GetComponent<Rigidbody>()!.UseGravity = false;
         var goonEvents = goon.AddComponent<TriggerRecorder>();
         PhysicsScene.Box("Crate", new Vector3(2, 0, 0), new Vector3(0.5f, 0.5f, 0.5f));

@@ -35,7 +35,7 @@ public class CopyTests
         var arena = new SceneObject("Ring");
         var template = SceneObject.CreateTemplate("Flash");
         template.Tag = "Player";
-        template.Layer = Layers.Player;
+        template.Layer = TestLayers.Player;
         var hand = template.CreateChild("Hand");
         hand.Transform.LocalPosition = new Vector3(0.5f, 1f, 0f);
         var fighter = template.AddComponent<Fighterish>();
@@ -52,7 +52,7 @@ public class CopyTests
 
         Assert.Equal("Flash(Clone)", copy.Name);
         Assert.Equal("Hand", copy.Transform.GetChild(0).SceneObject.Name);
-        Assert.Equal(("Player", Layers.Player), (copy.Tag, copy.Layer));
+        Assert.Equal(("Player", TestLayers.Player), (copy.Tag, copy.Layer));
         Assert.Same(copy.Transform.GetChild(0), copied.Hand);
         Assert.Same(arena, copied.Arena);
         Assert.Equal(7f, copied.Speed);

@@ -66,14 +66,25 @@ public class LookupTests
 
     [Theory]
     [InlineData("Default", 0)]
-    [InlineData("Player", 8)]
-    [InlineData("Enemy", 9)]
-    [InlineData("DestroyableObject", 10)]
-    [InlineData("Environment", 11)]
+    [InlineData("UI", 5)]
+    [InlineData("Hero", 8)]
+    [InlineData("Crate", 31)]
     [InlineData("NoSuchLayer", -1)]
-    public void Layer_names_resolve_through_one_table(string name, int layer)
+    public void Layer_names_resolve_through_one_table_the_game_fills(string name, int layer)
     {
+        using var host = Hosts.Empty();
+        Layers.SetName(8, "Hero");
+        Layers.SetName(31, "Crate");
         Assert.Equal(layer, Layers.NameToLayer(name));
-        if (layer >= 0) Assert.Equal(1 << layer, Layers.GetMask(name));
+        Assert.Equal(layer >= 0 ? 1 << layer : 0, Layers.GetMask(name));
+    }
+
+    [Fact]
+    public void A_new_engine_forgets_the_names_a_game_gave_and_the_engine_layers_cannot_be_renamed()
+    {
+        using (Hosts.Empty()) Layers.SetName(8, "Hero");
+        using var host = Hosts.Empty();
+        Assert.Equal(-1, Layers.NameToLayer("Hero"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Layers.SetName(Layers.Default, "Hero"));
     }
 }

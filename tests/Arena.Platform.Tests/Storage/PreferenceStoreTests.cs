@@ -72,4 +72,124 @@ public sealed class PreferenceStoreTests : IDisposable
         host.Dispose();
         Assert.Equal(1, new FilePreferenceStore(dir).GetInt("SoundOn"));
     }
+
+    [Fact]
+    public void A_planted_temporary_link_is_never_written_through_and_the_file_stays_a_plain_file()
+    {
+        Directory.CreateDirectory(dir);
+        var victim = Path.Combine(dir, "victim.txt");
+        File.WriteAllText(victim, "keep");
+        File.CreateSymbolicLink(FilePath + ".tmp", victim);
+
+        var store = new FilePreferenceStore(dir);
+        store.SetInt("Coins", 5);
+        store.Flush();
+
+        Assert.Equal("keep", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(5, new FilePreferenceStore(dir).GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_linked_preferences_file_is_saved_at_the_link_target_and_stays_linked()
+    {
+        var elsewhere = Path.Combine(dir, "dotfiles");
+        Directory.CreateDirectory(elsewhere);
+        var real = Path.Combine(elsewhere, "arena.json");
+        File.WriteAllText(real, "{\"Coins\": 3}");
+        var prefs = Path.Combine(dir, "prefs");
+        Directory.CreateDirectory(prefs);
+        File.CreateSymbolicLink(Path.Combine(prefs, FilePreferenceStore.FileName), real);
+
+        var store = new FilePreferenceStore(prefs);
+        Assert.Equal(3, store.GetInt("Coins"));
+        store.SetInt("SoundOn", 1);
+        store.Flush();
+
+        Assert.Equal(real, new FileInfo(Path.Combine(prefs, FilePreferenceStore.FileName)).LinkTarget);
+        var reopened = new FilePreferenceStore(prefs);
+        Assert.Equal((3, 1), (reopened.GetInt("Coins"), reopened.GetInt("SoundOn")));
+        Assert.Empty(Directory.GetFiles(elsewhere, "*.tmp"));
+    }
+
+    [Fact]
+    public void Two_games_on_one_file_keep_each_others_writes()
+    {
+        var first = new FilePreferenceStore(dir);
+        var second = new FilePreferenceStore(dir);
+        first.SetInt("Coins", 10);
+        first.SetInt("Shared", 1);
+        first.Flush();
+        second.SetInt("SoundOn", 1);
+        second.SetInt("Shared", 2);
+        second.DeleteKey("Gone");
+        second.Flush();
+
+        var reopened = new FilePreferenceStore(dir);
+        Assert.Equal((10, 1, 2), (reopened.GetInt("Coins"), reopened.GetInt("SoundOn"), reopened.GetInt("Shared")));
+        Assert.Equal(10, second.GetInt("Coins"));
+
+        first.DeleteAll();
+        first.SetInt("Fresh", 1);
+        first.Flush();
+        Assert.False(new FilePreferenceStore(dir).HasKey("Coins"));
+    }
+
+    [Fact]
+    public void Two_corrupt_files_set_aside_within_a_second_keep_both_copies()
+    {
+        using var host = Hosts.Empty();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, "first");
+        new FilePreferenceStore(dir);
+        File.WriteAllText(FilePath, "second");
+        new FilePreferenceStore(dir);
+
+        var aside = Directory.GetFiles(dir, FilePreferenceStore.FileName + ".unreadable-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["first", "second"], aside);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    [InlineData("huge")]
+    public void A_preferences_file_that_is_no_small_regular_file_is_set_aside_at_once(string kind)
+    {
+        using var host = Hosts.Empty();
+        Directory.CreateDirectory(dir);
+        switch (kind)
+        {
+            case "fifo": MakeFifo(FilePath); break;
+            case "device": File.CreateSymbolicLink(FilePath, "/dev/zero"); break;
+            default: File.WriteAllText(FilePath, "{\"Coins\": 1" + new string(' ', FilePreferenceStore.MaxBytes) + "}"); break;
+        }
+
+        var store = new FilePreferenceStore(dir);
+
+        Assert.False(store.HasKey("Coins"));
+        Assert.True(host.Engine.Log.Contains("WARNING Preferences file"));
+        store.SetInt("Coins", 2);
+        store.Flush();
+        Assert.Equal(2, new FilePreferenceStore(dir).GetInt("Coins"));
+    }
+
+    static void MakeFifo(string file)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", file);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    [Theory]
+    [InlineData("/xdg", "/home/ann", "/xdg/arena")]
+    [InlineData(null, "/home/ann", "/home/ann/.config/arena")]
+    [InlineData("relative", "/missing/home", "/missing/home/.config/arena")]
+    [InlineData(null, "", null)]
+    [InlineData("", "relative/home", null)]
+    [InlineData(null, null, null)]
+    public void The_default_folder_follows_the_environment_as_given_or_there_is_none(string? xdg, string? home, string? expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, FilePreferenceStore.DefaultDirectory(environment.GetValueOrDefault));
+    }
 }

@@ -10,11 +10,14 @@ public class SoundBankTests
     [InlineData(SoundNames.PunchHit, 3)]
     [InlineData(SoundNames.KickHit, 3)]
     [InlineData(SoundNames.Whoosh, 3)]
-    [InlineData("DefendHit", 1)]
-    [InlineData("Drop", 1)]
+    [InlineData("DefendHit", 3)]
+    [InlineData("Drop", 2)]
     [InlineData("FootStep", 2)]
+    [InlineData(SoundNames.HitVoice, 3)]
+    [InlineData(SoundNames.KnockdownVoice, 2)]
+    [InlineData(SoundNames.DeathVoice, 1)]
     [InlineData("EnemyDeath", 1)]
-    [InlineData("EnemyGroundPunchHit", 1)]
+    [InlineData("EnemyGroundPunchHit", 2)]
     [InlineData("ButtonStart", 1)]
     [InlineData(SoundNames.ButtonClick, 1)]
     [InlineData(SoundNames.CountdownBeep, 1)]
@@ -51,12 +54,77 @@ public class SoundBankTests
         Assert.True(MathF.Abs(s.Samples[0] - s.Samples[^1]) <= biggestStep);
     }
 
-    [Fact]
-    public void Variants_of_one_effect_differ()
+    public static TheoryData<string> EffectNames()
     {
-        var a = Bank.Get(SoundNames.PunchHit, 0).Samples;
-        var b = Bank.Get(SoundNames.PunchHit, 1).Samples;
-        Assert.NotEqual(a.Take(2000), b.Take(2000));
+        var names = new TheoryData<string>();
+        foreach (var (name, list) in SoundBank.Shared.Sounds)
+            if (list[0].Length < 2f) names.Add(name);
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(EffectNames))]
+    public void Every_effect_dies_away_over_its_last_twenty_milliseconds(string name)
+    {
+        foreach (var clip in Bank.Sounds[name])
+        {
+            var s = clip.Samples;
+            float loudest = Loudness.Db(Loudness.Loudest(s, 0.01f));
+            int tenMs = Loudness.Rate / 100;
+            // Cut off while still sounding, the last 10 ms would be far louder than this.
+            Assert.True(Loudness.Db(Loudness.Rms(s, s.Length - 2 * tenMs, tenMs)) < loudest - 30f, name);
+            Assert.True(Loudness.Db(Loudness.Rms(s, s.Length - tenMs, tenMs)) < loudest - 40f, name);
+        }
+    }
+
+    public static TheoryData<string> Blows() => [SoundNames.PunchHit, SoundNames.KickHit, SoundNames.DefendHit, SoundNames.Drop, SoundNames.EnemyGroundPunchHit];
+
+    [Theory]
+    [MemberData(nameof(Blows))]
+    [InlineData(SoundNames.JumpLand)]
+    public void A_blow_has_a_low_body_and_a_short_bright_transient_without_hiss(string name)
+    {
+        foreach (var clip in Bank.Sounds[name])
+        {
+            var s = clip.Samples;
+            double body = Loudness.Energy(s, 40f, 300f);
+            double bright = Loudness.Energy(s, 2000f, 8000f);
+            double hiss = Loudness.Energy(s, 8000f, 22050f);
+            double early = Loudness.Energy(s[..(Loudness.Rate * 15 / 1000)], 2000f, 8000f);
+            double overBright = 10 * Math.Log10(body / bright), overHiss = 10 * Math.Log10(body / hiss);
+            string heard = $"{name}: body {overBright:0.0} dB over 2-8 kHz, {overHiss:0.0} dB over 8 kHz and up, {early / bright:P0} of the brightness in the first 15 ms";
+            Assert.True(overBright is > 6 and < 40, heard);
+            Assert.True(overHiss > 25, heard);
+            // The brightness is the first crack of the blow, not a wash over its whole length.
+            Assert.True(early > 0.5 * bright, heard);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Blows))]
+    [InlineData(SoundNames.HitVoice)]
+    public void Variants_of_a_sound_differ_in_pitch_colour_or_length(string name)
+    {
+        var list = Bank.Sounds[name];
+        Assert.True(list.Count >= 2);
+        for (int i = 0; i < list.Count; i++)
+        for (int j = i + 1; j < list.Count; j++)
+        {
+            var a = Loudness.ThirdOctaves(list[i].Samples);
+            var b = Loudness.ThirdOctaves(list[j].Samples);
+            // Only bands that carry the sound count: near-silent bands differ by accident.
+            float colour = a.Keys.Where(k => a[k] > -20f || b[k] > -20f).Max(k => MathF.Abs(a[k] - b[k]));
+            float length = MathF.Max(list[i].Length, list[j].Length) / MathF.Min(list[i].Length, list[j].Length);
+            Assert.True(colour >= 6f || length >= 1.2f, $"{name} {i} and {j}: bands within {colour:0.0} dB, lengths {length:0.00}x");
+        }
+    }
+
+    [Fact]
+    public void Every_kick_lands_deeper_than_every_punch()
+    {
+        float deepestPunch = Bank.Sounds[SoundNames.PunchHit].Min(c => Loudness.Centroid(c.Samples));
+        float highestKick = Bank.Sounds[SoundNames.KickHit].Max(c => Loudness.Centroid(c.Samples));
+        Assert.True(highestKick < deepestPunch * 0.8f, $"kicks centre at up to {highestKick:0} Hz, punches from {deepestPunch:0} Hz");
     }
 
     [Fact]

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Arena.Content.Presentation;
+using Arena.Content.Roster;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
+using static Arena.Content.Presentation.UiKit;
+
+namespace Arena.Content.FrontEnd;
+
+/// <summary>
+/// "CharSelection": the showroom in the ring, where the player browses the gladiators in 3D, picks a
+/// skin, picks the fighter (two in tag team) and the opponents, sees the versus line-up and the
+/// leaderboard, and goes on to the fight.
+/// </summary>
+public static class CharSelectionScene
+{
+    public const string Name = "CharSelection";
+
+    /// <summary>Rows of the leaderboard.</summary>
+    public const int LeaderBoardRows = 8;
+
+    // The camera looks down -z, so +x is the left of the screen: the player's side.
+    public static readonly Vector3 FighterOnShow = new(1.25f, 0, 1.1f), OpponentOnShow = new(-1.25f, 0, 1.1f);
+    static readonly Vector3[] PlayerLineUp = [new(2.9f, 0, 0.1f), new(4.6f, 0, -1.4f)];
+    static readonly Vector3[] OpponentLineUp = [new(-2.9f, 0, 0.1f), new(-4.6f, 0, -1.4f)];
+
+    public static SceneDefinition Create(IReadOnlyList<SceneObject> showroom, IReadOnlyList<SceneObject> opponentShowroom, RosterContent roster,
+        PlayerLeaderBoardData leaderBoard, SceneObject soundManager) =>
+        new(Name, _ => Build(showroom, opponentShowroom, roster, leaderBoard, soundManager));
+
+    static void Build(IReadOnlyList<SceneObject> showroom, IReadOnlyList<SceneObject> opponentShowroom, RosterContent roster,
+        PlayerLeaderBoardData leaderBoard, SceneObject soundManager)
+    {
+        var dataManager = MenuStage.Build(soundManager);
+        MenuStage.Camera(new Vector3(0, 1.45f, 4.6f), new Vector3(0, 0.78f, 0.6f), 68f);
+        var skins = roster.Skins;
+
+        var fighterPicker = new SceneObject("FighterPicker");
+        var fighters = Models(fighterPicker, "Fighters", showroom, FighterOnShow, 20f);
+        var opponentPicker = new SceneObject("OpponentPicker");
+        var opponents = Models(opponentPicker, "Opponents", opponentShowroom, OpponentOnShow, -20f);
+        var positions = Placements("PlayerPosition", PlayerLineUp, 35f);
+        var enemiesPosition = Placements("OpponentPosition", OpponentLineUp, -35f);
+
+        var canvas = MenuStage.Canvas();
+        var menu = canvas.AddComponent<MainMenu>(m =>
+        {
+            m.matData = skins;
+            m.main = MainUIName.CharacterSelection;
+            m.characterSelection = fighterPicker;
+            m.opponentSelection = opponentPicker;
+        });
+        var items = new List<ItemUI>();
+
+        var fighterPanel = MenuStage.Panel(canvas, MainUIName.CharacterSelection, items);
+        var opponentPanel = MenuStage.Panel(canvas, MainUIName.OpponentSelection, items);
+        var manager = new SceneObject("MenuManager").AddComponent<MenuManager>(m =>
+        {
+            m._dataManager = dataManager;
+            m.matData = skins;
+            m.skinSelectionPanel = fighterPanel;
+            m.opponentSelectionPanel = opponentPanel;
+        });
+
+        var browser = SkinBrowser(fighterPanel, dataManager, skins);
+        var picker = fighterPicker.AddComponent<CharacterSelection>(c =>
+        {
+            c.characterPlayer = true;
+            c._dataManager = dataManager;
+            c.matData = skins;
+            c.skinSelection = browser;
+            c.characters = fighters;
+            c.positions = positions;
+            c.images = new List<Texture?>(roster.Portraits);
+        });
+        FighterControls(fighterPanel, picker);
+        var opponentPickerComponent = opponentPicker.AddComponent<CharacterSelection>(c =>
+        {
+            c.characterPlayer = false;
+            c._dataManager = dataManager;
+            c.matData = skins;
+            c.opponent = opponents;
+            c.enemiesPosition = enemiesPosition;
+        });
+        OpponentControls(opponentPanel, opponentPickerComponent, manager);
+        picker.Opponent1 = opponentPickerComponent.Opponent1;
+        picker.Opponent2 = opponentPickerComponent.Opponent2;
+        manager.characterSelection = picker;
+        manager.opponentSelection = opponentPickerComponent;
+        manager.trucks = fighters.Select(f => f.GetComponent<Truck_ViewPresenter>()!).ToList();
+
+        Versus(canvas, items);
+        LeaderBoard(canvas, menu, items, leaderBoard);
+        var loading = MenuStage.Panel(canvas, MainUIName.Loading, items);
+        loading.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 1));
+        Label(loading, "LoadingText", Centre, Vector2.Zero, new Vector2(600, 80), "LOADING...", 48, Palette.Ink);
+        menu.uiItems = items;
+    }
+
+    /// <summary>The showroom models, all standing on the same spot, hidden until shown; siblings in roster order.</summary>
+    static List<SceneObject> Models(SceneObject picker, string name, IReadOnlyList<SceneObject> templates, Vector3 spot, float turn)
+    {
+        var group = picker.CreateChild(name);
+        var list = new List<SceneObject>();
+        foreach (var template in templates)
+        {
+            var model = ShowroomFighter.Place(template, group, spot, false);
+            model.Transform.Rotation = MathX.FromEulerDegrees(0, turn, 0);
+            list.Add(model);
+        }
+        return list;
+    }
+
+    static List<SceneObject> Placements(string name, Vector3[] spots, float turn) =>
+        spots.Select((p, i) =>
+        {
+            var o = new SceneObject(name + i);
+            o.Transform.Position = p;
+            o.Transform.Rotation = MathX.FromEulerDegrees(0, turn, 0);
+            return o;
+        }).ToList();
+
+    static void Heading(SceneObject panel, string title)
+    {
+        MenuStage.Band(panel, "TitleBand", Top, new Vector2(0, -20), new Vector2(820, 128));
+        Label(panel, "Title", Top, new Vector2(0, -26), new Vector2(800, 70), title, 50, Palette.Gold);
+        panel.AddComponent<ModeCaption>(m => m.label = Label(panel, "Mode", Top, new Vector2(0, -92), new Vector2(800, 34), "", 24, Palette.Ink));
+    }
+
+    static SceneObject Indicator(SceneObject panel, string name, string text)
+    {
+        var o = Label(panel, name, Top, new Vector2(0, -160), new Vector2(700, 40), text, 28, Palette.Gold).SceneObject;
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>[&lt;] NAME [&gt;] above [RANDOM] [SELECT], centred under the model on show.</summary>
+    static (Text Name, Button Random) Browse(SceneObject panel, float x, Action previous, Action next, Action random, string previousName, string nextName, string randomName)
+    {
+        MenuStage.Band(panel, "NameBand", Bottom, new Vector2(x, 140), new Vector2(520, 92));
+        var name = Label(panel, "FighterName", Bottom, new Vector2(x, 150), new Vector2(340, 70), "", 40, Palette.Ink);
+        Button(panel, previousName, Bottom, new Vector2(x - 215, 148), new Vector2(76, 76), "<", Palette.Secondary, previous);
+        Button(panel, nextName, Bottom, new Vector2(x + 215, 148), new Vector2(76, 76), ">", Palette.Secondary, next);
+        var randomButton = Button(panel, randomName, Bottom, new Vector2(x - 135, 40), new Vector2(230, 80), "RANDOM", Palette.Secondary, random);
+        return (name, randomButton);
+    }
+
+    static void FighterControls(SceneObject panel, CharacterSelection picker)
+    {
+        Heading(panel, "CHOOSE YOUR GLADIATOR");
+        picker.Player1 = Indicator(panel, "Player1", "PICK YOUR FIRST FIGHTER");
+        picker.Player2 = Indicator(panel, "Player2", "PICK YOUR PARTNER");
+        var back = Button(panel, nameof(picker.OnBackMainMenu), TopLeft, new Vector2(28, -28), new Vector2(170, 68), "BACK", Palette.Secondary, picker.OnBackMainMenu);
+        panel.GetComponent<MenuFocus>()!.back = back;
+        const float x = -175f;
+        var (name, _) = Browse(panel, x, picker.OnPrevious, picker.OnNext, picker.OnRandom, nameof(picker.OnPrevious), nameof(picker.OnNext), nameof(picker.OnRandom));
+        picker.nameLabel = name;
+        var at = new Vector2(x + 125, 40);
+        var size = new Vector2(250, 80);
+        picker.SelectButtonOnevOne = Button(panel, nameof(picker.OnSelectPlayer), Bottom, at, size, "SELECT", Palette.Confirm, picker.OnSelectPlayer);
+        picker.SelectButtonTagTeam = Button(panel, nameof(picker.OnSelectPlayer), Bottom, at, size, "SELECT", Palette.Confirm, picker.OnSelectPlayer);
+        picker.SelectButtonRoyalRumble = Button(panel, nameof(picker.OnSelectPlayer), Bottom, at, size, "FIGHT!", Palette.Confirm, picker.OnSelectPlayer);
+        picker.characterSelectionPanel = panel;
+    }
+
+    static VehicleSelection_ViewPresenter SkinBrowser(SceneObject panel, _DataManager dataManager, MaterialData skins)
+    {
+        var box = Node(panel, "SkinSelection", new Vector2(1, 0.5f), new Vector2(-200, 20), new Vector2(340, 210));
+        box.AddComponent<Image>(i => { i.Color = Palette.Panel.WithAlpha(0.86f); i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 18; });
+        Label(box, "SkinTitle", Top, new Vector2(0, -16), new Vector2(320, 44), "SKIN", 34, Palette.Gold);
+        var label = Label(box, "SkinName", Centre, new Vector2(0, 2), new Vector2(170, 50), "", 24, Palette.Ink);
+        var browser = box.AddComponent<VehicleSelection_ViewPresenter>(v =>
+        {
+            v.isSkinSelection = true;
+            v._dataManager = dataManager;
+            v.skinLabel = label;
+            v.truckMaterialData = skins.meshMaterials.Select(m => new TruckMaterialData { truck_Materials = m.materialArray }).ToList();
+        });
+        Button(box, nameof(browser.SkinBackButtonPressed), Centre, new Vector2(-118, 2), new Vector2(70, 70), "<", Palette.Secondary, browser.SkinBackButtonPressed);
+        Button(box, nameof(browser.SkinNextButtonPressed), Centre, new Vector2(118, 2), new Vector2(70, 70), ">", Palette.Secondary, browser.SkinNextButtonPressed);
+        Label(box, "SkinHint", Bottom, new Vector2(0, 18), new Vector2(320, 30), "Kept for your next visit", 18, Palette.Ink.WithAlpha(0.8f));
+        return browser;
+    }
+
+    static void OpponentControls(SceneObject panel, CharacterSelection picker, MenuManager manager)
+    {
+        Heading(panel, "CHOOSE YOUR OPPONENT");
+        picker.Opponent1 = Indicator(panel, "Opponent1", "PICK THE FIRST OPPONENT");
+        picker.Opponent2 = Indicator(panel, "Opponent2", "PICK THE SECOND OPPONENT");
+        var back = Button(panel, nameof(manager.BackFromOpponentToSkinSelection), TopLeft, new Vector2(28, -28), new Vector2(170, 68), "BACK", Palette.Secondary,
+            manager.BackFromOpponentToSkinSelection);
+        panel.GetComponent<MenuFocus>()!.back = back;
+        const float x = 175f;
+        var (name, _) = Browse(panel, x, picker.OnPreviousOpponent, picker.OnNextOpponent, picker.OnRandomOpponent,
+            nameof(picker.OnPreviousOpponent), nameof(picker.OnNextOpponent), nameof(picker.OnRandomOpponent));
+        picker.nameLabel = name;
+        Button(panel, nameof(picker.OnSelectOpponent), Bottom, new Vector2(x + 125, 40), new Vector2(250, 80), "SELECT", Palette.Primary, picker.OnSelectOpponent);
+    }
+
+    static void Versus(SceneObject canvas, List<ItemUI> items)
+    {
+        var panel = MenuStage.Panel(canvas, MainUIName.Vs, items);
+        Label(panel, "VsText", Centre, new Vector2(0, 60), new Vector2(400, 220), "VS", 190, Palette.Gold);
+        MenuStage.Band(panel, "PlayerBand", BottomLeft, new Vector2(40, 40), new Vector2(460, 150));
+        MenuStage.Band(panel, "OpponentBand", BottomRight, new Vector2(-40, 40), new Vector2(460, 150));
+        var left = Label(panel, "PlayerSide", BottomLeft, new Vector2(40, 40), new Vector2(460, 150), "", 40, Palette.Ink);
+        var right = Label(panel, "OpponentSide", BottomRight, new Vector2(-40, 40), new Vector2(460, 150), "", 40, Palette.Ink);
+        panel.AddComponent<VersusPanel>(v => { v.playerSide = left; v.opponentSide = right; });
+    }
+
+    static void LeaderBoard(SceneObject canvas, MainMenu menu, List<ItemUI> items, PlayerLeaderBoardData table)
+    {
+        var panel = MenuStage.Panel(canvas, MainUIName.LeaderBoard, items);
+        panel.AddComponent<Image>(i => i.Color = Palette.Shade);
+        var box = Node(panel, "Board", Centre, Vector2.Zero, new Vector2(720, 640));
+        box.AddComponent<Image>(i => { i.Color = Palette.Panel; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 22; });
+        Label(box, "Title", Top, new Vector2(0, -20), new Vector2(680, 64), "LEADERBOARD", 50, Palette.Gold);
+        var rows = new LeaderBoaderData();
+        for (int r = 0; r < LeaderBoardRows; r++)
+        {
+            var row = Node(box, "Row" + r, Top, new Vector2(0, -100 - 52 * r), new Vector2(640, 46));
+            row.AddComponent<Image>(i => { i.Color = r % 2 == 0 ? new Color(1, 1, 1, 0.07f) : new Color(1, 1, 1, 0.02f); i.RaycastTarget = false; });
+            Label(row, "Rank", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(50, 40), (r + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, Palette.Gold);
+            var flag = Picture(row, "Flag", new Vector2(0, 0.5f), new Vector2(96, 0), new Vector2(42, 28), Palette.Ink);
+            flag.RaycastTarget = false;
+            rows.country.Add(flag);
+            rows.name.Add(Label(row, "Name", new Vector2(0, 0.5f), new Vector2(300, 0), new Vector2(360, 40), "", 26, Palette.Ink, TextAlignment.MiddleLeft));
+            rows.points.Add(Label(row, "Points", new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(160, 40), "", 26, Palette.Gold, TextAlignment.MiddleRight));
+        }
+        box.AddComponent<LeaderBoardShowPanel>(l =>
+        {
+            l.totalNo = LeaderBoardRows;
+            l.totalDataLength = table.name.Count;
+            l.leaderBoardData = rows;
+            l.data = table;
+        });
+        Button(box, nameof(menu.PlayGameLeaderBoardOkayClick), Bottom, new Vector2(0, 36), new Vector2(300, 80), "FIGHT!", Palette.Confirm, menu.PlayGameLeaderBoardOkayClick);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Arena.Content.Presentation;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
+using static Arena.Content.Presentation.UiKit;
+
+namespace Arena.Content.FrontEnd;
+
+/// <summary>
+/// "MainMenu": three gladiators idling in the lit ring behind the title panel (Play, Rate, More apps,
+/// Exit), the mode panel and the exit question.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = GlobalStringContainerPellam.MAINMENUSCENENAME;
+
+    static readonly Color ModeNormal = new(0.13f, 0.17f, 0.32f, 0.94f);
+    static readonly Color ModeHighlighted = new(0.78f, 0.2f, 0.16f, 0.96f);
+
+    static readonly (string Title, string Text)[] Modes =
+    [
+        ("ONE ON ONE", "Your gladiator against one opponent.\nThe first knockout wins."),
+        ("TAG TEAM", "Two gladiators a side.\nTag your partner in with T.\nThe first knockout wins."),
+        ("ROYAL RUMBLE", "One gladiator against four,\ntwo of them in the ring at once.\nBe the last one standing."),
+    ];
+
+    public static SceneDefinition Create(IReadOnlyList<SceneObject> showroom, MaterialData skins, SceneObject soundManager) =>
+        new(Name, _ => Build(showroom, skins, soundManager));
+
+    static void Build(IReadOnlyList<SceneObject> showroom, MaterialData skins, SceneObject soundManager)
+    {
+        MenuStage.Build(soundManager);
+        MenuStage.Camera(new Vector3(0, 1.7f, 7.0f), new Vector3(0, 0.75f, 0), 55f);
+        var stage = new SceneObject("Gladiators");
+        foreach (var (index, x) in LineUp(showroom.Count))
+        {
+            var fighter = ShowroomFighter.Place(showroom[index], stage, new Vector3(x, 0, 0.4f), true);
+            fighter.Transform.Rotation = MathX.FromEulerDegrees(0, x * 8f, 0);
+        }
+
+        var canvas = MenuStage.Canvas();
+        var menu = canvas.AddComponent<MainMenu>(m =>
+        {
+            m.matData = skins;
+            m.main = MainUIName.MainMenu;
+            m.ModeButtonsSprites = [ModeNormal, ModeHighlighted];
+        });
+        var items = new List<ItemUI>();
+        menu.mainMenu = Title(canvas, menu, items);
+        menu.modeButtons = ModePanel(canvas, menu, items);
+        ExitPanel(canvas, menu, items);
+        menu.uiItems = items;
+        canvas.AddComponent<MyAdsManager>();
+    }
+
+    /// <summary>Three different gladiators, a new line-up each visit.</summary>
+    static IEnumerable<(int Index, float X)> LineUp(int count)
+    {
+        var picked = new List<int>();
+        while (picked.Count < Math.Min(3, count))
+        {
+            int i = Dice.Range(0, count);
+            if (!picked.Contains(i)) picked.Add(i);
+        }
+        float[] xs = [-2.3f, 0f, 2.3f];
+        for (int i = 0; i < picked.Count; i++) yield return (picked[i], xs[i]);
+    }
+
+    static SceneObject Title(SceneObject canvas, MainMenu menu, List<ItemUI> items)
+    {
+        var panel = MenuStage.Panel(canvas, MainUIName.MainMenu, items);
+        Label(panel, "GameName", Top, new Vector2(0, -28), new Vector2(1000, 150), "ARENA", 140, Palette.Gold);
+        Label(panel, "Tagline", Top, new Vector2(0, -170), new Vector2(1000, 40), "GLADIATORS OF THE RING", 30, Palette.Ink);
+        Button(panel, nameof(menu.Play), Bottom, new Vector2(0, 128), new Vector2(340, 84), "PLAY", Palette.Primary, menu.Play);
+        Button(panel, nameof(menu.RateUS), Bottom, new Vector2(-270, 32), new Vector2(240, 68), "RATE", Palette.Secondary, menu.RateUS);
+        Button(panel, nameof(menu.MoreApps), Bottom, new Vector2(0, 32), new Vector2(240, 68), "MORE APPS", Palette.Secondary, menu.MoreApps);
+        Button(panel, nameof(menu.ShowExit), Bottom, new Vector2(270, 32), new Vector2(240, 68), "EXIT", Palette.Secondary, menu.ShowExit);
+        return panel;
+    }
+
+    static List<SceneObject> ModePanel(SceneObject canvas, MainMenu menu, List<ItemUI> items)
+    {
+        var panel = MenuStage.Panel(canvas, MainUIName.modeSelection, items);
+        MenuStage.Band(panel, "TitleBand", Top, new Vector2(0, -24), new Vector2(760, 96));
+        Label(panel, "Title", Top, new Vector2(0, -32), new Vector2(760, 80), "CHOOSE YOUR MODE", 56, Palette.Gold);
+        var cards = new List<SceneObject>();
+        for (int i = 0; i < Modes.Length; i++)
+        {
+            int index = i;
+            var card = Button(panel, nameof(menu.SelectMode) + i, Centre, new Vector2(-410 + 410 * i, 10), new Vector2(380, 330), "", i == 0 ? ModeHighlighted : ModeNormal,
+                () => menu.SelectMode(index));
+            Label(card.SceneObject, "ModeTitle", Top, new Vector2(0, -26), new Vector2(360, 60), Modes[i].Title, 40, Palette.Gold);
+            Label(card.SceneObject, "ModeText", Centre, new Vector2(0, -20), new Vector2(360, 160), Modes[i].Text, 24, Palette.Ink);
+            cards.Add(card.SceneObject);
+        }
+        var back = Button(panel, nameof(menu.ModeSelectionBack), Bottom, new Vector2(-220, 60), new Vector2(300, 84), "BACK", Palette.Secondary, menu.ModeSelectionBack);
+        Button(panel, nameof(menu.ModeNextButton), Bottom, new Vector2(220, 60), new Vector2(300, 84), "NEXT", Palette.Confirm, menu.ModeNextButton);
+        panel.GetComponent<MenuFocus>()!.back = back;
+        return cards;
+    }
+
+    static void ExitPanel(SceneObject canvas, MainMenu menu, List<ItemUI> items)
+    {
+        var panel = MenuStage.Panel(canvas, MainUIName.Exit, items);
+        panel.AddComponent<Image>(i => i.Color = Palette.Shade);
+        var box = Node(panel, "Box", Centre, Vector2.Zero, new Vector2(680, 320));
+        box.AddComponent<Image>(i => { i.Color = Palette.Panel; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 20; });
+        Label(box, "Question", Top, new Vector2(0, -40), new Vector2(640, 70), "LEAVE THE ARENA?", 52, Palette.Gold);
+        Label(box, "Hint", Top, new Vector2(0, -112), new Vector2(640, 36), "Your skins and settings are kept.", 24, Palette.Ink);
+        Button(box, nameof(menu.OnExitButton), Bottom, new Vector2(-150, 50), new Vector2(260, 80), "EXIT", Palette.Primary, menu.OnExitButton);
+        var stay = Button(box, nameof(menu.OnStayButton), Bottom, new Vector2(150, 50), new Vector2(260, 80), "STAY", Palette.Confirm, menu.OnStayButton);
+        panel.GetComponent<MenuFocus>()!.back = stay;
+    }
+}

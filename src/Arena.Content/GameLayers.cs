@@ -1,0 +1,20 @@
+using Arena.Platform;
+
+namespace Arena.Content;
+
+/// <summary>The layers the fight uses, named in the engine's table when the content is installed.</summary>
+public static class GameLayers
+{
+    public const int Player = 8;
+    public const int Enemy = 9;
+    public const int DestroyableObject = 10;
+    public const int Environment = 11;
+
+    public static void Install()
+    {
+        Layers.SetName(Player, "Player");
+        Layers.SetName(Enemy, "Enemy");
+        Layers.SetName(DestroyableObject, "DestroyableObject");
+        Layers.SetName(Environment, "Environment");
+    }
+}

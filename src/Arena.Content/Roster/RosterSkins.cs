@@ -1,0 +1,92 @@
+using Arena.Content.Fighters;
+using Arena.Game;
+using Arena.Platform.Rendering;
+
+namespace Arena.Content.Roster;
+
+/// <summary>
+/// Every gladiator's skins, made from its own look so each stays recognisable: its classic colours, a
+/// dark "Shadow" suit trimmed in its classic colour, polished "Chrome" with gold, and "Royal" with its
+/// colours turned round the colour wheel.
+/// </summary>
+public static class RosterSkins
+{
+    public static readonly string[] Names = ["CLASSIC", "SHADOW", "CHROME", "ROYAL"];
+
+    static readonly Color Night = Color.FromHex("#14161E");
+    static readonly Color Silver = Color.FromHex("#C9CED8");
+    static readonly Color Steel = Color.FromHex("#7E8592");
+    static readonly Color GoldLeaf = Color.FromHex("#D9AE3A");
+
+    /// <summary>The skins of one look, by skin index; skin 0 is the look as it is.</summary>
+    public static List<SkinPaint> For(FighterLook look)
+    {
+        var p = look.Palette;
+        // A masked face shares the suit colour; a bare face keeps its own skin tone in every skin.
+        bool masked = p.Skin == p.Suit;
+        var shadow = p with
+        {
+            Suit = Color.Lerp(Night, p.Suit, 0.12f),
+            Skin = masked ? Color.Lerp(Night, p.Suit, 0.12f) : p.Skin,
+            Accent = p.Suit,
+            Trim = p.Accent,
+            Boots = Night,
+            Gloves = Color.Lerp(Night, p.Gloves, 0.3f),
+        };
+        var chrome = p with
+        {
+            Suit = Silver,
+            Skin = masked ? Silver : p.Skin,
+            Accent = GoldLeaf,
+            Trim = Color.FromHex("#2A2D36"),
+            Boots = Steel,
+            Gloves = Steel,
+        };
+        var royal = p with
+        {
+            Suit = Turn(p.Suit),
+            Skin = masked ? Turn(p.Skin) : p.Skin,
+            Accent = Turn(p.Accent),
+            Trim = Turn(p.Trim),
+            Boots = Turn(p.Boots),
+            Gloves = Turn(p.Gloves),
+            Glow = Turn(p.Glow),
+        };
+        return
+        [
+            Paint(look, Names[0]),
+            Paint(look with { Name = look.Name + "Shadow", Palette = shadow }, Names[1]),
+            Paint(look with { Name = look.Name + "Chrome", Palette = chrome, Finish = FighterFinish.Metallic }, Names[2]),
+            Paint(look with { Name = look.Name + "Royal", Palette = royal }, Names[3]),
+        ];
+    }
+
+    static SkinPaint Paint(FighterLook look, string name)
+    {
+        var materials = HumanoidRig.Materials(look);
+        var paint = new SkinPaint { name = name };
+        foreach (var slot in Enum.GetValues<PaletteSlot>()) paint.slots.Add(materials[slot]);
+        return paint;
+    }
+
+    /// <summary>The colour with its hue turned by 150 degrees; greys stay grey.</summary>
+    static Color Turn(Color c)
+    {
+        float max = MathF.Max(c.R, MathF.Max(c.G, c.B)), min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        float chroma = max - min;
+        if (chroma < 0.04f) return c;
+        float h = max == c.R ? (c.G - c.B) / chroma % 6f : max == c.G ? (c.B - c.R) / chroma + 2f : (c.R - c.G) / chroma + 4f;
+        h = ((h * 60f + 150f) % 360f + 360f) % 360f / 60f;
+        float x = chroma * (1f - MathF.Abs(h % 2f - 1f));
+        var (r, g, b) = (int)h switch
+        {
+            0 => (chroma, x, 0f),
+            1 => (x, chroma, 0f),
+            2 => (0f, chroma, x),
+            3 => (0f, x, chroma),
+            4 => (x, 0f, chroma),
+            _ => (chroma, 0f, x),
+        };
+        return new Color(r + min, g + min, b + min, c.A);
+    }
+}

@@ -1,0 +1,139 @@
+namespace Arena.Content.Sound;
+
+/// <summary>What one layer of a blow sounds like.</summary>
+public enum LayerKind
+{
+    /// <summary>The weight: a low sine (with a touch of its octave) whose pitch falls from above <c>Hz</c> as it lands.</summary>
+    Body,
+    /// <summary>The flesh or cloth: noise through a band around <c>Hz</c>.</summary>
+    Smack,
+    /// <summary>The first few milliseconds: a short bright band of noise around <c>Hz</c>, kept under 8 kHz so it cracks without hissing.</summary>
+    Snap,
+    /// <summary>Grit and dust: noise darkened below <c>Hz</c>.</summary>
+    Crunch,
+    /// <summary>A hard guard or armour ringing: a plain sine at <c>Hz</c>.</summary>
+    Ring,
+}
+
+/// <summary>
+/// One layer of a blow, starting <see cref="At"/> seconds in and falling away with time constant
+/// <see cref="Decay"/>. <see cref="Drop"/> is how far above its pitch a body starts; <see cref="Q"/> narrows a noise band.
+/// </summary>
+public readonly record struct Layer(LayerKind Kind, float Hz, float Decay, float Level, float At = 0f, float Drop = 0f, float Q = 1f);
+
+/// <summary>Blows, blocks and falls built from layers, each variant its own mix of them.</summary>
+public static class Impacts
+{
+    const int Sr = SoundBank.SampleRate;
+
+    // A layer is rendered until it has fallen ~60 dB (e^-7), so every clip dies away by itself.
+    const float DecaysToSilence = 7f;
+    const float Drive = 2.2f;
+
+    /// <summary>The layers summed and mastered to <paramref name="peak"/>; as long as its slowest layer needs to die away.</summary>
+    public static float[] Render(uint seed, float peak, params Layer[] layers)
+    {
+        float length = 0f;
+        foreach (var l in layers) length = MathF.Max(length, l.At + DecaysToSilence * l.Decay);
+        var s = new float[(int)((length + 0.03f) * Sr)];
+        var noise = new Noise(seed);
+        foreach (var l in layers) Add(s, l, ref noise);
+        // Rounding off the first peak gives a blow its weight at the same headroom.
+        float max = 1e-6f;
+        foreach (var v in s) max = MathF.Max(max, MathF.Abs(v));
+        for (int i = 0; i < s.Length; i++) s[i] = MathF.Tanh(Drive * s[i] / max);
+        SoundBank.Master(s, peak);
+        return s;
+    }
+
+    static void Add(float[] s, Layer l, ref Noise noise)
+    {
+        int start = (int)(l.At * Sr);
+        int n = Math.Min(s.Length - start, (int)(DecaysToSilence * l.Decay * Sr) + Sr / 100);
+        var band = new StateVariableFilter();
+        var low = new LowPass();
+        var low2 = new LowPass();
+        double phase = 0;
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Sr;
+            float x;
+            switch (l.Kind)
+            {
+                case LayerKind.Body:
+                    phase += l.Hz * (1f + l.Drop * MathF.Exp(-t / 0.012f)) / Sr;
+                    x = Oscillator.Sine(phase) + 0.2f * Oscillator.Sine(2 * phase);
+                    x *= Envelope.Hit(t, 0.0015f, l.Decay);
+                    break;
+                case LayerKind.Smack:
+                    band.Process(noise.Next(), l.Hz, l.Q, Sr);
+                    x = low.Process(band.Band, 5000f, Sr) * Envelope.Hit(t, 0.0005f, l.Decay);
+                    break;
+                case LayerKind.Snap:
+                    band.Process(noise.Next(), l.Hz, l.Q * 1.5f, Sr);
+                    x = low2.Process(low.Process(band.Band, 7000f, Sr), 7000f, Sr) * Envelope.Hit(t, 0.0003f, l.Decay);
+                    break;
+                case LayerKind.Crunch:
+                    x = low2.Process(low.Process(noise.Next(), l.Hz, Sr), l.Hz, Sr) * 2f * Envelope.Hit(t, 0.001f, l.Decay);
+                    break;
+                default:
+                    phase += l.Hz / Sr;
+                    x = Oscillator.Sine(phase) * Envelope.Hit(t, 0.0005f, l.Decay);
+                    break;
+            }
+            s[start + i] += l.Level * x;
+        }
+    }
+
+    static Layer Body(float hz, float drop, float decay, float level, float at = 0f) => new(LayerKind.Body, hz, decay, level, at, drop);
+    static Layer Smack(float hz, float decay, float level, float at = 0f, float q = 1f) => new(LayerKind.Smack, hz, decay, level, at, 0f, q);
+    static Layer Snap(float hz, float decay, float level, float at = 0f) => new(LayerKind.Snap, hz, decay, level, at);
+    static Layer Crunch(float hz, float decay, float level, float at = 0f) => new(LayerKind.Crunch, hz, decay, level, at);
+    static Layer Ring(float hz, float decay, float level) => new(LayerKind.Ring, hz, decay, level);
+
+    /// <summary>A fist landing: a jab, a hook with a knuckle flam, a heavy cross through cloth.</summary>
+    public static float[][] Punches() =>
+    [
+        Render(1, 0.89f, Body(120f, 0.8f, 0.040f, 1f), Smack(1000f, 0.022f, 1.62f, q: 1.2f), Snap(3800f, 0.003f, 1.1f)),
+        Render(2, 0.89f, Body(95f, 1.0f, 0.055f, 1f), Smack(700f, 0.028f, 1.62f), Snap(3000f, 0.004f, 0.99f), Smack(1500f, 0.012f, 0.81f, at: 0.011f, q: 1.4f)),
+        Render(3, 0.89f, Body(150f, 0.6f, 0.030f, 0.9f), Body(75f, 0.8f, 0.070f, 0.5f), Smack(1300f, 0.018f, 1.44f), Snap(4600f, 0.0025f, 1.32f), Crunch(350f, 0.05f, 0.5f)),
+    ];
+
+    /// <summary>A kick landing: deeper and longer than a punch; a thump, a boom, a shin-then-foot double hit.</summary>
+    public static float[][] Kicks() =>
+    [
+        Render(4, 0.89f, Body(68f, 1.4f, 0.085f, 1f), Smack(520f, 0.040f, 1.2f, q: 0.9f), Snap(2400f, 0.004f, 0.8f), Crunch(250f, 0.07f, 0.5f)),
+        Render(5, 0.89f, Body(56f, 1.6f, 0.110f, 1.1f), Body(112f, 0.5f, 0.035f, 0.35f), Smack(380f, 0.050f, 1.05f), Snap(2000f, 0.005f, 0.7f)),
+        Render(6, 0.89f, Body(82f, 1.2f, 0.060f, 0.8f), Smack(650f, 0.030f, 0.9f), Snap(3000f, 0.0035f, 0.9f), Body(64f, 1.2f, 0.080f, 0.9f, at: 0.02f), Smack(480f, 0.035f, 0.9f, at: 0.02f)),
+    ];
+
+    /// <summary>A blow stopped by a guard: a light knock, the guard ringing, a scrape; three guards of different size.</summary>
+    public static float[][] Blocks() =>
+    [
+        Render(21, 0.8f, Body(170f, 0.5f, 0.022f, 0.6f), Ring(520f, 0.06f, 0.35f), Ring(1240f, 0.04f, 0.25f), Ring(2050f, 0.025f, 0.15f), Snap(2200f, 0.003f, 0.8f)),
+        Render(22, 0.8f, Body(145f, 0.5f, 0.026f, 0.6f), Ring(445f, 0.07f, 0.35f), Ring(1070f, 0.045f, 0.25f), Ring(1790f, 0.03f, 0.15f), Snap(1900f, 0.0035f, 0.7f)),
+        Render(23, 0.8f, Body(195f, 0.5f, 0.020f, 0.55f), Ring(610f, 0.05f, 0.3f), Ring(1460f, 0.035f, 0.2f), Snap(2600f, 0.003f, 0.8f), Smack(1800f, 0.015f, 0.35f, at: 0.008f, q: 2f)),
+    ];
+
+    /// <summary>A body hitting the floor: a deep thump, the slap on the canvas, grit, and a smaller bounce.</summary>
+    public static float[] Thud(uint seed, float hz, float bounce) =>
+        Render(seed, 0.89f, Body(hz, 1.3f, 0.12f, 1f), Smack(320f, 0.05f, 0.6f), Crunch(450f, 0.06f, 0.7f), Snap(1600f, 0.004f, 0.25f),
+            Body(hz * 1.3f, 0.8f, 0.05f, 0.35f, at: bounce), Crunch(450f, 0.03f, 0.35f, at: bounce));
+
+    /// <summary>The knockdown: two falls, the second heavier with a later bounce.</summary>
+    public static float[][] Falls() => [Thud(10, 48f, 0.11f), Thud(11, 41f, 0.14f)];
+
+    /// <summary>A punch driven into a fighter on the floor: the blow and the floor's thud under it.</summary>
+    public static float[][] GroundPunches() =>
+    [
+        Render(41, 0.89f, Body(110f, 0.8f, 0.040f, 0.8f), Snap(3200f, 0.003f, 1f), Smack(800f, 0.025f, 1.2f), Body(50f, 1.0f, 0.11f, 1f), Crunch(500f, 0.06f, 0.6f)),
+        Render(42, 0.89f, Body(90f, 1.0f, 0.050f, 0.8f), Snap(2700f, 0.004f, 0.9f), Smack(650f, 0.030f, 1.1f), Body(44f, 1.2f, 0.13f, 1f), Crunch(420f, 0.07f, 0.7f, at: 0.01f)),
+    ];
+
+    /// <summary>Feet back on the floor after a jump.</summary>
+    public static float[][] Landings() =>
+    [
+        Render(15, 0.7f, Body(80f, 0.8f, 0.045f, 0.8f), Smack(600f, 0.022f, 0.5f), Snap(2200f, 0.003f, 0.15f), Crunch(400f, 0.03f, 0.35f)),
+        Render(16, 0.7f, Body(72f, 0.8f, 0.050f, 0.8f), Smack(520f, 0.026f, 0.45f), Crunch(380f, 0.035f, 0.4f), Smack(560f, 0.02f, 0.3f, at: 0.03f)),
+    ];
+}

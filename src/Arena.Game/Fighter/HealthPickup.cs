@@ -1,0 +1,40 @@
+using System.Numerics;
+using Arena.Platform;
+
+namespace Arena.Game;
+
+/// <summary>A health item lying in the ring: a fighter that walks over it is healed and the item is gone.</summary>
+public class HealthPickup : Component
+{
+    public int RestoreHP = 1;
+    public string pickupSFX = "";
+    public SceneObject? pickupEffect;
+    public float pickUpRange = 1f;
+
+    List<SceneObject> Players = new();
+
+    protected override void Start() => Players = SceneObject.FindGameObjectsWithTag("Player");
+
+    protected override void LateUpdate()
+    {
+        var here = Transform.Position;
+        // The removal waits for the end of the frame, so every fighter in reach now is healed.
+        foreach (var fighter in Players)
+        {
+            if (fighter.IsDestroyed || Vector3.Distance(fighter.Transform.Position, here) >= pickUpRange) continue;
+            // A fallen fighter takes nothing.
+            if (fighter.GetComponent<HealthSystem>() is { } health && health.isDead()) continue;
+            AddHealthToPlayer(fighter);
+        }
+    }
+
+    public void AddHealthToPlayer(SceneObject fighter)
+    {
+        if (Trace.On) FighterTrace.Pickup(fighter, SceneObject);
+        if (fighter.GetComponent<HealthSystem>() is { } health) health.AddHealth(RestoreHP);
+        else Log.Info("no health system found on GameObject '" + fighter.Name + "'.");
+        if (pickupEffect != null) SceneObject.Instantiate(pickupEffect, Transform.Position, Quaternion.Identity);
+        GlobalAudioPlayer.PlaySFXAtPosition(pickupSFX, Transform.Position);
+        SceneObject.Destroy();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+using Arena.Platform;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
+
+namespace Arena.Game;
+
+/// <summary>The dummy players the leaderboard draws from: three parallel lists, entry k is player k.</summary>
+public sealed class PlayerLeaderBoardData
+{
+    public List<string> name = new();
+    public List<Texture?> country = new();
+    public List<int> points = new();
+}
+
+/// <summary>The row widgets of the leaderboard panel, one entry per row.</summary>
+public sealed class LeaderBoaderData
+{
+    public List<Text> name = new();
+    public List<Text> points = new();
+    public List<Image> country = new();
+}
+
+/// <summary>A dummy player as a designer would type it in.</summary>
+public sealed class PlayerDummyData
+{
+    public string name = "";
+    public Texture? country;
+    public int points;
+}
+
+/// <summary>
+/// Fills the leaderboard's rows with a random, repeat-free sample of the dummy players each time the
+/// panel opens. Nothing is fetched and nothing is ranked: the rows keep the draw order.
+/// </summary>
+public sealed class LeaderBoardShowPanel : Component
+{
+    public int totalNo;
+    public int totalDataLength;
+    public LeaderBoaderData leaderBoardData = new();
+    public List<PlayerDummyData> playerData = new();
+    public PlayerLeaderBoardData? data;
+
+    readonly List<int> usedValues = new();
+
+    public IReadOnlyList<int> UsedValues => usedValues;
+
+    protected override void OnEnable()
+    {
+        GetList();
+        ShowLeaderBoard();
+    }
+
+    /// <summary>A value from min (inclusive) to max (exclusive) not drawn yet; the caller records it.</summary>
+    public int UniqueRandomInt(int min, int max)
+    {
+        int value;
+        do value = Dice.Range(min, max);
+        while (usedValues.Contains(value));
+        return value;
+    }
+
+    /// <summary>
+    /// Draws the rows' players. The table cannot fill more rows than it has players, and when fewer
+    /// undrawn players remain than rows the sample starts afresh, so the draw always ends.
+    /// </summary>
+    public void GetList()
+    {
+        int rows = Math.Min(totalNo, totalDataLength);
+        if (totalDataLength - usedValues.Count < rows) usedValues.Clear();
+        for (int i = 0; i < rows; i++) usedValues.Add(UniqueRandomInt(0, totalDataLength));
+    }
+
+    public void ShowLeaderBoard()
+    {
+        if (data == null) return;
+        for (int r = 0; r < totalNo; r++)
+        {
+            bool filled = r < usedValues.Count;
+            int k = filled ? usedValues[r] : 0;
+            if (r < leaderBoardData.name.Count) leaderBoardData.name[r].Value = filled ? data.name[k] : "";
+            if (r < leaderBoardData.points.Count) leaderBoardData.points[r].Value = filled ? data.points[k].ToString(CultureInfo.InvariantCulture) : "";
+            if (r < leaderBoardData.country.Count)
+            {
+                leaderBoardData.country[r].Texture = filled ? data.country[k] : null;
+                leaderBoardData.country[r].Enabled = filled;
+            }
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using Arena.Platform;
+
+namespace Arena.Game;
+
+/// <summary>The menu panels; each panel's object carries its name.</summary>
+public enum MainUIName
+{
+    MainMenu,
+    CharacterSelection,
+    Loading,
+    Loading2,
+    OpponentSelection,
+    modeSelection,
+    Vs,
+    LeaderBoard,
+    Exit,
+}
+
+/// <summary>A panel a <see cref="MainMenu"/> switches.</summary>
+public sealed class ItemUI
+{
+    public MainUIName name;
+    public SceneObject? gm;
+}

@@ -1,0 +1,84 @@
+using Arena.Platform;
+using Arena.Platform.UI;
+
+namespace Arena.Game;
+
+/// <summary>The selection scene's controller for the back path, the exit panel and the store links.</summary>
+public sealed class MenuManager : Component
+{
+    public static MenuManager? instance;
+
+    public CharacterSelection? characterSelection;
+    public CharacterSelection? opponentSelection;
+    public SceneObject? skinSelectionPanel;
+    public SceneObject? opponentSelectionPanel;
+    public SceneObject? Exit_Panel;
+    public Image? Loading_Image;
+    public _DataManager? _dataManager;
+    public MaterialData? matData;
+    /// <summary>The showroom models in skin-target order.</summary>
+    public List<Truck_ViewPresenter> trucks = new();
+
+    static MenuManager() => StaticState.Register(static () => instance = null);
+
+    protected override void Awake()
+    {
+        if (instance == null || instance.IsDestroyed) instance = this;
+    }
+
+    protected override void Start()
+    {
+        Log.Info("MenuManager start");
+        Time.TimeScale = 1f;
+        if (_dataManager != null) _dataManager.Selectedvehicle = 0;
+    }
+
+    /// <summary>
+    /// The opponent panel's back button. In tag team both picks are already made and the second pick
+    /// came from a shortened list, so the choice starts over from a fresh scene instead of leaving the
+    /// player on a fighter panel whose select no longer does anything.
+    /// </summary>
+    public void BackFromOpponentToSkinSelection()
+    {
+        SoundManager._instance?.playSingleAudio(0);
+        if (GlobalGameDataManager.gameMode == GameMode.tagTeam)
+        {
+            matData?.ClearData();
+            SceneObject.Engine!.Scenes.LoadScene("CharSelection");
+            return;
+        }
+        skinSelectionPanel?.SetActive(true);
+        opponentSelectionPanel?.SetActive(false);
+        foreach (var picker in new[] { opponentSelection, characterSelection })
+        {
+            if (picker == null) continue;
+            picker.DisableAllInstantiatedCharacters();
+            picker.ResetAll();
+        }
+        // The opponent on show leaves the stage with its panel.
+        opponentSelection?.SceneObject.SetActive(false);
+        if (characterSelection == null) return;
+        characterSelection.SceneObject.SetActive(true);
+        characterSelection.EnableCharacter();
+    }
+
+    public void Exit_Panel_Button_Pressed(bool quit)
+    {
+        if (quit) Application.Quit();
+        else Exit_Panel?.SetActive(false);
+    }
+
+    public void More_Apps() => Application.OpenUrl(GlobalStringContainerPellam.MOREAPPS);
+
+    public void Rate_US() => Application.OpenUrl(GlobalStringContainerPellam.RATEUS);
+
+    public void LoadGameplay()
+    {
+        Loading_Image?.SceneObject.SetActive(true);
+        SceneObject.Engine!.Scenes.LoadScene("Scene_Gameplay");
+    }
+
+    public void On_Play_Button_Pressed() => SoundManager._instance?.playBg(1);
+
+    public void Play_Button_Sound() => SoundManager._instance?.playSingleAudio(0);
+}

@@ -1,0 +1,33 @@
+using System.Collections;
+using Arena.Platform;
+using Arena.Platform.UI;
+
+namespace Arena.Game;
+
+/// <summary>The loading splash: four texts two seconds apart, then the scene <see cref="levelName"/>.</summary>
+public sealed class Splash : Component
+{
+    public string levelName = GlobalStringContainerPellam.MAINMENUSCENENAME;
+    public Text? timepassStrings;
+
+    protected override void Start() => StartCoroutine(Loading());
+
+    IEnumerator Loading()
+    {
+        Time.TimeScale = 1f;
+        Show("SETTING UP ARENA");
+        yield return new WaitForSeconds(2f);
+        Show("GLADIATORS GETTING READY");
+        yield return new WaitForSeconds(2f);
+        Show("LOADING GAME DATA");
+        yield return new WaitForSeconds(2f);
+        Show("GO AND FIGHT");
+        yield return new WaitForSeconds(2f);
+        SceneObject.Engine!.Scenes.LoadScene(levelName);
+    }
+
+    void Show(string text)
+    {
+        if (timepassStrings != null) timepassStrings.Value = text;
+    }
+}

@@ -1,0 +1,50 @@
+using Arena.Platform;
+using Arena.Platform.Rendering;
+
+namespace Arena.Game;
+
+/// <summary>
+/// The skin applier on a fighter: when it starts, paints the model with the stored skin or, in a tag
+/// team fight, with the skin recorded when that fighter was picked.
+/// </summary>
+public sealed class TruckManager_ViewPresenter : Component
+{
+    public MaterialData? materialData;
+    /// <summary>This fighter's roster index, the numbering of the skin target.</summary>
+    public int itemIndex;
+    public bool useSkinnedMeshrenderer = true;
+    /// <summary>The fighter's parts, painted from <see cref="MaterialData.meshMaterials"/>.</summary>
+    public List<MeshRenderer> Multiple_Truck_Models = new();
+    /// <summary>The single-mesh path: renderers painted by the fighter's skin-seen flag.</summary>
+    public List<MeshRenderer> Multiple_Truck_ModelsMR = new();
+    public List<SkinPaint> Truck_Materials = new();
+
+    protected override void Start()
+    {
+        int stored = Preferences.GetInt("TruckSelectedMaterial");
+        if (!useSkinnedMeshrenderer)
+        {
+            int seen = Preferences.GetInt(_DataManager.SkinKey(itemIndex, stored));
+            if (seen < 0 || seen >= Truck_Materials.Count) return;
+            foreach (var r in Multiple_Truck_ModelsMR) Truck_Materials[seen].Paint(r);
+            return;
+        }
+        bool inFight = SceneObject.Engine!.Scenes.ActiveSceneName.Contains("Game", StringComparison.Ordinal);
+        // Line-up copies in the menus keep the paint they were copied with.
+        if (!inFight && Name.Contains("Clone", StringComparison.Ordinal)) return;
+        if (ChosenPaint(inFight, stored) is not { } paint) return;
+        foreach (var r in Multiple_Truck_Models) paint.Paint(r);
+    }
+
+    /// <summary>
+    /// The paint to wear, or null to keep the model's own: a tag-team fighter that was not picked (an
+    /// opponent, say) has no record and stays in its own colours rather than losing them.
+    /// </summary>
+    SkinPaint? ChosenPaint(bool inFight, int stored)
+    {
+        if (materialData == null || itemIndex < 0 || itemIndex >= materialData.meshMaterials.Count) return null;
+        var paints = materialData.meshMaterials[itemIndex].materialArray;
+        int? skin = inFight && GlobalGameDataManager.gameMode == GameMode.tagTeam ? materialData.PickedSkin(itemIndex) : stored;
+        return skin is { } s && s >= 0 && s < paints.Count ? paints[s] : null;
+    }
+}

@@ -1,0 +1,58 @@
+using Arena.Platform;
+
+namespace Arena.Game;
+
+/// <summary>
+/// Asks once whether the player agrees to personalised adverts and starts the advert service with the
+/// answer. Placed in a later scene it only swaps the backdrop for its privacy button.
+/// </summary>
+public sealed class UserConsentManager : Component
+{
+    public const string TermsShownKey = "TermsShown";
+    public const string UserConsentKey = "userConsent";
+
+    public SceneObject? TermsPanel;
+    public SceneObject? PrivacyButton;
+    public SceneObject? Background;
+
+    bool userConsent;
+
+    /// <summary>The stored answer: false when the question was never answered.</summary>
+    public static bool StoredConsent => Preferences.GetInt(UserConsentKey) != 0;
+
+    protected override void Start()
+    {
+        if (SceneObject.Engine!.Scenes.ActiveSceneIndex != 0)
+        {
+            Background?.SetActive(false);
+            PrivacyButton?.SetActive(true);
+            return;
+        }
+        if (Preferences.GetInt(TermsShownKey) == 0)
+        {
+            TermsPanel?.SetActive(true);
+            return;
+        }
+        Invoke(nameof(LoadNextScene), 2f);
+        userConsent = StoredConsent;
+        AdsPlugin.Instance?.initiliazePlugin(userConsent);
+    }
+
+    public void OnClickYes() => Answer(true);
+
+    public void OnClickNo() => Answer(false);
+
+    void Answer(bool yes)
+    {
+        Invoke(nameof(LoadNextScene), 0.5f);
+        Preferences.SetInt(UserConsentKey, yes ? 1 : 0);
+        Preferences.SetInt(TermsShownKey, 1);
+        // The question is asked once per installation: the answer must survive a crash right after it.
+        Preferences.Flush();
+        userConsent = yes;
+        AdsPlugin.Instance?.initiliazePlugin(userConsent);
+        TermsPanel?.SetActive(false);
+    }
+
+    public void LoadNextScene() => SceneObject.Engine!.Scenes.LoadScene(1);
+}

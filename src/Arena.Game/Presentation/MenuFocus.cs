@@ -1,0 +1,139 @@
+using System.Numerics;
+using Arena.Platform;
+using Arena.Platform.Input;
+using Arena.Platform.UI;
+
+namespace Arena.Game;
+
+/// <summary>
+/// Keyboard and gamepad use of a panel: the focus starts on the first visible button in reading order,
+/// arrows or the stick move it to the nearest button that way, Enter or pad button 0 presses it, Escape
+/// or pad button 1 presses the back button. The focused button grows and shows its focus ring.
+/// </summary>
+public sealed class MenuFocus : Component
+{
+    /// <summary>Pressed by Escape and pad button 1; none on panels whose back key is handled elsewhere.</summary>
+    public Button? back;
+    public float highlightScale = 1.08f;
+
+    /// <summary>Name of the child of a button that is shown while it has the focus.</summary>
+    public const string RingName = "FocusRing";
+
+    const float StickThreshold = 0.5f;
+
+    readonly List<Button> found = new();
+    readonly List<Button> visible = new();
+    Button? focused;
+    int shownFrame = -1;
+    Vector2 lastStick;
+
+    static readonly Comparison<Button> ReadingOrder = static (a, b) =>
+    {
+        var ra = Rect(a);
+        var rb = Rect(b);
+        // Rows first (a few units of slack for buttons that are nearly level), then left to right.
+        if (MathF.Abs(ra.Center.Y - rb.Center.Y) > 12f) return ra.Center.Y.CompareTo(rb.Center.Y);
+        return ra.Center.X.CompareTo(rb.Center.X);
+    };
+
+    public Button? Selected => focused;
+
+    protected override void OnEnable()
+    {
+        // The key that opened this panel must not also press one of its buttons.
+        shownFrame = Time.FrameCount;
+        SetFocus(null);
+    }
+
+    protected override void OnDisable() => SetFocus(null);
+
+    protected override void Update()
+    {
+        Collect();
+        if (visible.Count == 0)
+        {
+            SetFocus(null);
+            return;
+        }
+        if (focused == null || !visible.Contains(focused)) SetFocus(visible[0]);
+        if (Time.FrameCount == shownFrame) return;
+
+        var stick = new Vector2(Input.GetJoypadAxis(0), Input.GetJoypadAxis(1));
+        var step = Edge(stick);
+        lastStick = stick;
+        if (Input.GetKeyDown(Key.Left)) step = new Vector2(-1, 0);
+        else if (Input.GetKeyDown(Key.Right)) step = new Vector2(1, 0);
+        else if (Input.GetKeyDown(Key.Up)) step = new Vector2(0, -1);
+        else if (Input.GetKeyDown(Key.Down)) step = new Vector2(0, 1);
+
+        if (step != Vector2.Zero) Move(step);
+        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KpEnter) || Input.GetJoypadButtonDown(0)) focused?.Click();
+        else if (Input.GetKeyDown(Key.Escape) || Input.GetJoypadButtonDown(1)) back?.Click();
+    }
+
+    /// <summary>A stick push counts once, when it crosses the threshold; canvas y runs down.</summary>
+    Vector2 Edge(Vector2 stick)
+    {
+        if (MathF.Abs(lastStick.X) < StickThreshold && MathF.Abs(stick.X) >= StickThreshold) return new Vector2(MathF.Sign(stick.X), 0);
+        if (MathF.Abs(lastStick.Y) < StickThreshold && MathF.Abs(stick.Y) >= StickThreshold) return new Vector2(0, -MathF.Sign(stick.Y));
+        return Vector2.Zero;
+    }
+
+    void Collect()
+    {
+        SceneObject.GetComponentsInChildren(found);
+        visible.Clear();
+        for (int i = 0; i < found.Count; i++)
+            if (found[i].Interactable && found[i].IsActiveAndEnabled) visible.Add(found[i]);
+        visible.Sort(ReadingOrder);
+    }
+
+    /// <summary>To the nearest button that way; with none that way, on in reading order, round the ends.</summary>
+    void Move(Vector2 direction)
+    {
+        if (focused == null) return;
+        var from = Rect(focused).Center;
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < visible.Count; i++)
+        {
+            var b = visible[i];
+            if (b == focused) continue;
+            var d = Rect(b).Center - from;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            if (across > along * 2.5f) continue;
+            float score = along + across * 2f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+        if (best == null)
+        {
+            int forward = direction.X + direction.Y > 0 ? 1 : -1;
+            best = visible[(visible.IndexOf(focused) + forward + visible.Count) % visible.Count];
+        }
+        SetFocus(best);
+    }
+
+    void SetFocus(Button? button)
+    {
+        if (button == focused) return;
+        Mark(focused, false);
+        focused = button;
+        Mark(focused, true);
+    }
+
+    void Mark(Button? button, bool on)
+    {
+        if (button == null || button.IsDestroyed) return;
+        float s = on ? highlightScale : 1f;
+        button.Transform.LocalScale = new Vector3(s, s, 1f);
+        button.Transform.Find(RingName)?.SceneObject.SetActive(on);
+    }
+
+    static Rect Rect(Button b) => b.GetComponent<RectTransform>()?.CanvasRect ?? default;
+}

@@ -1,0 +1,65 @@
+using Arena.Content;
+using System.Numerics;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Physics;
+
+namespace Arena.Game.Tests.Fighter;
+
+public class BreakableObjectTests
+{
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(100f, 2)]
+    public void A_punched_prop_with_two_colliders_in_the_box_breaks_twice_and_rolls_for_a_drop_each_time(float chance, int drops)
+    {
+        using var w = new FighterWorld();
+        var loot = ItemKit.Marked("Loot");
+        loot.AddComponent<Rigidbody>(b => b.FreezeRotation = true);
+        loot.AddComponent<SphereCollider>(c => { c.Radius = 0.2f; c.Center = new Vector3(0f, 0.2f, 0f); });
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = w.Position + new Vector3(0.8f, 0f, 0f);
+        for (int i = 0; i < 2; i++)
+            crate.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.4f, 0.3f, 0.4f); c.Center = new Vector3(0f, 1.4f + i * 0.05f, 0f); });
+        crate.AddComponent<BreakableObject>(b =>
+        {
+            b.destroyedGO = ItemKit.Marked("CrateBroken");
+            b.orientToImpactDir = true;
+            b.spawnItem = loot;
+            b.spawnChance = chance;
+            b.destroyOnHit = true;
+        });
+        w.Frames(1);
+        Assert.Equal(GameLayers.DestroyableObject, crate.Layer);
+
+        w.Press(INPUTACTION.PUNCH);
+        w.Seconds(0.2f);
+        Assert.True(crate.IsDestroyed);
+        var broken = SceneObject.FindObjectsOfType<Mark>().Where(m => m.Name == "CrateBroken(Clone)").ToList();
+        Assert.Equal(2, broken.Count);
+        // The attacker stands at smaller X: the broken pieces look away along -Z.
+        Assert.All(broken, b => Assert.Equal(-1f, Vector3.Transform(Vector3.UnitZ, b.Transform.Rotation).Z, 0.01f));
+        Assert.Equal(drops, ItemKit.Count("Loot"));
+        // Thrown up out of the wreck.
+        w.Seconds(0.1f);
+        Assert.All(SceneObject.FindObjectsOfType<Mark>().Where(m => m.Name == "Loot(Clone)"), l => Assert.True(l.Transform.Position.Y > 0.5f));
+    }
+
+    [Fact]
+    public void A_prop_that_stays_reacts_to_every_hit()
+    {
+        using var w = new FighterWorld();
+        var barrel = new SceneObject("Barrel");
+        barrel.Transform.Position = w.Position + new Vector3(0.8f, 0f, 0f);
+        barrel.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.4f, 0.3f, 0.4f); c.Center = new Vector3(0f, 1.4f, 0f); });
+        barrel.AddComponent<BreakableObject>(b => b.destroyedGO = ItemKit.Marked("Splinters"));
+        w.Frames(1);
+        for (int i = 0; i < 2; i++)
+        {
+            w.Press(INPUTACTION.PUNCH);
+            w.Seconds(0.5f);
+        }
+        Assert.False(barrel.IsDestroyed);
+        Assert.Equal(2, ItemKit.Count("Splinters"));
+    }
+}

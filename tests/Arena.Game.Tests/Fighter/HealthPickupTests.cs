@@ -1,0 +1,41 @@
+using System.Numerics;
+using Arena.Game;
+using Arena.Platform;
+
+namespace Arena.Game.Tests.Fighter;
+
+public class HealthPickupTests
+{
+    [Fact]
+    public void Two_fighters_in_reach_in_the_same_frame_are_both_healed()
+    {
+        using var w = new FighterWorld();
+        var partner = SceneObject.Instantiate(Resources.Load<SceneObject>("Flash")!, w.Position + new Vector3(1.2f, 0f, 0f), Quaternion.Identity);
+        w.Frames(2);
+        var healths = new[] { w.Health, partner.GetComponent<HealthSystem>()! };
+        foreach (var h in healths) h.CurrentHp = 5;
+
+        var item = new SceneObject("Medkit");
+        item.Transform.Position = w.Position + new Vector3(0.6f, 0f, 0f);
+        item.AddComponent<HealthPickup>(p => p.RestoreHP = 4);
+        w.Frames(2);
+
+        Assert.All(healths, h => Assert.Equal(9, h.CurrentHp));
+        Assert.True(item.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0.9f, 20)]
+    [InlineData(1.1f, 10)]
+    public void A_health_item_heals_only_within_its_reach_up_to_full(float dx, int hp)
+    {
+        using var w = new FighterWorld();
+        w.Health.CurrentHp = 10;
+        var item = new SceneObject("Medkit");
+        item.Transform.Position = w.Position + new Vector3(dx, 0f, 0f);
+        item.AddComponent<HealthPickup>(p => p.RestoreHP = 15);
+        w.Frames(3);
+        Assert.Equal(hp, w.Health.CurrentHp);
+        Assert.Equal(hp == 20, item.IsDestroyed);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Arena.Game;
+using Arena.Game.Tests.Fighter;
+using Arena.Platform;
+
+namespace Arena.Game.Tests.Match;
+
+public class ItemsSpawnerTests
+{
+    [Theory]
+    [InlineData(GameMode.OneOnOne, 1)]
+    [InlineData(GameMode.tagTeam, 1)]
+    [InlineData(GameMode.RoyalRumble, 0)]
+    public void One_item_at_the_start_and_one_more_every_25_s_of_game_time_except_in_a_royal_rumble(GameMode mode, int perDrop)
+    {
+        using var w = new FighterWorld();
+        GlobalGameDataManager.gameMode = mode;
+        var spot = new SceneObject("ItemSpot");
+        spot.Transform.Position = new Vector3(2f, 0f, 1.5f);
+        var items = new SceneObject("ItemsSpawner").AddComponent<ItemsSpawner>(s =>
+        {
+            s.Items = [ItemKit.Marked("Loot"), ItemKit.Marked("Medkit")];
+            s.Placement = [spot];
+        });
+        int Dropped() => ItemKit.Count("Loot") + ItemKit.Count("Medkit");
+
+        w.Frames(1);
+        Assert.Equal(perDrop, Dropped());
+        w.Seconds(24.8f);
+        Assert.Equal(perDrop, Dropped());
+
+        // Paused time does not count.
+        w.Host.Engine.Clock.TimeScale = 0f;
+        w.Seconds(30f);
+        Assert.Equal(perDrop, Dropped());
+        w.Host.Engine.Clock.TimeScale = 1f;
+        w.Seconds(0.3f);
+        Assert.Equal(2 * perDrop, Dropped());
+        w.Seconds(25f);
+        Assert.Equal(3 * perDrop, Dropped());
+        Assert.All(SceneObject.FindObjectsOfType<Mark>(), m => Assert.Equal(spot.Transform.Position, m.Transform.Position));
+    }
+}
