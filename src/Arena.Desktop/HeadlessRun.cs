@@ -54,6 +54,7 @@ public static class HeadlessRun
             Action<ScriptEvent> apply = new InputFeed(engine).Apply;
             if (script != null) host.BeforeFrame += t => script.Due(t, apply);
             if (options.Screenshots.Count > 0) drawer = OpenHiddenWindow(options, engine.Log);
+            if (drawer != null) WindowRun.StopWhenTheDisplayIsLost(engine, trace);
             engine.Log.Write(LogLevel.Info, (replay != null ? $"Headless replay of {replay.FrameCount} frames in scene '{scene.Name}'" : $"Headless run of scene '{scene.Name}'")
                 + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
             recorder = Program.BeginRun(options, engine, replay, keepDirectory: null);
@@ -101,12 +102,13 @@ public static class HeadlessRun
                 drawer.Dispose();
                 Raylib.CloseWindow();
             }
+            DisplayProbe.Release();
         }
     }
 
     static FrameDrawer? OpenHiddenWindow(RunOptions options, Log log)
     {
-        if (DisplayProbe.Problem() is { } problem)
+        if (DisplayProbe.Hold() is { } problem)
         {
             log.Write(LogLevel.Warning, $"Screenshots need a display to draw on ({problem}); none are taken in this headless run");
             return null;

@@ -26,39 +26,57 @@ public static class WindowRun
     /// </summary>
     public static int Run(RunOptions options, ScriptedInput? script, Replay? replay = null)
     {
-        if (DisplayProbe.Problem() is { } problem)
+        if (DisplayProbe.Hold() is { } problem)
         {
             Console.Error.WriteLine($"Cannot open a window: {problem}; --headless runs without one");
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Width, Height, "Arena");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("Cannot open a window (is there a display?); --headless runs without one");
-            return 1;
-        }
         try
         {
-            // Escape is the game's back key, not a way out.
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(320, 180);
-            while (true)
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(Width, Height, "Arena");
+            if (!Raylib.IsWindowReady())
             {
-                int code = RunInWindow(options, script, replay, out var next);
-                if (next == null) return code;
-                (replay, script) = (next, null);
-                Program.ForReplay(options);
+                Console.Error.WriteLine("Cannot open a window (is there a display?); --headless runs without one");
+                return 1;
+            }
+            try
+            {
+                // Escape is the game's back key, not a way out.
+                Raylib.SetExitKey(KeyboardKey.Null);
+                Raylib.SetWindowMinSize(320, 180);
+                while (true)
+                {
+                    int code = RunInWindow(options, script, replay, out var next);
+                    if (next == null) return code;
+                    (replay, script) = (next, null);
+                    Program.ForReplay(options);
+                }
+            }
+            finally
+            {
+                Raylib.CloseWindow();
             }
         }
         finally
         {
-            Raylib.CloseWindow();
+            DisplayProbe.Release();
         }
     }
+
+    /// <summary>
+    /// A display lost mid-run ends the run from inside the X library: save what can be saved, say it
+    /// once (the error line goes to the terminal too), and leave the dead window alone.
+    /// </summary>
+    internal static void StopWhenTheDisplayIsLost(Engine engine, StreamWriter? trace) => DisplayProbe.OnLost(() =>
+    {
+        engine.Log.Write(LogLevel.Error, "Lost the connection to the X display; the game stops (log, trace and preferences are saved)");
+        Program.StopTrace(trace);
+        engine.Dispose();
+    });
 
     static int RunInWindow(RunOptions options, ScriptedInput? script, Replay? replay, out Replay? next)
     {
@@ -74,6 +92,7 @@ public static class WindowRun
         }
         var trace = Program.StartTrace(options, engine);
         var log = engine.Log;
+        StopWhenTheDisplayIsLost(engine, trace);
 
         Raylib.InitAudioDevice();
         bool audioDevice = Raylib.IsAudioDeviceReady();
