@@ -15,6 +15,7 @@ public class DataManagerTests
         public void DeleteKey(string key) => Inner.DeleteKey(key);
         public void DeleteAll() => Inner.DeleteAll();
         public void Flush() { Calls.Add("flush"); Inner.Flush(); }
+        public IReadOnlyList<KeyValuePair<string, int>> Snapshot() => Inner.Snapshot();
     }
 
     static (HeadlessHost, _DataManager, Recording) Manager()
