@@ -5,22 +5,18 @@ namespace Arena.Desktop.Tests;
 /// <summary>Runs the built game executable as a player would start it, and collects what it printed.</summary>
 public sealed record GameRun(int ExitCode, string Output, string Error)
 {
-    public static GameRun Start(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120)
+    public static GameRun Start(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120) =>
+        Launch(args, environment).Finish(timeoutSeconds);
+
+    /// <summary>Starts the game and returns at once; <see cref="RunningGame.Finish"/> waits for it.</summary>
+    public static RunningGame Launch(IEnumerable<string> args, IDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Executable());
         foreach (var a in args) info.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (k, v) in environment) info.Environment[k] = v;
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not exit within {timeoutSeconds} s: {output.Result}{error.Result}");
-        }
-        return new GameRun(process.ExitCode, output.Result, error.Result);
+        return new RunningGame(Process.Start(info)!);
     }
 
     /// <summary>Arena.dll of the same configuration as this test build, found from the repository root.</summary>
@@ -34,6 +30,34 @@ public sealed record GameRun(int ExitCode, string Output, string Error)
         var dll = Path.Combine(root.FullName, "src", "Arena.Desktop", "bin", configuration, "net10.0", "Arena.dll");
         if (!File.Exists(dll)) throw new FileNotFoundException("the game is not built", dll);
         return dll;
+    }
+}
+
+/// <summary>A started game whose output is collected while it runs.</summary>
+public sealed class RunningGame
+{
+    readonly Process process;
+    readonly Task<string> output;
+    readonly Task<string> error;
+
+    internal RunningGame(Process process)
+    {
+        this.process = process;
+        output = process.StandardOutput.ReadToEndAsync();
+        error = process.StandardError.ReadToEndAsync();
+    }
+
+    public GameRun Finish(int timeoutSeconds = 120)
+    {
+        using (process)
+        {
+            if (!process.WaitForExit(timeoutSeconds * 1000))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"the game did not exit within {timeoutSeconds} s: {output.Result}{error.Result}");
+            }
+            return new GameRun(process.ExitCode, output.Result, error.Result);
+        }
     }
 }
 
