@@ -22,6 +22,7 @@ public static class ArenaContent
         engine.Scenes.Add(ConsentScene.Definition);
         engine.Scenes.Add(LoadingSplashScene.Definition);
         GameLayers.Install();
+        Items.ItemContent.Install(engine);
         var training = Fighters.FighterContent.Install(engine);
         var sparring = Opponents.OpponentContent.Install(engine);
         foreach (var scene in MatchContent.Install(engine)) engine.Scenes.Add(scene);
