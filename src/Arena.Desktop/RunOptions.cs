@@ -23,6 +23,8 @@ public sealed class RunOptions
     public int WindowHeight { get; set; } = 720;
     public const int MinWidth = 640, MinHeight = 480;
     public bool Autoplay { get; set; }
+    public string? RecordFile { get; set; }
+    public string? ReplayFile { get; set; }
 
     /// <summary>How the simulated ad network answers loads.</summary>
     public AdFill Ads { get; set; } = AdFill.Fill;
