@@ -36,6 +36,7 @@ public static class CommandLine
         new("--replay", "FILE", "play a recorded fight again, in the window or with --headless", (o, v) => { o.ReplayFile = v; return v.Length > 0; }),
         new("--autoplay", null, "a computer player fights for the player's side", (o, _) => { o.Autoplay = true; return true; }),
         new("--ads", "fill|nofill|offline", "how the simulated ad network answers: fill (default), nofill (\"No fill\") or offline (\"Network unavailable\")", SetAds),
+        new("--window", "WIDTHxHEIGHT", $"window size in pixels, at least {RunOptions.MinWidth}x{RunOptions.MinHeight} (default: 1280x720)", SetWindow),
         new("--no-msaa", null, "turn anti-aliasing off", (o, _) => { o.Msaa = false; return true; }),
     };
 
@@ -96,6 +97,18 @@ public static class CommandLine
         int colon = v.IndexOf(':');
         if (colon <= 0 || colon == v.Length - 1 || !TryTime(v[..colon], out var time)) return false;
         o.Screenshots.Add(new Screenshot(time, v[(colon + 1)..]));
+        return true;
+    }
+
+    static bool SetWindow(RunOptions o, string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < RunOptions.MinWidth || h < RunOptions.MinHeight || w > 16384 || h > 16384) return false;
+        o.WindowWidth = w;
+        o.WindowHeight = h;
         return true;
     }
 
