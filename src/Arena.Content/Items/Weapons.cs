@@ -50,8 +50,8 @@ public static class Weapons
         RodZ(parent, 0.05f, 0.3f, 0.05f, Grip);
         Ball(parent, new Vector3(0.075f, 0.075f, 0.04f), new Vector3(0f, 0f, -0.1f), DarkWood);
         RodZ(parent, 0.07f, 0.2f, 0.28f, Wood);
-        RodZ(parent, 0.1f, 0.42f, 0.58f, Wood);
-        Ball(parent, new Vector3(0.1f, 0.1f, 0.08f), new Vector3(0f, 0f, 0.79f), Wood);
+        RodZ(parent, 0.12f, 0.42f, 0.58f, Wood);
+        Ball(parent, new Vector3(0.12f, 0.12f, 0.09f), new Vector3(0f, 0f, 0.79f), Wood);
     }
 
     public static void SwordModel(SceneObject parent)
@@ -66,11 +66,11 @@ public static class Weapons
     /// <summary>The staff; <paramref name="muzzle"/> marks the crystal that bolts leave from.</summary>
     public static void StaffModel(SceneObject parent, bool muzzle)
     {
-        RodZ(parent, 0.045f, 1.15f, 0.17f, DarkWood);
+        RodZ(parent, 0.055f, 1.15f, 0.17f, Gold);
         Box(parent, new Vector3(0.06f, 0.06f, 0.1f), new Vector3(0f, 0f, -0.42f), Gold);
         Box(parent, new Vector3(0.03f, 0.16f, 0.03f), new Vector3(0f, 0.05f, 0.76f), Gold, new Vector3(-25f, 0f, 0f));
         Box(parent, new Vector3(0.03f, 0.16f, 0.03f), new Vector3(0f, -0.05f, 0.76f), Gold, new Vector3(25f, 0f, 0f));
-        Ball(parent, new Vector3(0.17f), new Vector3(0f, 0f, 0.86f), Crystal);
+        Ball(parent, new Vector3(0.2f), new Vector3(0f, 0f, 0.88f), Crystal);
         if (!muzzle) return;
         var mark = parent.CreateChild("BoltSpawn");
         mark.Transform.LocalPosition = new Vector3(0f, 0f, 0.86f);
@@ -104,8 +104,8 @@ public static class Weapons
     static SceneObject StaffPieces()
     {
         var p = ItemEffects.Pieces("StaffPieces");
-        RodZ(p, 0.045f, 0.55f, -0.3f, DarkWood);
-        RodZ(p, 0.045f, 0.5f, 0.3f, DarkWood);
+        RodZ(p, 0.055f, 0.55f, -0.3f, Gold);
+        RodZ(p, 0.055f, 0.5f, 0.3f, Gold);
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.Tau / 5;
@@ -162,7 +162,8 @@ public static class Weapons
     {
         var bolt = SceneObject.CreateTemplate(StaffBoltResource);
         bolt.AddComponent<Rigidbody>(b => { b.UseGravity = false; b.Mass = 0.2f; b.FreezeRotation = true; });
-        bolt.AddComponent<SphereCollider>(c => { c.Radius = 0.25f; c.IsTrigger = true; });
+        // Deep like a blow's strike box: a bolt strikes whoever stands in the shooter's lane, not only on its exact line.
+        bolt.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.5f, 0.6f, 1.6f); c.IsTrigger = true; });
         bolt.AddComponent<Projectile>(p => { p.speed = 11f; p.destroyOnHit = true; p.EffectOnSpawn = launchFlash; });
         bolt.AddComponent<TimeToLive>(t => t.LifeTime = 1.3f);
         var halo = new Material("BoltHalo", new Color(0.3f, 0.7f, 1f)) { Emission = new Color(0.25f, 0.6f, 1f) };
