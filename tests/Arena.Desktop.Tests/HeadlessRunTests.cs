@@ -46,7 +46,7 @@ public class HeadlessRunTests
     {
         using var temp = new TempFolder();
         // The first run answers the question (the NO button); the second goes on by itself.
-        File.WriteAllLines(temp.File("in.txt"), new[] { "1.0 click 790 502" });
+        File.WriteAllLines(temp.File("in.txt"), new[] { "1.0 click 790 562" });
         var first = GameRun.Start(new[] { "--headless", "--seconds", "10", "--input", temp.File("in.txt"), "--trace", temp.File("t1.jsonl"), "--prefs", temp.File("prefs") });
         Assert.True(first.ExitCode == 0, first.Error + first.Output);
         AssertScenes(Scenes(temp.File("t1.jsonl")), ("Consent", 0f), ("Splash", 1.5f), ("MainMenu", 9.5f));
