@@ -22,6 +22,9 @@ public static class ArenaContent
         engine.Scenes.Add(ConsentScene.Definition);
         engine.Scenes.Add(LoadingSplashScene.Definition);
         GameLayers.Install();
+        Options.DifficultyLevels.Install(engine);
+        // Volumes and bindings are the player's from the first frame on.
+        _ = Game.GameOptions.Current;
         var training = Fighters.FighterContent.Install(engine);
         var sparring = Opponents.OpponentContent.Install(engine);
         foreach (var scene in MatchContent.Install(engine)) engine.Scenes.Add(scene);
