@@ -32,7 +32,7 @@ public static class HeadlessRun
         {
             Action<ScriptEvent> apply = new InputFeed(engine).Apply;
             if (script != null) host.BeforeFrame += t => script.Due(t, apply);
-            if (options.Screenshots.Count > 0) drawer = OpenHiddenWindow(options, engine.Log);
+            if (options.Screenshots.Count > 0) drawer = OpenHiddenWindow(options, engine);
             if (drawer != null) WindowRun.StopWhenTheDisplayIsLost(engine, trace);
             engine.Log.Write(LogLevel.Info, $"Headless run of scene '{scene.Name}'" + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
             Program.StartAutoplay(options);
@@ -75,15 +75,16 @@ public static class HeadlessRun
         }
     }
 
-    static FrameDrawer? OpenHiddenWindow(RunOptions options, Log log)
+    static FrameDrawer? OpenHiddenWindow(RunOptions options, Engine engine)
     {
+        var log = engine.Log;
         if (DisplayProbe.Hold() is { } problem)
         {
             log.Write(LogLevel.Warning, $"Screenshots need a display to draw on ({problem}); none are taken in this headless run");
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint : ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(Program.Msaa(options, engine.Preferences) ? ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint : ConfigFlags.HiddenWindow);
         Raylib.InitWindow(1280, 720, "Arena");
         if (Raylib.IsWindowReady()) return new FrameDrawer(log);
         log.Write(LogLevel.Warning, "Screenshots need a display to draw on; none are taken in this headless run");

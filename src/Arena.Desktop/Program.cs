@@ -94,6 +94,10 @@ public static class Program
         LinkOpener = options.Headless ? null : ApplicationServices.OpenWithDesktop,
     };
 
+    /// <summary>Anti-aliasing as the player set it ("Options.AntiAliasing", on unless stored 0), unless --no-msaa turns it off for this run.</summary>
+    internal static bool Msaa(RunOptions options, IPreferenceStore preferences) =>
+        options.Msaa && preferences.GetInt(GameOptions.AntiAliasingKey, 1) != 0;
+
     static IPreferenceStore OpenPreferences(string? directory)
     {
         if (directory == null)

@@ -27,9 +27,10 @@ public static class WindowRun
         }
         try
         {
+            var engineOptions = Program.EngineOptionsFor(options);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
-            if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+            if (Program.Msaa(options, engineOptions.Preferences!)) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(Width, Height, "Arena");
             if (!Raylib.IsWindowReady())
@@ -42,7 +43,7 @@ public static class WindowRun
                 // Escape is the game's back key, not a way out.
                 Raylib.SetExitKey(KeyboardKey.Null);
                 Raylib.SetWindowMinSize(320, 180);
-                return RunInWindow(options, script);
+                return RunInWindow(options, engineOptions, script);
             }
             finally
             {
@@ -66,9 +67,9 @@ public static class WindowRun
         engine.Dispose();
     });
 
-    static int RunInWindow(RunOptions options, ScriptedInput? script)
+    static int RunInWindow(RunOptions options, EngineOptions engineOptions, ScriptedInput? script)
     {
-        var engine = new Engine(Program.EngineOptionsFor(options));
+        var engine = new Engine(engineOptions);
         var (input, ui, world, audio) = Program.AddSystems(engine);
         ArenaContent.Install(engine);
         var scene = Program.StartScene(options, engine);
