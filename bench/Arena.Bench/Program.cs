@@ -4,10 +4,11 @@ namespace Arena.Bench;
 
 public static class Program
 {
-    /// <summary>`soak [minutes] [fight]` runs the soak; anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>`soak [minutes] [fight]` runs the soak, `fuzz [minutes] [seed]` the fuzz run; anything else goes to BenchmarkDotNet.</summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "soak") return Soak.Run(args);
+        if (args.Length > 0 && args[0] == "fuzz") return Fuzz.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

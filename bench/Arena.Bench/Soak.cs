@@ -70,12 +70,12 @@ public static class Soak
         return exceptions == 0 && errors == 0 ? 0 : 1;
     }
 
-    static (long managed, long working) Memory()
+    internal static (long managed, long working) Memory()
     {
         long managed = GC.GetTotalMemory(forceFullCollection: true);
         using var self = Process.GetCurrentProcess();
         return (managed, self.WorkingSet64);
     }
 
-    static double Mb(long bytes) => bytes / (1024.0 * 1024.0);
+    internal static double Mb(long bytes) => bytes / (1024.0 * 1024.0);
 }

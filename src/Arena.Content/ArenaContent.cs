@@ -25,6 +25,7 @@ public static class ArenaContent
         Options.DifficultyLevels.Install(engine);
         // Volumes and bindings are the player's from the first frame on.
         _ = Game.GameOptions.Current;
+        Items.ItemContent.Install(engine);
         var training = Fighters.FighterContent.Install(engine);
         var sparring = Opponents.OpponentContent.Install(engine);
         foreach (var scene in MatchContent.Install(engine)) engine.Scenes.Add(scene);

@@ -1,4 +1,5 @@
 using Arena.Platform;
+using Arena.Platform.Physics;
 
 namespace Arena.Content;
 
@@ -10,11 +11,16 @@ public static class GameLayers
     public const int DestroyableObject = 10;
     public const int Environment = 11;
 
+    /// <summary>Items lying in the ring: they rest on the floor, and fighters and props pass through them.</summary>
+    public const int Pickup = 12;
+
     public static void Install()
     {
         Layers.SetName(Player, "Player");
         Layers.SetName(Enemy, "Enemy");
         Layers.SetName(DestroyableObject, "DestroyableObject");
         Layers.SetName(Environment, "Environment");
+        Layers.SetName(Pickup, "Pickup");
+        foreach (var other in new[] { Player, Enemy, DestroyableObject, Pickup }) Physics.IgnoreLayerCollision(Pickup, other);
     }
 }

@@ -32,6 +32,8 @@ public static class CommandLine
         new("--opponent", "N", "roster index of the opponent (0..12)", (o, v) => { bool ok = int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n); o.Opponent = n; return ok; }),
         new("--tag-fighters", "NAME,NAME", "tag team: the player's two fighters, first one in the ring (default: --fighter and the next one, else Flash,SpiderMan)", (o, v) => (o.TagFighters = Names(v)) != null),
         new("--tag-opponents", "NAME,NAME", "tag team: the two opponents, first one in the ring (default: --opponent and the next one, else Hulk,IronMan)", (o, v) => (o.TagOpponents = Names(v)) != null),
+        new("--record", "FILE", "also write the fight's replay into FILE (the last ten fights are kept in the data folder)", (o, v) => { o.RecordFile = v; return v.Length > 0; }),
+        new("--replay", "FILE", "play a recorded fight again, in the window or with --headless", (o, v) => { o.ReplayFile = v; return v.Length > 0; }),
         new("--autoplay", null, "a computer player fights for the player's side", (o, _) => { o.Autoplay = true; return true; }),
         new("--ads", "fill|nofill|offline", "how the simulated ad network answers: fill (default), nofill (\"No fill\") or offline (\"Network unavailable\")", SetAds),
         new("--no-msaa", null, "turn anti-aliasing off", (o, _) => { o.Msaa = false; return true; }),
@@ -55,6 +57,8 @@ public static class CommandLine
             if (!option.Apply(options, value))
                 return Fail(error, $"Malformed value '{value}' for {option.Name} (expected {option.Value}).");
         }
+        if (options.ReplayFile != null && (options.HasFightChoice || options.Scene != null || options.Seed != null || options.InputFile != null || options.RecordFile != null || options.Autoplay))
+            return Fail(error, "A replay brings its own scene, choices, seed and input: --replay takes none of --scene, --mode, --fighter, --opponent, --tag-fighters, --tag-opponents, --seed, --input, --record, --autoplay.");
         // Two writers on one file would tear each other's lines.
         if (options.LogFile != null && options.TraceFile != null && SameFile(options.LogFile, options.TraceFile))
             return Fail(error, $"--log and --trace name the same file ({options.TraceFile}); give each its own.");

@@ -21,6 +21,8 @@ public static unsafe partial class DisplayProbe
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XSetIOErrorHandler(delegate* unmanaged<IntPtr, int> handler);
 
+    const int ResetRetries = 5;
+
     static IntPtr held;
     static Action? lost;
 
@@ -82,6 +84,12 @@ public static unsafe partial class DisplayProbe
         try
         {
             display = XOpenDisplay(IntPtr.Zero);
+            // A server whose last client just left resets and refuses connections for a moment.
+            for (int attempt = 0; display == IntPtr.Zero && attempt < ResetRetries; attempt++)
+            {
+                Thread.Sleep(100);
+                display = XOpenDisplay(IntPtr.Zero);
+            }
             if (display == IntPtr.Zero) return $"the X display {name} cannot be opened";
             if (XQueryExtension(display, "GLX", out _, out _, out _) == 0) return $"the X display {name} has no OpenGL (GLX) support";
             if (!NativeLibrary.TryLoad("libGL.so.1", out _) && !NativeLibrary.TryLoad("libGLX.so.0", out _)) return "the OpenGL library (libGL) is not installed";

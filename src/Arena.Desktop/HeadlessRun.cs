@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using Arena.Content;
 using Arena.Content.Sound;
+using Arena.Desktop.Replays;
+using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Input;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 using Raylib_cs;
@@ -14,28 +17,47 @@ namespace Arena.Desktop;
 /// </summary>
 public static class HeadlessRun
 {
-    public static int Run(RunOptions options, ScriptedInput? script)
+    /// <summary>
+    /// Runs the scene, or plays <paramref name="replay"/> (its recorded frames, then the run stops). When
+    /// the player asks a result screen for the replay, the fight just recorded is played next.
+    /// </summary>
+    public static int Run(RunOptions options, ScriptedInput? script, Replay? replay = null)
     {
+        while (true)
+        {
+            int code = RunOnce(options, script, replay, out var next);
+            if (next == null) return code;
+            (replay, script) = (next, null);
+            Program.ForReplay(options);
+        }
+    }
+
+    static int RunOnce(RunOptions options, ScriptedInput? script, Replay? replay, out Replay? next)
+    {
+        next = null;
         UISystem? ui = null;
         RenderWorld? world = null;
-        using var host = new HeadlessHost(Program.EngineOptionsFor(options), e =>
+        InputSystem? input = null;
+        using var host = new HeadlessHost(Program.EngineOptionsFor(options, replay), e =>
         {
-            (_, ui, world, _) = Program.AddSystems(e);
+            (input, ui, world, _) = Program.AddSystems(e);
             ArenaContent.Install(e);
         });
         var engine = host.Engine;
-        var scene = Program.StartScene(options, engine);
+        var scene = Program.StartScene(options, engine, replay);
         if (scene == null) return CommandLine.UsageExitCode;
         var trace = Program.StartTrace(options, engine);
         FrameDrawer? drawer = null;
+        FightRecorder? recorder = null;
         try
         {
             Action<ScriptEvent> apply = new InputFeed(engine).Apply;
             if (script != null) host.BeforeFrame += t => script.Due(t, apply);
             if (options.Screenshots.Count > 0) drawer = OpenHiddenWindow(options, engine);
             if (drawer != null) WindowRun.StopWhenTheDisplayIsLost(engine, trace);
-            engine.Log.Write(LogLevel.Info, $"Headless run of scene '{scene.Name}'" + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
-            Program.StartAutoplay(options);
+            engine.Log.Write(LogLevel.Info, (replay != null ? $"Headless replay of {replay.FrameCount} frames in scene '{scene.Name}'" : $"Headless run of scene '{scene.Name}'")
+                + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
+            recorder = Program.BeginRun(options, engine, replay, keepDirectory: null);
             Program.Begin(options, engine, scene);
             engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
 
@@ -43,11 +65,13 @@ public static class HeadlessRun
             int nextShot = 0;
             var stats = options.Bench ? new BenchStats() : null;
             var watch = new Stopwatch();
-            int frames = options.Seconds is { } seconds ? (int)MathF.Round(seconds / HeadlessHost.FrameTime) : int.MaxValue;
-            for (int i = 0; i < frames && !engine.QuitRequested; i++)
+            int frames = replay?.FrameCount ?? int.MaxValue;
+            float seconds = options.Seconds ?? float.PositiveInfinity;
+            for (int i = 0; i < frames && !engine.QuitRequested && host.RunTime < seconds - 1e-4f; i++)
             {
                 watch.Restart();
-                host.Step();
+                if (replay != null) replay.Play(i, engine, input!);
+                else host.Step();
                 float ms = (float)watch.Elapsed.TotalMilliseconds;
                 stats?.Frame(ms, ms, 0, host.RunTime);
                 while (nextShot < shots.Count && shots[nextShot].Time <= host.RunTime + 1e-4f)
@@ -57,6 +81,12 @@ public static class HeadlessRun
                     drawer.Screenshot(shots[nextShot++].File);
                     Raylib.EndDrawing();
                 }
+                // A replay ends with its frames, the click that asked for it included.
+                if (ReplayButton.Requested && recorder != null)
+                {
+                    next = recorder.Finish();
+                    break;
+                }
             }
             for (; nextShot < shots.Count; nextShot++)
                 engine.Log.Write(LogLevel.Warning, $"Screenshot {shots[nextShot].File} at {shots[nextShot].Time:0.###} s not taken: the run ended first");
@@ -65,6 +95,7 @@ public static class HeadlessRun
         }
         finally
         {
+            recorder?.Dispose();
             Program.StopTrace(trace);
             if (drawer != null)
             {
@@ -84,7 +115,7 @@ public static class HeadlessRun
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Program.Msaa(options, engine.Preferences) ? ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint : ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(Program.Msaa(options) ? ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint : ConfigFlags.HiddenWindow);
         Raylib.InitWindow(1280, 720, "Arena");
         if (Raylib.IsWindowReady()) return new FrameDrawer(log);
         log.Write(LogLevel.Warning, "Screenshots need a display to draw on; none are taken in this headless run");

@@ -2,6 +2,7 @@ using Arena.Content;
 using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
 using Arena.Content.Sound;
+using Arena.Desktop.Replays;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Ads;
@@ -33,7 +34,18 @@ public static class Program
             }
         }
 
-        return options.Headless ? HeadlessRun.Run(options, script) : WindowRun.Run(options, script);
+        Replay? replay = null;
+        if (options.ReplayFile != null)
+        {
+            replay = Replay.Load(options.ReplayFile, ReplayStore.Build, out var refusal);
+            if (replay == null)
+            {
+                Console.Error.WriteLine($"{refusal} Nothing is played.");
+                return CommandLine.UsageExitCode;
+            }
+        }
+
+        return options.Headless ? HeadlessRun.Run(options, script, replay) : WindowRun.Run(options, script, replay);
     }
 
     /// <summary>
@@ -72,10 +84,45 @@ public static class Program
         Boot.Start(engine, scene);
     }
 
-    /// <summary>With --autoplay, a computer player that stays for every scene of the run.</summary>
-    internal static void StartAutoplay(RunOptions options)
+    /// <summary>A fight asked for again is watched on its own: the trace, record and screenshots of the first run stay as they were.</summary>
+    internal static void ForReplay(RunOptions options)
     {
-        if (options.Autoplay) new SceneObject("AutoPlayer").AddComponent<AutoPlayer>().SceneObject.DontDestroyOnLoad();
+        options.TraceFile = null;
+        options.RecordFile = null;
+        options.Screenshots.Clear();
+    }
+
+    /// <summary>The start scene of a run: a replay's own, with the recorded fight's choices in the global game data.</summary>
+    internal static SceneDefinition? StartScene(RunOptions options, Engine engine, Replay? replay)
+    {
+        if (replay == null) return StartScene(options, engine);
+        var scene = engine.Scenes.Find(replay.Start.Scene);
+        if (scene == null)
+        {
+            Console.Error.WriteLine($"The replay's scene '{replay.Start.Scene}' is not in this game.");
+            return null;
+        }
+        if (ReplayStarts.Choice(replay.Start) is { } choice) FightSetup.Apply(choice);
+        return scene;
+    }
+
+    /// <summary>
+    /// Readies the run just before its first scene loads: a replay resumes its fight's clocks and
+    /// generator; any other run records its fights (kept in <paramref name="keepDirectory"/> when given).
+    /// With --autoplay, or a replay of such a fight, a computer player stays for every scene of the run.
+    /// </summary>
+    internal static FightRecorder? BeginRun(RunOptions options, Engine engine, Replay? replay, string? keepDirectory)
+    {
+        FightRecorder? recorder = null;
+        if (replay != null)
+        {
+            ReplayStarts.Resume(replay.Start, engine);
+            // Its result screens offer to watch it once more.
+            ReplayButton.Available = true;
+        }
+        else recorder = new FightRecorder(engine, keepDirectory, options.RecordFile, options.Autoplay);
+        if (replay?.Start.Autoplay ?? options.Autoplay) new SceneObject("AutoPlayer").AddComponent<AutoPlayer>().SceneObject.DontDestroyOnLoad();
+        return recorder;
     }
 
     /// <summary>The systems of both hosts, in frame order: input, UI routing, the render world, audio.</summary>
@@ -86,17 +133,27 @@ public static class Program
     /// Engine settings shared by both hosts: seed, log file and the preferences folder. Only the window
     /// opens links; a headless run just logs them.
     /// </summary>
-    public static EngineOptions EngineOptionsFor(RunOptions options) => new()
+    public static EngineOptions EngineOptionsFor(RunOptions options, Replay? replay = null) => new()
     {
-        Seed = options.Seed,
+        Seed = replay?.Start.Seed ?? options.Seed,
         LogFile = options.LogFile,
-        Preferences = OpenPreferences(options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory()),
+        // A replay reads the preferences its fight had and writes nothing to disk.
+        Preferences = replay != null ? ReplayStarts.Preferences(replay.Start) : OpenPreferences(options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory()),
         LinkOpener = options.Headless ? null : ApplicationServices.OpenWithDesktop,
     };
 
     /// <summary>Anti-aliasing as the player set it ("Options.AntiAliasing", on unless stored 0), unless --no-msaa turns it off for this run.</summary>
-    internal static bool Msaa(RunOptions options, IPreferenceStore preferences) =>
-        options.Msaa && preferences.GetInt(GameOptions.AntiAliasingKey, 1) != 0;
+    internal static bool Msaa(RunOptions options) =>
+        options.Msaa && WindowPreferences(options).GetInt(GameOptions.AntiAliasingKey, 1) != 0;
+
+    /// <summary>
+    /// The player's own preferences, read before the window opens (a replay's run has preferences of its
+    /// own, but the window is the machine's). Only read: the engine's store does the writing.
+    /// </summary>
+    internal static IPreferenceStore WindowPreferences(RunOptions options) =>
+        windowPreferences ??= OpenPreferences(options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory());
+
+    static IPreferenceStore? windowPreferences;
 
     static IPreferenceStore OpenPreferences(string? directory)
     {

@@ -18,6 +18,8 @@ public sealed class RunOptions
     public bool Bench { get; set; }
     public bool Msaa { get; set; } = true;
     public bool Autoplay { get; set; }
+    public string? RecordFile { get; set; }
+    public string? ReplayFile { get; set; }
 
     /// <summary>How the simulated ad network answers loads.</summary>
     public AdFill Ads { get; set; } = AdFill.Fill;

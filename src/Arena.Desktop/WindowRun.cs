@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Arena.Content;
 using Arena.Content.Sound;
+using Arena.Desktop.Replays;
+using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Audio;
 using Arena.Platform.Input;
@@ -18,7 +20,11 @@ public static class WindowRun
     static readonly long FrameTicks = Stopwatch.Frequency / 60;
     const int EmptyFrames = 300;
 
-    public static int Run(RunOptions options, ScriptedInput? script)
+    /// <summary>
+    /// Runs the scene in the window, or plays <paramref name="replay"/> there and goes on live after its
+    /// last frame. A result screen's replay request plays the fight just recorded, in the same window.
+    /// </summary>
+    public static int Run(RunOptions options, ScriptedInput? script, Replay? replay = null)
     {
         if (DisplayProbe.Hold() is { } problem)
         {
@@ -27,10 +33,9 @@ public static class WindowRun
         }
         try
         {
-            var engineOptions = Program.EngineOptionsFor(options);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
-            if (Program.Msaa(options, engineOptions.Preferences!)) flags |= ConfigFlags.Msaa4xHint;
+            if (Program.Msaa(options)) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(Width, Height, "Arena");
             if (!Raylib.IsWindowReady())
@@ -43,7 +48,13 @@ public static class WindowRun
                 // Escape is the game's back key, not a way out.
                 Raylib.SetExitKey(KeyboardKey.Null);
                 Raylib.SetWindowMinSize(320, 180);
-                return RunInWindow(options, engineOptions, script);
+                while (true)
+                {
+                    int code = RunInWindow(options, script, replay, out var next);
+                    if (next == null) return code;
+                    (replay, script) = (next, null);
+                    Program.ForReplay(options);
+                }
             }
             finally
             {
@@ -67,12 +78,13 @@ public static class WindowRun
         engine.Dispose();
     });
 
-    static int RunInWindow(RunOptions options, EngineOptions engineOptions, ScriptedInput? script)
+    static int RunInWindow(RunOptions options, ScriptedInput? script, Replay? replay, out Replay? next)
     {
-        var engine = new Engine(engineOptions);
+        next = null;
+        var engine = new Engine(Program.EngineOptionsFor(options, replay));
         var (input, ui, world, audio) = Program.AddSystems(engine);
         ArenaContent.Install(engine);
-        var scene = Program.StartScene(options, engine);
+        var scene = Program.StartScene(options, engine, replay);
         if (scene == null)
         {
             engine.Dispose();
@@ -96,21 +108,24 @@ public static class WindowRun
         var pump = new InputPump(input, ui);
         var feed = new InputFeed(engine);
         BenchStats? stats = null;
+        FightRecorder? recorder = null;
         try
         {
             float? emptyFrames = options.Bench ? MeasureEmptyFrames() : null;
-            log.Write(LogLevel.Info, $"Window run of scene '{scene.Name}'" + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
+            log.Write(LogLevel.Info, (replay != null ? $"Window replay of {replay.FrameCount} frames in scene '{scene.Name}'" : $"Window run of scene '{scene.Name}'")
+                + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
             world.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            Program.StartAutoplay(options);
+            recorder = Program.BeginRun(options, engine, replay, ReplayStore.DefaultDirectory());
             Program.Begin(options, engine, scene);
             engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
             if (options.Bench) stats = new BenchStats { EmptyFrameMsMedian = emptyFrames };
-            Loop(options, script, engine, input, ui, world, drawer, pump, feed, stats, audioDevice);
+            next = Loop(options, script, replay, recorder, engine, input, ui, world, drawer, pump, feed, stats, audioDevice);
             if (stats != null) Console.WriteLine(stats.Line(engine.Clock.RealTime));
             return 0;
         }
         finally
         {
+            recorder?.Dispose();
             Program.StopTrace(trace);
             if (audioDevice) MixerTap.Detach();
             // Systems shut down first (sounds unloaded, preferences flushed), then the devices close.
@@ -120,9 +135,11 @@ public static class WindowRun
         }
     }
 
-    static void Loop(RunOptions options, ScriptedInput? script, Engine engine, InputSystem input, UISystem ui, RenderWorld world,
-        FrameDrawer drawer, InputPump pump, InputFeed feed, BenchStats? stats, bool audioDevice)
+    /// <summary>The frames until the window closes; the replay to play next when the player asked for one.</summary>
+    static Replay? Loop(RunOptions options, ScriptedInput? script, Replay? replay, FightRecorder? recorder, Engine engine, InputSystem input, UISystem ui,
+        RenderWorld world, FrameDrawer drawer, InputPump pump, InputFeed feed, BenchStats? stats, bool audioDevice)
     {
+        int played = 0;
         var log = engine.Log;
         Action<ScriptEvent> apply = feed.Apply;
         var shots = options.Screenshots.OrderBy(s => s.Time).ToList();
@@ -140,7 +157,10 @@ public static class WindowRun
 
             world.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             script?.Due(engine.Clock.RealTime + Math.Min(dt, Clock.MaxFrameTime), apply);
-            engine.Frame(dt);
+            // While a replay plays, the recorded input drives the fight and the live input is left unread.
+            bool replaying = replay != null && played < replay.FrameCount;
+            if (replaying) replay!.Play(played++, engine, input);
+            else engine.Frame(dt);
             if (input.RawKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
             var items = ui.BuildDrawList();
             float updateMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -149,7 +169,7 @@ public static class WindowRun
             int draws = drawer.Draw(world, items, ui.Scale);
             while (nextShot < shots.Count && shots[nextShot].Time <= engine.Clock.RealTime + 1e-4f) drawer.Screenshot(shots[nextShot++].File);
             Raylib.EndDrawing();
-            pump.Harvest();
+            if (!replaying) pump.Harvest();
             if (engine.Clock.FrameCount == 1)
             {
                 using var self = Process.GetCurrentProcess();
@@ -163,6 +183,9 @@ public static class WindowRun
                 audibleLogged = true;
                 log.Write(LogLevel.Info, $"Mixer output audible ({MixerTap.AudibleSamples} samples)");
             }
+            // The click that asked for this replay is in it: only a request made after it plays counts.
+            if (ReplayButton.Requested && replaying) ReplayButton.Requested = false;
+            else if (ReplayButton.Requested) return recorder?.Finish() ?? replay;
 
             // Wait for the next frame on a steady 60 Hz timeline, reading input all the while so no
             // quick tap falls between frames. A late frame restarts the timeline instead of rushing.
@@ -173,12 +196,13 @@ public static class WindowRun
             {
                 if (deadline - now > Stopwatch.Frequency / 500) Thread.Sleep(1);
                 Raylib.PollInputEvents();
-                pump.Harvest();
+                if (!replaying) pump.Harvest();
                 now = Stopwatch.GetTimestamp();
             }
         }
         for (; nextShot < shots.Count; nextShot++)
             log.Write(LogLevel.Warning, $"Screenshot {shots[nextShot].File} at {shots[nextShot].Time:0.###} s not taken: the run ended first");
+        return null;
     }
 
     static float MeasureEmptyFrames()

@@ -71,4 +71,7 @@ public sealed record FighterMoves
     public float DepthSpeed { get; init; } = 1.5f;
     public float JumpForce { get; init; } = 8f;
     public int MaxHp { get; init; } = 20;
+    /// <summary>A knockdown's flight: low and short, so the fighter lands on the canvas near where it was struck.</summary>
+    public float KnockdownUpForce { get; init; } = 3.6f;
+    public float KnockbackForce { get; init; } = 2.4f;
 }

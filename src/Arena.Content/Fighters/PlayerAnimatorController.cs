@@ -81,6 +81,7 @@ public static class PlayerAnimatorController
         kdEnd.AddTransition(lying).ExitAt(1f).CrossFade(0.1f);
         standUp.AddTransition(idle).ExitAt(1f).CrossFade(0.1f);
         pickup.AddTransition(idle).ExitAt(1f).CrossFade(0.1f);
+        Items.WeaponMoves.AddTo(c, idle);
         return c;
     }
 }

@@ -48,6 +48,9 @@ public static class PlayerFighterTemplate
             c.GroundPunchData = moves.GroundPunch;
             c.GroundKickData = moves.GroundKick;
             c.defenceHitSFX = SoundNames.DefendHit;
+            c.KnockdownUpForce = moves.KnockdownUpForce;
+            c.KnockbackForce = moves.KnockbackForce;
+            c.ropeLayers = Layers.Mask(Layers.Default);
             c.hitVoiceSFX = SoundNames.HitVoice;
             c.knockdownVoiceSFX = SoundNames.KnockdownVoice;
             c.DeathVoiceSFX = SoundNames.DeathVoice;

@@ -66,6 +66,7 @@ public static class OpponentFighterTemplate
             e.KnockdownTimeout = moves.KnockdownTimeout;
             e.KnockdownUpForce = moves.KnockdownUpForce;
             e.KnockbackForce = moves.KnockbackForce;
+            e.ropeLayers = Layers.Mask(Layers.Default);
             e.lookaheadDistance = 0.3f;
             e.CollisionLayer = Layers.Mask(GameLayers.Environment);
             e.pickARandomName = true;

@@ -13,8 +13,9 @@ public sealed record OpponentMoves
     public float WalkSpeed { get; init; } = 1.95f;
     public float WalkBackwardSpeed { get; init; } = 1.2f;
     public float KnockdownTimeout { get; init; }
-    public float KnockdownUpForce { get; init; } = 5f;
-    public float KnockbackForce { get; init; } = 4f;
+    /// <summary>A knockdown's flight: low and short, so the fighter lands on the canvas near where it was struck.</summary>
+    public float KnockdownUpForce { get; init; } = 3.6f;
+    public float KnockbackForce { get; init; } = 2.4f;
 
     /// <summary>The attack triggers the opponent's controller must know.</summary>
     public IEnumerable<string> Triggers => Attacks.Select(a => a.animTrigger);

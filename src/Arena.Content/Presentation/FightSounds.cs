@@ -41,6 +41,7 @@ public static class FightSounds
         (SoundNames.MenuPanel, 0.5f, 0f),
         (SoundNames.FightMusic, 0.6f, 0f),
         (SoundNames.MenuMusic, 0.6f, 0f),
+        .. ItemSounds.Mix.Select(m => (m.name, m.volume, 0f)),
     ];
 
     /// <summary>The names every fight scene's audio player answers to.</summary>

@@ -37,11 +37,13 @@ public static class FightUI
             (nameof(ui.OnResume), "Resume", Palette.Confirm, ui.OnResume), (nameof(ui.OnRestart), "Restart", Palette.Secondary, ui.OnRestart),
             (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack));
         var win = Menu(root, "LevelComplete", "VICTORY", "Your gladiator stands tall", 0,
-            (nameof(ui.OnNext), "Next", Palette.Confirm, ui.OnNext), (nameof(ui.OnRestart), "Restart", Palette.Secondary, ui.OnRestart));
+            (nameof(ui.OnNext), "Next", Palette.Confirm, ui.OnNext), (nameof(ui.OnRestart), "Restart", Palette.Secondary, ui.OnRestart),
+            (nameof(ui.OnReplay), "Replay", Palette.Primary, ui.OnReplay));
         var rate = Menu(root, "RateUs", "ENJOYING THE ARENA?", "Rate us in the store - it helps a lot", 1,
             (nameof(ui.OnRateUS), "Rate", Palette.Confirm, ui.OnRateUS), (nameof(ui.OnRateUsLater), "Later", Palette.Secondary, ui.OnRateUsLater));
         var lose = Menu(root, "GameOver", "DEFEATED", "Your gladiator has fallen", 1,
-            (nameof(ui.OnRestart), "Restart", Palette.Confirm, ui.OnRestart), (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack));
+            (nameof(ui.OnRestart), "Restart", Palette.Confirm, ui.OnRestart), (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack),
+            (nameof(ui.OnReplay), "Replay", Palette.Secondary, ui.OnReplay));
 
         ui.UIMenus = new List<UI_Screen>
         {
@@ -118,6 +120,8 @@ public static class FightUI
             list.Add(Button(panel, buttonName, Top, new Vector2(0, -170 - 96 * i), new Vector2(400, 76), caption, color, onClick));
         }
         screen.AddComponent<MenuFocus>(k => k.back = list[backIndex]);
+        foreach (var b in list)
+            if (b.SceneObject.Name == nameof(UIManager.OnReplay)) b.SceneObject.AddComponent<ReplayButton>();
         return screen;
     }
 }

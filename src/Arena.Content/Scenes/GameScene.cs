@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Content.Fighters;
+using Arena.Content.Items;
 using Arena.Content.Presentation;
 using Arena.Content.Roster;
 using Arena.Content.Sound;
@@ -24,6 +25,12 @@ public static class GameScene
     /// <summary>The tag-team line-ups of a fight the menus have not set up: Flash and SpiderMan against Hulk and IronMan.</summary>
     public static IReadOnlyList<string> TagFighters => [SpawnerGame.FighterNames[0], SpawnerGame.FighterNames[1]];
     public static IReadOnlyList<string> TagOpponents => [SpawnerGame.FighterNames[2], SpawnerGame.FighterNames[3]];
+
+    /// <summary>Where the item spawner drops things: inside the ropes, off the line the fighters start on.</summary>
+    public static readonly Vector3[] ItemSpots =
+    [
+        new(-4.5f, 0, -1.9f), new(4.5f, 0, -1.9f), new(0, 0, -2.2f), new(-1.6f, 0, 1.9f), new(1.6f, 0, 1.9f), new(-5.6f, 0, 1.5f), new(5.6f, 0, 1.5f),
+    ];
 
     /// <summary>A royal rumble is four opponents, at most two of them in the ring at once.</summary>
     public const int RumbleEntrants = 4;
@@ -73,6 +80,13 @@ public static class GameScene
             s.playerPositions = playerPositions;
             s.opponentPositions = opponentPositions;
             s.royalRumbleEntrants = RumbleEntrants;
+        });
+
+        var itemSpots = ItemSpots.Select((at, i) => Placement("ItemPlacement" + i, at)).ToList();
+        new SceneObject("ItemsSpawner").AddComponent<ItemsSpawner>(s =>
+        {
+            s.Items = [.. ItemContent.Shared.Drops];
+            s.Placement = itemSpots;
         });
 
         SceneObject.Instantiate(camera);

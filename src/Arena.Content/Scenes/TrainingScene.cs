@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Content.Fighters;
+using Arena.Content.Items;
 using Arena.Content.UI;
 using Arena.Game;
 using Arena.Platform;
@@ -9,13 +10,26 @@ namespace Arena.Content.Scenes;
 
 /// <summary>
 /// "Training": the player's fighter alone in the fight ring under the fight camera, the on-screen
-/// controls, and the fight running from the start.
+/// controls, the fight running from the start, and things to try: the three weapons, a health kit,
+/// a crate and a barrel to break.
 /// </summary>
 public static class TrainingScene
 {
     public const string Name = "Training";
 
-    public static SceneDefinition Create(SceneObject fighter, SceneObject camera) => new(Name, _ => Build(fighter, camera, Vector3.Zero));
+    // Off the fighter's start line and out of reach of its first blows: a short walk to each.
+    public static readonly Vector3 BatSpot = new(1.6f, 0f, 1.4f), SwordSpot = new(-1.6f, 0f, 1.4f), StaffSpot = new(3.4f, 0f, 1.4f),
+        HealthSpot = new(-3.4f, 0f, 1.4f), CrateSpot = new(4.6f, 0f, -1.9f), BarrelSpot = new(-4.6f, 0f, -1.9f);
+
+    public static SceneDefinition Create(SceneObject fighter, SceneObject camera) => new(Name, _ =>
+    {
+        Build(fighter, camera, Vector3.Zero);
+        if (Resources.Load<SceneObject>("AudioPlayer") is { } audio) SceneObject.Instantiate(audio);
+        var items = ItemContent.Shared;
+        foreach (var (item, at) in new[] { (items.Bat, BatSpot), (items.Sword, SwordSpot), (items.Staff, StaffSpot), (items.HealthKit, HealthSpot),
+                     (items.Crate, CrateSpot), (items.Barrel, BarrelSpot) })
+            ItemContent.Place(item, at);
+    });
 
     /// <summary>The practice ring every practice scene starts from; returns the player's fighter.</summary>
     internal static SceneObject Build(SceneObject fighterTemplate, SceneObject camera, Vector3 playerStart)

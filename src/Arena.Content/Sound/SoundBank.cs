@@ -65,6 +65,7 @@ public sealed class SoundBank
         bank.Add(SoundNames.MenuPanel, Panel());
         bank.Add(SoundNames.MenuMusic, MusicLoops.Menu(SampleRate));
         bank.Add(SoundNames.FightMusic, MusicLoops.Fight(SampleRate));
+        foreach (var (name, variants) in ItemSounds.Render()) bank.Add(name, variants);
         bank.RenderMilliseconds = watch.Elapsed.TotalMilliseconds;
         return bank;
     }

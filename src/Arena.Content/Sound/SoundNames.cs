@@ -26,4 +26,18 @@ public static class SoundNames
     public const string MenuPanel = "MenuPanel";
     public const string MenuMusic = "MenuMusic";
     public const string FightMusic = "FightMusic";
+
+    // Items: weapon swings, their blows and breaks, props breaking, pickups.
+    public const string BatSwing = "BatSwing";
+    public const string BladeSwing = "BladeSwing";
+    public const string StaffShot = "StaffShot";
+    public const string BatHit = "BatHit";
+    public const string BladeHit = "BladeHit";
+    public const string BoltHit = "BoltHit";
+    public const string WoodBreak = "WoodBreak";
+    public const string MetalBreak = "MetalBreak";
+    public const string CrystalBreak = "CrystalBreak";
+    public const string BarrelBreak = "BarrelBreak";
+    public const string WeaponPickup = "WeaponPickup";
+    public const string Heal = "Heal";
 }

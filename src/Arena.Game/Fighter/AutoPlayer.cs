@@ -64,7 +64,7 @@ public sealed class AutoPlayer : Component
         reactionTime = skill.Reaction;
         defendChance = skill.Defend;
         pressInterval = skill.Press;
-        Array.Fill(releaseAt, -1);
+        Forget();
     }
 
     protected override void Update()
@@ -184,6 +184,16 @@ public sealed class AutoPlayer : Component
 
     static int PointerFor(int slot) => slot == 3 ? TagPointer : FirstButtonPointer + slot;
 
+    void Forget()
+    {
+        stick = new VirtualStick(StickPointer);
+        steer = Vector2.Zero;
+        nextThink = nextPress = 0f;
+        lastTag = float.NegativeInfinity;
+        guarding = blowSeen = blowAnswered = false;
+        Array.Fill(releaseAt, -1);
+    }
+
     void LetGo()
     {
         stick.Lift(ui!);
@@ -197,7 +207,10 @@ public sealed class AutoPlayer : Component
         var engine = SceneObject.Engine!;
         if (sceneVersion == engine.SceneVersion && controls != null && !controls.IsDestroyed) return stickRect != null;
         sceneVersion = engine.SceneVersion;
-        controls = SceneObject.FindObjectOfType<TouchControlKeys>();
+        var found = SceneObject.FindObjectOfType<TouchControlKeys>();
+        // A new fight starts from a clean slate, as it would in a run of its own (a replay's).
+        if (found != controls) Forget();
+        controls = found;
         if (controls == null) return false;
         stickRect = controls.joystick?.GetComponent<RectTransform>();
         UIButton? punch = null, kick = null, defend = null;

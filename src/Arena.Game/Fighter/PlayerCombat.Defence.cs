@@ -96,9 +96,10 @@ public partial class PlayerCombat
         }
 
         animator?.SetAnimatorTrigger("KnockDown_Up");
+        float sideways = KnockdownFlight.SidewaysSpeed(Transform.Position, -(int)dir, KnockbackForce, KnockdownUpForce, ropeLayers);
         while (IsGrounded())
         {
-            SetVelocity(new Vector3(KnockbackForce * -(int)dir, KnockdownUpForce, 0f));
+            SetVelocity(new Vector3(sideways, KnockdownUpForce, 0f));
             yield return WaitForFixedUpdate.Instance;
         }
         while (rb != null && rb.Velocity.Y >= 0f) yield return WaitForFixedUpdate.Instance;
@@ -117,7 +118,9 @@ public partial class PlayerCombat
         for (float t = 0f; t < 1f; t += Time.DeltaTime * 2f)
         {
             float vy = rb?.Velocity.Y ?? 0f;
-            SetVelocity(Vector3.Lerp(new Vector3(from.X, vy + g, from.Z), new Vector3(0f, vy, 0f), t));
+            var v = Vector3.Lerp(new Vector3(from.X, vy + g, from.Z), new Vector3(0f, vy, 0f), t);
+            if (KnockdownFlight.SlideBack(Transform, -(int)dir, ropeLayers)) v.X = 0f;
+            SetVelocity(v);
             yield return null;
         }
         SetVelocity(Vector3.Zero);

@@ -32,6 +32,8 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     public float KnockdownUpForce = 5f;
     public float KnockbackForce = 4f;
     public float KnockdownStandUpTime = 0.8f;
+    /// <summary>What a knockdown must land short of (the ring's ropes); none, and the flight goes its full length.</summary>
+    public int ropeLayers;
     public string knockdownVoiceSFX = "";
     public string hitVoiceSFX = "";
     public string DeathVoiceSFX = "";

@@ -21,6 +21,7 @@ public class UnitAnimator : Component
     public Animator? animator;
 
     bool isplayer;
+    int tracedTick = -1;
     IAnimationEvents? logic;
     readonly List<MeshRenderer> renderers = new();
 
@@ -32,6 +33,16 @@ public class UnitAnimator : Component
     }
 
     SceneObject? Fighter => Transform.Parent?.SceneObject;
+
+    protected override void Update()
+    {
+        if (!Trace.On) return;
+        // Every fighter on the same ticks of run time, so one tick's lines show the whole ring.
+        int tick = (int)(Time.RealTime / FighterTrace.PositionInterval);
+        if (tick == tracedTick) return;
+        tracedTick = tick;
+        FighterTrace.Position(SceneObject);
+    }
 
     /// <summary>The fighter's combat (the player's) or decision logic (an opponent's), found on the first event.</summary>
     IAnimationEvents? Logic => logic ??= Fighter?.GetComponent<IAnimationEvents>();

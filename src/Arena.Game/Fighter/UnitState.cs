@@ -34,7 +34,6 @@ public enum UNITSTATE
 public class UnitState : Component
 {
     UNITSTATE state = UNITSTATE.IDLE;
-    int tracedTick = -1;
 
     public UNITSTATE currentState
     {
@@ -47,14 +46,4 @@ public class UnitState : Component
     }
 
     public void SetState(UNITSTATE state) => currentState = state;
-
-    protected override void Update()
-    {
-        if (!Trace.On) return;
-        // Every fighter on the same ticks of run time, so one tick's lines show the whole ring.
-        int tick = (int)(Time.RealTime / FighterTrace.PositionInterval);
-        if (tick == tracedTick) return;
-        tracedTick = tick;
-        FighterTrace.Position(SceneObject);
-    }
 }

@@ -49,6 +49,8 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
     public float KnockdownTimeout;
     public float KnockdownUpForce = 5f;
     public float KnockbackForce = 4f;
+    /// <summary>What a knockdown must land short of (the ring's ropes); none, and the flight goes its full length.</summary>
+    public int ropeLayers;
     int HitLayerMask;
     public int CollisionLayer;
     public bool randomizeValues = true;
@@ -446,9 +448,10 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         TurnToDir(d);
         animator?.SetAnimatorTrigger("KnockDown_Up");
 
+        float sideways = KnockdownFlight.SidewaysSpeed(Transform.Position, -(int)Sign(d), KnockbackForce, KnockdownUpForce, ropeLayers);
         while (IsGrounded())
         {
-            SetVelocity(new Vector3(KnockbackForce * -Sign(d), KnockdownUpForce, 0f));
+            SetVelocity(new Vector3(sideways, KnockdownUpForce, 0f));
             yield return WaitForFixedUpdate.Instance;
         }
         while (rb != null && rb.Velocity.Y >= 0f) yield return WaitForFixedUpdate.Instance;
@@ -471,7 +474,9 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         while (t < 1f)
         {
             float vy = rb?.Velocity.Y ?? 0f;
-            SetVelocity(Vector3.Lerp(new Vector3(s.X, vy + Physics.GravityPerStep, s.Z), new Vector3(0f, vy, 0f), t));
+            var v = Vector3.Lerp(new Vector3(s.X, vy + Physics.GravityPerStep, s.Z), new Vector3(0f, vy, 0f), t);
+            if (KnockdownFlight.SlideBack(Transform, -(int)Sign(d), ropeLayers)) v.X = 0f;
+            SetVelocity(v);
             t += Time.DeltaTime * speed;
             yield return WaitForFixedUpdate.Instance;
         }

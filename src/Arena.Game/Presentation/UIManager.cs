@@ -206,6 +206,12 @@ public sealed class UIManager : Component
         if (data != null) data.fight = false;
     }
 
+    public void OnReplay()
+    {
+        ButtonClick();
+        ReplayButton.Requested = true;
+    }
+
     public void OnNext()
     {
         ButtonClick();

@@ -84,10 +84,17 @@ public sealed class Engine : IDisposable
 
     public T GetOrAddSystem<T>() where T : EngineSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 
+    /// <summary>
+    /// Raised as a frame begins (a replay recorder listens here): with the real seconds the host measured,
+    /// and 0 frames a second; or, for a rated frame, with 0 seconds and the rate.
+    /// </summary>
+    public event Action<float, int>? FrameStarting;
+
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds, in the engine's fixed phase order.</summary>
     public void Frame(float realDelta)
     {
         current = this;
+        FrameStarting?.Invoke(realDelta, 0);
         Clock.BeginFrame(realDelta);
         RunFrame();
     }
@@ -96,6 +103,7 @@ public sealed class Engine : IDisposable
     public void RatedFrame(int framesPerSecond)
     {
         current = this;
+        FrameStarting?.Invoke(0f, framesPerSecond);
         Clock.BeginRatedFrame(framesPerSecond);
         RunFrame();
     }

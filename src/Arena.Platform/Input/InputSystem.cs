@@ -4,6 +4,14 @@ namespace Arena.Platform.Input;
 
 public enum PointerPhase { Down, Move, Up }
 
+public enum InputEventKind { KeyDown, KeyUp, ButtonDown, ButtonUp, Axis, PointerDown, PointerMove, PointerUp }
+
+/// <summary>
+/// One event as a host fed it: a key or joypad button code, an axis number and its value in
+/// <see cref="Position"/>.X, or a pointer id and its canvas position.
+/// </summary>
+public readonly record struct InputEvent(InputEventKind Kind, int Code, Vector2 Position);
+
 /// <summary>A pointer event as applied at the start of a frame, in canvas coordinates (y down).</summary>
 public readonly record struct PointerInput(PointerPhase Phase, int PointerId, Vector2 Position);
 
@@ -58,26 +66,46 @@ public sealed class InputSystem : EngineSystem
 
     // ---- fed by hosts ----
 
-    public void KeyDown(Key key) => Queue(Kind.Key, true, (int)key);
-    public void KeyUp(Key key) => Queue(Kind.Key, false, (int)key);
-    public void JoypadButtonDown(int button) => Queue(Kind.Button, true, button);
-    public void JoypadButtonUp(int button) => Queue(Kind.Button, false, button);
+    /// <summary>Hears every event a host feeds, as it is fed (a replay recorder listens here).</summary>
+    public event Action<InputEvent>? Fed;
+
+    public void KeyDown(Key key) => Feed(new InputEvent(InputEventKind.KeyDown, (int)key, default));
+    public void KeyUp(Key key) => Feed(new InputEvent(InputEventKind.KeyUp, (int)key, default));
+    public void JoypadButtonDown(int button) => Feed(new InputEvent(InputEventKind.ButtonDown, button, default));
+    public void JoypadButtonUp(int button) => Feed(new InputEvent(InputEventKind.ButtonUp, button, default));
 
     /// <summary>Axis 0 is left-right (+1 right), axis 1 up-down (+1 up); the value holds until set again.</summary>
-    public void SetJoypadAxis(int axis, float value)
-    {
-        if ((uint)axis < JoypadAxisCount) axes[axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
-    }
+    public void SetJoypadAxis(int axis, float value) => Feed(new InputEvent(InputEventKind.Axis, axis, new Vector2(value, 0f)));
 
     /// <summary>A pointer presses at a canvas point (1280×720 reference coordinates, y down).</summary>
-    public void PointerDown(int id, Vector2 canvasPosition) => pending.Add(new Raw(Kind.Pointer, true, false, id, canvasPosition));
-    public void PointerMove(int id, Vector2 canvasPosition) => pending.Add(new Raw(Kind.Pointer, false, true, id, canvasPosition));
-    public void PointerUp(int id, Vector2 canvasPosition) => pending.Add(new Raw(Kind.Pointer, false, false, id, canvasPosition));
+    public void PointerDown(int id, Vector2 canvasPosition) => Feed(new InputEvent(InputEventKind.PointerDown, id, canvasPosition));
+    public void PointerMove(int id, Vector2 canvasPosition) => Feed(new InputEvent(InputEventKind.PointerMove, id, canvasPosition));
+    public void PointerUp(int id, Vector2 canvasPosition) => Feed(new InputEvent(InputEventKind.PointerUp, id, canvasPosition));
 
-    void Queue(Kind kind, bool down, int code)
+    public void Feed(in InputEvent e)
     {
-        int limit = kind == Kind.Key ? KeyCount : JoypadButtonCount;
-        if ((uint)code < (uint)limit) pending.Add(new Raw(kind, down, false, code, default));
+        switch (e.Kind)
+        {
+            case InputEventKind.KeyDown or InputEventKind.KeyUp:
+                if ((uint)e.Code >= KeyCount) return;
+                pending.Add(new Raw(Kind.Key, e.Kind == InputEventKind.KeyDown, false, e.Code, default));
+                break;
+            case InputEventKind.ButtonDown or InputEventKind.ButtonUp:
+                if ((uint)e.Code >= JoypadButtonCount) return;
+                pending.Add(new Raw(Kind.Button, e.Kind == InputEventKind.ButtonDown, false, e.Code, default));
+                break;
+            case InputEventKind.Axis:
+                if ((uint)e.Code >= JoypadAxisCount) return;
+                float value = float.IsFinite(e.Position.X) ? Math.Clamp(e.Position.X, -1f, 1f) : 0f;
+                // The pump sets the axes on every poll: only a change is news.
+                if (axes[e.Code] == value) return;
+                axes[e.Code] = value;
+                break;
+            default:
+                pending.Add(new Raw(Kind.Pointer, e.Kind == InputEventKind.PointerDown, e.Kind == InputEventKind.PointerMove, e.Code, e.Position));
+                break;
+        }
+        Fed?.Invoke(e);
     }
 
     // ---- read by game code (through Input) and the UI ----
@@ -207,11 +235,11 @@ public sealed class InputSystem : EngineSystem
     public void ReleaseAll()
     {
         for (int k = 0; k < KeyCount; k++)
-            if (keyHeld[k]) Queue(Kind.Key, false, k);
+            if (keyHeld[k]) KeyUp((Key)k);
         for (int b = 0; b < JoypadButtonCount; b++)
-            if (buttonHeld[b]) Queue(Kind.Button, false, b);
+            if (buttonHeld[b]) JoypadButtonUp(b);
         foreach (var (id, p) in pointers)
             if (p.IsDown) PointerUp(id, p.Position);
-        Array.Clear(axes);
+        for (int a = 0; a < JoypadAxisCount; a++) SetJoypadAxis(a, 0f);
     }
 }

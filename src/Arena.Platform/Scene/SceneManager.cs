@@ -17,6 +17,9 @@ public sealed class SceneManager
     public string ActiveSceneName { get; private set; } = "";
     public int ActiveSceneIndex { get; private set; } = -1;
 
+    /// <summary>Raised before the old scene goes and the new one is built, with the new one's name.</summary>
+    public event Action<string>? SceneLoading;
+
     /// <summary>Raised after a scene has been built and its objects woken.</summary>
     public event Action<string>? SceneLoaded;
 
@@ -62,6 +65,7 @@ public sealed class SceneManager
     public void LoadNow(SceneDefinition scene)
     {
         pending = null;
+        SceneLoading?.Invoke(scene.Name);
         engine.UnloadScene();
         ActiveSceneName = scene.Name;
         ActiveSceneIndex = buildList.IndexOf(scene);

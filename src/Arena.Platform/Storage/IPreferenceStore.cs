@@ -9,4 +9,7 @@ public interface IPreferenceStore
     void DeleteKey(string key);
     void DeleteAll();
     void Flush();
+
+    /// <summary>Every key and value held now, in key order.</summary>
+    IReadOnlyList<KeyValuePair<string, int>> Snapshot();
 }

@@ -23,6 +23,8 @@ public class MemoryPreferenceStore : IPreferenceStore
         Dirty = true;
     }
 
+    public IReadOnlyList<KeyValuePair<string, int>> Snapshot() => Values.ToList();
+
     protected bool Dirty { get; set; }
 
     public virtual void Flush() => Dirty = false;

@@ -42,6 +42,21 @@ public sealed class Clock
 
     internal float frameScaledDelta;
 
+    /// <summary>Everything that carries from one frame to the next, so a run can be resumed from a moment.</summary>
+    public readonly record struct State(double RealTime, double GameTime, double Accumulator, int FrameCount, int RatedFrames, float TimeScale);
+
+    public State Capture() => new(realTime, gameTime, accumulator, FrameCount, ratedFrames, timeScale);
+
+    public void Restore(State state)
+    {
+        realTime = state.RealTime;
+        gameTime = state.GameTime;
+        accumulator = state.Accumulator;
+        FrameCount = state.FrameCount;
+        ratedFrames = state.RatedFrames;
+        TimeScale = state.TimeScale;
+    }
+
     /// <summary>A frame of measured length (the window).</summary>
     internal void BeginFrame(float realDelta)
     {

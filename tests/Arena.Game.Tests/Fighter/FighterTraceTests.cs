@@ -6,6 +6,23 @@ namespace Arena.Game.Tests.Fighter;
 public class FighterTraceTests
 {
     [Fact]
+    public void Opponents_report_where_they_stand_too()
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false }, Arena.Content.ArenaContent.Install);
+        host.LoadScene(Arena.Content.Scenes.SparringScene.Name);
+        var output = new StringWriter();
+        Trace.Start(output, () => Time.RealTime);
+        try
+        {
+            host.RunSeconds(1f);
+        }
+        finally { Trace.Stop(); }
+        var text = output.ToString();
+        Assert.Contains("\"ev\":\"pos\",\"obj\":\"" + Arena.Content.Scenes.SparringScene.OpponentName + "\"", text);
+        Assert.Contains("\"ev\":\"pos\",\"obj\":\"Flash(Clone)\"", text);
+    }
+
+    [Fact]
     public void Every_fighter_reports_where_it_stands_four_times_a_second()
     {
         using var w = new FighterWorld();

@@ -44,9 +44,6 @@ public static class ItemKit
     /// <summary>Hands <paramref name="weapon"/> straight to the player.</summary>
     public static void Arm(this FighterWorld w, Weapon weapon) => w.Combat.equipWeapon(weapon);
 
-    /// <summary>The fight's audio player, so that named sounds are played and counted.</summary>
-    public static void AddAudio(this FighterWorld w) => SceneObject.Instantiate(Resources.Load<SceneObject>("AudioPlayer")!);
-
     public static int Played(this FighterWorld w, string clip) => w.Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.CountOf(clip);
 
     /// <summary>A template that <see cref="Count"/> can find the copies of.</summary>

@@ -103,6 +103,27 @@ public class PlayerDamageTests
     }
 
     [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_knockdown_by_the_ropes_lands_on_the_canvas_with_the_shadow_under_the_body(int side)
+    {
+        using var w = World();
+        float rope = Arena.Content.Scenes.ArenaRing.HalfWidth;
+        w.Player.Transform.Position = new System.Numerics.Vector3(side * (rope - 0.8f), 0f, 0f);
+        w.Seconds(0.2f);
+        w.Combat.Hit(w.Blow(w.AddAttacker(-side * 1f), knockDown: true));
+        Assert.True(w.Host.RunUntil(() => w.Triggers.Contains("KnockDown_End"), 3f));
+        w.Seconds(0.6f);
+        // The body lies towards the ropes: there must be room for it between the feet and the ropes.
+        Assert.InRange(side * w.Position.X, 0f, rope - KnockdownFlight.LyingReach + 0.05f);
+        var hips = w.Player.Transform.FindDeep(Arena.Content.Fighters.Bones.Hips)!.Position;
+        Assert.InRange(side * hips.X, 0f, rope - 0.3f);
+        var shadow = w.Player.Transform.Find("BlobShadow")!.Position;
+        Assert.Equal(hips.X, shadow.X, 0.05f);
+        Assert.Equal(0f, shadow.Y, 0.05f);
+    }
+
+    [Theory]
     [InlineData(UNITSTATE.KNOCKDOWN)]
     [InlineData(UNITSTATE.STANDUP)]
     [InlineData(UNITSTATE.JUMPKICK)]

@@ -51,7 +51,8 @@ public class UnitAnimatorTests
         float startX = w.Position.X;
         w.Combat.Hit(w.Blow(w.AddAttacker(-1f)));
 
-        // Pushed back, away from the attacker, along +X. The speed after each frame that ran a physics step (at 60 frames a second one frame in six runs none).
+        // Pushed back, away from the attacker, along +X. The speed after each frame that ran a physics
+        // step (at 60 frames a second, one frame in six runs none).
         var speeds = new List<float>();
         while (speeds.Count < 7)
         {

@@ -129,7 +129,6 @@ public class WeaponTests
     public void A_weapon_that_wears_on_use_with_two_uses_sounds_its_break_on_the_last_blow_and_once_more_when_it_breaks()
     {
         using var w = World();
-        w.AddAudio();
         var dummy = w.AddDummy(InFront);
         var stick = ItemKit.Stick(DEGENERATETYPE.DEGENERATEONUSE, 2);
         w.Arm(stick);

@@ -1,3 +1,4 @@
+using Arena.Content.Scenes;
 using System.Numerics;
 using Arena.Game;
 using Arena.Game.Tests.Fighter;
@@ -39,5 +40,20 @@ public class ItemsSpawnerTests
         w.Seconds(25f);
         Assert.Equal(3 * perDrop, Dropped());
         Assert.All(SceneObject.FindObjectsOfType<Mark>(), m => Assert.Equal(spot.Transform.Position, m.Transform.Position));
+    }
+
+    [Theory]
+    [InlineData(GameMode.OneOnOne, 1)]
+    [InlineData(GameMode.RoyalRumble, 0)]
+    public void The_fight_scene_drops_an_item_in_the_ring_at_the_start_and_every_25_s(GameMode mode, int perDrop)
+    {
+        using var f = new FightScenario(new FightChoice(mode));
+        int Items() => SceneObject.FindObjectsOfType<WeaponPickup>().Count + SceneObject.FindObjectsOfType<HealthPickup>().Count +
+            SceneObject.FindObjectsOfType<BreakableObject>().Count;
+        f.Run(1f);
+        Assert.Equal(perDrop, Items());
+        f.Run(24.5f);
+        Assert.Equal(2 * perDrop, Items());
+        Assert.All(SceneObject.FindObjectsOfType<WeaponPickup>(), p => Assert.InRange(MathF.Abs(p.Transform.Position.X), 0f, ArenaRing.HalfWidth));
     }
 }

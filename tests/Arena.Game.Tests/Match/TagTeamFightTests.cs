@@ -132,8 +132,20 @@ public class TagTeamFightTests
         var tags = f.Tags;
         var first = tags.enemies[0];
         var partner = tags.enemies[1];
+        // Only the opponents' rules are on trial here, not whether a button-masher can win.
+        foreach (var p in tags.player) p.GetComponent<HealthSystem>()!.invulnerable = true;
         f.RunTo(16.2f);
-        Assert.True(f.Attack(() => tags.currentEnemy == 1, 120f));
+        // One blow at a time on a standing opponent, with room to recover after each: a hurt opponent
+        // tags out as it recovers from a blow (not from a knockdown, nor from blows while it lies).
+        var ai = first.GetComponent<EnemyAI>()!;
+        for (int blow = 0; blow < 40 && tags.currentEnemy == 0 && FightScenario.Alive(first); blow++)
+        {
+            int hp = FightScenario.Hp(first);
+            f.Attack(() => tags.currentEnemy == 1 || FightScenario.Hp(first) < hp, 20f);
+            f.Run(0.8f);
+            f.When(() => ai.enemyState is not (UNITSTATE.KNOCKDOWN or UNITSTATE.KNOCKDOWNGROUNDED or UNITSTATE.GROUNDHIT or UNITSTATE.STANDUP), 5f);
+        }
+        Assert.True(tags.currentEnemy == 1, $"t={f.Now} alive={FightScenario.Alive(first)} hp={(first.IsDestroyed ? -1 : FightScenario.Hp(first))} fight={f.Fight} text={f.FightText}");
         Assert.True(FightScenario.Alive(first));
         // The outgoing opponent takes the partner's waiting place.
         Assert.Equal(GameScene.EnemyWaiting.X, first.Transform.Position.X, 1);

@@ -55,6 +55,20 @@ public sealed class SparringTests : IDisposable
     }
 
     [Fact]
+    public void An_opponent_knocked_down_by_the_ropes_lands_on_the_canvas()
+    {
+        float rope = ArenaRing.HalfWidth;
+        Opponent.Transform.Position = new Vector3(rope - 0.8f, 0f, 0f);
+        // The player stands over the opponent: a body sliding back off the ropes pushes it aside.
+        Player.Transform.Position = new Vector3(rope - 1.8f, 0f, 0f);
+        host.RunSeconds(0.3f);
+        Opponent.Hit(new DamageObject(1, Player) { knockDown = true, DefenceOverride = true });
+        Assert.True(host.RunUntil(() => Opponent.enemyState == UNITSTATE.KNOCKDOWNGROUNDED, 3f));
+        host.RunSeconds(0.6f);
+        Assert.InRange(Opponent.Transform.Position.X, 0f, rope - KnockdownFlight.LyingReach + 0.05f);
+    }
+
+    [Fact]
     public void The_two_fighters_face_each_other_from_the_start()
     {
         foreach (var t in new[] { 0.05f, 3f })

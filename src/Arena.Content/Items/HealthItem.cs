@@ -1,0 +1,45 @@
+using System.Numerics;
+using Arena.Content.Sound;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Physics;
+using Arena.Platform.Rendering;
+using static Arena.Content.Items.ItemParts;
+
+namespace Arena.Content.Items;
+
+/// <summary>The health item: a first-aid kit with a red cross over a green glow; walking over it heals.</summary>
+public static class HealthItem
+{
+    /// <summary>About a quarter of a roster fighter's bar.</summary>
+    public const int RestoreHP = 30;
+
+    public static readonly Color GlowColour = new(0.3f, 1f, 0.4f);
+
+    public static SceneObject Create()
+    {
+        var kit = SceneObject.CreateTemplate("HealthKit");
+        kit.Layer = GameLayers.Pickup;
+        kit.AddComponent<Rigidbody>(b => { b.Mass = 1f; b.FreezeRotation = true; });
+        kit.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.4f, 0.2f, 0.4f); c.Center = new Vector3(0f, 0.1f, 0f); });
+        kit.AddComponent<HealthPickup>(h =>
+        {
+            h.RestoreHP = RestoreHP;
+            h.pickupSFX = SoundNames.Heal;
+            h.pickupEffect = ItemEffects.Sparkle("HealEffect", GlowColour, 14);
+            h.pickUpRange = 0.8f;
+        });
+        ItemEffects.Glow(kit, GlowColour);
+        var display = kit.CreateChild("Display");
+        display.AddComponent<ItemHover>(h => { h.Height = 0.35f; h.TurnSpeed = 70f; });
+        var box = display.CreateChild("Kit");
+        Box(box, new Vector3(0.42f, 0.3f, 0.2f), new Vector3(0f, 0.15f, 0f), White);
+        Box(box, new Vector3(0.14f, 0.04f, 0.06f), new Vector3(0f, 0.32f, 0f), Grip);
+        foreach (var z in new[] { -0.105f, 0.105f })
+        {
+            Box(box, new Vector3(0.2f, 0.065f, 0.01f), new Vector3(0f, 0.15f, z), Red);
+            Box(box, new Vector3(0.065f, 0.2f, 0.01f), new Vector3(0f, 0.15f, z), Red);
+        }
+        return kit;
+    }
+}

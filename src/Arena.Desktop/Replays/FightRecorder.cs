@@ -1,0 +1,77 @@
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Input;
+
+namespace Arena.Desktop.Replays;
+
+/// <summary>
+/// Records every fight of a run: from the load of a fight scene until the next scene load or the end of
+/// the run. A fight starts on a fresh seed drawn from the run's generator, so it can be played again
+/// on its own. Finished fights go to the data folder (the last ten) and, when asked, to a named file.
+/// </summary>
+public sealed class FightRecorder : IDisposable
+{
+    static readonly string[] FightScenes = { "Game", "Game 2" };
+
+    readonly Engine engine;
+    readonly InputSystem input;
+    readonly string? keepDirectory;
+    readonly string? namedFile;
+    readonly bool autoplay;
+    Replay? current;
+
+    public FightRecorder(Engine engine, string? keepDirectory, string? namedFile, bool autoplay)
+    {
+        this.engine = engine;
+        this.keepDirectory = keepDirectory;
+        this.namedFile = namedFile;
+        this.autoplay = autoplay;
+        input = engine.GetOrAddSystem<InputSystem>();
+        engine.Scenes.SceneLoading += OnSceneLoading;
+        engine.FrameStarting += OnFrame;
+        input.Fed += OnInput;
+        ReplayButton.Available = true;
+    }
+
+    /// <summary>The fight being recorded, if one is.</summary>
+    public Replay? Current => current;
+
+    void OnSceneLoading(string scene)
+    {
+        Finish();
+        if (Array.IndexOf(FightScenes, scene) < 0) return;
+        int seed = engine.Random.Range(int.MinValue, int.MaxValue);
+        engine.Random.Reseed(seed);
+        current = new Replay(ReplayStarts.Now(engine, scene, seed, autoplay));
+    }
+
+    void OnFrame(float realDelta, int framesPerSecond) => current?.AddFrame(realDelta, framesPerSecond);
+
+    void OnInput(InputEvent e) => current?.AddEvent(e);
+
+    /// <summary>Ends the fight being recorded and stores it; the finished replay, or null when there was none.</summary>
+    public Replay? Finish()
+    {
+        var replay = current;
+        current = null;
+        if (replay == null || replay.FrameCount == 0) return replay;
+        try
+        {
+            if (keepDirectory != null) ReplayStore.Keep(replay, keepDirectory, DateTime.Now);
+            if (namedFile != null) ReplayStore.Save(replay, namedFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Write(LogLevel.Warning, $"The fight's replay could not be saved: {e.Message}");
+        }
+        return replay;
+    }
+
+    public void Dispose()
+    {
+        Finish();
+        engine.Scenes.SceneLoading -= OnSceneLoading;
+        engine.FrameStarting -= OnFrame;
+        input.Fed -= OnInput;
+    }
+}

@@ -1,0 +1,228 @@
+using System.Globalization;
+using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Arena.Platform;
+using Arena.Platform.Input;
+
+namespace Arena.Desktop.Replays;
+
+/// <summary>How a recorded fight began: everything a fresh run needs to play it again.</summary>
+public sealed record ReplayStart
+{
+    public string Build { get; init; } = "";
+    public int Seed { get; init; }
+    public string Scene { get; init; } = "";
+    /// <summary>The menus' choices; null when the fight scene ran on its own defaults.</summary>
+    public string? Mode { get; init; }
+    public int Fighter { get; init; }
+    public int Opponent { get; init; }
+    public List<string> TagFighters { get; init; } = new();
+    public List<string> TagOpponents { get; init; } = new();
+    /// <summary>Skin index by side; every fighter wears its first skin until skins can be picked.</summary>
+    public Dictionary<string, int> Skins { get; init; } = new();
+    public int Difficulty { get; init; }
+    /// <summary>The input hub's keys by action, as they were.</summary>
+    public Dictionary<string, string> Bindings { get; init; } = new();
+    public bool Autoplay { get; init; }
+    public double RealTime { get; init; }
+    public double GameTime { get; init; }
+    public double Accumulator { get; init; }
+    public int FrameCount { get; init; }
+    public int RatedFrames { get; init; }
+    public float TimeScale { get; init; } = 1f;
+    /// <summary>The preferences as they were: the replay reads them and writes none to disk.</summary>
+    public Dictionary<string, int> Preferences { get; init; } = new();
+
+    [JsonIgnore]
+    public Clock.State Clock => new(RealTime, GameTime, Accumulator, FrameCount, RatedFrames, TimeScale);
+}
+
+/// <summary>
+/// A recorded fight: how it began and, frame by frame, the frame time (measured seconds, or the rate
+/// of a frame of fixed length) and the input events fed before that frame. On disk: a format line, the start as one JSON line, one line a frame, and an end
+/// line with the frame count and a SHA-256 of everything before it, so a cut or damaged file is known.
+/// </summary>
+public sealed class Replay
+{
+    public const int FormatVersion = 1;
+    const string Magic = "ARENA-REPLAY";
+    static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    readonly List<(float Seconds, int Rate)> frameTimes = new();
+    readonly List<int> frameEnds = new();
+    readonly List<InputEvent> events = new();
+
+    public Replay(ReplayStart start) => Start = start;
+
+    public ReplayStart Start { get; }
+    public int FrameCount => frameTimes.Count;
+
+    /// <summary>Seconds of run time the recording covers.</summary>
+    public double Seconds => frameTimes.Sum(t => t.Rate > 0 ? 1.0 / t.Rate : Math.Clamp(t.Seconds, 0f, Platform.Clock.MaxFrameTime));
+
+    public void AddEvent(in InputEvent e) => events.Add(e);
+
+    /// <summary>Closes a frame: the events added since the last one were fed before it. A rate above 0 is a frame of fixed length.</summary>
+    public void AddFrame(float realDelta, int framesPerSecond)
+    {
+        frameTimes.Add((realDelta, framesPerSecond));
+        frameEnds.Add(events.Count);
+    }
+
+    /// <summary>Feeds the events recorded before <paramref name="frame"/> into the input state and runs the frame as it ran.</summary>
+    public void Play(int frame, Engine engine, InputSystem input)
+    {
+        int from = frame == 0 ? 0 : frameEnds[frame - 1];
+        for (int i = from; i < frameEnds[frame]; i++) input.Feed(events[i]);
+        var (seconds, rate) = frameTimes[frame];
+        if (rate > 0) engine.RatedFrame(rate);
+        else engine.Frame(seconds);
+    }
+
+    public void Write(TextWriter output)
+    {
+        var body = new StringBuilder();
+        body.Append(Magic).Append(' ').Append(FormatVersion).Append('\n');
+        body.Append(JsonSerializer.Serialize(Start, Json)).Append('\n');
+        int e = 0;
+        for (int f = 0; f < frameTimes.Count; f++)
+        {
+            var (seconds, rate) = frameTimes[f];
+            if (rate > 0) body.Append('r').Append(rate.ToString(CultureInfo.InvariantCulture));
+            else body.Append(BitConverter.SingleToInt32Bits(seconds).ToString("x8", CultureInfo.InvariantCulture));
+            for (; e < frameEnds[f]; e++) body.Append(' ').Append(Encode(events[e]));
+            body.Append('\n');
+        }
+        string text = body.ToString();
+        output.Write(text);
+        output.Write($"END {frameTimes.Count} {Hash(text)}\n");
+    }
+
+    /// <summary>Reads a replay of this build; null with the reason it is refused.</summary>
+    public static Replay? Load(string path, string build, out string? refusal)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            refusal = $"Cannot read the replay {path}: {e.Message}";
+            return null;
+        }
+        var replay = Parse(text, out refusal);
+        if (replay != null && replay.Start.Build != build)
+        {
+            refusal = $"The replay {path} was recorded by another build of the game ({replay.Start.Build}; this one is {build}).";
+            return null;
+        }
+        if (refusal != null) refusal = $"The replay {path} {refusal}";
+        return replay;
+    }
+
+    /// <summary>The replay in <paramref name="text"/>, or null with what is wrong with it (a sentence after the file's name).</summary>
+    public static Replay? Parse(string text, out string? refusal)
+    {
+        int firstBreak = text.IndexOf('\n');
+        var first = firstBreak < 0 ? text : text[..firstBreak];
+        var magic = first.Split(' ');
+        if (magic.Length != 2 || magic[0] != Magic || !int.TryParse(magic[1], NumberStyles.None, CultureInfo.InvariantCulture, out int version))
+        {
+            refusal = "is not a replay of this game (or its first line is damaged).";
+            return null;
+        }
+        if (version != FormatVersion)
+        {
+            refusal = $"has format version {version}; this game reads version {FormatVersion}.";
+            return null;
+        }
+        int endAt = text.LastIndexOf("END ", StringComparison.Ordinal);
+        if (endAt < 0 || (endAt > 0 && text[endAt - 1] != '\n') || !text.EndsWith('\n'))
+        {
+            refusal = "is truncated: it has no end line, so the fight in it is incomplete.";
+            return null;
+        }
+        var body = text[..endAt];
+        var end = text[(endAt + 4)..^1].Split(' ');
+        if (end.Length != 2 || !int.TryParse(end[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || end[1] != Hash(body))
+        {
+            refusal = "is corrupt: its content does not match its checksum.";
+            return null;
+        }
+        var lines = body.Split('\n');
+        // The format line, the start line, the frames, and the empty piece after the last break.
+        if (lines.Length != frames + 3)
+        {
+            refusal = $"is corrupt: it says {frames} frames but holds {lines.Length - 3}.";
+            return null;
+        }
+        try
+        {
+            var start = JsonSerializer.Deserialize<ReplayStart>(lines[1], Json) ?? throw new FormatException("no start line");
+            var replay = new Replay(start);
+            for (int f = 0; f < frames; f++)
+            {
+                var parts = lines[f + 2].Split(' ');
+                for (int i = 1; i < parts.Length; i++) replay.AddEvent(Decode(parts[i]));
+                if (parts[0].StartsWith('r')) replay.AddFrame(0f, int.Parse(parts[0][1..], NumberStyles.None, CultureInfo.InvariantCulture));
+                else replay.AddFrame(BitConverter.Int32BitsToSingle(int.Parse(parts[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture)), 0);
+            }
+            refusal = null;
+            return replay;
+        }
+        catch (Exception e) when (e is FormatException or JsonException or OverflowException or IndexOutOfRangeException)
+        {
+            refusal = $"is corrupt: {e.Message}";
+            return null;
+        }
+    }
+
+    static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+
+    // One token an event: a letter for the kind, the code, and for pointers and axes the values.
+    static string Encode(in InputEvent e)
+    {
+        var c = CultureInfo.InvariantCulture;
+        return e.Kind switch
+        {
+            InputEventKind.KeyDown => "K" + e.Code.ToString(c),
+            InputEventKind.KeyUp => "k" + e.Code.ToString(c),
+            InputEventKind.ButtonDown => "B" + e.Code.ToString(c),
+            InputEventKind.ButtonUp => "b" + e.Code.ToString(c),
+            InputEventKind.Axis => "A" + e.Code.ToString(c) + ":" + e.Position.X.ToString("R", c),
+            InputEventKind.PointerDown => "P" + e.Code.ToString(c) + ":" + Point(e.Position),
+            InputEventKind.PointerMove => "M" + e.Code.ToString(c) + ":" + Point(e.Position),
+            _ => "p" + e.Code.ToString(c) + ":" + Point(e.Position),
+        };
+
+        static string Point(Vector2 v) => v.X.ToString("R", CultureInfo.InvariantCulture) + "," + v.Y.ToString("R", CultureInfo.InvariantCulture);
+    }
+
+    static InputEvent Decode(string token)
+    {
+        var kind = token[0] switch
+        {
+            'K' => InputEventKind.KeyDown,
+            'k' => InputEventKind.KeyUp,
+            'B' => InputEventKind.ButtonDown,
+            'b' => InputEventKind.ButtonUp,
+            'A' => InputEventKind.Axis,
+            'P' => InputEventKind.PointerDown,
+            'M' => InputEventKind.PointerMove,
+            'p' => InputEventKind.PointerUp,
+            _ => throw new FormatException($"unknown input event '{token}'"),
+        };
+        var rest = token[1..].Split(':');
+        int code = int.Parse(rest[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        if (kind is InputEventKind.KeyDown or InputEventKind.KeyUp or InputEventKind.ButtonDown or InputEventKind.ButtonUp)
+            return rest.Length == 1 ? new InputEvent(kind, code, default) : throw new FormatException($"malformed input event '{token}'");
+        var values = rest[1].Split(',');
+        float x = float.Parse(values[0], NumberStyles.Float, CultureInfo.InvariantCulture);
+        float y = kind == InputEventKind.Axis ? 0f : float.Parse(values[1], NumberStyles.Float, CultureInfo.InvariantCulture);
+        return new InputEvent(kind, code, new Vector2(x, y));
+    }
+}

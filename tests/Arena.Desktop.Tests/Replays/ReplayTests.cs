@@ -1,0 +1,164 @@
+using Arena.Content;
+using Arena.Desktop.Replays;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Input;
+
+namespace Arena.Desktop.Tests.Replays;
+
+public class ReplayTests
+{
+    // Walks in, punches and kicks, jumps, blocks for a while: every kind of key a fight reads.
+    static readonly string[] Script =
+    {
+        "16.5 Right down", "17.2 Right up", "17.3 Z down", "17.4 Z up", "17.6 Z down", "17.7 Z up", "18.0 X down", "18.1 X up",
+        "18.5 Up down", "18.9 Up up", "19.2 C down", "20.4 C up", "20.6 Space down", "20.7 Space up", "21.0 A down", "21.1 A up",
+        "21.5 T down", "21.6 T up", "22.0 Left down", "22.8 Left up",
+    };
+
+    [Theory]
+    [InlineData("OneOnOne", false)]
+    [InlineData("tagTeam", false)]
+    [InlineData("RoyalRumble", false)]
+    [InlineData("OneOnOne", true)]
+    [InlineData("tagTeam", true)]
+    [InlineData("RoyalRumble", true)]
+    public void A_replayed_fight_traces_exactly_as_it_was_recorded(string mode, bool autoplay)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllLines(temp.File("in.txt"), Script);
+        var args = new List<string> { "--headless", "--mode", mode, "--fighter", "4", "--opponent", "9", "--seed", "21", "--seconds", "45",
+            "--input", temp.File("in.txt"), "--record", temp.File("fight.arenareplay"), "--trace", temp.File("recorded.jsonl"), "--prefs", temp.Path };
+        if (autoplay) args.Add("--autoplay");
+        Assert.Equal(0, Run(args).Code);
+        Assert.Equal(0, Run(["--headless", "--replay", temp.File("fight.arenareplay"), "--trace", temp.File("replayed.jsonl"), "--prefs", temp.Path]).Code);
+
+        var recorded = File.ReadAllLines(temp.File("recorded.jsonl"));
+        Assert.Contains(recorded, l => l.Contains("\"value\":\"PUNCH\""));
+        Assert.Equal(recorded, File.ReadAllLines(temp.File("replayed.jsonl")));
+    }
+
+    [Fact]
+    public void A_fight_recorded_with_uneven_frames_replays_exactly()
+    {
+        using var temp = new TempFolder();
+        var options = new RunOptions { Headless = true, Mode = GameMode.OneOnOne, Fighter = 2, Opponent = 7, Seed = 5, Autoplay = true,
+            RecordFile = temp.File("fight.arenareplay"), TraceFile = temp.File("recorded.jsonl"), PreferencesDirectory = temp.Path };
+        using (var host = new HeadlessHost(Program.EngineOptionsFor(options), e => { Program.AddSystems(e); ArenaContent.Install(e); }))
+        {
+            var engine = host.Engine;
+            var scene = Program.StartScene(options, engine)!;
+            var trace = Program.StartTrace(options, engine);
+            using (var recorder = Program.BeginRun(options, engine, null, null))
+            {
+                Program.Begin(options, engine, scene);
+                var input = engine.GetSystem<InputSystem>()!;
+                var random = new Random(8);
+                while (engine.Clock.RealTime < 40f)
+                {
+                    // A mouse that wanders and clicks, a key now and then, and frames from 4 ms to 120 ms (clamped).
+                    if (random.Next(30) == 0) input.PointerMove(InputSystem.MousePointer, new(random.Next(1280), random.Next(720)));
+                    if (random.Next(90) == 0) input.KeyDown(Key.X);
+                    if (random.Next(40) == 0) input.KeyUp(Key.X);
+                    engine.Frame(random.Next(10) == 0 ? 0.12f : 0.004f + (float)random.NextDouble() * 0.03f);
+                }
+            }
+            Program.StopTrace(trace);
+        }
+        Assert.Equal(0, Run(["--headless", "--replay", temp.File("fight.arenareplay"), "--trace", temp.File("replayed.jsonl"), "--prefs", temp.Path]).Code);
+
+        var recorded = File.ReadAllLines(temp.File("recorded.jsonl"));
+        Assert.Contains(recorded, l => l.Contains("\"value\":\"KICK\""));
+        Assert.Equal(recorded, File.ReadAllLines(temp.File("replayed.jsonl")));
+    }
+
+    public static TheoryData<string, Func<string, string>, string> Refused => new()
+    {
+        { "another build", text => Rebuilt(text, "0000-other-build"), "another build" },
+        { "truncated", text => text[..(text.Length * 2 / 3)], "truncated" },
+        { "corrupt frame", text => text.Replace("\nr60\n", "\nr6O\n"), "corrupt" },
+        { "corrupt start", text => text.Replace("\"fighter\":4", "\"fighter\":5"), "corrupt" },
+        { "unknown format version", text => "ARENA-REPLAY 7" + text[text.IndexOf('\n')..], "format version 7" },
+        { "not a replay", _ => "hello\n", "not a replay" },
+        { "empty", _ => "", "not a replay" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_bad_replay_is_refused_with_code_2_and_plays_nothing(string what, Func<string, string> spoil, string message)
+    {
+        using var temp = new TempFolder();
+        Assert.Equal(0, Run(["--headless", "--mode", "OneOnOne", "--fighter", "4", "--seconds", "2", "--record", temp.File("good.arenareplay"), "--prefs", temp.Path]).Code);
+        File.WriteAllText(temp.File("bad.arenareplay"), spoil(File.ReadAllText(temp.File("good.arenareplay"))));
+
+        var run = Run(["--headless", "--replay", temp.File("bad.arenareplay"), "--trace", temp.File("t.jsonl"), "--prefs", temp.Path]);
+        Assert.True(run.Code == 2, what);
+        Assert.Contains(message, run.Error);
+        Assert.Contains(temp.File("bad.arenareplay"), run.Error);
+        Assert.False(File.Exists(temp.File("t.jsonl")));
+    }
+
+    [Fact]
+    public void A_missing_replay_file_is_refused_with_code_2()
+    {
+        using var temp = new TempFolder();
+        var run = Run(["--headless", "--replay", temp.File("none.arenareplay")]);
+        Assert.Equal(2, run.Code);
+        Assert.Contains("Cannot read the replay", run.Error);
+    }
+
+    [Fact]
+    public void The_data_folder_keeps_the_last_ten_fights_and_writes_over_none()
+    {
+        using var temp = new TempFolder();
+        var dir = temp.File("replays");
+        Directory.CreateDirectory(dir);
+        var now = new DateTime(2026, 3, 1, 20, 0, 0);
+        var theirs = Path.Combine(dir, "fight-20260301-200000-OneOnOne" + ReplayStore.Extension);
+        File.WriteAllText(theirs, "not ours to replace");
+        File.SetLastWriteTimeUtc(theirs, DateTime.UtcNow.AddDays(1));
+
+        var kept = new List<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            var replay = new Replay(new ReplayStart { Build = ReplayStore.Build, Scene = "Game", Mode = "OneOnOne" });
+            replay.AddFrame(0f, 60);
+            var before = Directory.GetFiles(dir);
+            var path = ReplayStore.Keep(replay, dir, now);
+            Assert.DoesNotContain(path, before);
+            kept.Add(path);
+        }
+
+        Assert.Equal("not ours to replace", File.ReadAllText(theirs));
+        var left = Directory.GetFiles(dir);
+        Assert.Equal(ReplayStore.Kept, left.Length);
+        Assert.Contains(theirs, left);
+        Assert.Contains(kept[^1], left);
+        Assert.NotNull(Replay.Load(kept[^1], ReplayStore.Build, out _));
+    }
+
+    static string Rebuilt(string text, string build)
+    {
+        var replay = Replay.Parse(text, out _)!;
+        var copy = new Replay(replay.Start with { Build = build });
+        for (int f = 0; f < replay.FrameCount; f++) copy.AddFrame(0f, 60);
+        var writer = new StringWriter();
+        copy.Write(writer);
+        return writer.ToString();
+    }
+
+    static (int Code, string Error) Run(IReadOnlyList<string> args)
+    {
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            return (Program.Main(args.ToArray()), error.ToString());
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+    }
+}
