@@ -20,7 +20,7 @@ public static class CommandLine
         new("--scene", "NAME|INDEX", "start scene, by name or build index (default: \"MainMenu\", or \"Game\" when fight picks are given)", (o, v) => { o.Scene = v; return v.Length > 0; }),
         new("--headless", null, "no window and no audio device; frames of 1/60 s as fast as possible", (o, _) => { o.Headless = true; return true; }),
         new("--seconds", "S", "stop after S seconds of run time (simulated time when headless)", (o, v) => { bool ok = TryTime(v, out var s); o.Seconds = s; return ok; }),
-        new("--input", "FILE", "scripted input, one event a line: 'TIME KEY down|up' or 'TIME click X Y'", (o, v) => { o.InputFile = v; return v.Length > 0; }),
+        new("--input", "FILE", "scripted input, one event a line: 'TIME KEY down|up', 'TIME click X Y' or 'TIME click NAME'", (o, v) => { o.InputFile = v; return v.Length > 0; }),
         new("--log", "FILE", "write the debug log into FILE too", (o, v) => { o.LogFile = v; return v.Length > 0; }),
         new("--trace", "FILE", "write game events as JSON lines into FILE", (o, v) => { o.TraceFile = v; return v.Length > 0; }),
         new("--screenshot", "TIME:FILE", "save a PNG of the window at run time TIME (repeatable)", AddScreenshot),
@@ -36,6 +36,7 @@ public static class CommandLine
         new("--replay", "FILE", "play a recorded fight again, in the window or with --headless", (o, v) => { o.ReplayFile = v; return v.Length > 0; }),
         new("--autoplay", null, "a computer player fights for the player's side", (o, _) => { o.Autoplay = true; return true; }),
         new("--ads", "fill|nofill|offline", "how the simulated ad network answers: fill (default), nofill (\"No fill\") or offline (\"Network unavailable\")", SetAds),
+        new("--window", "WIDTHxHEIGHT", $"window size in pixels, at least {RunOptions.MinWidth}x{RunOptions.MinHeight} (default: 1280x720)", SetWindow),
         new("--no-msaa", null, "turn anti-aliasing off", (o, _) => { o.Msaa = false; return true; }),
     };
 
@@ -96,6 +97,18 @@ public static class CommandLine
         int colon = v.IndexOf(':');
         if (colon <= 0 || colon == v.Length - 1 || !TryTime(v[..colon], out var time)) return false;
         o.Screenshots.Add(new Screenshot(time, v[(colon + 1)..]));
+        return true;
+    }
+
+    static bool SetWindow(RunOptions o, string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < RunOptions.MinWidth || h < RunOptions.MinHeight || w > 16384 || h > 16384) return false;
+        o.WindowWidth = w;
+        o.WindowHeight = h;
         return true;
     }
 

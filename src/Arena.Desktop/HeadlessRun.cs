@@ -44,6 +44,8 @@ public static class HeadlessRun
             ArenaContent.Install(e);
         });
         var engine = host.Engine;
+        // The game lays out and frames its view for the window it would have, screenshots or not.
+        world!.SetScreenSize(options.WindowWidth, options.WindowHeight);
         var scene = Program.StartScene(options, engine, replay);
         if (scene == null) return CommandLine.UsageExitCode;
         var trace = Program.StartTrace(options, engine);
@@ -116,7 +118,7 @@ public static class HeadlessRun
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Program.Msaa(options) ? ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint : ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(1280, 720, "Arena");
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Arena");
         if (Raylib.IsWindowReady()) return new FrameDrawer(log);
         log.Write(LogLevel.Warning, "Screenshots need a display to draw on; none are taken in this headless run");
         return null;

@@ -1,5 +1,6 @@
 using Arena.Platform;
 using Arena.Platform.Input;
+using Arena.Platform.UI;
 
 namespace Arena.Desktop;
 
@@ -10,9 +11,16 @@ namespace Arena.Desktop;
 /// </summary>
 public sealed class InputFeed
 {
+    readonly Engine engine;
     readonly InputSystem input;
+    readonly UISystem ui;
 
-    public InputFeed(Engine engine) => input = engine.GetOrAddSystem<InputSystem>();
+    public InputFeed(Engine engine)
+    {
+        this.engine = engine;
+        input = engine.GetOrAddSystem<InputSystem>();
+        ui = engine.GetOrAddSystem<UISystem>();
+    }
 
     public void Apply(ScriptEvent e)
     {
@@ -20,11 +28,18 @@ public sealed class InputFeed
         {
             case ScriptAction.KeyDown: input.KeyDown((Key)(int)e.Key); break;
             case ScriptAction.KeyUp: input.KeyUp((Key)(int)e.Key); break;
-            case ScriptAction.Click:
-                input.PointerMove(InputSystem.MousePointer, e.Point);
-                input.PointerDown(InputSystem.MousePointer, e.Point);
-                input.PointerUp(InputSystem.MousePointer, e.Point);
+            case ScriptAction.Click: Click(e.Point); break;
+            case ScriptAction.ClickButton:
+                if (ui.VisibleButtonRect(e.Button!) is { } rect) Click(rect.Center);
+                else engine.Log.Write(LogLevel.Warning, $"Scripted click at {e.Time:0.###} s: no button named '{e.Button}' is shown");
                 break;
         }
+    }
+
+    void Click(System.Numerics.Vector2 at)
+    {
+        input.PointerMove(InputSystem.MousePointer, at);
+        input.PointerDown(InputSystem.MousePointer, at);
+        input.PointerUp(InputSystem.MousePointer, at);
     }
 }

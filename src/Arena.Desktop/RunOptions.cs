@@ -17,6 +17,11 @@ public sealed class RunOptions
     public string? PreferencesDirectory { get; set; }
     public bool Bench { get; set; }
     public bool Msaa { get; set; } = true;
+
+    /// <summary>The window's size in pixels; it is never made smaller than the minimum.</summary>
+    public int WindowWidth { get; set; } = 1280;
+    public int WindowHeight { get; set; } = 720;
+    public const int MinWidth = 640, MinHeight = 480;
     public bool Autoplay { get; set; }
     public string? RecordFile { get; set; }
     public string? ReplayFile { get; set; }

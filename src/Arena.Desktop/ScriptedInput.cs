@@ -6,14 +6,18 @@ using Raylib_cs;
 
 namespace Arena.Desktop;
 
-public enum ScriptAction { KeyDown, KeyUp, Click }
+public enum ScriptAction { KeyDown, KeyUp, Click, ClickButton }
 
-/// <summary>One timed event of a scripted input file; <see cref="Point"/> is in canvas coordinates.</summary>
-public readonly record struct ScriptEvent(float Time, ScriptAction Action, KeyboardKey Key, Vector2 Point);
+/// <summary>
+/// One timed event of a scripted input file; <see cref="Point"/> is in canvas coordinates,
+/// <see cref="Button"/> the object name of the button a <see cref="ScriptAction.ClickButton"/> clicks.
+/// </summary>
+public readonly record struct ScriptEvent(float Time, ScriptAction Action, KeyboardKey Key, Vector2 Point, string? Button = null);
 
 /// <summary>
 /// Timed key presses and clicks read from a file, handed out in time order as the run reaches them.
-/// Lines: "TIME KEY down|up" or "TIME click X Y"; blank lines and lines starting with '#' are skipped.
+/// Lines: "TIME KEY down|up", "TIME click X Y" or "TIME click NAME"; blank lines and lines starting
+/// with '#' are skipped.
 /// </summary>
 public sealed class ScriptedInput
 {
@@ -39,6 +43,11 @@ public sealed class ScriptedInput
             {
                 error = $"line {number}: '{Excerpt(parts[0])}' is not a time in seconds";
                 return null;
+            }
+            if (parts.Length == 3 && parts[1] == "click" && !TryFloat(parts[2], out _))
+            {
+                list.Add(new ScriptEvent(time, ScriptAction.ClickButton, KeyboardKey.Null, default, parts[2]));
+                continue;
             }
             if (parts.Length > 1 && parts[1] == "click")
             {

@@ -12,11 +12,9 @@ using Raylib_cs;
 
 namespace Arena.Desktop;
 
-/// <summary>The run in a Raylib window: 1280×720, resizable, 60 frames a second, F11 for full screen.</summary>
+/// <summary>The run in a Raylib window: 1280×720 unless asked otherwise, resizable down to 640×480, 60 frames a second, F11 for full screen.</summary>
 public static class WindowRun
 {
-    const int Width = 1280;
-    const int Height = 720;
     static readonly long FrameTicks = Stopwatch.Frequency / 60;
     const int EmptyFrames = 300;
 
@@ -37,7 +35,7 @@ public static class WindowRun
             var flags = ConfigFlags.ResizableWindow;
             if (Program.Msaa(options)) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(Width, Height, "Arena");
+            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Arena");
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine("Cannot open a window (is there a display?); --headless runs without one");
@@ -47,7 +45,7 @@ public static class WindowRun
             {
                 // Escape is the game's back key, not a way out.
                 Raylib.SetExitKey(KeyboardKey.Null);
-                Raylib.SetWindowMinSize(320, 180);
+                Raylib.SetWindowMinSize(RunOptions.MinWidth, RunOptions.MinHeight);
                 while (true)
                 {
                     int code = RunInWindow(options, script, replay, out var next);

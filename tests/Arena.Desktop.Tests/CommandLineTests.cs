@@ -12,7 +12,7 @@ public class CommandLineTests
         var o = CommandLine.Parse(new[]
         {
             "--scene", "Demo", "--headless", "--seconds", "2.5", "--input", "in.txt", "--log", "log.txt", "--trace", "t.jsonl",
-            "--screenshot", "1:a.png", "--screenshot", "2.25:out/b.png", "--seed", "7", "--prefs", "p", "--bench", "--no-msaa",
+            "--screenshot", "1:a.png", "--screenshot", "2.25:out/b.png", "--seed", "7", "--prefs", "p", "--bench", "--no-msaa", "--window", "960x720",
         }, error);
         Assert.NotNull(o);
         Assert.Equal("", error.ToString());
@@ -27,6 +27,7 @@ public class CommandLineTests
         Assert.Equal("p", o.PreferencesDirectory);
         Assert.True(o.Bench);
         Assert.False(o.Msaa);
+        Assert.Equal((960, 720), (o.WindowWidth, o.WindowHeight));
     }
 
     [Fact]
@@ -38,6 +39,7 @@ public class CommandLineTests
         Assert.Null(o.Seconds);
         Assert.Null(o.Scene);
         Assert.Empty(o.Screenshots);
+        Assert.Equal((1280, 720), (o.WindowWidth, o.WindowHeight));
     }
 
     [Theory]
@@ -52,6 +54,9 @@ public class CommandLineTests
     [InlineData("headless")]
     [InlineData("--ads", "none")]
     [InlineData("--ads", "Fill")]
+    [InlineData("--window", "960")]
+    [InlineData("--window", "320x240")]
+    [InlineData("--window", "+960x720")]
     public void Unknown_or_malformed_options_print_the_usage(params string[] args)
     {
         var error = new StringWriter();

@@ -46,7 +46,7 @@ public class HeadlessRunTests
     {
         using var temp = new TempFolder();
         // The first run answers the question (the NO button); the second goes on by itself.
-        File.WriteAllLines(temp.File("in.txt"), new[] { "1.0 click 790 502" });
+        File.WriteAllLines(temp.File("in.txt"), new[] { "1.0 click 790 562" });
         var first = GameRun.Start(new[] { "--headless", "--seconds", "10", "--input", temp.File("in.txt"), "--trace", temp.File("t1.jsonl"), "--prefs", temp.File("prefs") });
         Assert.True(first.ExitCode == 0, first.Error + first.Output);
         AssertScenes(Scenes(temp.File("t1.jsonl")), ("Consent", 0f), ("Splash", 1.5f), ("MainMenu", 9.5f));
@@ -121,11 +121,13 @@ public class HeadlessRunTests
     }
 
     [Theory]
-    [InlineData("device", "is not a regular file")]
-    [InlineData("fifo", "is not a regular file")]
-    [InlineData("huge", "is larger than")]
-    [InlineData("missing", "does not exist")]
-    public void A_script_that_is_no_small_regular_file_is_refused_at_once(string kind, string message)
+    [InlineData("--input", "device", "is not a regular file")]
+    [InlineData("--input", "fifo", "is not a regular file")]
+    [InlineData("--input", "huge", "is larger than")]
+    [InlineData("--input", "missing", "does not exist")]
+    [InlineData("--replay", "device", "is not a regular file")]
+    [InlineData("--replay", "fifo", "is not a regular file")]
+    public void A_script_or_replay_that_is_no_small_regular_file_is_refused_at_once(string option, string kind, string message)
     {
         using var temp = new TempFolder();
         var script = temp.File("in.txt");
@@ -137,7 +139,7 @@ public class HeadlessRunTests
                 break;
             case "huge": File.WriteAllText(script, string.Concat(Enumerable.Repeat("0.5 Left down\n", ScriptedInput.MaxBytes / 14 + 1))); break;
         }
-        var run = GameRun.Start(new[] { "--headless", "--seconds", "1", "--input", script, "--prefs", temp.File("prefs") }, timeoutSeconds: 30);
+        var run = GameRun.Start(new[] { "--headless", "--seconds", "1", option, script, "--prefs", temp.File("prefs") }, timeoutSeconds: 30);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Error);
     }

@@ -27,6 +27,14 @@ public class ScriptedInputTests
         Assert.Equal(KeyboardKey.F11, seen[3].Key);
     }
 
+    [Fact]
+    public void A_click_on_a_name_names_the_button_to_click()
+    {
+        var script = ScriptedInput.Parse(new[] { "1.5 click ModeNextButton" }, out var error)!;
+        Assert.Null(error);
+        Assert.Equal(new ScriptEvent(1.5f, ScriptAction.ClickButton, KeyboardKey.Null, default, "ModeNextButton"), script.Events.Single());
+    }
+
     [Theory]
     [InlineData("soon Left down", 2, "not a time")]
     [InlineData("1 Lft down", 2, "unknown key 'Lft'")]

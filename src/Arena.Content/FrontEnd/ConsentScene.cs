@@ -24,6 +24,7 @@ public static class ConsentScene
 
     static readonly Color Backdrop = new(0.07f, 0.08f, 0.14f);
     static readonly Color Choice = new(0.22f, 0.32f, 0.58f);
+    static readonly Color Panel = new(0.13f, 0.15f, 0.25f, 0.96f);
 
     public static SceneDefinition Definition => new(Name, Build);
 
@@ -40,18 +41,18 @@ public static class ConsentScene
         UiKit.Label(background, "Title", UiKit.Top, new Vector2(0, -40), new Vector2(900, 110), "ARENA", 96, Palette.Gold);
 
         var terms = UiKit.Node(canvas, "TermsPanel", UiKit.Centre, new Vector2(0, -40), new Vector2(860, 480));
-        terms.AddComponent<Image>(i => { i.Color = Palette.Panel; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 20; });
+        terms.AddComponent<Image>(i => { i.Color = Panel; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 20; });
         UiKit.Label(terms, "Heading", UiKit.Top, new Vector2(0, -24), new Vector2(800, 50), "ADVERTS AND YOUR DATA", 36, Palette.Gold);
         UiKit.Label(terms, "Question", UiKit.Top, new Vector2(0, -90), new Vector2(800, 120), Question, 27, Palette.Ink);
         UiKit.Label(terms, "Explanation", UiKit.Top, new Vector2(0, -196), new Vector2(800, 70), Explanation, 20, Palette.Ink);
 
         var consent = canvas.AddComponent<UserConsentManager>();
-        UiKit.Button(terms, "OnClickYes", UiKit.Bottom, new Vector2(-150, 100), new Vector2(260, 76), "YES", Choice, consent.OnClickYes);
-        UiKit.Button(terms, "OnClickNo", UiKit.Bottom, new Vector2(150, 100), new Vector2(260, 76), "NO", Choice, consent.OnClickNo);
+        UiKit.Button(terms, "OnClickYes", UiKit.Bottom, new Vector2(-150, 40), new Vector2(260, 76), "YES", Choice, consent.OnClickYes);
+        UiKit.Button(terms, "OnClickNo", UiKit.Bottom, new Vector2(150, 40), new Vector2(260, 76), "NO", Choice, consent.OnClickNo);
         // Keyboard focus starts on the notice link above the answers, so neither answer is preselected.
         var termsFocus = terms.AddComponent<MenuFocus>();
         var (privacyButton, privacyNotice) = Privacy(canvas, termsFocus);
-        Link(terms, "PrivacyNoticeButton", new Vector2(0, 168), () => Open(privacyNotice, termsFocus));
+        Link(terms, "PrivacyNoticeButton", new Vector2(0, 144), () => Open(privacyNotice, termsFocus));
         terms.SetActive(false);
 
         consent.TermsPanel = terms;
@@ -67,7 +68,7 @@ public static class ConsentScene
     public static (SceneObject Button, SceneObject Notice) Privacy(SceneObject canvas, MenuFocus? covered = null)
     {
         var notice = UiKit.Node(canvas, "PrivacyNotice", UiKit.Centre, new Vector2(0, -40), new Vector2(900, 440));
-        notice.AddComponent<Image>(i => { i.Color = new Color(0.05f, 0.06f, 0.1f, 0.97f); i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 20; });
+        notice.AddComponent<Image>(i => { i.Color = new Color(0.05f, 0.06f, 0.1f); i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 20; });
         UiKit.Label(notice, "Heading", UiKit.Top, new Vector2(0, -24), new Vector2(840, 50), "PRIVACY NOTICE", 36, Palette.Gold);
         UiKit.Label(notice, "Notice", UiKit.Top, new Vector2(0, -90), new Vector2(840, 220), Notice, 23, Palette.Ink);
         var close = UiKit.Button(notice, "ClosePrivacyNotice", UiKit.Bottom, new Vector2(0, 30), new Vector2(240, 70), "CLOSE", Palette.Secondary, () =>

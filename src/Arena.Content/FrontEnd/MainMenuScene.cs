@@ -109,8 +109,9 @@ public static class MainMenuScene
         box.AddComponent<Image>(i => { i.Color = Palette.Panel; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 20; });
         Label(box, "Question", Top, new Vector2(0, -40), new Vector2(640, 70), "LEAVE THE ARENA?", 52, Palette.Gold);
         Label(box, "Hint", Top, new Vector2(0, -112), new Vector2(640, 36), "Your skins and settings are kept.", 24, Palette.Ink);
-        Button(box, nameof(menu.OnExitButton), Bottom, new Vector2(-150, 50), new Vector2(260, 80), "EXIT", Palette.Primary, menu.OnExitButton);
-        var stay = Button(box, nameof(menu.OnStayButton), Bottom, new Vector2(150, 50), new Vector2(260, 80), "STAY", Palette.Confirm, menu.OnStayButton);
+        // Staying comes first, so the focus starts on the answer that loses nothing.
+        var stay = Button(box, nameof(menu.OnStayButton), Bottom, new Vector2(-150, 50), new Vector2(260, 80), "STAY", Palette.Confirm, menu.OnStayButton);
+        Button(box, nameof(menu.OnExitButton), Bottom, new Vector2(150, 50), new Vector2(260, 80), "EXIT", Palette.Primary, menu.OnExitButton);
         panel.GetComponent<MenuFocus>()!.back = stay;
     }
 }

@@ -28,7 +28,7 @@ public static class FightCamera
         });
         var camera = rig.CreateChild("Main Camera");
         camera.Tag = "MainCamera";
-        camera.AddComponent<Camera>(c => { c.FieldOfView = 55f; c.ClearColor = new Color(0.09f, 0.1f, 0.14f); });
+        camera.AddComponent<Camera>(c => { c.FieldOfView = 55f; c.MinAspect = 16f / 9f; c.ClearColor = new Color(0.09f, 0.1f, 0.14f); });
         camera.AddComponent<CamShake>(s =>
         {
             s.camShakeX = SideJolt;

@@ -72,9 +72,9 @@ public static class FightUI
     {
         var hud = Filled(root, "HUD");
         Picture(hud, "Player_Portrait", TopLeft, new Vector2(24, -20), new Vector2(104, 104), Palette.Ink);
-        HealthBar(hud, "PlayerHealthBar", TopLeft, new Vector2(140, -28), true);
+        HealthBar(hud, "PlayerHealthBar", true);
         Picture(hud, "EnemyPot", TopRight, new Vector2(-24, -20), new Vector2(104, 104), Palette.Ink);
-        HealthBar(hud, "EnemyHealthBar", TopRight, new Vector2(-140, -28), false);
+        HealthBar(hud, "EnemyHealthBar", false);
 
         var counter = Node(hud, "RespawnCounter", Top, new Vector2(0, -112), new Vector2(300, 64));
         Label(counter, "CounterText", Centre, new Vector2(0, -10), new Vector2(300, 40), "2  Secs", 30, Palette.Gold);
@@ -95,13 +95,31 @@ public static class FightUI
         return hud;
     }
 
-    static void HealthBar(SceneObject hud, string name, Vector2 anchor, Vector2 position, bool isPlayer)
+    // Each bar spans from beside its portrait to beside the pause button, so any window shape keeps
+    // them apart; in a 16:9 window they are 440 wide.
+    const float BarOuterInset = 140, BarInnerInset = 60, BarTop = -28, BarHeight = 70;
+
+    static void HealthBar(SceneObject hud, string name, bool isPlayer)
     {
-        var bar = Node(hud, name, anchor, position, new Vector2(440, 70));
-        var label = Label(bar, "Name", isPlayer ? TopLeft : TopRight, Vector2.Zero, new Vector2(440, 30), "", 24, Palette.Ink,
+        var bar = hud.CreateChild(name);
+        var rt = bar.AddComponent<RectTransform>();
+        rt.AnchorMin = isPlayer ? new Vector2(0, 1) : new Vector2(0.5f, 1);
+        rt.AnchorMax = isPlayer ? new Vector2(0.5f, 1) : new Vector2(1, 1);
+        rt.Pivot = isPlayer ? TopLeft : TopRight;
+        rt.AnchoredPosition = new Vector2(isPlayer ? BarOuterInset : -BarOuterInset, BarTop);
+        rt.SizeDelta = new Vector2(-BarOuterInset - BarInnerInset, BarHeight);
+        var label = Label(bar, "Name", isPlayer ? TopLeft : TopRight, Vector2.Zero, new Vector2(0, 30), "", 24, Palette.Ink,
             isPlayer ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight);
-        var slider = Bar(bar, "HpSlider", isPlayer ? BottomLeft : BottomRight, Vector2.Zero, new Vector2(440, 30), isPlayer ? Palette.PlayerBar : Palette.EnemyBar, !isPlayer);
+        var slider = Bar(bar, "HpSlider", isPlayer ? BottomLeft : BottomRight, Vector2.Zero, new Vector2(0, 30), isPlayer ? Palette.PlayerBar : Palette.EnemyBar, !isPlayer);
+        StretchAcross(label.GetComponent<RectTransform>()!);
+        StretchAcross(slider.GetComponent<RectTransform>()!);
         bar.AddComponent<Arena.Game.HealthBar>(h => { h.isPlayer = isPlayer; h.nameField = label; h.HpSlider = slider; });
+    }
+
+    static void StretchAcross(RectTransform rt)
+    {
+        rt.AnchorMin = new Vector2(0, rt.AnchorMin.Y);
+        rt.AnchorMax = new Vector2(1, rt.AnchorMax.Y);
     }
 
 

@@ -17,6 +17,7 @@ public static class RosterSkins
     static readonly Color Silver = Color.FromHex("#C9CED8");
     static readonly Color Steel = Color.FromHex("#7E8592");
     static readonly Color GoldLeaf = Color.FromHex("#D9AE3A");
+    static readonly Color RoyalPurple = Color.FromHex("#6A2C91");
 
     /// <summary>The skins of one look, by skin index; skin 0 is the look as it is.</summary>
     public static List<SkinPaint> For(FighterLook look)
@@ -42,10 +43,12 @@ public static class RosterSkins
             Boots = Steel,
             Gloves = Steel,
         };
+        // A grey suit has no hue to turn: it is dyed purple instead.
+        var royalSuit = Turn(p.Suit) == p.Suit ? Color.Lerp(p.Suit, RoyalPurple, 0.65f) : Turn(p.Suit);
         var royal = p with
         {
-            Suit = Turn(p.Suit),
-            Skin = masked ? Turn(p.Skin) : p.Skin,
+            Suit = royalSuit,
+            Skin = masked ? royalSuit : p.Skin,
             Accent = Turn(p.Accent),
             Trim = Turn(p.Trim),
             Boots = Turn(p.Boots),

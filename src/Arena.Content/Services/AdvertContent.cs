@@ -9,6 +9,7 @@ namespace Arena.Content.Services;
 public static class AdvertContent
 {
     static readonly Color Gold = new(1f, 0.82f, 0.2f);
+    static readonly Color Arena = new(0.2f, 0.3f, 0.7f);
 
     static readonly string[] FighterLines =
     {
@@ -28,8 +29,9 @@ public static class AdvertContent
         var names = roster.Container.PlayerNames;
         for (int i = 0; i < names.Count; i++)
         {
-            var suit = RosterLooks.InRosterOrder[i].Palette.Suit;
-            adverts.Add(new HouseAdvert($"PLAY AS {names[i].ToUpperInvariant()}", FighterLines[i % FighterLines.Length], (suit * 0.45f).WithAlpha(1f), Gold, Pictures(p, i)));
+            // The fighter's suit, towards the arena's blue so dark suits still make a lively card.
+            var card = Color.Lerp(RosterLooks.InRosterOrder[i].Palette.Suit, Arena, 0.5f) * 0.7f;
+            adverts.Add(new HouseAdvert($"PLAY AS {names[i].ToUpperInvariant()}", FighterLines[i % FighterLines.Length], card.WithAlpha(1f), Gold, Pictures(p, i)));
         }
     }
 

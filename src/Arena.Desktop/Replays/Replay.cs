@@ -101,13 +101,16 @@ public sealed class Replay
         output.Write($"END {frameTimes.Count} {Hash(text)}\n");
     }
 
+    /// <summary>Hours of fighting; a device or a runaway file is refused rather than read into memory.</summary>
+    public const int MaxBytes = 64 << 20;
+
     /// <summary>Reads a replay of this build; null with the reason it is refused.</summary>
     public static Replay? Load(string path, string build, out string? refusal)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path, Encoding.UTF8);
+            text = RegularFile.ReadAllText(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,13 +13,13 @@ public static class ReplayStore
     public const int Kept = 10;
     public const string Extension = ".arenareplay";
 
-    /// <summary>$XDG_DATA_HOME/arena/replays, else ~/.local/share/arena/replays.</summary>
-    public static string DefaultDirectory()
+    /// <summary>$XDG_DATA_HOME/arena/replays, else ~/.local/share/arena/replays; null, said once, without a usable home folder.</summary>
+    public static string? DefaultDirectory()
     {
-        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(data) || !Path.IsPathRooted(data))
-            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(data, "arena", "replays");
+        var data = UserFolders.Find("XDG_DATA_HOME", Path.Combine(".local", "share"));
+        if (data != null) return Path.Combine(data, "replays");
+        Log.Warning("No usable home folder (HOME and XDG_DATA_HOME are unset or not absolute paths); fights are not kept as replays");
+        return null;
     }
 
     /// <summary>This build: the game's assemblies as compiled, so a replay never meets other rules than its own.</summary>
@@ -45,30 +45,18 @@ public static class ReplayStore
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var temporary = path + ".tmp";
-        try
-        {
-            using (var writer = new StreamWriter(temporary)) replay.Write(writer);
-            File.Move(temporary, path, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temporary)) File.Delete(temporary);
-        }
+        AtomicFile.Write(path, stream => Write(replay, stream));
+    }
+
+    static void Write(Replay replay, Stream stream)
+    {
+        using var writer = new StreamWriter(stream, leaveOpen: true);
+        replay.Write(writer);
     }
 
     static void WriteNew(Replay replay, string path)
     {
-        var temporary = path + ".tmp";
-        try
-        {
-            using (var writer = new StreamWriter(temporary)) replay.Write(writer);
-            // Refuses to replace: a name taken in the meantime is left alone.
-            File.Move(temporary, path, overwrite: false);
-        }
-        finally
-        {
-            if (File.Exists(temporary)) File.Delete(temporary);
-        }
+        // Refuses to replace: a name taken in the meantime is left alone.
+        AtomicFile.Write(path, stream => Write(replay, stream), overwrite: false);
     }
 }

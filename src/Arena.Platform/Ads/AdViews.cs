@@ -28,7 +28,7 @@ internal sealed class AdViews
     readonly AdNetwork network;
     readonly List<BannerView> banners = new();
     readonly Dictionary<BannerView, (SceneObject View, HouseAdvert? Built)> bannerViews = new(ReferenceEqualityComparer.Instance);
-    SceneObject? root, bannerLayer, windowLayer, overlay, closeButton;
+    SceneObject? root, bannerLayer, windowLayer, overlay, closeButton, rewardHint;
     Text? countdown;
     string? countdownValue;
 
@@ -85,8 +85,9 @@ internal sealed class AdViews
         BuildCard(overlay, ad.Creative ?? HouseAdvert.Placeholder, ad.Partner, Card.Window);
         countdown = Label(overlay, "AdCountdown", new Vector2(1, 1), new Vector2(-250, -40), new Vector2(420, 50), "", 30, TextAlignment.MiddleRight);
         countdownValue = null;
-        if (ad is RewardedAd)
-            Label(overlay, "AdRewardHint", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(900, 40), "Close before the end and the reward is lost", 22, TextAlignment.MiddleCenter);
+        rewardHint = ad is RewardedAd
+            ? Label(overlay, "AdRewardHint", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(900, 40), "Close before the end and the reward is lost", 22, TextAlignment.MiddleCenter).SceneObject
+            : null;
         closeButton = Node(overlay, "CloseAd", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(150, 56));
         closeButton.AddComponent<Image>(i => { i.Color = CloseColour; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 12; });
         closeButton.AddComponent<Button>().OnClick.Add(() => ad.Close());
@@ -97,7 +98,7 @@ internal sealed class AdViews
     public void HideFullWindow()
     {
         overlay?.Destroy();
-        overlay = closeButton = null;
+        overlay = closeButton = rewardHint = null;
         countdown = null;
     }
 
@@ -106,6 +107,7 @@ internal sealed class AdViews
     {
         if (network.Showing is not { } ad || closeButton == null || countdown == null) return;
         closeButton.SetActive(ad.CanClose);
+        rewardHint?.SetActive(ad is RewardedAd { RewardEarned: false });
         string text = ad switch
         {
             RewardedAd r => r.RewardEarned ? RewardEarnedText : RewardIn[(int)MathF.Ceiling(r.SecondsLeft)],

@@ -53,6 +53,8 @@ public static class Trace
     public static void Text(string obj, string value) => Begin("text").Str("obj", obj).Str("value", value).End();
     public static void Sound(string name) => Begin("sound").Str("name", name).End();
     public static void Prefs(string key, int value) => Begin("prefs").Str("key", key).Num("value", value).End();
+    public static void Button(string obj, string text, float x, float y, float width, float height) =>
+        Begin("button").Str("obj", obj).Str("text", text).Nums("rect", x, y, width, height).End();
 
     /// <summary>Starts a line for event <paramref name="ev"/>; add fields, then call <see cref="Entry.End"/>.</summary>
     public static Entry Begin(string ev)
@@ -104,6 +106,14 @@ public static class Trace
         }
 
         static StringBuilder AppendNum(float value) => Line.Append(value.ToString("0.###", CultureInfo.InvariantCulture));
+
+        public Entry Nums(string key, float a, float b, float c, float d)
+        {
+            Key(key).Append('[');
+            Line.Append(a.ToString("0.###", CultureInfo.InvariantCulture)).Append(',').Append(b.ToString("0.###", CultureInfo.InvariantCulture)).Append(',')
+                .Append(c.ToString("0.###", CultureInfo.InvariantCulture)).Append(',').Append(d.ToString("0.###", CultureInfo.InvariantCulture)).Append(']');
+            return this;
+        }
 
         public Entry Bool(string key, bool value)
         {

@@ -13,6 +13,8 @@ public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView = 60f;
+    /// <summary>A window narrower than this still shows as much across as this shape would: the vertical field grows instead (0: no such floor).</summary>
+    public float MinAspect;
     public float Near = 0.3f;
     public float Far = 1000f;
     public Color ClearColor = new(0.19f, 0.30f, 0.47f);
@@ -35,9 +37,17 @@ public sealed class Camera : Component
 
     public Matrix4x4 ProjectionMatrix => Projection(Aspect);
 
+    /// <summary>The vertical field of view in degrees used at <paramref name="aspect"/>.</summary>
+    public float FieldOfViewAt(float aspect)
+    {
+        if (MinAspect <= 0f || aspect >= MinAspect) return FieldOfView;
+        float half = MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f) * MinAspect / aspect;
+        return 2f * MathF.Atan(half) * MathX.Rad2Deg;
+    }
+
     public Matrix4x4 Projection(float aspect)
     {
-        float f = 1f / MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f);
+        float f = 1f / MathF.Tan(FieldOfViewAt(aspect) * MathX.Deg2Rad * 0.5f);
         float n = Near, fa = Far;
         return new Matrix4x4(
             f / aspect, 0, 0, 0,
@@ -109,8 +119,8 @@ public sealed class Camera : Component
     /// <summary>The ray from the camera through a picture point (x from the left, y from the top).</summary>
     public void ScreenPointToRay(Vector2 point, Vector2 screenSize, out Vector3 origin, out Vector3 direction)
     {
-        float f = MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f);
         float aspect = screenSize.X / screenSize.Y;
+        float f = MathF.Tan(FieldOfViewAt(aspect) * MathX.Deg2Rad * 0.5f);
         float x = (point.X / screenSize.X * 2f - 1f) * f * aspect;
         float y = (1f - point.Y / screenSize.Y * 2f) * f;
         var local = Vector3.Normalize(new Vector3(x, y, 1f));

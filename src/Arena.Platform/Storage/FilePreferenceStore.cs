@@ -30,18 +30,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         Load();
     }
 
-    /// <summary>
-    /// The usual folder: $XDG_CONFIG_HOME/arena, else $HOME/.config/arena, each only when absolute;
-    /// null when neither is usable. The home folder is taken as given, even when it does not exist yet.
-    /// </summary>
-    public static string? DefaultDirectory(Func<string, string?>? environment = null)
-    {
-        environment ??= Environment.GetEnvironmentVariable;
-        var xdg = environment("XDG_CONFIG_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "arena");
-        var home = environment(OperatingSystem.IsWindows() ? "USERPROFILE" : "HOME");
-        return !string.IsNullOrEmpty(home) && Path.IsPathRooted(home) ? Path.Combine(home, ".config", "arena") : null;
-    }
+    /// <summary>The usual folder: $XDG_CONFIG_HOME/arena, else $HOME/.config/arena; null when there is no usable one.</summary>
+    public static string? DefaultDirectory(Func<string, string?>? environment = null) =>
+        UserFolders.Find("XDG_CONFIG_HOME", ".config", environment);
 
     public string FilePath => path;
 
@@ -101,29 +92,20 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public override void Flush()
     {
         if (!Dirty) return;
-        string? temp = null;
         try
         {
             using var gate = Lock();
             // A linked preferences file is replaced at the link's target, so the link stays as it was.
             var target = IsLink(path) ? new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)!.FullName : path;
-            var folder = Path.GetDirectoryName(target)!;
-            RemoveLeftovers(folder);
+            // No other game is writing while the lock is held.
+            AtomicFile.RemoveLeftovers(Path.GetDirectoryName(target)!, FileName);
             var merged = OnDisk(target);
             foreach (var (k, v) in changes)
             {
                 if (v is { } value) merged[k] = value;
                 else merged.Remove(k);
             }
-            // A unique name, created only if nothing (not even a link) has that name: never writes through a planted link.
-            temp = Path.Combine(folder, $"{FileName}.{Guid.NewGuid():N}.tmp");
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, merged, new JsonSerializerOptions { WriteIndented = true });
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, target, overwrite: true);
-            temp = null;
+            AtomicFile.Write(target, stream => JsonSerializer.Serialize(stream, merged, new JsonSerializerOptions { WriteIndented = true }));
             Values.Clear();
             foreach (var (k, v) in merged) Values[k] = v;
             changes.Clear();
@@ -133,10 +115,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not save preferences to {path}: {e.Message}");
-        }
-        finally
-        {
-            if (temp != null) TryDelete(temp);
         }
     }
 
@@ -171,24 +149,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             {
                 Thread.Sleep(20);
             }
-        }
-    }
-
-    /// <summary>Temporary files of flushes that crashed half-way; no flush is running while the lock is held.</summary>
-    static void RemoveLeftovers(string folder)
-    {
-        foreach (var file in Directory.GetFiles(folder, FileName + "*.tmp")) TryDelete(file);
-    }
-
-    static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next flush to remove.
         }
     }
 

@@ -27,6 +27,9 @@ public sealed class UISystem : EngineSystem
     readonly List<UIDrawItem> drawList = new();
     readonly List<(Graphic Graphic, Rect Rect)> hits = new();
     readonly Dictionary<int, PointerRoute> routes = new();
+    readonly List<(Button Button, Rect Rect)> visibleButtons = new();
+    HashSet<Button> tracedVisible = new();
+    HashSet<Button> nowVisible = new();
 
     /// <summary>Window pixels per canvas unit.</summary>
     public float Scale => ScaleFor(Engine.GetOrAddSystem<RenderWorld>());
@@ -82,10 +85,23 @@ public sealed class UISystem : EngineSystem
         return null;
     }
 
+    /// <summary>
+    /// The canvas rectangle of the shown button whose object has that name, laid out now; null when no
+    /// button of that name is shown. Scripts click buttons by name through it.
+    /// </summary>
+    public Rect? VisibleButtonRect(string objectName)
+    {
+        Build();
+        foreach (var (button, rect) in visibleButtons)
+            if (button.SceneObject.Name == objectName) return rect;
+        return null;
+    }
+
     void Build()
     {
         drawList.Clear();
         hits.Clear();
+        visibleButtons.Clear();
         SortCanvases();
         var size = CanvasSize;
         var root = UIFrame.Root(size);
@@ -120,6 +136,7 @@ public sealed class UISystem : EngineSystem
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {
+            if (comps[i] is Button { Enabled: true } button) visibleButtons.Add((button, frame.ToCanvas(frame.Min, frame.Max, canvasHeight)));
             if (comps[i] is not Graphic g || !g.Enabled || g.IsDestroyed) continue;
             var rect = frame.ToCanvas(frame.Min, frame.Max, canvasHeight);
             if (g.RaycastTarget) hits.Add((g, rect));
@@ -161,6 +178,24 @@ public sealed class UISystem : EngineSystem
     {
         Build();
         Route(new PointerInput(phase, pointerId, canvasPosition));
+    }
+
+    /// <summary>
+    /// With the trace on, every button that has come into view this frame is written with its caption (its
+    /// first text that says something) and its rectangle as laid out, a focused button's grown one included.
+    /// </summary>
+    protected internal override void LateFrame()
+    {
+        if (!Trace.On) return;
+        Build();
+        nowVisible.Clear();
+        foreach (var (button, rect) in visibleButtons)
+        {
+            if (!nowVisible.Add(button) || tracedVisible.Contains(button)) continue;
+            var caption = button.SceneObject.GetComponentsInChildren<Text>().FirstOrDefault(t => t.Value.Length > 0)?.Value ?? "";
+            Trace.Button(button.SceneObject.Name, caption, rect.X, rect.Y, rect.Width, rect.Height);
+        }
+        (tracedVisible, nowVisible) = (nowVisible, tracedVisible);
     }
 
     void Route(in PointerInput e)

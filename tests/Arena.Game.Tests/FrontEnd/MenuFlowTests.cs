@@ -1,5 +1,6 @@
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Input;
 
 namespace Arena.Game.Tests.FrontEnd;
 
@@ -32,5 +33,72 @@ public class MenuFlowTests
         m.Run(0.5f);
         Assert.NotNull(SceneObject.Find("Hulk(Clone)"));
         Assert.NotNull(SceneObject.Find("SpiderMan(Clone)"));
+    }
+
+    [Fact]
+    public void Tag_team_from_the_title_to_the_fight_with_the_keyboard_alone()
+    {
+        using var m = new MenuScenario();
+        m.Press(Key.Enter);
+        Assert.True(m.Reach("SelectMode1", Key.Right));
+        m.Press(Key.Enter);
+        Assert.True(m.Reach("ModeNextButton", Key.Down, Key.Right));
+        m.Press(Key.Enter);
+        Assert.True(m.RunUntilScene("CharSelection"));
+        m.Host.Step();
+        Assert.Equal("OnBackMainMenu", m.Focused);
+        Assert.True(m.Reach("OnNext", Key.Down, Key.Right, Key.Right, Key.Right, Key.Right));
+        m.Press(Key.Enter);
+        Assert.True(m.Reach("SkinNextButtonPressed", Key.Up, Key.Right, Key.Right, Key.Right));
+        m.Press(Key.Enter);
+        Assert.True(m.Reach("OnSelectPlayer", Key.Down, Key.Down, Key.Left, Key.Down, Key.Left, Key.Down));
+        m.Press(Key.Enter);
+        m.Press(Key.Enter);
+        Assert.True(m.Shown("OpponentSelection"));
+        Assert.True(m.Reach("OnSelectOpponent", Key.Down, Key.Down, Key.Right, Key.Down, Key.Right));
+        m.Press(Key.Enter);
+        m.Press(Key.Enter);
+        Assert.True(m.Shown("Vs"));
+        m.Run(2.1f);
+        Assert.Equal("PlayGameLeaderBoardOkayClick", m.Focused);
+        m.Press(Key.Enter);
+        Assert.True(m.RunUntilScene("Game"));
+        Assert.Equal(["SpiderMan", "Flash"], m.Data.listTagPlayers);
+        Assert.Equal(["Flash", "SpiderMan"], m.Data.tagEnemies);
+        m.Run(0.5f);
+        var players = SceneObject.FindGameObjectsWithTag("Player").Select(p => p.Name).ToList();
+        Assert.Contains("SpiderMan(Clone)", players);
+        Assert.Contains("Flash(Clone)", players);
+        var spider = SceneObject.FindGameObjectsWithTag("Player").First(p => p.Name == "SpiderMan(Clone)");
+        var skins = SceneObject.FindObjectOfType<TruckManager_ViewPresenter>()!.materialData!;
+        Assert.Contains(spider.GetComponentsInChildren<Arena.Platform.Rendering.MeshRenderer>(), r => r.Material == skins.meshMaterials[1].materialArray[1].slots[0]);
+    }
+
+    [Fact]
+    public void Royal_rumble_from_the_title_to_the_fight_with_the_keyboard_and_back_to_the_title_from_the_pause_panel()
+    {
+        using var m = new MenuScenario();
+        m.Press(Key.Enter);
+        Assert.True(m.Reach("SelectMode2", Key.Right, Key.Right));
+        m.Press(Key.Enter);
+        Assert.True(m.Reach("ModeNextButton", Key.Down, Key.Right));
+        m.Press(Key.Enter);
+        Assert.True(m.RunUntilScene("CharSelection"));
+        m.Host.Step();
+        Assert.True(m.Reach("OnSelectPlayer", Key.Down, Key.Down, Key.Right, Key.Down, Key.Right, Key.Down));
+        m.Press(Key.Enter);
+        m.Host.Step();
+        Assert.True(m.Shown("LeaderBoard"));
+        m.Press(Key.Enter);
+        Assert.True(m.RunUntilScene("Game"));
+        Assert.Equal(GameMode.RoyalRumble, GlobalGameDataManager.gameMode);
+        m.Run(1f);
+        m.Press(Key.Escape);
+        Assert.True(m.Shown("PausePanel"));
+        Assert.True(m.Reach("OnBack", Key.Down, Key.Down));
+        m.Press(Key.Enter);
+        Assert.True(m.RunUntilScene("MainMenu"));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(m.Shown("MainMenu"));
     }
 }

@@ -56,6 +56,17 @@ public sealed class MenuScenario : IDisposable
 
     public string? Focused => SceneObject.FindObjectsOfType<MenuFocus>().Select(f => f.Selected).FirstOrDefault(b => b != null)?.Name;
 
+    /// <summary>Moves the focus with the arrow keys, a player looking for the button; true once it is there.</summary>
+    public bool Reach(string name, params Key[] path)
+    {
+        foreach (var key in path)
+        {
+            if (Focused == name) return true;
+            Press(key);
+        }
+        return Focused == name;
+    }
+
     public void Run(float seconds) => Host.RunSeconds(seconds);
 
     /// <summary>Runs until the scene is loaded, at most a few seconds; true when it was.</summary>

@@ -82,7 +82,7 @@ public class OneOnOneFightTests
         f.Press(Key.Escape);
         f.Run(4f);
         Assert.False(f.Shown("PausePanel"));
-        Assert.False(f.Shown("PauseButton"));
+        Assert.False(f.UI.pauseButton!.ActiveInHierarchy);
         Assert.Equal(1f, Time.TimeScale);
     }
 

@@ -257,7 +257,7 @@ public class FightScreensTests
         if (won) s.UI.LevelComplete(new SceneObject("Fallen"));
         else s.UI.FightOver();
         s.Host.Step();
-        Assert.False(s.Shown("PauseButton"));
+        Assert.False(s.UI.pauseButton!.ActiveInHierarchy);
         s.UI.OnPause();
         s.Host.Step();
         Assert.False(s.Shown("PausePanel"));

@@ -121,6 +121,27 @@ public class AdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void A_click_on_an_interstitial_never_reaches_the_game_button_under_it()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var under = canvas.CreateChild("Under");
+        under.AddComponent<RectTransform>().Fill();
+        under.AddComponent<Image>();
+        int clicks = 0;
+        under.AddComponent<Button>().OnClick.Add(() => clicks++);
+        var ad = Loaded(new InterstitialAd("unit"));
+        ad.Show();
+        host.Step();
+        var at = new System.Numerics.Vector2(640, 360);
+        input.PointerDown(InputSystem.MousePointer, at);
+        host.Step();
+        input.PointerUp(InputSystem.MousePointer, at);
+        host.RunFrames(2);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
     public void The_close_button_comes_after_three_seconds_and_escape_closes_only_then()
     {
         var ad = Loaded(new InterstitialAd("unit"));

@@ -69,4 +69,19 @@ public class CameraTests
         tagged.Enabled = false;
         Assert.Same(first, Camera.Main);
     }
+
+    [Theory]
+    [InlineData(16f / 9f)]
+    [InlineData(4f / 3f)]
+    [InlineData(600f / 700f)]
+    public void A_narrow_window_still_shows_what_a_wide_one_shows_across(float aspect)
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false });
+        var camera = new SceneObject("Cam").AddComponent<Camera>(c => { c.FieldOfView = 55f; c.MinAspect = 16f / 9f; });
+        // A point near the side edge of the 16:9 picture, five units ahead.
+        float halfWidth = MathF.Tan(55f * MathX.Deg2Rad / 2f) * 16f / 9f * 5f;
+        var edge = new System.Numerics.Vector3(halfWidth * 0.95f, 0f, 5f);
+        Assert.True(camera.IsVisible(new Bounds(edge, new System.Numerics.Vector3(0.01f)), aspect));
+        Assert.True(camera.FieldOfViewAt(aspect) >= 55f - 1e-3f);
+    }
 }

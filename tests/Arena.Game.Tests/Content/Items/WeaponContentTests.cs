@@ -4,6 +4,7 @@ using Arena.Content.Items;
 using Arena.Content.Scenes;
 using Arena.Game;
 using Arena.Game.Tests.Fighter;
+using Arena.Game.Tests.Match;
 using Arena.Platform;
 
 namespace Arena.Game.Tests.Content.Items;
@@ -50,5 +51,24 @@ public class WeaponContentTests
             foe.Destroy();
             w.Seconds(0.3f);
         }
+    }
+
+    [Fact]
+    public void A_bolt_from_the_staff_takes_health_off_the_opponent_across_the_ring()
+    {
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne));
+        Assert.False(float.IsNaN(f.When(() => f.Fight, 30f)));
+        var player = f.Player!;
+        var foe = f.Opponents.Single();
+        foe.GetComponent<EnemyActions>()!.defendChance = 0;
+        Assert.True(MathF.Abs(foe.Transform.Position.X - player.Transform.Position.X) > 3f);
+
+        var staff = SceneObject.Instantiate(ItemContent.Shared.Staff);
+        staff.GetComponent<WeaponPickup>()!.GiveWeaponToPlayer(player);
+        int before = FightScenario.Hp(foe);
+        f.Press(Arena.Platform.Input.Key.Z);
+        f.Run(0.6f);
+        Assert.Equal(before - 8, FightScenario.Hp(foe));
+        Assert.Equal(4, player.GetComponent<PlayerCombat>()!.GetCurrentWeapon()!.timesToUse);
     }
 }

@@ -1,0 +1,45 @@
+using Arena.Content.Presentation;
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
+
+namespace Arena.Game.Tests.Presentation;
+
+/// <summary>The fight's HUD keeps its layout in any window shape.</summary>
+public class WindowShapeTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(640, 480)]
+    [InlineData(640, 700)]
+    [InlineData(2560, 1080)]
+    public void The_hud_pieces_stay_apart_and_on_screen(int width, int height)
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false });
+        host.Engine.GetOrAddSystem<RenderWorld>().SetScreenSize(width, height);
+        host.Engine.Scenes.Add(new SceneDefinition("Game", _ =>
+        {
+            new SceneObject("GameData").AddComponent<GlobalGameDataManager>();
+            FightUI.Build(FightClips.FightText());
+        }));
+        host.LoadScene("Game");
+        host.Step();
+        UIManager.instance!.ShowMenu("HUD", false);
+        host.Step();
+
+        var canvas = host.Engine.GetOrAddSystem<UISystem>().CanvasSize;
+        Rect Of(string name) => SceneObject.Find(name)!.GetComponent<RectTransform>()!.CanvasRect;
+        var pieces = new[] { "Player_Portrait", "PlayerHealthBar", UIManager.instance.pauseButton!.Name, "EnemyHealthBar", "EnemyPot" }.Select(Of).ToList();
+        foreach (var r in pieces)
+        {
+            Assert.InRange(r.X, 0f, canvas.X);
+            Assert.InRange(r.X + r.Width, 0f, canvas.X);
+            Assert.True(r.Width > 100f || r.Height < 110f, $"a squeezed HUD piece: {r}");
+        }
+        // Left to right, each clear of the next.
+        for (int i = 0; i + 1 < pieces.Count; i++)
+            Assert.True(pieces[i].X + pieces[i].Width < pieces[i + 1].X, $"{pieces[i]} runs into {pieces[i + 1]} at {width}x{height}");
+    }
+}
