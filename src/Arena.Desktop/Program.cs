@@ -3,6 +3,7 @@ using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
 using Arena.Content.Sound;
 using Arena.Desktop.Replays;
+using Arena.Desktop.Simulation;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Ads;
@@ -17,6 +18,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] is SimulateCommand.Name or SimulateCommand.WorkerName) return SimulateCommand.Run(args);
         var options = CommandLine.Parse(args, Console.Error);
         if (options == null) return CommandLine.UsageExitCode;
 

@@ -162,7 +162,8 @@ public static class Weapons
     {
         var bolt = SceneObject.CreateTemplate(StaffBoltResource);
         bolt.AddComponent<Rigidbody>(b => { b.UseGravity = false; b.Mass = 0.2f; b.FreezeRotation = true; });
-        bolt.AddComponent<SphereCollider>(c => { c.Radius = 0.25f; c.IsTrigger = true; });
+        // Deep like a blow's strike box: a bolt strikes whoever stands in the shooter's lane, not only on its exact line.
+        bolt.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.5f, 0.6f, 1.6f); c.IsTrigger = true; });
         bolt.AddComponent<Projectile>(p => { p.speed = 11f; p.destroyOnHit = true; p.EffectOnSpawn = launchFlash; });
         bolt.AddComponent<TimeToLive>(t => t.LifeTime = 1.3f);
         var halo = new Material("BoltHalo", new Color(0.3f, 0.7f, 1f)) { Emission = new Color(0.25f, 0.6f, 1f) };

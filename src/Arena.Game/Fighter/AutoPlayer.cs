@@ -16,8 +16,11 @@ public sealed class AutoPlayer : Component
     public float reactionTime = 0.2f;
     /// <summary>Chance of raising the guard against a blow it sees coming.</summary>
     public float defendChance = 0.5f;
-    /// <summary>Seconds between presses of an attack button.</summary>
+    /// <summary>Seconds between presses of an attack button within a combo.</summary>
     public float pressInterval = 0.25f;
+    /// <summary>Presses of one combo; then it pauses for breath, as a person does, and the opponent gets its chance.</summary>
+    public int comboLength = 3;
+    public float comboPause = 0.9f;
     /// <summary>Chance that an attack press is a kick rather than a punch.</summary>
     public float kickChance = 0.3f;
     /// <summary>Tag team: tags the partner in when its health share falls below this and the partner has more.</summary>
@@ -28,7 +31,10 @@ public sealed class AutoPlayer : Component
     public float minimumGap = 0.5f;
 
     /// <summary>The tuning by the "Options.Difficulty" setting: 0 Easy, 1 Normal, 2 Hard.</summary>
-    static readonly (float Reaction, float Defend, float Press)[] Skill = { (0.45f, 0.15f, 0.45f), (0.2f, 0.5f, 0.25f), (0.08f, 0.8f, 0.15f) };
+    static readonly (float Reaction, float Defend, float Press, int Combo, float Pause)[] Skill =
+    {
+        (0.45f, 0.15f, 0.4f, 2, 1.6f), (0.3f, 0.4f, 0.3f, 2, 1.3f), (0.12f, 0.7f, 0.22f, 3, 1.0f),
+    };
 
     const int StickPointer = 2000;
     const int FirstButtonPointer = 2001;
@@ -55,6 +61,7 @@ public sealed class AutoPlayer : Component
     bool blowSeen;
     float blowSeenAt;
     bool blowAnswered;
+    int comboPresses;
     readonly int[] releaseAt = new int[4];
 
     protected override void Start()
@@ -64,6 +71,8 @@ public sealed class AutoPlayer : Component
         reactionTime = skill.Reaction;
         defendChance = skill.Defend;
         pressInterval = skill.Press;
+        comboLength = skill.Combo;
+        comboPause = skill.Pause;
         Forget();
     }
 
@@ -134,7 +143,8 @@ public sealed class AutoPlayer : Component
         bool grounded = foe.enemyState is UNITSTATE.KNOCKDOWN or UNITSTATE.KNOCKDOWNGROUNDED or UNITSTATE.DEATH;
         if (inReach && facingFoe && !grounded && now >= nextPress)
         {
-            nextPress = now + pressInterval;
+            comboPresses++;
+            nextPress = now + (comboPresses % comboLength == 0 ? comboPause : pressInterval);
             if (Dice.Value < kickChance) Press(1, kickRect!);
             else Press(0, punchRect!);
         }
@@ -189,6 +199,7 @@ public sealed class AutoPlayer : Component
         stick = new VirtualStick(StickPointer);
         steer = Vector2.Zero;
         nextThink = nextPress = 0f;
+        comboPresses = 0;
         lastTag = float.NegativeInfinity;
         guarding = blowSeen = blowAnswered = false;
         Array.Fill(releaseAt, -1);

@@ -141,9 +141,6 @@ public sealed class AdsPlugin : Component
     public void hideRectangleAd() => hideBannerAd(MediationSettings.rectangleAdUnitId);
     public void destroyRectangleAd() => destroyBannerAd(MediationSettings.rectangleAdUnitId);
 
-    /// <summary>The banner registered for <paramref name="unit"/>, if any.</summary>
-    public static BannerView? BannerFor(string unit) => bannerAds.GetValueOrDefault(unit);
-
     // ---- interstitials ----
 
     public InterstitialAd CreateInterstitialAd(string unit)

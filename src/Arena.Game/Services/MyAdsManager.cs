@@ -2,7 +2,10 @@ using Arena.Platform;
 
 namespace Arena.Game;
 
-/// <summary>Shows the smart banner when its scene starts; its other operations are for buttons.</summary>
+/// <summary>
+/// Shows the smart banner when its scene starts and hides it when the scene goes (banners outlive
+/// scenes, and this one must not cover the fight); its other operations are for buttons.
+/// </summary>
 public sealed class MyAdsManager : Component
 {
     public static MyAdsManager? instance;
@@ -14,6 +17,8 @@ public sealed class MyAdsManager : Component
     protected override void Awake() => instance = this;
 
     protected override void Start() => BriskAdsHelperClass.ShowSmartBanner();
+
+    protected override void OnDestroy() => BriskAdsHelperClass.HideSmartBanner();
 
     public void showSmartBanner() => BriskAdsHelperClass.ShowSmartBanner();
     public void hideSmartBanner() => BriskAdsHelperClass.HideSmartBanner();

@@ -110,7 +110,8 @@ public sealed class AudioSystem : EngineSystem
     public VoiceSettings SettingsFor(AudioSource s, AudioClip clip, float volumeScale, bool loop)
     {
         var pos = s.Transform.Position;
-        float volume = s.Mute ? 0f : Math.Max(0f, s.Volume) * volumeScale * MasterVolume * GroupVolume(s.MixerGroup);
+        // Under a full-window advert the game is silent, as a paused app is; its voices play on unheard.
+        float volume = s.Mute || Engine.Clock.Suspended ? 0f : Math.Max(0f, s.Volume) * volumeScale * MasterVolume * GroupVolume(s.MixerGroup);
         float pan = 0f;
         float blend = Math.Clamp(s.SpatialBlend, 0f, 1f);
         if (blend > 0f && Listener is { } l)

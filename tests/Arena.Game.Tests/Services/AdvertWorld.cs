@@ -36,7 +36,7 @@ public sealed class AdvertWorld : IDisposable
 
     public FullScreenAd? Showing => Network.Showing;
 
-    public BannerView? Banner(string unit) => AdsPlugin.BannerFor(unit);
+    public BannerView? Banner(string unit) => Network.Banners.FirstOrDefault(b => b.AdUnitId == unit);
 
     public bool BannerOnScreen(string unit) => Banner(unit)?.OnScreen ?? false;
 

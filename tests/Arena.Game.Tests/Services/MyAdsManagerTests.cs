@@ -6,12 +6,17 @@ namespace Arena.Game.Tests.Services;
 public class MyAdsManagerTests
 {
     [Fact]
-    public void Its_scene_starts_with_the_smart_banner_on_screen()
+    public void The_smart_banner_shows_while_its_scene_lasts()
     {
         using var w = new AdvertWorld().Started();
-        new SceneObject("Menu").AddComponent<MyAdsManager>();
+        w.Host.Engine.Scenes.Add(new SceneDefinition("Menu", _ => new SceneObject("Menu").AddComponent<MyAdsManager>()));
+        w.Host.Engine.Scenes.Add(new SceneDefinition("Fight", _ => { }));
+        w.Host.LoadScene("Menu");
         w.Host.Step();
         Assert.True(w.BannerOnScreen(MediationSettings.smartBannerAdUnitId));
+        w.Host.LoadScene("Fight");
+        w.Host.Step();
+        Assert.False(w.BannerOnScreen(MediationSettings.smartBannerAdUnitId));
     }
 
     [Fact]

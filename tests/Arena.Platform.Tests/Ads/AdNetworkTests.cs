@@ -121,6 +121,23 @@ public class AdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void The_game_is_silent_under_a_full_window_advert()
+    {
+        var audio = host.Engine.GetOrAddSystem<Arena.Platform.Audio.AudioSystem>();
+        var source = new SceneObject("Music").AddComponent<Arena.Platform.Audio.AudioSource>();
+        var clip = new Arena.Platform.Audio.AudioClip("Loop", new float[100]);
+        var ad = Loaded(new InterstitialAd("unit"));
+        Assert.Equal(1f, audio.SettingsFor(source, clip, 1f, true).Volume);
+        ad.Show();
+        host.Step();
+        Assert.Equal(0f, audio.SettingsFor(source, clip, 1f, true).Volume);
+        host.RunSeconds(3.1f);
+        ad.Close();
+        host.Step();
+        Assert.Equal(1f, audio.SettingsFor(source, clip, 1f, true).Volume);
+    }
+
+    [Fact]
     public void A_click_on_an_interstitial_never_reaches_the_game_button_under_it()
     {
         var canvas = new SceneObject("Canvas");

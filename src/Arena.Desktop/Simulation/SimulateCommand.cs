@@ -1,0 +1,68 @@
+using System.CommandLine;
+using System.Globalization;
+using Arena.Content.Scenes;
+using Arena.Game;
+using Spectre.Console;
+
+namespace Arena.Desktop.Simulation;
+
+/// <summary>The "simulate" subcommand and the worker processes it starts, parsed by System.CommandLine.</summary>
+public static class SimulateCommand
+{
+    public const string Name = "simulate";
+    public const string WorkerName = "simulate-worker";
+
+    public static int Run(string[] args)
+    {
+        var fights = new Option<int>("--fights") { Description = "fights per matchup, each on its own seed", DefaultValueFactory = _ => 5 };
+        var mode = new Option<GameMode>("--mode") { Description = "fight mode: OneOnOne, tagTeam or RoyalRumble", DefaultValueFactory = _ => GameMode.OneOnOne };
+        var difficulty = new Option<Difficulty>("--difficulty") { Description = "how well the computer player on the fighter's side plays (and the opponents, where the setting reaches them)", DefaultValueFactory = _ => Difficulty.Normal };
+        var roster = new Option<string?>("--roster") { Description = $"roster indices to pit against each other, e.g. 0,3,7 (default: all {FightSetup.Names.Count})" };
+        var jobs = new Option<int>("--jobs") { Description = "worker processes (default: the core count)", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var output = new Option<string>("--out") { Description = "folder for matchups.csv and winrates.png", DefaultValueFactory = _ => "simulation" };
+
+        var simulate = new Command(Name, "Plays every fighter against every fighter with computer players on both sides, headless, and reports the win rates.")
+        {
+            fights, mode, difficulty, roster, jobs, output,
+        };
+        simulate.SetAction(result => Simulator.Run(new SimulationPlan(result.GetValue(fights), result.GetValue(mode), result.GetValue(difficulty),
+            Indices(result.GetValue(roster))!, result.GetValue(jobs), result.GetValue(output)!), AnsiConsole.Console));
+
+        var workerMode = new Option<GameMode>("--mode") { Required = true };
+        var workerDifficulty = new Option<Difficulty>("--difficulty") { Required = true };
+        var worker = new Command(WorkerName, "Serves simulated fights: one order a line in, one result a line out.") { workerMode, workerDifficulty };
+        worker.Hidden = true;
+        worker.SetAction(result => SimulatedFight.Serve(result.GetValue(workerMode), result.GetValue(workerDifficulty), Console.In, Console.Out));
+
+        var root = new RootCommand("Arena") { simulate, worker };
+        var parsed = root.Parse(args);
+        var problems = parsed.Errors.Select(e => e.Message).ToList();
+        if (problems.Count == 0 && parsed.CommandResult.Command == simulate)
+        {
+            if (parsed.GetValue(fights) < 1) problems.Add("--fights must be 1 or more.");
+            if (parsed.GetValue(jobs) < 1) problems.Add("--jobs must be 1 or more.");
+            if (Indices(parsed.GetValue(roster)) == null) problems.Add($"--roster takes distinct indices 0 to {FightSetup.Names.Count - 1}, comma separated.");
+        }
+        // Like the game's own options: a malformed command line exits with 2.
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems) Console.Error.WriteLine(p);
+            Console.Error.WriteLine($"usage: Arena {Name} [--fights N] [--mode MODE] [--difficulty Easy|Normal|Hard] [--roster LIST] [--jobs J] [--out DIR]");
+            return CommandLine.UsageExitCode;
+        }
+        return parsed.Invoke();
+    }
+
+    /// <summary>The listed roster indices, every fighter when none is given; null when the list is malformed.</summary>
+    static List<int>? Indices(string? list)
+    {
+        if (list == null) return Enumerable.Range(0, FightSetup.Names.Count).ToList();
+        var result = new List<int>();
+        foreach (var part in list.Split(',', StringSplitOptions.TrimEntries))
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int i) || i >= FightSetup.Names.Count || result.Contains(i)) return null;
+            result.Add(i);
+        }
+        return result.Count > 0 ? result : null;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using Arena.Content.Scenes;
+using Arena.Game;
+using Spectre.Console;
+
+namespace Arena.Desktop.Simulation;
+
+/// <summary>What the simulate command was asked for.</summary>
+public sealed record SimulationPlan(int Fights, GameMode Mode, Difficulty Difficulty, IReadOnlyList<int> Roster, int Jobs, string OutDirectory);
+
+/// <summary>
+/// The balance simulator: every fighter of the roster against every one, a number of fights each on
+/// different seeds, spread over worker processes (the game's static state is one a process). It draws a
+/// live progress bar, then writes matchups.csv and winrates.png and prints the overall win rates and the
+/// most lopsided matchups.
+/// </summary>
+public static class Simulator
+{
+    public static int Run(SimulationPlan plan, IAnsiConsole console)
+    {
+        var orders = new Queue<FightOrder>();
+        foreach (int f in plan.Roster)
+            foreach (int o in plan.Roster)
+                for (int k = 0; k < plan.Fights; k++)
+                    orders.Enqueue(new FightOrder(f, o, Seed(f, o, k)));
+        int total = orders.Count;
+        var results = new List<FightResult>(total);
+        var watch = Stopwatch.StartNew();
+        string? failure = null;
+
+        console.Progress()
+            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn(), new SpinnerColumn())
+            .Start(progress =>
+            {
+                var task = progress.AddTask($"{total} fights, {plan.Mode}, {plan.Difficulty}, {Math.Min(plan.Jobs, total)} workers", maxValue: total);
+                var workers = Enumerable.Range(0, Math.Min(plan.Jobs, total)).Select(_ => Worker.Start(plan)).ToList();
+                try
+                {
+                    var busy = new List<Worker>();
+                    foreach (var w in workers)
+                        if (orders.Count > 0) busy.Add(w.Give(orders.Dequeue()));
+                    while (busy.Count > 0)
+                    {
+                        var done = Worker.Next(busy);
+                        var result = done.Take();
+                        if (result == null)
+                        {
+                            failure = done.Failure();
+                            return;
+                        }
+                        results.Add(result.Value);
+                        task.Increment(1);
+                        busy.Remove(done);
+                        if (orders.Count > 0) busy.Add(done.Give(orders.Dequeue()));
+                    }
+                }
+                finally
+                {
+                    foreach (var w in workers) w.Dispose();
+                }
+            });
+        if (failure != null)
+        {
+            console.MarkupLineInterpolated($"[red]A worker stopped: {failure}[/]");
+            return 1;
+        }
+
+        var table = new MatchupTable(plan.Roster, FightSetup.Names, results);
+        Directory.CreateDirectory(plan.OutDirectory);
+        File.WriteAllText(Path.Combine(plan.OutDirectory, "matchups.csv"), table.Csv());
+        WinRateHeatMap.Save(table, $"Win rates: {plan.Mode}, {plan.Difficulty}, {plan.Fights} fights a matchup", Path.Combine(plan.OutDirectory, "winrates.png"));
+        Print(table, console);
+        double fightSeconds = results.Sum(r => r.Seconds);
+        console.MarkupLineInterpolated($"{total} fights in {watch.Elapsed.TotalSeconds:0.0} s ({fightSeconds / Math.Max(watch.Elapsed.TotalSeconds, 1e-3):0}x real time over all workers); written to {Path.GetFullPath(plan.OutDirectory)}");
+        return 0;
+    }
+
+    public static void Print(MatchupTable table, IAnsiConsole console)
+    {
+        var overall = new Table().Title("Overall win rate").AddColumn("Fighter").AddColumn(new TableColumn("Win rate").RightAligned());
+        foreach (int f in table.Roster.OrderByDescending(table.OverallWinRate).ThenBy(f => f))
+            overall.AddRow(Markup.Escape(table.Names[f]), $"{table.OverallWinRate(f) * 100:0.0}%");
+        console.Write(overall);
+
+        var lopsided = new Table().Title("Most lopsided matchups").AddColumn("Fighter").AddColumn("Opponent")
+            .AddColumn(new TableColumn("Won").RightAligned()).AddColumn(new TableColumn("Win rate").RightAligned()).AddColumn(new TableColumn("Mean fight").RightAligned());
+        foreach (var m in table.MostLopsided(5))
+            lopsided.AddRow(Markup.Escape(table.Names[m.Fighter]), Markup.Escape(table.Names[m.Opponent]), $"{m.Wins}/{m.Fights}", $"{m.WinRate * 100:0}%", $"{m.MeanSeconds:0.0} s");
+        console.Write(lopsided);
+    }
+
+    static int Seed(int fighter, int opponent, int fight) => unchecked(fight * 1_000_003 + fighter * 7919 + opponent * 131 + 17);
+
+    /// <summary>A worker process: the game itself, told to serve fights over its standard input and output.</summary>
+    sealed class Worker : IDisposable
+    {
+        readonly Process process;
+        Task<string?>? pending;
+        string lastError = "";
+
+        Worker(Process process) => this.process = process;
+
+        public static Worker Start(SimulationPlan plan)
+        {
+            var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            // Started through the dotnet host, the game is its first argument.
+            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") info.ArgumentList.Add(typeof(Simulator).Assembly.Location);
+            info.ArgumentList.Add(SimulateCommand.WorkerName);
+            foreach (var a in new[] { "--mode", plan.Mode.ToString(), "--difficulty", plan.Difficulty.ToString() }) info.ArgumentList.Add(a);
+            var worker = new Worker(Process.Start(info)!);
+            worker.process.ErrorDataReceived += (_, e) => { if (!string.IsNullOrWhiteSpace(e.Data)) worker.lastError = e.Data; };
+            worker.process.BeginErrorReadLine();
+            return worker;
+        }
+
+        public Worker Give(FightOrder order)
+        {
+            process.StandardInput.WriteLine(order.ToString());
+            process.StandardInput.Flush();
+            pending = process.StandardOutput.ReadLineAsync();
+            return this;
+        }
+
+        public static Worker Next(List<Worker> busy)
+        {
+            int i = Task.WaitAny(busy.Select(w => (Task)w.pending!).ToArray());
+            return busy[i];
+        }
+
+        public FightResult? Take()
+        {
+            var line = pending!.Result;
+            pending = null;
+            return line == null ? null : FightResult.Parse(line);
+        }
+
+        public string Failure() => (process.WaitForExit(2000) ? $"exit code {process.ExitCode}" : "it closed its output") + (lastError.Length > 0 ? $": {lastError}" : "");
+
+        public void Dispose()
+        {
+            try
+            {
+                process.StandardInput.Close();
+                if (!process.WaitForExit(10_000)) process.Kill();
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException)
+            {
+            }
+            process.Dispose();
+        }
+    }
+}

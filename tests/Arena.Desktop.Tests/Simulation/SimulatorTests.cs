@@ -1,0 +1,67 @@
+using System.Globalization;
+using Arena.Desktop.Simulation;
+
+namespace Arena.Desktop.Tests.Simulation;
+
+public class SimulatorTests
+{
+    [Fact]
+    public void Two_fighters_one_fight_each_make_the_csv_the_heat_map_and_the_tables()
+    {
+        using var temp = new TempFolder();
+        var run = GameRun.Start(["simulate", "--roster", "0,1", "--fights", "1", "--jobs", "2", "--out", temp.Path], timeoutSeconds: 240);
+        Assert.True(run.ExitCode == 0, run.Error + run.Output);
+
+        var rows = File.ReadAllLines(temp.File("matchups.csv"));
+        Assert.Equal("fighter,opponent,fights,wins,losses,mean_fight_seconds,mean_health_left", rows[0]);
+        var cells = rows.Skip(1).Select(r => r.Split(',')).ToList();
+        Assert.Equal([("Flash", "Flash"), ("Flash", "SpiderMan"), ("SpiderMan", "Flash"), ("SpiderMan", "SpiderMan")], cells.Select(c => (c[0], c[1])));
+        foreach (var c in cells)
+        {
+            Assert.Equal("1", c[2]);
+            Assert.Equal(1, int.Parse(c[3]) + int.Parse(c[4]));
+            Assert.InRange(double.Parse(c[5], CultureInfo.InvariantCulture), 1, SimulatedFight.TimeLimit);
+            Assert.InRange(double.Parse(c[6], CultureInfo.InvariantCulture), 0, 1);
+        }
+
+        // Each fighter's overall rate counts its wins on the fighter's side and its opponents' losses.
+        foreach (var (name, index) in new[] { ("Flash", 0), ("SpiderMan", 1) })
+        {
+            int fights = cells.Count(c => c[0] == name) + cells.Count(c => c[1] == name);
+            int wins = cells.Where(c => c[0] == name).Sum(c => int.Parse(c[3])) + cells.Where(c => c[1] == name).Sum(c => int.Parse(c[4]));
+            var overall = run.Output[..run.Output.IndexOf("Most lopsided matchups", StringComparison.Ordinal)];
+            var line = overall.Split('\n').Single(l => l.Contains(' ' + name + ' ') && l.Contains('%'));
+            Assert.Contains($"{100.0 * wins / fights:0.0}%", line);
+        }
+        Assert.Contains("Most lopsided matchups", run.Output);
+
+        var png = File.ReadAllBytes(temp.File("winrates.png"));
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+    }
+
+    [Theory]
+    [InlineData("--fights", "0")]
+    [InlineData("--roster", "0,13")]
+    [InlineData("--roster", "1,1")]
+    [InlineData("--mode", "Chess")]
+    [InlineData("--jobs", "zero")]
+    public void A_malformed_simulate_option_exits_with_code_2(string option, string value)
+    {
+        var run = GameRun.Start(["simulate", option, value]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("usage: Arena simulate", run.Error);
+    }
+
+    [Fact]
+    public void A_fighters_overall_rate_counts_both_sides_and_a_mirror_once_on_each()
+    {
+        FightResult Fight(int f, int o, bool won) => new(new FightOrder(f, o, 0), won, !won, 30f, 0.5f);
+        var table = new MatchupTable([0, 1], ["A", "B"], [Fight(0, 0, true), Fight(0, 1, true), Fight(0, 1, true), Fight(1, 0, true), Fight(1, 1, false)]);
+
+        // A: mirror 1 of 2, as the fighter 2 of 2 against B, as the opponent 0 of 1 against B.
+        Assert.Equal(3.0 / 5, table.OverallWinRate(0), 6);
+        // B: mirror 1 of 2, as the fighter 1 of 1, as the opponent 0 of 2.
+        Assert.Equal(2.0 / 5, table.OverallWinRate(1), 6);
+        Assert.Equal([(0, 1), (1, 0)], table.MostLopsided(5).Select(m => (m.Fighter, m.Opponent)));
+    }
+}
