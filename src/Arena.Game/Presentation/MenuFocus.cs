@@ -57,6 +57,9 @@ public sealed class MenuFocus : Component
             return;
         }
         if (focused == null || !visible.Contains(focused)) SetFocus(visible[0]);
+        // The mouse takes the focus along to the button it presses.
+        for (int i = 0; i < visible.Count; i++)
+            if (visible[i].IsPressed) SetFocus(visible[i]);
         if (Time.FrameCount == shownFrame) return;
 
         var stick = new Vector2(Input.GetJoypadAxis(0), Input.GetJoypadAxis(1));
