@@ -56,6 +56,9 @@ public sealed class MenuFocus : Component
             return;
         }
         if (focused == null || !visible.Contains(focused)) SetFocus(visible[0]);
+        // The mouse takes the focus along to the button it presses.
+        for (int i = 0; i < visible.Count; i++)
+            if (visible[i].IsPressed) SetFocus(visible[i]);
         if (Time.FrameCount == shownFrame) return;
 
         var stick = new Vector2(Input.GetJoypadAxis(0), Input.GetJoypadAxis(1));
@@ -81,6 +84,7 @@ public sealed class MenuFocus : Component
 
     void Collect()
     {
+        found.Clear();
         SceneObject.GetComponentsInChildren(found);
         visible.Clear();
         for (int i = 0; i < found.Count; i++)
