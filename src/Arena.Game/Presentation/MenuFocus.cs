@@ -89,6 +89,7 @@ public sealed class MenuFocus : Component
 
     void Collect()
     {
+        found.Clear();
         SceneObject.GetComponentsInChildren(found);
         visible.Clear();
         for (int i = 0; i < found.Count; i++)
