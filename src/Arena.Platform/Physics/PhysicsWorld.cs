@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             Gravity = new JVector(Physics.Gravity.X, Physics.Gravity.Y, Physics.Gravity.Z),
             BroadPhaseFilter = new LayerFilter(),
         };
+        world.DynamicTree.Filter = CanTouch;
         PairSetTrim.Apply(world);
         rayPre = RayPre;
         rayPost = RayPost;
@@ -360,6 +361,20 @@ public sealed partial class PhysicsWorld : EngineSystem
         Rigidbody rb => rb.Order,
         _ => 0,
     };
+
+    /// <summary>
+    /// The tree keeps no pair that can never make a contact: shapes of one body, or two shapes on bodies
+    /// that never move (the ring's floor, walls and props overlap each other everywhere). A static body
+    /// stays static for its whole life, so a pair's answer never changes.
+    /// </summary>
+    static bool CanTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not Jitter2.Collision.Shapes.RigidBodyShape a || proxyB is not Jitter2.Collision.Shapes.RigidBodyShape b) return true;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        if (bodyA == bodyB) return false;
+        return bodyA == null || bodyB == null || bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static;
+    }
 
     sealed class LayerFilter : IBroadPhaseFilter
     {
