@@ -150,7 +150,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         var t = rb.Transform;
         t.Position = rb.CurrentPosition;
         if (!rb.FreezeRotation) t.Rotation = body.Orientation.ToN();
-        RefreshBounds(body);
+        RefreshStepBounds(body);
     }
 
     static Rigidbody? FindHost(Collider c)
@@ -339,6 +339,22 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         var shapes = body.Shapes;
         for (int i = 0; i < shapes.Count; i++) RefreshBounds(shapes[i]);
+    }
+
+    /// <summary>
+    /// After a step the queries need each moved shape's box where the body ended up. The step already
+    /// re-sorted the tree, so a shape goes back into it only when it left the room the tree gave it.
+    /// </summary>
+    void RefreshStepBounds(RigidBody body)
+    {
+        var tree = world.DynamicTree;
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox(0f);
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
+        }
     }
 
     void RefreshBounds(Jitter2.Collision.Shapes.RigidBodyShape shape)
