@@ -12,6 +12,9 @@ namespace Arena.Content.FrontEnd;
 /// <summary>What every menu scene stands on: the global data, the sound manager, the lit ring and a camera on it.</summary>
 public static class MenuStage
 {
+    /// <summary>Canvas units kept free at the top of the menus for the advert banner.</summary>
+    public const float BannerRoom = 52f;
+
     public static _DataManager Build(SceneObject soundManager)
     {
         new SceneObject("GlobalGameData").AddComponent<GlobalGameDataManager>();

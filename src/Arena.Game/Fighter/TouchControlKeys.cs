@@ -40,6 +40,7 @@ public class TouchControlKeys : Component
     protected override void Update()
     {
         if (hub == null || ui == null) return;
+        hub.ApplyBindings();
         Stick();
         for (int i = 0; i < buttons.Count; i++)
         {
@@ -61,7 +62,7 @@ public class TouchControlKeys : Component
         if (Input.GetKey(hub.Right)) x = 1f;
         if (Input.GetKey(hub.Up)) y = 1f;
         if (Input.GetKey(hub.Down)) y = -1f;
-        var pad = new Vector2(Input.GetAxis("Joypad Left-Right"), Input.GetAxis("Joypad Up-Down"));
+        var pad = hub.PadDirection();
         var direction = new Vector2(x, y);
         if (direction == Vector2.Zero && pad.Length() > 0.3f) direction = pad;
 
@@ -83,6 +84,7 @@ public class TouchControlKeys : Component
     int? JoypadFor(UIButton b) => b.updateEveryFrame ? hub!.JoypadDefend : b.actionDown switch
     {
         INPUTACTION.PUNCH => hub!.JoypadPunch,
+        INPUTACTION.MEGAPunch => hub!.JoypadMegaPunch,
         INPUTACTION.KICK => hub!.JoypadKick,
         INPUTACTION.JUMP => hub!.JoypadJump,
         _ => null,
