@@ -38,6 +38,14 @@ public sealed class FightScenario : IDisposable
     /// <summary>The full-window advert on screen, if any.</summary>
     public FullScreenAd? Advert => Host.Engine.GetOrAddSystem<AdNetwork>().Showing;
 
+    /// <summary>Goes on with a run that has reached the fight scene some other way (through the menus, say).</summary>
+    public FightScenario(HeadlessHost host, MemoryPreferenceStore prefs)
+    {
+        Host = host;
+        Prefs = prefs;
+        input = Host.Engine.GetOrAddSystem<InputSystem>();
+    }
+
     public float Now => Host.RunTime;
 
     /// <summary>Scaled game time: the result screens wait in it, so slow motion stretches them.</summary>
