@@ -33,7 +33,7 @@ public static class WindowRun
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
-            if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+            if (Program.Msaa(options)) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Arena");
             if (!Raylib.IsWindowReady())

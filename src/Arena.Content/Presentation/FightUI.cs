@@ -85,11 +85,18 @@ public static class FightUI
         var tag = Button(tagOnly, nameof(TagButtonPlayer.ButtonDown), Centre, Vector2.Zero, new Vector2(170, 90), "TAG  (T)", Palette.Gold, static () => { });
         var tagButton = tag.SceneObject.AddComponent<TagButtonPlayer>();
         tag.OnClick.Add(tagButton.ButtonDown);
-        hud.AddComponent<KeyShortcut>(k => { k.button = tag; k.keys = [Key.T]; });
+        tag.Transform.Find("Label")!.SceneObject.AddComponent<BindingLabel>(l => { l.action = ControlAction.Tag; l.format = "TAG  ({0})"; });
+        hud.AddComponent<KeyShortcut>(k => { k.button = tag; k.action = ControlAction.Tag; });
+
+        var p1 = Label(hud, "P1Tag", BottomLeft, Vector2.Zero, new Vector2(64, 32), "P1", 26, Palette.PlayerMark).GetComponent<RectTransform>()!;
+        p1.Pivot = new Vector2(0.5f, 0f);
+        p1.SceneObject.SetActive(false);
+        root.AddComponent<PlayerMarker>(m => m.tag = p1);
 
         var pause = Button(hud, nameof(ui.OnPause), Top, new Vector2(0, -20), new Vector2(72, 72), "II", Palette.Panel, ui.OnPause);
         ui.pauseButton = pause.SceneObject;
-        hud.AddComponent<KeyShortcut>(k => { k.button = pause; k.keys = [Key.Escape, Key.P]; });
+        // Escape always pauses: it is the back key everywhere.
+        hud.AddComponent<KeyShortcut>(k => { k.button = pause; k.keys = [Key.Escape]; k.action = ControlAction.Pause; });
         return hud;
     }
 

@@ -7,7 +7,7 @@ namespace Arena.Game;
 
 /// <summary>
 /// Keyboard and gamepad use of a panel: the focus starts on the first visible button in reading order,
-/// arrows or the stick move it to the nearest button that way, Enter or pad button 0 presses it, Escape
+/// the arrows, the bound direction keys and buttons or the stick move it to the nearest button that way, Enter or pad button 0 presses it, Escape
 /// or pad button 1 presses the back button. The focused button grows and shows its focus ring.
 /// </summary>
 public sealed class MenuFocus : Component
@@ -26,6 +26,7 @@ public sealed class MenuFocus : Component
     Button? focused;
     int shownFrame = -1;
     Vector2 lastStick;
+    ControlBindings? bindings;
 
     static readonly Comparison<Button> ReadingOrder = static (a, b) =>
     {
@@ -64,15 +65,19 @@ public sealed class MenuFocus : Component
         var stick = new Vector2(Input.GetJoypadAxis(0), Input.GetJoypadAxis(1));
         var step = Edge(stick);
         lastStick = stick;
-        if (Input.GetKeyDown(Key.Left)) step = new Vector2(-1, 0);
-        else if (Input.GetKeyDown(Key.Right)) step = new Vector2(1, 0);
-        else if (Input.GetKeyDown(Key.Up)) step = new Vector2(0, -1);
-        else if (Input.GetKeyDown(Key.Down)) step = new Vector2(0, 1);
+        bindings ??= GameOptions.Current.Bindings;
+        if (Pressed(Key.Left, ControlAction.Left)) step = new Vector2(-1, 0);
+        else if (Pressed(Key.Right, ControlAction.Right)) step = new Vector2(1, 0);
+        else if (Pressed(Key.Up, ControlAction.Up)) step = new Vector2(0, -1);
+        else if (Pressed(Key.Down, ControlAction.Down)) step = new Vector2(0, 1);
 
         if (step != Vector2.Zero) Move(step);
         else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KpEnter) || Input.GetJoypadButtonDown(0)) focused?.Click();
         else if (Input.GetKeyDown(Key.Escape) || Input.GetJoypadButtonDown(1)) back?.Click();
     }
+
+    bool Pressed(Key arrow, ControlAction action) =>
+        Input.GetKeyDown(arrow) || Input.GetKeyDown(bindings!.KeyOf(action)) || Input.GetJoypadButtonDown(bindings.PadOf(action));
 
     /// <summary>A stick push counts once, when it crosses the threshold; canvas y runs down.</summary>
     Vector2 Edge(Vector2 stick)
