@@ -22,6 +22,7 @@ public class TouchControlKeys : Component
     const int FirstButtonPointer = 1001;
 
     InputManager? hub;
+    KeyHintLayout? hints;
     UISystem? ui;
     VirtualStick stick = new(JoystickPointer);
     readonly List<bool> held = new();
@@ -31,6 +32,7 @@ public class TouchControlKeys : Component
     protected override void Start()
     {
         hub = SceneObject.FindObjectOfType<InputManager>();
+        hints = GetComponent<KeyHintLayout>();
         ui = SceneObject.Engine!.GetOrAddSystem<UISystem>();
         for (int i = 0; i < buttons.Count; i++) held.Add(false);
     }
@@ -46,6 +48,7 @@ public class TouchControlKeys : Component
             bool down = KeyFor(button) is { } key && Input.GetKey(key) || JoypadFor(button) is { } pad && Input.GetJoypadButton(pad);
             if (down == held[i]) continue;
             held[i] = down;
+            if (down) hints?.Fold();
             var centre = button.GetComponent<RectTransform>()!.CanvasRect.Center;
             ui.RouteNow(down ? PointerPhase.Down : PointerPhase.Up, FirstButtonPointer + i, centre);
         }
@@ -65,6 +68,7 @@ public class TouchControlKeys : Component
 
         if (joystickRect == null || joystickRect.IsDestroyed || joystickRect.SceneObject != joystick.SceneObject)
             joystickRect = joystick.GetComponent<RectTransform>();
+        if (direction != Vector2.Zero && !stick.Held) hints?.Fold();
         stick.Hold(ui!, joystickRect!.CanvasRect, direction, joystickReach);
     }
 
