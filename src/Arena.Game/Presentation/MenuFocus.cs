@@ -44,6 +44,9 @@ public sealed class MenuFocus : Component
         // The key that opened this panel must not also press one of its buttons.
         shownFrame = Time.FrameCount;
         SetFocus(null);
+        // Every button the panel can show, hidden ones included; each frame keeps the shown ones.
+        found.Clear();
+        SceneObject.GetComponentsInChildren(found, includeInactive: true);
     }
 
     protected override void OnDisable() => SetFocus(null);
@@ -90,7 +93,6 @@ public sealed class MenuFocus : Component
     void Collect()
     {
         found.Clear();
-        SceneObject.GetComponentsInChildren(found);
         visible.Clear();
         for (int i = 0; i < found.Count; i++)
             if (found[i].Interactable && found[i].IsActiveAndEnabled) visible.Add(found[i]);
