@@ -40,6 +40,22 @@ public sealed class MenuFocus : Component
 
     public Button? Selected => focused;
 
+    /// <summary>
+    /// While held, the panel keeps its focus but reads no keys (a page that listens for a key to bind);
+    /// the frame it is let go reads none either, since that frame's key was the one listened for.
+    /// </summary>
+    public bool Held
+    {
+        get => held;
+        set
+        {
+            if (held && !value) shownFrame = Time.FrameCount;
+            held = value;
+        }
+    }
+
+    bool held;
+
     protected override void OnEnable()
     {
         // The key that opened this panel must not also press one of its buttons.
@@ -62,7 +78,7 @@ public sealed class MenuFocus : Component
         // The mouse takes the focus along to the button it presses.
         for (int i = 0; i < visible.Count; i++)
             if (visible[i].IsPressed) SetFocus(visible[i]);
-        if (Time.FrameCount == shownFrame) return;
+        if (Time.FrameCount == shownFrame || held) return;
 
         var stick = new Vector2(Input.GetJoypadAxis(0), Input.GetJoypadAxis(1));
         var step = Edge(stick);
