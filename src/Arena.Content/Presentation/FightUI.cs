@@ -34,7 +34,8 @@ public static class FightUI
         // Drawn above the fight displays but under every menu, so a panel that comes up is never covered by the big word.
         ui.fightText = Label(root, "FightText", Centre, new Vector2(0, 40), new Vector2(1000, 220), "", 160, Palette.Gold);
         var pause = Menu(root, "PausePanel", "PAUSED", "The fight is on hold", 0,
-            (nameof(ui.OnResume), "Resume", Palette.Confirm, ui.OnResume), (nameof(ui.OnRestart), "Restart", Palette.Secondary, ui.OnRestart),
+            (nameof(ui.OnResume), "Resume", Palette.Confirm, ui.OnResume), (nameof(ui.OnOptions), "Options", Palette.Secondary, ui.OnOptions),
+            (nameof(ui.OnRestart), "Restart", Palette.Secondary, ui.OnRestart),
             (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack));
         var win = Menu(root, "LevelComplete", "VICTORY", "Your gladiator stands tall", 0,
             (nameof(ui.OnNext), "Next", Palette.Confirm, ui.OnNext), (nameof(ui.OnRestart), "Restart", Palette.Secondary, ui.OnRestart),
@@ -45,9 +46,10 @@ public static class FightUI
             (nameof(ui.OnRestart), "Restart", Palette.Confirm, ui.OnRestart), (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack),
             (nameof(ui.OnReplay), "Replay", Palette.Secondary, ui.OnReplay));
 
+        var options = Options.OptionsPanel.Build(root, () => ui.ShowMenu("PausePanel"));
         ui.UIMenus = new List<UI_Screen>
         {
-            Screen(hud), Screen(touch), Screen(pause), Screen(win), Screen(rate), Screen(lose),
+            Screen(hud), Screen(touch), Screen(pause), Screen(win), Screen(rate), Screen(lose), Screen(options),
         };
         ui.counter = hud.Transform.GetChild(4).SceneObject;
         // Above every screen: a notice must be read whatever panel is up.

@@ -26,6 +26,7 @@ public sealed class MenuFocus : Component
     Button? focused;
     int shownFrame = -1;
     Vector2 lastStick;
+    int foundVersion = -1;
     ControlBindings? bindings;
 
     static readonly Comparison<Button> ReadingOrder = static (a, b) =>
@@ -39,11 +40,28 @@ public sealed class MenuFocus : Component
 
     public Button? Selected => focused;
 
+    /// <summary>
+    /// While held, the panel keeps its focus but reads no keys (a page that listens for a key to bind);
+    /// the frame it is let go reads none either, since that frame's key was the one listened for.
+    /// </summary>
+    public bool Held
+    {
+        get => held;
+        set
+        {
+            if (held && !value) shownFrame = Time.FrameCount;
+            held = value;
+        }
+    }
+
+    bool held;
+
     protected override void OnEnable()
     {
         // The key that opened this panel must not also press one of its buttons.
         shownFrame = Time.FrameCount;
         SetFocus(null);
+        foundVersion = -1;
     }
 
     protected override void OnDisable() => SetFocus(null);
@@ -60,7 +78,7 @@ public sealed class MenuFocus : Component
         // The mouse takes the focus along to the button it presses.
         for (int i = 0; i < visible.Count; i++)
             if (visible[i].IsPressed) SetFocus(visible[i]);
-        if (Time.FrameCount == shownFrame) return;
+        if (Time.FrameCount == shownFrame || held) return;
 
         var stick = new Vector2(Input.GetJoypadAxis(0), Input.GetJoypadAxis(1));
         var step = Edge(stick);
@@ -89,8 +107,14 @@ public sealed class MenuFocus : Component
 
     void Collect()
     {
-        found.Clear();
-        SceneObject.GetComponentsInChildren(found);
+        // Every button the panel can show, hidden ones included, searched again only when the scene has changed.
+        int version = SceneObject.Engine!.SceneVersion;
+        if (version != foundVersion)
+        {
+            foundVersion = version;
+            found.Clear();
+            SceneObject.GetComponentsInChildren(found, includeInactive: true);
+        }
         visible.Clear();
         for (int i = 0; i < found.Count; i++)
             if (found[i].Interactable && found[i].IsActiveAndEnabled) visible.Add(found[i]);

@@ -12,6 +12,8 @@ public static class Input
     public static bool GetKeyUp(Key key) => System.GetKeyUp(key);
     public static bool AnyKey => System.AnyKey;
     public static bool AnyKeyDown => System.AnyKeyDown;
+    public static Key FirstKeyDown() => System.FirstKeyDown();
+    public static int FirstJoypadButtonDown() => System.FirstJoypadButtonDown();
 
     public static float GetJoypadAxis(int axis) => System.GetJoypadAxis(axis);
 

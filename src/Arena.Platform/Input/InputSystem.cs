@@ -121,6 +121,24 @@ public sealed class InputSystem : EngineSystem
     public bool GetKeyUp(Key key) => !Blocked && (uint)key < KeyCount && keyUpFrame[(int)key] == frame;
     public bool AnyKeyDown => !Blocked && anyKeyDownFrame == frame;
 
+    /// <summary>The lowest-numbered key pressed this frame, or <see cref="Key.Null"/> (for a key binding page).</summary>
+    public Key FirstKeyDown()
+    {
+        if (Blocked || anyKeyDownFrame != frame) return Key.Null;
+        for (int k = 0; k < KeyCount; k++)
+            if (keyDownFrame[k] == frame) return (Key)k;
+        return Key.Null;
+    }
+
+    /// <summary>The lowest-numbered joypad button pressed this frame, or -1.</summary>
+    public int FirstJoypadButtonDown()
+    {
+        if (Blocked) return -1;
+        for (int b = 0; b < JoypadButtonCount; b++)
+            if (buttonDownFrame[b] == frame) return b;
+        return -1;
+    }
+
     /// <summary>Pressed this frame, even while the game's input is blocked (for the host and for what covers the game).</summary>
     public bool RawKeyDown(Key key) => (uint)key < KeyCount && keyDownFrame[(int)key] == frame;
 
