@@ -97,6 +97,7 @@ public static class CharSelectionScene
         loading.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 1));
         Label(loading, "LoadingText", Centre, Vector2.Zero, new Vector2(600, 80), "LOADING...", 48, Palette.Ink);
         menu.uiItems = items;
+        MenuStage.Notices(canvas);
     }
 
     /// <summary>The showroom models, all standing on the same spot, hidden until shown; siblings in roster order.</summary>

@@ -53,6 +53,7 @@ public static class MainMenuScene
         ExitPanel(canvas, menu, items);
         items.Add(new ItemUI { name = MainUIName.Options, gm = Options.OptionsPanel.Build(canvas, menu.CloseOptions) });
         menu.uiItems = items;
+        MenuStage.Notices(canvas);
         canvas.AddComponent<MyAdsManager>();
     }
 

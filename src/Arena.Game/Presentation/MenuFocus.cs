@@ -26,6 +26,7 @@ public sealed class MenuFocus : Component
     Button? focused;
     int shownFrame = -1;
     Vector2 lastStick;
+    int foundVersion = -1;
     ControlBindings? bindings;
 
     static readonly Comparison<Button> ReadingOrder = static (a, b) =>
@@ -60,6 +61,7 @@ public sealed class MenuFocus : Component
         // The key that opened this panel must not also press one of its buttons.
         shownFrame = Time.FrameCount;
         SetFocus(null);
+        foundVersion = -1;
     }
 
     protected override void OnDisable() => SetFocus(null);
@@ -105,8 +107,14 @@ public sealed class MenuFocus : Component
 
     void Collect()
     {
-        found.Clear();
-        SceneObject.GetComponentsInChildren(found);
+        // Every button the panel can show, hidden ones included, searched again only when the scene has changed.
+        int version = SceneObject.Engine!.SceneVersion;
+        if (version != foundVersion)
+        {
+            foundVersion = version;
+            found.Clear();
+            SceneObject.GetComponentsInChildren(found, includeInactive: true);
+        }
         visible.Clear();
         for (int i = 0; i < found.Count; i++)
             if (found[i].Interactable && found[i].IsActiveAndEnabled) visible.Add(found[i]);

@@ -28,6 +28,9 @@ public static class Input
         _ => 0f,
     };
 
+    /// <summary>The playing gamepad's name; null while none is connected.</summary>
+    public static string? JoypadName => System.JoypadName;
+
     public static bool GetJoypadButton(int button) => System.GetJoypadButton(button);
     public static bool GetJoypadButtonDown(int button) => System.GetJoypadButtonDown(button);
     public static bool GetJoypadButtonUp(int button) => System.GetJoypadButtonUp(button);

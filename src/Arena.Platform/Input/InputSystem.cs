@@ -108,6 +108,23 @@ public sealed class InputSystem : EngineSystem
         Fed?.Invoke(e);
     }
 
+    /// <summary>
+    /// The gamepad that plays (the host picks the first connected one), by its name; null while none is
+    /// connected. Hosts set it when a pad comes or goes; the game watches it for notices and pauses.
+    /// </summary>
+    public string? JoypadName { get; private set; }
+
+    public void JoypadConnected(string name) => JoypadName = name.Length > 0 ? name : "Gamepad";
+
+    /// <summary>The playing pad went away: whatever it held is let go next frame.</summary>
+    public void JoypadDisconnected()
+    {
+        JoypadName = null;
+        for (int b = 0; b < JoypadButtonCount; b++)
+            if (buttonHeld[b]) JoypadButtonUp(b);
+        for (int a = 0; a < JoypadAxisCount; a++) SetJoypadAxis(a, 0f);
+    }
+
     // ---- read by game code (through Input) and the UI ----
 
     /// <summary>
