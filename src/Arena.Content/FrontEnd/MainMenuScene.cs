@@ -53,6 +53,7 @@ public static class MainMenuScene
         ExitPanel(canvas, menu, items);
         menu.uiItems = items;
         canvas.AddComponent<MyAdsManager>();
+        canvas.AddComponent<AttractMode>(a => a.matData = skins);
     }
 
     /// <summary>Three different gladiators, a new line-up each visit.</summary>

@@ -44,7 +44,8 @@ public sealed class TruckManager_ViewPresenter : Component
     {
         if (materialData == null || itemIndex < 0 || itemIndex >= materialData.meshMaterials.Count) return null;
         var paints = materialData.meshMaterials[itemIndex].materialArray;
-        int? skin = inFight && GlobalGameDataManager.gameMode == GameMode.tagTeam ? materialData.PickedSkin(itemIndex) : stored;
+        // A demo fight's fighters wear the skins the attract mode drew for them, in every mode.
+        int? skin = inFight && (GlobalGameDataManager.gameMode == GameMode.tagTeam || AttractMode.Demo) ? materialData.PickedSkin(itemIndex) : stored;
         return skin is { } s && s >= 0 && s < paints.Count ? paints[s] : null;
     }
 }
