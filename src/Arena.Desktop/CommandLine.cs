@@ -61,8 +61,12 @@ public static class CommandLine
         if (options.ReplayFile != null && (options.HasFightChoice || options.Scene != null || options.Seed != null || options.InputFile != null || options.RecordFile != null || options.Autoplay))
             return Fail(error, "A replay brings its own scene, choices, seed and input: --replay takes none of --scene, --mode, --fighter, --opponent, --tag-fighters, --tag-opponents, --seed, --input, --record, --autoplay.");
         // Two writers on one file would tear each other's lines.
-        if (options.LogFile != null && options.TraceFile != null && SameFile(options.LogFile, options.TraceFile))
-            return Fail(error, $"--log and --trace name the same file ({options.TraceFile}); give each its own.");
+        var outputs = new (string Option, string? File)[] { ("--log", options.LogFile), ("--trace", options.TraceFile), ("--record", options.RecordFile) }
+            .Where(o => o.File != null).ToList();
+        for (int a = 0; a < outputs.Count; a++)
+            for (int b = a + 1; b < outputs.Count; b++)
+                if (SameFile(outputs[a].File!, outputs[b].File!))
+                    return Fail(error, $"{outputs[a].Option} and {outputs[b].Option} name the same file ({outputs[b].File}); give each its own.");
         return options;
     }
 
@@ -109,6 +113,7 @@ public static class CommandLine
             || w < RunOptions.MinWidth || h < RunOptions.MinHeight || w > 16384 || h > 16384) return false;
         o.WindowWidth = w;
         o.WindowHeight = h;
+        o.WindowSizeGiven = true;
         return true;
     }
 

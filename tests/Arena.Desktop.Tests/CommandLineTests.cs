@@ -92,14 +92,19 @@ public class CommandLineTests
     [InlineData("run.log", "link.log", false)]
     [InlineData("/dev/full", "/dev/full", false)]
     [InlineData("run.log", "trace.jsonl", true)]
-    public void Log_and_trace_on_one_file_are_refused(string log, string trace, bool accepted)
+    [InlineData("run.log", "trace.jsonl", false, "run.log")]
+    [InlineData("run.log", "trace.jsonl", false, "trace.jsonl")]
+    [InlineData("run.log", "trace.jsonl", true, "fight.arenareplay")]
+    public void Log_trace_and_record_on_one_file_are_refused(string log, string trace, bool accepted, string? record = null)
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp.File("run.log"), "");
         File.CreateSymbolicLink(temp.File("link.log"), temp.File("run.log"));
         string At(string f) => Path.IsPathRooted(f) ? f : Path.Combine(temp.Path, f);
         var error = new StringWriter();
-        var options = CommandLine.Parse(new[] { "--log", At(log), "--trace", At(trace) }, error);
+        var args = new List<string> { "--log", At(log), "--trace", At(trace) };
+        if (record != null) args.AddRange(["--record", At(record)]);
+        var options = CommandLine.Parse(args, error);
         Assert.Equal(accepted, options != null);
         Assert.Equal(accepted, !error.ToString().Contains("name the same file"));
     }

@@ -5,13 +5,14 @@ namespace Arena.Desktop.Tests;
 /// <summary>Runs the built game executable as a player would start it, and collects what it printed.</summary>
 public sealed record GameRun(int ExitCode, string Output, string Error)
 {
-    public static GameRun Start(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120) =>
-        Launch(args, environment).Finish(timeoutSeconds);
+    public static GameRun Start(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120, string? workingDirectory = null) =>
+        Launch(args, environment, workingDirectory).Finish(timeoutSeconds);
 
     /// <summary>Starts the game and returns at once; <see cref="RunningGame.Finish"/> waits for it.</summary>
-    public static RunningGame Launch(IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    public static RunningGame Launch(IEnumerable<string> args, IDictionary<string, string>? environment = null, string? workingDirectory = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (workingDirectory != null) info.WorkingDirectory = workingDirectory;
         info.ArgumentList.Add(Executable());
         foreach (var a in args) info.ArgumentList.Add(a);
         if (environment != null)

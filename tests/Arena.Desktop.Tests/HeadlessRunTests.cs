@@ -143,4 +143,15 @@ public class HeadlessRunTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Error);
     }
+
+    [Fact]
+    public void Without_a_usable_home_folder_the_run_says_preferences_are_not_saved_and_writes_none_here()
+    {
+        using var temp = new TempFolder();
+        var run = GameRun.Start(new[] { "--headless", "--scene", "Demo", "--seconds", "0.5" },
+            new Dictionary<string, string> { ["HOME"] = "", ["XDG_CONFIG_HOME"] = "", ["XDG_DATA_HOME"] = "" }, workingDirectory: temp.Path);
+        Assert.True(run.ExitCode == 0, run.Error + run.Output);
+        Assert.Contains("No usable home folder", run.Error);
+        Assert.Empty(Directory.GetFileSystemEntries(temp.Path));
+    }
 }

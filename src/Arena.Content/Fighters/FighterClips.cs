@@ -10,13 +10,14 @@ namespace Arena.Content.Fighters;
 public sealed class FighterClips
 {
     public required AnimationClip Idle, Walk, JumpUp, InAir, Land, Defend;
-    public required AnimationClip Punch1, Punch2, Punch3, Kick1, Kick2, Kick3, JumpKick, GroundPunch, GroundKick;
+    public required AnimationClip Punch1, Punch2, Punch3, Kick1, Kick2, Kick3, JumpKick, GroundPunch, GroundKick, MegaPunch;
     public required AnimationClip Hit1, Hit2, KnockDownUp, KnockDownDown, KnockDownEnd, Lying, StandUp, Death, Victory, Pickup;
 
     /// <summary>Impact times of the attacks, where their strike tests run.</summary>
     public const float Punch1Impact = 0.14f, Punch2Impact = 0.18f, Punch3Impact = 0.26f;
     public const float Kick1Impact = 0.2f, Kick2Impact = 0.24f, Kick3Impact = 0.3f;
     public const float GroundPunchImpact = 0.28f, GroundKickImpact = 0.28f;
+    public const float MegaPunchImpact = 0.4f;
 
     /// <summary>The clip of a combo attack trigger, "Punch1" to "Kick3".</summary>
     public AnimationClip Combo(string trigger) => trigger switch
@@ -94,6 +95,17 @@ public sealed class FighterClips
                     (0.36f, g.With((Spine, -8, 0, 0), (LeftUpperArm, -120, 0, -8), (LeftLowerArm, -70, 0, 0))),
                     (0.55f, g))
                 .AddEvent(0.1f, "PlaySFX", "Whoosh").AddEvent(0.12f, "AddForce", 2f).AddEvent(Punch3Impact, "Check4Hit"),
+
+            // Mega punch: a long wind-up, the rear fist drawn back low, then a lunging haymaker.
+            MegaPunch = Pose.Clip("MegaPunch", 0.75f, false, (0f, g),
+                    (0.28f, crouch.With((Hips, 0, 55, 0), (Chest, 0, 30, 0), (Spine, 14, 0, 0), (Head, 0, -40, 0),
+                        (RightUpperArm, 25, 0, 35), (RightLowerArm, -120, 0, 0), (LeftUpperArm, -70, 0, -20), (LeftLowerArm, -60, 0, 0))),
+                    (MegaPunchImpact, g.With((Hips, 0, -25, 0), (Chest, 0, -25, 0), (Spine, -6, 0, 0), (Head, 0, 30, 0),
+                        (RightUpperArm, -92, 0, -8), (RightLowerArm, -2, 0, 0), (LeftUpperArm, -30, 0, -10), (LeftLowerArm, -120, 0, 0),
+                        (LeftUpperLeg, -35, 0, -4), (LeftLowerLeg, 30, 0, 0), (RightUpperLeg, 25, 0, 4), (RightFoot, -20, 0, 0))),
+                    (0.52f, g.With((Hips, 0, -20, 0), (Chest, 0, -20, 0), (Head, 0, 24, 0), (RightUpperArm, -85, 0, -4), (RightLowerArm, -25, 0, 0))),
+                    (0.75f, g))
+                .AddEvent(0.3f, "PlaySFX", "Whoosh").AddEvent(0.32f, "AddForce", 3f).AddEvent(MegaPunchImpact, "Check4Hit"),
 
             // Front kick: chamber the knee, snap the foot out at belt height.
             Kick1 = Pose.Clip("Kick1", 0.45f, false, (0f, g),

@@ -39,6 +39,7 @@ public static class Flash
         JumpKick = Attack("JumpKick", 2, 0.5f, "KickHit", size: 1f, distance: 0.8f, height: 0.8f, knockDown: true),
         GroundPunch = Attack("GroundPunch", 1, 0.5f, "PunchHit", size: 1f, distance: 0.9f, height: 0.3f, ground: true),
         GroundKick = Attack("GroundKick", 1, 0.5f, "KickHit", size: 1f, distance: 0.9f, height: 0.2f, ground: true),
+        MegaPunch = Attack("MegaPunch", 3, 0.75f, "KickHit", size: 0.9f, distance: 0.9f, height: 1.4f, knockDown: true),
         WalkSpeed = 3.4f,
         DepthSpeed = 1.7f,
         MaxHp = 20,
@@ -67,6 +68,8 @@ public sealed record FighterMoves
     public required DamageObject JumpKick { get; init; }
     public required DamageObject GroundPunch { get; init; }
     public required DamageObject GroundKick { get; init; }
+    /// <summary>The mega punch: a slow, wound-up haymaker of its own that hits hardest and knocks down; none, and the chain's opener stands in.</summary>
+    public DamageObject? MegaPunch { get; init; }
     public float WalkSpeed { get; init; } = 3f;
     public float DepthSpeed { get; init; } = 1.5f;
     public float JumpForce { get; init; } = 8f;

@@ -7,7 +7,7 @@ namespace Arena.Content.Fighters;
 public static class PlayerAnimatorController
 {
     public static readonly string[] AttackTriggers =
-        ["Punch1", "Punch2", "Punch3", "Kick1", "Kick2", "Kick3", "JumpKick", "GroundPunch", "GroundKick"];
+        ["Punch1", "Punch2", "Punch3", "Kick1", "Kick2", "Kick3", "JumpKick", "GroundPunch", "GroundKick", "MegaPunch"];
 
     public static AnimatorController Create(FighterClips clips)
     {
@@ -56,6 +56,9 @@ public static class PlayerAnimatorController
             c.AddAnyStateTransition(attack).When(trigger).CrossFade(0.05f).AllowSelf();
             attack.AddTransition(idle).ExitAt(1f).CrossFade(0.12f);
         }
+        var mega = c.AddState("MegaPunch", clips.MegaPunch);
+        c.AddAnyStateTransition(mega).When("MegaPunch").CrossFade(0.05f);
+        mega.AddTransition(idle).ExitAt(1f).CrossFade(0.15f);
         foreach (var (trigger, clip) in new[] { ("GroundPunch", clips.GroundPunch), ("GroundKick", clips.GroundKick) })
         {
             var attack = c.AddState(trigger, clip);

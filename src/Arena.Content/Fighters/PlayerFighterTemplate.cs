@@ -47,6 +47,7 @@ public static class PlayerFighterTemplate
             c.JumpKickData = moves.JumpKick;
             c.GroundPunchData = moves.GroundPunch;
             c.GroundKickData = moves.GroundKick;
+            c.MegaPunchData = moves.MegaPunch;
             c.defenceHitSFX = SoundNames.DefendHit;
             c.KnockdownUpForce = moves.KnockdownUpForce;
             c.KnockbackForce = moves.KnockbackForce;

@@ -34,13 +34,13 @@ public static class CharSelectionScene
         PlayerLeaderBoardData leaderBoard, SceneObject soundManager)
     {
         var dataManager = MenuStage.Build(soundManager);
-        MenuStage.Camera(new Vector3(0, 1.45f, 4.6f), new Vector3(0, 0.78f, 0.6f), 68f);
+        MenuStage.Camera(new Vector3(0, 1.55f, 5.3f), new Vector3(0, 1.05f, 0.6f), 68f);
         var skins = roster.Skins;
 
         var fighterPicker = new SceneObject("FighterPicker");
-        var fighters = Models(fighterPicker, "Fighters", showroom, FighterOnShow, 20f);
+        var fighters = Models(fighterPicker, "Fighters", showroom, FighterOnShow, -25f);
         var opponentPicker = new SceneObject("OpponentPicker");
-        var opponents = Models(opponentPicker, "Opponents", opponentShowroom, OpponentOnShow, -20f);
+        var opponents = Models(opponentPicker, "Opponents", opponentShowroom, OpponentOnShow, -15f);
         var positions = Placements("PlayerPosition", PlayerLineUp, 35f);
         var enemiesPosition = Placements("OpponentPosition", OpponentLineUp, -35f);
 
@@ -97,6 +97,7 @@ public static class CharSelectionScene
         loading.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 1));
         Label(loading, "LoadingText", Centre, Vector2.Zero, new Vector2(600, 80), "LOADING...", 48, Palette.Ink);
         menu.uiItems = items;
+        MenuStage.Notices(canvas);
     }
 
     /// <summary>The showroom models, all standing on the same spot, hidden until shown; siblings in roster order.</summary>
@@ -124,14 +125,14 @@ public static class CharSelectionScene
 
     static void Heading(SceneObject panel, string title)
     {
-        MenuStage.Band(panel, "TitleBand", Top, new Vector2(0, -20), new Vector2(820, 128));
-        Label(panel, "Title", Top, new Vector2(0, -26), new Vector2(800, 70), title, 50, Palette.Gold);
-        panel.AddComponent<ModeCaption>(m => m.label = Label(panel, "Mode", Top, new Vector2(0, -92), new Vector2(800, 34), "", 24, Palette.Ink));
+        MenuStage.Band(panel, "TitleBand", Top, new Vector2(0, -MenuStage.BannerRoom), new Vector2(760, 116));
+        Label(panel, "Title", Top, new Vector2(0, -MenuStage.BannerRoom - 6), new Vector2(740, 64), title, 46, Palette.Gold);
+        panel.AddComponent<ModeCaption>(m => m.label = Label(panel, "Mode", Top, new Vector2(0, -MenuStage.BannerRoom - 70), new Vector2(740, 34), "", 24, Palette.Ink));
     }
 
     static SceneObject Indicator(SceneObject panel, string name, string text)
     {
-        var o = Label(panel, name, Top, new Vector2(0, -160), new Vector2(700, 40), text, 28, Palette.Gold).SceneObject;
+        var o = Label(panel, name, Top, new Vector2(0, -MenuStage.BannerRoom - 124), new Vector2(700, 40), text, 28, Palette.Gold).SceneObject;
         o.SetActive(false);
         return o;
     }
@@ -152,7 +153,7 @@ public static class CharSelectionScene
         Heading(panel, "CHOOSE YOUR GLADIATOR");
         picker.Player1 = Indicator(panel, "Player1", "PICK YOUR FIRST FIGHTER");
         picker.Player2 = Indicator(panel, "Player2", "PICK YOUR PARTNER");
-        var back = Button(panel, nameof(picker.OnBackMainMenu), TopLeft, new Vector2(28, -28), new Vector2(170, 68), "BACK", Palette.Secondary, picker.OnBackMainMenu);
+        var back = Button(panel, nameof(picker.OnBackMainMenu), TopLeft, new Vector2(28, -MenuStage.BannerRoom - 8), new Vector2(170, 68), "BACK", Palette.Secondary, picker.OnBackMainMenu);
         panel.GetComponent<MenuFocus>()!.back = back;
         const float x = -175f;
         var (name, _) = Browse(panel, x, picker.OnPrevious, picker.OnNext, picker.OnRandom, nameof(picker.OnPrevious), nameof(picker.OnNext), nameof(picker.OnRandom));
@@ -167,10 +168,10 @@ public static class CharSelectionScene
 
     static VehicleSelection_ViewPresenter SkinBrowser(SceneObject panel, _DataManager dataManager, MaterialData skins)
     {
-        var box = Node(panel, "SkinSelection", new Vector2(1, 0.5f), new Vector2(-200, 20), new Vector2(340, 210));
+        var box = Node(panel, "SkinSelection", new Vector2(1, 0.5f), new Vector2(-210, 20), new Vector2(380, 210));
         box.AddComponent<Image>(i => { i.Color = Palette.Panel.WithAlpha(0.86f); i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 18; });
-        Label(box, "SkinTitle", Top, new Vector2(0, -16), new Vector2(320, 44), "SKIN", 34, Palette.Gold);
-        var label = Label(box, "SkinName", Centre, new Vector2(0, 2), new Vector2(170, 50), "", 24, Palette.Ink);
+        Label(box, "SkinTitle", Top, new Vector2(0, -16), new Vector2(360, 44), "SKIN", 34, Palette.Gold);
+        var label = Label(box, "SkinName", Centre, new Vector2(0, 2), new Vector2(190, 50), "", 24, Palette.Ink);
         var browser = box.AddComponent<VehicleSelection_ViewPresenter>(v =>
         {
             v.isSkinSelection = true;
@@ -178,8 +179,8 @@ public static class CharSelectionScene
             v.skinLabel = label;
             v.truckMaterialData = skins.meshMaterials.Select(m => new TruckMaterialData { truck_Materials = m.materialArray }).ToList();
         });
-        Button(box, nameof(browser.SkinBackButtonPressed), Centre, new Vector2(-118, 2), new Vector2(70, 70), "<", Palette.Secondary, browser.SkinBackButtonPressed);
-        Button(box, nameof(browser.SkinNextButtonPressed), Centre, new Vector2(118, 2), new Vector2(70, 70), ">", Palette.Secondary, browser.SkinNextButtonPressed);
+        Button(box, nameof(browser.SkinBackButtonPressed), Centre, new Vector2(-142, 2), new Vector2(70, 70), "<", Palette.Secondary, browser.SkinBackButtonPressed);
+        Button(box, nameof(browser.SkinNextButtonPressed), Centre, new Vector2(142, 2), new Vector2(70, 70), ">", Palette.Secondary, browser.SkinNextButtonPressed);
         Label(box, "SkinHint", Bottom, new Vector2(0, 18), new Vector2(320, 30), "Kept for your next visit", 18, Palette.Ink.WithAlpha(0.8f));
         return browser;
     }
@@ -189,7 +190,7 @@ public static class CharSelectionScene
         Heading(panel, "CHOOSE YOUR OPPONENT");
         picker.Opponent1 = Indicator(panel, "Opponent1", "PICK THE FIRST OPPONENT");
         picker.Opponent2 = Indicator(panel, "Opponent2", "PICK THE SECOND OPPONENT");
-        var back = Button(panel, nameof(manager.BackFromOpponentToSkinSelection), TopLeft, new Vector2(28, -28), new Vector2(170, 68), "BACK", Palette.Secondary,
+        var back = Button(panel, nameof(manager.BackFromOpponentToSkinSelection), TopLeft, new Vector2(28, -MenuStage.BannerRoom - 8), new Vector2(170, 68), "BACK", Palette.Secondary,
             manager.BackFromOpponentToSkinSelection);
         panel.GetComponent<MenuFocus>()!.back = back;
         const float x = 175f;
@@ -214,20 +215,20 @@ public static class CharSelectionScene
     {
         var panel = MenuStage.Panel(canvas, MainUIName.LeaderBoard, items);
         panel.AddComponent<Image>(i => i.Color = Palette.Shade);
-        var box = Node(panel, "Board", Centre, Vector2.Zero, new Vector2(720, 640));
+        var box = Node(panel, "Board", Centre, new Vector2(0, -MenuStage.BannerRoom / 2), new Vector2(700, 610));
         box.AddComponent<Image>(i => { i.Color = Palette.Panel; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 22; });
-        Label(box, "Title", Top, new Vector2(0, -20), new Vector2(680, 64), "LEADERBOARD", 50, Palette.Gold);
+        Label(box, "Title", Top, new Vector2(0, -14), new Vector2(680, 64), "LEADERBOARD", 48, Palette.Gold);
         var rows = new LeaderBoaderData();
         for (int r = 0; r < LeaderBoardRows; r++)
         {
-            var row = Node(box, "Row" + r, Top, new Vector2(0, -100 - 52 * r), new Vector2(640, 46));
+            var row = Node(box, "Row" + r, Top, new Vector2(0, -84 - 49 * r), new Vector2(620, 44));
             row.AddComponent<Image>(i => { i.Color = r % 2 == 0 ? new Color(1, 1, 1, 0.07f) : new Color(1, 1, 1, 0.02f); i.RaycastTarget = false; });
-            Label(row, "Rank", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(50, 40), (r + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, Palette.Gold);
-            var flag = Picture(row, "Flag", new Vector2(0, 0.5f), new Vector2(96, 0), new Vector2(42, 28), Palette.Ink);
+            // Left-anchored widgets are placed by their left edge, right-anchored ones by their right edge.
+            var flag = Picture(row, "Flag", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(42, 28), Palette.Ink);
             flag.RaycastTarget = false;
             rows.country.Add(flag);
-            rows.name.Add(Label(row, "Name", new Vector2(0, 0.5f), new Vector2(300, 0), new Vector2(360, 40), "", 26, Palette.Ink, TextAlignment.MiddleLeft));
-            rows.points.Add(Label(row, "Points", new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(160, 40), "", 26, Palette.Gold, TextAlignment.MiddleRight));
+            rows.name.Add(Label(row, "Name", new Vector2(0, 0.5f), new Vector2(88, 0), new Vector2(340, 40), "", 26, Palette.Ink, TextAlignment.MiddleLeft));
+            rows.points.Add(Label(row, "Points", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(160, 40), "", 26, Palette.Gold, TextAlignment.MiddleRight));
         }
         box.AddComponent<LeaderBoardShowPanel>(l =>
         {
@@ -236,6 +237,6 @@ public static class CharSelectionScene
             l.leaderBoardData = rows;
             l.data = table;
         });
-        Button(box, nameof(menu.PlayGameLeaderBoardOkayClick), Bottom, new Vector2(0, 36), new Vector2(300, 80), "FIGHT!", Palette.Confirm, menu.PlayGameLeaderBoardOkayClick);
+        Button(box, nameof(menu.PlayGameLeaderBoardOkayClick), Bottom, new Vector2(0, 28), new Vector2(300, 76), "FIGHT!", Palette.Confirm, menu.PlayGameLeaderBoardOkayClick);
     }
 }

@@ -10,7 +10,7 @@ namespace Arena.Content.FrontEnd;
 
 /// <summary>
 /// "MainMenu": three gladiators idling in the lit ring behind the title panel (Play, Rate, More apps,
-/// Exit), the mode panel and the exit question.
+/// Options, Exit), the mode panel, the options panel and the exit question.
 /// </summary>
 public static class MainMenuScene
 {
@@ -21,7 +21,7 @@ public static class MainMenuScene
 
     static readonly (string Title, string Text)[] Modes =
     [
-        ("ONE ON ONE", "Your gladiator against one opponent.\nThe first knockout wins."),
+        ("ONE ON ONE", "Your gladiator against\none opponent.\nThe first knockout wins."),
         ("TAG TEAM", "Two gladiators a side.\nTag your partner in with T.\nThe first knockout wins."),
         ("ROYAL RUMBLE", "One gladiator against four,\ntwo of them in the ring at once.\nBe the last one standing."),
     ];
@@ -51,7 +51,9 @@ public static class MainMenuScene
         menu.mainMenu = Title(canvas, menu, items);
         menu.modeButtons = ModePanel(canvas, menu, items);
         ExitPanel(canvas, menu, items);
+        items.Add(new ItemUI { name = MainUIName.Options, gm = Options.OptionsPanel.Build(canvas, menu.CloseOptions) });
         menu.uiItems = items;
+        MenuStage.Notices(canvas);
         canvas.AddComponent<MyAdsManager>();
         canvas.AddComponent<AttractMode>(a => a.matData = skins);
     }
@@ -72,25 +74,26 @@ public static class MainMenuScene
     static SceneObject Title(SceneObject canvas, MainMenu menu, List<ItemUI> items)
     {
         var panel = MenuStage.Panel(canvas, MainUIName.MainMenu, items);
-        Label(panel, "GameName", Top, new Vector2(0, -28), new Vector2(1000, 150), "ARENA", 140, Palette.Gold);
-        Label(panel, "Tagline", Top, new Vector2(0, -170), new Vector2(1000, 40), "GLADIATORS OF THE RING", 30, Palette.Ink);
+        Label(panel, "GameName", Top, new Vector2(0, -MenuStage.BannerRoom - 4), new Vector2(1000, 140), "ARENA", 130, Palette.Gold);
+        Label(panel, "Tagline", Top, new Vector2(0, -MenuStage.BannerRoom - 140), new Vector2(1000, 40), "GLADIATORS OF THE RING", 30, Palette.Ink);
         Button(panel, nameof(menu.Play), Bottom, new Vector2(0, 128), new Vector2(340, 84), "PLAY", Palette.Primary, menu.Play);
-        Button(panel, nameof(menu.RateUS), Bottom, new Vector2(-270, 32), new Vector2(240, 68), "RATE", Palette.Secondary, menu.RateUS);
-        Button(panel, nameof(menu.MoreApps), Bottom, new Vector2(0, 32), new Vector2(240, 68), "MORE APPS", Palette.Secondary, menu.MoreApps);
-        Button(panel, nameof(menu.ShowExit), Bottom, new Vector2(270, 32), new Vector2(240, 68), "EXIT", Palette.Secondary, menu.ShowExit);
+        Button(panel, nameof(menu.RateUS), Bottom, new Vector2(-375, 32), new Vector2(230, 68), "RATE", Palette.Secondary, menu.RateUS);
+        Button(panel, nameof(menu.MoreApps), Bottom, new Vector2(-125, 32), new Vector2(230, 68), "MORE APPS", Palette.Secondary, menu.MoreApps);
+        Button(panel, nameof(menu.ShowOptions), Bottom, new Vector2(125, 32), new Vector2(230, 68), "OPTIONS", Palette.Secondary, menu.ShowOptions);
+        Button(panel, nameof(menu.ShowExit), Bottom, new Vector2(375, 32), new Vector2(230, 68), "EXIT", Palette.Secondary, menu.ShowExit);
         return panel;
     }
 
     static List<SceneObject> ModePanel(SceneObject canvas, MainMenu menu, List<ItemUI> items)
     {
         var panel = MenuStage.Panel(canvas, MainUIName.modeSelection, items);
-        MenuStage.Band(panel, "TitleBand", Top, new Vector2(0, -24), new Vector2(760, 96));
-        Label(panel, "Title", Top, new Vector2(0, -32), new Vector2(760, 80), "CHOOSE YOUR MODE", 56, Palette.Gold);
+        MenuStage.Band(panel, "TitleBand", Top, new Vector2(0, -MenuStage.BannerRoom - 8), new Vector2(760, 92));
+        Label(panel, "Title", Top, new Vector2(0, -MenuStage.BannerRoom - 14), new Vector2(760, 80), "CHOOSE YOUR MODE", 56, Palette.Gold);
         var cards = new List<SceneObject>();
         for (int i = 0; i < Modes.Length; i++)
         {
             int index = i;
-            var card = Button(panel, nameof(menu.SelectMode) + i, Centre, new Vector2(-410 + 410 * i, 10), new Vector2(380, 330), "", i == 0 ? ModeHighlighted : ModeNormal,
+            var card = Button(panel, nameof(menu.SelectMode) + i, Centre, new Vector2(-410 + 410 * i, -6), new Vector2(380, 320), "", i == 0 ? ModeHighlighted : ModeNormal,
                 () => menu.SelectMode(index));
             Label(card.SceneObject, "ModeTitle", Top, new Vector2(0, -26), new Vector2(360, 60), Modes[i].Title, 40, Palette.Gold);
             Label(card.SceneObject, "ModeText", Centre, new Vector2(0, -20), new Vector2(360, 160), Modes[i].Text, 24, Palette.Ink);

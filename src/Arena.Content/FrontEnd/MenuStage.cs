@@ -12,6 +12,9 @@ namespace Arena.Content.FrontEnd;
 /// <summary>What every menu scene stands on: the global data, the sound manager, the lit ring and a camera on it.</summary>
 public static class MenuStage
 {
+    /// <summary>Canvas units kept free at the top of the menus for the advert banner.</summary>
+    public const float BannerRoom = 52f;
+
     public static _DataManager Build(SceneObject soundManager)
     {
         new SceneObject("GlobalGameData").AddComponent<GlobalGameDataManager>();
@@ -36,6 +39,13 @@ public static class MenuStage
         root.AddComponent<RectTransform>().Fill();
         root.AddComponent<Canvas>();
         return root;
+    }
+
+    /// <summary>The gamepad notice over every panel: built last, so it is drawn on top.</summary>
+    public static void Notices(SceneObject canvas)
+    {
+        var notice = UiKit.Label(canvas, "GamepadNotice", UiKit.Bottom, new Vector2(0, 150), new Vector2(900, 40), "", 26, Palette.Gold);
+        canvas.AddComponent<GamepadWatch>(w => w.notice = notice);
     }
 
     /// <summary>A full-window panel named after its panel name, with keyboard and gamepad focus.</summary>

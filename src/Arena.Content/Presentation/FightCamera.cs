@@ -38,6 +38,7 @@ public static class FightCamera
             s.time = 0.5f;
         });
         camera.AddComponent<CamSlowMotionDelay>();
+        camera.AddComponent<HitStop>();
         camera.AddComponent<AudioListener>();
         return rig;
     }

@@ -60,6 +60,7 @@ public static class RosterMoves
         JumpKick = Attack("JumpKick", 9, 0.5f, "KickHit", 1f, 0.8f, 0.8f, s, knockDown: true),
         GroundPunch = Attack("GroundPunch", (int)(6 * s.GroundPower), 0.5f, "PunchHit", 1f, 0.9f, 0.3f, s, ground: true),
         GroundKick = Attack("GroundKick", (int)(7 * s.GroundPower), 0.5f, "KickHit", 1f, 0.9f, 0.2f, s, ground: true),
+        MegaPunch = Finisher(Attack("MegaPunch", 14, 0.75f, "KickHit", 0.9f, 0.95f, 1.4f, s, knockDown: true), s),
         WalkSpeed = s.Walk,
         DepthSpeed = s.Walk * 0.5f,
         MaxHp = s.MaxHp,

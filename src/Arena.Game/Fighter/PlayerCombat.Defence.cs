@@ -49,13 +49,19 @@ public partial class PlayerCombat
         {
             health.SubstractHealth(d.damage);
             // The death message has run already; a lethal blow plays no reaction.
-            if (health.CurrentHp == 0) return;
+            if (health.CurrentHp == 0)
+            {
+                HitStop.Blow(knockdown: true);
+                return;
+            }
         }
 
         var voicePos = Transform.Position + Vector3.UnitY;
         if (hitKnockDownCount >= knockdownHitCount || !IsGrounded() || d.knockDown)
         {
             hitKnockDownCount = 0;
+            HitStop.Blow(knockdown: true);
+            if (d.knockDown) UnitAnimator.ShakeMainCamera(EnemyActions.HeavyBlowShake);
             StopCoroutine(nameof(KnockDownSequence));
             StartCoroutine(KnockDownSequence(d.inflictor));
             GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, voicePos);
@@ -63,6 +69,7 @@ public partial class PlayerCombat
             return;
         }
 
+        HitStop.Blow(knockdown: false);
         animator?.SetAnimatorTrigger(HitTriggers[Dice.Range(0, 2)]);
         SetVelocity(Vector3.Zero);
         SetState(UNITSTATE.HIT);

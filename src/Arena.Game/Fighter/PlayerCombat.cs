@@ -18,6 +18,8 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     public DamageObject? JumpKickData;
     public DamageObject? GroundPunchData;
     public DamageObject? GroundKickData;
+    /// <summary>The mega punch, a move of its own; without one the punch chain's opener stands in.</summary>
+    public DamageObject? MegaPunchData;
     public bool blockAttacksFromBehind;
     public bool comboContinueOnHit = true;
     public bool resetComboChainOnChangeCombo;
@@ -214,11 +216,11 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
 
             case INPUTACTION.MEGAPunch:
                 if (state == UNITSTATE.PUNCH || state == UNITSTATE.KICK || !isGrounded) return;
-                // The step moves the shared chain index; the move is always the chain's opener.
+                // The step moves the shared chain index, so a punch after it goes on with the chain.
                 ChooseStep(PunchCombo, continuePunchCombo);
-                var first = Entry(PunchCombo, 0);
-                if (first == null || first.animTrigger.Length == 0) return;
-                DoAttack(first, UNITSTATE.PUNCH, INPUTACTION.PUNCH);
+                var mega = MegaPunchData is { animTrigger.Length: > 0 } own ? own : Entry(PunchCombo, 0);
+                if (mega == null || mega.animTrigger.Length == 0) return;
+                DoAttack(mega, UNITSTATE.PUNCH, INPUTACTION.PUNCH);
                 return;
         }
     }

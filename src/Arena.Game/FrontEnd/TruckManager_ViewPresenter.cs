@@ -32,7 +32,7 @@ public sealed class TruckManager_ViewPresenter : Component
         bool inFight = SceneObject.Engine!.Scenes.ActiveSceneName.Contains("Game", StringComparison.Ordinal);
         // Line-up copies in the menus keep the paint they were copied with.
         if (!inFight && Name.Contains("Clone", StringComparison.Ordinal)) return;
-        if (ChosenPaint(inFight, stored) is not { } paint) return;
+        if (ChosenPaint(stored) is not { } paint) return;
         foreach (var r in Multiple_Truck_Models) paint.Paint(r);
     }
 
@@ -40,12 +40,13 @@ public sealed class TruckManager_ViewPresenter : Component
     /// The paint to wear, or null to keep the model's own: a tag-team fighter that was not picked (an
     /// opponent, say) has no record and stays in its own colours rather than losing them.
     /// </summary>
-    SkinPaint? ChosenPaint(bool inFight, int stored)
+    SkinPaint? ChosenPaint(int stored)
     {
         if (materialData == null || itemIndex < 0 || itemIndex >= materialData.meshMaterials.Count) return null;
         var paints = materialData.meshMaterials[itemIndex].materialArray;
-        // A demo fight's fighters wear the skins the attract mode drew for them, in every mode.
-        int? skin = inFight && (GlobalGameDataManager.gameMode == GameMode.tagTeam || AttractMode.Demo) ? materialData.PickedSkin(itemIndex) : stored;
+        // Tag team reads the records in the showroom too, so an opponent on show already wears its fight colours;
+        // a demo fight's fighters wear the skins the attract mode drew for them, in every mode.
+        int? skin = GlobalGameDataManager.gameMode == GameMode.tagTeam || AttractMode.Demo ? materialData.PickedSkin(itemIndex) : stored;
         return skin is { } s && s >= 0 && s < paints.Count ? paints[s] : null;
     }
 }

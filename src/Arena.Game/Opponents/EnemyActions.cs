@@ -368,6 +368,9 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         }
     }
 
+    /// <summary>The camera shake of a blow that knocks down.</summary>
+    public const float HeavyBlowShake = 0.45f;
+
     public virtual void Hit(DamageObject d)
     {
         if (!HitableStates.Contains(enemyState)) return;
@@ -391,15 +394,21 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
 
         var camera = Camera.Main;
         var shake = camera?.GetComponent<CamShake>();
-        if (shake != null) shake.StartCoroutine(shake.DoShake(0.1f));
+        // A heavy blow shakes the ring.
+        if (shake != null) shake.StartCoroutine(shake.DoShake(d.knockDown ? HeavyBlowShake : 0.1f));
         if (d.slowMotionEffect) camera?.GetComponent<CamSlowMotionDelay>()?.StartSlowMotionDelay(0.2f);
 
         var health = GetComponent<HealthSystem>();
         if (health != null)
         {
             health.SubstractHealth(d.damage);
-            if (health.CurrentHp == 0) return;
+            if (health.CurrentHp == 0)
+            {
+                HitStop.Blow(knockdown: true);
+                return;
+            }
         }
+        HitStop.Blow(d.knockDown && enemyState != UNITSTATE.KNOCKDOWNGROUNDED);
 
         if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED)
         {

@@ -166,16 +166,23 @@ public class PlayerCombatTests
     }
 
     [Fact]
-    public void Mega_punch_plays_the_opener_but_moves_the_chain_on()
+    public void Mega_punch_is_a_move_of_its_own_that_hits_hardest_and_moves_the_chain_on()
     {
         using var w = World();
-        w.AddDummy(InFront);
+        var dummy = w.AddDummy(InFront);
+        var mega = w.Combat.MegaPunchData!;
         w.Press(INPUTACTION.PUNCH);
         w.Seconds(Duration + 0.05f);
         w.Press(INPUTACTION.MEGAPunch);
-        w.Seconds(Duration + 0.05f);
+        Assert.Equal(UNITSTATE.PUNCH, w.State);
+        w.Seconds(mega.duration + 0.05f);
         w.Press(INPUTACTION.PUNCH);
-        Assert.Equal(["Punch1", "Punch1", "Punch3"], w.Triggers);
+        Assert.Equal(["Punch1", "MegaPunch", "Punch3"], w.Triggers);
+        // Struck by the opener, then by the mega punch: harder than any chain step, and it knocks down.
+        Assert.Same(mega, dummy.Hits[1]);
+        Assert.True(mega.knockDown);
+        Assert.All(w.Combat.PunchCombo, p => Assert.True(mega.damage > p.damage));
+        Assert.True(mega.duration > w.Combat.PunchCombo[0].duration);
     }
 
     [Fact]

@@ -74,6 +74,11 @@ public class CharacterSelectionTests
         Assert.Equal(3, picker.matData.currentMaterialIndex);
         Assert.Equal(2, picker.players.Count);
 
+        // Flash was not picked, so the opponent on show is in its own colours whatever the stored skin.
+        var flash = m.OpponentPicker.ShownOpponent!;
+        var skins = picker.matData;
+        Assert.Contains(flash.GetComponentsInChildren<Arena.Platform.Rendering.MeshRenderer>(), r => r.Material!.Color == skins.meshMaterials[0].materialArray[0].slots[0].Color);
+        Assert.DoesNotContain(flash.GetComponentsInChildren<Arena.Platform.Rendering.MeshRenderer>(), r => r.Material!.Color == skins.meshMaterials[0].materialArray[1].slots[0].Color);
         m.Click("OnSelectOpponent");
         Assert.True(m.Shown("Opponent2"));
         m.Click("OnSelectOpponent");

@@ -30,6 +30,8 @@ public class MainMenuTests
     {
         using var m = new MenuScenario();
         m.Click("Play");
+        m.Click("SelectMode2");
+        Assert.Equal("SelectMode2", m.Focused);
         Menu.SelectMode(7);
         m.Click("ModeNextButton");
         Assert.Equal("MainMenu", m.Scene);

@@ -71,4 +71,23 @@ public class WeaponContentTests
         Assert.Equal(before - 8, FightScenario.Hp(foe));
         Assert.Equal(4, player.GetComponent<PlayerCombat>()!.GetCurrentWeapon()!.timesToUse);
     }
+
+    [Theory]
+    [InlineData("Bat")]
+    [InlineData("Sword")]
+    public void A_hand_weapon_wears_out_on_a_real_opponent(string name)
+    {
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne));
+        Assert.False(float.IsNaN(f.When(() => f.Fight, 30f)));
+        var player = f.Player!;
+        var foe = f.Opponents.Single();
+        foe.GetComponent<EnemyActions>()!.defendChance = 0;
+        var pickup = SceneObject.Instantiate(name == "Bat" ? ItemContent.Shared.Bat : ItemContent.Shared.Sword);
+        var weapon = pickup.GetComponent<WeaponPickup>()!.weapon;
+        pickup.GetComponent<WeaponPickup>()!.GiveWeaponToPlayer(player);
+        int before = FightScenario.Hp(foe);
+
+        Assert.True(f.Attack(() => player.GetComponent<PlayerCombat>()!.GetCurrentWeapon() == null, 30f));
+        Assert.True(before - FightScenario.Hp(foe) >= weapon.damageObject.damage);
+    }
 }
