@@ -150,11 +150,12 @@ public static class Program
     /// run. A player who never chose gets it on, except on a software rasterizer, where it would cost most
     /// of every frame.
     /// </summary>
-    internal static bool Msaa(RunOptions options)
+    internal static bool Msaa(RunOptions options) => options.Msaa && Msaa(WindowPreferences(options), GameOptions.AntiAliasingByDefault);
+
+    internal static bool Msaa(IPreferenceStore preferences, bool byDefault)
     {
-        if (!options.Msaa) return false;
-        int stored = WindowPreferences(options).GetInt(GameOptions.AntiAliasingKey, -1);
-        return stored >= 0 ? stored != 0 : GameOptions.AntiAliasingByDefault;
+        int stored = preferences.GetInt(GameOptions.AntiAliasingKey, -1);
+        return stored >= 0 ? stored != 0 : byDefault;
     }
 
     /// <summary>
