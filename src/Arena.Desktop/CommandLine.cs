@@ -113,6 +113,7 @@ public static class CommandLine
             || w < RunOptions.MinWidth || h < RunOptions.MinHeight || w > 16384 || h > 16384) return false;
         o.WindowWidth = w;
         o.WindowHeight = h;
+        o.WindowSizeGiven = true;
         return true;
     }
 

@@ -55,7 +55,7 @@ public static class HeadlessRun
         {
             Action<ScriptEvent> apply = new InputFeed(engine).Apply;
             if (script != null) host.BeforeFrame += t => script.Due(t, apply);
-            if (options.Screenshots.Count > 0) drawer = OpenHiddenWindow(options, engine.Log);
+            if (options.Screenshots.Count > 0) drawer = OpenHiddenWindow(options, engine);
             if (drawer != null) WindowRun.StopWhenTheDisplayIsLost(engine, trace);
             engine.Log.Write(LogLevel.Info, (replay != null ? $"Headless replay of {replay.FrameCount} frames in scene '{scene.Name}'" : $"Headless run of scene '{scene.Name}'")
                 + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
@@ -108,15 +108,16 @@ public static class HeadlessRun
         }
     }
 
-    static FrameDrawer? OpenHiddenWindow(RunOptions options, Log log)
+    static FrameDrawer? OpenHiddenWindow(RunOptions options, Engine engine)
     {
+        var log = engine.Log;
         if (DisplayProbe.Hold() is { } problem)
         {
             log.Write(LogLevel.Warning, $"Screenshots need a display to draw on ({problem}); none are taken in this headless run");
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint : ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(Program.Msaa(options) ? ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint : ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Arena");
         if (Raylib.IsWindowReady()) return new FrameDrawer(log);
         log.Write(LogLevel.Warning, "Screenshots need a display to draw on; none are taken in this headless run");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Arena.Platform.Input;
 using Arena.Platform.UI;
@@ -12,15 +13,20 @@ namespace Arena.Desktop;
 /// </summary>
 public sealed class InputPump
 {
-    const int GamepadIndex = 0;
+    const int GamepadSlots = 4;
     const float StickDeadZone = 0.2f;
+    // Gamepads come and go: look for them a few times a second, not on every poll.
+    static readonly long ScanTicks = Stopwatch.Frequency / 4;
 
-    // Joypad button numbers in the usual order: south, east, west, north, shoulders, back, start.
+    // Joypad button numbers in the usual order: south, east, west, north, shoulders, back, start, the
+    // d-pad (up, right, down, left), the triggers, the stick presses.
     static readonly (GamepadButton Button, int Index)[] GamepadButtons =
     {
         (GamepadButton.RightFaceDown, 0), (GamepadButton.RightFaceRight, 1), (GamepadButton.RightFaceLeft, 2),
         (GamepadButton.RightFaceUp, 3), (GamepadButton.LeftTrigger1, 4), (GamepadButton.RightTrigger1, 5),
         (GamepadButton.MiddleLeft, 6), (GamepadButton.MiddleRight, 7),
+        (GamepadButton.LeftFaceUp, 8), (GamepadButton.LeftFaceRight, 9), (GamepadButton.LeftFaceDown, 10), (GamepadButton.LeftFaceLeft, 11),
+        (GamepadButton.LeftTrigger2, 12), (GamepadButton.RightTrigger2, 13), (GamepadButton.LeftThumb, 14), (GamepadButton.RightThumb, 15),
     };
 
     readonly InputSystem input;
@@ -28,6 +34,9 @@ public sealed class InputPump
     readonly List<int> heldKeys = new();
     readonly bool[] heldButtons = new bool[GamepadButtons.Length];
     Vector2 lastMouse = new(float.NaN);
+    // The pad that plays: the first one connected; -1 for none.
+    int pad = -1;
+    long lastScan = long.MinValue;
 
     public InputPump(InputSystem input, UISystem ui)
     {
@@ -59,22 +68,38 @@ public sealed class InputPump
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(InputSystem.MousePointer, mouse);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(InputSystem.MousePointer, mouse);
 
-        if (!Raylib.IsGamepadAvailable(GamepadIndex)) return;
-        float x = Raylib.GetGamepadAxisMovement(GamepadIndex, GamepadAxis.LeftX);
-        float y = -Raylib.GetGamepadAxisMovement(GamepadIndex, GamepadAxis.LeftY);
-        if (Raylib.IsGamepadButtonDown(GamepadIndex, GamepadButton.LeftFaceLeft)) x = -1f;
-        if (Raylib.IsGamepadButtonDown(GamepadIndex, GamepadButton.LeftFaceRight)) x = 1f;
-        if (Raylib.IsGamepadButtonDown(GamepadIndex, GamepadButton.LeftFaceUp)) y = 1f;
-        if (Raylib.IsGamepadButtonDown(GamepadIndex, GamepadButton.LeftFaceDown)) y = -1f;
+        Scan();
+        if (pad < 0) return;
+        float x = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
+        float y = -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
         input.SetJoypadAxis(0, MathF.Abs(x) < StickDeadZone ? 0f : x);
         input.SetJoypadAxis(1, MathF.Abs(y) < StickDeadZone ? 0f : y);
         for (int i = 0; i < GamepadButtons.Length; i++)
         {
-            bool down = Raylib.IsGamepadButtonDown(GamepadIndex, GamepadButtons[i].Button);
+            bool down = Raylib.IsGamepadButtonDown(pad, GamepadButtons[i].Button);
             if (down == heldButtons[i]) continue;
             heldButtons[i] = down;
             if (down) input.JoypadButtonDown(GamepadButtons[i].Index);
             else input.JoypadButtonUp(GamepadButtons[i].Index);
         }
+    }
+
+    /// <summary>The first connected pad plays; one that goes away hands over to the next one there.</summary>
+    void Scan()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (now - lastScan < ScanTicks) return;
+        lastScan = now;
+        int first = -1;
+        for (int i = 0; i < GamepadSlots && first < 0; i++)
+            if (Raylib.IsGamepadAvailable(i)) first = i;
+        if (first == pad) return;
+        if (pad >= 0)
+        {
+            Array.Clear(heldButtons);
+            input.JoypadDisconnected();
+        }
+        pad = first;
+        if (pad >= 0) input.JoypadConnected(Raylib.GetGamepadName_(pad));
     }
 }

@@ -144,6 +144,19 @@ public static class Program
         LinkOpener = options.Headless ? null : ApplicationServices.OpenWithDesktop,
     };
 
+    /// <summary>Anti-aliasing as the player set it ("Options.AntiAliasing", on unless stored 0), unless --no-msaa turns it off for this run.</summary>
+    internal static bool Msaa(RunOptions options) =>
+        options.Msaa && WindowPreferences(options).GetInt(GameOptions.AntiAliasingKey, 1) != 0;
+
+    /// <summary>
+    /// The player's own preferences, read before the window opens (a replay's run has preferences of its
+    /// own, but the window is the machine's). Only read: the engine's store does the writing.
+    /// </summary>
+    internal static IPreferenceStore WindowPreferences(RunOptions options) =>
+        windowPreferences ??= OpenPreferences(options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory());
+
+    static IPreferenceStore? windowPreferences;
+
     static IPreferenceStore OpenPreferences(string? directory)
     {
         if (directory == null)

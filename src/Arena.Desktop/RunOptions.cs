@@ -21,6 +21,8 @@ public sealed class RunOptions
     /// <summary>The window's size in pixels; it is never made smaller than the minimum.</summary>
     public int WindowWidth { get; set; } = 1280;
     public int WindowHeight { get; set; } = 720;
+    /// <summary>The size came from --window: it wins over the size the window was left at.</summary>
+    public bool WindowSizeGiven { get; set; }
     public const int MinWidth = 640, MinHeight = 480;
     public bool Autoplay { get; set; }
     public string? RecordFile { get; set; }

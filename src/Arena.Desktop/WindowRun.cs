@@ -33,7 +33,7 @@ public static class WindowRun
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
-            if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+            if (Program.Msaa(options)) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Arena");
             if (!Raylib.IsWindowReady())
@@ -46,6 +46,7 @@ public static class WindowRun
                 // Escape is the game's back key, not a way out.
                 Raylib.SetExitKey(KeyboardKey.Null);
                 Raylib.SetWindowMinSize(RunOptions.MinWidth, RunOptions.MinHeight);
+                WindowState.Restore(options);
                 while (true)
                 {
                     int code = RunInWindow(options, script, replay, out var next);
@@ -138,6 +139,7 @@ public static class WindowRun
         RenderWorld world, FrameDrawer drawer, InputPump pump, InputFeed feed, BenchStats? stats, bool audioDevice)
     {
         int played = 0;
+        var window = new WindowState();
         var log = engine.Log;
         Action<ScriptEvent> apply = feed.Apply;
         var shots = options.Screenshots.OrderBy(s => s.Time).ToList();
@@ -159,7 +161,7 @@ public static class WindowRun
             bool replaying = replay != null && played < replay.FrameCount;
             if (replaying) replay!.Play(played++, engine, input);
             else engine.Frame(dt);
-            if (input.RawKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            window.Follow(engine, input);
             var items = ui.BuildDrawList();
             float updateMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 

@@ -41,7 +41,7 @@ public class MenuScriptTests
     public void A_button_that_comes_into_view_is_traced_with_its_caption_and_rectangle_and_a_click_on_no_button_only_warns()
     {
         var (trace, log) = Run("0.5 click NoSuchButton", "1.0 click Play");
-        Assert.Contains(trace, l => l.Contains("\"ev\":\"button\",\"obj\":\"RateUS\",\"text\":\"RATE\",\"rect\":[250,620,240,68]"));
+        Assert.Contains(trace, l => l.Contains("\"ev\":\"button\",\"obj\":\"RateUS\",\"text\":\"RATE\",\"rect\":[150,620,230,68]"));
         Assert.Contains(trace, l => l.Contains("\"ev\":\"button\",\"obj\":\"SelectMode1\",\"text\":\"TAG TEAM\""));
         Assert.Contains(trace, l => l.Contains("\"ev\":\"button\",\"obj\":\"ModeNextButton\",\"text\":\"NEXT\""));
         Assert.Contains("no button named 'NoSuchButton' is shown", log);

@@ -38,7 +38,7 @@ public static class CharSelectionScene
         var skins = roster.Skins;
 
         var fighterPicker = new SceneObject("FighterPicker");
-        var fighters = Models(fighterPicker, "Fighters", showroom, FighterOnShow, 0f);
+        var fighters = Models(fighterPicker, "Fighters", showroom, FighterOnShow, -25f);
         var opponentPicker = new SceneObject("OpponentPicker");
         var opponents = Models(opponentPicker, "Opponents", opponentShowroom, OpponentOnShow, -15f);
         var positions = Placements("PlayerPosition", PlayerLineUp, 35f);
@@ -95,6 +95,7 @@ public static class CharSelectionScene
         LeaderBoard(canvas, menu, items, leaderBoard);
         MenuStage.LoadingPanel(canvas, MainUIName.Loading, items);
         menu.uiItems = items;
+        MenuStage.Notices(canvas);
     }
 
     /// <summary>The showroom models, all standing on the same spot, hidden until shown; siblings in roster order.</summary>
@@ -165,10 +166,10 @@ public static class CharSelectionScene
 
     static VehicleSelection_ViewPresenter SkinBrowser(SceneObject panel, _DataManager dataManager, MaterialData skins)
     {
-        var box = Node(panel, "SkinSelection", new Vector2(1, 0.5f), new Vector2(-200, 20), new Vector2(340, 210));
+        var box = Node(panel, "SkinSelection", new Vector2(1, 0.5f), new Vector2(-210, 20), new Vector2(380, 210));
         box.AddComponent<Image>(i => { i.Color = Palette.Panel.WithAlpha(0.86f); i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 18; });
-        Label(box, "SkinTitle", Top, new Vector2(0, -16), new Vector2(320, 44), "SKIN", 34, Palette.Gold);
-        var label = Label(box, "SkinName", Centre, new Vector2(0, 2), new Vector2(170, 50), "", 24, Palette.Ink);
+        Label(box, "SkinTitle", Top, new Vector2(0, -16), new Vector2(360, 44), "SKIN", 34, Palette.Gold);
+        var label = Label(box, "SkinName", Centre, new Vector2(0, 2), new Vector2(190, 50), "", 24, Palette.Ink);
         var browser = box.AddComponent<VehicleSelection_ViewPresenter>(v =>
         {
             v.isSkinSelection = true;
@@ -176,8 +177,8 @@ public static class CharSelectionScene
             v.skinLabel = label;
             v.truckMaterialData = skins.meshMaterials.Select(m => new TruckMaterialData { truck_Materials = m.materialArray }).ToList();
         });
-        Button(box, nameof(browser.SkinBackButtonPressed), Centre, new Vector2(-118, 2), new Vector2(70, 70), "<", Palette.Secondary, browser.SkinBackButtonPressed);
-        Button(box, nameof(browser.SkinNextButtonPressed), Centre, new Vector2(118, 2), new Vector2(70, 70), ">", Palette.Secondary, browser.SkinNextButtonPressed);
+        Button(box, nameof(browser.SkinBackButtonPressed), Centre, new Vector2(-142, 2), new Vector2(70, 70), "<", Palette.Secondary, browser.SkinBackButtonPressed);
+        Button(box, nameof(browser.SkinNextButtonPressed), Centre, new Vector2(142, 2), new Vector2(70, 70), ">", Palette.Secondary, browser.SkinNextButtonPressed);
         Label(box, "SkinHint", Bottom, new Vector2(0, 18), new Vector2(320, 30), "Kept for your next visit", 18, Palette.Ink.WithAlpha(0.8f));
         return browser;
     }

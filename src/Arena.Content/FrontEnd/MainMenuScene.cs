@@ -10,7 +10,7 @@ namespace Arena.Content.FrontEnd;
 
 /// <summary>
 /// "MainMenu": three gladiators idling in the lit ring behind the title panel (Play, Rate, More apps,
-/// Exit), the mode panel and the exit question.
+/// Options, Exit), the mode panel, the options panel and the exit question.
 /// </summary>
 public static class MainMenuScene
 {
@@ -52,8 +52,11 @@ public static class MainMenuScene
         menu.modeButtons = ModePanel(canvas, menu, items);
         ExitPanel(canvas, menu, items);
         MenuStage.LoadingPanel(canvas, MainUIName.Loading2, items);
+        items.Add(new ItemUI { name = MainUIName.Options, gm = Options.OptionsPanel.Build(canvas, menu.CloseOptions) });
         menu.uiItems = items;
+        MenuStage.Notices(canvas);
         canvas.AddComponent<MyAdsManager>();
+        canvas.AddComponent<AttractMode>(a => a.matData = skins);
     }
 
     /// <summary>Three different gladiators, a new line-up each visit.</summary>
@@ -75,9 +78,10 @@ public static class MainMenuScene
         Label(panel, "GameName", Top, new Vector2(0, -MenuStage.BannerRoom - 4), new Vector2(1000, 140), "ARENA", 130, Palette.Gold);
         Label(panel, "Tagline", Top, new Vector2(0, -MenuStage.BannerRoom - 140), new Vector2(1000, 40), "GLADIATORS OF THE RING", 30, Palette.Ink);
         Button(panel, nameof(menu.Play), Bottom, new Vector2(0, 128), new Vector2(340, 84), "PLAY", Palette.Primary, menu.Play);
-        Button(panel, nameof(menu.RateUS), Bottom, new Vector2(-270, 32), new Vector2(240, 68), "RATE", Palette.Secondary, menu.RateUS);
-        Button(panel, nameof(menu.MoreApps), Bottom, new Vector2(0, 32), new Vector2(240, 68), "MORE APPS", Palette.Secondary, menu.MoreApps);
-        Button(panel, nameof(menu.ShowExit), Bottom, new Vector2(270, 32), new Vector2(240, 68), "EXIT", Palette.Secondary, menu.ShowExit);
+        Button(panel, nameof(menu.RateUS), Bottom, new Vector2(-375, 32), new Vector2(230, 68), "RATE", Palette.Secondary, menu.RateUS);
+        Button(panel, nameof(menu.MoreApps), Bottom, new Vector2(-125, 32), new Vector2(230, 68), "MORE APPS", Palette.Secondary, menu.MoreApps);
+        Button(panel, nameof(menu.ShowOptions), Bottom, new Vector2(125, 32), new Vector2(230, 68), "OPTIONS", Palette.Secondary, menu.ShowOptions);
+        Button(panel, nameof(menu.ShowExit), Bottom, new Vector2(375, 32), new Vector2(230, 68), "EXIT", Palette.Secondary, menu.ShowExit);
         return panel;
     }
 

@@ -41,6 +41,13 @@ public static class MenuStage
         return root;
     }
 
+    /// <summary>The gamepad notice over every panel: built last, so it is drawn on top.</summary>
+    public static void Notices(SceneObject canvas)
+    {
+        var notice = UiKit.Label(canvas, "GamepadNotice", UiKit.Bottom, new Vector2(0, 150), new Vector2(900, 40), "", 26, Palette.Gold);
+        canvas.AddComponent<GamepadWatch>(w => w.notice = notice);
+    }
+
     /// <summary>A full-window panel named after its panel name, with keyboard and gamepad focus.</summary>
     public static SceneObject Panel(SceneObject canvas, MainUIName name, List<ItemUI> items)
     {

@@ -52,7 +52,7 @@ public static class FightSounds
     public static SceneObject AudioPlayerTemplate()
     {
         var t = SceneObject.CreateTemplate("AudioPlayer");
-        t.AddComponent<AudioSource>(s => s.MixerGroup = "SFX");
+        t.AddComponent<AudioSource>(s => s.MixerGroup = GameOptions.EffectsGroup);
         t.AddComponent<AudioPlayer>(p => p.AudioList = Entries.Select(e => new AudioItem
         {
             name = e.name,
@@ -68,7 +68,9 @@ public static class FightSounds
     {
         var t = SceneObject.CreateTemplate("SoundManager");
         // The music sits under the fight: a swing must be heard over it.
-        var source = t.AddComponent<AudioSource>(s => { s.Loop = true; s.Volume = 0.3f; s.MixerGroup = "Music"; });
+        var source = t.AddComponent<AudioSource>(s => { s.Loop = true; s.Volume = 0.3f; s.MixerGroup = GameOptions.MusicGroup; });
+        // The clicks keep the music source's level they were rendered for, in the effects mix.
+        var clicks = t.AddComponent<AudioSource>(s => { s.Volume = 0.3f; s.MixerGroup = GameOptions.EffectsGroup; });
         var water = t.AddComponent<AudioSource>(s => { s.Loop = true; s.Volume = 0.4f; });
         t.AddComponent<SoundManager>(m =>
         {
@@ -76,6 +78,7 @@ public static class FightSounds
             m.allFX = [First(SoundNames.ButtonClick), First(SoundNames.TagSwap), First(SoundNames.MenuPanel)];
             m.btnSound = First(SoundNames.ButtonClick);
             m.source = source;
+            m.effectsSource = clicks;
             m.waterAudioSource = water;
         });
         return t;

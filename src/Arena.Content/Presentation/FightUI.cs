@@ -34,7 +34,8 @@ public static class FightUI
         // Drawn above the fight displays but under every menu, so a panel that comes up is never covered by the big word.
         ui.fightText = Label(root, "FightText", Centre, new Vector2(0, 40), new Vector2(1000, 220), "", 160, Palette.Gold);
         var pause = Menu(root, "PausePanel", "PAUSED", "The fight is on hold", 0,
-            (nameof(ui.OnResume), "Resume", Palette.Confirm, ui.OnResume), (nameof(ui.OnRestart), "Restart", Palette.Secondary, ui.OnRestart),
+            (nameof(ui.OnResume), "Resume", Palette.Confirm, ui.OnResume), (nameof(ui.OnOptions), "Options", Palette.Secondary, ui.OnOptions),
+            (nameof(ui.OnRestart), "Restart", Palette.Secondary, ui.OnRestart),
             (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack));
         var win = Menu(root, "LevelComplete", "VICTORY", "Your gladiator stands tall", 0,
             (nameof(ui.OnNext), "Next", Palette.Confirm, ui.OnNext), (nameof(ui.OnRestart), "Restart", Palette.Secondary, ui.OnRestart),
@@ -45,13 +46,16 @@ public static class FightUI
             (nameof(ui.OnRestart), "Restart", Palette.Confirm, ui.OnRestart), (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack),
             (nameof(ui.OnReplay), "Replay", Palette.Secondary, ui.OnReplay));
 
+        var options = Options.OptionsPanel.Build(root, () => ui.ShowMenu("PausePanel"));
         ui.UIMenus = new List<UI_Screen>
         {
-            Screen(hud), Screen(touch), Screen(pause), Screen(win), Screen(rate), Screen(lose),
+            Screen(hud), Screen(touch), Screen(pause), Screen(win), Screen(rate), Screen(lose), Screen(options),
         };
         ui.counter = hud.Transform.GetChild(4).SceneObject;
         // Above every screen: a notice must be read whatever panel is up.
         ui.noticeText = Label(root, "Notice", Bottom, new Vector2(0, 150), new Vector2(900, 40), "", 26, Palette.Ink);
+        var padNotice = Label(root, "GamepadNotice", Bottom, new Vector2(0, 196), new Vector2(900, 40), "", 26, Palette.Gold);
+        root.AddComponent<GamepadWatch>(w => w.notice = padNotice);
 
         var loading = Filled(root, "Loading");
         loading.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 1));
@@ -85,11 +89,18 @@ public static class FightUI
         var tag = Button(tagOnly, nameof(TagButtonPlayer.ButtonDown), Centre, Vector2.Zero, new Vector2(170, 90), "TAG  (T)", Palette.Gold, static () => { });
         var tagButton = tag.SceneObject.AddComponent<TagButtonPlayer>();
         tag.OnClick.Add(tagButton.ButtonDown);
-        hud.AddComponent<KeyShortcut>(k => { k.button = tag; k.keys = [Key.T]; });
+        tag.Transform.Find("Label")!.SceneObject.AddComponent<BindingLabel>(l => { l.action = ControlAction.Tag; l.format = "TAG  ({0})"; });
+        hud.AddComponent<KeyShortcut>(k => { k.button = tag; k.action = ControlAction.Tag; });
+
+        var p1 = Label(hud, "P1Tag", BottomLeft, Vector2.Zero, new Vector2(64, 32), "P1", 26, Palette.PlayerMark).GetComponent<RectTransform>()!;
+        p1.Pivot = new Vector2(0.5f, 0f);
+        p1.SceneObject.SetActive(false);
+        root.AddComponent<PlayerMarker>(m => m.tag = p1);
 
         var pause = Button(hud, nameof(ui.OnPause), Top, new Vector2(0, -20), new Vector2(72, 72), "II", Palette.Panel, ui.OnPause);
         ui.pauseButton = pause.SceneObject;
-        hud.AddComponent<KeyShortcut>(k => { k.button = pause; k.keys = [Key.Escape, Key.P]; });
+        // Escape always pauses: it is the back key everywhere.
+        hud.AddComponent<KeyShortcut>(k => { k.button = pause; k.keys = [Key.Escape]; k.action = ControlAction.Pause; });
         return hud;
     }
 

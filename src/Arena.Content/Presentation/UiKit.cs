@@ -96,4 +96,6 @@ public static class Palette
     public static readonly Color Primary = new(0.85f, 0.25f, 0.2f);
     public static readonly Color Secondary = new(0.22f, 0.32f, 0.58f);
     public static readonly Color Confirm = new(0.2f, 0.6f, 0.3f);
+    /// <summary>The player's own mark: a cyan no fighter of the roster wears.</summary>
+    public static readonly Color PlayerMark = new(0.25f, 0.95f, 1f);
 }

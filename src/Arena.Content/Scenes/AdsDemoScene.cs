@@ -16,8 +16,8 @@ public static class AdsDemoScene
     public const string Name = "AdsDemo";
 
     const int Columns = 3;
-    static readonly Vector2 ButtonSize = new(280, 54);
-    static readonly Vector2 Spacing = new(292, 62);
+    static readonly Vector2 ButtonSize = new(280, 50);
+    static readonly Vector2 Spacing = new(292, 58);
     static readonly Color ButtonColour = new(0.22f, 0.32f, 0.58f);
 
     public static SceneDefinition Definition => new(Name, Build);
@@ -54,6 +54,7 @@ public static class AdsDemoScene
             ("HideSimpleBanner", BriskAdsHelperClass.HideSimpleBanner),
             ("HideAdaptiveBanner", BriskAdsHelperClass.HideAdaptiveBanner),
             ("HideRectangleAd", BriskAdsHelperClass.HideRectangleAd),
+            ("HideAllBannerAds", BriskAdsHelperClass.HideAllBannerAds),
             ("HideAllBanners", caller.HideAllBanners),
             ("ShowVideoAd", () => BriskAdsHelperClass.ShowVideoAd(() => caller.SetStatus("Video advert closed: open callback"), () => caller.SetStatus("Video advert closed"))),
             ("ShowCpAd", () => BriskAdsHelperClass.ShowCpAd(null, () => caller.SetStatus("CP advert closed"))),

@@ -15,8 +15,13 @@ namespace Arena.Content.Scenes;
 /// </summary>
 public static class ArenaRing
 {
-    // Camera by the follow rules: at the fighter's x (held inside the ring), above it, in front.
-    public const float CameraDistance = 7.6f, CameraHeightOffset = -2.7f, CameraViewAngle = -22f;
+    // Camera by the follow rules: at the fighter's x (held inside the ring), above it, in front. Higher
+    // than eye level and tilted down, so the fighters stand above the on-screen controls and under the
+    // HUD, and the one the player fights, a few steps away, is still in the picture.
+    public const float CameraDistance = 7.6f, CameraHeightOffset = -3.3f, CameraViewAngle = -37f;
+
+    /// <summary>How far from the middle the camera follows the fighter: near the ropes it stays centred on the fight.</summary>
+    public const float CameraReach = HalfWidth - 3f;
 
     /// <summary>Half extents of the canvas the fighters stand on.</summary>
     public const float HalfWidth = 7.5f, HalfDepth = 3.2f;
@@ -46,7 +51,7 @@ public static class ArenaRing
 
     /// <summary>The fight camera rig for this ring, held where the ropes stay in sight at either end.</summary>
     public static SceneObject Camera() => FightCamera.Template(CameraDistance, CameraHeightOffset, CameraViewAngle,
-        minLeft: HalfWidth - 4f, maxRight: -(HalfWidth - 4f));
+        minLeft: CameraReach, maxRight: -CameraReach);
 
     /// <summary>The lit ring with its walls and the pit under it.</summary>
     public static SceneObject Build()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Content.Fighters;
+using Arena.Content.Presentation;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Rendering;
@@ -28,6 +29,47 @@ public static class FightEffects
             spark.AddComponent<MeshRenderer>(r => { r.Mesh = Spark; r.Material = material; });
         }
         return root;
+    }
+
+    /// <summary>The ring on the canvas under the player's fighter; the fight UI's marker moves it.</summary>
+    public static SceneObject PlayerRing()
+    {
+        var material = new Material("PlayerRing", Palette.PlayerMark) { Emission = new Color(0.15f, 0.57f, 0.6f) };
+        var ring = new SceneObject("PlayerRing");
+        ring.AddComponent<MeshRenderer>(r => { r.Mesh = Annulus(0.42f, 0.56f, 40); r.Material = material; });
+        ring.SetActive(false);
+        return ring;
+    }
+
+    /// <summary>A flat ring facing up, between <paramref name="inner"/> and <paramref name="outer"/> radius.</summary>
+    static Mesh Annulus(float inner, float outer, int segments)
+    {
+        var positions = new Vector3[segments * 2];
+        var normals = new Vector3[segments * 2];
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            var d = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            positions[2 * i] = d * inner;
+            positions[2 * i + 1] = d * outer;
+            normals[2 * i] = normals[2 * i + 1] = Vector3.UnitY;
+        }
+        var indices = new List<int>();
+        for (int i = 0; i < segments; i++)
+        {
+            int a = 2 * i, b = 2 * i + 1, c = 2 * ((i + 1) % segments), d = c + 1;
+            Triangle(a, b, d);
+            Triangle(a, d, c);
+        }
+        return Mesh.Custom(positions, indices.ToArray(), normals, name: "PlayerRing");
+
+        // Counter-clockwise seen from above, as every mesh's outside faces wind.
+        void Triangle(int p, int q, int r)
+        {
+            var n = Vector3.Cross(positions[q] - positions[p], positions[r] - positions[p]);
+            if (n.Y >= 0f) indices.AddRange([p, q, r]);
+            else indices.AddRange([p, r, q]);
+        }
     }
 
     /// <summary>Gold beams over the ring and twinkling confetti; hidden until the fight is won.</summary>

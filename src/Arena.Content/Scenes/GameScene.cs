@@ -69,7 +69,8 @@ public static class GameScene
         var victory = FightEffects.Victory();
         tag.AddComponent<GameTagManager>(t => { t.particle = swap; t.particles = victory; t.aud = tagSound; });
 
-        FightUI.Build(FightClips.FightText());
+        var ui = FightUI.Build(FightClips.FightText());
+        ui.GetComponent<PlayerMarker>()!.ring = FightEffects.PlayerRing();
 
         new SceneObject("SpawnerGame").AddComponent<SpawnerGame>(s =>
         {

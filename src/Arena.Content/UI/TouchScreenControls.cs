@@ -6,7 +6,10 @@ using Arena.Platform.UI;
 
 namespace Arena.Content.UI;
 
-/// <summary>The "TouchScreenControls" screen: the joystick bottom left, the action buttons bottom right.</summary>
+/// <summary>
+/// The "TouchScreenControls" screen: the joystick bottom left, the action buttons bottom right; played
+/// from the keyboard or a gamepad they fold into a row of key hints along the bottom edge.
+/// </summary>
 public static class TouchScreenControls
 {
     public const string ScreenName = "TouchScreenControls";
@@ -27,15 +30,42 @@ public static class TouchScreenControls
         var knobRect = knob.AddComponent<RectTransform>(r => Anchor(r, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)));
         knob.AddComponent<Image>(i => { i.Shape = ImageShape.Ellipse; i.Color = new Color(0.95f, 0.95f, 1f, 0.75f); i.RaycastTarget = false; });
         var joystick = stickBase.AddComponent<UIJoystick>(j => { j.handle = knobRect; j.radius = 70f; });
+        var slots = new List<KeyHintSlot>
+        {
+            new()
+            {
+                rect = stickBase.GetComponent<RectTransform>(), image = stickBase.GetComponent<Image>(), fullOnly = [ring, knob],
+                hint = HintLabel(stickBase, "ARROWS  MOVE"), hintAnchor = new Vector2(0f, 0f), hintPosition = new Vector2(HintMargin, HintMargin),
+                hintSize = new Vector2(150f, HintHeight),
+            },
+        };
 
         var buttons = new List<UIButton>
         {
-            Button(screen, "PunchButton", "PUNCH", "Z", INPUTACTION.PUNCH, new Vector2(-150f, 190f), 118f, new Color(0.86f, 0.2f, 0.18f)),
-            Button(screen, "KickButton", "KICK", "X", INPUTACTION.KICK, new Vector2(-285f, 120f), 104f, new Color(0.2f, 0.45f, 0.9f)),
-            Button(screen, "JumpButton", "JUMP", "SPACE", INPUTACTION.JUMP, new Vector2(-110f, 330f), 92f, new Color(0.22f, 0.7f, 0.32f)),
-            Button(screen, "MegaPunchButton", "MEGA", "A", INPUTACTION.MEGAPunch, new Vector2(-250f, 270f), 92f, new Color(0.95f, 0.55f, 0.1f)),
-            Button(screen, "DefendButton", "DEFEND", "C", INPUTACTION.DEFEND, new Vector2(-400f, 80f), 92f, new Color(0.55f, 0.58f, 0.64f), defend: true),
+            Button(screen, "PunchButton", "PUNCH", "Z", INPUTACTION.PUNCH, ControlAction.Punch, new Vector2(-150f, 190f), 118f, new Color(0.86f, 0.2f, 0.18f)),
+            Button(screen, "KickButton", "KICK", "X", INPUTACTION.KICK, ControlAction.Kick, new Vector2(-285f, 120f), 104f, new Color(0.2f, 0.45f, 0.9f)),
+            Button(screen, "JumpButton", "JUMP", "SPACE", INPUTACTION.JUMP, ControlAction.Jump, new Vector2(-110f, 330f), 92f, new Color(0.22f, 0.7f, 0.32f)),
+            Button(screen, "MegaPunchButton", "MEGA", "A", INPUTACTION.MEGAPunch, ControlAction.MegaPunch, new Vector2(-250f, 270f), 92f, new Color(0.95f, 0.55f, 0.1f)),
+            Button(screen, "DefendButton", "DEFEND", "C", INPUTACTION.DEFEND, ControlAction.Defend, new Vector2(-400f, 80f), 92f, new Color(0.55f, 0.58f, 0.64f), defend: true),
         };
+        // The hints line up from the bottom right corner in the order of the buttons.
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i].SceneObject;
+            var slot = new KeyHintSlot
+            {
+                rect = b.GetComponent<RectTransform>(), image = b.GetComponent<Image>(), highlight = b.GetComponent<ControlHighlight>(),
+                hintAnchor = new Vector2(1f, 0f), hintPosition = new Vector2(-HintMargin - i * (HintWidth + HintGap), HintMargin),
+                hintSize = new Vector2(HintWidth, HintHeight),
+            };
+            foreach (var child in b.Transform.Children)
+            {
+                if (child.SceneObject.Name == HintName) slot.hint = child.SceneObject;
+                else slot.fullOnly.Add(child.SceneObject);
+            }
+            slots.Add(slot);
+        }
+        screen.AddComponent<KeyHintLayout>(l => l.slots = slots);
         screen.AddComponent<TouchControlKeys>(k =>
         {
             k.joystick = joystick;
@@ -45,7 +75,25 @@ public static class TouchScreenControls
         return screen;
     }
 
-    static UIButton Button(SceneObject screen, string name, string label, string key, INPUTACTION action, Vector2 fromBottomRight, float size, Color color, bool defend = false)
+    const float HintWidth = 96f, HintHeight = 34f, HintGap = 6f, HintMargin = 12f;
+
+    const string HintName = "KeyHint";
+
+    static SceneObject HintLabel(SceneObject control, string text)
+    {
+        var label = control.CreateChild(HintName);
+        label.AddComponent<RectTransform>(r => r.Fill());
+        label.AddComponent<Text>(t =>
+        {
+            t.Value = text;
+            t.FontSize = 15f;
+            t.Color = new Color(1f, 1f, 1f, 0.85f);
+            t.OutlineWidth = 1f;
+        });
+        return label;
+    }
+
+    static UIButton Button(SceneObject screen, string name, string label, string key, INPUTACTION action, ControlAction binding, Vector2 fromBottomRight, float size, Color color, bool defend = false)
     {
         var button = screen.CreateChild(name);
         button.AddComponent<RectTransform>(r => Anchor(r, new Vector2(1f, 0f), fromBottomRight, new Vector2(size, size)));
@@ -62,11 +110,14 @@ public static class TouchScreenControls
             h.pressedColor = new Color(MathF.Min(color.R + 0.3f, 1f), MathF.Min(color.G + 0.3f, 1f), MathF.Min(color.B + 0.3f, 1f), 0.95f);
         });
         Label(button, label, new Vector2(0f, 8f), size * 0.2f);
-        Label(button, key, new Vector2(0f, -size * 0.22f), size * 0.14f, new Color(1f, 1f, 1f, 0.75f));
+        // Named after the default key; it shows whatever key the player bound.
+        Label(button, key, new Vector2(0f, -size * 0.22f), size * 0.14f, new Color(1f, 1f, 1f, 0.75f)).AddComponent<BindingLabel>(l => l.action = binding);
+        // Key first: it is what the player looks for.
+        HintLabel(button, key + "  " + label).AddComponent<BindingLabel>(l => { l.action = binding; l.format = "{0}  " + label; });
         return ui;
     }
 
-    static void Label(SceneObject parent, string text, Vector2 position, float fontSize, Color? color = null)
+    static SceneObject Label(SceneObject parent, string text, Vector2 position, float fontSize, Color? color = null)
     {
         var label = parent.CreateChild(text + "Label");
         label.AddComponent<RectTransform>(r => Anchor(r, new Vector2(0.5f, 0.5f), position, new Vector2(160f, fontSize * 1.4f)));
@@ -77,6 +128,7 @@ public static class TouchScreenControls
             t.Color = color ?? Color.White;
             t.OutlineWidth = 1.5f;
         });
+        return label;
     }
 
     /// <summary>Centres a rectangle on <paramref name="position"/> from the given anchor of its parent.</summary>

@@ -22,12 +22,24 @@ public class InputManager : Component
     public Key KickKey = Key.X;
     public Key DefendKey = Key.C;
     public Key JumpKey = Key.Space;
+    public Key TagKey = Key.T;
+    public Key PauseKey = Key.P;
     /// <summary>Joypad button numbers.</summary>
     public int JoypadPunch = 2;
+    public int JoypadMegaPunch = 5;
     public int JoypadKick = 3;
     public int JoypadDefend = 1;
     public int JoypadJump = 0;
+    public int JoypadTag = 4;
+    public int JoypadPause = 7;
+    public int JoypadLeft = ControlBindings.PadDpadLeft;
+    public int JoypadRight = ControlBindings.PadDpadRight;
+    public int JoypadUp = ControlBindings.PadDpadUp;
+    public int JoypadDown = ControlBindings.PadDpadDown;
     public Vector2 dir;
+
+    ControlBindings? bindings;
+    int bindingsVersion = -1;
 
     UIManager? _UIManager;
     bool TouchScreenActive;
@@ -57,13 +69,61 @@ public class InputManager : Component
         UseTouchScreenInput = true;
         UseKeyboardInput = false;
         UseJoypadInput = false;
+        bindings = GameOptions.Current.Bindings;
+        ApplyBindings();
     }
 
     protected override void Update()
     {
+        ApplyBindings();
         if (UseKeyboardInput) KeyboardControls();
         if (UseJoypadInput) JoypadControls();
         EnableDisableTouchScrn(UseTouchScreenInput);
+    }
+
+    /// <summary>
+    /// The player's bindings replace the keys and buttons above whenever they change; readers that may
+    /// run before the hub in a frame call it first, so a new key works in the very next frame.
+    /// </summary>
+    public void ApplyBindings()
+    {
+        if (bindings == null || bindings.Version == bindingsVersion) return;
+        bindingsVersion = bindings.Version;
+        Left = bindings.KeyOf(ControlAction.Left);
+        Right = bindings.KeyOf(ControlAction.Right);
+        Up = bindings.KeyOf(ControlAction.Up);
+        Down = bindings.KeyOf(ControlAction.Down);
+        PunchKey = bindings.KeyOf(ControlAction.Punch);
+        MegaPunchKey = bindings.KeyOf(ControlAction.MegaPunch);
+        KickKey = bindings.KeyOf(ControlAction.Kick);
+        DefendKey = bindings.KeyOf(ControlAction.Defend);
+        JumpKey = bindings.KeyOf(ControlAction.Jump);
+        TagKey = bindings.KeyOf(ControlAction.Tag);
+        PauseKey = bindings.KeyOf(ControlAction.Pause);
+        JoypadLeft = bindings.PadOf(ControlAction.Left);
+        JoypadRight = bindings.PadOf(ControlAction.Right);
+        JoypadUp = bindings.PadOf(ControlAction.Up);
+        JoypadDown = bindings.PadOf(ControlAction.Down);
+        JoypadPunch = bindings.PadOf(ControlAction.Punch);
+        JoypadMegaPunch = bindings.PadOf(ControlAction.MegaPunch);
+        JoypadKick = bindings.PadOf(ControlAction.Kick);
+        JoypadDefend = bindings.PadOf(ControlAction.Defend);
+        JoypadJump = bindings.PadOf(ControlAction.Jump);
+        JoypadTag = bindings.PadOf(ControlAction.Tag);
+        JoypadPause = bindings.PadOf(ControlAction.Pause);
+    }
+
+    /// <summary>The pad's direction: the stick, or the direction buttons when the stick is at rest.</summary>
+    public Vector2 PadDirection()
+    {
+        var stick = new Vector2(Input.GetAxis("Joypad Left-Right"), Input.GetAxis("Joypad Up-Down"));
+        if (stick != Vector2.Zero) return stick;
+        float x = 0f, y = 0f;
+        if (Input.GetJoypadButton(JoypadLeft)) x = -1f;
+        if (Input.GetJoypadButton(JoypadRight)) x = 1f;
+        if (Input.GetJoypadButton(JoypadUp)) y = 1f;
+        if (Input.GetJoypadButton(JoypadDown)) y = -1f;
+        return new Vector2(x, y);
     }
 
     void KeyboardControls()
@@ -85,10 +145,11 @@ public class InputManager : Component
 
     void JoypadControls()
     {
-        dir = new Vector2(Input.GetAxis("Joypad Left-Right"), Input.GetAxis("Joypad Up-Down"));
+        dir = PadDirection();
         InputEvent(Normalised(dir));
 
         if (Input.GetJoypadButtonDown(JoypadPunch)) CombatInputEvent(INPUTACTION.PUNCH);
+        if (Input.GetJoypadButtonDown(JoypadMegaPunch)) CombatInputEvent(INPUTACTION.MEGAPunch);
         if (Input.GetJoypadButtonDown(JoypadKick)) CombatInputEvent(INPUTACTION.KICK);
         // Held, not pressed: holding the button jumps again on every landing.
         if (Input.GetJoypadButton(JoypadJump)) CombatInputEvent(INPUTACTION.JUMP);

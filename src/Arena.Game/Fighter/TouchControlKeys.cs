@@ -22,6 +22,7 @@ public class TouchControlKeys : Component
     const int FirstButtonPointer = 1001;
 
     InputManager? hub;
+    KeyHintLayout? hints;
     UISystem? ui;
     VirtualStick stick = new(JoystickPointer);
     readonly List<bool> held = new();
@@ -31,6 +32,7 @@ public class TouchControlKeys : Component
     protected override void Start()
     {
         hub = SceneObject.FindObjectOfType<InputManager>();
+        hints = GetComponent<KeyHintLayout>();
         ui = SceneObject.Engine!.GetOrAddSystem<UISystem>();
         for (int i = 0; i < buttons.Count; i++) held.Add(false);
     }
@@ -38,6 +40,7 @@ public class TouchControlKeys : Component
     protected override void Update()
     {
         if (hub == null || ui == null) return;
+        hub.ApplyBindings();
         Stick();
         for (int i = 0; i < buttons.Count; i++)
         {
@@ -45,6 +48,7 @@ public class TouchControlKeys : Component
             bool down = KeyFor(button) is { } key && Input.GetKey(key) || JoypadFor(button) is { } pad && Input.GetJoypadButton(pad);
             if (down == held[i]) continue;
             held[i] = down;
+            if (down) hints?.Fold();
             var centre = button.GetComponent<RectTransform>()!.CanvasRect.Center;
             ui.RouteNow(down ? PointerPhase.Down : PointerPhase.Up, FirstButtonPointer + i, centre);
         }
@@ -58,12 +62,13 @@ public class TouchControlKeys : Component
         if (Input.GetKey(hub.Right)) x = 1f;
         if (Input.GetKey(hub.Up)) y = 1f;
         if (Input.GetKey(hub.Down)) y = -1f;
-        var pad = new Vector2(Input.GetAxis("Joypad Left-Right"), Input.GetAxis("Joypad Up-Down"));
+        var pad = hub.PadDirection();
         var direction = new Vector2(x, y);
         if (direction == Vector2.Zero && pad.Length() > 0.3f) direction = pad;
 
         if (joystickRect == null || joystickRect.IsDestroyed || joystickRect.SceneObject != joystick.SceneObject)
             joystickRect = joystick.GetComponent<RectTransform>();
+        if (direction != Vector2.Zero && !stick.Held) hints?.Fold();
         stick.Hold(ui!, joystickRect!.CanvasRect, direction, joystickReach);
     }
 
@@ -79,6 +84,7 @@ public class TouchControlKeys : Component
     int? JoypadFor(UIButton b) => b.updateEveryFrame ? hub!.JoypadDefend : b.actionDown switch
     {
         INPUTACTION.PUNCH => hub!.JoypadPunch,
+        INPUTACTION.MEGAPunch => hub!.JoypadMegaPunch,
         INPUTACTION.KICK => hub!.JoypadKick,
         INPUTACTION.JUMP => hub!.JoypadJump,
         _ => null,

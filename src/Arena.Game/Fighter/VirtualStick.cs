@@ -26,8 +26,8 @@ public struct VirtualStick
             Lift(ui);
             return;
         }
-        // Canvas y grows downwards.
-        var point = stick.Center + Vector2.Normalize(new Vector2(direction.X, -direction.Y)) * stick.Width * 0.5f * reach;
+        // Canvas y grows downwards; the finger stays on the stick, whichever shape it has.
+        var point = stick.Center + Vector2.Normalize(new Vector2(direction.X, -direction.Y)) * MathF.Min(stick.Width, stick.Height) * 0.5f * reach;
         if (!held) ui.RouteNow(PointerPhase.Down, pointer, point);
         else if (point != at) ui.RouteNow(PointerPhase.Move, pointer, point);
         held = true;

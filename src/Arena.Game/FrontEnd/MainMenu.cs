@@ -188,6 +188,15 @@ public sealed class MainMenu : Component
         Effect(0);
     }
 
+    public void ShowOptions()
+    {
+        Effect(0);
+        TurnOnUi(MainUIName.Options);
+    }
+
+    /// <summary>The options panel's back button: to the title panel.</summary>
+    public void CloseOptions() => TurnOnUi(MainUIName.MainMenu);
+
     public void ShowExit()
     {
         // The back key that brought the title panel back this frame must not also open the exit panel.

@@ -14,6 +14,7 @@ public enum MainUIName
     Vs,
     LeaderBoard,
     Exit,
+    Options,
 }
 
 /// <summary>A panel a <see cref="MainMenu"/> switches.</summary>

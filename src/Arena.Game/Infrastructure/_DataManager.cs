@@ -34,7 +34,8 @@ public sealed class _DataManager : Component
 
     static int Get(string key) => Preferences.GetInt(key);
 
-    static void Set(string key, int value)
+    /// <summary>Writes a preference and flushes it to disk at once.</summary>
+    public static void Set(string key, int value)
     {
         Preferences.SetInt(key, value);
         Preferences.Flush();

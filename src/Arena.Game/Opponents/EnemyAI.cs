@@ -23,6 +23,7 @@ public sealed class EnemyAI : EnemyActions
         ZSpread = EnemyManager.enemyList.Count - 1;
         // By then the opponents created in the same frame are registered too.
         Invoke(nameof(SetZSpread), 0.1f);
+        GameOptions.Current.OpponentLevel.ApplyTo(this);
         if (randomizeValues) SetRandomValues();
         OnStart();
     }

@@ -73,6 +73,7 @@ public sealed class AudioPlayer : Component
     {
         var music = new SceneObject("Music");
         var musicSource = music.AddComponent<AudioSource>();
+        musicSource.MixerGroup = GameOptions.MusicGroup;
         foreach (var item in AudioList)
         {
             if (item.name != name) continue;

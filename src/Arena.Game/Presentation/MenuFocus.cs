@@ -7,7 +7,7 @@ namespace Arena.Game;
 
 /// <summary>
 /// Keyboard and gamepad use of a panel: the focus starts on the first visible button in reading order,
-/// arrows or the stick move it to the nearest button that way, Enter or pad button 0 presses it, Escape
+/// the arrows, the bound direction keys and buttons or the stick move it to the nearest button that way, Enter or pad button 0 presses it, Escape
 /// or pad button 1 presses the back button. The focused button grows and shows its focus ring.
 /// </summary>
 public sealed class MenuFocus : Component
@@ -26,6 +26,8 @@ public sealed class MenuFocus : Component
     Button? focused;
     int shownFrame = -1;
     Vector2 lastStick;
+    int foundVersion = -1;
+    ControlBindings? bindings;
 
     static readonly Comparison<Button> ReadingOrder = static (a, b) =>
     {
@@ -38,11 +40,28 @@ public sealed class MenuFocus : Component
 
     public Button? Selected => focused;
 
+    /// <summary>
+    /// While held, the panel keeps its focus but reads no keys (a page that listens for a key to bind);
+    /// the frame it is let go reads none either, since that frame's key was the one listened for.
+    /// </summary>
+    public bool Held
+    {
+        get => held;
+        set
+        {
+            if (held && !value) shownFrame = Time.FrameCount;
+            held = value;
+        }
+    }
+
+    bool held;
+
     protected override void OnEnable()
     {
         // The key that opened this panel must not also press one of its buttons.
         shownFrame = Time.FrameCount;
         SetFocus(null);
+        foundVersion = -1;
     }
 
     protected override void OnDisable() => SetFocus(null);
@@ -59,20 +78,24 @@ public sealed class MenuFocus : Component
         // The mouse takes the focus along to the button it presses.
         for (int i = 0; i < visible.Count; i++)
             if (visible[i].IsPressed) SetFocus(visible[i]);
-        if (Time.FrameCount == shownFrame) return;
+        if (Time.FrameCount == shownFrame || held) return;
 
         var stick = new Vector2(Input.GetJoypadAxis(0), Input.GetJoypadAxis(1));
         var step = Edge(stick);
         lastStick = stick;
-        if (Input.GetKeyDown(Key.Left)) step = new Vector2(-1, 0);
-        else if (Input.GetKeyDown(Key.Right)) step = new Vector2(1, 0);
-        else if (Input.GetKeyDown(Key.Up)) step = new Vector2(0, -1);
-        else if (Input.GetKeyDown(Key.Down)) step = new Vector2(0, 1);
+        bindings ??= GameOptions.Current.Bindings;
+        if (Pressed(Key.Left, ControlAction.Left)) step = new Vector2(-1, 0);
+        else if (Pressed(Key.Right, ControlAction.Right)) step = new Vector2(1, 0);
+        else if (Pressed(Key.Up, ControlAction.Up)) step = new Vector2(0, -1);
+        else if (Pressed(Key.Down, ControlAction.Down)) step = new Vector2(0, 1);
 
         if (step != Vector2.Zero) Move(step);
         else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KpEnter) || Input.GetJoypadButtonDown(0)) focused?.Click();
         else if (Input.GetKeyDown(Key.Escape) || Input.GetJoypadButtonDown(1)) back?.Click();
     }
+
+    bool Pressed(Key arrow, ControlAction action) =>
+        Input.GetKeyDown(arrow) || Input.GetKeyDown(bindings!.KeyOf(action)) || Input.GetJoypadButtonDown(bindings.PadOf(action));
 
     /// <summary>A stick push counts once, when it crosses the threshold; canvas y runs down.</summary>
     Vector2 Edge(Vector2 stick)
@@ -84,7 +107,14 @@ public sealed class MenuFocus : Component
 
     void Collect()
     {
-        SceneObject.GetComponentsInChildren(found);
+        // Every button the panel can show, hidden ones included, searched again only when the scene has changed.
+        int version = SceneObject.Engine!.SceneVersion;
+        if (version != foundVersion)
+        {
+            foundVersion = version;
+            found.Clear();
+            SceneObject.GetComponentsInChildren(found, includeInactive: true);
+        }
         visible.Clear();
         for (int i = 0; i < found.Count; i++)
             if (found[i].Interactable && found[i].IsActiveAndEnabled) visible.Add(found[i]);

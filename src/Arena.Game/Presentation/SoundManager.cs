@@ -14,7 +14,10 @@ public sealed class SoundManager : Component
     public List<AudioClip> allBgClips = new();
     public List<AudioClip> allFX = new();
     public AudioClip? btnSound;
+    /// <summary>The background tracks' source.</summary>
     public AudioSource? source;
+    /// <summary>The clicks' source, in the effects mix; without one they play on the music source.</summary>
+    public AudioSource? effectsSource;
     public AudioSource? waterAudioSource;
 
     static SoundManager() => StaticState.Register(static () => _instance = null);
@@ -36,14 +39,16 @@ public sealed class SoundManager : Component
 
     public void playSingleAudio(int index)
     {
-        if (source == null || !InRange(allFX, index)) return;
-        source.PlayOneShot(allFX[index]);
+        if (Effects is not { } fx || !InRange(allFX, index)) return;
+        fx.PlayOneShot(allFX[index]);
     }
 
     public void playButtonAudio()
     {
-        if (source != null && btnSound != null) source.PlayOneShot(btnSound);
+        if (Effects is { } fx && btnSound != null) fx.PlayOneShot(btnSound);
     }
+
+    AudioSource? Effects => effectsSource ?? source;
 
     public void playWaterSound()
     {

@@ -196,6 +196,13 @@ public sealed class UIManager : Component
         Time.TimeScale = 0f;
     }
 
+    /// <summary>The pause panel's options: the fight stays paused behind them.</summary>
+    public void OnOptions()
+    {
+        ButtonClick();
+        ShowMenu(OptionsMenu.PanelName);
+    }
+
     public void OnResume()
     {
         ButtonClick();

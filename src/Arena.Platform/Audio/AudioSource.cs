@@ -19,7 +19,7 @@ public sealed class AudioSource : Component
     public bool Mute;
     /// <summary>Starts the clip when the source is enabled (off unless set, so configured sources do not play twice).</summary>
     public bool PlayOnAwake;
-    /// <summary>Name of the mix group (music, effects); informational for backends.</summary>
+    /// <summary>Name of the mix group (music, effects) whose volume the source follows; none means the system's default group.</summary>
     public string? MixerGroup;
 
     AudioSystem? system;

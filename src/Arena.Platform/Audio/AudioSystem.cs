@@ -25,6 +25,34 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Overall volume multiplied into every voice.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>The mix group of sources that name none.</summary>
+    public string? DefaultGroup { get; set; }
+
+    // Few groups (music, effects): a list beats a dictionary and allocates nothing per frame.
+    readonly List<(string Name, float Volume)> groups = new();
+
+    /// <summary>Sets a mix group's volume, multiplied into every voice of its sources from the next audio update on.</summary>
+    public void SetGroupVolume(string group, float volume)
+    {
+        volume = float.IsFinite(volume) ? Math.Max(0f, volume) : 1f;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            if (groups[i].Name != group) continue;
+            groups[i] = (group, volume);
+            return;
+        }
+        groups.Add((group, volume));
+    }
+
+    /// <summary>A group's volume; 1 for a group never set.</summary>
+    public float GroupVolume(string? group)
+    {
+        group ??= DefaultGroup;
+        for (int i = 0; i < groups.Count; i++)
+            if (groups[i].Name == group) return groups[i].Volume;
+        return 1f;
+    }
+
     /// <summary>The null backend when it is the one in use, for tests.</summary>
     public NullAudioBackend? NullBackend => Backend as NullAudioBackend;
 
@@ -83,7 +111,7 @@ public sealed class AudioSystem : EngineSystem
     {
         var pos = s.Transform.Position;
         // Under a full-window advert the game is silent, as a paused app is; its voices play on unheard.
-        float volume = s.Mute || Engine.Clock.Suspended ? 0f : Math.Max(0f, s.Volume) * volumeScale * MasterVolume;
+        float volume = s.Mute || Engine.Clock.Suspended ? 0f : Math.Max(0f, s.Volume) * volumeScale * MasterVolume * GroupVolume(s.MixerGroup);
         float pan = 0f;
         float blend = Math.Clamp(s.SpatialBlend, 0f, 1f);
         if (blend > 0f && Listener is { } l)

@@ -14,6 +14,7 @@ public sealed class NullAudioBackend : IAudioBackend
 {
     readonly Dictionary<int, float> remaining = new();
     readonly List<int> ended = new();
+    readonly Dictionary<int, VoiceSettings> heard = new();
     int nextId;
     float clock;
     const int MaxKept = 20000;
@@ -30,12 +31,30 @@ public sealed class NullAudioBackend : IAudioBackend
         int id = ++nextId;
         float pitch = MathF.Abs(v.Pitch) < 1e-3f ? 1e-3f : MathF.Abs(v.Pitch);
         remaining[id] = v.Loop ? float.PositiveInfinity : v.Clip.Length / pitch;
+        heard[id] = v;
         return id;
     }
 
-    public void Update(int voice, in VoiceSettings settings) { }
+    public void Update(int voice, in VoiceSettings settings)
+    {
+        if (remaining.ContainsKey(voice)) heard[voice] = settings;
+    }
 
-    public void Stop(int voice) => remaining.Remove(voice);
+    /// <summary>The settings a voice playing now is heard with, as last started or updated.</summary>
+    public VoiceSettings? Heard(int voice) => remaining.ContainsKey(voice) && heard.TryGetValue(voice, out var v) ? v : null;
+
+    /// <summary>The settings of every voice playing now.</summary>
+    public IEnumerable<VoiceSettings> Sounding()
+    {
+        foreach (var id in remaining.Keys)
+            if (heard.TryGetValue(id, out var v)) yield return v;
+    }
+
+    public void Stop(int voice)
+    {
+        remaining.Remove(voice);
+        heard.Remove(voice);
+    }
 
     public bool IsPlaying(int voice) => remaining.ContainsKey(voice);
 
@@ -47,12 +66,16 @@ public sealed class NullAudioBackend : IAudioBackend
         foreach (var id in ended)
         {
             float left = remaining[id] - realDeltaTime;
-            if (left <= 0f) remaining.Remove(id);
+            if (left <= 0f) Stop(id);
             else remaining[id] = left;
         }
     }
 
-    public void Shutdown() => remaining.Clear();
+    public void Shutdown()
+    {
+        remaining.Clear();
+        heard.Clear();
+    }
 
     /// <summary>How many plays of a clip name were recorded.</summary>
     public int CountOf(string clipName)

@@ -17,6 +17,9 @@ public sealed class ApplicationServices
         this.opener = opener;
     }
 
+    /// <summary>Whether the game's window has the keyboard focus; the host keeps it up to date (a headless run always has it).</summary>
+    public bool HasFocus { get; set; } = true;
+
     public void Quit()
     {
         engine.Log.Write(LogLevel.Info, "Application quit requested");
@@ -63,4 +66,5 @@ public static class Application
 {
     public static void Quit() => Engine.Require().Application.Quit();
     public static bool OpenUrl(string url) => Engine.Require().Application.OpenUrl(url);
+    public static bool HasFocus => Engine.Require().Application.HasFocus;
 }

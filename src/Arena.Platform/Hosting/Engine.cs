@@ -22,6 +22,9 @@ public sealed class Engine : IDisposable
     readonly Stack<List<SceneObject>> activationLists = new();
     readonly EngineOptions options;
     bool listsDirty;
+    // Set by whatever can make a waiting component ready to start (added, enabled, activated): the
+    // pass is skipped otherwise, since a scene holds many inactive components that never start.
+    bool startsDue;
 
     public Engine(EngineOptions? options = null)
     {
@@ -149,7 +152,8 @@ public sealed class Engine : IDisposable
 
     void RunStarts()
     {
-        if (pendingStart.Count == 0) return;
+        if (!startsDue || pendingStart.Count == 0) return;
+        startsDue = false;
         // Starts may create components that start in the same pass.
         for (int i = 0; i < pendingStart.Count; i++)
         {
@@ -197,6 +201,7 @@ public sealed class Engine : IDisposable
         if (c.Callbacks.FixedUpdate) fixedUpdates.Add(c);
         if (c.Callbacks.LateUpdate) lateUpdates.Add(c);
         pendingStart.Add(c);
+        startsDue = true;
     }
 
     void Wake(Component c)
@@ -223,6 +228,7 @@ public sealed class Engine : IDisposable
 
     internal void ComponentEnabledChanged(Component c)
     {
+        if (c.Enabled) startsDue = true;
         if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy || DeferLifecycle) return;
         if (c.Enabled) Wake(c);
         else Sleep(c);
@@ -232,6 +238,7 @@ public sealed class Engine : IDisposable
     internal void RefreshActivation(SceneObject obj)
     {
         if (DeferLifecycle) return;
+        startsDue = true;
         var changed = activationLists.Count > 0 ? activationLists.Pop() : new List<SceneObject>();
         obj.ComputeActivation(changed);
         foreach (var o in changed)

@@ -12,6 +12,8 @@ public static class Input
     public static bool GetKeyUp(Key key) => System.GetKeyUp(key);
     public static bool AnyKey => System.AnyKey;
     public static bool AnyKeyDown => System.AnyKeyDown;
+    public static Key FirstKeyDown() => System.FirstKeyDown();
+    public static int FirstJoypadButtonDown() => System.FirstJoypadButtonDown();
 
     public static float GetJoypadAxis(int axis) => System.GetJoypadAxis(axis);
 
@@ -25,6 +27,9 @@ public static class Input
         "Joypad Up-Down" or "Vertical" => System.GetJoypadAxis(1),
         _ => 0f,
     };
+
+    /// <summary>The playing gamepad's name; null while none is connected.</summary>
+    public static string? JoypadName => System.JoypadName;
 
     public static bool GetJoypadButton(int button) => System.GetJoypadButton(button);
     public static bool GetJoypadButtonDown(int button) => System.GetJoypadButtonDown(button);

@@ -82,6 +82,9 @@ public sealed class InputSystem : EngineSystem
     public void PointerMove(int id, Vector2 canvasPosition) => Feed(new InputEvent(InputEventKind.PointerMove, id, canvasPosition));
     public void PointerUp(int id, Vector2 canvasPosition) => Feed(new InputEvent(InputEventKind.PointerUp, id, canvasPosition));
 
+    /// <summary>Events fed so far: it stays the same while nobody touches anything (the menus' idle clock).</summary>
+    public int FedCount { get; private set; }
+
     public void Feed(in InputEvent e)
     {
         switch (e.Kind)
@@ -105,7 +108,25 @@ public sealed class InputSystem : EngineSystem
                 pending.Add(new Raw(Kind.Pointer, e.Kind == InputEventKind.PointerDown, e.Kind == InputEventKind.PointerMove, e.Code, e.Position));
                 break;
         }
+        FedCount++;
         Fed?.Invoke(e);
+    }
+
+    /// <summary>
+    /// The gamepad that plays (the host picks the first connected one), by its name; null while none is
+    /// connected. Hosts set it when a pad comes or goes; the game watches it for notices and pauses.
+    /// </summary>
+    public string? JoypadName { get; private set; }
+
+    public void JoypadConnected(string name) => JoypadName = name.Length > 0 ? name : "Gamepad";
+
+    /// <summary>The playing pad went away: whatever it held is let go next frame.</summary>
+    public void JoypadDisconnected()
+    {
+        JoypadName = null;
+        for (int b = 0; b < JoypadButtonCount; b++)
+            if (buttonHeld[b]) JoypadButtonUp(b);
+        for (int a = 0; a < JoypadAxisCount; a++) SetJoypadAxis(a, 0f);
     }
 
     // ---- read by game code (through Input) and the UI ----
@@ -120,6 +141,24 @@ public sealed class InputSystem : EngineSystem
     public bool GetKeyDown(Key key) => !Blocked && RawKeyDown(key);
     public bool GetKeyUp(Key key) => !Blocked && (uint)key < KeyCount && keyUpFrame[(int)key] == frame;
     public bool AnyKeyDown => !Blocked && anyKeyDownFrame == frame;
+
+    /// <summary>The lowest-numbered key pressed this frame, or <see cref="Key.Null"/> (for a key binding page).</summary>
+    public Key FirstKeyDown()
+    {
+        if (Blocked || anyKeyDownFrame != frame) return Key.Null;
+        for (int k = 0; k < KeyCount; k++)
+            if (keyDownFrame[k] == frame) return (Key)k;
+        return Key.Null;
+    }
+
+    /// <summary>The lowest-numbered joypad button pressed this frame, or -1.</summary>
+    public int FirstJoypadButtonDown()
+    {
+        if (Blocked) return -1;
+        for (int b = 0; b < JoypadButtonCount; b++)
+            if (buttonDownFrame[b] == frame) return b;
+        return -1;
+    }
 
     /// <summary>Pressed this frame, even while the game's input is blocked (for the host and for what covers the game).</summary>
     public bool RawKeyDown(Key key) => (uint)key < KeyCount && keyDownFrame[(int)key] == frame;

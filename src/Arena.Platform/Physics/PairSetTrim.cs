@@ -6,13 +6,15 @@ namespace Arena.Platform.Physics;
 
 /// <summary>
 /// Jitter2 starts its broad phase's set of potential pairs at 16384 slots and walks every slot each
-/// step, about 20 µs of a step that in a ring holds a few dozen pairs. A fresh world gets a small set
-/// instead; the set still grows on its own when more pairs come. Left alone when the library's
+/// step. Only pairs with a moving body are kept (see <see cref="PhysicsWorld"/>), and a ring's handful
+/// of fighters and items makes at most about twenty, so a fresh world gets 128 slots: room for 64 pairs
+/// at the set's half-full limit, and the least the set's step-by-step pruning still visits (one slot in
+/// 128 a step). The set still grows on its own when more pairs come. Left alone when the library's
 /// insides are not what this expects.
 /// </summary>
 internal static class PairSetTrim
 {
-    const int Slots = 1024;
+    const int Slots = 128;
 
     static readonly FieldInfo? PairsField = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
 

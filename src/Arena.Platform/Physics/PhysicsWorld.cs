@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             Gravity = new JVector(Physics.Gravity.X, Physics.Gravity.Y, Physics.Gravity.Z),
             BroadPhaseFilter = new LayerFilter(),
         };
+        world.DynamicTree.Filter = CanTouch;
         PairSetTrim.Apply(world);
         rayPre = RayPre;
         rayPost = RayPost;
@@ -149,7 +150,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         var t = rb.Transform;
         t.Position = rb.CurrentPosition;
         if (!rb.FreezeRotation) t.Rotation = body.Orientation.ToN();
-        RefreshBounds(body);
+        RefreshStepBounds(body);
     }
 
     static Rigidbody? FindHost(Collider c)
@@ -340,6 +341,22 @@ public sealed partial class PhysicsWorld : EngineSystem
         for (int i = 0; i < shapes.Count; i++) RefreshBounds(shapes[i]);
     }
 
+    /// <summary>
+    /// After a step the queries need each moved shape's box where the body ended up. The step already
+    /// re-sorted the tree, so a shape goes back into it only when it left the room the tree gave it.
+    /// </summary>
+    void RefreshStepBounds(RigidBody body)
+    {
+        var tree = world.DynamicTree;
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox(0f);
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
+        }
+    }
+
     void RefreshBounds(Jitter2.Collision.Shapes.RigidBodyShape shape)
     {
         shape.UpdateWorldBoundingBox(0f);
@@ -360,6 +377,20 @@ public sealed partial class PhysicsWorld : EngineSystem
         Rigidbody rb => rb.Order,
         _ => 0,
     };
+
+    /// <summary>
+    /// The tree keeps no pair that can never make a contact: shapes of one body, or two shapes on bodies
+    /// that never move (the ring's floor, walls and props overlap each other everywhere). A static body
+    /// stays static for its whole life, so a pair's answer never changes.
+    /// </summary>
+    static bool CanTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not Jitter2.Collision.Shapes.RigidBodyShape a || proxyB is not Jitter2.Collision.Shapes.RigidBodyShape b) return true;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        if (bodyA == bodyB) return false;
+        return bodyA == null || bodyB == null || bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static;
+    }
 
     sealed class LayerFilter : IBroadPhaseFilter
     {

@@ -162,12 +162,26 @@ public sealed class UISystem : EngineSystem
         var input = Engine.GetOrAddSystem<InputSystem>();
         input.Apply();
         var events = input.FramePointerEvents;
-        if (events.Count == 0 && routes.Count == 0) return;
+        if (events.Count == 0 && !AnyPointerTracksHover()) return;
         Build();
         for (int i = 0; i < events.Count; i++) Route(events[i]);
         // The UI may have moved under pointers that did not move.
         foreach (var (id, r) in routes)
-            if ((id == InputSystem.MousePointer && r.Seen) || r.Data.IsPressed) UpdateHover(r, Raycast(r.Data.Position));
+            if (TracksHover(id, r)) UpdateHover(r, Raycast(r.Data.Position));
+    }
+
+    /// <summary>The mouse hovers wherever it rests; a finger only while it is down.</summary>
+    static bool TracksHover(int id, PointerRoute r) => (id == InputSystem.MousePointer && r.Seen) || r.Data.IsPressed;
+
+    /// <summary>
+    /// Without pointer events the layout is only needed for pointers whose hover can change under them:
+    /// the on-screen controls' lifted fingers need none, so a fight frame with no button held skips it.
+    /// </summary>
+    bool AnyPointerTracksHover()
+    {
+        foreach (var (id, r) in routes)
+            if (TracksHover(id, r)) return true;
+        return false;
     }
 
     /// <summary>

@@ -162,6 +162,44 @@ public class InputManagerTests
     }
 
     [Fact]
+    public void Keys_fold_the_controls_into_key_hints_along_the_bottom_and_the_mouse_unfolds_them()
+    {
+        using var w = new FighterWorld();
+        var r = new Recorder();
+        var layout = SceneObject.FindObjectOfType<KeyHintLayout>()!;
+        var punch = SceneObject.Find("PunchButton")!.GetComponent<RectTransform>()!;
+        var stick = SceneObject.Find("Joystick")!.GetComponent<RectTransform>()!;
+        var fullPunch = punch.CanvasRect;
+        float bottom = w.Host.Engine.GetOrAddSystem<UISystem>().CanvasSize.Y;
+
+        w.TapKey(Key.X);
+        Assert.True(layout.Folded);
+        foreach (var rect in new[] { punch.CanvasRect, stick.CanvasRect })
+        {
+            Assert.True(rect.Y > bottom - 60f && rect.Y + rect.Height <= bottom, $"{rect} is not along the bottom edge");
+            Assert.True(rect.Height < 50f);
+        }
+        bool Shown(string part) => punch.Transform.Find(part)!.SceneObject.ActiveInHierarchy;
+        Assert.False(Shown("PUNCHLabel"));
+        Assert.True(Shown("KeyHint"));
+
+        // Still the input path: the keys press the folded buttons and the arrows walk.
+        w.TapKey(Key.Z);
+        w.HoldKey(Key.Right, 0.3f);
+        Assert.Equal([INPUTACTION.KICK, INPUTACTION.NONE, INPUTACTION.PUNCH, INPUTACTION.NONE], r.Actions);
+        Assert.Contains(r.Moves, m => m.X > 0.5f);
+
+        w.Input.PointerDown(InputSystem.MousePointer, new Vector2(640, 300));
+        w.Frames(1);
+        w.Input.PointerUp(InputSystem.MousePointer, new Vector2(640, 300));
+        w.Frames(1);
+        Assert.False(layout.Folded);
+        Assert.Equal(fullPunch, punch.CanvasRect);
+        Assert.True(Shown("PUNCHLabel"));
+        Assert.False(Shown("KeyHint"));
+    }
+
+    [Fact]
     public void State_and_trigger_changes_are_traced_with_the_fighter_name()
     {
         using var w = new FighterWorld();

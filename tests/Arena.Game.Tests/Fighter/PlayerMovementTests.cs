@@ -61,8 +61,11 @@ public class PlayerMovementTests
     public void The_camera_view_stops_walking_sideways_before_the_ring_wall()
     {
         using var w = new FighterWorld();
-        // Held where it stands, the camera sees less than the ring.
-        SceneObject.FindObjectOfType<CameraFollow>()!.Enabled = false;
+        // Held close in where it stands, the camera sees less than the ring.
+        var follow = SceneObject.FindObjectOfType<CameraFollow>()!;
+        follow.Enabled = false;
+        var at = follow.Transform.Position;
+        follow.Transform.Position = new System.Numerics.Vector3(at.X, at.Y, 5f);
         w.HoldKey(Key.Left, 4f);
         Assert.False(w.Movement.playerInCameraView);
         Assert.InRange(w.Position.X, 3f, ArenaRing.HalfWidth - 0.5f);

@@ -1,4 +1,5 @@
 using Arena.Game;
+using Arena.Game.Tests.Match;
 using Arena.Platform;
 using Arena.Platform.Input;
 
@@ -95,10 +96,62 @@ public class MenuFlowTests
         m.Run(1f);
         m.Press(Key.Escape);
         Assert.True(m.Shown("PausePanel"));
-        Assert.True(m.Reach("OnBack", Key.Down, Key.Down));
+        Assert.True(m.Reach("OnBack", Key.Down, Key.Down, Key.Down));
         m.Press(Key.Enter);
         Assert.True(m.RunUntilScene("MainMenu"));
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(m.Shown("MainMenu"));
+    }
+
+    [Fact]
+    public void A_fight_chosen_in_the_menus_is_fought_to_the_win_and_next_leads_back_to_the_title()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("RateUS", 1);
+        using var m = new MenuScenario(prefs: prefs);
+        m.Click("Play");
+        m.Click("ModeNextButton");
+        Assert.True(m.RunUntilScene("CharSelection"));
+        m.Host.Step();
+        m.Click("OnSelectPlayer");
+        m.Click("OnNextOpponent");
+        m.Click("OnSelectOpponent");
+        m.Run(2.1f);
+        m.Click("PlayGameLeaderBoardOkayClick");
+        Assert.True(m.RunUntilScene("Game"));
+        var fight = new FightScenario(m.Host, prefs);
+        fight.Run(17f);
+        var foe = fight.Opponents.Single();
+        Assert.Equal("SpiderMan(Clone)", foe.Name);
+        Assert.True(fight.Attack(() => !FightScenario.Alive(foe), 90f));
+        Assert.False(float.IsNaN(fight.When(() => fight.Shown("LevelComplete"), 10f)));
+        m.Click("OnNext");
+        Assert.True(m.RunUntilScene("MainMenu"));
+        m.Host.Step();
+        Assert.True(m.Shown("MainMenu"));
+        Assert.Equal("Play", m.Focused);
+    }
+
+    [Fact]
+    public void A_lost_tag_team_fight_chosen_in_the_menus_goes_back_to_the_title_from_the_game_over_screen()
+    {
+        using var m = new MenuScenario();
+        m.Click("Play");
+        m.Click("SelectMode1");
+        m.Click("ModeNextButton");
+        Assert.True(m.RunUntilScene("CharSelection"));
+        m.Host.Step();
+        m.Click("OnSelectPlayer");
+        m.Click("OnSelectPlayer");
+        m.Click("OnSelectOpponent");
+        m.Click("OnSelectOpponent");
+        m.Run(2.1f);
+        m.Click("PlayGameLeaderBoardOkayClick");
+        Assert.True(m.RunUntilScene("Game"));
+        var fight = new FightScenario(m.Host, m.Prefs);
+        Assert.False(float.IsNaN(fight.When(() => fight.Shown("GameOver"), 240f)));
+        m.Click("OnBack");
+        Assert.True(m.RunUntilScene("MainMenu"));
+        Assert.Equal(1f, Time.TimeScale);
     }
 }

@@ -17,13 +17,15 @@ namespace Arena.Game.Tests.Match;
 public sealed class FightScenario : IDisposable
 {
     public readonly HeadlessHost Host;
-    public readonly MemoryPreferenceStore Prefs = new();
+    public readonly MemoryPreferenceStore Prefs;
     readonly InputSystem input;
     readonly HashSet<Key> held = new();
 
     /// <param name="adverts">Start the advert service, as a run that starts in the fight scene does.</param>
-    public FightScenario(FightChoice choice, int? rated = null, int seed = 3, int? difficulty = null, bool adverts = false)
+    /// <param name="prefs">The preferences the game starts with, such as a file read back from disk.</param>
+    public FightScenario(FightChoice choice, int? rated = null, int seed = 3, int? difficulty = null, bool adverts = false, MemoryPreferenceStore? prefs = null)
     {
+        Prefs = prefs ?? new MemoryPreferenceStore();
         if (rated is { } r) Prefs.SetInt("RateUS", r);
         if (difficulty is { } d) Prefs.SetInt("Options.Difficulty", d);
         Host = new HeadlessHost(new EngineOptions { Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs }, ArenaContent.Install);
@@ -35,6 +37,14 @@ public sealed class FightScenario : IDisposable
 
     /// <summary>The full-window advert on screen, if any.</summary>
     public FullScreenAd? Advert => Host.Engine.GetOrAddSystem<AdNetwork>().Showing;
+
+    /// <summary>Goes on with a run that has reached the fight scene some other way (through the menus, say).</summary>
+    public FightScenario(HeadlessHost host, MemoryPreferenceStore prefs)
+    {
+        Host = host;
+        Prefs = prefs;
+        input = Host.Engine.GetOrAddSystem<InputSystem>();
+    }
 
     public float Now => Host.RunTime;
 

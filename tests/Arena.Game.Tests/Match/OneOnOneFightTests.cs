@@ -197,6 +197,7 @@ public class OneOnOneFightTests
         Assert.Equal("OnResume", keys.Selected!.Name);
         f.Press(Key.Down);
         f.Press(Key.Down);
+        f.Press(Key.Down);
         Assert.Equal("OnBack", keys.Selected!.Name);
         f.Press(Key.Up);
         Assert.Equal("OnRestart", keys.Selected!.Name);
@@ -211,6 +212,7 @@ public class OneOnOneFightTests
         using var f = OneOnOne();
         f.RunTo(2f);
         f.Press(Key.P);
+        f.Press(Key.Down);
         f.Press(Key.Down);
         f.Press(Key.Down);
         f.Press(Key.Enter);

@@ -1,0 +1,42 @@
+namespace Arena.Game;
+
+/// <summary>The "Options.Difficulty" setting: it changes the opponents only.</summary>
+public enum Difficulty
+{
+    Easy = 0,
+    Normal = 1,
+    Hard = 2,
+}
+
+/// <summary>
+/// How one difficulty changes an opponent's designer values, as factors: Normal is all ones and leaves
+/// every opponent exactly as designed.
+/// </summary>
+public sealed record DifficultyLevel(float AttackInterval, float WalkSpeed, float DefendChance, float Damage)
+{
+    public static readonly DifficultyLevel Unchanged = new(1f, 1f, 1f, 1f);
+
+    /// <summary>Applies the factors to an opponent before it takes its random spread.</summary>
+    public void ApplyTo(EnemyActions enemy)
+    {
+        if (this == Unchanged) return;
+        enemy.attackInterval *= AttackInterval;
+        enemy.walkSpeed *= WalkSpeed;
+        enemy.walkBackwardSpeed *= WalkSpeed;
+        enemy.defendChance = Math.Clamp(enemy.defendChance * DefendChance, 0f, 100f);
+        // The attack list is the opponent's own copy of its template's.
+        foreach (var attack in enemy.AttackList)
+            attack.damage = Math.Max(1, (int)MathF.Round(attack.damage * Damage));
+    }
+}
+
+/// <summary>The named resource "DifficultyTable": one level per <see cref="Difficulty"/>, in order.</summary>
+public sealed class DifficultyTable
+{
+    public const string ResourceName = "DifficultyTable";
+
+    public List<DifficultyLevel> levels = new();
+
+    public DifficultyLevel For(Difficulty difficulty) =>
+        (int)difficulty < levels.Count ? levels[(int)difficulty] : DifficultyLevel.Unchanged;
+}

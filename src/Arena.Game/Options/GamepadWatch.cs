@@ -1,0 +1,77 @@
+using System.Collections;
+using Arena.Platform;
+using Arena.Platform.Input;
+using Arena.Platform.UI;
+
+namespace Arena.Game;
+
+/// <summary>
+/// Names a gamepad that comes or goes in a short notice, and pauses a running fight, as the pause button
+/// would, when the playing pad goes away or the window loses the focus.
+/// </summary>
+public sealed class GamepadWatch : Component
+{
+    public Text? notice;
+    public float noticeSeconds = 3f;
+
+    // Across scenes: a pad already announced is not announced again by the next scene.
+    static string? known;
+    static bool seen;
+    bool focused = true;
+
+    static GamepadWatch() => StaticState.Register(static () =>
+    {
+        known = null;
+        seen = false;
+    });
+
+    protected override void Start()
+    {
+        if (!seen)
+        {
+            seen = true;
+            known = Input.JoypadName;
+        }
+        focused = Application.HasFocus;
+    }
+
+    protected override void Update()
+    {
+        var pad = Input.JoypadName;
+        if (pad != known)
+        {
+            var gone = known;
+            known = pad;
+            if (pad != null) Show("Gamepad connected: " + pad);
+            else
+            {
+                Show("Gamepad disconnected: " + gone);
+                PauseFight();
+            }
+        }
+        bool focus = Application.HasFocus;
+        if (focused && !focus) PauseFight();
+        focused = focus;
+    }
+
+    static void PauseFight()
+    {
+        if (UIManager.instance is not { IsDestroyed: false } ui || ui.FightDecided || Time.TimeScale == 0f) return;
+        ui.OnPause();
+    }
+
+    void Show(string text)
+    {
+        Log.Info(text);
+        if (notice == null) return;
+        StopCoroutine(nameof(Hide));
+        notice.Value = text;
+        StartCoroutine(Hide());
+    }
+
+    IEnumerator Hide()
+    {
+        yield return new WaitForSecondsRealtime(noticeSeconds);
+        if (notice != null) notice.Value = "";
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Arena.Platform;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
+
+namespace Arena.Game;
+
+/// <summary>
+/// Marks the player's fighter in play, the one the fight camera follows: a coloured ring on the canvas
+/// under its feet and a small "P1" tag over its head, so a mirror match or a line-up of look-alikes
+/// reads at a glance.
+/// </summary>
+public sealed class PlayerMarker : Component
+{
+    /// <summary>A flat ring in the arena, moved under the fighter's feet.</summary>
+    public SceneObject? ring;
+    /// <summary>The tag on the HUD, anchored at the canvas' bottom left with its pivot at its bottom centre.</summary>
+    public RectTransform? tag;
+    /// <summary>Height over the feet, in world units, that the tag sits on.</summary>
+    public float tagHeight = 2.1f;
+    public float ringHeight = 0.015f;
+
+    CameraFollow? follow;
+
+    protected override void LateUpdate()
+    {
+        if (follow == null || follow.IsDestroyed) follow = SceneObject.FindObjectOfType<CameraFollow>();
+        var fighter = follow?.target;
+        bool shown = fighter.IsAlive() && fighter.CompareTag("Player");
+        if (ring != null && ring.ActiveSelf != shown) ring.SetActive(shown);
+        if (!shown)
+        {
+            tag?.SceneObject.SetActive(false);
+            return;
+        }
+        var feet = fighter!.Transform.Position;
+        if (ring != null) ring.Transform.Position = new Vector3(feet.X, ringHeight, feet.Z);
+        if (tag == null) return;
+
+        var cam = Camera.Main;
+        var engine = SceneObject.Engine!;
+        var world = engine.GetOrAddSystem<RenderWorld>();
+        var ui = engine.GetOrAddSystem<UISystem>();
+        var screen = cam?.WorldToScreenPoint(feet + Vector3.UnitY * tagHeight, new Vector2(world.ScreenWidth, world.ScreenHeight)) ?? default;
+        bool visible = cam != null && screen.Z > 0f;
+        if (tag.SceneObject.ActiveSelf != visible) tag.SceneObject.SetActive(visible);
+        if (!visible) return;
+        // Canvas y runs down, the tag's anchored position up from the bottom edge.
+        var point = ui.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+        tag.AnchoredPosition = new Vector2(point.X, ui.CanvasSize.Y - point.Y);
+    }
+}

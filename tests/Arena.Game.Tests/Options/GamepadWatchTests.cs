@@ -1,0 +1,66 @@
+using Arena.Content.Scenes;
+using Arena.Game.Tests.FrontEnd;
+using Arena.Game.Tests.Match;
+using Arena.Platform;
+using Arena.Platform.Input;
+using Arena.Platform.UI;
+
+namespace Arena.Game.Tests.Options;
+
+public class GamepadWatchTests
+{
+    static string Notice => SceneObject.Find("GamepadNotice")!.GetComponent<Text>()!.Value;
+
+    [Fact]
+    public void A_pad_that_disconnects_in_the_fight_pauses_it_and_both_changes_are_named()
+    {
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 2));
+        var input = f.Host.Engine.GetOrAddSystem<InputSystem>();
+        f.When(() => f.Fight, 20f);
+        input.JoypadConnected("Arena Pad");
+        f.Host.Step();
+        Assert.Equal("Gamepad connected: Arena Pad", Notice);
+        Assert.Equal(1f, Time.TimeScale);
+
+        input.JoypadButtonDown(2);
+        f.Host.Step();
+        input.JoypadDisconnected();
+        f.Host.Step();
+        Assert.Equal("Gamepad disconnected: Arena Pad", Notice);
+        Assert.True(f.Shown("PausePanel"));
+        Assert.Equal(0f, Time.TimeScale);
+        // What the pad held is let go.
+        Assert.False(input.GetJoypadButton(2));
+        f.Run(3.5f);
+        Assert.Equal("", Notice);
+    }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_the_fight_as_escape_does()
+    {
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 2));
+        f.When(() => f.Fight, 20f);
+        f.Host.Engine.Application.HasFocus = false;
+        f.Host.Step();
+        Assert.True(f.Shown("PausePanel"));
+        Assert.Equal(0f, Time.TimeScale);
+        f.Host.Engine.Application.HasFocus = true;
+        f.Run(1f);
+        Assert.True(f.Shown("PausePanel"));
+    }
+
+    [Fact]
+    public void In_the_menus_a_pad_is_named_and_nothing_pauses()
+    {
+        using var m = new MenuScenario();
+        var input = m.Host.Engine.GetOrAddSystem<InputSystem>();
+        m.Run(0.5f);
+        input.JoypadConnected("Arena Pad");
+        m.Host.Step();
+        Assert.Equal("Gamepad connected: Arena Pad", Notice);
+        input.JoypadDisconnected();
+        m.Host.Step();
+        Assert.Equal("Gamepad disconnected: Arena Pad", Notice);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}

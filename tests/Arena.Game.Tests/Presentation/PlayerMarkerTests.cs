@@ -1,0 +1,61 @@
+using System.Numerics;
+using Arena.Content.Scenes;
+using Arena.Game;
+using Arena.Game.Tests.Match;
+using Arena.Platform;
+using Arena.Platform.Input;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
+
+namespace Arena.Game.Tests.Presentation;
+
+/// <summary>The player's fighter wears a ring on the canvas and a "P1" tag over its head, also in a mirror match.</summary>
+public class PlayerMarkerTests
+{
+    static void AssertMarks(FightScenario f, SceneObject fighter)
+    {
+        var ring = SceneObject.Find("PlayerRing")!;
+        var feet = fighter.Transform.Position;
+        Assert.Equal(feet.X, ring.Transform.Position.X, 0.01f);
+        Assert.Equal(feet.Z, ring.Transform.Position.Z, 0.01f);
+        Assert.InRange(ring.Transform.Position.Y, 0f, 0.05f);
+
+        // The tag is drawn just above the fighter's head on screen.
+        var ui = f.Host.Engine.GetOrAddSystem<UISystem>();
+        var world = f.Host.Engine.GetOrAddSystem<RenderWorld>();
+        var size = new Vector2(world.ScreenWidth, world.ScreenHeight);
+        var top = Camera.Main!.WorldToScreenPoint(feet + Vector3.UnitY * 1.8f, size);
+        var head = ui.ScreenToCanvas(new Vector2(top.X, top.Y));
+        var tag = SceneObject.Find("P1Tag")!;
+        Assert.Equal("P1", tag.GetComponent<Text>()!.Value);
+        var rect = tag.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.InRange(head.X, rect.X, rect.X + rect.Width);
+        Assert.InRange(rect.Y + rect.Height, head.Y - 60f, head.Y);
+    }
+
+    [Fact]
+    public void The_player_in_a_mirror_match_is_marked_and_the_mark_follows_the_fighter()
+    {
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 0));
+        f.RunTo(1f);
+        AssertMarks(f, f.Player!);
+        f.RunTo(16.5f);
+        var input = f.Host.Engine.GetOrAddSystem<InputSystem>();
+        input.KeyDown(Key.Left);
+        f.Run(0.6f);
+        input.KeyUp(Key.Left);
+        f.Run(0.1f);
+        AssertMarks(f, f.Player!);
+    }
+
+    [Fact]
+    public void A_tag_swap_moves_the_mark_to_the_fighter_coming_in()
+    {
+        using var f = new FightScenario(new FightChoice(GameMode.tagTeam, TagFighters: ["Flash", "Flash"], TagOpponents: ["Hulk", "IronMan"]));
+        f.RunTo(18f);
+        f.Press(Key.T);
+        f.Host.Step();
+        Assert.Same(f.Tags.player[1], f.Player);
+        AssertMarks(f, f.Player!);
+    }
+}
