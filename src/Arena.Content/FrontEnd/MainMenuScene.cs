@@ -55,6 +55,7 @@ public static class MainMenuScene
         menu.uiItems = items;
         MenuStage.Notices(canvas);
         canvas.AddComponent<MyAdsManager>();
+        canvas.AddComponent<AttractMode>(a => a.matData = skins);
     }
 
     /// <summary>Three different gladiators, a new line-up each visit.</summary>
