@@ -57,6 +57,14 @@ public static class MenuStage
         return panel;
     }
 
+    /// <summary>The black loading panel that loads its scene as it opens.</summary>
+    public static void LoadingPanel(SceneObject canvas, MainUIName name, List<ItemUI> items)
+    {
+        var loading = Panel(canvas, name, items);
+        loading.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 1));
+        UiKit.Label(loading, "LoadingText", UiKit.Centre, Vector2.Zero, new Vector2(600, 80), "LOADING...", 48, Palette.Ink);
+    }
+
     /// <summary>A darkened band behind text, so it reads over the 3D stage.</summary>
     public static SceneObject Band(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float alpha = 0.78f)
     {
