@@ -39,7 +39,8 @@ public sealed class FightRecorder : IDisposable
     void OnSceneLoading(string scene)
     {
         Finish();
-        if (Array.IndexOf(FightScenes, scene) < 0) return;
+        // The attract mode's demos are nobody's fights.
+        if (Array.IndexOf(FightScenes, scene) < 0 || AttractMode.Demo) return;
         int seed = engine.Random.Range(int.MinValue, int.MaxValue);
         engine.Random.Reseed(seed);
         current = new Replay(ReplayStarts.Now(engine, scene, seed, autoplay));

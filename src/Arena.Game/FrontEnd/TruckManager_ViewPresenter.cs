@@ -44,8 +44,9 @@ public sealed class TruckManager_ViewPresenter : Component
     {
         if (materialData == null || itemIndex < 0 || itemIndex >= materialData.meshMaterials.Count) return null;
         var paints = materialData.meshMaterials[itemIndex].materialArray;
-        // Tag team reads the records in the showroom too, so an opponent on show already wears its fight colours.
-        int? skin = GlobalGameDataManager.gameMode == GameMode.tagTeam ? materialData.PickedSkin(itemIndex) : stored;
+        // Tag team reads the records in the showroom too, so an opponent on show already wears its fight colours;
+        // a demo fight's fighters wear the skins the attract mode drew for them, in every mode.
+        int? skin = GlobalGameDataManager.gameMode == GameMode.tagTeam || AttractMode.Demo ? materialData.PickedSkin(itemIndex) : stored;
         return skin is { } s && s >= 0 && s < paints.Count ? paints[s] : null;
     }
 }

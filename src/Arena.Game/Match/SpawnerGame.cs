@@ -95,7 +95,8 @@ public sealed class SpawnerGame : Component
             SetAI(copy, true);
             if (copy.Name.Contains(o.Name, StringComparison.Ordinal))
             {
-                // Nobody fights a copy of himself.
+                // Nobody fights a copy of himself. Put away at once, so the next entrant can take the entry.
+                copy.SetActive(false);
                 copy.Destroy();
                 continue;
             }
@@ -370,9 +371,9 @@ public sealed class SpawnerGame : Component
         if (entry == null) return SceneObject.Instantiate(template);
         var at = entry.Transform.Position;
         float step = entryClearance;
-        // Beside the entry in depth first, then a step further from the middle of the ring.
+        // A step further from the middle of the ring first, where the two read apart on screen, then beside it in depth.
         float outward = at.X >= 0f ? step : -step;
-        ReadOnlySpan<Vector2> offsets = [new(0, 0), new(0, -step), new(0, step), new(outward, 0), new(outward, -step), new(outward, step)];
+        ReadOnlySpan<Vector2> offsets = [new(0, 0), new(outward, 0), new(0, -step), new(0, step), new(outward, -step), new(outward, step)];
         foreach (var o in offsets)
         {
             var spot = at + new Vector3(o.X, 0f, o.Y);

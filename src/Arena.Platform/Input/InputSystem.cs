@@ -82,6 +82,9 @@ public sealed class InputSystem : EngineSystem
     public void PointerMove(int id, Vector2 canvasPosition) => Feed(new InputEvent(InputEventKind.PointerMove, id, canvasPosition));
     public void PointerUp(int id, Vector2 canvasPosition) => Feed(new InputEvent(InputEventKind.PointerUp, id, canvasPosition));
 
+    /// <summary>Events fed so far: it stays the same while nobody touches anything (the menus' idle clock).</summary>
+    public int FedCount { get; private set; }
+
     public void Feed(in InputEvent e)
     {
         switch (e.Kind)
@@ -105,6 +108,7 @@ public sealed class InputSystem : EngineSystem
                 pending.Add(new Raw(Kind.Pointer, e.Kind == InputEventKind.PointerDown, e.Kind == InputEventKind.PointerMove, e.Code, e.Position));
                 break;
         }
+        FedCount++;
         Fed?.Invoke(e);
     }
 

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Arena.Platform;
+using Arena.Platform.Input;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
+
+namespace Arena.Game;
+
+/// <summary>
+/// A running demo fight: a computer player on the player's side, a "DEMO" banner over the fight, and
+/// the way back to the menu on any key, click or button, or a few seconds after the fight is decided.
+/// </summary>
+public sealed class AttractDemo : Component
+{
+    public string menuScene = GlobalStringContainerPellam.MAINMENUSCENENAME;
+    /// <summary>Seconds the result is shown before the menu comes back.</summary>
+    public float afterResult = 4f;
+
+    InputSystem? input;
+    string fightScene = "";
+    float decidedAt = float.NaN;
+    bool leaving;
+
+    protected override void Awake()
+    {
+        input = SceneObject.Engine!.GetOrAddSystem<InputSystem>();
+        SceneObject.AddComponent<AutoPlayer>();
+        Banner();
+    }
+
+    protected override void Update()
+    {
+        var scenes = SceneObject.Engine!.Scenes;
+        if (leaving) return;
+        if (fightScene.Length == 0) fightScene = scenes.ActiveSceneName == menuScene ? "" : scenes.ActiveSceneName;
+        // Something else took the demo's place: it is over.
+        if (fightScene.Length > 0 && scenes.ActiveSceneName != fightScene)
+        {
+            End();
+            return;
+        }
+        if (fightScene.Length == 0) return;
+        if (input!.AnyKeyDown || input.RawKeyDown(Key.Escape) || input.GetPointerDown(InputSystem.MousePointer) || AnyButton())
+        {
+            Leave();
+            return;
+        }
+        if (float.IsNaN(decidedAt) && UIManager.instance?.fightText?.Value is "YOU WIN" or "YOU LOSE") decidedAt = Time.RealTime;
+        if (Time.RealTime - decidedAt >= afterResult) Leave();
+    }
+
+    bool AnyButton()
+    {
+        for (int b = 0; b < InputSystem.JoypadButtonCount; b++)
+            if (input!.GetJoypadButtonDown(b)) return true;
+        return false;
+    }
+
+    void Leave()
+    {
+        leaving = true;
+        Time.TimeScale = 1f;
+        SceneObject.Engine!.Scenes.LoadScene(menuScene);
+        End();
+    }
+
+    void End()
+    {
+        AttractMode.Demo = false;
+        SceneObject.Destroy();
+    }
+
+    void Banner()
+    {
+        var canvas = SceneObject.CreateChild("DemoBanner");
+        canvas.AddComponent<RectTransform>().Fill();
+        // Over the fight's own screens.
+        canvas.AddComponent<Canvas>(c => c.SortOrder = 100);
+        Label(canvas, "DemoText", "DEMO", new Vector2(0f, -118f), new Vector2(400f, 80f), 64f, new Color(1f, 0.82f, 0.2f));
+        Label(canvas, "DemoHint", "press any key", new Vector2(0f, -196f), new Vector2(400f, 30f), 22f, new Color(1f, 1f, 1f, 0.8f));
+    }
+
+    static void Label(SceneObject parent, string name, string text, Vector2 fromTop, Vector2 size, float fontSize, Color color)
+    {
+        var label = parent.CreateChild(name);
+        label.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), fromTop, size);
+        label.AddComponent<Text>(t =>
+        {
+            t.Value = text;
+            t.FontSize = fontSize;
+            t.Color = color;
+            t.OutlineWidth = 2f;
+        });
+    }
+}

@@ -1,0 +1,78 @@
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Input;
+
+namespace Arena.Game.Tests.FrontEnd;
+
+public class AttractModeTests
+{
+    // The menu scene is slow on the headless host: the tests wait a designer-set 3 s instead of 30.
+    const float Idle = 3f;
+
+    static MenuScenario Menu()
+    {
+        var m = new MenuScenario();
+        SceneObject.FindObjectOfType<AttractMode>()!.idleSeconds = Idle;
+        return m;
+    }
+
+    static bool SomeoneHurt() => SceneObject.FindObjectsOfType<HealthSystem>().Any(h => h.CurrentHp < h.MaxHp);
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Z)]
+    public void An_idle_menu_starts_a_demo_fight_and_a_key_brings_the_menu_back(Key key)
+    {
+        using var m = Menu();
+        m.Run(Idle - 0.5f);
+        Assert.Equal("MainMenu", m.Scene);
+        Assert.True(m.RunUntilScene("Game", 1f));
+        Assert.True(m.Shown("DemoText"));
+        Assert.True(AttractMode.Demo);
+
+        Assert.True(m.Host.RunUntil(SomeoneHurt, 60f), "nobody fought");
+        m.Press(key);
+        Assert.True(m.RunUntilScene("MainMenu", 2f));
+        m.Host.Step();
+        Assert.False(m.Shown("DemoText"));
+        Assert.False(AttractMode.Demo);
+        Assert.Empty(SceneObject.FindObjectsOfType<AutoPlayer>());
+    }
+
+    [Fact]
+    public void A_click_ends_the_demo_too()
+    {
+        using var m = Menu();
+        Assert.True(m.RunUntilScene("Game", Idle + 1f));
+        m.Run(20f);
+        var input = m.Host.Engine.GetOrAddSystem<InputSystem>();
+        input.PointerDown(InputSystem.MousePointer, new(900, 300));
+        m.Host.Step();
+        input.PointerUp(InputSystem.MousePointer, new(900, 300));
+        Assert.True(m.RunUntilScene("MainMenu", 2f));
+    }
+
+    [Fact]
+    public void Any_input_restarts_the_idle_clock()
+    {
+        using var m = Menu();
+        var input = m.Host.Engine.GetOrAddSystem<InputSystem>();
+        for (int i = 0; i < 4; i++)
+        {
+            m.Run(Idle - 1f);
+            input.PointerMove(InputSystem.MousePointer, new(100 + i, 100));
+        }
+        Assert.Equal("MainMenu", m.Scene);
+        Assert.True(m.RunUntilScene("Game", Idle + 1f));
+    }
+
+    [Fact]
+    public void A_decided_demo_gives_the_menu_back_by_itself()
+    {
+        using var m = Menu();
+        Assert.True(m.RunUntilScene("Game", Idle + 1f));
+        Assert.True(m.RunUntilScene("MainMenu", 600f));
+        Assert.False(AttractMode.Demo);
+    }
+}
