@@ -14,8 +14,8 @@ public static class ArenaContent
 
     /// <summary>
     /// The build list: the boot ("Consent", "Splash"), the game's flow ("MainMenu", "CharSelection",
-    /// "Game"), then the practice scenes, reachable by name ("Demo", "Training", "Sparring"); "AdsDemo"
-    /// is loadable by name only.
+    /// "Game"), then the practice scenes, reachable by name ("Demo", "Training", "Sparring"), then the
+    /// street stage "Game 2"; "AdsDemo" is loadable by name only.
     /// </summary>
     public static void Install(Engine engine)
     {
@@ -28,10 +28,12 @@ public static class ArenaContent
         Items.ItemContent.Install(engine);
         var training = Fighters.FighterContent.Install(engine);
         var sparring = Opponents.OpponentContent.Install(engine);
-        foreach (var scene in MatchContent.Install(engine)) engine.Scenes.Add(scene);
+        var (flow, street) = MatchContent.Install(engine);
+        foreach (var scene in flow) engine.Scenes.Add(scene);
         engine.Scenes.Add(DemoScene.Definition);
         engine.Scenes.Add(training);
         if (sparring != null) engine.Scenes.Add(sparring);
+        engine.Scenes.Add(street);
         engine.Scenes.AddUnlisted(AdsDemoScene.Definition);
     }
 }

@@ -104,7 +104,7 @@ public class HeadlessRunTests
     {
         var run = GameRun.Start(new[] { "--headless", "--scene", "Nope", "--seconds", "0.1" });
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("Unknown scene 'Nope'. Scenes: Consent, Splash, MainMenu, CharSelection, Game, Demo, Training, Sparring, AdsDemo", run.Error);
+        Assert.Contains("Unknown scene 'Nope'. Scenes: Consent, Splash, MainMenu, CharSelection, Game, Demo, Training, Sparring, Game 2, AdsDemo", run.Error);
     }
 
     [Theory]

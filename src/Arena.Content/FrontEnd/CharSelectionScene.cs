@@ -93,9 +93,7 @@ public static class CharSelectionScene
 
         Versus(canvas, items);
         LeaderBoard(canvas, menu, items, leaderBoard);
-        var loading = MenuStage.Panel(canvas, MainUIName.Loading, items);
-        loading.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 1));
-        Label(loading, "LoadingText", Centre, Vector2.Zero, new Vector2(600, 80), "LOADING...", 48, Palette.Ink);
+        MenuStage.LoadingPanel(canvas, MainUIName.Loading, items);
         menu.uiItems = items;
         MenuStage.Notices(canvas);
     }

@@ -51,6 +51,7 @@ public static class MainMenuScene
         menu.mainMenu = Title(canvas, menu, items);
         menu.modeButtons = ModePanel(canvas, menu, items);
         ExitPanel(canvas, menu, items);
+        MenuStage.LoadingPanel(canvas, MainUIName.Loading2, items);
         items.Add(new ItemUI { name = MainUIName.Options, gm = Options.OptionsPanel.Build(canvas, menu.CloseOptions) });
         menu.uiItems = items;
         MenuStage.Notices(canvas);
@@ -99,8 +100,9 @@ public static class MainMenuScene
             Label(card.SceneObject, "ModeText", Centre, new Vector2(0, -20), new Vector2(360, 160), Modes[i].Text, 24, Palette.Ink);
             cards.Add(card.SceneObject);
         }
-        var back = Button(panel, nameof(menu.ModeSelectionBack), Bottom, new Vector2(-220, 60), new Vector2(300, 84), "BACK", Palette.Secondary, menu.ModeSelectionBack);
-        Button(panel, nameof(menu.ModeNextButton), Bottom, new Vector2(220, 60), new Vector2(300, 84), "NEXT", Palette.Confirm, menu.ModeNextButton);
+        var back = Button(panel, nameof(menu.ModeSelectionBack), Bottom, new Vector2(-400, 60), new Vector2(300, 84), "BACK", Palette.Secondary, menu.ModeSelectionBack);
+        Button(panel, nameof(menu.Street), Bottom, new Vector2(0, 60), new Vector2(300, 84), "STREET", Palette.Primary, menu.Street);
+        Button(panel, nameof(menu.ModeNextButton), Bottom, new Vector2(400, 60), new Vector2(300, 84), "NEXT", Palette.Confirm, menu.ModeNextButton);
         panel.GetComponent<MenuFocus>()!.back = back;
         return cards;
     }

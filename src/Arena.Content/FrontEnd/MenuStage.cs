@@ -41,10 +41,10 @@ public static class MenuStage
         return root;
     }
 
-    /// <summary>The gamepad notice over every panel: built last, so it is drawn on top.</summary>
+    /// <summary>The gamepad notice over every panel, just under the top banner: built last, so it is drawn on top.</summary>
     public static void Notices(SceneObject canvas)
     {
-        var notice = UiKit.Label(canvas, "GamepadNotice", UiKit.Bottom, new Vector2(0, 150), new Vector2(900, 40), "", 26, Palette.Gold);
+        var notice = UiKit.Label(canvas, "GamepadNotice", UiKit.Top, new Vector2(0, -52), new Vector2(900, 30), "", 24, Palette.Gold);
         canvas.AddComponent<GamepadWatch>(w => w.notice = notice);
     }
 
@@ -55,6 +55,14 @@ public static class MenuStage
         panel.AddComponent<MenuFocus>();
         items.Add(new ItemUI { name = name, gm = panel });
         return panel;
+    }
+
+    /// <summary>The black loading panel that loads its scene as it opens.</summary>
+    public static void LoadingPanel(SceneObject canvas, MainUIName name, List<ItemUI> items)
+    {
+        var loading = Panel(canvas, name, items);
+        loading.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 1));
+        UiKit.Label(loading, "LoadingText", UiKit.Centre, Vector2.Zero, new Vector2(600, 80), "LOADING...", 48, Palette.Ink);
     }
 
     /// <summary>A darkened band behind text, so it reads over the 3D stage.</summary>

@@ -39,6 +39,7 @@ public static class FightSounds
         (SoundNames.Lose, 1f, 0f),
         (SoundNames.TagSwap, 1f, 0f),
         (SoundNames.MenuPanel, 0.5f, 0f),
+        (SoundNames.HandPointer, 0.45f, 0f),
         (SoundNames.FightMusic, 0.6f, 0f),
         (SoundNames.MenuMusic, 0.6f, 0f),
         .. ItemSounds.Mix.Select(m => (m.name, m.volume, 0f)),

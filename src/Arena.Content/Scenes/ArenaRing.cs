@@ -137,7 +137,8 @@ public static class ArenaRing
         return ring;
     }
 
-    static void Solid(SceneObject ring, string name, Vector3 centre, Vector3 size, int layer)
+    /// <summary>A static box that stops bodies (or carries them, on the ground layer).</summary>
+    internal static void Solid(SceneObject ring, string name, Vector3 centre, Vector3 size, int layer)
     {
         var o = ring.CreateChild(name);
         o.Layer = layer;

@@ -9,14 +9,14 @@ namespace Arena.Content.Scenes;
 
 /// <summary>
 /// The roster (also a named resource, for the practice scenes' picks), the input hub resource, the menu
-/// scenes "MainMenu" and "CharSelection" and the fight scene "Game".
+/// scenes "MainMenu" and "CharSelection", the fight scene "Game" and the street stage "Game 2".
 /// </summary>
 public static class MatchContent
 {
     public const string RosterResource = "PrefabContainer";
 
-    /// <summary>The scenes of the game's own flow, in build-list order.</summary>
-    public static IReadOnlyList<SceneDefinition> Install(Engine engine)
+    /// <summary>The scenes of the game's own flow, in build-list order, and the street stage "Game 2".</summary>
+    public static (IReadOnlyList<SceneDefinition> Flow, SceneDefinition Street) Install(Engine engine)
     {
         var clips = FighterClips.Create();
         var roster = RosterContent.Create(clips, FighterEffects.Create());
@@ -36,11 +36,11 @@ public static class MatchContent
         }).ToList();
         var sounds = FightSounds.SoundManagerTemplate();
         Services.AdvertContent.Install(engine, roster);
-        return
+        return (
         [
             MainMenuScene.Create(showroom, roster.Skins, sounds),
             CharSelectionScene.Create(showroom, opponentShowroom, roster, LeaderBoardTable.Create(), sounds),
             GameScene.Create(roster),
-        ];
+        ], StreetScene.Create(roster));
     }
 }

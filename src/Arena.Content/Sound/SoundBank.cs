@@ -63,6 +63,7 @@ public sealed class SoundBank
         bank.Add(SoundNames.Lose, Sting(new[] { 67, 63, 60, 55 }, 0.2f, 1.0f, true));
         bank.Add(SoundNames.TagSwap, Swap());
         bank.Add(SoundNames.MenuPanel, Panel());
+        bank.Add(SoundNames.HandPointer, Chime(new[] { 84, 91 }, 0.08f, 0.3f));
         bank.Add(SoundNames.MenuMusic, MusicLoops.Menu(SampleRate));
         bank.Add(SoundNames.FightMusic, MusicLoops.Fight(SampleRate));
         foreach (var (name, variants) in ItemSounds.Render()) bank.Add(name, variants);

@@ -24,6 +24,8 @@ public static class SoundNames
     public const string Lose = "Lose";
     public const string TagSwap = "TagSwap";
     public const string MenuPanel = "MenuPanel";
+    /// <summary>The street stage's hand pointer, at each blink: the way on is open.</summary>
+    public const string HandPointer = "HandPointer";
     public const string MenuMusic = "MenuMusic";
     public const string FightMusic = "FightMusic";
 

@@ -21,10 +21,10 @@ public sealed record ReplayStart
     public int Opponent { get; init; }
     public List<string> TagFighters { get; init; } = new();
     public List<string> TagOpponents { get; init; } = new();
-    /// <summary>Skin index by side; every fighter wears its first skin until skins can be picked.</summary>
-    public Dictionary<string, int> Skins { get; init; } = new();
+    /// <summary>The skin picks ("fighter_skin", in pick order) a tag team or a demo reads; the other modes' stored skin is in the preferences.</summary>
+    public List<string> SkinPicks { get; init; } = new();
     public int Difficulty { get; init; }
-    /// <summary>The input hub's keys by action, as they were.</summary>
+    /// <summary>Each action's key and pad button, as they were.</summary>
     public Dictionary<string, string> Bindings { get; init; } = new();
     public bool Autoplay { get; init; }
     public double RealTime { get; init; }

@@ -7,9 +7,6 @@ namespace Arena.Desktop.Replays;
 /// <summary>Takes down how a fight begins, and sets a fresh engine up the same way.</summary>
 public static class ReplayStarts
 {
-    const string DifficultyKey = "Options.Difficulty";
-    const int NormalDifficulty = 1;
-
     public static ReplayStart Now(Engine engine, string scene, int seed, bool autoplay)
     {
         var data = GlobalGameDataManager._instance;
@@ -25,9 +22,9 @@ public static class ReplayStarts
             Opponent = chosen ? data!.OponentPlayer : 0,
             TagFighters = chosen ? new List<string>(data!.listTagPlayers) : new(),
             TagOpponents = chosen ? new List<string>(data!.tagEnemies) : new(),
-            Skins = new() { ["fighter"] = 0, ["opponent"] = 0 },
-            Difficulty = engine.Preferences.GetInt(DifficultyKey, NormalDifficulty),
-            Bindings = Bindings(),
+            SkinPicks = SkinAsset(engine)?.selectedMaterial.Where(e => e.Length > 0).ToList() ?? new(),
+            Difficulty = (int)GameOptions.Current.Difficulty,
+            Bindings = Bindings(GameOptions.Current.Bindings),
             Autoplay = autoplay,
             RealTime = clock.RealTime,
             GameTime = clock.GameTime,
@@ -52,23 +49,23 @@ public static class ReplayStarts
         start.Mode == null || !Enum.TryParse<GameMode>(start.Mode, out var mode) ? null
             : new FightChoice(mode, start.Fighter, start.Opponent, start.TagFighters, start.TagOpponents);
 
-    /// <summary>Puts the engine's clocks and generator where the recorded fight found them; the scene load follows.</summary>
+    /// <summary>Puts the engine's clocks, generator and skin picks where the recorded fight found them; the scene load follows.</summary>
     public static void Resume(ReplayStart start, Engine engine)
     {
+        if (SkinAsset(engine) is { } skins)
+        {
+            skins.ClearData();
+            foreach (var pick in start.SkinPicks) skins.AddToMaterialData(pick);
+        }
         engine.Clock.Restore(start.Clock);
         engine.Random.Reseed(start.Seed);
     }
 
-    static Dictionary<string, string> Bindings()
-    {
-        var hub = new InputManager();
-        return new Dictionary<string, string>
-        {
-            ["Left"] = hub.Left.ToString(), ["Right"] = hub.Right.ToString(), ["Up"] = hub.Up.ToString(), ["Down"] = hub.Down.ToString(),
-            ["Punch"] = hub.PunchKey.ToString(), ["MegaPunch"] = hub.MegaPunchKey.ToString(), ["Kick"] = hub.KickKey.ToString(),
-            ["Defend"] = hub.DefendKey.ToString(), ["Jump"] = hub.JumpKey.ToString(),
-            ["JoypadPunch"] = hub.JoypadPunch.ToString(), ["JoypadKick"] = hub.JoypadKick.ToString(),
-            ["JoypadDefend"] = hub.JoypadDefend.ToString(), ["JoypadJump"] = hub.JoypadJump.ToString(),
-        };
-    }
+    /// <summary>The shared skin asset, as the fighter templates hold it.</summary>
+    static MaterialData? SkinAsset(Engine engine) =>
+        engine.Resources.Load<PrefabContainer>(MatchContent.RosterResource)?.playerPrefabs.FirstOrDefault()?.GetComponentInChildren<TruckManager_ViewPresenter>(includeInactive: true)?.materialData;
+
+    /// <summary>Each action's key and pad button, e.g. "Punch": "Z / 2" (the preferences carry them into the replay).</summary>
+    static Dictionary<string, string> Bindings(ControlBindings bindings) =>
+        Enum.GetValues<ControlAction>().ToDictionary(a => a.ToString(), a => $"{bindings.KeyOf(a)} / {bindings.PadOf(a)}");
 }

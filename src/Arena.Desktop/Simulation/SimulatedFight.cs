@@ -6,9 +6,6 @@ using Arena.Platform;
 
 namespace Arena.Desktop.Simulation;
 
-/// <summary>The "Options.Difficulty" setting's values.</summary>
-public enum Difficulty { Easy, Normal, Hard }
-
 /// <summary>One fight of the simulator: who against whom, on which seed.</summary>
 public readonly record struct FightOrder(int Fighter, int Opponent, int Seed)
 {
@@ -73,7 +70,7 @@ public static class SimulatedFight
     static MemoryPreferenceStore Preferences(Difficulty difficulty)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("Options.Difficulty", (int)difficulty);
+        store.SetInt(GameOptions.DifficultyKey, (int)difficulty);
         return store;
     }
 

@@ -30,7 +30,7 @@ public sealed class AutoPlayer : Component
     /// <summary>Closer than this along X the blows pass by, so it steps out towards the ring's middle first.</summary>
     public float minimumGap = 0.5f;
 
-    /// <summary>The tuning by the "Options.Difficulty" setting: 0 Easy, 1 Normal, 2 Hard.</summary>
+    /// <summary>The tuning by the difficulty setting, in <see cref="Difficulty"/> order.</summary>
     static readonly (float Reaction, float Defend, float Press, int Combo, float Pause)[] Skill =
     {
         (0.45f, 0.15f, 0.4f, 2, 1.6f), (0.3f, 0.4f, 0.3f, 2, 1.3f), (0.12f, 0.7f, 0.22f, 3, 1.0f),
@@ -67,7 +67,7 @@ public sealed class AutoPlayer : Component
     protected override void Start()
     {
         ui = SceneObject.Engine!.GetOrAddSystem<UISystem>();
-        var skill = Skill[Math.Clamp(Preferences.GetInt("Options.Difficulty", 1), 0, Skill.Length - 1)];
+        var skill = Skill[Math.Clamp((int)GameOptions.Current.Difficulty, 0, Skill.Length - 1)];
         reactionTime = skill.Reaction;
         defendChance = skill.Defend;
         pressInterval = skill.Press;

@@ -103,7 +103,11 @@ public sealed class MainMenu : Component
         switch (uiName)
         {
             case MainUIName.Loading: SceneObject.Engine!.Scenes.LoadScene("Game"); break;
-            case MainUIName.Loading2: SceneObject.Engine!.Scenes.LoadScene("Game 2"); break;
+            case MainUIName.Loading2:
+                // The street stage opens on its select screens, not on the level played last.
+                GlobalPlayerData.SelectedLevel = -1;
+                SceneObject.Engine!.Scenes.LoadScene("Game 2");
+                break;
             case MainUIName.Vs: startLerping = true; break;
         }
     }
@@ -157,6 +161,13 @@ public sealed class MainMenu : Component
         Effect(0);
         StartSelection(GameMode.RoyalRumble);
         Log.Info("button hidden");
+    }
+
+    /// <summary>The street stage: its own fighter and level selection come up in "Game 2".</summary>
+    public void Street()
+    {
+        Effect(0);
+        TurnOnUi(MainUIName.Loading2);
     }
 
     public void ModeSelectionBack()

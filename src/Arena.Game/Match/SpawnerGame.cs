@@ -95,7 +95,8 @@ public sealed class SpawnerGame : Component
             SetAI(copy, true);
             if (copy.Name.Contains(o.Name, StringComparison.Ordinal))
             {
-                // Nobody fights a copy of himself.
+                // Nobody fights a copy of himself. Put away at once, so the next entrant can take the entry.
+                copy.SetActive(false);
                 copy.Destroy();
                 continue;
             }

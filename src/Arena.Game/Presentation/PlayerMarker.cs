@@ -16,11 +16,13 @@ public sealed class PlayerMarker : Component
     public SceneObject? ring;
     /// <summary>The tag on the HUD, anchored at the canvas' bottom left with its pivot at its bottom centre.</summary>
     public RectTransform? tag;
-    /// <summary>Height over the feet, in world units, that the tag sits on.</summary>
+    /// <summary>Height over the feet, in world units, that the tag sits on; lower while the fighter is down.</summary>
     public float tagHeight = 2.1f;
+    public float downTagHeight = 0.9f;
     public float ringHeight = 0.015f;
 
     CameraFollow? follow;
+    UnitState? state;
 
     protected override void LateUpdate()
     {
@@ -41,7 +43,9 @@ public sealed class PlayerMarker : Component
         var engine = SceneObject.Engine!;
         var world = engine.GetOrAddSystem<RenderWorld>();
         var ui = engine.GetOrAddSystem<UISystem>();
-        var screen = cam?.WorldToScreenPoint(feet + Vector3.UnitY * tagHeight, new Vector2(world.ScreenWidth, world.ScreenHeight)) ?? default;
+        if (state == null || state.IsDestroyed || state.SceneObject != fighter) state = fighter.GetComponent<UnitState>();
+        float height = state?.currentState is UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP ? downTagHeight : tagHeight;
+        var screen = cam?.WorldToScreenPoint(feet + Vector3.UnitY * height, new Vector2(world.ScreenWidth, world.ScreenHeight)) ?? default;
         bool visible = cam != null && screen.Z > 0f;
         if (tag.SceneObject.ActiveSelf != visible) tag.SceneObject.SetActive(visible);
         if (!visible) return;

@@ -26,6 +26,10 @@ public sealed class UIManager : Component
     /// <summary>A short line at the bottom of the screen for things the player should know, such as a link that did not open.</summary>
     public Text? noticeText;
     public float noticeSeconds = 3f;
+    /// <summary>The scene a chosen level plays in, and the one a restart loads again.</summary>
+    public string levelSceneName = "Game";
+    /// <summary>Off for a scene that opens on the template's select screens: the countdown belongs to a fight.</summary>
+    public bool countdownAtStart = true;
 
     bool decided;
     bool resultWordShown;
@@ -53,7 +57,7 @@ public sealed class UIManager : Component
             spawner.Counter = counter;
         Loading?.SetActive(false);
         if (noticeText != null) noticeText.Value = "";
-        StartCoroutine(Countdown());
+        if (countdownAtStart) StartCoroutine(Countdown());
     }
 
     // Real time: a pause during the countdown does not hold the fight back.
@@ -118,6 +122,8 @@ public sealed class UIManager : Component
     /// <summary>Called for every opponent that dies; the removed opponent itself is not needed.</summary>
     public void LevelComplete(SceneObject g)
     {
+        // A stage of waves is won by its wave director when the last wave is cleared, not by the first fall.
+        if (SceneObject.FindObjectOfType<EnemyWaveSystem>() != null) return;
         var tagManager = GameTagManager._instance;
         if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble)
         {
@@ -208,7 +214,7 @@ public sealed class UIManager : Component
     public void OnRestart()
     {
         ButtonClick();
-        if (!LoadScene("Game")) return;
+        if (!LoadScene(levelSceneName)) return;
         var data = GlobalGameDataManager._instance;
         if (data != null) data.fight = false;
     }
@@ -281,6 +287,13 @@ public sealed class UIManager : Component
         ShowMenu("LevelSelection");
     }
 
+    /// <summary>A level button of the template's level selection: the choice travels to the stage's wave director.</summary>
+    public void OnSelectLevel(int level)
+    {
+        GlobalPlayerData.SelectedLevel = level;
+        OnSelectLevel();
+    }
+
     public void OnSelectLevel()
     {
         if (UI_fader != null)
@@ -291,7 +304,7 @@ public sealed class UIManager : Component
         Invoke(nameof(loadLevel), 0.5f);
     }
 
-    public void loadLevel() => LoadScene("Game");
+    public void loadLevel() => LoadScene(levelSceneName);
 
     public void PlayGame()
     {

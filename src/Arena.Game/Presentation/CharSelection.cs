@@ -1,0 +1,105 @@
+using System.Numerics;
+using Arena.Platform;
+using Arena.Platform.Input;
+
+namespace Arena.Game;
+
+/// <summary>
+/// The fight template's own select screen ("CharacterSelection"): a row of portraits picked by a click
+/// or by steering left and right; continuing (its button, any combat input or Return) opens the level
+/// selection.
+/// </summary>
+public sealed class CharSelection : Component
+{
+    public SceneObject? ContinueButton;
+    public string ContinueButtonSFXOnClick = "";
+    public string loadLevelOnExit = "Game";
+
+    bool rightButtonDown;
+    bool leftButtonDown;
+    List<UICharSelectionPortrait> portraits = new();
+    int shownFrame = -1;
+
+    public IReadOnlyList<UICharSelectionPortrait> Portraits => portraits;
+
+    protected override void OnEnable()
+    {
+        InputManager.onInputEvent += InputEvent;
+        InputManager.onCombatInputEvent += CombatInputEvent;
+        // Back from the level selection with a fighter picked, the way on stays open.
+        ContinueButton?.SetActive(portraits.Exists(static p => p.Selected));
+        // The key that brought this screen up must not also continue from it.
+        shownFrame = Time.FrameCount;
+    }
+
+    protected override void OnDisable()
+    {
+        InputManager.onInputEvent -= InputEvent;
+        InputManager.onCombatInputEvent -= CombatInputEvent;
+    }
+
+    protected override void Start()
+    {
+        portraits = SceneObject.GetComponentsInChildren<UICharSelectionPortrait>();
+        var hub = SceneObject.FindObjectOfType<InputManager>();
+        if (hub != null && (hub.UseJoypadInput || hub.UseKeyboardInput) && portraits.Count > 0) portraits[0].OnClick();
+    }
+
+    protected override void Update()
+    {
+        if (Time.FrameCount != shownFrame && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KpEnter))) OnContinueButtonClick();
+    }
+
+    public void SelectPlayer(SceneObject? playerPrefab)
+    {
+        GlobalPlayerData.Player1Prefab = playerPrefab;
+        setContinueButtonVisible();
+    }
+
+    public void setContinueButtonVisible() => ContinueButton?.SetActive(true);
+
+    public void OnContinueButtonClick()
+    {
+        if (!string.IsNullOrEmpty(ContinueButtonSFXOnClick)) GlobalAudioPlayer.PlaySFX(ContinueButtonSFXOnClick);
+        SceneObject.FindObjectOfType<UIManager>()?.OnContinue();
+    }
+
+    public void loadLevel()
+    {
+        if (!string.IsNullOrEmpty(loadLevelOnExit)) SceneObject.Engine!.Scenes.LoadScene(loadLevelOnExit);
+        else Log.Warning("please define a level to load on character selection screen exit");
+    }
+
+    /// <summary>A held steer moves the pick by one portrait; the stick must come back to the centre for the next.</summary>
+    public void InputEvent(Vector2 dir)
+    {
+        if (dir.X == 0f)
+        {
+            leftButtonDown = false;
+            rightButtonDown = false;
+            return;
+        }
+        if (dir.X < 0f && !leftButtonDown) OnLeftButtonDown();
+        if (dir.X > 0f && !rightButtonDown) OnRightButtonDown();
+    }
+
+    public void CombatInputEvent(INPUTACTION action) => OnContinueButtonClick();
+
+    public void OnLeftButtonDown()
+    {
+        leftButtonDown = true;
+        for (int i = 1; i < portraits.Count; i++)
+        {
+            if (!portraits[i].Selected) continue;
+            portraits[i - 1].OnClick();
+            return;
+        }
+    }
+
+    public void OnRightButtonDown()
+    {
+        rightButtonDown = true;
+        int i = portraits.FindIndex(static p => p.Selected);
+        if (i >= 0 && i + 1 < portraits.Count) portraits[i + 1].OnClick();
+    }
+}
