@@ -33,6 +33,10 @@ public sealed class InputFeed
                 if (ui.VisibleButtonRect(e.Button!) is { } rect) Click(rect.Center);
                 else engine.Log.Write(LogLevel.Warning, $"Scripted click at {e.Time:0.###} s: no button named '{e.Button}' is shown");
                 break;
+            case ScriptAction.PadDown: input.JoypadButtonDown(e.PadButton); break;
+            case ScriptAction.PadUp: input.JoypadButtonUp(e.PadButton); break;
+            case ScriptAction.PadConnect: input.JoypadConnected(e.Button!); break;
+            case ScriptAction.PadDisconnect: input.JoypadDisconnected(); break;
         }
     }
 

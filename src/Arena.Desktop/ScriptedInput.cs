@@ -6,18 +6,19 @@ using Raylib_cs;
 
 namespace Arena.Desktop;
 
-public enum ScriptAction { KeyDown, KeyUp, Click, ClickButton }
+public enum ScriptAction { KeyDown, KeyUp, Click, ClickButton, PadDown, PadUp, PadConnect, PadDisconnect }
 
 /// <summary>
 /// One timed event of a scripted input file; <see cref="Point"/> is in canvas coordinates,
-/// <see cref="Button"/> the object name of the button a <see cref="ScriptAction.ClickButton"/> clicks.
+/// <see cref="Button"/> the object name of the button a <see cref="ScriptAction.ClickButton"/> clicks, or the
+/// name of the gamepad a <see cref="ScriptAction.PadConnect"/> plugs in; <see cref="PadButton"/> a gamepad button number.
 /// </summary>
-public readonly record struct ScriptEvent(float Time, ScriptAction Action, KeyboardKey Key, Vector2 Point, string? Button = null);
+public readonly record struct ScriptEvent(float Time, ScriptAction Action, KeyboardKey Key, Vector2 Point, string? Button = null, int PadButton = 0);
 
 /// <summary>
 /// Timed key presses and clicks read from a file, handed out in time order as the run reaches them.
-/// Lines: "TIME KEY down|up", "TIME click X Y" or "TIME click NAME"; blank lines and lines starting
-/// with '#' are skipped.
+/// Lines: "TIME KEY down|up", "TIME click X Y", "TIME click NAME", "TIME pad BUTTON down|up",
+/// "TIME pad connect NAME" or "TIME pad disconnect"; blank lines and lines starting with '#' are skipped.
 /// </summary>
 public sealed class ScriptedInput
 {
@@ -43,6 +44,16 @@ public sealed class ScriptedInput
             {
                 error = $"line {number}: '{Excerpt(parts[0])}' is not a time in seconds";
                 return null;
+            }
+            if (parts.Length > 1 && parts[1] == "pad")
+            {
+                if (Pad(parts, time) is { } pad) list.Add(pad);
+                else
+                {
+                    error = $"line {number}: expected 'TIME pad BUTTON down|up' (BUTTON 0 to 15), 'TIME pad connect NAME' or 'TIME pad disconnect', got '{Excerpt(line)}'";
+                    return null;
+                }
+                continue;
             }
             if (parts.Length == 3 && parts[1] == "click" && !TryFloat(parts[2], out _))
             {
@@ -81,6 +92,16 @@ public sealed class ScriptedInput
         var ordered = list.Select((e, i) => (e, i)).OrderBy(p => p.e.Time).ThenBy(p => p.i).Select(p => p.e).ToList();
         error = null;
         return new ScriptedInput(ordered);
+    }
+
+    static ScriptEvent? Pad(string[] parts, float time)
+    {
+        if (parts.Length == 3 && parts[2] == "disconnect") return new ScriptEvent(time, ScriptAction.PadDisconnect, KeyboardKey.Null, default);
+        if (parts.Length >= 4 && parts[2] == "connect")
+            return new ScriptEvent(time, ScriptAction.PadConnect, KeyboardKey.Null, default, string.Join(' ', parts[3..]));
+        if (parts.Length != 4 || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int button) || button > 15) return null;
+        var action = parts[3] switch { "down" => ScriptAction.PadDown, "up" => ScriptAction.PadUp, _ => (ScriptAction?)null };
+        return action is { } a ? new ScriptEvent(time, a, KeyboardKey.Null, default, PadButton: button) : null;
     }
 
     /// <summary>Far more than any script a person writes or a tool records, far less than a device or a runaway file.</summary>

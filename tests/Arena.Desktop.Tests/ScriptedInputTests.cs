@@ -35,7 +35,25 @@ public class ScriptedInputTests
         Assert.Equal(new ScriptEvent(1.5f, ScriptAction.ClickButton, KeyboardKey.Null, default, "ModeNextButton"), script.Events.Single());
     }
 
+    [Fact]
+    public void Pad_lines_press_buttons_and_plug_a_named_pad_in_and_out()
+    {
+        var script = ScriptedInput.Parse(new[] { "1 pad connect Arena Pad 2", "2 pad 7 down", "2.1 pad 7 up", "3 pad disconnect" }, out var error)!;
+        Assert.Null(error);
+        Assert.Equal(new[]
+        {
+            new ScriptEvent(1f, ScriptAction.PadConnect, KeyboardKey.Null, default, "Arena Pad 2"),
+            new ScriptEvent(2f, ScriptAction.PadDown, KeyboardKey.Null, default, PadButton: 7),
+            new ScriptEvent(2.1f, ScriptAction.PadUp, KeyboardKey.Null, default, PadButton: 7),
+            new ScriptEvent(3f, ScriptAction.PadDisconnect, KeyboardKey.Null, default),
+        }, script.Events);
+    }
+
     [Theory]
+    [InlineData("1 pad 16 down", 2, "pad BUTTON")]
+    [InlineData("1 pad -1 down", 2, "pad BUTTON")]
+    [InlineData("1 pad 3 press", 2, "pad BUTTON")]
+    [InlineData("1 pad connect", 2, "pad BUTTON")]
     [InlineData("soon Left down", 2, "not a time")]
     [InlineData("1 Lft down", 2, "unknown key 'Lft'")]
     [InlineData("1 65 down", 2, "unknown key '65'")]

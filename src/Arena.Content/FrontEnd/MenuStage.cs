@@ -41,10 +41,10 @@ public static class MenuStage
         return root;
     }
 
-    /// <summary>The gamepad notice over every panel: built last, so it is drawn on top.</summary>
+    /// <summary>The gamepad notice over every panel, just under the top banner: built last, so it is drawn on top.</summary>
     public static void Notices(SceneObject canvas)
     {
-        var notice = UiKit.Label(canvas, "GamepadNotice", UiKit.Bottom, new Vector2(0, 150), new Vector2(900, 40), "", 26, Palette.Gold);
+        var notice = UiKit.Label(canvas, "GamepadNotice", UiKit.Top, new Vector2(0, -52), new Vector2(900, 30), "", 24, Palette.Gold);
         canvas.AddComponent<GamepadWatch>(w => w.notice = notice);
     }
 

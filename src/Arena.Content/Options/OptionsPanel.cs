@@ -45,11 +45,11 @@ public static class OptionsPanel
 
         RowLabel(page, "FULL SCREEN", -268);
         menu.fullscreenValue = Toggle(page, nameof(menu.ToggleFullscreen), -268, menu.ToggleFullscreen);
-        Label(page, "FullscreenNote", Top, C(330, -268, 30), new Vector2(280, 30), "F11 TOO", 20, Note, TextAlignment.MiddleLeft);
+        Label(page, "FullscreenNote", Top, C(300, -268, 30), new Vector2(280, 30), "F11 TOO", 20, Note, TextAlignment.MiddleLeft);
 
         RowLabel(page, "ANTI-ALIASING", -338);
         menu.antiAliasingValue = Toggle(page, nameof(menu.ToggleAntiAliasing), -338, menu.ToggleAntiAliasing);
-        menu.antiAliasingNote = Label(page, "AntiAliasingNote", Top, C(330, -338, 30), new Vector2(280, 30), "", 20, Note, TextAlignment.MiddleLeft);
+        menu.antiAliasingNote = Label(page, "AntiAliasingNote", Top, C(300, -338, 30), new Vector2(280, 30), "", 20, Note, TextAlignment.MiddleLeft);
 
         RowLabel(page, "DIFFICULTY", -408);
         string[] levels = ["EASY", "NORMAL", "HARD"];
@@ -114,8 +114,8 @@ public static class OptionsPanel
     static (Slider, Text) Volume(SceneObject page, string text, float y, string downName, Action down, string upName, Action up)
     {
         RowLabel(page, text, y);
-        Caption(Button(page, downName, Top, C(-80, y, 56), new Vector2(56, 56), "-", Row, down), 34);
-        var bar = Node(page, text + "Slider", Top, C(110, y, 26), new Vector2(280, 26));
+        Caption(Button(page, downName, Top, C(-100, y, 56), new Vector2(56, 56), "-", Row, down), 34);
+        var bar = Node(page, text + "Slider", Top, C(190, y, 26), new Vector2(280, 26));
         bar.AddComponent<Image>(i => { i.Color = Palette.BarBack; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 8; });
         var fill = Filled(bar, "Fill");
         fill.AddComponent<Image>(i => { i.Color = Palette.Gold; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 8; i.RaycastTarget = false; });
@@ -125,13 +125,13 @@ public static class OptionsPanel
             s.MaxValue = 100;
             s.Value = GameOptions.DefaultVolume;
         });
-        Caption(Button(page, upName, Top, C(300, y, 56), new Vector2(56, 56), "+", Row, up), 34);
+        Caption(Button(page, upName, Top, C(-30, y, 56), new Vector2(56, 56), "+", Row, up), 34);
         var value = Label(page, text + "Value", Top, C(385, y, 50), new Vector2(80, 50), "", 28, Palette.Gold);
         return (slider, value);
     }
 
     static Text Toggle(SceneObject page, string name, float y, Action toggle) =>
-        Caption(Button(page, name, Top, C(40, y, 56), new Vector2(180, 56), "", Row, toggle), 26);
+        Caption(Button(page, name, Top, C(-45, y, 56), new Vector2(180, 56), "", Row, toggle), 26);
 
     /// <summary>The button's caption, at a size that fits the row.</summary>
     static Text Caption(Button button, float size)

@@ -57,7 +57,8 @@ public static class FightUI
         ui.counter = hud.Transform.GetChild(4).SceneObject;
         // Above every screen: a notice must be read whatever panel is up.
         ui.noticeText = Label(root, "Notice", Bottom, new Vector2(0, 150), new Vector2(900, 40), "", 26, Palette.Ink);
-        var padNotice = Label(root, "GamepadNotice", Bottom, new Vector2(0, 196), new Vector2(900, 40), "", 26, Palette.Gold);
+        // Low, under the panels' buttons and over the key hints, so it hides neither.
+        var padNotice = Label(root, "GamepadNotice", Bottom, new Vector2(0, 54), new Vector2(900, 28), "", 22, Palette.Gold);
         root.AddComponent<GamepadWatch>(w => w.notice = padNotice);
 
         var loading = Filled(root, "Loading");

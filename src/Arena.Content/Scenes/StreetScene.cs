@@ -33,7 +33,7 @@ public static class StreetScene
     public static readonly Vector3 FirstOpponentAt = new(-3f, 0, 0);
 
     /// <summary>Enemies that engage at once; the others of a wave keep their distance.</summary>
-    public const int MaxAttackers = 2;
+    public const int MaxAttackers = 1;
 
     public static SceneDefinition Create(RosterContent roster)
     {
@@ -129,8 +129,15 @@ public static class StreetScene
         new SceneObject("LevelInit").AddComponent<LevelInit>(l => { l.playMusic = false; l.showMenuAtStart = "HUD"; });
     }
 
-    static SceneObject Opponent(RosterContent roster, int index, Vector3 at) =>
-        SceneObject.Instantiate(roster.Container.enemiesPrefanbs[index], at, Quaternion.Identity);
+    /// <summary>Street opponents come several to a wave: each takes half the beating a ring opponent does.</summary>
+    public const float OpponentToughness = 0.5f;
+
+    static SceneObject Opponent(RosterContent roster, int index, Vector3 at)
+    {
+        var enemy = SceneObject.Instantiate(roster.Container.enemiesPrefanbs[index], at, Quaternion.Identity);
+        if (enemy.GetComponent<HealthSystem>() is { } health) health.MaxHp = health.CurrentHp = (int)MathF.Ceiling(health.MaxHp * OpponentToughness);
+        return enemy;
+    }
 }
 
 /// <summary>The HUD's opponent portrait shows the opponent its health bar shows (the fight spawner does it in the ring).</summary>

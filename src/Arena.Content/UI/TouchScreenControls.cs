@@ -35,7 +35,7 @@ public static class TouchScreenControls
             new()
             {
                 rect = stickBase.GetComponent<RectTransform>(), image = stickBase.GetComponent<Image>(), fullOnly = [ring, knob],
-                hint = HintLabel(stickBase, "ARROWS  MOVE"), hintAnchor = new Vector2(0f, 0f), hintPosition = new Vector2(HintMargin, HintMargin),
+                hint = DirectionHint(stickBase), hintAnchor = new Vector2(0f, 0f), hintPosition = new Vector2(HintMargin, HintMargin),
                 hintSize = new Vector2(150f, HintHeight),
             },
         };
@@ -78,6 +78,13 @@ public static class TouchScreenControls
     const float HintWidth = 96f, HintHeight = 34f, HintGap = 6f, HintMargin = 12f;
 
     const string HintName = "KeyHint";
+
+    static SceneObject DirectionHint(SceneObject stick)
+    {
+        var hint = HintLabel(stick, "ARROWS  MOVE");
+        hint.AddComponent<BindingLabel>(l => { l.directions = true; l.format = "{0}  MOVE"; });
+        return hint;
+    }
 
     static SceneObject HintLabel(SceneObject control, string text)
     {

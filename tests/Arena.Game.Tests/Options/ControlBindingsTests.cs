@@ -53,7 +53,17 @@ public sealed class ControlBindingsTests : IDisposable
         Assert.True(Punches(f, Key.K));
         Assert.Equal((int)Key.K, f.Prefs.GetInt("Controls.Key.Punch"));
         Assert.Equal("K", SceneObject.Find("PunchButton")!.Transform.Find("ZLabel")!.SceneObject.GetComponent<Arena.Platform.UI.Text>()!.Value);
+        Assert.Equal("K  PUNCH", Hint("PunchButton"));
+
+        Assert.Equal("ARROWS  MOVE", Hint("Joystick"));
+        GameOptions.Current.Bindings.SetKey(ControlAction.Left, Key.A);
+        f.Host.Step();
+        Assert.Equal("UP/A/DOWN/RIGHT  MOVE", Hint("Joystick"));
+        // The mega punch took the left arrow from the swap.
+        Assert.Equal("LEFT  MEGA", Hint("MegaPunchButton"));
     }
+
+    static string Hint(string control) => SceneObject.Find(control)!.Transform.Find("KeyHint")!.SceneObject.GetComponent<Arena.Platform.UI.Text>()!.Value;
 
     [Theory]
     // A key another action holds is swapped: that action takes this one's old key.

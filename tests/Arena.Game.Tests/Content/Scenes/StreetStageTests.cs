@@ -1,0 +1,160 @@
+using Arena.Content;
+using Arena.Content.Scenes;
+using Arena.Platform;
+using Arena.Platform.Audio;
+using Arena.Platform.Input;
+using Arena.Platform.Physics;
+using Arena.Platform.UI;
+
+namespace Arena.Game.Tests.Content.Scenes;
+
+/// <summary>
+/// The street stage played on the headless host as a player would: the select screens by keyboard or
+/// mouse, then down the street wave by wave with the arrows and the punch key.
+/// </summary>
+public sealed class StreetStageTests : IDisposable
+{
+    readonly HeadlessHost host;
+    readonly InputSystem input;
+    readonly HashSet<Key> held = new();
+
+    public StreetStageTests()
+    {
+        host = new HeadlessHost(new EngineOptions { Seed = 5, ThrowOnComponentException = true, LogToConsole = false, Preferences = new MemoryPreferenceStore() }, ArenaContent.Install);
+        input = host.Engine.GetOrAddSystem<InputSystem>();
+        host.LoadScene(StreetScene.Name);
+        host.Step();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    static bool Shown(string name) => SceneObject.Find(name) != null;
+
+    static SceneObject? Player => SceneObject.FindWithTag("Player");
+
+    static EnemyWaveSystem? Director => SceneObject.FindObjectOfType<EnemyWaveSystem>();
+
+    void Press(Key key)
+    {
+        input.KeyDown(key);
+        host.Step();
+        input.KeyUp(key);
+        host.Step();
+    }
+
+    void Click(string name)
+    {
+        var at = SceneObject.FindObjectsOfType<Button>().First(b => b.Name == name).GetComponent<RectTransform>()!.CanvasRect.Center;
+        input.PointerDown(InputSystem.MousePointer, at);
+        host.Step();
+        input.PointerUp(InputSystem.MousePointer, at);
+        host.Step();
+    }
+
+    void Hold(Key key, bool on)
+    {
+        if (on && held.Add(key)) input.KeyDown(key);
+        else if (!on && held.Remove(key)) input.KeyUp(key);
+    }
+
+    /// <summary>Fights the enemies that are up, walks on towards the screen's right when there are none.</summary>
+    bool Play(Func<bool> until, float maxSeconds)
+    {
+        for (int i = 0; i < maxSeconds * 60; i++)
+        {
+            if (until()) break;
+            var me = Player;
+            if (me == null) { host.Step(); continue; }
+            var foe = SceneObject.FindGameObjectsWithTag("Enemy").Where(e => e.GetComponent<HealthSystem>() is { CurrentHp: > 0 })
+                .OrderBy(e => MathF.Abs(e.Transform.Position.X - me.Transform.Position.X)).FirstOrDefault();
+            var d = foe == null ? new System.Numerics.Vector3(-5f, 0, -me.Transform.Position.Z) : foe.Transform.Position - me.Transform.Position;
+            Hold(Key.Right, d.X < -1.1f);
+            Hold(Key.Left, d.X > 1.1f);
+            Hold(Key.Up, d.Z < -0.4f);
+            Hold(Key.Down, d.Z > 0.4f);
+            bool close = foe != null && MathF.Abs(d.X) <= 1.3f && MathF.Abs(d.Z) < 0.6f;
+            if (close && i % 12 == 0) input.KeyDown(Key.Z);
+            if (i % 12 == 3) input.KeyUp(Key.Z);
+            host.Step();
+        }
+        foreach (var k in held) input.KeyUp(k);
+        held.Clear();
+        input.KeyUp(Key.Z);
+        host.Step();
+        return until();
+    }
+
+    [Fact]
+    public void A_whole_stage_played_by_keyboard_ends_on_the_level_complete_screen()
+    {
+        Assert.True(Shown("CharacterSelection"));
+        Press(Key.Right);
+        Press(Key.Right);
+        Press(Key.Enter);
+        Assert.True(Shown("LevelSelection"));
+        Press(Key.Right);
+        Press(Key.Enter);
+        Assert.True(host.RunUntil(() => Director != null, 2f));
+        Assert.Equal(1, GlobalPlayerData.SelectedLevel);
+        Assert.Equal(1, Director!.currentLevel);
+        Assert.StartsWith("Hulk", Player!.Name);
+
+        Assert.True(Play(() => Shown("LevelComplete") || Shown("GameOver"), 400f));
+        Assert.True(host.RunUntil(() => Shown("LevelComplete"), 10f), $"wave {Director!.currentWave} at {host.RunTime}");
+        Assert.False(Shown("GameOver"));
+        Assert.Equal(3, Director!.currentWave);
+    }
+
+    [Fact]
+    public void The_mouse_picks_the_fighter_and_the_level_and_the_level_names_the_first_opponent()
+    {
+        Click(nameof(CharSelection.SelectPlayer) + 5);
+        Assert.Equal("CaptainAmerica", GlobalPlayerData.Player1Prefab!.Name);
+        Click(nameof(CharSelection.OnContinueButtonClick));
+        Assert.True(Shown("LevelSelection"));
+        Assert.False(Shown("CharacterSelection"));
+        Click(nameof(UIManager.OnSelectLevel) + 2);
+        Assert.True(host.RunUntil(() => Director != null, 2f));
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(StreetScene.Name, host.Engine.Scenes.ActiveSceneName);
+        Assert.StartsWith("CaptainAmerica", Player!.Name);
+        var first = Director!.EnemyWaves[0].EnemyList;
+        Assert.StartsWith("Thanos", Assert.Single(first)!.Name);
+        // The other levels' first opponents stay asleep, and so do the later waves.
+        Assert.Equal(new[] { first[0] }, SceneObject.FindGameObjectsWithTag("Enemy"));
+    }
+
+    [Fact]
+    public void Steering_moves_the_pick_one_portrait_per_push_and_stops_at_the_ends()
+    {
+        var screen = SceneObject.FindObjectOfType<CharSelection>()!;
+        int Picked() => screen.Portraits.ToList().FindIndex(p => p.Selected);
+        Assert.Equal(0, Picked());
+        Press(Key.Left);
+        Assert.Equal(0, Picked());
+        input.KeyDown(Key.Right);
+        host.RunSeconds(1f);
+        Assert.Equal(1, Picked());
+        input.KeyUp(Key.Right);
+        host.Step();
+        for (int i = 0; i < 20; i++) Press(Key.Right);
+        Assert.Equal(screen.Portraits.Count - 1, Picked());
+        Assert.Single(screen.Portraits, p => p.Selected);
+    }
+
+    [Fact]
+    public void Restart_after_a_fall_plays_the_same_level_in_the_street_again()
+    {
+        Press(Key.Enter);
+        Press(Key.Right);
+        Press(Key.Right);
+        Press(Key.Enter);
+        Assert.True(host.RunUntil(() => Director != null, 2f));
+        UIManager.instance!.OnRestart();
+        host.Step();
+        Assert.Equal(StreetScene.Name, host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(2, Director!.currentLevel);
+        Assert.False(Shown("CharacterSelection"));
+    }
+}

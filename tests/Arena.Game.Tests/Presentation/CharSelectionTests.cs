@@ -1,0 +1,77 @@
+using Arena.Content;
+using Arena.Platform;
+using Arena.Platform.UI;
+
+namespace Arena.Game.Tests.Presentation;
+
+/// <summary>The template's select screen on its own: a hub, two screens and three portraits.</summary>
+public sealed class CharSelectionTests : IDisposable
+{
+    readonly HeadlessHost host = new(install: _ => GameLayers.Install());
+    readonly InputManager hub;
+    readonly SceneObject levels;
+
+    public CharSelectionTests()
+    {
+        hub = new SceneObject("InputManager").AddComponent<InputManager>();
+        levels = new SceneObject("LevelSelection");
+        host.Step();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    CharSelection Screen()
+    {
+        var screen = new SceneObject("CharacterSelection");
+        screen.AddComponent<RectTransform>();
+        var next = screen.CreateChild("Continue");
+        for (int i = 0; i < 3; i++)
+            screen.CreateChild("Portrait" + i).AddComponent<UICharSelectionPortrait>(p => p.PlayerPrefab = new SceneObject("Fighter" + p.Name));
+        var select = screen.AddComponent<CharSelection>(c => c.ContinueButton = next);
+        new SceneObject("UI").AddComponent<UIManager>(m => m.UIMenus =
+        [
+            new UI_Screen { UI_Name = "CharacterSelection", UI_Gameobject = screen },
+            new UI_Screen { UI_Name = "LevelSelection", UI_Gameobject = levels },
+        ]);
+        screen.SetActive(true);
+        host.Step();
+        return select;
+    }
+
+    [Theory]
+    [InlineData(false, -1)]
+    [InlineData(true, 0)]
+    public void Touch_play_starts_with_nothing_picked_keyboard_play_with_the_first_portrait(bool keyboard, int picked)
+    {
+        hub.UseKeyboardInput = keyboard;
+        var screen = Screen();
+        Assert.Equal(picked, screen.Portraits.ToList().FindIndex(p => p.Selected));
+        Assert.Equal(keyboard, screen.ContinueButton!.ActiveSelf);
+        Assert.Equal(keyboard, GlobalPlayerData.Player1Prefab != null);
+    }
+
+    [Fact]
+    public void A_combat_input_continues_with_nothing_picked_and_the_pick_stays_empty()
+    {
+        var screen = Screen();
+        InputManager.CombatInputEvent(INPUTACTION.KICK);
+        Assert.True(levels.ActiveSelf);
+        Assert.False(screen.SceneObject.ActiveSelf);
+        Assert.Null(GlobalPlayerData.Player1Prefab);
+    }
+
+    [Fact]
+    public void Steering_with_nothing_picked_does_nothing_and_a_click_then_picks_and_shows_the_way_on()
+    {
+        var screen = Screen();
+        screen.InputEvent(new System.Numerics.Vector2(1f, 0f));
+        Assert.DoesNotContain(screen.Portraits, p => p.Selected);
+        screen.Portraits[1].OnClick();
+        Assert.True(screen.ContinueButton!.ActiveSelf);
+        screen.InputEvent(new System.Numerics.Vector2(0f, 0f));
+        screen.InputEvent(new System.Numerics.Vector2(-1f, 0f));
+        screen.InputEvent(new System.Numerics.Vector2(-1f, 0f));
+        Assert.True(screen.Portraits[0].Selected);
+        Assert.Single(screen.Portraits, p => p.Selected);
+    }
+}
