@@ -24,6 +24,7 @@ public static class Program
 
         // The sounds are synthesized while the window and the scene are made.
         Task.Run(() => SoundBank.Shared);
+        GameOptions.AntiAliasingByDefault = !SoftwareGl.Expected();
 
         ScriptedInput? script = null;
         if (options.InputFile != null)
@@ -58,8 +59,8 @@ public static class Program
     internal static SceneDefinition? StartScene(RunOptions options, Engine engine)
     {
         var list = engine.Scenes.BuildList;
-        // Fight picks without a scene mean the fight itself; otherwise the game starts at its front door.
-        var fallback = options.HasFightChoice ? ArenaContent.FightScene : ArenaContent.StartScene;
+        // Fight picks or the computer player without a scene mean the fight itself; otherwise the game starts at its front door.
+        var fallback = options.HasFightChoice || options.Autoplay ? ArenaContent.FightScene : ArenaContent.StartScene;
         var scene = options.Scene == null ? engine.Scenes.Find(fallback) ?? (list.Count > 0 ? list[0] : null) : engine.Scenes.Resolve(options.Scene);
         if (scene == null)
         {
@@ -144,9 +145,18 @@ public static class Program
         LinkOpener = options.Headless ? null : ApplicationServices.OpenWithDesktop,
     };
 
-    /// <summary>Anti-aliasing as the player set it ("Options.AntiAliasing", on unless stored 0), unless --no-msaa turns it off for this run.</summary>
-    internal static bool Msaa(RunOptions options) =>
-        options.Msaa && PlayerPreferences(options).GetInt(GameOptions.AntiAliasingKey, 1) != 0;
+    /// <summary>
+    /// Anti-aliasing as the player set it ("Options.AntiAliasing"), unless --no-msaa turns it off for this
+    /// run. A player who never chose gets it on, except on a software rasterizer, where it would cost most
+    /// of every frame.
+    /// </summary>
+    internal static bool Msaa(RunOptions options) => options.Msaa && Msaa(PlayerPreferences(options), GameOptions.AntiAliasingByDefault);
+
+    internal static bool Msaa(IPreferenceStore preferences, bool byDefault)
+    {
+        int stored = preferences.GetInt(GameOptions.AntiAliasingKey, -1);
+        return stored >= 0 ? stored != 0 : byDefault;
+    }
 
     /// <summary>
     /// The player's own preferences as they were when the game started, for what is settled before the
