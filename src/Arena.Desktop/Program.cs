@@ -59,8 +59,8 @@ public static class Program
     internal static SceneDefinition? StartScene(RunOptions options, Engine engine)
     {
         var list = engine.Scenes.BuildList;
-        // Fight picks without a scene mean the fight itself; otherwise the game starts at its front door.
-        var fallback = options.HasFightChoice ? ArenaContent.FightScene : ArenaContent.StartScene;
+        // Fight picks or the computer player without a scene mean the fight itself; otherwise the game starts at its front door.
+        var fallback = options.HasFightChoice || options.Autoplay ? ArenaContent.FightScene : ArenaContent.StartScene;
         var scene = options.Scene == null ? engine.Scenes.Find(fallback) ?? (list.Count > 0 ? list[0] : null) : engine.Scenes.Resolve(options.Scene);
         if (scene == null)
         {
