@@ -87,9 +87,10 @@ public static class Program
         Boot.Start(engine, scene);
     }
 
-    /// <summary>A fight asked for again is watched on its own: the trace, record and screenshots of the first run stay as they were.</summary>
+    /// <summary>A fight asked for again is watched on its own: the log, trace, record and screenshots of the first run stay as they were.</summary>
     internal static void ForReplay(RunOptions options)
     {
+        options.LogFile = null;
         options.TraceFile = null;
         options.RecordFile = null;
         options.Screenshots.Clear();
