@@ -18,6 +18,8 @@ public sealed class BenchStats
     int allocFramesStart = -1;
 
     public float? EmptyFrameMsMedian { get; set; }
+    /// <summary>Seconds from the process start to the first drawn frame (window only).</summary>
+    public double? FirstFrameSeconds { get; set; }
     public int Frames => frameMs.Count;
 
     public void Frame(float frameMilliseconds, float updateMilliseconds, int draws, float runTime)
@@ -55,6 +57,7 @@ public sealed class BenchStats
         Add(text, "draw_calls", F(Percentile(drawCalls.ConvertAll(d => (float)d), 0.5), "0"));
         Add(text, "alloc_bytes_per_frame", F(alloc, "0"));
         Add(text, "peak_working_set_mb", F(PeakWorkingSet() / (1024.0 * 1024.0), "0.0"));
+        if (FirstFrameSeconds is { } first) Add(text, "first_frame_seconds", F(first, "0.000"));
         if (EmptyFrameMsMedian is { } empty) Add(text, "empty_frame_ms_median", F(empty, "0.000"));
         return text.ToString();
     }

@@ -6,6 +6,8 @@ namespace Arena.Desktop;
 /// <summary>The one lit shader: a directional light, an ambient colour, a soft specular and a little rim light.</summary>
 public sealed class LitShader : IDisposable
 {
+    // Lit per vertex: the fighters, props and crowd are smooth meshes whose shading looks the same
+    // interpolated, and a software rasterizer then runs one multiply-add per pixel instead of the lighting.
     const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -14,43 +16,42 @@ public sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragLight;
+        out vec3 fragSpecular;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 l = normalize(-lightDir);
+            vec3 v = normalize(viewPos - position);
+            float diffuse = max(dot(n, l), 0.0);
+            float specular = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.18 * diffuse;
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.3;
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLight = ambient + lightColor * diffuse + rim * (ambient + 0.4 * lightColor);
+            fragSpecular = lightColor * specular;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     const string Fragment = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec3 fragLight;
+        in vec3 fragSpecular;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 viewPos;
         uniform vec3 emission;
         out vec4 finalColor;
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            vec3 l = normalize(-lightDir);
-            vec3 v = normalize(viewPos - fragPosition);
-            float diffuse = max(dot(n, l), 0.0);
-            float specular = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.18 * diffuse;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.3;
-            vec3 c = albedo.rgb * (ambient + lightColor * diffuse) + lightColor * specular
-                   + rim * (ambient + 0.4 * lightColor) * albedo.rgb + emission;
-            finalColor = vec4(c, albedo.a);
+            finalColor = vec4(albedo.rgb * fragLight + fragSpecular + emission, albedo.a);
         }
         """;
 

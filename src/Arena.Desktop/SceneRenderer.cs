@@ -25,6 +25,9 @@ public sealed class SceneRenderer : IDisposable
     readonly Dictionary<MeshRenderer, Rigidbody?> bodies = new(ReferenceEqualityComparer.Instance);
     RlMaterial material;
     readonly Texture2D white;
+    DepthEntry[] opaque = new DepthEntry[256];
+    int opaqueCount;
+    readonly List<MeshRenderer> blended = new();
 
     public SceneRenderer(TextureCache textures)
     {
@@ -60,30 +63,58 @@ public sealed class SceneRenderer : IDisposable
         shader.SetScene(light.Direction, new Vector3(lightColour.R, lightColour.G, lightColour.B),
             new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B), eye);
 
-        int draws = 0;
         var renderers = world.Renderers;
         if (bodies.Count > renderers.Count + 256) bodies.Clear();
+        // Opaque meshes go nearest first, so a software rasterizer shades each covered pixel about once;
+        // see-through ones (and textured ones, whose texels may be) follow in scene order over them.
+        opaqueCount = 0;
+        blended.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Mesh == null || !r.IsActiveAndEnabled || r.Mesh.VertexCount == 0) continue;
-            if (!Camera.IsVisible(r.WorldBounds, planes)) continue;
-            var m = r.Material;
-            var colour = m?.Color ?? Arena.Platform.Rendering.Color.White;
-            var emission = m?.Emission ?? Arena.Platform.Rendering.Color.Black;
-            material.Maps[0].Color = ToRaylib(colour);
-            material.Maps[0].Texture = m?.Texture is { } t ? textures.Get(t) : white;
-            shader.SetEmission(new Vector3(emission.R, emission.G, emission.B));
-            var matrix = r.WorldMatrix;
-            if (BodyOf(r) is { Interpolate: true, IsActiveAndEnabled: true } body)
-                matrix *= Matrix4x4.CreateTranslation(body.RenderOffset);
-            Raylib.DrawMesh(meshes.Get(r.Mesh), material, Matrix4x4.Transpose(matrix));
-            draws++;
+            var bounds = r.WorldBounds;
+            if (!Camera.IsVisible(bounds, planes)) continue;
+            if (r.Material is { } m && (m.Color.A < 1f || m.Texture != null))
+            {
+                blended.Add(r);
+                continue;
+            }
+            if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
+            opaque[opaqueCount++] = new DepthEntry(r, Vector3.DistanceSquared(eye, bounds.Center), i);
         }
+        opaque.AsSpan(0, opaqueCount).Sort(new NearestFirst());
+        for (int i = 0; i < opaqueCount; i++) DrawOne(opaque[i].Renderer);
+        for (int i = 0; i < blended.Count; i++) DrawOne(blended[i]);
+        Array.Clear(opaque, 0, opaqueCount);
+        int draws = opaqueCount + blended.Count;
+        blended.Clear();
 
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
         return draws;
+    }
+
+    unsafe void DrawOne(MeshRenderer r)
+    {
+        var m = r.Material;
+        var colour = m?.Color ?? Arena.Platform.Rendering.Color.White;
+        var emission = m?.Emission ?? Arena.Platform.Rendering.Color.Black;
+        material.Maps[0].Color = ToRaylib(colour);
+        material.Maps[0].Texture = m?.Texture is { } t ? textures.Get(t) : white;
+        shader.SetEmission(new Vector3(emission.R, emission.G, emission.B));
+        var matrix = r.WorldMatrix;
+        if (BodyOf(r) is { Interpolate: true, IsActiveAndEnabled: true } body)
+            matrix *= Matrix4x4.CreateTranslation(body.RenderOffset);
+        Raylib.DrawMesh(meshes.Get(r.Mesh!), material, Matrix4x4.Transpose(matrix));
+    }
+
+    readonly record struct DepthEntry(MeshRenderer Renderer, float Depth, int Order);
+
+    /// <summary>Nearest first; scene order among equals, so a frame draws the same way every time.</summary>
+    readonly struct NearestFirst : IComparer<DepthEntry>
+    {
+        public int Compare(DepthEntry a, DepthEntry b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order);
     }
 
     Rigidbody? BodyOf(MeshRenderer r)

@@ -132,10 +132,11 @@ public sealed unsafe class UIPainter : IDisposable
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
             if (o > 0f)
             {
-                for (int dx = -1; dx <= 1; dx++)
-                    for (int dy = -1; dy <= 1; dy++)
-                        if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, (sbyte*)line, at + new Vector2(dx * o, dy * o), size, spacing, outline);
-                draws += 8;
+                // Four diagonal copies ring the glyphs as well as eight did, at half the fill.
+                for (int dx = -1; dx <= 1; dx += 2)
+                    for (int dy = -1; dy <= 1; dy += 2)
+                        Raylib.DrawTextEx(font, (sbyte*)line, at + new Vector2(dx * o, dy * o), size, spacing, outline);
+                draws += 4;
             }
             Raylib.DrawTextEx(font, (sbyte*)line, at, size, spacing, colour);
             draws++;

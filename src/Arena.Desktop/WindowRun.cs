@@ -18,6 +18,16 @@ public static class WindowRun
     static readonly long FrameTicks = Stopwatch.Frequency / 60;
     const int EmptyFrames = 300;
 
+    /// <summary>Anti-aliasing left to its default was decided before GL existed: say so when the renderer proves that guess wrong.</summary>
+    static void WarnOfWrongGuess(bool msaa, RunOptions options)
+    {
+        if (!options.Msaa || Program.PlayerPreferences(options).GetInt(GameOptions.AntiAliasingKey, -1) >= 0) return;
+        if (SoftwareGl.Renderer() is not { } renderer || SoftwareGl.IsSoftwareName(renderer) != msaa) return;
+        Console.WriteLine(msaa
+            ? $"OpenGL is a software rasterizer ({renderer}): set \"{GameOptions.AntiAliasingKey}\" to 0 for a faster frame"
+            : $"OpenGL is {renderer}, not a software rasterizer: set \"{GameOptions.AntiAliasingKey}\" to 1 for anti-aliasing");
+    }
+
     /// <summary>
     /// Runs the scene in the window, or plays <paramref name="replay"/> there and goes on live after its
     /// last frame. A result screen's replay request plays the fight just recorded, in the same window.
@@ -41,6 +51,7 @@ public static class WindowRun
                 Console.Error.WriteLine("Cannot open a window (is there a display?); --headless runs without one");
                 return 1;
             }
+            WarnOfWrongGuess(flags.HasFlag(ConfigFlags.Msaa4xHint), options);
             try
             {
                 // Escape is the game's back key, not a way out.
@@ -110,16 +121,20 @@ public static class WindowRun
         FightRecorder? recorder = null;
         try
         {
-            float? emptyFrames = options.Bench ? MeasureEmptyFrames() : null;
             log.Write(LogLevel.Info, (replay != null ? $"Window replay of {replay.FrameCount} frames in scene '{scene.Name}'" : $"Window run of scene '{scene.Name}'")
                 + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
             world.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             recorder = Program.BeginRun(options, engine, replay, ReplayStore.DefaultDirectory());
             Program.Begin(options, engine, scene);
             engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
-            if (options.Bench) stats = new BenchStats { EmptyFrameMsMedian = emptyFrames };
+            if (options.Bench) stats = new BenchStats();
             next = Loop(options, script, replay, recorder, engine, input, ui, world, drawer, pump, feed, stats, audioDevice);
-            if (stats != null) Console.WriteLine(stats.Line(engine.Clock.RealTime));
+            if (stats != null)
+            {
+                // After the run, so the first frame's figure is the one a player waits for.
+                stats.EmptyFrameMsMedian = MeasureEmptyFrames();
+                Console.WriteLine(stats.Line(engine.Clock.RealTime));
+            }
             return 0;
         }
         finally
@@ -173,7 +188,9 @@ public static class WindowRun
             if (engine.Clock.FrameCount == 1)
             {
                 using var self = Process.GetCurrentProcess();
-                log.Write(LogLevel.Info, $"First frame drawn {(DateTime.Now - self.StartTime).TotalSeconds:0.00} s after start");
+                double firstFrame = (DateTime.Now - self.StartTime).TotalSeconds;
+                log.Write(LogLevel.Info, $"First frame drawn {firstFrame:0.00} s after start");
+                if (stats != null) stats.FirstFrameSeconds = firstFrame;
             }
             float frameMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats?.Frame(frameMs, updateMs, draws, engine.Clock.RealTime);

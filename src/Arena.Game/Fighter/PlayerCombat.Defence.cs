@@ -132,10 +132,10 @@ public partial class PlayerCombat
         }
         SetVelocity(Vector3.Zero);
 
-        yield return new WaitForSeconds(KnockdownTimeout);
+        yield return WaitForSeconds.Of(KnockdownTimeout);
         animator?.SetAnimatorTrigger("StandUp");
         SetState(UNITSTATE.STANDUP);
-        yield return new WaitForSeconds(KnockdownStandUpTime);
+        yield return WaitForSeconds.Of(KnockdownStandUpTime);
         SetState(UNITSTATE.IDLE);
     }
 
@@ -165,10 +165,10 @@ public partial class PlayerCombat
 
     IEnumerator RestartSequence()
     {
-        yield return new WaitForSeconds(2f);
+        yield return WaitForSeconds.Of(2f);
         var ui = SceneObject.FindObjectOfType<UIManager>();
         if (ui == null) yield break;
-        yield return new WaitForSeconds(1.3f);
+        yield return WaitForSeconds.Of(1.3f);
         ui.LevelFail();
     }
 }

@@ -89,7 +89,7 @@ public partial class PlayerCombat
 
     IEnumerator BreakWeaponSequence(Weapon weapon, float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return WaitForSeconds.Of(delay);
         if (weapon.degenerateType == DEGENERATETYPE.DEGENERATEONUSE) GlobalAudioPlayer.PlaySFXAtPosition(weapon.breakSound, Transform.Position + Vector3.UnitY);
         SceneObject.Destroy(weapon.playerHandPrefab);
         weapon.BreakWeapon();

@@ -325,7 +325,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     {
         animator?.SetAnimatorBool("JumpKickActive", true);
         jumpKickStruck.Clear();
-        yield return new WaitForSeconds(0.1f);
+        yield return WaitForSeconds.Of(0.1f);
         while (State == UNITSTATE.JUMPKICK)
         {
             var d = lastAttack!;

@@ -206,7 +206,7 @@ public class PlayerMovement : Component
         if (jumpLandVoice.Length > 0) GlobalAudioPlayer.PlaySFXAtPosition(jumpLandVoice, Transform.Position);
         jumpInProgress = false;
 
-        yield return new WaitForSeconds(landRecoveryTime);
+        yield return WaitForSeconds.Of(landRecoveryTime);
         SetPlayerState(UNITSTATE.IDLE);
     }
 

@@ -139,7 +139,7 @@ public class UnitAnimator : Component
 
     IEnumerator Flicker(float delayBeforeStart)
     {
-        yield return new WaitForSeconds(delayBeforeStart);
+        yield return WaitForSeconds.Of(delayBeforeStart);
         renderers.Clear();
         SceneObject.GetComponentsInChildren(renderers);
         renderers.RemoveAll(static r => !r.Enabled);

@@ -260,9 +260,10 @@ public sealed class CharacterSelection : Component
         if (!TagTeamMode)
         {
             Effect();
+            // The versus panel reads the pick when it opens.
+            if (data != null) data.OponentPlayer = opponentPlayer;
             MainMenu._instance?.TurnOnUi(MainUIName.Vs);
             PlaceCopy(shown, Entry(enemiesPosition, positionIndex));
-            if (data != null) data.OponentPlayer = opponentPlayer;
         }
         else
         {
@@ -282,8 +283,8 @@ public sealed class CharacterSelection : Component
                 EnableCharacterOpponent();
                 return;
             }
-            MainMenu._instance?.TurnOnUi(MainUIName.Vs);
             if (data != null) data.OponentPlayer = opponentPlayer;
+            MainMenu._instance?.TurnOnUi(MainUIName.Vs);
             opponentPlayer = 0;
         }
         Invoke(nameof(StartGame), 2f);

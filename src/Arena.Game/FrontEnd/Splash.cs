@@ -16,13 +16,13 @@ public sealed class Splash : Component
     {
         Time.TimeScale = 1f;
         Show("SETTING UP ARENA");
-        yield return new WaitForSeconds(2f);
+        yield return WaitForSeconds.Of(2f);
         Show("GLADIATORS GETTING READY");
-        yield return new WaitForSeconds(2f);
+        yield return WaitForSeconds.Of(2f);
         Show("LOADING GAME DATA");
-        yield return new WaitForSeconds(2f);
+        yield return WaitForSeconds.Of(2f);
         Show("GO AND FIGHT");
-        yield return new WaitForSeconds(2f);
+        yield return WaitForSeconds.Of(2f);
         SceneObject.Engine!.Scenes.LoadScene(levelName);
     }
 

@@ -21,12 +21,12 @@ public sealed class SplashScreen : Component
         foreach (var text in spashTexts)
         {
             Show(text);
-            yield return new WaitForSeconds(2f);
+            yield return WaitForSeconds.Of(2f);
         }
         var scenes = SceneObject.Engine!.Scenes;
         scenes.LoadScene(scenes.ActiveSceneIndex + 1);
         Show(finalText);
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(1f);
     }
 
     void Show(string text)

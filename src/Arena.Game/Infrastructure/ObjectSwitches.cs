@@ -71,7 +71,7 @@ public sealed class GenericCoroutine : Component
 
     IEnumerator HideAfterASecond()
     {
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(1f);
         SceneObject.SetActive(false);
     }
 }

@@ -491,7 +491,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         }
 
         Move(Vector3.Zero, 0f);
-        yield return new WaitForSeconds(KnockdownTimeout);
+        yield return WaitForSeconds.Of(KnockdownTimeout);
         enemyState = UNITSTATE.STANDUP;
         animator?.SetAnimatorTrigger("StandUp");
         Invoke(nameof(Ready), standUpTime);
@@ -502,7 +502,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         CancelInvoke();
         GlobalAudioPlayer.PlaySFXAtPosition("EnemyGroundPunchHit", Transform.Position);
         animator?.SetAnimatorTrigger("GroundHit");
-        yield return new WaitForSeconds(KnockdownTimeout);
+        yield return WaitForSeconds.Of(KnockdownTimeout);
         if (!isDead) animator?.SetAnimatorTrigger("StandUp");
         Invoke(nameof(Ready), standUpTime);
     }

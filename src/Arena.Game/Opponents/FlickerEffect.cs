@@ -17,7 +17,7 @@ public sealed class FlickerEffect : Component
 
     IEnumerator Flicker()
     {
-        yield return new WaitForSeconds(pauzeBeforeStart);
+        yield return WaitForSeconds.Of(pauzeBeforeStart);
         float t = 0f;
         while (t < 1f)
         {

@@ -23,7 +23,7 @@ public sealed class KillBox : Component
         if (ui != null)
         {
             ui.UI_fader?.Fade(UIFader.FADE.FadeOut, 0.7f, 0f);
-            yield return new WaitForSeconds(0.7f);
+            yield return WaitForSeconds.Of(0.7f);
         }
         var scenes = SceneObject.Engine!.Scenes;
         scenes.LoadScene(scenes.ActiveSceneName);

@@ -71,6 +71,9 @@ public sealed class GameOptions : EngineSystem
         set => Store(AntiAliasingKey, (antiAliasing = value) ? 1 : 0);
     }
 
+    /// <summary>Anti-aliasing for a player who never chose: the desktop turns it off on a software rasterizer.</summary>
+    public static bool AntiAliasingByDefault { get; set; } = true;
+
     /// <summary>The value the game started with, to tell the player a change needs a restart.</summary>
     public bool AntiAliasingAtStart { get; private set; }
 
@@ -89,7 +92,7 @@ public sealed class GameOptions : EngineSystem
         musicVolume = Math.Clamp(Preferences.GetInt(MusicVolumeKey, DefaultVolume), 0, 100);
         effectsVolume = Math.Clamp(Preferences.GetInt(EffectsVolumeKey, DefaultVolume), 0, 100);
         fullscreen = Preferences.GetInt(FullscreenKey) != 0;
-        antiAliasing = Preferences.GetInt(AntiAliasingKey, 1) != 0;
+        antiAliasing = Preferences.GetInt(AntiAliasingKey, AntiAliasingByDefault ? 1 : 0) != 0;
         AntiAliasingAtStart = antiAliasing;
         int d = Preferences.GetInt(DifficultyKey, (int)Difficulty.Normal);
         difficulty = Enum.IsDefined((Difficulty)d) ? (Difficulty)d : Difficulty.Normal;

@@ -11,6 +11,7 @@ namespace Arena.Game;
 public sealed class AudioPlayer : Component
 {
     public List<AudioItem> AudioList = new();
+    readonly List<AudioSource> soundObjects = new();
     AudioSource? source;
     float musicVolume = 1f;
     float sfxVolume = 1f;
@@ -53,10 +54,8 @@ public sealed class AudioPlayer : Component
             item.lastTimePlayed = Time.GameTime;
             var clip = RandomClip(item);
 
-            var obj = new SceneObject(name, parent);
-            obj.Transform.Position = worldPosition;
-            // Set after adding rather than through a capturing lambda: blows play these every few frames.
-            var positional = obj.AddComponent<AudioSource>();
+            var positional = item.loop || parent == null ? NewSoundObject(name, parent) : ReuseSoundObject(name, parent);
+            positional.Transform.Position = worldPosition;
             positional.Clip = clip;
             positional.SpatialBlend = 1f;
             positional.MinDistance = 4f;
@@ -64,10 +63,35 @@ public sealed class AudioPlayer : Component
             positional.MixerGroup = source?.MixerGroup;
             positional.Loop = item.loop;
             positional.Play();
-            if (!item.loop && clip != null) obj.AddComponent<TimeToLive>().LifeTime = clip.Length;
         }
         if (!found) Log.Info("no sfx found with name: " + name);
     }
+
+    /// <summary>
+    /// A sound object under <paramref name="parent"/> whose last sound has ended, renamed for this one, or
+    /// a new one: blows play sounds every few frames, and a new object for each cost its allocations.
+    /// </summary>
+    AudioSource ReuseSoundObject(string name, SceneObject parent)
+    {
+        for (int i = soundObjects.Count - 1; i >= 0; i--)
+        {
+            var s = soundObjects[i];
+            if (s.IsDestroyed)
+            {
+                soundObjects.RemoveAt(i);
+                continue;
+            }
+            if (s.IsPlaying) continue;
+            s.SceneObject.Name = name;
+            if (s.Transform.Parent != parent.Transform) s.Transform.SetParent(parent.Transform);
+            return s;
+        }
+        var made = NewSoundObject(name, parent);
+        soundObjects.Add(made);
+        return made;
+    }
+
+    static AudioSource NewSoundObject(string name, SceneObject? parent) => new SceneObject(name, parent).AddComponent<AudioSource>();
 
     public void playMusic(string name)
     {

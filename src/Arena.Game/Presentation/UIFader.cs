@@ -19,7 +19,7 @@ public sealed class UIFader : Component
 
     IEnumerator FadeRoutine(FADE fadeDir, float fadeDuration, float startDelay)
     {
-        yield return new WaitForSeconds(startDelay);
+        yield return WaitForSeconds.Of(startDelay);
         var image = img!;
         float from = fadeDir == FADE.FadeIn ? 1f : 0f;
         float to = 1f - from;

@@ -27,7 +27,7 @@ public sealed class UIHelpText : Component
 
     IEnumerator Hide(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return WaitForSeconds.Of(delay);
         var rect = GetComponent<RectTransform>();
         if (rect == null) yield break;
         var start = rect.AnchoredPosition;

@@ -341,14 +341,14 @@ public sealed class UIManager : Component
                 SetFightText("YOU WIN");
                 PlayClip(4);
             }
-            yield return new WaitForSeconds(3f);
+            yield return WaitForSeconds.Of(3f);
             Log.Info("Varlo - After 3 seconds");
             SetFightText("");
         }
         if (disableAllScreens) DisableAllScreens();
         screen.SetActive(true);
         if (name != "LevelComplete") yield break;
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(1f);
         BriskAdsHelperClass.ShowVideoAd(null, null);
     }
 

@@ -43,29 +43,18 @@ public static class BriskAdsHelperClass
         Plugin?.LoadAdaptiveBanner(MediationSettings.adaptiveBannerAdUnit, MediationSettings.adaptiveBannerAdPosition);
     }
 
+    /// <summary>Hides every kind of banner once, then shows that one.</summary>
     public static void ShowBanner(string unit)
     {
         HideAllBannerAds();
         Plugin?.ShowBanner(unit);
     }
 
-    public static void ShowSmartBanner()
-    {
-        HideAllBannerAds();
-        ShowBanner(MediationSettings.smartBannerAdUnitId);
-    }
+    public static void ShowSmartBanner() => ShowBanner(MediationSettings.smartBannerAdUnitId);
 
-    public static void ShowSimpleBanner()
-    {
-        HideAllBannerAds();
-        ShowBanner(MediationSettings.simpleBannerAdUnitId);
-    }
+    public static void ShowSimpleBanner() => ShowBanner(MediationSettings.simpleBannerAdUnitId);
 
-    public static void ShowAdaptiveBanner()
-    {
-        HideAllBannerAds();
-        ShowBanner(MediationSettings.adaptiveBannerAdUnit);
-    }
+    public static void ShowAdaptiveBanner() => ShowBanner(MediationSettings.adaptiveBannerAdUnit);
 
     public static void ShowRectBanner() => Plugin?.showRectangleAd();
 

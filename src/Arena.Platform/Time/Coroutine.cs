@@ -7,7 +7,8 @@ public sealed class Coroutine
 {
     internal enum WaitKind { NextFrame, GameTime, RealTime, FixedStep, Until, Child }
 
-    internal readonly Stack<IEnumerator> Stack = new();
+    /// <summary>The iterators, innermost on top; lent by <see cref="Sequences"/> while the sequence runs.</summary>
+    internal Stack<IEnumerator> Stack = null!;
     internal WaitKind Wait;
     internal float WaitUntilTime;
     /// <summary>The first update phase (or physics step, for a physics-step wait) that may resume it.</summary>
@@ -27,11 +28,21 @@ public sealed class Coroutine
 
     public void Stop() => IsRunning = false;
 
-    /// <summary>The iterator method's name, read from the compiler's type name "&lt;Name&gt;d__N".</summary>
+    [ThreadStatic] static Dictionary<Type, string>? names;
+
+    /// <summary>
+    /// The iterator method's name, read from the compiler's type name "&lt;Name&gt;d__N" once per
+    /// iterator type: blows start sequences every few frames.
+    /// </summary>
     internal static string NameOf(IEnumerator routine)
     {
-        var typeName = routine.GetType().Name;
+        var type = routine.GetType();
+        names ??= new Dictionary<Type, string>();
+        if (names.TryGetValue(type, out var name)) return name;
+        var typeName = type.Name;
         int open = typeName.IndexOf('<'), close = typeName.IndexOf('>');
-        return open == 0 && close > 1 ? typeName.Substring(1, close - 1) : typeName;
+        name = open == 0 && close > 1 ? typeName.Substring(1, close - 1) : typeName;
+        names.Add(type, name);
+        return name;
     }
 }

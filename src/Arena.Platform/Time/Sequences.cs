@@ -16,6 +16,8 @@ namespace Arena.Platform;
 public sealed class Sequences
 {
     readonly List<Coroutine> running = new();
+    // Iterator stacks of ended sequences, lent to the next ones: a blow starts several sequences.
+    readonly Stack<Stack<IEnumerator>> freeStacks = new();
     readonly Engine engine;
     int updatePhases, physicsSteps;
 
@@ -24,13 +26,15 @@ public sealed class Sequences
     internal Coroutine Start(Component owner, IEnumerator routine, string name)
     {
         var co = new Coroutine(owner, name);
-        co.Stack.Push(routine);
         if (!owner.SceneObject.ActiveInHierarchy)
         {
             Log.Error($"Coroutine '{name}' couldn't be started because the object '{owner.SceneObject.Name}' is inactive");
+            co.Stack = new Stack<IEnumerator>();
             co.IsRunning = false;
             return co;
         }
+        co.Stack = freeStacks.Count > 0 ? freeStacks.Pop() : new Stack<IEnumerator>();
+        co.Stack.Push(routine);
         running.Add(co);
         Advance(co);
         return co;
@@ -82,8 +86,29 @@ public sealed class Sequences
             };
             if (ready) Advance(co);
         }
-        running.RemoveAll(static co => !co.IsRunning || co.Owner.IsDestroyed);
+        RemoveEnded();
     }
+
+    void RemoveEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var co = running[i];
+            if (co.IsRunning && !co.Owner.IsDestroyed)
+            {
+                running[kept++] = co;
+                continue;
+            }
+            co.Stack.Clear();
+            freeStacks.Push(co.Stack);
+            co.Stack = EmptyStack;
+        }
+        running.RemoveRange(kept, running.Count - kept);
+    }
+
+    /// <summary>What an ended sequence holds once its stack went back: nothing to resume.</summary>
+    static readonly Stack<IEnumerator> EmptyStack = new();
 
     void Advance(Coroutine co)
     {

@@ -45,6 +45,7 @@ public class CharacterSelectionTests
         Assert.NotNull(SceneObject.Find("Thor(Clone)"));
         Assert.True(m.Shown("Vs"));
         Assert.Equal("SUPER MAN", SceneObject.Find("PlayerSide")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
+        Assert.Equal("THOR", SceneObject.Find("OpponentSide")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
     }
 
     [Fact]

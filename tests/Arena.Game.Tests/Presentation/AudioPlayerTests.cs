@@ -79,9 +79,9 @@ public class AudioPlayerTests
     }
 
     [Fact]
-    public void A_positional_sound_plays_fully_3d_from_its_own_object_until_its_clip_ends()
+    public void A_positional_sound_plays_fully_3d_from_its_own_object_which_the_next_sound_takes_once_it_ends()
     {
-        using var fight = new Fight(Item("EnemyDeath", Clip("death", 0.5f)));
+        using var fight = new Fight(Item("EnemyDeath", Clip("death", 0.5f)), Item("PunchHit", Clip("punch", 0.5f)));
 
         GlobalAudioPlayer.PlaySFXAtPosition("EnemyDeath", new Vector3(3f, 1f, 0f));
 
@@ -90,10 +90,22 @@ public class AudioPlayerTests
         var obj = SceneObject.Find("EnemyDeath")!;
         Assert.Equal(new Vector3(3f, 1f, 0f), obj.Transform.Position);
         Assert.Same(fight.Player.SceneObject, obj.Transform.Parent!.SceneObject);
-        Assert.Equal(4f, obj.GetComponent<AudioSource>()!.MinDistance);
+        var source = obj.GetComponent<AudioSource>()!;
+        Assert.Equal(4f, source.MinDistance);
+
+        // While it sounds, another sound gets an object of its own.
+        GlobalAudioPlayer.PlaySFXAtPosition("PunchHit", new Vector3(-1f, 1f, 0f));
+        Assert.NotSame(obj, SceneObject.Find("PunchHit"));
+        Assert.Equal(new Vector3(3f, 1f, 0f), obj.Transform.Position);
 
         fight.Host.RunSeconds(0.6f);
-        Assert.True(obj.IsDestroyed);
+        Assert.False(source.IsPlaying);
+        GlobalAudioPlayer.PlaySFXAtPosition("EnemyDeath", new Vector3(0f, 2f, 0f));
+        var again = Assert.Single(fight.Player.Transform.Children, c => c.SceneObject.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal("EnemyDeath", again.SceneObject.Name);
+        Assert.Equal(new Vector3(0f, 2f, 0f), again.Position);
+        Assert.Equal(2, fight.Player.Transform.Children.Count);
+        Assert.Equal(3, fight.Played.Count);
     }
 
     [Fact]

@@ -63,7 +63,8 @@ public class AdsPluginTests
         BriskAdsHelperClass.ShowSmartBanner();
         Assert.True(w.BannerOnScreen(Smart));
         Assert.False(w.BannerOnScreen(Rect));
-        Assert.True(w.Logged("ZEPH: hideBanner called") - hides >= 4);
+        // Each kind once: hiding them all twice over filled the log with identical lines.
+        Assert.Equal(4, w.Logged("ZEPH: hideBanner called") - hides);
     }
 
     [Fact]

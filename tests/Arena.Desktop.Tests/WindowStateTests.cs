@@ -1,0 +1,21 @@
+namespace Arena.Desktop.Tests;
+
+/// <summary>The window as the player left it, across two runs on one preferences folder.</summary>
+public class WindowStateTests
+{
+    [WindowFact]
+    public void The_next_run_opens_the_window_at_the_size_the_last_one_left()
+    {
+        using var temp = new TempFolder();
+        var first = GameRun.Start(new[] { "--scene", "Demo", "--seconds", "2", "--window", "900x600", "--prefs", temp.File("prefs") });
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Output}\n{first.Error}");
+        var stored = File.ReadAllText(temp.File("prefs/preferences.json"));
+        Assert.Contains("\"Window.Width\": 900", stored);
+        Assert.Contains("\"Window.Height\": 600", stored);
+
+        var second = GameRun.Start(new[] { "--scene", "Demo", "--seconds", "1.5", "--prefs", temp.File("prefs"), "--screenshot", "1:" + temp.File("shot.png") });
+        Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}\n{second.Output}\n{second.Error}");
+        var image = PngImage.Read(temp.File("shot.png"));
+        Assert.Equal((900, 600), (image.Width, image.Height));
+    }
+}
