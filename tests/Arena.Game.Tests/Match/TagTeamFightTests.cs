@@ -28,6 +28,8 @@ public class TagTeamFightTests
         Assert.False(tags.player[1].GetComponent<PlayerMovement>()!.Enabled);
         Assert.False(tags.player[1].GetComponent<PlayerCombat>()!.Enabled);
         Assert.True(f.Host.Engine.Log.Contains("HereEnemy"));
+        foreach (var pick in new[] { "Hulk", "Flash", "SpiderMan", "Cyborg" })
+            Assert.Equal(1, f.Host.Engine.Log.Lines.Count(l => l.EndsWith(" INFO " + pick, StringComparison.Ordinal)));
         // The swap cue belongs to a swap; nobody has swapped yet.
         Assert.Equal(0, f.Played("TagSwap"));
 
