@@ -59,8 +59,8 @@ public static class Program
     internal static SceneDefinition? StartScene(RunOptions options, Engine engine)
     {
         var list = engine.Scenes.BuildList;
-        // Fight picks without a scene mean the fight itself; otherwise the game starts at its front door.
-        var fallback = options.HasFightChoice ? ArenaContent.FightScene : ArenaContent.StartScene;
+        // Fight picks or the computer player without a scene mean the fight itself; otherwise the game starts at its front door.
+        var fallback = options.HasFightChoice || options.Autoplay ? ArenaContent.FightScene : ArenaContent.StartScene;
         var scene = options.Scene == null ? engine.Scenes.Find(fallback) ?? (list.Count > 0 ? list[0] : null) : engine.Scenes.Resolve(options.Scene);
         if (scene == null)
         {
@@ -87,9 +87,10 @@ public static class Program
         Boot.Start(engine, scene);
     }
 
-    /// <summary>A fight asked for again is watched on its own: the trace, record and screenshots of the first run stay as they were.</summary>
+    /// <summary>A fight asked for again is watched on its own: the log, trace, record and screenshots of the first run stay as they were.</summary>
     internal static void ForReplay(RunOptions options)
     {
+        options.LogFile = null;
         options.TraceFile = null;
         options.RecordFile = null;
         options.Screenshots.Clear();
@@ -150,7 +151,7 @@ public static class Program
     /// run. A player who never chose gets it on, except on a software rasterizer, where it would cost most
     /// of every frame.
     /// </summary>
-    internal static bool Msaa(RunOptions options) => options.Msaa && Msaa(WindowPreferences(options), GameOptions.AntiAliasingByDefault);
+    internal static bool Msaa(RunOptions options) => options.Msaa && Msaa(PlayerPreferences(options), GameOptions.AntiAliasingByDefault);
 
     internal static bool Msaa(IPreferenceStore preferences, bool byDefault)
     {
@@ -159,13 +160,18 @@ public static class Program
     }
 
     /// <summary>
-    /// The player's own preferences, read before the window opens (a replay's run has preferences of its
-    /// own, but the window is the machine's). Only read: the engine's store does the writing.
+    /// The player's own preferences as they were when the game started, for what is settled before the
+    /// window opens (its size, place and anti-aliasing; a replay's run has preferences of its own, but the
+    /// window stays the machine's). Only read: the engine's own store does the writing.
     /// </summary>
-    internal static IPreferenceStore WindowPreferences(RunOptions options) =>
-        windowPreferences ??= OpenPreferences(options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory());
+    internal static IPreferenceStore PlayerPreferences(RunOptions options)
+    {
+        var directory = options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory();
+        if (player is not { } p || p.Directory != directory) player = p = (directory, OpenPreferences(directory));
+        return p.Store;
+    }
 
-    static IPreferenceStore? windowPreferences;
+    static (string? Directory, IPreferenceStore Store)? player;
 
     static IPreferenceStore OpenPreferences(string? directory)
     {

@@ -21,7 +21,7 @@ public static class WindowRun
     /// <summary>Anti-aliasing left to its default was decided before GL existed: say so when the renderer proves that guess wrong.</summary>
     static void WarnOfWrongGuess(bool msaa, RunOptions options)
     {
-        if (!options.Msaa || Program.WindowPreferences(options).GetInt(GameOptions.AntiAliasingKey, -1) >= 0) return;
+        if (!options.Msaa || Program.PlayerPreferences(options).GetInt(GameOptions.AntiAliasingKey, -1) >= 0) return;
         if (SoftwareGl.Renderer() is not { } renderer || SoftwareGl.IsSoftwareName(renderer) != msaa) return;
         Console.WriteLine(msaa
             ? $"OpenGL is a software rasterizer ({renderer}): set \"{GameOptions.AntiAliasingKey}\" to 0 for a faster frame"

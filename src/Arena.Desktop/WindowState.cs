@@ -27,7 +27,7 @@ public sealed class WindowState
     /// <summary>Puts the just-opened window where it was left; a size given on the command line wins.</summary>
     public static void Restore(RunOptions options)
     {
-        var prefs = Program.WindowPreferences(options);
+        var prefs = Program.PlayerPreferences(options);
         if (!options.WindowSizeGiven && prefs.HasKey(WidthKey) && prefs.HasKey(HeightKey))
         {
             int w = Math.Clamp(prefs.GetInt(WidthKey), RunOptions.MinWidth, 16384);

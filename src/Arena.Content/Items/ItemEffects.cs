@@ -2,6 +2,7 @@ using System.Numerics;
 using Arena.Content.Fighters;
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Physics;
 using Arena.Platform.Rendering;
 
 namespace Arena.Content.Items;
@@ -92,7 +93,7 @@ public sealed class DebrisBurst : Component
         {
             var p = pieces[i];
             ref var v = ref velocity[i];
-            v.Y -= 9.81f * dt;
+            v.Y += Physics.Gravity.Y * dt;
             var pos = p.Position + v * dt;
             if (pos.Y < 0.03f && v.Y < 0f)
             {

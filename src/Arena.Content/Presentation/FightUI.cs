@@ -37,6 +37,9 @@ public static class FightUI
             (nameof(ui.OnResume), "Resume", Palette.Confirm, ui.OnResume), (nameof(ui.OnOptions), "Options", Palette.Secondary, ui.OnOptions),
             (nameof(ui.OnRestart), "Restart", Palette.Secondary, ui.OnRestart),
             (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack));
+        // The key that paused the fight resumes it.
+        var resume = pause.Transform.Find("Panel/" + nameof(ui.OnResume))!.SceneObject.GetComponent<Button>();
+        pause.AddComponent<KeyShortcut>(k => { k.button = resume; k.action = ControlAction.Pause; });
         var win = Menu(root, "LevelComplete", "VICTORY", "Your gladiator stands tall", 0,
             (nameof(ui.OnNext), "Next", Palette.Confirm, ui.OnNext), (nameof(ui.OnRestart), "Restart", Palette.Secondary, ui.OnRestart),
             (nameof(ui.OnReplay), "Replay", Palette.Primary, ui.OnReplay));

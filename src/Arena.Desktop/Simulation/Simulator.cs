@@ -68,7 +68,7 @@ public static class Simulator
         var table = new MatchupTable(plan.Roster, FightSetup.Names, results);
         Directory.CreateDirectory(plan.OutDirectory);
         File.WriteAllText(Path.Combine(plan.OutDirectory, "matchups.csv"), table.Csv());
-        WinRateHeatMap.Save(table, $"Win rates: {plan.Mode}, {plan.Difficulty}, {plan.Fights} fights a matchup", Path.Combine(plan.OutDirectory, "winrates.png"));
+        WinRateHeatMap.Save(table, $"Win rates: {plan.Mode}, {plan.Difficulty}, {plan.Fights} fight{(plan.Fights == 1 ? "" : "s")} a matchup", Path.Combine(plan.OutDirectory, "winrates.png"));
         Print(table, console);
         double fightSeconds = results.Sum(r => r.Seconds);
         console.MarkupLineInterpolated($"{total} fights in {watch.Elapsed.TotalSeconds:0.0} s ({fightSeconds / Math.Max(watch.Elapsed.TotalSeconds, 1e-3):0}x real time over all workers); written to {Path.GetFullPath(plan.OutDirectory)}");

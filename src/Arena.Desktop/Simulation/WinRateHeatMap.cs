@@ -46,6 +46,6 @@ public static class WinRateHeatMap
         plot.Axes.Left.Label.Text = "fighter (the computer player)";
         plot.Title(title);
         plot.Axes.SetLimits(-0.5, n - 0.5, -0.5, n - 0.5);
-        plot.SavePng(path, 140 + 70 * n + 260, 160 + 60 * n + 140);
+        plot.SavePng(path, 200 + 70 * n + 260, 160 + 60 * n + 140);
     }
 }

@@ -41,6 +41,7 @@ public sealed class AutoPlayer : Component
     const int TagPointer = 2100;
     const int PressFrames = 3;
     const float TagCooldown = 5f;
+    const float CrowdDistance = 2.5f;
 
     UISystem? ui;
     TouchControlKeys? controls;
@@ -62,6 +63,8 @@ public sealed class AutoPlayer : Component
     float blowSeenAt;
     bool blowAnswered;
     int comboPresses;
+    // Two or more opponents at hand: no breath between combos, or they take turns on it.
+    bool crowded;
     readonly int[] releaseAt = new int[4];
 
     protected override void Start()
@@ -85,7 +88,13 @@ public sealed class AutoPlayer : Component
             return;
         }
         var me = ControlledFighter();
-        var foe = me == null ? null : NearestOpponent(me);
+        var foe = me == null ? null : NearestOpponent(me, out crowded);
+        if (me != null && foe == null && WayOnOpen())
+        {
+            // Down the street, towards the screen's right, as the hand pointer shows.
+            stick.Hold(ui!, stickRect!.CanvasRect, new Vector2(1f, 0f), controls!.joystickReach);
+            return;
+        }
         if (me == null || foe == null)
         {
             LetGo();
@@ -93,6 +102,14 @@ public sealed class AutoPlayer : Component
         }
         if (TagWanted(me)) Press(3, tagRect!);
         Fight(me, foe);
+    }
+
+    HandPointer? hand;
+
+    bool WayOnOpen()
+    {
+        if (hand == null || hand.IsDestroyed) hand = SceneObject.FindObjectOfType<HandPointer>();
+        return hand is { HandActive: true };
     }
 
     void Fight(SceneObject me, EnemyAI foe)
@@ -144,7 +161,7 @@ public sealed class AutoPlayer : Component
         if (inReach && facingFoe && !grounded && now >= nextPress)
         {
             comboPresses++;
-            nextPress = now + (comboPresses % comboLength == 0 ? comboPause : pressInterval);
+            nextPress = now + (comboPresses % comboLength == 0 && !crowded ? comboPause : pressInterval);
             if (Dice.Value < kickChance) Press(1, kickRect!);
             else Press(0, punchRect!);
         }
@@ -248,8 +265,9 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>The nearest living opponent in the ring; a tag partner waiting outside is not one.</summary>
-    EnemyAI? NearestOpponent(SceneObject me)
+    EnemyAI? NearestOpponent(SceneObject me, out bool severalNear)
     {
+        int near = 0;
         SceneQuery.FindWithTag("Enemy", enemies, ref enemiesVersion);
         var tags = GameTagManager._instance;
         var inRing = tags != null && tags.enemies.Count > 1 ? tags.OpponentInRing : null;
@@ -260,10 +278,12 @@ public sealed class AutoPlayer : Component
             if (inRing != null && e != inRing) continue;
             if (e.GetComponent<EnemyAI>() is not { isDead: false } ai || HealthShare(e) <= 0f) continue;
             float distance = Vector3.DistanceSquared(e.Transform.Position, me.Transform.Position);
+            if (distance < CrowdDistance * CrowdDistance) near++;
             if (distance >= bestDistance) continue;
             bestDistance = distance;
             best = ai;
         }
+        severalNear = near >= 2;
         return best;
     }
 }

@@ -128,10 +128,11 @@ public sealed class SpawnerGame : Component
         var tagManager = GameTagManager._instance;
         for (int k = 0; k < 2; k++)
         {
+            // Each pick is logged once, not once for every template it is compared with.
+            var pick = Pick(data!.listTagPlayers, k);
+            Log.Info(pick);
             foreach (var template in continer!.playerPrefabs)
             {
-                var pick = Pick(data!.listTagPlayers, k);
-                Log.Info(pick);
                 if (pick != template.Name) continue;
                 ZephAnalyticsManager.reportGeneralEvent(template.Name);
                 var copy = Place(template, Entry(playerPositions, k));
@@ -141,10 +142,11 @@ public sealed class SpawnerGame : Component
         tagManager?.EnableDisablePlayer();
         for (int k = 0; k < 2; k++)
         {
+            // Each pick is logged once, not once for every template it is compared with.
+            var pick = Pick(data!.tagEnemies, k);
+            Log.Info(pick);
             foreach (var template in continer!.enemiesPrefanbs)
             {
-                var pick = Pick(data!.tagEnemies, k);
-                Log.Info(pick);
                 if (pick != template.Name) continue;
                 ZephAnalyticsManager.reportGeneralEvent(template.Name);
                 var copy = Place(template, Entry(opponentPositions, k));

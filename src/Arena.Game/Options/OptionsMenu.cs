@@ -35,6 +35,7 @@ public sealed class OptionsMenu : Component
 
     GameOptions? options;
     int shownMusic = -1, shownEffects = -1;
+    float lastSample = float.NegativeInfinity;
 
     GameOptions Options => options ??= GameOptions.Current;
 
@@ -107,7 +108,9 @@ public sealed class OptionsMenu : Component
         volume = Math.Clamp(volume, 0, 100);
         if (volume == Options.EffectsVolume) return;
         Options.EffectsVolume = volume;
-        // A click at the new level, so the player hears what was chosen.
+        // A click at the new level, so the player hears what was chosen; a drag of the bar is not a drum roll.
+        if (Time.RealTime - lastSample < 0.15f) return;
+        lastSample = Time.RealTime;
         Click();
     }
 

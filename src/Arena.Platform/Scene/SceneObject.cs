@@ -233,7 +233,7 @@ public sealed class SceneObject
 
     public static void Destroy(SceneObject? obj)
     {
-        if (obj != null && !obj.IsDestroyed) obj.Destroy();
+        if (obj.IsAlive()) obj.Destroy();
     }
 
     public static void Destroy(Component? c)

@@ -72,6 +72,35 @@ public class ReplayTests
         Assert.Equal(recorded, File.ReadAllLines(temp.File("replayed.jsonl")));
     }
 
+    [Fact]
+    public void The_result_screens_replay_button_plays_the_fight_again_move_for_move()
+    {
+        using var temp = new TempFolder();
+        // Already rated, so the win screen comes straight up; the advert after it is closed first.
+        File.WriteAllText(temp.File("preferences.json"), "{\"RateUS\":1}");
+        File.WriteAllLines(temp.File("in.txt"), ["50 click CloseAd", "55 click OnReplay"]);
+        var output = new StringWriter();
+        var before = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Program.Main(["--headless", "--autoplay", "--mode", "OneOnOne", "--fighter", "2", "--opponent", "1", "--seed", "4",
+                "--seconds", "90", "--prefs", temp.Path, "--input", temp.File("in.txt")]));
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+
+        // The log of the fight, then the log of its replay: the same lines at the same times.
+        var lines = output.ToString().Split('\n').Where(l => !l.Contains("Sounds synthesized")).ToList();
+        int replay = lines.FindIndex(l => l.Contains("Headless replay of 3301 frames in scene 'Game'"));
+        Assert.True(replay > 0, string.Join('\n', lines));
+        var fight = lines.Take(replay).Skip(1).ToList();
+        Assert.Contains(fight, l => l.EndsWith("INFO Varlo - you win", StringComparison.Ordinal));
+        Assert.Equal(fight, lines.Skip(replay + 1).Where(l => l.Length > 0));
+    }
+
     public static TheoryData<string, Func<string, string>, string> Refused => new()
     {
         { "another build", text => Rebuilt(text, "0000-other-build"), "another build" },

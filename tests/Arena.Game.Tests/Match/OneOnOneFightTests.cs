@@ -160,12 +160,14 @@ public class OneOnOneFightTests
         Assert.True(f.Shown("GameOver"));
     }
 
-    [Fact]
-    public void Escape_pauses_game_time_while_the_countdown_runs_on_and_escape_resumes()
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void The_pause_key_pauses_game_time_while_the_countdown_runs_on_and_resumes(Key key)
     {
         using var f = OneOnOne();
         f.RunTo(5f);
-        f.Press(Key.Escape);
+        f.Press(key);
         Assert.True(f.Shown("PausePanel"));
         Assert.Equal(0f, Time.TimeScale);
         float gameTime = Time.GameTime;
@@ -177,7 +179,7 @@ public class OneOnOneFightTests
         f.Run(1f);
         Assert.Equal(held, foe.Transform.Position);
 
-        f.Press(Key.Escape);
+        f.Press(key);
         Assert.False(f.Shown("PausePanel"));
         Assert.True(f.Shown("HUD"));
         Assert.True(f.Shown("TouchScreenControls"));

@@ -28,6 +28,8 @@ public class TagTeamFightTests
         Assert.False(tags.player[1].GetComponent<PlayerMovement>()!.Enabled);
         Assert.False(tags.player[1].GetComponent<PlayerCombat>()!.Enabled);
         Assert.True(f.Host.Engine.Log.Contains("HereEnemy"));
+        foreach (var pick in new[] { "Hulk", "Flash", "SpiderMan", "Cyborg" })
+            Assert.Equal(1, f.Host.Engine.Log.Lines.Count(l => l.EndsWith(" INFO " + pick, StringComparison.Ordinal)));
         // The swap cue belongs to a swap; nobody has swapped yet.
         Assert.Equal(0, f.Played("TagSwap"));
 
@@ -82,6 +84,31 @@ public class TagTeamFightTests
         Assert.Equal(0, tags.currentPlayer);
         Assert.Same(hulk, f.Player);
         Assert.Equal(cues + 2, f.Played("TagSwap"));
+    }
+
+    [Fact]
+    public void A_fighter_going_down_cannot_tag_out_and_tags_out_once_it_stands_again()
+    {
+        using var f = TagTeam();
+        var tags = f.Tags;
+        f.RunTo(18f);
+        var hulk = tags.player[0];
+        hulk.GetComponent<PlayerCombat>()!.Hit(new DamageObject(1, tags.OpponentInRing) { knockDown = true, DefenceOverride = true });
+        var state = hulk.GetComponent<UnitState>()!;
+        var pressed = new List<UNITSTATE>();
+        while (state.currentState is UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP && f.Now < 25f)
+        {
+            pressed.Add(state.currentState);
+            f.Press(Key.T);
+            Assert.Same(hulk, f.Player);
+        }
+        Assert.Contains(UNITSTATE.KNOCKDOWN, pressed);
+        Assert.Contains(UNITSTATE.STANDUP, pressed);
+        Assert.Equal(0, f.Played("TagSwap"));
+
+        f.Press(Key.T);
+        Assert.Same(tags.player[1], f.Player);
+        Assert.Equal(1, f.Played("TagSwap"));
     }
 
     [Fact]

@@ -103,6 +103,7 @@ public sealed class StreetStageTests : IDisposable
         Assert.True(host.RunUntil(() => Shown("LevelComplete"), 10f), $"wave {Director!.currentWave} at {host.RunTime}");
         Assert.False(Shown("GameOver"));
         Assert.Equal(3, Director!.currentWave);
+        Assert.True(UIManager.instance!.FightDecided);
     }
 
     [Fact]

@@ -1,0 +1,60 @@
+using Arena.Game;
+using Arena.Platform;
+using Arena.Platform.Input;
+using Arena.Platform.UI;
+
+namespace Arena.Game.Tests.FrontEnd;
+
+/// <summary>The focused button's ring, walked over every button of each menu panel, never covers a neighbour.</summary>
+public class FocusRingTests
+{
+    public static TheoryData<string> Panels => new() { "Consent", "Title", "Modes", "Exit", "Fighters", "TagFighters", "RumbleFighters", "Opponents" };
+
+    static MenuScenario Open(string panel)
+    {
+        if (panel == "Consent") return new MenuScenario("Consent");
+        var m = new MenuScenario();
+        switch (panel)
+        {
+            case "Modes": m.Click("Play"); break;
+            case "Exit": m.Press(Key.Escape); break;
+            case "Fighters" or "TagFighters" or "RumbleFighters" or "Opponents":
+                GlobalGameDataManager.gameMode = panel switch { "TagFighters" => GameMode.tagTeam, "RumbleFighters" => GameMode.RoyalRumble, _ => GameMode.OneOnOne };
+                m.Host.Engine.Scenes.LoadScene("CharSelection");
+                m.Host.Step();
+                m.Host.Step();
+                if (panel == "Opponents") m.Click("OnSelectPlayer");
+                break;
+        }
+        m.Run(0.5f);
+        return m;
+    }
+
+    static Rect At(SceneObject o) => o.GetComponent<RectTransform>()!.CanvasRect;
+
+    static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void The_focus_ring_of_each_button_clears_the_other_buttons(string panel)
+    {
+        using var m = Open(panel);
+        var shown = SceneObject.FindObjectsOfType<Button>().Where(b => b.IsActiveAndEnabled).ToList();
+        Assert.True(shown.Count >= 2, $"{panel}: {shown.Count} buttons");
+        var visited = new HashSet<Button>();
+        // A player trying the arrows at random until every button has had the focus.
+        Key[] arrows = [Key.Right, Key.Down, Key.Left, Key.Up];
+        var walk = new Random(7);
+        for (int i = 0; i < 200 && visited.Count < shown.Count; i++)
+        {
+            var focused = SceneObject.FindObjectsOfType<MenuFocus>().Select(f => f.Selected).Single(b => b != null)!;
+            visited.Add(focused);
+            var ring = focused.Transform.Find(MenuFocus.RingName)!.SceneObject;
+            Assert.True(ring.ActiveInHierarchy);
+            foreach (var other in shown.Where(b => b != focused))
+                Assert.False(Overlap(At(ring), At(other.SceneObject)), $"{panel}: the ring of {focused.Name} {At(ring)} covers {other.Name} {At(other.SceneObject)}");
+            m.Press(arrows[walk.Next(arrows.Length)]);
+        }
+        Assert.True(shown.Count == visited.Count, $"{panel}: the arrows reach {string.Join(", ", visited.Select(b => b.Name))} of {shown.Count} buttons");
+    }
+}
