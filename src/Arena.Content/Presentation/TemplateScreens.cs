@@ -93,7 +93,7 @@ public static class TemplateScreens
             face.RaycastTarget = false;
             Label(card.SceneObject, "FirstOpponentName", Bottom, new Vector2(0, 30), new Vector2(300, 60), "First opponent\n" + names[levels[i].FirstOpponent], 22, Palette.Ink);
         }
-        var back = Button(screen, nameof(UIManager.PlayGame), Bottom, new Vector2(0, 110), new Vector2(300, 80), "BACK", Palette.Primary, ui.PlayGame);
+        var back = Button(screen, nameof(UIManager.PlayGame), Bottom, new Vector2(0, 60), new Vector2(300, 80), "BACK", Palette.Primary, ui.PlayGame);
         screen.AddComponent<MenuFocus>(f => f.back = back);
         return screen;
     }

@@ -24,6 +24,9 @@ public sealed record ReplayStart
     /// <summary>The skin picks ("fighter_skin", in pick order) a tag team or a demo reads; the other modes' stored skin is in the preferences.</summary>
     public List<string> SkinPicks { get; init; } = new();
     public int Difficulty { get; init; }
+    /// <summary>The street stage's picks on its own select screens: roster index of the fighter and the level, −1 for none.</summary>
+    public int StreetFighter { get; init; } = -1;
+    public int StreetLevel { get; init; } = -1;
     /// <summary>Each action's key and pad button, as they were.</summary>
     public Dictionary<string, string> Bindings { get; init; } = new();
     public bool Autoplay { get; init; }

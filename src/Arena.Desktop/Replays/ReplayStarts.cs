@@ -24,6 +24,8 @@ public static class ReplayStarts
             TagOpponents = chosen ? new List<string>(data!.tagEnemies) : new(),
             SkinPicks = SkinAsset(engine)?.selectedMaterial.Where(e => e.Length > 0).ToList() ?? new(),
             Difficulty = (int)GameOptions.Current.Difficulty,
+            StreetFighter = Roster(engine)?.playerPrefabs.IndexOf(GlobalPlayerData.Player1Prefab!) ?? -1,
+            StreetLevel = GlobalPlayerData.SelectedLevel,
             Bindings = Bindings(GameOptions.Current.Bindings),
             Autoplay = autoplay,
             RealTime = clock.RealTime,
@@ -57,13 +59,18 @@ public static class ReplayStarts
             skins.ClearData();
             foreach (var pick in start.SkinPicks) skins.AddToMaterialData(pick);
         }
+        var fighters = Roster(engine)?.playerPrefabs;
+        GlobalPlayerData.Player1Prefab = fighters != null && start.StreetFighter >= 0 && start.StreetFighter < fighters.Count ? fighters[start.StreetFighter] : null;
+        GlobalPlayerData.SelectedLevel = start.StreetLevel;
         engine.Clock.Restore(start.Clock);
         engine.Random.Reseed(start.Seed);
     }
 
+    static PrefabContainer? Roster(Engine engine) => engine.Resources.Load<PrefabContainer>(MatchContent.RosterResource);
+
     /// <summary>The shared skin asset, as the fighter templates hold it.</summary>
     static MaterialData? SkinAsset(Engine engine) =>
-        engine.Resources.Load<PrefabContainer>(MatchContent.RosterResource)?.playerPrefabs.FirstOrDefault()?.GetComponentInChildren<TruckManager_ViewPresenter>(includeInactive: true)?.materialData;
+        Roster(engine)?.playerPrefabs.FirstOrDefault()?.GetComponentInChildren<TruckManager_ViewPresenter>(includeInactive: true)?.materialData;
 
     /// <summary>Each action's key and pad button, e.g. "Punch": "Z / 2" (the preferences carry them into the replay).</summary>
     static Dictionary<string, string> Bindings(ControlBindings bindings) =>

@@ -89,6 +89,12 @@ public sealed class AutoPlayer : Component
         }
         var me = ControlledFighter();
         var foe = me == null ? null : NearestOpponent(me, out crowded);
+        if (me != null && foe == null && WayOnOpen())
+        {
+            // Down the street, towards the screen's right, as the hand pointer shows.
+            stick.Hold(ui!, stickRect!.CanvasRect, new Vector2(1f, 0f), controls!.joystickReach);
+            return;
+        }
         if (me == null || foe == null)
         {
             LetGo();
@@ -96,6 +102,14 @@ public sealed class AutoPlayer : Component
         }
         if (TagWanted(me)) Press(3, tagRect!);
         Fight(me, foe);
+    }
+
+    HandPointer? hand;
+
+    bool WayOnOpen()
+    {
+        if (hand == null || hand.IsDestroyed) hand = SceneObject.FindObjectOfType<HandPointer>();
+        return hand is { HandActive: true };
     }
 
     void Fight(SceneObject me, EnemyAI foe)

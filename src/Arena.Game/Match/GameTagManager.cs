@@ -71,6 +71,9 @@ public sealed class GameTagManager : Component
     {
         if (player.Count < 2) return;
         var outgoing = player[currentPlayer];
+        // A fighter going down cannot reach the partner: swapped out mid-knockdown it hung in the air on the
+        // apron, frozen in its fall, and came back in still falling.
+        if (outgoing.GetComponent<UnitState>()?.currentState is UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP) return;
         SetControl(outgoing, false);
         if (particle != null) SceneObject.Instantiate(particle, outgoing.Transform.Position, outgoing.Transform.Rotation);
         var aPos = outgoing.Transform.Position;

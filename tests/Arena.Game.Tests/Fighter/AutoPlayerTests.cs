@@ -47,6 +47,21 @@ public class AutoPlayerTests
     }
 
     [Fact]
+    public void Tags_the_partner_in_when_its_fighter_is_worn_down_and_not_before()
+    {
+        using var fight = AutoPlayed(new FightChoice(GameMode.tagTeam, 0, 2), seed: 4);
+        Assert.False(float.IsNaN(fight.When(() => fight.Fight, 30f)));
+        var first = fight.Player!;
+        fight.Run(3f);
+        Assert.Same(first, fight.Player);
+
+        var health = first.GetComponent<HealthSystem>()!;
+        health.SubstractHealth(health.CurrentHp - health.MaxHp / 4);
+        Assert.False(float.IsNaN(fight.When(() => fight.Player != first, 3f)), "no tag");
+        Assert.True(FightScenario.Alive(first));
+    }
+
+    [Fact]
     public void Presses_nothing_before_the_fight_starts()
     {
         using var fight = AutoPlayed(new FightChoice(GameMode.OneOnOne, 0, 1), seed: 3);

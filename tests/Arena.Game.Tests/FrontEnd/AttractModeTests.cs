@@ -54,6 +54,19 @@ public class AttractModeTests
     }
 
     [Fact]
+    public void A_pad_button_ends_the_demo_too()
+    {
+        using var m = Menu();
+        Assert.True(m.RunUntilScene("Game", Idle + 1f));
+        m.Run(20f);
+        var input = m.Host.Engine.GetOrAddSystem<InputSystem>();
+        input.JoypadButtonDown(3);
+        m.Host.Step();
+        input.JoypadButtonUp(3);
+        Assert.True(m.RunUntilScene("MainMenu", 2f));
+    }
+
+    [Fact]
     public void Any_input_restarts_the_idle_clock()
     {
         using var m = Menu();

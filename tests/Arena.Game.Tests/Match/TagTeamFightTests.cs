@@ -87,6 +87,31 @@ public class TagTeamFightTests
     }
 
     [Fact]
+    public void A_fighter_going_down_cannot_tag_out_and_tags_out_once_it_stands_again()
+    {
+        using var f = TagTeam();
+        var tags = f.Tags;
+        f.RunTo(18f);
+        var hulk = tags.player[0];
+        hulk.GetComponent<PlayerCombat>()!.Hit(new DamageObject(1, tags.OpponentInRing) { knockDown = true, DefenceOverride = true });
+        var state = hulk.GetComponent<UnitState>()!;
+        var pressed = new List<UNITSTATE>();
+        while (state.currentState is UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP && f.Now < 25f)
+        {
+            pressed.Add(state.currentState);
+            f.Press(Key.T);
+            Assert.Same(hulk, f.Player);
+        }
+        Assert.Contains(UNITSTATE.KNOCKDOWN, pressed);
+        Assert.Contains(UNITSTATE.STANDUP, pressed);
+        Assert.Equal(0, f.Played("TagSwap"));
+
+        f.Press(Key.T);
+        Assert.Same(tags.player[1], f.Player);
+        Assert.Equal(1, f.Played("TagSwap"));
+    }
+
+    [Fact]
     public void A_fighter_tagged_out_while_walking_stops_on_the_apron_and_the_fight_goes_on()
     {
         using var f = TagTeam();
