@@ -6,8 +6,9 @@ using BenchmarkDotNet.Jobs;
 namespace Arena.Bench;
 
 /// <summary>
-/// One second (60 frames) of a headless fight, the opponents' AI against an idle player. Every
-/// iteration reloads the ring and runs to the first blows, so each measured second is mid-fight.
+/// One second (60 frames) of a headless fight, the opponents' AI against the computer player, so blows
+/// land on both sides in every second measured, and their allocation counts. Every iteration reloads
+/// the ring and runs to the first blows, so each measured second is mid-fight.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(GameJit))]
@@ -33,7 +34,7 @@ public class FightSecondBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = Bench.Fights.NewHost(Fight, seed: 7, throwOnFault: true);
+        host = Bench.Fights.NewHost(Fight, seed: 7, throwOnFault: true, autoplay: true);
         // Warm every path once: a whole fight start and the seconds measured later.
         Reload();
         host.RunSeconds(SecondsPerIteration);

@@ -15,7 +15,8 @@ public static class Fights
     /// <summary>"Sparring", or a mode of the fight scene: "OneOnOne", "tagTeam", "RoyalRumble".</summary>
     public static readonly string[] All = ["Sparring", nameof(GameMode.OneOnOne), nameof(GameMode.tagTeam), nameof(GameMode.RoyalRumble)];
 
-    public static HeadlessHost NewHost(string fight, int seed, bool throwOnFault)
+    /// <summary>With <paramref name="autoplay"/> the computer player of `--autoplay` fights for the player, so both sides land blows.</summary>
+    public static HeadlessHost NewHost(string fight, int seed, bool throwOnFault, bool autoplay = false)
     {
         var host = new HeadlessHost(
             new EngineOptions { Seed = seed, ThrowOnComponentException = throwOnFault, LogToConsole = false },
@@ -28,6 +29,7 @@ public static class Fights
                 ArenaContent.Install(e);
             });
         if (fight != "Sparring") FightSetup.Apply(new FightChoice(Enum.Parse<GameMode>(fight)));
+        if (autoplay) new SceneObject("AutoPlayer").AddComponent<AutoPlayer>().SceneObject.DontDestroyOnLoad();
         return host;
     }
 

@@ -39,8 +39,8 @@ public sealed class FightRecorder : IDisposable
     void OnSceneLoading(string scene)
     {
         Finish();
-        // The attract mode's demos are nobody's fights.
-        if (Array.IndexOf(FightScenes, scene) < 0 || AttractMode.Demo) return;
+        // The attract mode's demos are nobody's fights, and neither are the street stage's select screens.
+        if (Array.IndexOf(FightScenes, scene) < 0 || AttractMode.Demo || (scene == "Game 2" && GlobalPlayerData.SelectedLevel < 0)) return;
         int seed = engine.Random.Range(int.MinValue, int.MaxValue);
         engine.Random.Reseed(seed);
         current = new Replay(ReplayStarts.Now(engine, scene, seed, autoplay));

@@ -114,6 +114,8 @@ public sealed class EnemyWaveSystem : Component
 
     IEnumerator LevelComplete()
     {
+        // Won: nothing may pause the stage any more and bring the fight controls back over the result.
+        UIManager.instance?.FightOver();
         if (activateSlowMotionOnLastHit && Camera.Main?.GetComponent<CamSlowMotionDelay>() is { } slowMotion)
         {
             slowMotion.StartSlowMotionDelay(effectDuration);
