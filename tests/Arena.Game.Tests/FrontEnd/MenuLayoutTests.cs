@@ -1,21 +1,26 @@
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Input;
+using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
 namespace Arena.Game.Tests.FrontEnd;
 
-/// <summary>The focused button's ring, walked over every button of each menu panel, never covers a neighbour.</summary>
-public class FocusRingTests
+/// <summary>Each menu panel's buttons: inside the window at any usual shape, and a focused button's ring never covers a neighbour.</summary>
+public class MenuLayoutTests
 {
-    public static TheoryData<string> Panels => new() { "Consent", "Title", "Modes", "Exit", "Fighters", "TagFighters", "RumbleFighters", "Opponents" };
+    static readonly string[] PanelNames = ["Consent", "Title", "Modes", "Exit", "Fighters", "TagFighters", "RumbleFighters", "Opponents"];
 
-    static MenuScenario Open(string panel)
+    public static TheoryData<string> Panels => new(PanelNames);
+
+    static MenuScenario Open(string panel, int width = 1280, int height = 720)
     {
-        if (panel == "Consent") return new MenuScenario("Consent");
-        var m = new MenuScenario();
+        var m = new MenuScenario(panel == "Consent" ? "Consent" : "MainMenu");
+        m.Host.Engine.GetOrAddSystem<RenderWorld>().SetScreenSize(width, height);
+        m.Host.Step();
         switch (panel)
         {
+            case "Consent": break;
             case "Modes": m.Click("Play"); break;
             case "Exit": m.Press(Key.Escape); break;
             case "Fighters" or "TagFighters" or "RumbleFighters" or "Opponents":
@@ -56,5 +61,27 @@ public class FocusRingTests
             m.Press(arrows[walk.Next(arrows.Length)]);
         }
         Assert.True(shown.Count == visited.Count, $"{panel}: the arrows reach {string.Join(", ", visited.Select(b => b.Name))} of {shown.Count} buttons");
+    }
+
+    public static TheoryData<string, int, int> PanelsAndShapes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var panel in PanelNames)
+            foreach (var (w, h) in new[] { (1024, 768), (640, 480), (1280, 1024), (2560, 1080) })
+                data.Add(panel, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PanelsAndShapes))]
+    public void Every_button_lies_inside_the_window(string panel, int width, int height)
+    {
+        using var m = Open(panel, width, height);
+        var canvas = m.Host.Engine.GetOrAddSystem<UISystem>().CanvasSize;
+        foreach (var b in SceneObject.FindObjectsOfType<Button>().Where(b => b.IsActiveAndEnabled))
+        {
+            var r = At(b.SceneObject);
+            Assert.True(r.X >= 0f && r.XMax <= canvas.X && r.Y >= 0f && r.YMax <= canvas.Y, $"{panel} at {width}x{height}: {b.Name} {r} leaves the canvas {canvas}");
+        }
     }
 }
