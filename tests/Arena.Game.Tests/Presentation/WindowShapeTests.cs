@@ -9,12 +9,10 @@ namespace Arena.Game.Tests.Presentation;
 /// <summary>The fight's HUD keeps its layout in any window shape.</summary>
 public class WindowShapeTests
 {
+    public static TheoryData<int, int> Shapes => new() { { 1280, 720 }, { 960, 720 }, { 640, 480 }, { 640, 700 }, { 2560, 1080 } };
+
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(960, 720)]
-    [InlineData(640, 480)]
-    [InlineData(640, 700)]
-    [InlineData(2560, 1080)]
+    [MemberData(nameof(Shapes))]
     public void The_hud_pieces_stay_apart_and_on_screen(int width, int height)
     {
         using var host = Hud(width, height);
@@ -32,11 +30,7 @@ public class WindowShapeTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(960, 720)]
-    [InlineData(640, 480)]
-    [InlineData(640, 700)]
-    [InlineData(2560, 1080)]
+    [MemberData(nameof(Shapes))]
     public void The_rumble_counter_stays_clear_of_the_on_screen_controls(int width, int height)
     {
         using var host = Hud(width, height);
