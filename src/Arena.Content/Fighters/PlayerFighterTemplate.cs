@@ -38,7 +38,7 @@ public static class PlayerFighterTemplate
             m.jumpUpVoice = SoundNames.JumpUp;
             m.jumpLandVoice = SoundNames.JumpLand;
             m.currentDirection = StartFacing;
-            m.nameToDisplay = look.Name;
+            m.nameToDisplay = CharacterSelection.DisplayName(look.Name);
         });
         root.AddComponent<PlayerCombat>(c =>
         {

@@ -121,16 +121,20 @@ public static class CharSelectionScene
             return o;
         }).ToList();
 
-    static void Heading(SceneObject panel, string title)
+    /// <summary>The title band and its captions; in a narrow window they shrink to leave the BACK button room beside them.</summary>
+    static SceneObject Heading(SceneObject panel, string title)
     {
-        MenuStage.Band(panel, "TitleBand", Top, new Vector2(0, -MenuStage.BannerRoom), new Vector2(760, 116));
-        Label(panel, "Title", Top, new Vector2(0, -MenuStage.BannerRoom - 6), new Vector2(740, 64), title, 46, Palette.Gold);
-        panel.AddComponent<ModeCaption>(m => m.label = Label(panel, "Mode", Top, new Vector2(0, -MenuStage.BannerRoom - 70), new Vector2(740, 34), "", 24, Palette.Ink));
+        var heading = Node(panel, "Heading", Top, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 300));
+        heading.AddComponent<FitWidth>();
+        MenuStage.Band(heading, "TitleBand", Top, new Vector2(0, -MenuStage.BannerRoom), new Vector2(740, 116));
+        Label(heading, "Title", Top, new Vector2(0, -MenuStage.BannerRoom - 6), new Vector2(740, 64), title, 46, Palette.Gold);
+        panel.AddComponent<ModeCaption>(m => m.label = Label(heading, "Mode", Top, new Vector2(0, -MenuStage.BannerRoom - 70), new Vector2(740, 34), "", 24, Palette.Ink));
+        return heading;
     }
 
-    static SceneObject Indicator(SceneObject panel, string name, string text)
+    static SceneObject Indicator(SceneObject heading, string name, string text)
     {
-        var o = Label(panel, name, Top, new Vector2(0, -MenuStage.BannerRoom - 124), new Vector2(700, 40), text, 28, Palette.Gold).SceneObject;
+        var o = Label(heading, name, Top, new Vector2(0, -MenuStage.BannerRoom - 124), new Vector2(700, 40), text, 28, Palette.Gold).SceneObject;
         o.SetActive(false);
         return o;
     }
@@ -148,9 +152,9 @@ public static class CharSelectionScene
 
     static void FighterControls(SceneObject panel, CharacterSelection picker)
     {
-        Heading(panel, "CHOOSE YOUR GLADIATOR");
-        picker.Player1 = Indicator(panel, "Player1", "PICK YOUR FIRST FIGHTER");
-        picker.Player2 = Indicator(panel, "Player2", "PICK YOUR PARTNER");
+        var heading = Heading(panel, "CHOOSE YOUR GLADIATOR");
+        picker.Player1 = Indicator(heading, "Player1", "PICK YOUR FIRST FIGHTER");
+        picker.Player2 = Indicator(heading, "Player2", "PICK YOUR PARTNER");
         var back = Button(panel, nameof(picker.OnBackMainMenu), TopLeft, new Vector2(28, -MenuStage.BannerRoom - 8), new Vector2(170, 68), "BACK", Palette.Secondary, picker.OnBackMainMenu);
         panel.GetComponent<MenuFocus>()!.back = back;
         const float x = -175f;
@@ -185,9 +189,9 @@ public static class CharSelectionScene
 
     static void OpponentControls(SceneObject panel, CharacterSelection picker, MenuManager manager)
     {
-        Heading(panel, "CHOOSE YOUR OPPONENT");
-        picker.Opponent1 = Indicator(panel, "Opponent1", "PICK THE FIRST OPPONENT");
-        picker.Opponent2 = Indicator(panel, "Opponent2", "PICK THE SECOND OPPONENT");
+        var heading = Heading(panel, "CHOOSE YOUR OPPONENT");
+        picker.Opponent1 = Indicator(heading, "Opponent1", "PICK THE FIRST OPPONENT");
+        picker.Opponent2 = Indicator(heading, "Opponent2", "PICK THE SECOND OPPONENT");
         var back = Button(panel, nameof(manager.BackFromOpponentToSkinSelection), TopLeft, new Vector2(28, -MenuStage.BannerRoom - 8), new Vector2(170, 68), "BACK", Palette.Secondary,
             manager.BackFromOpponentToSkinSelection);
         panel.GetComponent<MenuFocus>()!.back = back;

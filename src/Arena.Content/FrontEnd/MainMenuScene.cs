@@ -91,18 +91,23 @@ public static class MainMenuScene
         MenuStage.Band(panel, "TitleBand", Top, new Vector2(0, -MenuStage.BannerRoom - 8), new Vector2(760, 92));
         Label(panel, "Title", Top, new Vector2(0, -MenuStage.BannerRoom - 14), new Vector2(760, 80), "CHOOSE YOUR MODE", 56, Palette.Gold);
         var cards = new List<SceneObject>();
+        // The three cards and a focused card's ring span about 1240 units: narrower windows shrink the row.
+        var row = Filled(panel, "ModeCards");
+        row.AddComponent<FitWidth>(f => f.Width = 1270f);
         for (int i = 0; i < Modes.Length; i++)
         {
             int index = i;
-            var card = Button(panel, nameof(menu.SelectMode) + i, Centre, new Vector2(-410 + 410 * i, -6), new Vector2(380, 320), "", i == 0 ? ModeHighlighted : ModeNormal,
+            var card = Button(row, nameof(menu.SelectMode) + i, Centre, new Vector2(-410 + 410 * i, -6), new Vector2(380, 320), "", i == 0 ? ModeHighlighted : ModeNormal,
                 () => menu.SelectMode(index));
             Label(card.SceneObject, "ModeTitle", Top, new Vector2(0, -26), new Vector2(360, 60), Modes[i].Title, 40, Palette.Gold);
             Label(card.SceneObject, "ModeText", Centre, new Vector2(0, -20), new Vector2(360, 160), Modes[i].Text, 24, Palette.Ink);
             cards.Add(card.SceneObject);
         }
-        var back = Button(panel, nameof(menu.ModeSelectionBack), Bottom, new Vector2(-400, 60), new Vector2(300, 84), "BACK", Palette.Secondary, menu.ModeSelectionBack);
-        Button(panel, nameof(menu.Street), Bottom, new Vector2(0, 60), new Vector2(300, 84), "STREET", Palette.Primary, menu.Street);
-        Button(panel, nameof(menu.ModeNextButton), Bottom, new Vector2(400, 60), new Vector2(300, 84), "NEXT", Palette.Confirm, menu.ModeNextButton);
+        var buttons = Node(panel, "ModeButtons", Bottom, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 200));
+        buttons.AddComponent<FitWidth>(f => f.Width = 1150f);
+        var back = Button(buttons, nameof(menu.ModeSelectionBack), Bottom, new Vector2(-400, 60), new Vector2(300, 84), "BACK", Palette.Secondary, menu.ModeSelectionBack);
+        Button(buttons, nameof(menu.Street), Bottom, new Vector2(0, 60), new Vector2(300, 84), "STREET", Palette.Primary, menu.Street);
+        Button(buttons, nameof(menu.ModeNextButton), Bottom, new Vector2(400, 60), new Vector2(300, 84), "NEXT", Palette.Confirm, menu.ModeNextButton);
         panel.GetComponent<MenuFocus>()!.back = back;
         return cards;
     }

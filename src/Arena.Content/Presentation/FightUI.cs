@@ -84,7 +84,9 @@ public static class FightUI
         Picture(hud, "EnemyPot", TopRight, new Vector2(-24, -20), new Vector2(104, 104), Palette.Ink);
         HealthBar(hud, "EnemyHealthBar", false);
 
-        var counter = Node(hud, "RespawnCounter", Top, new Vector2(0, -112), new Vector2(300, 64));
+        // Low in the middle, where only a tag-team fight has a button: the camera keeps the player's
+        // fighter in the middle, so under the pause button it sat on the P1 tag over its head.
+        var counter = Node(hud, "RespawnCounter", Bottom, new Vector2(0, 40), new Vector2(300, 64));
         Label(counter, "CounterText", Centre, new Vector2(0, -10), new Vector2(300, 40), "2  Secs", 30, Palette.Gold);
         Label(counter, "CounterTitle", Centre, new Vector2(0, 18), new Vector2(300, 24), "NEXT OPPONENT IN", 18, Palette.Ink);
 

@@ -183,24 +183,32 @@ public sealed class CharacterSelection : Component
         EnableCharacterOpponent();
     }
 
-    /// <summary>A random fighter is put on show (nothing is picked yet).</summary>
+    /// <summary>A random other fighter is put on show (nothing is picked yet).</summary>
     public void OnRandom()
     {
         Effect();
         if (tempPlayer.Count == 0) return;
-        currentCharacter = Dice.Range(0, tempPlayer.Count);
+        currentCharacter = OtherThan(currentCharacter, tempPlayer.Count);
         ResetAll();
         EnableCharacter();
     }
 
-    /// <summary>A random opponent is put on show.</summary>
+    /// <summary>A random other opponent is put on show.</summary>
     public void OnRandomOpponent()
     {
         Effect();
         if (tempEnemy.Count == 0) return;
-        opponentPlayer = Dice.Range(0, tempEnemy.Count);
+        opponentPlayer = OtherThan(opponentPlayer, tempEnemy.Count);
         ResetAllOpponent();
         EnableCharacterOpponent();
+    }
+
+    // A draw that landed on the gladiator already on show looked like a button that did nothing.
+    static int OtherThan(int shown, int count)
+    {
+        if (count < 2) return 0;
+        int draw = Dice.Range(0, count - 1);
+        return draw >= shown ? draw + 1 : draw;
     }
 
     public void OnSelectPlayer()

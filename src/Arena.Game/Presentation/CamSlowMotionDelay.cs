@@ -20,6 +20,8 @@ public sealed class CamSlowMotionDelay : Component
         Time.TimeScale = slowMotionTimeScale;
         float start = Time.RealTime;
         while (Time.RealTime - start < duration) yield return null;
+        // A pause taken meanwhile stays a pause: the fight ran on behind the pause panel.
+        if (Time.TimeScale == 0f) yield break;
         var settings = Resources.Load<GameSettings>("GameSettings");
         Time.TimeScale = settings?.timeScale ?? 1f;
     }

@@ -85,6 +85,35 @@ public class PlayerDamageTests
         Assert.Equal(UNITSTATE.IDLE, w.State);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fighter_struck_out_of_a_jump_rises_no_higher_than_the_jump_would_have(bool knockDown)
+    {
+        using var w = World();
+        w.Seconds(0.5f);
+        float Apex()
+        {
+            float top = 0f;
+            for (int i = 0; i < 120; i++)
+            {
+                w.Frames(1);
+                top = MathF.Max(top, w.Position.Y);
+            }
+            return top;
+        }
+        w.Press(INPUTACTION.JUMP);
+        float jump = Apex();
+        w.Seconds(2f);
+
+        w.Press(INPUTACTION.JUMP);
+        w.Frames(10);
+        Assert.Equal(UNITSTATE.JUMPING, w.State);
+        w.Combat.Hit(w.Blow(w.AddAttacker(1f), knockDown: knockDown));
+        Assert.Equal(UNITSTATE.KNOCKDOWN, w.State);
+        Assert.InRange(Apex(), 0f, jump + 0.1f);
+    }
+
     [Fact]
     public void A_knockdown_throws_the_fighter_away_and_it_stands_up_again()
     {

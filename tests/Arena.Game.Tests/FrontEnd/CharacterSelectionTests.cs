@@ -32,6 +32,25 @@ public class CharacterSelectionTests
     }
 
     [Fact]
+    public void Random_always_shows_another_gladiator_on_both_pickers()
+    {
+        using var m = Selection(GameMode.OneOnOne);
+        for (int i = 0; i < 30; i++)
+        {
+            var before = m.FighterPicker.Shown;
+            m.Click("OnRandom");
+            Assert.NotSame(before, m.FighterPicker.Shown);
+        }
+        m.Click("OnSelectPlayer");
+        for (int i = 0; i < 30; i++)
+        {
+            var before = m.OpponentPicker.ShownOpponent;
+            m.Click("OnRandomOpponent");
+            Assert.NotSame(before, m.OpponentPicker.ShownOpponent);
+        }
+    }
+
+    [Fact]
     public void One_on_one_writes_indices_into_the_whole_roster_and_stands_both_in_the_line_up()
     {
         using var m = Selection(GameMode.OneOnOne);

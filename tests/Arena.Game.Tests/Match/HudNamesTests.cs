@@ -24,6 +24,17 @@ public class HudNamesTests
     static Texture? PortraitOf(SceneObject fighter) => SpawnerGame.instance!.Heros[SpawnerGame.PortraitIndex(fighter.Name)];
 
     [Theory]
+    [InlineData(5, "CAPTAIN AMERICA")]
+    [InlineData(9, "WONDER WOMEN")]
+    [InlineData(2, "HULK")]
+    public void The_player_bar_names_the_fighter_as_the_menus_do(int fighter, string shown)
+    {
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, fighter, 0));
+        f.RunTo(1f);
+        Assert.Equal(shown, Label("PlayerHealthBar"));
+    }
+
+    [Theory]
     [MemberData(nameof(Fights))]
     public void Names_and_portraits_are_the_fighters_in_the_ring(FightChoice choice)
     {

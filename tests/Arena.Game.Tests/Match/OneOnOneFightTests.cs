@@ -3,6 +3,7 @@ using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Ads;
 using Arena.Platform.Input;
+using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
 namespace Arena.Game.Tests.Match;
@@ -186,6 +187,23 @@ public class OneOnOneFightTests
         Assert.Equal(1f, Time.TimeScale);
         f.Run(1f);
         Assert.NotEqual(held, foe.Transform.Position);
+    }
+
+    [Fact]
+    public void A_pause_taken_in_the_slow_motion_of_a_heavy_blow_holds_until_resumed()
+    {
+        using var f = OneOnOne();
+        f.RunTo(17f);
+        Camera.Main!.GetComponent<CamSlowMotionDelay>()!.StartSlowMotionDelay(0.2f);
+        f.Press(Key.Escape);
+        float gameTime = Time.GameTime;
+        f.Run(1f);
+        Assert.True(f.Shown("PausePanel"));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(gameTime, Time.GameTime);
+
+        f.Press(Key.Escape);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

@@ -64,6 +64,32 @@ public class RoyalRumbleFightTests
         Assert.Equal("1  Secs", text.Value);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_counter_stays_clear_of_the_P1_tag_over_the_fighter(bool afterAFall)
+    {
+        using var f = Rumble();
+        if (afterAFall)
+        {
+            f.RunTo(17f);
+            Fell(f.Opponents[0]);
+            f.Run(0.5f);
+        }
+        else f.RunTo(1.5f);
+        AssertApart();
+    }
+
+    static void AssertApart()
+    {
+        Assert.NotNull(SceneObject.Find("RespawnCounter"));
+        var tag = SceneObject.Find("P1Tag");
+        Assert.NotNull(tag);
+        var a = SceneObject.Find("RespawnCounter")!.GetComponent<RectTransform>()!.CanvasRect;
+        var b = tag!.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(a.XMax <= b.X || b.XMax <= a.X || a.YMax <= b.Y || b.YMax <= a.Y, $"counter {a} over the P1 tag {b}");
+    }
+
     [Fact]
     public void Nobody_enters_once_the_player_has_fallen()
     {

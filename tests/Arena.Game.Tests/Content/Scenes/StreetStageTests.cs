@@ -145,6 +145,28 @@ public sealed class StreetStageTests : IDisposable
     }
 
     [Fact]
+    public void The_camera_and_the_fighter_stay_in_the_first_area_until_its_wave_is_cleared()
+    {
+        Press(Key.Enter);
+        Press(Key.Enter);
+        Assert.True(host.RunUntil(() => Director != null && GlobalGameDataManager._instance!.fight, 20f));
+        var camera = SceneObject.FindObjectOfType<CameraFollow>()!;
+        input.KeyDown(Key.Right);
+        float furthestCamera = float.MaxValue, furthestPlayer = float.MaxValue;
+        for (int i = 0; i < 8 * 60 && Director!.currentWave == 0; i++)
+        {
+            host.Step();
+            furthestCamera = MathF.Min(furthestCamera, camera.Transform.Position.X);
+            if (Player is { } p) furthestPlayer = MathF.Min(furthestPlayer, p.Transform.Position.X);
+        }
+        input.KeyUp(Key.Right);
+        Assert.Equal(0, Director!.currentWave);
+        Assert.True(furthestCamera >= StreetStage.AreaCentre(0) - 0.01f, $"camera at {furthestCamera}");
+        Assert.True(furthestPlayer > StreetStage.AreaEnd(0) - 0.5f, $"fighter at {furthestPlayer}");
+        Assert.True(furthestPlayer < StreetStage.AreaCentre(0) - 4f, $"fighter only at {furthestPlayer}");
+    }
+
+    [Fact]
     public void Restart_after_a_fall_plays_the_same_level_in_the_street_again()
     {
         Press(Key.Enter);
