@@ -83,7 +83,7 @@ public sealed class SceneRenderer : IDisposable
             if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
             opaque[opaqueCount++] = new DepthEntry(r, Vector3.DistanceSquared(eye, bounds.Center), i);
         }
-        opaque.AsSpan(0, opaqueCount).Sort(new NearestFirst());
+        SortNearestFirst(opaque, opaqueCount);
         for (int i = 0; i < opaqueCount; i++) DrawOne(opaque[i].Renderer);
         for (int i = 0; i < blended.Count; i++) DrawOne(blended[i]);
         Array.Clear(opaque, 0, opaqueCount);
@@ -111,10 +111,23 @@ public sealed class SceneRenderer : IDisposable
 
     readonly record struct DepthEntry(MeshRenderer Renderer, float Depth, int Order);
 
-    /// <summary>Nearest first; scene order among equals, so a frame draws the same way every time.</summary>
-    readonly struct NearestFirst : IComparer<DepthEntry>
+    /// <summary>
+    /// Nearest first, scene order among equals. Insertion sort: for the few hundred meshes of a ring it costs
+    /// tens of microseconds, and unlike the library sort it allocates no comparer every frame.
+    /// </summary>
+    static void SortNearestFirst(DepthEntry[] entries, int count)
     {
-        public int Compare(DepthEntry a, DepthEntry b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order);
+        for (int i = 1; i < count; i++)
+        {
+            var item = entries[i];
+            int j = i - 1;
+            while (j >= 0 && (entries[j].Depth > item.Depth || (entries[j].Depth == item.Depth && entries[j].Order > item.Order)))
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+            entries[j + 1] = item;
+        }
     }
 
     Rigidbody? BodyOf(MeshRenderer r)

@@ -1,4 +1,6 @@
 using Arena.Game;
+using Arena.Content.Scenes;
+using Arena.Game.Tests.Match;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.Rendering;
@@ -57,6 +59,25 @@ public class MenuLayoutTests
     public void The_focus_ring_of_each_button_clears_the_other_buttons(string panel)
     {
         using var m = Open(panel);
+        AssertRingsClear(panel, m.Press);
+    }
+
+    [Theory]
+    [InlineData("PausePanel")]
+    [InlineData("LevelComplete")]
+    [InlineData("RateUs")]
+    [InlineData("GameOver")]
+    public void The_focus_ring_clears_the_other_buttons_on_the_fight_screens(string screen)
+    {
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 2, 6));
+        f.RunTo(1f);
+        UIManager.instance!.ShowMenu(screen, true);
+        f.Run(0.5f);
+        AssertRingsClear(screen, f.Press);
+    }
+
+    static void AssertRingsClear(string panel, Action<Key> press)
+    {
         var shown = SceneObject.FindObjectsOfType<Button>().Where(b => b.IsActiveAndEnabled).ToList();
         Assert.True(shown.Count >= 2, $"{panel}: {shown.Count} buttons");
         var visited = new HashSet<Button>();
@@ -71,7 +92,7 @@ public class MenuLayoutTests
             Assert.True(ring.ActiveInHierarchy);
             foreach (var other in shown.Where(b => b != focused))
                 Assert.False(Overlap(At(ring), At(other.SceneObject)), $"{panel}: the ring of {focused.Name} {At(ring)} covers {other.Name} {At(other.SceneObject)}");
-            m.Press(arrows[walk.Next(arrows.Length)]);
+            press(arrows[walk.Next(arrows.Length)]);
         }
         Assert.True(shown.Count == visited.Count, $"{panel}: the arrows reach {string.Join(", ", visited.Select(b => b.Name))} of {shown.Count} buttons");
     }
