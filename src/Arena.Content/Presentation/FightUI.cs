@@ -86,9 +86,10 @@ public static class FightUI
 
         // Low in the middle, where only a tag-team fight has a button: the camera keeps the player's
         // fighter in the middle, so under the pause button it sat on the P1 tag over its head.
-        var counter = Node(hud, "RespawnCounter", Bottom, new Vector2(0, 40), new Vector2(300, 64));
-        Label(counter, "CounterText", Centre, new Vector2(0, -10), new Vector2(300, 40), "2  Secs", 30, Palette.Gold);
-        Label(counter, "CounterTitle", Centre, new Vector2(0, 18), new Vector2(300, 24), "NEXT OPPONENT IN", 18, Palette.Ink);
+        // Narrow enough to pass between the joystick and the action buttons in a 4:3 or narrower window.
+        var counter = Node(hud, "RespawnCounter", Bottom, new Vector2(0, 40), new Vector2(200, 64));
+        Label(counter, "CounterText", Centre, new Vector2(0, -10), new Vector2(200, 40), "2  Secs", 30, Palette.Gold);
+        Label(counter, "CounterTitle", Centre, new Vector2(0, 18), new Vector2(200, 24), "NEXT OPPONENT IN", 18, Palette.Ink);
 
         var tagOnly = Node(hud, "TagTeam", Bottom, new Vector2(0, 40), new Vector2(200, 100));
         tagOnly.AddComponent<DisableObjectIfModeNotTagTeam>();
