@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Arena.Platform;
 using Arena.Platform.Physics;
@@ -50,6 +51,33 @@ public static class KnockdownFlight
         if (back <= 0.01f) return false;
         fighter.Position -= new Vector3(away * MathF.Min(back, SlideBackSpeed * Time.FixedDeltaTime), 0f, 0f);
         return true;
+    }
+
+    /// <summary>
+    /// The flight, one physics step a yield: up off the canvas at <paramref name="sideways"/> and
+    /// <paramref name="upSpeed"/>, over the top, down until <paramref name="grounded"/>; the landing is the
+    /// caller's. <paramref name="keepJumpWeight"/> adds the jump's own weight on the way up, for a fighter
+    /// struck out of a jump.
+    /// </summary>
+    public static IEnumerable Fly(UnitAnimator? animator, Rigidbody? body, Func<bool> grounded, Action<Vector3> setVelocity,
+        float sideways, float upSpeed, bool keepJumpWeight)
+    {
+        animator?.SetAnimatorTrigger("KnockDown_Up");
+        while (grounded())
+        {
+            setVelocity(new Vector3(sideways, upSpeed, 0f));
+            yield return WaitForFixedUpdate.Instance;
+        }
+        while (body != null && body.Velocity.Y >= 0f)
+        {
+            // Written here, in the physics step: a pending velocity read before the world's own gravity would undo it.
+            if (keepJumpWeight) body.Velocity += Vector3.UnitY * Physics.GravityPerStep;
+            yield return WaitForFixedUpdate.Instance;
+        }
+
+        animator?.SetAnimatorTrigger("KnockDown_Down");
+        while (!grounded()) yield return WaitForFixedUpdate.Instance;
+        animator?.SetAnimatorTrigger("KnockDown_End");
     }
 
     const float SlideBackSpeed = 5f;

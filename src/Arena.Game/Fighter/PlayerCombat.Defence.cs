@@ -102,27 +102,13 @@ public partial class PlayerCombat
             movement.SetDirection(dir);
         }
 
-        animator?.SetAnimatorTrigger("KnockDown_Up");
         float sideways = KnockdownFlight.SidewaysSpeed(Transform.Position, -(int)dir, KnockbackForce, KnockdownUpForce, ropeLayers);
         // Struck out of a jump, the fighter keeps the weight its jump had: with the world's gravity alone
         // it sailed up over the ropes, far above where the jump would have turned.
         bool airborne = !IsGrounded();
-        while (IsGrounded())
-        {
-            SetVelocity(new Vector3(sideways, KnockdownUpForce, 0f));
-            yield return WaitForFixedUpdate.Instance;
-        }
-        while (rb != null && rb.Velocity.Y >= 0f)
-        {
-            // Written here, in the physics step: a pending velocity read before the world's own gravity would undo it.
-            if (airborne) rb.Velocity += Vector3.UnitY * Physics.GravityPerStep;
-            yield return WaitForFixedUpdate.Instance;
-        }
+        foreach (var step in KnockdownFlight.Fly(animator, rb, IsGrounded, SetVelocity, sideways, KnockdownUpForce, airborne))
+            yield return step;
 
-        animator?.SetAnimatorTrigger("KnockDown_Down");
-        while (!IsGrounded()) yield return WaitForFixedUpdate.Instance;
-
-        animator?.SetAnimatorTrigger("KnockDown_End");
         UnitAnimator.ShakeMainCamera(0.3f);
         animator?.ShowDustEffectLand();
         GlobalAudioPlayer.PlaySFXAtPosition("Drop", Transform.Position);

@@ -458,20 +458,11 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         currentDirection = d;
         animator?.SetDirection(d);
         TurnToDir(d);
-        animator?.SetAnimatorTrigger("KnockDown_Up");
 
         float sideways = KnockdownFlight.SidewaysSpeed(Transform.Position, -(int)Sign(d), KnockbackForce, KnockdownUpForce, ropeLayers);
-        while (IsGrounded())
-        {
-            SetVelocity(new Vector3(sideways, KnockdownUpForce, 0f));
-            yield return WaitForFixedUpdate.Instance;
-        }
-        while (rb != null && rb.Velocity.Y >= 0f) yield return WaitForFixedUpdate.Instance;
+        foreach (var step in KnockdownFlight.Fly(animator, rb, IsGrounded, SetVelocity, sideways, KnockdownUpForce, keepJumpWeight: false))
+            yield return step;
 
-        animator?.SetAnimatorTrigger("KnockDown_Down");
-        while (!IsGrounded()) yield return WaitForFixedUpdate.Instance;
-
-        animator?.SetAnimatorTrigger("KnockDown_End");
         GlobalAudioPlayer.PlaySFXAtPosition("Drop", Transform.Position);
         animator?.SetAnimatorFloat("MovementSpeed", 0f);
         animator?.ShowDustEffectLand();
