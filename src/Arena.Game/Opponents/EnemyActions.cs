@@ -155,6 +155,9 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         }
     }
 
+    // The two stagger clips' triggers, so a blow builds no string.
+    static readonly string[] HitTriggers = ["Hit1", "Hit2"];
+
     // A rumble fighter without a target logs the tag of every collider near it each frame: the lines are
     // made once per tag.
     static (string Hit, string PlayerHit) TagLines(string tag)
@@ -427,7 +430,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
             return;
         }
 
-        animator?.SetAnimatorTrigger("Hit" + Dice.Range(1, 3));
+        animator?.SetAnimatorTrigger(HitTriggers[Dice.Range(1, 3) - 1]);
         enemyState = UNITSTATE.HIT;
         LookAtTarget(d.inflictor);
         animator?.AddForce(-KnockbackForce);
