@@ -10,7 +10,7 @@ public static class ReplayStarts
     public static ReplayStart Now(Engine engine, string scene, int seed, bool autoplay)
     {
         var data = GlobalGameDataManager._instance;
-        bool chosen = data != null && !data.IsDestroyed;
+        bool chosen = data.IsAlive();
         var clock = engine.Clock.Capture();
         return new ReplayStart
         {

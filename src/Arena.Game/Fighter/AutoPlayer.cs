@@ -108,7 +108,7 @@ public sealed class AutoPlayer : Component
 
     bool WayOnOpen()
     {
-        if (hand == null || hand.IsDestroyed) hand = SceneObject.FindObjectOfType<HandPointer>();
+        if (!hand.IsAlive()) hand = SceneObject.FindObjectOfType<HandPointer>();
         return hand is { HandActive: true };
     }
 
@@ -204,7 +204,7 @@ public sealed class AutoPlayer : Component
         {
             if (releaseAt[slot] < 0 || Time.FrameCount < releaseAt[slot]) continue;
             var rect = slot switch { 0 => punchRect, 1 => kickRect, _ => tagRect };
-            if (rect != null && !rect.IsDestroyed) ui!.RouteNow(PointerPhase.Up, PointerFor(slot), rect.CanvasRect.Center);
+            if (rect.IsAlive()) ui!.RouteNow(PointerPhase.Up, PointerFor(slot), rect.CanvasRect.Center);
             releaseAt[slot] = -1;
         }
     }
@@ -233,7 +233,7 @@ public sealed class AutoPlayer : Component
     bool FindControls()
     {
         var engine = SceneObject.Engine!;
-        if (sceneVersion == engine.SceneVersion && controls != null && !controls.IsDestroyed) return stickRect != null;
+        if (sceneVersion == engine.SceneVersion && controls.IsAlive()) return stickRect != null;
         sceneVersion = engine.SceneVersion;
         var found = SceneObject.FindObjectOfType<TouchControlKeys>();
         // A new fight starts from a clean slate, as it would in a run of its own (a replay's).

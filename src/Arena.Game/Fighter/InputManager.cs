@@ -159,7 +159,7 @@ public class InputManager : Component
     public void EnableDisableTouchScrn(bool state)
     {
         InputEvent(Normalised(dir));
-        if (_UIManager == null || _UIManager.IsDestroyed) return;
+        if (!_UIManager.IsAlive()) return;
         if (state && !TouchScreenActive)
         {
             _UIManager.ShowMenu("TouchScreenControls", false);

@@ -64,7 +64,7 @@ public class PlayerMovement : Component
     {
         pendingVelocity = default;
         inputDirection = Vector2.Zero;
-        if (rb != null && !rb.IsDestroyed) rb.Velocity = new Vector3(0f, rb.Velocity.Y, 0f);
+        if (rb.IsAlive()) rb.Velocity = new Vector3(0f, rb.Velocity.Y, 0f);
         if (State == UNITSTATE.WALK) SetPlayerState(UNITSTATE.IDLE);
         animator?.SetAnimatorFloat("MovementSpeed", 0f);
     }

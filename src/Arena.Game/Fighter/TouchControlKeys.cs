@@ -68,7 +68,7 @@ public class TouchControlKeys : Component
         var direction = new Vector2(x, y);
         if (direction == Vector2.Zero && pad.Length() > 0.3f) direction = pad;
 
-        if (joystickRect == null || joystickRect.IsDestroyed || joystickRect.SceneObject != joystick.SceneObject)
+        if (!joystickRect.IsAlive() || joystickRect.SceneObject != joystick.SceneObject)
             joystickRect = joystick.GetComponent<RectTransform>();
         if (direction != Vector2.Zero && !stick.Held) hints?.Fold();
         stick.Hold(ui!, joystickRect!.CanvasRect, direction, joystickReach);

@@ -51,7 +51,7 @@ public sealed class MainMenu : Component
 
     protected override void Awake()
     {
-        if (_instance == null || _instance.IsDestroyed) _instance = SceneObject.FindObjectOfType<MainMenu>();
+        if (!_instance.IsAlive()) _instance = SceneObject.FindObjectOfType<MainMenu>();
     }
 
     protected override void Start()

@@ -23,7 +23,7 @@ public sealed class MenuManager : Component
 
     protected override void Awake()
     {
-        if (instance == null || instance.IsDestroyed) instance = this;
+        if (!instance.IsAlive()) instance = this;
     }
 
     protected override void Start()

@@ -28,7 +28,7 @@ public sealed class GameTagManager : Component
     {
         get
         {
-            if (instance == null || instance.IsDestroyed) instance = SceneObject.FindObjectOfType<GameTagManager>();
+            if (!instance.IsAlive()) instance = SceneObject.FindObjectOfType<GameTagManager>();
             return instance;
         }
         set => instance = value;

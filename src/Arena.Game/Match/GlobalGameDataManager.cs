@@ -34,7 +34,7 @@ public class GlobalGameDataManager : Component
 
     protected override void Awake()
     {
-        if (_instance == null || _instance.IsDestroyed)
+        if (!_instance.IsAlive())
         {
             _instance = SceneObject.FindObjectOfType<GlobalGameDataManager>();
             SceneObject.DontDestroyOnLoad();

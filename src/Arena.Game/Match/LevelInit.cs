@@ -33,12 +33,12 @@ public sealed class LevelInit : Component
         if (!string.IsNullOrEmpty(showMenuAtStart)) SceneObject.FindObjectOfType<UIManager>()?.ShowMenu(showMenuAtStart);
 
         var sound = SoundManager._instance;
-        if (sound != null && !sound.IsDestroyed) sound.playBg(1);
+        if (sound.IsAlive()) sound.playBg(1);
     }
 
     public void PlayMusic()
     {
-        if (audioplayer == null || audioplayer.IsDestroyed) return;
+        if (!audioplayer.IsAlive()) return;
         audioplayer.GetComponent<AudioPlayer>()?.playMusic(LevelMusic);
     }
 

@@ -67,7 +67,7 @@ public sealed class SpawnerGame : Component
 
     protected override void Awake()
     {
-        if (instance == null || instance.IsDestroyed) instance = this;
+        if (!instance.IsAlive()) instance = this;
         OpponentLinks.RemoveDeadEnemy = static fallen => instance?.RemoveDeadEnemy(fallen);
         inRingEnemiesList = new List<SceneObject>();
         data = SceneObject.FindObjectOfType<GlobalGameDataManager>();
@@ -164,7 +164,7 @@ public sealed class SpawnerGame : Component
     protected override void Start()
     {
         var ui = UIManager.instance;
-        if (ui != null && !ui.IsDestroyed) Counter = ui.counter;
+        if (ui.IsAlive()) Counter = ui.counter;
         foreach (var bar in SceneObject.FindObjectsOfType<HealthBar>(includeInactive: true))
             if (!bar.isPlayer) opponentBar = bar;
         if (data != null) data.fight = false;
@@ -332,7 +332,7 @@ public sealed class SpawnerGame : Component
     {
         int index = PortraitIndex(fighterName);
         if (index < 0 || index >= Heros.Count) return;
-        if (image == null || image.IsDestroyed || image.SceneObject != holder) image = holder.GetComponent<Image>();
+        if (!image.IsAlive() || image.SceneObject != holder) image = holder.GetComponent<Image>();
         if (image != null) image.Texture = Heros[index];
     }
 

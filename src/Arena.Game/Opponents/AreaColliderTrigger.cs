@@ -15,7 +15,7 @@ public sealed class AreaColliderTrigger : Component
         // Removal takes effect at the end of the frame: a second collider of the fighter must not start another wave.
         if (fired) return;
         fired = true;
-        if (EnemyWaveSystem != null && !EnemyWaveSystem.IsDestroyed) EnemyWaveSystem.StartNewWave();
+        if (EnemyWaveSystem.IsAlive()) EnemyWaveSystem.StartNewWave();
         SceneObject.Destroy();
     }
 }

@@ -36,7 +36,7 @@ public sealed class EnemyAI : EnemyActions
         if (IsRoyalRumble && !target.IsAlive())
         {
             FindCandidates(logTags: true);
-            if (health == null || health.IsDestroyed) health = GetComponent<HealthSystem>();
+            if (!health.IsAlive()) health = GetComponent<HealthSystem>();
             if (!target.IsAlive() && health != null && health.CurrentHp < health.MaxHp)
             {
                 if (Candidates.Count == 0) return;

@@ -20,7 +20,7 @@ public sealed class EnemyWave
     public void RemoveEnemyFromWave(SceneObject g)
     {
         EnemyList.Remove(g);
-        EnemyList.RemoveAll(static e => e == null || e.IsDestroyed);
+        EnemyList.RemoveAll(static e => !e.IsAlive());
     }
 }
 

@@ -45,7 +45,7 @@ public sealed class EnemyWaveSystem : Component
     {
         foreach (var wave in EnemyWaves)
         {
-            wave.EnemyList.RemoveAll(static e => e == null || e.IsDestroyed);
+            wave.EnemyList.RemoveAll(static e => !e.IsAlive());
             foreach (var enemy in wave.EnemyList) enemy!.SetActive(false);
         }
     }
@@ -70,7 +70,7 @@ public sealed class EnemyWaveSystem : Component
         if (currentWave < EnemyWaves.Count)
         {
             foreach (var enemy in EnemyWaves[currentWave].EnemyList)
-                if (enemy != null && !enemy.IsDestroyed) enemy.SetActive(true);
+                if (enemy.IsAlive()) enemy.SetActive(true);
             if (Trace.On) Trace.Begin("wave").Num("index", currentWave).End();
         }
         Invoke(nameof(SetEnemyTactics), 0.1f);

@@ -29,7 +29,7 @@ public sealed class SimpleBlobShadow : Component
     // After the frame's sequences and animation: the body's visibility and pose for this frame are final.
     protected override void LateUpdate()
     {
-        if (FollowBone == null || FollowBone.IsDestroyed) return;
+        if (!FollowBone.IsAlive()) return;
         var bone = FollowBone.Transform.Position;
         if (!Physics.Raycast(bone, -Vector3.UnitY, out var hit, rayDist, GroundLayerMask))
         {

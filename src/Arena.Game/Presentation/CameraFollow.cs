@@ -45,7 +45,7 @@ public sealed class CameraFollow : Component
         float z = FollowZAxis ? MathX.Lerp(camera.Z, p.Z + distanceToTarget, DampZ * dt) : distanceToTarget;
 
         float lower = MaxRight;
-        if (CurrentAreaCollider == null || CurrentAreaCollider.IsDestroyed) UseWaveAreaCollider = false;
+        if (!CurrentAreaCollider.IsAlive()) UseWaveAreaCollider = false;
         else if (UseWaveAreaCollider) lower = CurrentAreaCollider.Transform.Position.X + AreaColliderViewOffset;
         if (x < lower) x = lower;
         else if (x > MinLeft) x = MinLeft;

@@ -162,7 +162,7 @@ public sealed class MenuFocus : Component
 
     void Mark(Button? button, bool on)
     {
-        if (button == null || button.IsDestroyed) return;
+        if (!button.IsAlive()) return;
         float s = on ? highlightScale : 1f;
         button.Transform.LocalScale = new Vector3(s, s, 1f);
         button.Transform.Find(RingName)?.SceneObject.SetActive(on);

@@ -26,7 +26,7 @@ public sealed class PlayerMarker : Component
 
     protected override void LateUpdate()
     {
-        if (follow == null || follow.IsDestroyed) follow = SceneObject.FindObjectOfType<CameraFollow>();
+        if (!follow.IsAlive()) follow = SceneObject.FindObjectOfType<CameraFollow>();
         var fighter = follow?.target;
         bool shown = fighter.IsAlive() && fighter.CompareTag("Player");
         if (ring != null && ring.ActiveSelf != shown) ring.SetActive(shown);
@@ -43,7 +43,7 @@ public sealed class PlayerMarker : Component
         var engine = SceneObject.Engine!;
         var world = engine.GetOrAddSystem<RenderWorld>();
         var ui = engine.GetOrAddSystem<UISystem>();
-        if (state == null || state.IsDestroyed || state.SceneObject != fighter) state = fighter.GetComponent<UnitState>();
+        if (!state.IsAlive() || state.SceneObject != fighter) state = fighter.GetComponent<UnitState>();
         float height = state?.currentState is UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP ? downTagHeight : tagHeight;
         var screen = cam?.WorldToScreenPoint(feet + Vector3.UnitY * height, new Vector2(world.ScreenWidth, world.ScreenHeight)) ?? default;
         bool visible = cam != null && screen.Z > 0f;

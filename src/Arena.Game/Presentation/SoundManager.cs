@@ -24,7 +24,7 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (_instance != null && !_instance.IsDestroyed) return;
+        if (_instance.IsAlive()) return;
         SceneObject.DontDestroyOnLoad();
         _instance = this;
     }

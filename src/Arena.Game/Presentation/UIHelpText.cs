@@ -22,7 +22,7 @@ public sealed class UIHelpText : Component
 
     protected override void Update()
     {
-        if (inputManager != null && !inputManager.IsDestroyed && inputManager.UseTouchScreenInput) SceneObject.Destroy();
+        if (inputManager.IsAlive() && inputManager.UseTouchScreenInput) SceneObject.Destroy();
     }
 
     IEnumerator Hide(float delay)

@@ -43,7 +43,7 @@ public sealed class UIManager : Component
     {
         Time.TimeScale = 1f;
         DisableAllScreens();
-        if (instance == null || instance.IsDestroyed) instance = this;
+        if (!instance.IsAlive()) instance = this;
     }
 
     protected override void OnEnable() => EnemyActions.OnUnitDestroy += LevelComplete;
@@ -53,7 +53,7 @@ public sealed class UIManager : Component
     protected override void Start()
     {
         var spawner = SpawnerGame.instance;
-        if (spawner != null && !spawner.IsDestroyed && (spawner.Counter == null || spawner.Counter.IsDestroyed))
+        if (spawner.IsAlive() && !spawner.Counter.IsAlive())
             spawner.Counter = counter;
         Loading?.SetActive(false);
         if (noticeText != null) noticeText.Value = "";

@@ -43,7 +43,7 @@ public sealed class AdsPlugin : Component
     {
         get
         {
-            if (_instance == null || _instance.IsDestroyed)
+            if (!_instance.IsAlive())
             {
                 _instance = SceneObject.FindObjectOfType<AdsPlugin>();
                 _instance?.SceneObject.DontDestroyOnLoad();
@@ -54,7 +54,7 @@ public sealed class AdsPlugin : Component
 
     protected override void Awake()
     {
-        if (_instance == null || _instance.IsDestroyed)
+        if (!_instance.IsAlive())
         {
             _instance = this;
             SceneObject.DontDestroyOnLoad();

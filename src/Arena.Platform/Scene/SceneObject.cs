@@ -238,7 +238,7 @@ public sealed class SceneObject
 
     public static void Destroy(Component? c)
     {
-        if (c != null && !c.IsDestroyed) c.SceneObject.Engine?.Destroy(c);
+        if (c.IsAlive()) c.SceneObject.Engine?.Destroy(c);
     }
 
     /// <summary>Keeps this root object alive across scene loads.</summary>

@@ -46,4 +46,10 @@ public static class SceneQuery
 
     /// <summary>True when <paramref name="o"/> is set and not destroyed; a removed object is never compared with null.</summary>
     public static bool IsAlive([NotNullWhen(true)] this SceneObject? o) => o != null && !o.IsDestroyed;
+
+    /// <summary>
+    /// True when <paramref name="c"/> is set and not destroyed. A component is marked destroyed both when it
+    /// is removed alone and when its object goes, so its own flag is enough.
+    /// </summary>
+    public static bool IsAlive([NotNullWhen(true)] this Component? c) => c != null && !c.IsDestroyed;
 }

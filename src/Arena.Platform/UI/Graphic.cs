@@ -21,7 +21,7 @@ public abstract class Graphic : Component
     {
         get
         {
-            if (rect == null || rect.IsDestroyed) rect = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+            if (!rect.IsAlive()) rect = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
             return rect;
         }
     }

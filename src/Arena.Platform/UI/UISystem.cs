@@ -281,7 +281,7 @@ public sealed class UISystem : EngineSystem
 
     void Send<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
-        if (target == null || target.IsDestroyed) return;
+        if (!target.IsAlive()) return;
         var comps = target.Components;
         // Index loop: a handler may add components.
         for (int i = 0; i < comps.Count; i++)

@@ -39,4 +39,29 @@ public class SceneQueryTests
         a.SetActive(true);
         Assert.Same(a, SceneQuery.FirstNamed("A", null, ref named));
     }
+
+    sealed class Probe : Component { }
+
+    [Fact]
+    public void A_component_is_gone_once_it_or_its_object_is_removed()
+    {
+        using var host = new HeadlessHost();
+        Probe? none = null;
+        Assert.False(none.IsAlive());
+
+        var holder = new SceneObject("Holder");
+        var alone = holder.AddComponent<Probe>();
+        var withObject = holder.AddComponent<Probe>();
+        var other = new SceneObject("Other").AddComponent<Probe>();
+        SceneObject.Destroy(alone);
+        Assert.True(alone.IsAlive()); // as for objects: removed at the end of the frame
+        host.Step();
+        Assert.False(alone.IsAlive());
+        Assert.True(withObject.IsAlive());
+
+        holder.Destroy();
+        host.Step();
+        Assert.False(withObject.IsAlive());
+        Assert.True(other.IsAlive());
+    }
 }
