@@ -7,7 +7,7 @@ namespace Arena.Content.Scenes;
 
 /// <summary>
 /// "Sparring": the training ring with the fight's sounds and one opponent facing the player's fighter;
-/// the fight runs from the start and ends when one of them falls.
+/// the fight runs from the start, and a knocked-out opponent makes way for a fresh one.
 /// </summary>
 public static class SparringScene
 {
@@ -29,6 +29,12 @@ public static class SparringScene
             var picked = TrainingScene.Picked(opponent, static r => r.enemiesPrefanbs, static d => d.OponentPlayer);
             var enemy = SceneObject.Instantiate(picked, OpponentStart, Quaternion.Identity);
             enemy.Name = OpponentName;
+            new SceneObject("SparringRing").AddComponent<SparringRing>(r =>
+            {
+                r.opponentTemplate = picked;
+                r.opponentName = OpponentName;
+                r.opponentStart = OpponentStart;
+            });
             new SceneObject("FightTrack").AddComponent<FightTrack>();
         });
     }

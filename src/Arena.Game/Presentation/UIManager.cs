@@ -124,6 +124,8 @@ public sealed class UIManager : Component
     {
         // A stage of waves is won by its wave director when the last wave is cleared, not by the first fall.
         if (SceneObject.FindObjectOfType<EnemyWaveSystem>() != null) return;
+        // Practice has no result: the sparring ring brings the next opponent in.
+        if (SceneObject.FindObjectOfType<SparringRing>() != null) return;
         var tagManager = GameTagManager._instance;
         if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble)
         {

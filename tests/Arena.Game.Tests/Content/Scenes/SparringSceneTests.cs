@@ -1,0 +1,37 @@
+using Arena.Content;
+using Arena.Content.Scenes;
+using Arena.Platform;
+
+namespace Arena.Game.Tests.Content.Scenes;
+
+/// <summary>The "Sparring" ring: practice goes on after a knockout.</summary>
+public class SparringSceneTests
+{
+    [Fact]
+    public void A_knocked_out_opponent_makes_way_for_a_fresh_one_and_the_practice_goes_on()
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, ThrowOnComponentException = true }, ArenaContent.Install);
+        host.LoadScene(SparringScene.Name);
+        host.RunSeconds(1f);
+        var opponent = SceneObject.Find(SparringScene.OpponentName)!;
+        // Twice: the ring keeps bringing opponents in, not just once.
+        for (int round = 0; round < 2; round++)
+        {
+            var health = opponent.GetComponent<HealthSystem>()!;
+            health.SubstractHealth(health.MaxHp);
+            Assert.True(host.RunUntil(() => SceneObject.Find(SparringScene.OpponentName) is { } o && o != opponent, 8f), "no fresh opponent came in");
+            Assert.True(opponent.IsDestroyed);
+            opponent = SceneObject.Find(SparringScene.OpponentName)!;
+            var fresh = opponent.GetComponent<HealthSystem>()!;
+            Assert.Equal(fresh.MaxHp, fresh.CurrentHp);
+            Assert.Single(SceneObject.FindGameObjectsWithTag("Enemy"));
+            Assert.True(GlobalGameDataManager._instance!.fight);
+        }
+        // The fresh opponent fights: it comes for the player.
+        var player = SceneObject.FindWithTag("Player")!.GetComponent<HealthSystem>()!;
+        int hp = player.CurrentHp;
+        Assert.True(host.RunUntil(() => player.CurrentHp < hp, 20f), "the fresh opponent never landed a blow");
+        Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Contains("no menu found"));
+        Assert.False(opponent.IsDestroyed);
+    }
+}
