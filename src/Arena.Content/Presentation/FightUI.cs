@@ -30,7 +30,7 @@ public static class FightUI
         });
 
         var hud = Hud(root, ui);
-        var touch = TouchScreenControls.Build(root);
+        var touch = TouchScreenControls.Build(root, hud.Transform.Find("TagTeam/" + nameof(TagButtonPlayer.ButtonDown))!.SceneObject.GetComponent<Button>());
         // Drawn above the fight displays but under every menu, so a panel that comes up is never covered by the big word.
         ui.fightText = Label(root, "FightText", Centre, new Vector2(0, 40), new Vector2(1000, 220), "", 160, Palette.Gold);
         var pause = Menu(root, "PausePanel", "PAUSED", "The fight is on hold", 0,
@@ -92,9 +92,10 @@ public static class FightUI
         Label(counter, "CounterText", Centre, new Vector2(0, -10), new Vector2(200, 40), "2  Secs", 30, Palette.Gold);
         Label(counter, "CounterTitle", Centre, new Vector2(0, 18), new Vector2(200, 24), "NEXT OPPONENT IN", 18, Palette.Ink);
 
-        var tagOnly = Node(hud, "TagTeam", Bottom, new Vector2(0, 40), new Vector2(200, 100));
+        // Spanning the screen, so the button folds into the key-hint row like the on-screen controls.
+        var tagOnly = Filled(hud, "TagTeam");
         tagOnly.AddComponent<DisableObjectIfModeNotTagTeam>();
-        var tag = Button(tagOnly, nameof(TagButtonPlayer.ButtonDown), Centre, Vector2.Zero, new Vector2(170, 90), "TAG  (T)", Palette.Gold, static () => { });
+        var tag = Button(tagOnly, nameof(TagButtonPlayer.ButtonDown), Bottom, new Vector2(0, 45), new Vector2(170, 90), "TAG  (T)", Palette.Gold, static () => { });
         var tagButton = tag.SceneObject.AddComponent<TagButtonPlayer>();
         tag.OnClick.Add(tagButton.ButtonDown);
         tag.Transform.Find("Label")!.SceneObject.AddComponent<BindingLabel>(l => { l.action = ControlAction.Tag; l.format = "TAG  ({0})"; });

@@ -14,8 +14,11 @@ public static class TouchScreenControls
 {
     public const string ScreenName = "TouchScreenControls";
 
-    /// <summary>Builds the screen (inactive) under <paramref name="canvas"/>; the input hub shows it.</summary>
-    public static SceneObject Build(SceneObject canvas)
+    /// <summary>
+    /// Builds the screen (inactive) under <paramref name="canvas"/>; the input hub shows it. A tag team
+    /// fight's tag button, which lives on the HUD, folds with the controls: its hint follows the stick's.
+    /// </summary>
+    public static SceneObject Build(SceneObject canvas, Button? tagButton = null)
     {
         var screen = canvas.CreateChild(ScreenName);
         screen.AddComponent<RectTransform>(r => r.Fill());
@@ -36,7 +39,7 @@ public static class TouchScreenControls
             {
                 rect = stickBase.GetComponent<RectTransform>(), image = stickBase.GetComponent<Image>(), fullOnly = [ring, knob],
                 hint = DirectionHint(stickBase), hintAnchor = new Vector2(0f, 0f), hintPosition = new Vector2(HintMargin, HintMargin),
-                hintSize = new Vector2(150f, HintHeight),
+                hintSize = new Vector2(DirectionHintWidth, HintHeight),
             },
         };
 
@@ -65,6 +68,7 @@ public static class TouchScreenControls
             }
             slots.Add(slot);
         }
+        if (tagButton != null) slots.Add(TagSlot(tagButton.SceneObject));
         screen.AddComponent<KeyHintLayout>(l => l.slots = slots);
         screen.AddComponent<TouchControlKeys>(k =>
         {
@@ -78,6 +82,23 @@ public static class TouchScreenControls
     const float HintWidth = 96f, HintHeight = 34f, HintGap = 6f, HintMargin = 12f;
 
     const string HintName = "KeyHint";
+
+    const float DirectionHintWidth = 150f;
+
+    // The tag button's parent must span the canvas, as the hint's place is measured from its corner.
+    static KeyHintSlot TagSlot(SceneObject tag)
+    {
+        var slot = new KeyHintSlot
+        {
+            rect = tag.GetComponent<RectTransform>(), image = tag.GetComponent<Image>(),
+            hint = HintLabel(tag, "T  TAG"), hintAnchor = new Vector2(0f, 0f),
+            hintPosition = new Vector2(HintMargin + DirectionHintWidth + HintGap, HintMargin), hintSize = new Vector2(HintWidth, HintHeight),
+        };
+        slot.hint.AddComponent<BindingLabel>(l => { l.action = ControlAction.Tag; l.format = "{0}  TAG"; });
+        // The focus ring stays hidden either way; only the big caption goes.
+        slot.fullOnly.Add(tag.Transform.Find("Label")!.SceneObject);
+        return slot;
+    }
 
     static SceneObject DirectionHint(SceneObject stick)
     {

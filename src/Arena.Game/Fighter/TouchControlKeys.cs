@@ -42,6 +42,8 @@ public class TouchControlKeys : Component
         if (hub == null || ui == null) return;
         hub.ApplyBindings();
         Stick();
+        // The tag key presses the HUD's tag button by itself; it is keyboard play all the same.
+        if (Input.GetKeyDown(hub.TagKey) || Input.GetJoypadButtonDown(hub.JoypadTag)) hints?.Fold();
         for (int i = 0; i < buttons.Count; i++)
         {
             var button = buttons[i];
