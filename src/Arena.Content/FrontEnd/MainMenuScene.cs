@@ -54,6 +54,9 @@ public static class MainMenuScene
         MenuStage.LoadingPanel(canvas, MainUIName.Loading2, items);
         items.Add(new ItemUI { name = MainUIName.Options, gm = Options.OptionsPanel.Build(canvas, menu.CloseOptions) });
         menu.uiItems = items;
+        // Above the panels, clear of the title's buttons.
+        var noticeText = Label(canvas, "Notice", Bottom, new Vector2(0, 228), new Vector2(900, 40), "", 26, Palette.Ink);
+        menu.notice = noticeText.SceneObject.AddComponent<Notice>(n => n.text = noticeText);
         MenuStage.Notices(canvas);
         canvas.AddComponent<MyAdsManager>();
         canvas.AddComponent<AttractMode>(a => a.matData = skins);

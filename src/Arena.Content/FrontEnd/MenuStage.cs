@@ -45,7 +45,7 @@ public static class MenuStage
     public static void Notices(SceneObject canvas)
     {
         var notice = UiKit.Label(canvas, "GamepadNotice", UiKit.Top, new Vector2(0, -52), new Vector2(900, 30), "", 24, Palette.Gold);
-        canvas.AddComponent<GamepadWatch>(w => w.notice = notice);
+        canvas.AddComponent<GamepadWatch>(w => w.notice = notice.SceneObject.AddComponent<Notice>(n => n.text = notice));
     }
 
     /// <summary>A full-window panel named after its panel name, with keyboard and gamepad focus.</summary>

@@ -56,10 +56,11 @@ public static class FightUI
         };
         ui.counter = hud.Transform.GetChild(4).SceneObject;
         // Above every screen: a notice must be read whatever panel is up.
-        ui.noticeText = Label(root, "Notice", Bottom, new Vector2(0, 150), new Vector2(900, 40), "", 26, Palette.Ink);
+        var noticeText = Label(root, "Notice", Bottom, new Vector2(0, 150), new Vector2(900, 40), "", 26, Palette.Ink);
+        ui.notice = noticeText.SceneObject.AddComponent<Notice>(n => n.text = noticeText);
         // Low, under the panels' buttons and over the key hints, so it hides neither.
         var padNotice = Label(root, "GamepadNotice", Bottom, new Vector2(0, 54), new Vector2(900, 28), "", 22, Palette.Gold);
-        root.AddComponent<GamepadWatch>(w => w.notice = padNotice);
+        root.AddComponent<GamepadWatch>(w => w.notice = padNotice.SceneObject.AddComponent<Notice>(n => n.text = padNotice));
 
         var loading = Filled(root, "Loading");
         loading.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 1));

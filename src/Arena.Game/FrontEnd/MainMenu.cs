@@ -28,6 +28,9 @@ public sealed class MainMenu : Component
     public SceneObject? characterSelection;
     public SceneObject? opponentSelection;
 
+    /// <summary>Says so when a store link does not open.</summary>
+    public Notice? notice;
+
     /// <summary>The title panel: the back key opens the exit panel only while it is shown.</summary>
     public SceneObject? mainMenu;
 
@@ -178,13 +181,13 @@ public sealed class MainMenu : Component
 
     public void RateUS()
     {
-        Application.OpenUrl(GlobalStringContainerPellam.RATEUS);
+        Notice.OpenStorePage(GlobalStringContainerPellam.RATEUS, notice);
         Effect(0);
     }
 
     public void MoreApps()
     {
-        Application.OpenUrl(GlobalStringContainerPellam.MOREAPPS);
+        Notice.OpenStorePage(GlobalStringContainerPellam.MOREAPPS, notice);
         Effect(0);
     }
 

@@ -1,7 +1,5 @@
-using System.Collections;
 using Arena.Platform;
 using Arena.Platform.Input;
-using Arena.Platform.UI;
 
 namespace Arena.Game;
 
@@ -11,8 +9,7 @@ namespace Arena.Game;
 /// </summary>
 public sealed class GamepadWatch : Component
 {
-    public Text? notice;
-    public float noticeSeconds = 3f;
+    public Notice? notice;
 
     // Across scenes: a pad already announced is not announced again by the next scene.
     static string? known;
@@ -63,15 +60,6 @@ public sealed class GamepadWatch : Component
     void Show(string text)
     {
         Log.Info(text);
-        if (notice == null) return;
-        StopCoroutine(nameof(Hide));
-        notice.Value = text;
-        StartCoroutine(Hide());
-    }
-
-    IEnumerator Hide()
-    {
-        yield return new WaitForSecondsRealtime(noticeSeconds);
-        if (notice != null) notice.Value = "";
+        notice?.Show(text);
     }
 }

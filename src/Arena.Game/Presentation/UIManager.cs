@@ -24,8 +24,7 @@ public sealed class UIManager : Component
     /// <summary>The HUD's pause button; put away once the fight is decided.</summary>
     public SceneObject? pauseButton;
     /// <summary>A short line at the bottom of the screen for things the player should know, such as a link that did not open.</summary>
-    public Text? noticeText;
-    public float noticeSeconds = 3f;
+    public Notice? notice;
     /// <summary>The scene a chosen level plays in, and the one a restart loads again.</summary>
     public string levelSceneName = "Game";
     /// <summary>Off for a scene that opens on the template's select screens: the countdown belongs to a fight.</summary>
@@ -56,7 +55,6 @@ public sealed class UIManager : Component
         if (spawner.IsAlive() && !spawner.Counter.IsAlive())
             spawner.Counter = counter;
         Loading?.SetActive(false);
-        if (noticeText != null) noticeText.Value = "";
         if (countdownAtStart) StartCoroutine(Countdown());
     }
 
@@ -253,7 +251,7 @@ public sealed class UIManager : Component
         ButtonClick();
         var data = GlobalGameDataManager._instance;
         if (data != null) data.RateUS = true;
-        if (!Application.OpenUrl(GlobalStringContainerPellam.RATEUS)) ShowNotice("The store page could not be opened");
+        Notice.OpenStorePage(GlobalStringContainerPellam.RATEUS, notice);
         ZephAnalyticsManager.ratePopRateUsClicked();
         Preferences.SetInt("RateUS", 1);
         Preferences.Flush();
@@ -265,21 +263,6 @@ public sealed class UIManager : Component
         ButtonClick();
         ZephAnalyticsManager.ratePopLaterClicked();
         ShowMenu("LevelComplete");
-    }
-
-    /// <summary>Shows a short notice for <see cref="noticeSeconds"/> of real time; a newer one replaces it.</summary>
-    public void ShowNotice(string text)
-    {
-        if (noticeText == null) return;
-        StopCoroutine(nameof(HideNotice));
-        noticeText.Value = text;
-        StartCoroutine(HideNotice());
-    }
-
-    IEnumerator HideNotice()
-    {
-        yield return new WaitForSecondsRealtime(noticeSeconds);
-        if (noticeText != null) noticeText.Value = "";
     }
 
     public void OnContinue()

@@ -3,6 +3,7 @@ using Arena.Platform;
 using Arena.Platform.Audio;
 using Arena.Platform.Input;
 using Arena.Platform.Rendering;
+using Arena.Platform.UI;
 
 namespace Arena.Game.Tests.FrontEnd;
 
@@ -39,6 +40,31 @@ public class MainMenuTests
         m.Click("ModeNextButton");
         Assert.Equal(GameMode.OneOnOne, GlobalGameDataManager.gameMode);
         Assert.Equal("CharSelection", m.Scene);
+    }
+
+    [Theory]
+    [InlineData("RateUS", "id=com.corvane.arena")]
+    [InlineData("MoreApps", "developer?id=Corvane")]
+    public void A_store_link_opens_and_when_it_cannot_the_title_says_so_for_a_moment(string button, string page)
+    {
+        var opened = new List<string>();
+        using (var m = new MenuScenario(linkOpener: opened.Add))
+        {
+            m.Click(button);
+            Assert.Contains(page, Assert.Single(opened));
+            Assert.Equal("", Menu.notice!.text!.Value);
+        }
+
+        using (var m = new MenuScenario(linkOpener: _ => throw new System.ComponentModel.Win32Exception("no xdg-open")))
+        {
+            m.Click(button);
+            var notice = Menu.notice!.text!;
+            Assert.Equal("The store page could not be opened", notice.Value);
+            Assert.True(m.Shown("MainMenu"));
+            Assert.Contains(m.Host.Engine.GetOrAddSystem<UISystem>().BuildDrawList(), item => item.Graphic == notice);
+            m.Run(3.1f);
+            Assert.Equal("", notice.Value);
+        }
     }
 
     [Fact]

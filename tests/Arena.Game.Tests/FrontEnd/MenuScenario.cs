@@ -16,10 +16,10 @@ public sealed class MenuScenario : IDisposable
     public readonly MemoryPreferenceStore Prefs;
     readonly InputSystem input;
 
-    public MenuScenario(string scene = "MainMenu", MemoryPreferenceStore? prefs = null, int seed = 5)
+    public MenuScenario(string scene = "MainMenu", MemoryPreferenceStore? prefs = null, int seed = 5, Action<string>? linkOpener = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
-        Host = new HeadlessHost(new EngineOptions { Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs }, ArenaContent.Install);
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs, LinkOpener = linkOpener }, ArenaContent.Install);
         input = Host.Engine.GetOrAddSystem<InputSystem>();
         Host.LoadScene(scene);
         Host.Step();

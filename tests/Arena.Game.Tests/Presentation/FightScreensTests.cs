@@ -178,7 +178,7 @@ public class FightScreensTests
         Assert.Single(s.Links);
         Assert.StartsWith("https://", s.Links[0]);
         Assert.Contains("id=com.corvane.arena", s.Links[0]);
-        Assert.Equal("", s.UI.noticeText!.Value);
+        Assert.Equal("", s.UI.notice!.text!.Value);
         s.Host.RunSeconds(3.1f);
         Assert.True(s.Shown("LevelComplete"));
         Assert.False(s.Shown("RateUs"));
@@ -221,13 +221,13 @@ public class FightScreensTests
         s.Host.RunSeconds(6.1f);
         s.UI.OnRateUS();
         s.Host.Step();
-        Assert.Equal("The store page could not be opened", s.UI.noticeText!.Value);
+        Assert.Equal("The store page could not be opened", s.UI.notice!.text!.Value);
         Assert.True(s.Host.Engine.Log.Contains("Could not open link"));
         Assert.True(s.Shown("LevelComplete"));
         var items = s.Host.Engine.GetOrAddSystem<UISystem>().BuildDrawList();
-        Assert.Same(s.UI.noticeText, items[^1].Graphic);
+        Assert.Same(s.UI.notice.text, items[^1].Graphic);
         s.Host.RunSeconds(3.1f);
-        Assert.Equal("", s.UI.noticeText.Value);
+        Assert.Equal("", s.UI.notice.text.Value);
     }
 
     [Fact]
