@@ -80,10 +80,8 @@ public static class FightUI
     static SceneObject Hud(SceneObject root, UIManager ui)
     {
         var hud = Filled(root, "HUD");
-        Picture(hud, "Player_Portrait", TopLeft, new Vector2(24, -20), new Vector2(104, 104), Palette.Ink);
-        HealthBar(hud, "PlayerHealthBar", true);
-        Picture(hud, "EnemyPot", TopRight, new Vector2(-24, -20), new Vector2(104, 104), Palette.Ink);
-        HealthBar(hud, "EnemyHealthBar", false);
+        HealthBar(hud, "PlayerHealthBar", true, Picture(hud, "Player_Portrait", TopLeft, new Vector2(24, -20), new Vector2(104, 104), Palette.Ink));
+        HealthBar(hud, "EnemyHealthBar", false, Picture(hud, "EnemyPot", TopRight, new Vector2(-24, -20), new Vector2(104, 104), Palette.Ink));
 
         // Low in the middle, where only a tag-team fight has a button: the camera keeps the player's
         // fighter in the middle, so under the pause button it sat on the P1 tag over its head.
@@ -117,7 +115,7 @@ public static class FightUI
     // them apart; in a 16:9 window they are 440 wide.
     const float BarOuterInset = 140, BarInnerInset = 60, BarTop = -28, BarHeight = 70;
 
-    static void HealthBar(SceneObject hud, string name, bool isPlayer)
+    static void HealthBar(SceneObject hud, string name, bool isPlayer, Image portrait)
     {
         var bar = hud.CreateChild(name);
         var rt = bar.AddComponent<RectTransform>();
@@ -131,7 +129,7 @@ public static class FightUI
         var slider = Bar(bar, "HpSlider", isPlayer ? BottomLeft : BottomRight, Vector2.Zero, new Vector2(0, 30), isPlayer ? Palette.PlayerBar : Palette.EnemyBar, !isPlayer);
         StretchAcross(label.GetComponent<RectTransform>()!);
         StretchAcross(slider.GetComponent<RectTransform>()!);
-        bar.AddComponent<Arena.Game.HealthBar>(h => { h.isPlayer = isPlayer; h.nameField = label; h.HpSlider = slider; });
+        bar.AddComponent<Arena.Game.HealthBar>(h => { h.isPlayer = isPlayer; h.portrait = portrait; h.nameField = label; h.HpSlider = slider; });
     }
 
     static void StretchAcross(RectTransform rt)

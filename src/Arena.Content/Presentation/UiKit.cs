@@ -90,7 +90,8 @@ public static class Palette
     public static readonly Color Gold = new(1f, 0.82f, 0.2f);
     public static readonly Color Shade = new(0.03f, 0.03f, 0.06f, 0.72f);
     public static readonly Color Panel = new(0.08f, 0.09f, 0.16f, 0.92f);
-    public static readonly Color BarBack = new(0.1f, 0.1f, 0.12f, 0.85f);
+    // Opaque: through a see-through track the red banners in the stands read as health left.
+    public static readonly Color BarBack = new(0.1f, 0.1f, 0.12f);
     public static readonly Color PlayerBar = new(0.25f, 0.85f, 0.35f);
     public static readonly Color EnemyBar = new(0.92f, 0.25f, 0.2f);
     public static readonly Color Primary = new(0.85f, 0.25f, 0.2f);

@@ -9,6 +9,8 @@ public sealed class HealthBar : Component
     public Text? nameField;
     public Slider? HpSlider;
     public bool isPlayer;
+    /// <summary>The HUD portrait of the bar's side; the opponents' one comes and goes with the bar.</summary>
+    public Image? portrait;
 
     /// <summary>The fighter the bar shows now; the HUD portrait of its side shows the same one.</summary>
     public SceneObject? shownFighter;
@@ -44,6 +46,7 @@ public sealed class HealthBar : Component
             HpSlider.SceneObject.SetActive(true);
             HpSlider.Value = percentage;
         }
+        if (portrait != null) portrait.Enabled = true;
         var enemy = go.GetComponent<EnemyActions>();
         if (nameField != null && enemy != null) nameField.Value = enemy.enemyName;
         // A fallen opponent's bar lingers two seconds, then hides even if another opponent has taken it
@@ -54,6 +57,7 @@ public sealed class HealthBar : Component
     public void HideOnDestroy()
     {
         HpSlider?.SceneObject.SetActive(false);
+        if (portrait != null) portrait.Enabled = false;
         if (nameField != null) nameField.Value = "";
     }
 }

@@ -6,8 +6,8 @@ namespace Arena.Game;
 
 /// <summary>
 /// The fight template's own select screen ("CharacterSelection"): a row of portraits picked by a click
-/// or by steering left and right; continuing (its button, any combat input or Return) opens the level
-/// selection.
+/// or by steering left and right (keys or pad); continuing (its button, any combat input, Return or pad
+/// button 0) opens the level selection.
 /// </summary>
 public sealed class CharSelection : Component
 {
@@ -19,6 +19,8 @@ public sealed class CharSelection : Component
     bool leftButtonDown;
     List<UICharSelectionPortrait> portraits = new();
     int shownFrame = -1;
+    readonly PadSteer pad = new();
+    ControlBindings? bindings;
 
     public IReadOnlyList<UICharSelectionPortrait> Portraits => portraits;
 
@@ -47,7 +49,13 @@ public sealed class CharSelection : Component
 
     protected override void Update()
     {
-        if (Time.FrameCount != shownFrame && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KpEnter))) OnContinueButtonClick();
+        // The hub steers from the keys only here; the pad is read the way the menus read it.
+        bindings ??= GameOptions.Current.Bindings;
+        var step = pad.Step(bindings);
+        if (Time.FrameCount == shownFrame) return;
+        if (step.X < 0f) OnLeftButtonDown();
+        else if (step.X > 0f) OnRightButtonDown();
+        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KpEnter) || Input.GetJoypadButtonDown(0)) OnContinueButtonClick();
     }
 
     public void SelectPlayer(SceneObject? playerPrefab)

@@ -19,13 +19,11 @@ public sealed class MenuFocus : Component
     /// <summary>Name of the child of a button that is shown while it has the focus.</summary>
     public const string RingName = "FocusRing";
 
-    const float StickThreshold = 0.5f;
-
     readonly List<Button> found = new();
     readonly List<Button> visible = new();
     Button? focused;
     int shownFrame = -1;
-    Vector2 lastStick;
+    readonly PadSteer pad = new();
     int foundVersion = -1;
     ControlBindings? bindings;
 
@@ -80,10 +78,8 @@ public sealed class MenuFocus : Component
             if (visible[i].IsPressed) SetFocus(visible[i]);
         if (Time.FrameCount == shownFrame || held) return;
 
-        var stick = new Vector2(Input.GetJoypadAxis(0), Input.GetJoypadAxis(1));
-        var step = Edge(stick);
-        lastStick = stick;
         bindings ??= GameOptions.Current.Bindings;
+        var step = pad.Step(bindings);
         if (Pressed(Key.Left, ControlAction.Left)) step = new Vector2(-1, 0);
         else if (Pressed(Key.Right, ControlAction.Right)) step = new Vector2(1, 0);
         else if (Pressed(Key.Up, ControlAction.Up)) step = new Vector2(0, -1);
@@ -94,16 +90,7 @@ public sealed class MenuFocus : Component
         else if (Input.GetKeyDown(Key.Escape) || Input.GetJoypadButtonDown(1)) back?.Click();
     }
 
-    bool Pressed(Key arrow, ControlAction action) =>
-        Input.GetKeyDown(arrow) || Input.GetKeyDown(bindings!.KeyOf(action)) || Input.GetJoypadButtonDown(bindings.PadOf(action));
-
-    /// <summary>A stick push counts once, when it crosses the threshold; canvas y runs down.</summary>
-    Vector2 Edge(Vector2 stick)
-    {
-        if (MathF.Abs(lastStick.X) < StickThreshold && MathF.Abs(stick.X) >= StickThreshold) return new Vector2(MathF.Sign(stick.X), 0);
-        if (MathF.Abs(lastStick.Y) < StickThreshold && MathF.Abs(stick.Y) >= StickThreshold) return new Vector2(0, -MathF.Sign(stick.Y));
-        return Vector2.Zero;
-    }
+    bool Pressed(Key arrow, ControlAction action) => Input.GetKeyDown(arrow) || Input.GetKeyDown(bindings!.KeyOf(action));
 
     void Collect()
     {

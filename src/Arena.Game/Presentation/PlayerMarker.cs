@@ -8,7 +8,8 @@ namespace Arena.Game;
 /// <summary>
 /// Marks the player's fighter in play, the one the fight camera follows: a coloured ring on the canvas
 /// under its feet and a small "P1" tag over its head, so a mirror match or a line-up of look-alikes
-/// reads at a glance.
+/// reads at a glance. Both go by where the body is over the ground, the bone its blob shadow follows
+/// (the hips): the object's own place stays behind while the fighter gets up after a knockdown.
 /// </summary>
 public sealed class PlayerMarker : Component
 {
@@ -23,6 +24,8 @@ public sealed class PlayerMarker : Component
 
     CameraFollow? follow;
     UnitState? state;
+    SceneObject? bodyOf;
+    Transform? body;
 
     protected override void LateUpdate()
     {
@@ -35,7 +38,14 @@ public sealed class PlayerMarker : Component
             tag?.SceneObject.SetActive(false);
             return;
         }
-        var feet = fighter!.Transform.Position;
+        if (bodyOf != fighter)
+        {
+            bodyOf = fighter;
+            body = fighter!.GetComponentInChildren<SimpleBlobShadow>(includeInactive: true)?.FollowBone?.Transform;
+        }
+        var root = fighter!.Transform.Position;
+        var hips = body != null && body.SceneObject.IsAlive() ? body.Position : root;
+        var feet = new Vector3(hips.X, root.Y, hips.Z);
         if (ring != null) ring.Transform.Position = new Vector3(feet.X, ringHeight, feet.Z);
         if (tag == null) return;
 

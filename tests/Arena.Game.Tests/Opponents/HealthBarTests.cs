@@ -14,6 +14,8 @@ public class HealthBarTests
 
     static bool Visible(HealthBar bar) => bar.HpSlider!.SceneObject.ActiveInHierarchy;
 
+    static bool PortraitShown(HealthBar bar) => bar.portrait is { IsActiveAndEnabled: true };
+
     [Fact]
     public void Each_bar_follows_its_own_side_with_the_fighters_names()
     {
@@ -40,7 +42,7 @@ public class HealthBarTests
     }
 
     [Fact]
-    public void A_fallen_opponents_bar_hides_two_seconds_later_even_if_another_was_hit_meanwhile()
+    public void A_fallen_opponents_bar_and_portrait_hide_two_seconds_later_even_if_another_was_hit_meanwhile()
     {
         using var host = new HeadlessHost();
         host.Engine.Scenes.Add(new SceneDefinition("Bars", _ =>
@@ -64,10 +66,29 @@ public class HealthBarTests
         Assert.Equal(0.75f, bar.HpSlider.Value, 2);
         host.RunSeconds(0.9f);
         Assert.True(Visible(bar));
+        Assert.True(PortraitShown(bar));
         host.RunSeconds(0.2f);
         Assert.False(Visible(bar));
+        Assert.False(PortraitShown(bar));
         Assert.Equal("", bar.nameField!.Value);
         b.SubstractHealth(10);
         Assert.True(Visible(bar));
+        Assert.True(PortraitShown(bar));
+    }
+
+    [Fact]
+    public void After_a_win_the_last_opponents_portrait_goes_with_its_bar()
+    {
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 2, 4));
+        var foe = f.Opponents.Single();
+        f.RunTo(16.2f);
+        var bar = Bar(false);
+        Assert.True(PortraitShown(bar));
+        Assert.True(f.Attack(() => !FightScenario.Alive(foe), 90f));
+        f.WhenInGameTime(() => f.FightText == "YOU WIN", 5f);
+        Assert.True(f.Shown("HUD"));
+        Assert.False(Visible(bar));
+        Assert.False(PortraitShown(bar));
+        Assert.True(Bar(true).portrait is { IsActiveAndEnabled: true });
     }
 }

@@ -1,5 +1,6 @@
 using Arena.Content;
 using Arena.Platform;
+using Arena.Platform.Input;
 using Arena.Platform.UI;
 
 namespace Arena.Game.Tests.Presentation;
@@ -73,5 +74,70 @@ public sealed class CharSelectionTests : IDisposable
         screen.InputEvent(new System.Numerics.Vector2(-1f, 0f));
         Assert.True(screen.Portraits[0].Selected);
         Assert.Single(screen.Portraits, p => p.Selected);
+    }
+
+    InputSystem Pad => host.Engine.GetOrAddSystem<InputSystem>();
+
+    int Picked(CharSelection screen) => screen.Portraits.ToList().FindIndex(p => p.Selected);
+
+    void Push(bool stick, float x)
+    {
+        if (stick) Pad.SetJoypadAxis(0, x);
+        else if (x != 0f) Pad.JoypadButtonDown(x > 0f ? ControlBindings.PadDpadRight : ControlBindings.PadDpadLeft);
+        else
+        {
+            Pad.JoypadButtonUp(ControlBindings.PadDpadRight);
+            Pad.JoypadButtonUp(ControlBindings.PadDpadLeft);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_held_pad_push_moves_the_pick_one_portrait_and_the_next_push_one_more(bool stick)
+    {
+        hub.UseKeyboardInput = true;
+        var screen = Screen();
+        Push(stick, 1f);
+        host.RunFrames(20);
+        Assert.Equal(1, Picked(screen));
+        Push(stick, 0f);
+        host.Step();
+        Push(stick, 1f);
+        host.RunFrames(5);
+        Assert.Equal(2, Picked(screen));
+        Push(stick, 0f);
+        host.Step();
+        Push(stick, -1f);
+        host.Step();
+        Assert.Equal(1, Picked(screen));
+        Assert.False(levels.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_stick_that_only_eases_off_does_not_move_the_pick_again()
+    {
+        hub.UseKeyboardInput = true;
+        var screen = Screen();
+        foreach (float x in new[] { 1f, 0.4f, 0.9f, 0.3f, 1f })
+        {
+            Pad.SetJoypadAxis(0, x);
+            host.Step();
+        }
+        Assert.Equal(1, Picked(screen));
+    }
+
+    [Fact]
+    public void Pad_button_0_continues_with_the_pick_made()
+    {
+        hub.UseKeyboardInput = true;
+        var screen = Screen();
+        Pad.JoypadButtonDown(ControlBindings.PadDpadRight);
+        host.Step();
+        Pad.JoypadButtonDown(0);
+        host.Step();
+        Assert.True(levels.ActiveSelf);
+        Assert.False(screen.SceneObject.ActiveSelf);
+        Assert.Same(screen.Portraits[1].PlayerPrefab, GlobalPlayerData.Player1Prefab);
     }
 }

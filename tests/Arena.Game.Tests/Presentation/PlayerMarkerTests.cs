@@ -58,4 +58,31 @@ public class PlayerMarkerTests
         Assert.Same(f.Tags.player[1], f.Player);
         AssertMarks(f, f.Player!);
     }
+
+    [Fact]
+    public void While_the_fighter_is_down_and_getting_up_the_ring_stays_under_its_body()
+    {
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 4));
+        f.RunTo(16.5f);
+        var player = f.Player!;
+        var hips = player.Transform.FindDeep("Hips")!;
+        var ring = SceneObject.Find("PlayerRing")!;
+        var state = player.GetComponent<UnitState>()!;
+        player.GetComponent<PlayerCombat>()!.Hit(new DamageObject(1, f.Opponents.Single()) { knockDown = true, DefenceOverride = true });
+        float apart = 0f;
+        var seen = new HashSet<UNITSTATE>();
+        while (state.currentState is UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP && f.Now < 22f)
+        {
+            seen.Add(state.currentState);
+            var body = hips.Position;
+            var root = player.Transform.Position;
+            apart = MathF.Max(apart, new Vector2(body.X - root.X, body.Z - root.Z).Length());
+            Assert.Equal(body.X, ring.Transform.Position.X, 0.01f);
+            Assert.Equal(body.Z, ring.Transform.Position.Z, 0.01f);
+            f.Host.Step();
+        }
+        Assert.Contains(UNITSTATE.STANDUP, seen);
+        // The body does leave the fighter's own place, or the rule above proves nothing.
+        Assert.True(apart > 0.2f, $"hips at most {apart} from the root");
+    }
 }
