@@ -95,7 +95,7 @@ public static class CharSelectionScene
         LeaderBoard(canvas, menu, items, leaderBoard);
         MenuStage.LoadingPanel(canvas, MainUIName.Loading, items);
         menu.uiItems = items;
-        MenuStage.Notices(canvas);
+        manager.notice = MenuStage.Notices(canvas);
     }
 
     /// <summary>The showroom models, all standing on the same spot, hidden until shown; siblings in roster order.</summary>

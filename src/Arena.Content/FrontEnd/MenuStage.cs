@@ -41,11 +41,16 @@ public static class MenuStage
         return root;
     }
 
-    /// <summary>The gamepad notice over every panel, just under the top banner: built last, so it is drawn on top.</summary>
-    public static void Notices(SceneObject canvas)
+    /// <summary>
+    /// The gamepad notice over every panel, just under the top banner: built last, so it is drawn on top.
+    /// Returned for a scene whose other notices (a store link that did not open) share the line.
+    /// </summary>
+    public static Notice Notices(SceneObject canvas)
     {
-        var notice = UiKit.Label(canvas, "GamepadNotice", UiKit.Top, new Vector2(0, -52), new Vector2(900, 30), "", 24, Palette.Gold);
-        canvas.AddComponent<GamepadWatch>(w => w.notice = notice.SceneObject.AddComponent<Notice>(n => n.text = notice));
+        var text = UiKit.Label(canvas, "GamepadNotice", UiKit.Top, new Vector2(0, -52), new Vector2(900, 30), "", 24, Palette.Gold);
+        var notice = text.SceneObject.AddComponent<Notice>(n => n.text = text);
+        canvas.AddComponent<GamepadWatch>(w => w.notice = notice);
+        return notice;
     }
 
     /// <summary>A full-window panel named after its panel name, with keyboard and gamepad focus.</summary>

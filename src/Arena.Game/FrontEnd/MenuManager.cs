@@ -18,6 +18,8 @@ public sealed class MenuManager : Component
     public MaterialData? matData;
     /// <summary>The showroom models in skin-target order.</summary>
     public List<Truck_ViewPresenter> trucks = new();
+    /// <summary>Where the player reads that a store page did not open.</summary>
+    public Notice? notice;
 
     static MenuManager() => StaticState.Register(static () => instance = null);
 
@@ -68,9 +70,9 @@ public sealed class MenuManager : Component
         else Exit_Panel?.SetActive(false);
     }
 
-    public void More_Apps() => Application.OpenUrl(GlobalStringContainerPellam.MOREAPPS);
+    public void More_Apps() => Notice.OpenStorePage(GlobalStringContainerPellam.MOREAPPS, notice);
 
-    public void Rate_US() => Application.OpenUrl(GlobalStringContainerPellam.RATEUS);
+    public void Rate_US() => Notice.OpenStorePage(GlobalStringContainerPellam.RATEUS, notice);
 
     public void LoadGameplay()
     {
