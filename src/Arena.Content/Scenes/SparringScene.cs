@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Content.Fighters;
 using Arena.Content.Presentation;
 using Arena.Game;
 using Arena.Platform;
@@ -7,7 +8,7 @@ namespace Arena.Content.Scenes;
 
 /// <summary>
 /// "Sparring": the training ring with the fight's sounds and one opponent facing the player's fighter;
-/// the fight runs from the start, and a knocked-out opponent makes way for a fresh one.
+/// the fight runs from the start, and a knocked-out fighter on either side makes way for a fresh one.
 /// </summary>
 public static class SparringScene
 {
@@ -23,7 +24,8 @@ public static class SparringScene
         var sounds = FightSounds.SoundManagerTemplate();
         return new SceneDefinition(Name, _ =>
         {
-            TrainingScene.Build(player, camera, PlayerStart);
+            var playerTemplate = TrainingScene.Picked(player, static r => r.playerPrefabs, static d => d.CurrentPlayer);
+            TrainingScene.Build(playerTemplate, camera, PlayerStart);
             SceneObject.Instantiate(audio);
             SceneObject.Instantiate(sounds);
             var picked = TrainingScene.Picked(opponent, static r => r.enemiesPrefanbs, static d => d.OponentPlayer);
@@ -34,6 +36,9 @@ public static class SparringScene
                 r.opponentTemplate = picked;
                 r.opponentName = OpponentName;
                 r.opponentStart = OpponentStart;
+                r.playerTemplate = playerTemplate;
+                r.playerStart = PlayerStart;
+                r.playerRotation = PlayerFighterTemplate.StartRotation;
             });
             new SceneObject("FightTrack").AddComponent<FightTrack>();
         });

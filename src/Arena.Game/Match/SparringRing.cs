@@ -4,22 +4,37 @@ using Arena.Platform;
 namespace Arena.Game;
 
 /// <summary>
-/// Practice against one opponent: no result screens, the fight goes on. Once a knocked-out opponent
-/// has faded away, a fresh one steps in at the opponent's start after a short pause.
+/// Practice against one opponent: no result screens, the fight goes on. Whoever is knocked out fades
+/// away, and after a short pause a fresh fighter of the same kind steps in at that side's start.
 /// </summary>
 public sealed class SparringRing : Component
 {
     public SceneObject? opponentTemplate;
     public string opponentName = "";
     public Vector3 opponentStart;
-    /// <summary>From the fallen opponent's fade to the fresh one.</summary>
+    public SceneObject? playerTemplate;
+    public Vector3 playerStart;
+    public Quaternion playerRotation = Quaternion.Identity;
+    /// <summary>From a fallen fighter's fade to the fresh one.</summary>
     public float returnDelay = 1f;
+    /// <summary>How long the fallen player's fighter lies still before it fades.</summary>
+    public float playerFadeDelay = 2f;
 
     SceneObject? fallen;
+    SceneObject? fallenPlayer;
+    Action<float, SceneObject>? onHealth;
 
-    protected override void OnEnable() => EnemyActions.OnUnitDestroy += Knockout;
+    protected override void OnEnable()
+    {
+        EnemyActions.OnUnitDestroy += Knockout;
+        HealthSystem.onHealthChange += onHealth ??= HealthChanged;
+    }
 
-    protected override void OnDisable() => EnemyActions.OnUnitDestroy -= Knockout;
+    protected override void OnDisable()
+    {
+        EnemyActions.OnUnitDestroy -= Knockout;
+        HealthSystem.onHealthChange -= onHealth;
+    }
 
     void Knockout(SceneObject opponent)
     {
@@ -28,17 +43,41 @@ public sealed class SparringRing : Component
         fallen = opponent;
     }
 
+    void HealthChanged(float share, SceneObject fighter)
+    {
+        if (share > 0f || fallenPlayer != null || !fighter.CompareTag("Player")) return;
+        fallenPlayer = fighter;
+        // The fighter's own death has stopped its animator's coroutines by now; the fade ends in its removal.
+        fighter.GetComponentInChildren<UnitAnimator>()?.FlickerCoroutine(playerFadeDelay);
+    }
+
     // Never two in the ring: the fresh one waits for the fallen one's fade to end.
     protected override void Update()
     {
-        if (fallen == null || fallen.IsAlive()) return;
-        fallen = null;
-        Invoke(nameof(FreshOpponent), returnDelay);
+        if (fallen != null && !fallen.IsAlive())
+        {
+            fallen = null;
+            Invoke(nameof(FreshOpponent), returnDelay);
+        }
+        if (fallenPlayer != null && !fallenPlayer.IsAlive())
+        {
+            fallenPlayer = null;
+            Invoke(nameof(FreshPlayer), returnDelay);
+        }
     }
 
     public void FreshOpponent()
     {
         if (opponentTemplate == null) return;
         SceneObject.Instantiate(opponentTemplate, opponentStart, Quaternion.Identity).Name = opponentName;
+    }
+
+    /// <summary>The player's fall ended the fight and switched the opponents off; the fresh fighter starts it again.</summary>
+    public void FreshPlayer()
+    {
+        if (playerTemplate == null) return;
+        var player = SceneObject.Instantiate(playerTemplate, playerStart, playerRotation);
+        if (SceneObject.FindObjectOfType<CameraFollow>() is { } camera) camera.target = player;
+        EnemyManager.PlayerIsBack(player);
     }
 }

@@ -101,4 +101,20 @@ public static class EnemyManager
         // the fight keeps them (and any the spawner still brings in) from beating the fallen fighter.
         if (GlobalGameDataManager._instance is { } data) data.fight = false;
     }
+
+    /// <summary>
+    /// A fresh fighter has taken the fallen player's place (practice): the opponents still standing
+    /// register again, take it as their target, and the fight is on once more.
+    /// </summary>
+    public static void PlayerIsBack(SceneObject player)
+    {
+        foreach (var enemy in SceneObject.FindGameObjectsWithTag("Enemy"))
+        {
+            if (enemy.GetComponent<EnemyAI>() is not { isDead: false } ai) continue;
+            if (!enemyList.Contains(enemy)) enemyList.Add(enemy);
+            ai.target = player;
+        }
+        SetEnemyTactics();
+        if (GlobalGameDataManager._instance is { } data) data.fight = true;
+    }
 }

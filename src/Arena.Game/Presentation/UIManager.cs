@@ -123,7 +123,7 @@ public sealed class UIManager : Component
         // A stage of waves is won by its wave director when the last wave is cleared, not by the first fall.
         if (SceneObject.FindObjectOfType<EnemyWaveSystem>() != null) return;
         // Practice has no result: the sparring ring brings the next opponent in.
-        if (SceneObject.FindObjectOfType<SparringRing>() != null) return;
+        if (Practice) return;
         var tagManager = GameTagManager._instance;
         if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble)
         {
@@ -178,12 +178,17 @@ public sealed class UIManager : Component
     /// <summary>Won or lost: the pause button goes away, so a resume cannot bring the fight controls back over the result.</summary>
     public void FightOver()
     {
+        if (Practice) return;
         decided = true;
         pauseButton?.SetActive(false);
     }
 
+    /// <summary>The sparring ring has no result screens: whoever falls, a fresh fighter takes their place.</summary>
+    static bool Practice => SceneObject.FindObjectOfType<SparringRing>() != null;
+
     public void LevelFail()
     {
+        if (Practice) return;
         ZephAnalyticsManager.reportGeneralEvent("LevelFail");
         ShowMenu("GameOver");
     }

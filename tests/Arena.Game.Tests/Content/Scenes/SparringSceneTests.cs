@@ -34,4 +34,28 @@ public class SparringSceneTests
         Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Contains("no menu found"));
         Assert.False(opponent.IsDestroyed);
     }
+
+    [Fact]
+    public void A_knocked_out_player_makes_way_for_a_fresh_fighter_at_its_start_and_the_opponent_fights_it()
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, ThrowOnComponentException = true }, ArenaContent.Install);
+        host.LoadScene(SparringScene.Name);
+        host.RunSeconds(1f);
+        var fallen = SceneObject.FindWithTag("Player")!;
+        var health = fallen.GetComponent<HealthSystem>()!;
+        health.SubstractHealth(health.MaxHp);
+        Assert.True(host.RunUntil(() => SceneObject.FindWithTag("Player") is { } p && p != fallen, 10f), "no fresh player fighter came in");
+        Assert.True(fallen.IsDestroyed);
+        var player = SceneObject.FindWithTag("Player")!;
+        Assert.Single(SceneObject.FindGameObjectsWithTag("Player"));
+        Assert.True(System.Numerics.Vector3.Distance(SparringScene.PlayerStart, player.Transform.Position) < 0.5f);
+        var fresh = player.GetComponent<HealthSystem>()!;
+        Assert.Equal(fresh.MaxHp, fresh.CurrentHp);
+        Assert.True(GlobalGameDataManager._instance!.fight);
+        Assert.Same(player, SceneObject.FindObjectOfType<CameraFollow>()!.target);
+        // The opponent that stood idle over the fallen fighter comes for the fresh one.
+        Assert.True(host.RunUntil(() => fresh.CurrentHp < fresh.MaxHp, 20f), "the opponent never landed a blow on the fresh fighter");
+        Assert.False(UIManager.instance!.FightDecided);
+        Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Contains("WARNING") || l.Contains("ERROR"));
+    }
 }
