@@ -45,6 +45,7 @@ public sealed class AutoPlayer : Component
 
     UISystem? ui;
     TouchControlKeys? controls;
+    HandPointer? hand;
     RectTransform? stickRect;
     RectTransform? tagRect;
     RectTransform? punchRect, kickRect, defendRect;
@@ -104,13 +105,7 @@ public sealed class AutoPlayer : Component
         Fight(me, foe);
     }
 
-    HandPointer? hand;
-
-    bool WayOnOpen()
-    {
-        if (!hand.IsAlive()) hand = SceneObject.FindObjectOfType<HandPointer>();
-        return hand is { HandActive: true };
-    }
+    bool WayOnOpen() => hand is { IsDestroyed: false, HandActive: true };
 
     void Fight(SceneObject me, EnemyAI foe)
     {
@@ -229,12 +224,13 @@ public sealed class AutoPlayer : Component
         blowSeen = false;
     }
 
-    /// <summary>The on-screen controls, found again only when the scene has changed.</summary>
+    /// <summary>The on-screen controls and the hand pointer, found again only when the scene has changed.</summary>
     bool FindControls()
     {
         var engine = SceneObject.Engine!;
         if (sceneVersion == engine.SceneVersion && controls.IsAlive()) return stickRect != null;
         sceneVersion = engine.SceneVersion;
+        if (!hand.IsAlive()) hand = SceneObject.FindObjectOfType<HandPointer>();
         var found = SceneObject.FindObjectOfType<TouchControlKeys>();
         // A new fight starts from a clean slate, as it would in a run of its own (a replay's).
         if (found != controls) Forget();

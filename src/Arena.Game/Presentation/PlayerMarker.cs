@@ -23,13 +23,20 @@ public sealed class PlayerMarker : Component
     public float ringHeight = 0.015f;
 
     CameraFollow? follow;
+    int followVersion = -1;
     UnitState? state;
     SceneObject? bodyOf;
     Transform? body;
 
     protected override void LateUpdate()
     {
-        if (!follow.IsAlive()) follow = SceneObject.FindObjectOfType<CameraFollow>();
+        // Outside a fight there is no camera to follow: search again only when the scene has changed.
+        var engine = SceneObject.Engine!;
+        if (!follow.IsAlive() && followVersion != engine.SceneVersion)
+        {
+            followVersion = engine.SceneVersion;
+            follow = SceneObject.FindObjectOfType<CameraFollow>();
+        }
         var fighter = follow?.target;
         bool shown = fighter.IsAlive() && fighter.CompareTag("Player");
         if (ring != null && ring.ActiveSelf != shown) ring.SetActive(shown);
@@ -50,7 +57,6 @@ public sealed class PlayerMarker : Component
         if (tag == null) return;
 
         var cam = Camera.Main;
-        var engine = SceneObject.Engine!;
         var world = engine.GetOrAddSystem<RenderWorld>();
         var ui = engine.GetOrAddSystem<UISystem>();
         if (!state.IsAlive() || state.SceneObject != fighter) state = fighter.GetComponent<UnitState>();

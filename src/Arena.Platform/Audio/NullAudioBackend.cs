@@ -14,6 +14,7 @@ public sealed class NullAudioBackend : IAudioBackend
 {
     readonly Dictionary<int, float> remaining = new();
     readonly List<int> ended = new();
+    // Holds exactly the voices in remaining: every add and remove goes to both.
     readonly Dictionary<int, VoiceSettings> heard = new();
     int nextId;
     float clock;
@@ -37,18 +38,14 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Update(int voice, in VoiceSettings settings)
     {
-        if (remaining.ContainsKey(voice)) heard[voice] = settings;
+        if (heard.ContainsKey(voice)) heard[voice] = settings;
     }
 
     /// <summary>The settings a voice playing now is heard with, as last started or updated.</summary>
-    public VoiceSettings? Heard(int voice) => remaining.ContainsKey(voice) && heard.TryGetValue(voice, out var v) ? v : null;
+    public VoiceSettings? Heard(int voice) => heard.TryGetValue(voice, out var v) ? v : null;
 
     /// <summary>The settings of every voice playing now.</summary>
-    public IEnumerable<VoiceSettings> Sounding()
-    {
-        foreach (var id in remaining.Keys)
-            if (heard.TryGetValue(id, out var v)) yield return v;
-    }
+    public IEnumerable<VoiceSettings> Sounding() => heard.Values;
 
     public void Stop(int voice)
     {

@@ -110,8 +110,10 @@ public static class Trace
         public Entry Nums(string key, float a, float b, float c, float d)
         {
             Key(key).Append('[');
-            Line.Append(a.ToString("0.###", CultureInfo.InvariantCulture)).Append(',').Append(b.ToString("0.###", CultureInfo.InvariantCulture)).Append(',')
-                .Append(c.ToString("0.###", CultureInfo.InvariantCulture)).Append(',').Append(d.ToString("0.###", CultureInfo.InvariantCulture)).Append(']');
+            AppendNum(a).Append(',');
+            AppendNum(b).Append(',');
+            AppendNum(c).Append(',');
+            AppendNum(d).Append(']');
             return this;
         }
 

@@ -124,6 +124,11 @@ public sealed class InputSystem : EngineSystem
     public void JoypadDisconnected()
     {
         JoypadName = null;
+        ReleaseJoypad();
+    }
+
+    void ReleaseJoypad()
+    {
         for (int b = 0; b < JoypadButtonCount; b++)
             if (buttonHeld[b]) JoypadButtonUp(b);
         for (int a = 0; a < JoypadAxisCount; a++) SetJoypadAxis(a, 0f);
@@ -275,10 +280,8 @@ public sealed class InputSystem : EngineSystem
     {
         for (int k = 0; k < KeyCount; k++)
             if (keyHeld[k]) KeyUp((Key)k);
-        for (int b = 0; b < JoypadButtonCount; b++)
-            if (buttonHeld[b]) JoypadButtonUp(b);
         foreach (var (id, p) in pointers)
             if (p.IsDown) PointerUp(id, p.Position);
-        for (int a = 0; a < JoypadAxisCount; a++) SetJoypadAxis(a, 0f);
+        ReleaseJoypad();
     }
 }

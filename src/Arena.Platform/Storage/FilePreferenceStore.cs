@@ -62,12 +62,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             foreach (var (k, v) in Read(path)) Values[k] = v;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (IsUnreadable(e))
         {
             MoveAside(e.Message);
             Values.Clear();
         }
     }
+
+    /// <summary>What <see cref="Read"/> throws for a file that is bad, missing or out of reach.</summary>
+    static bool IsUnreadable(Exception e) => e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException;
 
     static Dictionary<string, int> Read(string file) =>
         JsonSerializer.Deserialize<Dictionary<string, int>>(RegularFile.ReadAllText(file, MaxBytes)) ?? throw new JsonException("empty document");
@@ -126,7 +129,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             if (File.Exists(target)) return new(Read(target), StringComparer.Ordinal);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (IsUnreadable(e))
         {
             Log.Warning($"Preferences file {target} became unreadable ({e.Message}); it is replaced by this game's preferences");
         }

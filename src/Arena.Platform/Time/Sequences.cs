@@ -29,7 +29,7 @@ public sealed class Sequences
         if (!owner.SceneObject.ActiveInHierarchy)
         {
             Log.Error($"Coroutine '{name}' couldn't be started because the object '{owner.SceneObject.Name}' is inactive");
-            co.Stack = new Stack<IEnumerator>();
+            co.Stack = EmptyStack;
             co.IsRunning = false;
             return co;
         }
@@ -107,7 +107,7 @@ public sealed class Sequences
         running.RemoveRange(kept, running.Count - kept);
     }
 
-    /// <summary>What an ended sequence holds once its stack went back: nothing to resume.</summary>
+    /// <summary>What a sequence that never started, or ended and gave its stack back, holds: nothing to resume.</summary>
     static readonly Stack<IEnumerator> EmptyStack = new();
 
     void Advance(Coroutine co)

@@ -133,12 +133,12 @@ public sealed class UISystem : EngineSystem
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
         var frame = parent;
         if (!isRoot && obj.GetComponent<RectTransform>() is { } rt) frame = UIFrame.Layout(rt, parent);
+        var rect = frame.ToCanvas(frame.Min, frame.Max, canvasHeight);
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Button { Enabled: true } button) visibleButtons.Add((button, frame.ToCanvas(frame.Min, frame.Max, canvasHeight)));
+            if (comps[i] is Button { Enabled: true } button) visibleButtons.Add((button, rect));
             if (comps[i] is not Graphic g || !g.Enabled || g.IsDestroyed) continue;
-            var rect = frame.ToCanvas(frame.Min, frame.Max, canvasHeight);
             if (g.RaycastTarget) hits.Add((g, rect));
             var color = g.DrawColor;
             if (color.A <= 0f) continue;
