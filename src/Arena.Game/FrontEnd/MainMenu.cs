@@ -79,6 +79,8 @@ public sealed class MainMenu : Component
     public void TurnOnUi(MainUIName uiName)
     {
         TurnOffUI();
+        // A notice about the title's links would sit over the next panel's rows.
+        notice?.Clear();
         ItemUI? item = null;
         foreach (var candidate in uiItems)
         {

@@ -18,6 +18,13 @@ public sealed class Notice : Component
         StartCoroutine(Hide());
     }
 
+    /// <summary>Takes the notice down at once (its panel has gone).</summary>
+    public void Clear()
+    {
+        StopCoroutine(nameof(Hide));
+        if (text != null) text.Value = "";
+    }
+
     IEnumerator Hide()
     {
         yield return new WaitForSecondsRealtime(seconds);

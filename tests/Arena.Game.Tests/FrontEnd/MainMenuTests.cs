@@ -67,6 +67,20 @@ public class MainMenuTests
         }
     }
 
+    [Theory]
+    [InlineData("ShowOptions")]
+    [InlineData("Play")]
+    [InlineData("ShowExit")]
+    public void A_link_notice_goes_when_the_title_gives_way_to_another_panel(string button)
+    {
+        using var m = new MenuScenario(linkOpener: _ => throw new System.ComponentModel.Win32Exception("no xdg-open"));
+        m.Click("RateUS");
+        Assert.NotEqual("", Menu.notice!.text!.Value);
+        m.Click(button);
+        Assert.False(m.Shown("MainMenu"));
+        Assert.Equal("", Menu.notice!.text!.Value);
+    }
+
     [Fact]
     public void A_panel_the_scene_does_not_list_switches_everything_off_and_loads_nothing()
     {
