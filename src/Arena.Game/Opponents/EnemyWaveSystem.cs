@@ -119,14 +119,14 @@ public sealed class EnemyWaveSystem : Component
         if (activateSlowMotionOnLastHit && Camera.Main?.GetComponent<CamSlowMotionDelay>() is { } slowMotion)
         {
             slowMotion.StartSlowMotionDelay(effectDuration);
-            yield return new WaitForSeconds(effectDuration);
+            yield return WaitForSeconds.Of(effectDuration);
         }
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(1f);
         var ui = SceneObject.FindObjectOfType<UIManager>();
         if (ui?.UI_fader is { } fader)
         {
             fader.Fade(UIFader.FADE.FadeOut, 2f, 0f);
-            yield return new WaitForSeconds(2f);
+            yield return WaitForSeconds.Of(2f);
         }
         foreach (var player in SceneObject.FindGameObjectsWithTag("Player")) player.Destroy();
 

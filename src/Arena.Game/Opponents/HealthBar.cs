@@ -29,11 +29,11 @@ public sealed class HealthBar : Component
         if (isPlayer)
         {
             if (!go.CompareTag("Player")) return;
+            var movement = go.GetComponent<PlayerMovement>();
             // The partner waiting outside is not the one in the ring.
-            if (go.GetComponent<PlayerMovement>() is { IsActiveAndEnabled: false }) return;
+            if (movement is { IsActiveAndEnabled: false }) return;
             shownFighter = go;
             if (HpSlider != null) HpSlider.Value = percentage;
-            var movement = go.GetComponent<PlayerMovement>();
             if (nameField != null && movement != null) nameField.Value = movement.nameToDisplay;
             return;
         }

@@ -38,16 +38,21 @@ public sealed class Camera : Component
     public Matrix4x4 ProjectionMatrix => Projection(Aspect);
 
     /// <summary>The vertical field of view in degrees used at <paramref name="aspect"/>.</summary>
-    public float FieldOfViewAt(float aspect)
+    public float FieldOfViewAt(float aspect) =>
+        Widened(aspect) ? 2f * MathF.Atan(TanHalfFieldOfView(aspect)) * MathX.Rad2Deg : FieldOfView;
+
+    bool Widened(float aspect) => MinAspect > 0f && aspect < MinAspect;
+
+    /// <summary>Half the picture's height at one unit ahead, at <paramref name="aspect"/>.</summary>
+    float TanHalfFieldOfView(float aspect)
     {
-        if (MinAspect <= 0f || aspect >= MinAspect) return FieldOfView;
-        float half = MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f) * MinAspect / aspect;
-        return 2f * MathF.Atan(half) * MathX.Rad2Deg;
+        float tan = MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f);
+        return Widened(aspect) ? tan * MinAspect / aspect : tan;
     }
 
     public Matrix4x4 Projection(float aspect)
     {
-        float f = 1f / MathF.Tan(FieldOfViewAt(aspect) * MathX.Deg2Rad * 0.5f);
+        float f = 1f / TanHalfFieldOfView(aspect);
         float n = Near, fa = Far;
         return new Matrix4x4(
             f / aspect, 0, 0, 0,
@@ -120,7 +125,7 @@ public sealed class Camera : Component
     public void ScreenPointToRay(Vector2 point, Vector2 screenSize, out Vector3 origin, out Vector3 direction)
     {
         float aspect = screenSize.X / screenSize.Y;
-        float f = MathF.Tan(FieldOfViewAt(aspect) * MathX.Deg2Rad * 0.5f);
+        float f = TanHalfFieldOfView(aspect);
         float x = (point.X / screenSize.X * 2f - 1f) * f * aspect;
         float y = (1f - point.Y / screenSize.Y * 2f) * f;
         var local = Vector3.Normalize(new Vector3(x, y, 1f));
