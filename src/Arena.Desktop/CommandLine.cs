@@ -17,7 +17,7 @@ public static class CommandLine
 
     static readonly Option[] Options =
     {
-        new("--scene", "NAME|INDEX", "start scene, by name or build index (default: \"MainMenu\", or \"Game\" when fight picks are given)", (o, v) => { o.Scene = v; return v.Length > 0; }),
+        new("--scene", "NAME|INDEX", "start scene, by name or build index (default: \"Consent\", or \"Game\" when fight picks or --autoplay are given)", (o, v) => { o.Scene = v; return v.Length > 0; }),
         new("--headless", null, "no window and no audio device; frames of 1/60 s as fast as possible", (o, _) => { o.Headless = true; return true; }),
         new("--seconds", "S", "stop after S seconds of run time (simulated time when headless)", (o, v) => { bool ok = TryTime(v, out var s); o.Seconds = s; return ok; }),
         new("--input", "FILE", "scripted input, one event a line: 'TIME KEY down|up', 'TIME click X Y' or 'TIME click NAME'", (o, v) => { o.InputFile = v; return v.Length > 0; }),
@@ -32,7 +32,7 @@ public static class CommandLine
         new("--opponent", "N", "roster index of the opponent (0..12)", (o, v) => { bool ok = int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n); o.Opponent = n; return ok; }),
         new("--tag-fighters", "NAME,NAME", "tag team: the player's two fighters, first one in the ring (default: --fighter and the next one, else Flash,SpiderMan)", (o, v) => (o.TagFighters = Names(v)) != null),
         new("--tag-opponents", "NAME,NAME", "tag team: the two opponents, first one in the ring (default: --opponent and the next one, else Hulk,IronMan)", (o, v) => (o.TagOpponents = Names(v)) != null),
-        new("--record", "FILE", "also write the fight's replay into FILE (the last ten fights are kept in the data folder)", (o, v) => { o.RecordFile = v; return v.Length > 0; }),
+        new("--record", "FILE", "also write the fight's replay into FILE (a window run keeps its last ten fights in the data folder either way)", (o, v) => { o.RecordFile = v; return v.Length > 0; }),
         new("--replay", "FILE", "play a recorded fight again, in the window or with --headless", (o, v) => { o.ReplayFile = v; return v.Length > 0; }),
         new("--autoplay", null, "a computer player fights for the player's side", (o, _) => { o.Autoplay = true; return true; }),
         new("--ads", "fill|nofill|offline", "how the simulated ad network answers: fill (default), nofill (\"No fill\") or offline (\"Network unavailable\")", SetAds),

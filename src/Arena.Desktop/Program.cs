@@ -52,7 +52,7 @@ public static class Program
     }
 
     /// <summary>
-    /// The start scene (the main menu, or the fight when fight picks are given, unless named), or null after an error line. Fight picks of the
+    /// The start scene (the consent scene, or the fight when fight picks or --autoplay are given, unless named), or null after an error line. Fight picks of the
     /// command line go into the global game data first, as the menus would leave them. A tag line not
     /// given follows its pick; with no pick either it is the fight scene's own line-up.
     /// </summary>

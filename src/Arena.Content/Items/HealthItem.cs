@@ -2,7 +2,6 @@ using System.Numerics;
 using Arena.Content.Sound;
 using Arena.Game;
 using Arena.Platform;
-using Arena.Platform.Physics;
 using Arena.Platform.Rendering;
 using static Arena.Content.Items.ItemParts;
 
@@ -18,20 +17,13 @@ public static class HealthItem
 
     public static SceneObject Create()
     {
-        var kit = SceneObject.CreateTemplate("HealthKit");
-        kit.Layer = GameLayers.Pickup;
-        kit.AddComponent<Rigidbody>(b => { b.Mass = 1f; b.FreezeRotation = true; });
-        kit.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.4f, 0.2f, 0.4f); c.Center = new Vector3(0f, 0.1f, 0f); });
-        kit.AddComponent<HealthPickup>(h =>
+        var (kit, display) = ItemEffects.FloorPickup<HealthPickup>("HealthKit", mass: 1f, footprint: 0.4f, h =>
         {
             h.RestoreHP = RestoreHP;
             h.pickupSFX = SoundNames.Heal;
             h.pickupEffect = ItemEffects.Sparkle("HealEffect", GlowColour, 14);
             h.pickUpRange = 0.8f;
-        });
-        ItemEffects.Glow(kit, GlowColour);
-        var display = kit.CreateChild("Display");
-        display.AddComponent<ItemHover>(h => { h.Height = 0.35f; h.TurnSpeed = 70f; });
+        }, GlowColour, hoverHeight: 0.35f, turnSpeed: 70f);
         var box = display.CreateChild("Kit");
         Box(box, new Vector3(0.42f, 0.3f, 0.2f), new Vector3(0f, 0.15f, 0f), White);
         Box(box, new Vector3(0.14f, 0.04f, 0.06f), new Vector3(0f, 0.32f, 0f), Grip);

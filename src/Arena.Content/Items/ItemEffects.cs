@@ -40,6 +40,24 @@ public static class ItemEffects
         return root;
     }
 
+    /// <summary>
+    /// The body every pickup on the floor shares: a square footprint on the pickup layer that falls but never tips,
+    /// <paramref name="behaviour"/> (what taking it does), the glow under it and the hovering "Display" its model goes in.
+    /// </summary>
+    public static (SceneObject Root, SceneObject Display) FloorPickup<T>(string name, float mass, float footprint, Action<T> behaviour,
+        Color glow, float hoverHeight, float turnSpeed = 90f) where T : Component, new()
+    {
+        var root = SceneObject.CreateTemplate(name);
+        root.Layer = GameLayers.Pickup;
+        root.AddComponent<Rigidbody>(b => { b.Mass = mass; b.FreezeRotation = true; });
+        root.AddComponent<BoxCollider>(c => { c.Size = new Vector3(footprint, 0.2f, footprint); c.Center = new Vector3(0f, 0.1f, 0f); });
+        root.AddComponent(behaviour);
+        Glow(root, glow);
+        var display = root.CreateChild("Display");
+        display.AddComponent<ItemHover>(h => { h.Height = hoverHeight; h.TurnSpeed = turnSpeed; });
+        return (root, display);
+    }
+
     /// <summary>A soft glowing disc on the floor under an item, in the item's colour.</summary>
     public static void Glow(SceneObject item, Color colour)
     {

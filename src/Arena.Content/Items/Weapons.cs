@@ -141,14 +141,8 @@ public static class Weapons
     {
         weapon.playerHandPrefab = hand;
         weapon.WeaponEndState = pieces;
-        var root = SceneObject.CreateTemplate(name);
-        root.Layer = GameLayers.Pickup;
-        root.AddComponent<Rigidbody>(b => { b.Mass = 2f; b.FreezeRotation = true; });
-        root.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.5f, 0.2f, 0.5f); c.Center = new Vector3(0f, 0.1f, 0f); });
-        root.AddComponent<WeaponPickup>(p => { p.weapon = weapon; p.SFX = SoundNames.WeaponPickup; p.pickupEffect = effect; });
-        ItemEffects.Glow(root, WeaponGlow);
-        var display = root.CreateChild("Display");
-        display.AddComponent<ItemHover>(h => h.Height = 0.45f);
+        var (root, display) = ItemEffects.FloorPickup<WeaponPickup>(name, mass: 2f, footprint: 0.5f,
+            p => { p.weapon = weapon; p.SFX = SoundNames.WeaponPickup; p.pickupEffect = effect; }, WeaponGlow, hoverHeight: 0.45f);
         var lying = display.CreateChild("Model");
         // Centred on the turn, tipped up so it reads from the camera.
         lying.Transform.LocalRotation = MathX.FromEulerDegrees(-tilt, 0f, 0f);

@@ -31,11 +31,7 @@ public class ReplayTests
             "--input", temp.File("in.txt"), "--record", temp.File("fight.arenareplay"), "--trace", temp.File("recorded.jsonl"), "--prefs", temp.Path };
         if (autoplay) args.Add("--autoplay");
         Assert.Equal(0, Run(args).Code);
-        Assert.Equal(0, Run(["--headless", "--replay", temp.File("fight.arenareplay"), "--trace", temp.File("replayed.jsonl"), "--prefs", temp.Path]).Code);
-
-        var recorded = File.ReadAllLines(temp.File("recorded.jsonl"));
-        Assert.Contains(recorded, l => l.Contains("\"value\":\"PUNCH\""));
-        Assert.Equal(recorded, File.ReadAllLines(temp.File("replayed.jsonl")));
+        AssertReplayTracesAsRecorded(temp, "PUNCH");
     }
 
     [Fact]
@@ -65,11 +61,7 @@ public class ReplayTests
             }
             Program.StopTrace(trace);
         }
-        Assert.Equal(0, Run(["--headless", "--replay", temp.File("fight.arenareplay"), "--trace", temp.File("replayed.jsonl"), "--prefs", temp.Path]).Code);
-
-        var recorded = File.ReadAllLines(temp.File("recorded.jsonl"));
-        Assert.Contains(recorded, l => l.Contains("\"value\":\"KICK\""));
-        Assert.Equal(recorded, File.ReadAllLines(temp.File("replayed.jsonl")));
+        AssertReplayTracesAsRecorded(temp, "KICK");
     }
 
     [Fact]
@@ -164,6 +156,16 @@ public class ReplayTests
         Assert.Contains(theirs, left);
         Assert.Contains(kept[^1], left);
         Assert.NotNull(Replay.Load(kept[^1], ReplayStore.Build, out _));
+    }
+
+    /// <summary>Replays "fight.arenareplay" headless and checks its trace against "recorded.jsonl", which must show <paramref name="blow"/>.</summary>
+    static void AssertReplayTracesAsRecorded(TempFolder temp, string blow)
+    {
+        Assert.Equal(0, Run(["--headless", "--replay", temp.File("fight.arenareplay"), "--trace", temp.File("replayed.jsonl"), "--prefs", temp.Path]).Code);
+
+        var recorded = File.ReadAllLines(temp.File("recorded.jsonl"));
+        Assert.Contains(recorded, l => l.Contains($"\"value\":\"{blow}\""));
+        Assert.Equal(recorded, File.ReadAllLines(temp.File("replayed.jsonl")));
     }
 
     static string Rebuilt(string text, string build)
