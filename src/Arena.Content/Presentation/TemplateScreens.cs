@@ -73,6 +73,7 @@ public static class TemplateScreens
         screen.AddComponent<PickedFighterName>(p => { p.screen = screenPart; p.label = picked; p.names = names; });
         var next = Button(screen, nameof(CharSelection.OnContinueButtonClick), Bottom, new Vector2(0, 150), new Vector2(340, 84), "CONTINUE", Palette.Confirm, screenPart.OnContinueButtonClick);
         screenPart.ContinueButton = next.SceneObject;
+        Button(screen, nameof(CharSelection.OnBack), TopLeft, new Vector2(28, -28), new Vector2(170, 68), "BACK", Palette.Secondary, screenPart.OnBack);
         return screen;
     }
 

@@ -7,7 +7,7 @@ namespace Arena.Game;
 /// <summary>
 /// The fight template's own select screen ("CharacterSelection"): a row of portraits picked by a click
 /// or by steering left and right (keys or pad); continuing (its button, any combat input, Return or pad
-/// button 0) opens the level selection.
+/// button 0) opens the level selection; its BACK button or Escape returns to the main menu.
 /// </summary>
 public sealed class CharSelection : Component
 {
@@ -56,6 +56,8 @@ public sealed class CharSelection : Component
         if (step.X < 0f) OnLeftButtonDown();
         else if (step.X > 0f) OnRightButtonDown();
         else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KpEnter) || Input.GetJoypadButtonDown(0)) OnContinueButtonClick();
+        // Pad button 1 is a fight key here (it goes on), so only Escape goes back.
+        else if (Input.GetKeyDown(Key.Escape)) OnBack();
     }
 
     public void SelectPlayer(SceneObject? playerPrefab)
@@ -71,6 +73,8 @@ public sealed class CharSelection : Component
         if (!string.IsNullOrEmpty(ContinueButtonSFXOnClick)) GlobalAudioPlayer.PlaySFX(ContinueButtonSFXOnClick);
         SceneObject.FindObjectOfType<UIManager>()?.OnContinue();
     }
+
+    public void OnBack() => SceneObject.FindObjectOfType<UIManager>()?.OnBack();
 
     public void loadLevel()
     {

@@ -106,6 +106,28 @@ public sealed class StreetStageTests : IDisposable
         Assert.True(UIManager.instance!.FightDecided);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_fighter_screen_leads_back_to_the_main_menu_by_its_button_or_escape(bool escape)
+    {
+        Press(Key.Right);
+        if (escape) Press(Key.Escape);
+        else Click(nameof(CharSelection.OnBack));
+        host.Step();
+        Assert.Equal("MainMenu", host.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Escape_on_the_level_screen_goes_back_to_the_fighters_not_to_the_menu()
+    {
+        Press(Key.Enter);
+        Assert.True(Shown("LevelSelection"));
+        Press(Key.Escape);
+        Assert.True(Shown("CharacterSelection"));
+        Assert.Equal(StreetScene.Name, host.Engine.Scenes.ActiveSceneName);
+    }
+
     [Fact]
     public void The_mouse_picks_the_fighter_and_the_level_and_the_level_names_the_first_opponent()
     {
