@@ -33,6 +33,14 @@ public static class Fights
         return host;
     }
 
+    /// <summary>Whether <paramref name="fight"/> is one of <see cref="All"/>; says which there are when it is not.</summary>
+    public static bool IsKnown(string fight)
+    {
+        if (All.Contains(fight)) return true;
+        Console.Error.WriteLine($"Unknown fight '{fight}'. Fights: {string.Join(", ", All)}");
+        return false;
+    }
+
     public static string SceneOf(string fight) => fight == "Sparring" ? SparringScene.Name : ArenaContent.FightScene;
 
     /// <summary>Run seconds from the scene load to the first blows: the fight scene opens with its intro and countdown.</summary>

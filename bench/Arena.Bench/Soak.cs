@@ -17,11 +17,7 @@ public static class Soak
     {
         double minutes = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 10;
         string fight = args.Length > 2 ? args[2] : "RoyalRumble";
-        if (!Fights.All.Contains(fight))
-        {
-            Console.Error.WriteLine($"Unknown fight '{fight}'. Fights: {string.Join(", ", Fights.All)}");
-            return 2;
-        }
+        if (!Fights.IsKnown(fight)) return 2;
         string scene = Fights.SceneOf(fight);
         var wall = Stopwatch.StartNew();
         int errors = 0, exceptions = 0, rounds = 0;

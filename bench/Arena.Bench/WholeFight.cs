@@ -19,11 +19,7 @@ public static class WholeFight
         if (args[0] == ChildName) return Child(args[1]);
         int runs = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var r) && r > 0 ? r : 7;
         string fight = args.Length > 2 ? args[2] : "OneOnOne";
-        if (!Fights.All.Contains(fight))
-        {
-            Console.Error.WriteLine($"unknown fight '{fight}': {string.Join(", ", Fights.All)}");
-            return 2;
-        }
+        if (!Fights.IsKnown(fight)) return 2;
         var seconds = new List<double>();
         for (int i = 0; i < runs; i++)
         {

@@ -20,7 +20,7 @@ public static class CommandLine
         new("--scene", "NAME|INDEX", "start scene, by name or build index (default: \"Consent\", or \"Game\" when fight picks or --autoplay are given)", (o, v) => { o.Scene = v; return v.Length > 0; }),
         new("--headless", null, "no window and no audio device; frames of 1/60 s as fast as possible", (o, _) => { o.Headless = true; return true; }),
         new("--seconds", "S", "stop after S seconds of run time (simulated time when headless)", (o, v) => { bool ok = TryTime(v, out var s); o.Seconds = s; return ok; }),
-        new("--input", "FILE", "scripted input, one event a line: 'TIME KEY down|up', 'TIME click X Y' or 'TIME click NAME'", (o, v) => { o.InputFile = v; return v.Length > 0; }),
+        new("--input", "FILE", "scripted input, one event a line: 'TIME KEY down|up', 'TIME click X Y', 'TIME click NAME', 'TIME pad BUTTON down|up', 'TIME pad connect NAME' or 'TIME pad disconnect'", (o, v) => { o.InputFile = v; return v.Length > 0; }),
         new("--log", "FILE", "write the debug log into FILE too", (o, v) => { o.LogFile = v; return v.Length > 0; }),
         new("--trace", "FILE", "write game events as JSON lines into FILE", (o, v) => { o.TraceFile = v; return v.Length > 0; }),
         new("--screenshot", "TIME:FILE", "save a PNG of the window at run time TIME (repeatable)", AddScreenshot),

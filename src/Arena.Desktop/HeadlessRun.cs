@@ -57,8 +57,7 @@ public static class HeadlessRun
             if (script != null) host.BeforeFrame += t => script.Due(t, apply);
             if (options.Screenshots.Count > 0) drawer = OpenHiddenWindow(options, engine);
             if (drawer != null) WindowRun.StopWhenTheDisplayIsLost(engine, trace);
-            engine.Log.Write(LogLevel.Info, (replay != null ? $"Headless replay of {replay.FrameCount} frames in scene '{scene.Name}'" : $"Headless run of scene '{scene.Name}'")
-                + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
+            Program.Announce(engine.Log, "Headless", scene, options, replay);
             recorder = Program.BeginRun(options, engine, replay, keepDirectory: null);
             Program.Begin(options, engine, scene);
             engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");

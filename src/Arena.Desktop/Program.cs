@@ -87,6 +87,11 @@ public static class Program
         Boot.Start(engine, scene);
     }
 
+    /// <summary>The run's first log line: "Headless" or "Window", run or replay, the scene and the time limit.</summary>
+    internal static void Announce(Log log, string host, SceneDefinition scene, RunOptions options, Replay? replay) =>
+        log.Write(LogLevel.Info, (replay != null ? $"{host} replay of {replay.FrameCount} frames in scene '{scene.Name}'" : $"{host} run of scene '{scene.Name}'")
+            + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
+
     /// <summary>A fight asked for again is watched on its own: the log, trace, record and screenshots of the first run stay as they were.</summary>
     internal static void ForReplay(RunOptions options)
     {

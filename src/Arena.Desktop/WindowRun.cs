@@ -121,8 +121,7 @@ public static class WindowRun
         FightRecorder? recorder = null;
         try
         {
-            log.Write(LogLevel.Info, (replay != null ? $"Window replay of {replay.FrameCount} frames in scene '{scene.Name}'" : $"Window run of scene '{scene.Name}'")
-                + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
+            Program.Announce(log, "Window", scene, options, replay);
             world.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             recorder = Program.BeginRun(options, engine, replay, ReplayStore.DefaultDirectory());
             Program.Begin(options, engine, scene);

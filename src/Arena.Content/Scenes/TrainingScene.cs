@@ -23,7 +23,7 @@ public static class TrainingScene
 
     public static SceneDefinition Create(SceneObject fighter, SceneObject camera) => new(Name, _ =>
     {
-        Build(fighter, camera, Vector3.Zero);
+        Build(Picked(fighter, static r => r.playerPrefabs, static d => d.CurrentPlayer), camera, Vector3.Zero);
         if (Resources.Load<SceneObject>("AudioPlayer") is { } audio) SceneObject.Instantiate(audio);
         var items = ItemContent.Shared;
         foreach (var (item, at) in new[] { (items.Bat, BatSpot), (items.Sword, SwordSpot), (items.Staff, StaffSpot), (items.HealthKit, HealthSpot),
@@ -31,10 +31,9 @@ public static class TrainingScene
             ItemContent.Place(item, at);
     });
 
-    /// <summary>The practice ring every practice scene starts from; returns the player's fighter.</summary>
+    /// <summary>The practice ring every practice scene starts from, with the fighter the scene picked; returns the player's fighter.</summary>
     internal static SceneObject Build(SceneObject fighterTemplate, SceneObject camera, Vector3 playerStart)
     {
-        fighterTemplate = Picked(fighterTemplate, static r => r.playerPrefabs, static d => d.CurrentPlayer);
         new SceneObject("GlobalGameData").AddComponent<GlobalGameDataManager>();
         ArenaRing.Build();
 

@@ -91,23 +91,18 @@ public static class TouchScreenControls
         var slot = new KeyHintSlot
         {
             rect = tag.GetComponent<RectTransform>(), image = tag.GetComponent<Image>(),
-            hint = HintLabel(tag, "T  TAG"), hintAnchor = new Vector2(0f, 0f),
+            hint = HintLabel(tag, "T  TAG", l => { l.action = ControlAction.Tag; l.format = "{0}  TAG"; }), hintAnchor = new Vector2(0f, 0f),
             hintPosition = new Vector2(HintMargin + DirectionHintWidth + HintGap, HintMargin), hintSize = new Vector2(HintWidth, HintHeight),
         };
-        slot.hint.AddComponent<BindingLabel>(l => { l.action = ControlAction.Tag; l.format = "{0}  TAG"; });
         // The focus ring stays hidden either way; only the big caption goes.
         slot.fullOnly.Add(tag.Transform.Find("Label")!.SceneObject);
         return slot;
     }
 
-    static SceneObject DirectionHint(SceneObject stick)
-    {
-        var hint = HintLabel(stick, "ARROWS  MOVE");
-        hint.AddComponent<BindingLabel>(l => { l.directions = true; l.format = "{0}  MOVE"; });
-        return hint;
-    }
+    static SceneObject DirectionHint(SceneObject stick) => HintLabel(stick, "ARROWS  MOVE", l => { l.directions = true; l.format = "{0}  MOVE"; });
 
-    static SceneObject HintLabel(SceneObject control, string text)
+    /// <summary>A key hint under <paramref name="control"/>: <paramref name="text"/> until its binding label shows the bound key.</summary>
+    static SceneObject HintLabel(SceneObject control, string text, Action<BindingLabel> binding)
     {
         var label = control.CreateChild(HintName);
         label.AddComponent<RectTransform>(r => r.Fill());
@@ -118,6 +113,7 @@ public static class TouchScreenControls
             t.Color = new Color(1f, 1f, 1f, 0.85f);
             t.OutlineWidth = 1f;
         });
+        label.AddComponent(binding);
         return label;
     }
 
@@ -141,7 +137,7 @@ public static class TouchScreenControls
         // Named after the default key; it shows whatever key the player bound.
         Label(button, key, new Vector2(0f, -size * 0.22f), size * 0.14f, new Color(1f, 1f, 1f, 0.75f)).AddComponent<BindingLabel>(l => l.action = binding);
         // Key first: it is what the player looks for.
-        HintLabel(button, key + "  " + label).AddComponent<BindingLabel>(l => { l.action = binding; l.format = "{0}  " + label; });
+        HintLabel(button, key + "  " + label, l => { l.action = binding; l.format = "{0}  " + label; });
         return ui;
     }
 

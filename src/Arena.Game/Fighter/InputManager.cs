@@ -118,22 +118,19 @@ public class InputManager : Component
     {
         var stick = new Vector2(Input.GetAxis("Joypad Left-Right"), Input.GetAxis("Joypad Up-Down"));
         if (stick != Vector2.Zero) return stick;
-        float x = 0f, y = 0f;
-        if (Input.GetJoypadButton(JoypadLeft)) x = -1f;
-        if (Input.GetJoypadButton(JoypadRight)) x = 1f;
-        if (Input.GetJoypadButton(JoypadUp)) y = 1f;
-        if (Input.GetJoypadButton(JoypadDown)) y = -1f;
-        return new Vector2(x, y);
+        return Arrows(Input.GetJoypadButton(JoypadLeft), Input.GetJoypadButton(JoypadRight), Input.GetJoypadButton(JoypadUp), Input.GetJoypadButton(JoypadDown));
     }
+
+    /// <summary>The direction keys' direction.</summary>
+    public Vector2 KeyDirection() => Arrows(Input.GetKey(Left), Input.GetKey(Right), Input.GetKey(Up), Input.GetKey(Down));
+
+    // Of two opposite keys held together, right and down win.
+    static Vector2 Arrows(bool left, bool right, bool up, bool down) =>
+        new(right ? 1f : left ? -1f : 0f, down ? -1f : up ? 1f : 0f);
 
     void KeyboardControls()
     {
-        float x = 0f, y = 0f;
-        if (Input.GetKey(Left)) x = -1f;
-        if (Input.GetKey(Right)) x = 1f;
-        if (Input.GetKey(Up)) y = 1f;
-        if (Input.GetKey(Down)) y = -1f;
-        dir = new Vector2(x, y);
+        dir = KeyDirection();
         InputEvent(dir);
 
         if (Input.GetKeyDown(PunchKey)) CombatInputEvent(INPUTACTION.PUNCH);

@@ -59,13 +59,8 @@ public class TouchControlKeys : Component
     void Stick()
     {
         if (joystick == null) return;
-        float x = 0f, y = 0f;
-        if (Input.GetKey(hub!.Left)) x = -1f;
-        if (Input.GetKey(hub.Right)) x = 1f;
-        if (Input.GetKey(hub.Up)) y = 1f;
-        if (Input.GetKey(hub.Down)) y = -1f;
+        var direction = hub!.KeyDirection();
         var pad = hub.PadDirection();
-        var direction = new Vector2(x, y);
         if (direction == Vector2.Zero && pad.Length() > 0.3f) direction = pad;
 
         if (!joystickRect.IsAlive() || joystickRect.SceneObject != joystick.SceneObject)

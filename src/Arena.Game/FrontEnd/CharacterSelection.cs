@@ -232,7 +232,7 @@ public sealed class CharacterSelection : Component
 
         if (characterPlayer && matData != null)
         {
-            string record = MaterialData.Record(MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX, Preferences.GetInt(_dataManager?._truckSelectedMaterial ?? "TruckSelectedMaterial"));
+            string record = MaterialData.Record(MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX, Preferences.GetInt(_DataManager._truckSelectedMaterial));
             if (!matData.AddToMaterialData(record)) return;
         }
         Log.Info("Here");

@@ -21,7 +21,7 @@ public sealed class TruckManager_ViewPresenter : Component
 
     protected override void Start()
     {
-        int stored = Preferences.GetInt("TruckSelectedMaterial");
+        int stored = Preferences.GetInt(_DataManager._truckSelectedMaterial);
         if (!useSkinnedMeshrenderer)
         {
             int seen = Preferences.GetInt(_DataManager.SkinKey(itemIndex, stored));

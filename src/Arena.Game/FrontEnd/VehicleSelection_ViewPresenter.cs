@@ -90,8 +90,7 @@ public sealed class VehicleSelection_ViewPresenter : Component
         Paint();
         int target = MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX;
         if (isSkinSelection) _dataManager?.SetSkinIndex(target, currentSkinIndex);
-        Preferences.SetInt(_dataManager?._truckSelectedMaterial ?? "TruckSelectedMaterial", currentSkinIndex);
-        Preferences.Flush();
+        _DataManager.Set(_DataManager._truckSelectedMaterial, currentSkinIndex);
     }
 
     void Paint()
@@ -109,8 +108,8 @@ public sealed class VehicleSelection_ViewPresenter : Component
     int StoredSkin(Truck_ViewPresenter? truck, int otherwise)
     {
         if (truck == null) return otherwise;
-        if (truck.isHummer) return Preferences.GetInt(_dataManager?._hummerSelectedMaterial ?? "HummerSelectedMaterial");
-        if (truck.isTruck) return Preferences.GetInt(_dataManager?._truckSelectedMaterial ?? "TruckSelectedMaterial");
+        if (truck.isHummer) return Preferences.GetInt(_DataManager._hummerSelectedMaterial);
+        if (truck.isTruck) return Preferences.GetInt(_DataManager._truckSelectedMaterial);
         return otherwise;
     }
 }

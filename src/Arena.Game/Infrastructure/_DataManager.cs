@@ -6,12 +6,12 @@ namespace Arena.Game;
 /// <summary>Typed access to the preference keys the menus share. Every setter flushes.</summary>
 public sealed class _DataManager : Component
 {
-    public readonly string _currentLevelNoPrefKey = "CurrentLevelNo";
-    public readonly string _choosenCarPrefKey = "SelectedVehicle";
-    public readonly string _pickupSelectedMaterial = "PickupSelectedMaterial";
-    public readonly string _truckSelectedMaterial = "TruckSelectedMaterial";
-    public readonly string _hummerSelectedMaterial = "HummerSelectedMaterial";
-    public readonly string _rateUsPrefsKey = "Rate Us";
+    public const string _currentLevelNoPrefKey = "CurrentLevelNo";
+    public const string _choosenCarPrefKey = "SelectedVehicle";
+    public const string _pickupSelectedMaterial = "PickupSelectedMaterial";
+    public const string _truckSelectedMaterial = "TruckSelectedMaterial";
+    public const string _hummerSelectedMaterial = "HummerSelectedMaterial";
+    public const string _rateUsPrefsKey = "Rate Us";
 
     public int CurrentLevelNo { get => Get(_currentLevelNoPrefKey); set => Set(_currentLevelNoPrefKey, value); }
     public int Selectedvehicle { get => Get(_choosenCarPrefKey); set => Set(_choosenCarPrefKey, value); }

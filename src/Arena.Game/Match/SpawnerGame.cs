@@ -376,9 +376,9 @@ public sealed class SpawnerGame : Component
         // A step further from the middle of the ring first, where the two read apart on screen, then beside it in depth.
         float outward = at.X >= 0f ? step : -step;
         ReadOnlySpan<Vector2> offsets = [new(0, 0), new(outward, 0), new(0, -step), new(0, step), new(outward, -step), new(outward, step)];
-        foreach (var o in offsets)
+        foreach (var offset in offsets)
         {
-            var spot = at + new Vector3(o.X, 0f, o.Y);
+            var spot = at + new Vector3(offset.X, 0f, offset.Y);
             if (!FighterNear(spot)) return SceneObject.Instantiate(template, spot, entry.Transform.Rotation);
         }
         return SceneObject.Instantiate(template, at, entry.Transform.Rotation);

@@ -258,8 +258,7 @@ public sealed class UIManager : Component
         if (data != null) data.RateUS = true;
         Notice.OpenStorePage(GlobalStringContainerPellam.RATEUS, notice);
         ZephAnalyticsManager.ratePopRateUsClicked();
-        Preferences.SetInt("RateUS", 1);
-        Preferences.Flush();
+        _DataManager.Set("RateUS", 1);
         OnRateUsLater();
     }
 

@@ -155,20 +155,7 @@ public sealed class AdsPlugin : Component
         return ad;
     }
 
-    public void LoadInterstitialAd(string unit)
-    {
-        if (interstitialAds.TryGetValue(unit, out var old))
-        {
-            Zeph("LoadInterstitialAd(): isLoaded " + TrueFalse(old.IsLoaded()));
-            if (old.IsLoaded()) return;
-            old.Destroy();
-            interstitialAds.Remove(unit);
-        }
-        Zeph("LoadInterstitialAd(): with AdUnit: " + unit);
-        var ad = CreateInterstitialAd(unit);
-        ad.LoadAd(CreateAdRequest());
-        interstitialAds[unit] = ad;
-    }
+    public void LoadInterstitialAd(string unit) => Load(interstitialAds, unit, "LoadInterstitialAd", CreateInterstitialAd);
 
     /// <summary>Shows the interstitial of <paramref name="unit"/> if it is loaded; the flag changes nothing.</summary>
     public void showInterstitialAd(string unit, bool shouldShowAfterLoading = false)
@@ -199,20 +186,7 @@ public sealed class AdsPlugin : Component
         return ad;
     }
 
-    public void LoadRewardedAd(string unit)
-    {
-        if (rewardedAds.TryGetValue(unit, out var old))
-        {
-            Zeph("LoadRewardedAd(): isLoaded " + TrueFalse(old.IsLoaded()));
-            if (old.IsLoaded()) return;
-            old.Destroy();
-            rewardedAds.Remove(unit);
-        }
-        Zeph("LoadRewardedAd(): with AdUnit: " + unit);
-        var ad = CreateRewardedAd(unit);
-        ad.LoadAd(CreateAdRequest());
-        rewardedAds[unit] = ad;
-    }
+    public void LoadRewardedAd(string unit) => Load(rewardedAds, unit, "LoadRewardedAd", CreateRewardedAd);
 
     public bool IsRewardedAdAvailable(string unit) => rewardedAds.TryGetValue(unit, out var ad) && ad.IsLoaded();
 
@@ -288,6 +262,22 @@ public sealed class AdsPlugin : Component
         OnCloseRewardedVideoBeforeCompletion = null;
         early?.Invoke();
         LoadRewardedAd(_tempRewardedId);
+    }
+
+    /// <summary>Loads a new ad for <paramref name="unit"/> unless one is loaded already; one that is not is destroyed first.</summary>
+    void Load<T>(Dictionary<string, T> ads, string unit, string caller, Func<string, T> create) where T : FullScreenAd
+    {
+        if (ads.TryGetValue(unit, out var old))
+        {
+            Zeph(caller + "(): isLoaded " + TrueFalse(old.IsLoaded()));
+            if (old.IsLoaded()) return;
+            old.Destroy();
+            ads.Remove(unit);
+        }
+        Zeph(caller + "(): with AdUnit: " + unit);
+        var ad = create(unit);
+        ad.LoadAd(CreateAdRequest());
+        ads[unit] = ad;
     }
 
     static string TrueFalse(bool value) => value ? "True" : "False";

@@ -16,6 +16,9 @@ public sealed class MenuScenario : IDisposable
     public readonly MemoryPreferenceStore Prefs;
     readonly InputSystem input;
 
+    /// <summary>The keyboard and pointers the tests press, for holds a single press does not cover.</summary>
+    public InputSystem Input => input;
+
     public MenuScenario(string scene = "MainMenu", MemoryPreferenceStore? prefs = null, int seed = 5, Action<string>? linkOpener = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();

@@ -29,8 +29,11 @@ public class AdNetworkTests : IDisposable
         ad.OnAdFailedToLoad += m => events.Add("failed: " + m);
         ad.OnAdOpening += () => events.Add("opening");
         ad.OnAdClosed += () => events.Add("closed");
-        if (ad is RewardedAd r) r.OnUserEarnedReward += reward => events.Add($"reward {reward.Amount} {reward.Type}");
-        if (ad is RewardedAd f) f.OnAdFailedToShow += m => events.Add("not shown: " + m);
+        if (ad is RewardedAd r)
+        {
+            r.OnUserEarnedReward += reward => events.Add($"reward {reward.Amount} {reward.Type}");
+            r.OnAdFailedToShow += m => events.Add("not shown: " + m);
+        }
         return ad;
     }
 

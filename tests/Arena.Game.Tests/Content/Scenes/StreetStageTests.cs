@@ -1,10 +1,7 @@
-using Arena.Content;
 using Arena.Content.Scenes;
+using Arena.Game.Tests.FrontEnd;
 using Arena.Platform;
-using Arena.Platform.Audio;
 using Arena.Platform.Input;
-using Arena.Platform.Physics;
-using Arena.Platform.UI;
 
 namespace Arena.Game.Tests.Content.Scenes;
 
@@ -14,47 +11,19 @@ namespace Arena.Game.Tests.Content.Scenes;
 /// </summary>
 public sealed class StreetStageTests : IDisposable
 {
-    readonly HeadlessHost host;
-    readonly InputSystem input;
+    readonly MenuScenario game = new(StreetScene.Name);
     readonly HashSet<Key> held = new();
 
-    public StreetStageTests()
-    {
-        host = new HeadlessHost(new EngineOptions { Seed = 5, ThrowOnComponentException = true, LogToConsole = false, Preferences = new MemoryPreferenceStore() }, ArenaContent.Install);
-        input = host.Engine.GetOrAddSystem<InputSystem>();
-        host.LoadScene(StreetScene.Name);
-        host.Step();
-    }
-
-    public void Dispose() => host.Dispose();
-
-    static bool Shown(string name) => SceneObject.Find(name) != null;
+    public void Dispose() => game.Dispose();
 
     static SceneObject? Player => SceneObject.FindWithTag("Player");
 
     static EnemyWaveSystem? Director => SceneObject.FindObjectOfType<EnemyWaveSystem>();
 
-    void Press(Key key)
-    {
-        input.KeyDown(key);
-        host.Step();
-        input.KeyUp(key);
-        host.Step();
-    }
-
-    void Click(string name)
-    {
-        var at = SceneObject.FindObjectsOfType<Button>().First(b => b.Name == name).GetComponent<RectTransform>()!.CanvasRect.Center;
-        input.PointerDown(InputSystem.MousePointer, at);
-        host.Step();
-        input.PointerUp(InputSystem.MousePointer, at);
-        host.Step();
-    }
-
     void Hold(Key key, bool on)
     {
-        if (on && held.Add(key)) input.KeyDown(key);
-        else if (!on && held.Remove(key)) input.KeyUp(key);
+        if (on && held.Add(key)) game.Input.KeyDown(key);
+        else if (!on && held.Remove(key)) game.Input.KeyUp(key);
     }
 
     /// <summary>Fights the enemies that are up, walks on towards the screen's right when there are none.</summary>
@@ -64,7 +33,7 @@ public sealed class StreetStageTests : IDisposable
         {
             if (until()) break;
             var me = Player;
-            if (me == null) { host.Step(); continue; }
+            if (me == null) { game.Host.Step(); continue; }
             var foe = SceneObject.FindGameObjectsWithTag("Enemy").Where(e => e.GetComponent<HealthSystem>() is { CurrentHp: > 0 })
                 .OrderBy(e => MathF.Abs(e.Transform.Position.X - me.Transform.Position.X)).FirstOrDefault();
             var d = foe == null ? new System.Numerics.Vector3(-5f, 0, -me.Transform.Position.Z) : foe.Transform.Position - me.Transform.Position;
@@ -73,35 +42,35 @@ public sealed class StreetStageTests : IDisposable
             Hold(Key.Up, d.Z < -0.4f);
             Hold(Key.Down, d.Z > 0.4f);
             bool close = foe != null && MathF.Abs(d.X) <= 1.3f && MathF.Abs(d.Z) < 0.6f;
-            if (close && i % 12 == 0) input.KeyDown(Key.Z);
-            if (i % 12 == 3) input.KeyUp(Key.Z);
-            host.Step();
+            if (close && i % 12 == 0) game.Input.KeyDown(Key.Z);
+            if (i % 12 == 3) game.Input.KeyUp(Key.Z);
+            game.Host.Step();
         }
-        foreach (var k in held) input.KeyUp(k);
+        foreach (var k in held) game.Input.KeyUp(k);
         held.Clear();
-        input.KeyUp(Key.Z);
-        host.Step();
+        game.Input.KeyUp(Key.Z);
+        game.Host.Step();
         return until();
     }
 
     [Fact]
     public void A_whole_stage_played_by_keyboard_ends_on_the_level_complete_screen()
     {
-        Assert.True(Shown("CharacterSelection"));
-        Press(Key.Right);
-        Press(Key.Right);
-        Press(Key.Enter);
-        Assert.True(Shown("LevelSelection"));
-        Press(Key.Right);
-        Press(Key.Enter);
-        Assert.True(host.RunUntil(() => Director != null, 2f));
+        Assert.True(game.Shown("CharacterSelection"));
+        game.Press(Key.Right);
+        game.Press(Key.Right);
+        game.Press(Key.Enter);
+        Assert.True(game.Shown("LevelSelection"));
+        game.Press(Key.Right);
+        game.Press(Key.Enter);
+        Assert.True(game.Host.RunUntil(() => Director != null, 2f));
         Assert.Equal(1, GlobalPlayerData.SelectedLevel);
         Assert.Equal(1, Director!.currentLevel);
         Assert.StartsWith("Hulk", Player!.Name);
 
-        Assert.True(Play(() => Shown("LevelComplete") || Shown("GameOver"), 400f));
-        Assert.True(host.RunUntil(() => Shown("LevelComplete"), 10f), $"wave {Director!.currentWave} at {host.RunTime}");
-        Assert.False(Shown("GameOver"));
+        Assert.True(Play(() => game.Shown("LevelComplete") || game.Shown("GameOver"), 400f));
+        Assert.True(game.Host.RunUntil(() => game.Shown("LevelComplete"), 10f), $"wave {Director!.currentWave} at {game.Host.RunTime}");
+        Assert.False(game.Shown("GameOver"));
         Assert.Equal(3, Director!.currentWave);
         Assert.True(UIManager.instance!.FightDecided);
     }
@@ -111,36 +80,36 @@ public sealed class StreetStageTests : IDisposable
     [InlineData(true)]
     public void The_fighter_screen_leads_back_to_the_main_menu_by_its_button_or_escape(bool escape)
     {
-        Press(Key.Right);
-        if (escape) Press(Key.Escape);
-        else Click(nameof(CharSelection.OnBack));
-        host.Step();
-        Assert.Equal("MainMenu", host.Engine.Scenes.ActiveSceneName);
+        game.Press(Key.Right);
+        if (escape) game.Press(Key.Escape);
+        else game.Click(nameof(CharSelection.OnBack));
+        game.Host.Step();
+        Assert.Equal("MainMenu", game.Host.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]
     public void Escape_on_the_level_screen_goes_back_to_the_fighters_not_to_the_menu()
     {
-        Press(Key.Enter);
-        Assert.True(Shown("LevelSelection"));
-        Press(Key.Escape);
-        Assert.True(Shown("CharacterSelection"));
-        Assert.Equal(StreetScene.Name, host.Engine.Scenes.ActiveSceneName);
+        game.Press(Key.Enter);
+        Assert.True(game.Shown("LevelSelection"));
+        game.Press(Key.Escape);
+        Assert.True(game.Shown("CharacterSelection"));
+        Assert.Equal(StreetScene.Name, game.Host.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]
     public void The_mouse_picks_the_fighter_and_the_level_and_the_level_names_the_first_opponent()
     {
-        Click(nameof(CharSelection.SelectPlayer) + 5);
+        game.Click(nameof(CharSelection.SelectPlayer) + 5);
         Assert.Equal("CaptainAmerica", GlobalPlayerData.Player1Prefab!.Name);
-        Click(nameof(CharSelection.OnContinueButtonClick));
-        Assert.True(Shown("LevelSelection"));
-        Assert.False(Shown("CharacterSelection"));
-        Click(nameof(UIManager.OnSelectLevel) + 2);
-        Assert.True(host.RunUntil(() => Director != null, 2f));
-        host.RunSeconds(0.5f);
+        game.Click(nameof(CharSelection.OnContinueButtonClick));
+        Assert.True(game.Shown("LevelSelection"));
+        Assert.False(game.Shown("CharacterSelection"));
+        game.Click(nameof(UIManager.OnSelectLevel) + 2);
+        Assert.True(game.Host.RunUntil(() => Director != null, 2f));
+        game.Host.RunSeconds(0.5f);
 
-        Assert.Equal(StreetScene.Name, host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(StreetScene.Name, game.Host.Engine.Scenes.ActiveSceneName);
         Assert.StartsWith("CaptainAmerica", Player!.Name);
         var first = Director!.EnemyWaves[0].EnemyList;
         Assert.StartsWith("Thanos", Assert.Single(first)!.Name);
@@ -154,14 +123,14 @@ public sealed class StreetStageTests : IDisposable
         var screen = SceneObject.FindObjectOfType<CharSelection>()!;
         int Picked() => screen.Portraits.ToList().FindIndex(p => p.Selected);
         Assert.Equal(0, Picked());
-        Press(Key.Left);
+        game.Press(Key.Left);
         Assert.Equal(0, Picked());
-        input.KeyDown(Key.Right);
-        host.RunSeconds(1f);
+        game.Input.KeyDown(Key.Right);
+        game.Host.RunSeconds(1f);
         Assert.Equal(1, Picked());
-        input.KeyUp(Key.Right);
-        host.Step();
-        for (int i = 0; i < 20; i++) Press(Key.Right);
+        game.Input.KeyUp(Key.Right);
+        game.Host.Step();
+        for (int i = 0; i < 20; i++) game.Press(Key.Right);
         Assert.Equal(screen.Portraits.Count - 1, Picked());
         Assert.Single(screen.Portraits, p => p.Selected);
     }
@@ -169,19 +138,19 @@ public sealed class StreetStageTests : IDisposable
     [Fact]
     public void The_camera_and_the_fighter_stay_in_the_first_area_until_its_wave_is_cleared()
     {
-        Press(Key.Enter);
-        Press(Key.Enter);
-        Assert.True(host.RunUntil(() => Director != null && GlobalGameDataManager._instance!.fight, 20f));
+        game.Press(Key.Enter);
+        game.Press(Key.Enter);
+        Assert.True(game.Host.RunUntil(() => Director != null && GlobalGameDataManager._instance!.fight, 20f));
         var camera = SceneObject.FindObjectOfType<CameraFollow>()!;
-        input.KeyDown(Key.Right);
+        game.Input.KeyDown(Key.Right);
         float furthestCamera = float.MaxValue, furthestPlayer = float.MaxValue;
         for (int i = 0; i < 8 * 60 && Director!.currentWave == 0; i++)
         {
-            host.Step();
+            game.Host.Step();
             furthestCamera = MathF.Min(furthestCamera, camera.Transform.Position.X);
             if (Player is { } p) furthestPlayer = MathF.Min(furthestPlayer, p.Transform.Position.X);
         }
-        input.KeyUp(Key.Right);
+        game.Input.KeyUp(Key.Right);
         Assert.Equal(0, Director!.currentWave);
         Assert.True(furthestCamera >= StreetStage.AreaCentre(0) - 0.01f, $"camera at {furthestCamera}");
         Assert.True(furthestPlayer > StreetStage.AreaEnd(0) - 0.5f, $"fighter at {furthestPlayer}");
@@ -191,15 +160,15 @@ public sealed class StreetStageTests : IDisposable
     [Fact]
     public void Restart_after_a_fall_plays_the_same_level_in_the_street_again()
     {
-        Press(Key.Enter);
-        Press(Key.Right);
-        Press(Key.Right);
-        Press(Key.Enter);
-        Assert.True(host.RunUntil(() => Director != null, 2f));
+        game.Press(Key.Enter);
+        game.Press(Key.Right);
+        game.Press(Key.Right);
+        game.Press(Key.Enter);
+        Assert.True(game.Host.RunUntil(() => Director != null, 2f));
         UIManager.instance!.OnRestart();
-        host.Step();
-        Assert.Equal(StreetScene.Name, host.Engine.Scenes.ActiveSceneName);
+        game.Host.Step();
+        Assert.Equal(StreetScene.Name, game.Host.Engine.Scenes.ActiveSceneName);
         Assert.Equal(2, Director!.currentLevel);
-        Assert.False(Shown("CharacterSelection"));
+        Assert.False(game.Shown("CharacterSelection"));
     }
 }
