@@ -30,6 +30,10 @@ public class UnitAnimator : Component
         animator ??= GetComponent<Animator>();
         isplayer = Transform.Parent?.SceneObject.CompareTag("Player") ?? false;
         currentDirection = DIRECTION.Right;
+        EffectPool.Warm(HitEffect);
+        EffectPool.Warm(DefendEffect);
+        EffectPool.Warm(DustEffectLand);
+        EffectPool.Warm(DustEffectJump);
     }
 
     SceneObject? Fighter => Transform.Parent?.SceneObject;

@@ -137,6 +137,8 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         HitLayerMask = Layers.GetMask("Player");
         if (canHitEnemies) HitLayerMask |= Layers.GetMask("Enemy");
         if (canHitDestroyableObjects) HitLayerMask |= Layers.GetMask("DestroyableObject");
+        hitEffect = Resources.Load<SceneObject>("HitEffect");
+        EffectPool.Warm(hitEffect);
     }
 
     /// <summary>Fills <see cref="candidates"/> with the fighters tagged "Player…" within 10 units, this unit excluded.</summary>
