@@ -9,7 +9,7 @@ namespace Arena.Game;
 /// The player fighter's combat: punch and kick chains with a combo window and one buffered press, jump
 /// kicks, ground attacks, the defend stance and the strike test. Receiving hits is in the other half.
 /// </summary>
-public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimationEvents
+public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimationEvents, IKnockdownBody
 {
     public SceneObject? weaponBone;
     public float hitZRange = 2f;
