@@ -34,6 +34,8 @@ public class SimulatorTests
             Assert.Contains($"{100.0 * wins / fights:0.0}%", line);
         }
         Assert.Contains("Most lopsided matchups", run.Output);
+        Assert.Contains("Normal opponents, computer player at Normal skill", run.Output);
+        Assert.Contains($"the fighter's side won {cells.Sum(c => int.Parse(c[3]))} of 4 ", run.Output);
 
         var png = File.ReadAllBytes(temp.File("winrates.png"));
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
@@ -45,6 +47,7 @@ public class SimulatorTests
     [InlineData("--roster", "1,1")]
     [InlineData("--mode", "Chess")]
     [InlineData("--jobs", "zero")]
+    [InlineData("--skill", "Expert")]
     public void A_malformed_simulate_option_exits_with_code_2(string option, string value)
     {
         var run = GameRun.Start(["simulate", option, value]);
