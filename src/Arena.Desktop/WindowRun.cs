@@ -161,6 +161,7 @@ public static class WindowRun
         bool audibleLogged = false;
         long lastStart = Stopwatch.GetTimestamp() - FrameTicks;
         long deadline = Stopwatch.GetTimestamp();
+        engine.Scenes.LoadsAfterDrawing = true;
 
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
@@ -183,6 +184,9 @@ public static class WindowRun
             int draws = drawer.Draw(world, items, ui.Scale);
             while (nextShot < shots.Count && shots[nextShot].Time <= engine.Clock.RealTime + 1e-4f) drawer.Screenshot(shots[nextShot++].File);
             Raylib.EndDrawing();
+            // A scene asked for in this frame is built now, while the frame that asked for it (a loading
+            // panel) is on screen.
+            engine.Scenes.PerformPendingLoad();
             if (!replaying) pump.Harvest();
             if (engine.Clock.FrameCount == 1)
             {
