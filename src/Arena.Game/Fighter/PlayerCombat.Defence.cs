@@ -159,7 +159,7 @@ public partial class PlayerCombat
                         return true;
                     }
                     o.SetVelocity(Vector3.Zero);
-                    Current = WaitForSeconds.Of(o.KnockdownTimeout);
+                    Current = WaitSeconds(o.KnockdownTimeout);
                     Step = 5;
                     return true;
                 case 4:
@@ -169,7 +169,7 @@ public partial class PlayerCombat
                 case 5:
                     o.animator?.SetAnimatorTrigger("StandUp");
                     o.SetState(UNITSTATE.STANDUP);
-                    Current = WaitForSeconds.Of(o.KnockdownStandUpTime);
+                    Current = WaitSeconds(o.KnockdownStandUpTime);
                     Step = 6;
                     return true;
                 default:

@@ -518,7 +518,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
                         return true;
                     }
                     o.Move(Vector3.Zero, 0f);
-                    Current = WaitForSeconds.Of(o.KnockdownTimeout);
+                    Current = WaitSeconds(o.KnockdownTimeout);
                     Step = 4;
                     return true;
                 default:

@@ -12,6 +12,7 @@ public abstract class PooledSequence : IEnumerator
 {
     protected int Step;
     bool lent;
+    readonly WaitForSeconds wait = new(0f);
 
     public object? Current { get; protected set; }
 
@@ -20,6 +21,16 @@ public abstract class PooledSequence : IEnumerator
     public void Reset() => throw new NotSupportedException();
 
     protected void Lend() => lent = true;
+
+    /// <summary>
+    /// A wait of <paramref name="seconds"/> of game time that this sequence alone yields, set anew each time:
+    /// for durations that differ from fighter to fighter, which would each add a shared wait of their own.
+    /// </summary>
+    protected WaitForSeconds WaitSeconds(float seconds)
+    {
+        wait.Seconds = seconds;
+        return wait;
+    }
 
     /// <summary>Back to the pool; a second return (a sequence stopped after it ended) does nothing.</summary>
     internal void Return()
