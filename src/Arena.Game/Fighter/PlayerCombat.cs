@@ -78,8 +78,9 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     readonly List<UNITSTATE> AttackStates = [UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.JUMPING, UNITSTATE.PUNCH, UNITSTATE.KICK, UNITSTATE.DEFEND];
     readonly List<UNITSTATE> DefendStates = [UNITSTATE.IDLE, UNITSTATE.DEFEND, UNITSTATE.WALK];
 
-    readonly List<Collider> struckColliders = new();
-    readonly List<SceneObject> jumpKickStruck = new();
+    // Sized up front: a list that first grows at the first blow of a fight allocates in the fight.
+    readonly List<Collider> struckColliders = new(16);
+    readonly List<SceneObject> jumpKickStruck = new(16);
     Action<Vector2>? onMove;
     Action<INPUTACTION>? onAction;
 
