@@ -120,7 +120,12 @@ public static class HeadlessRun
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Program.Msaa(options) ? ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint : ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Arena");
-        if (Raylib.IsWindowReady()) return new FrameDrawer(log);
+        if (Raylib.IsWindowReady())
+        {
+            var drawer = new FrameDrawer();
+            drawer.Start(log);
+            return drawer;
+        }
         log.Write(LogLevel.Warning, "Screenshots need a display to draw on; none are taken in this headless run");
         return null;
     }

@@ -39,6 +39,7 @@ public static class WindowRun
             Console.Error.WriteLine($"Cannot open a window: {problem}; --headless runs without one");
             return 1;
         }
+        var prepared = new PreparedEngine(options, replay);
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -49,6 +50,7 @@ public static class WindowRun
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine("Cannot open a window (is there a display?); --headless runs without one");
+                prepared.Take().Engine.Dispose();
                 return 1;
             }
             WarnOfWrongGuess(flags.HasFlag(ConfigFlags.Msaa4xHint), options);
@@ -58,9 +60,12 @@ public static class WindowRun
                 Raylib.SetExitKey(KeyboardKey.Null);
                 Raylib.SetWindowMinSize(RunOptions.MinWidth, RunOptions.MinHeight);
                 WindowState.Restore(options);
+                // The fonts and the shader load while the content is still being built.
+                FrameDrawer? drawer = new FrameDrawer();
                 while (true)
                 {
-                    int code = RunInWindow(options, script, replay, out var next);
+                    int code = RunInWindow(options, script, replay, prepared?.Take() ?? PreparedEngine.Build(options, replay), drawer ?? new FrameDrawer(), out var next);
+                    (prepared, drawer) = (null, null);
                     if (next == null) return code;
                     (replay, script) = (next, null);
                     Program.ForReplay(options);
@@ -88,16 +93,15 @@ public static class WindowRun
         engine.Dispose();
     });
 
-    static int RunInWindow(RunOptions options, ScriptedInput? script, Replay? replay, out Replay? next)
+    static int RunInWindow(RunOptions options, ScriptedInput? script, Replay? replay, PreparedEngine.Built built, FrameDrawer drawer, out Replay? next)
     {
         next = null;
-        var engine = new Engine(Program.EngineOptionsFor(options, replay));
-        var (input, ui, world, audio) = Program.AddSystems(engine);
-        ArenaContent.Install(engine);
+        var (engine, input, ui, world, audio) = built;
         var scene = Program.StartScene(options, engine, replay);
         if (scene == null)
         {
             engine.Dispose();
+            drawer.Dispose();
             return CommandLine.UsageExitCode;
         }
         var trace = Program.StartTrace(options, engine);
@@ -114,7 +118,7 @@ public static class WindowRun
         }
         else log.Write(LogLevel.Warning, "No audio device could be opened; the game runs without sound");
 
-        var drawer = new FrameDrawer(log);
+        drawer.Start(log);
         var pump = new InputPump(input, ui);
         var feed = new InputFeed(engine);
         BenchStats? stats = null;

@@ -45,6 +45,9 @@ public sealed class Engine : IDisposable
     /// <summary>The engine running on this thread, if any.</summary>
     public static Engine? Current => current;
 
+    /// <summary>Makes this the engine running on the calling thread: a host that built it on another thread takes it over.</summary>
+    public void MakeCurrent() => current = this;
+
     internal static Engine Require() => current ?? throw new InvalidOperationException("No engine is running.");
 
     public Clock Clock { get; }
