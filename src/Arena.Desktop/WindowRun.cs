@@ -187,7 +187,11 @@ public static class WindowRun
 
             Raylib.BeginDrawing();
             int draws = drawer.Draw(world, items, ui.Scale);
-            while (nextShot < shots.Count && shots[nextShot].Time <= engine.Clock.RealTime + 1e-4f) drawer.Screenshot(shots[nextShot++].File);
+            while (nextShot < shots.Count && shots[nextShot].Time <= engine.Clock.RealTime + 1e-4f)
+            {
+                drawer.Screenshot(shots[nextShot].File);
+                options.Screenshots.Remove(shots[nextShot++]);
+            }
             Raylib.EndDrawing();
             if (!replaying) pump.Harvest();
             if (engine.Clock.FrameCount == 1)

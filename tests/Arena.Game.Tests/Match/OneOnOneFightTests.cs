@@ -138,6 +138,8 @@ public class OneOnOneFightTests
         float over = f.WhenInGameTime(() => f.Shown("GameOver"), 5f);
         Assert.InRange(over - word, 2.9f, 3.1f);
 
+        // The screen takes clicks once it has been up for a moment.
+        f.Run(0.5f);
         f.Click("GameOver/Panel/OnRestart");
         f.Host.Step();
         Assert.False(f.Fight);
