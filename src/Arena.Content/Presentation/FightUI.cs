@@ -49,6 +49,7 @@ public static class FightUI
             (nameof(ui.OnRestart), "Restart", Palette.Confirm, ui.OnRestart), (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack),
             (nameof(ui.OnReplay), "Replay", Palette.Secondary, ui.OnReplay));
 
+        foreach (var result in new[] { win, rate, lose }) Shield(result);
         var options = Options.OptionsPanel.Build(root, () => ui.ShowMenu("PausePanel"));
         ui.UIMenus = new List<UI_Screen>
         {
@@ -99,9 +100,7 @@ public static class FightUI
         tag.Transform.Find("Label")!.SceneObject.AddComponent<BindingLabel>(l => { l.action = ControlAction.Tag; l.format = "TAG  ({0})"; });
         hud.AddComponent<KeyShortcut>(k => { k.button = tag; k.action = ControlAction.Tag; });
 
-        var p1 = Label(hud, "P1Tag", BottomLeft, Vector2.Zero, new Vector2(64, 32), "P1", 26, Palette.PlayerMark).GetComponent<RectTransform>()!;
-        p1.Pivot = new Vector2(0.5f, 0f);
-        p1.SceneObject.SetActive(false);
+        var p1 = PlayerTag(hud);
         root.AddComponent<PlayerMarker>(m => m.tag = p1);
 
         var pause = Button(hud, nameof(ui.OnPause), Top, new Vector2(0, -20), new Vector2(72, 72), "II", Palette.Panel, ui.OnPause);
@@ -139,6 +138,14 @@ public static class FightUI
     }
 
 
+    /// <summary>The result screens come up where the player may still be clicking: an invisible cover takes the first moment's clicks.</summary>
+    static void Shield(SceneObject screen)
+    {
+        var cover = Filled(screen, "ClickShield");
+        cover.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 0));
+        screen.AddComponent<ClickShield>(s => { s.cover = cover; s.focus = screen.GetComponent<MenuFocus>(); });
+    }
+
     static SceneObject Menu(SceneObject root, string name, string title, string subtitle, int backIndex, params (string Name, string Caption, Color Color, Action OnClick)[] buttons)
     {
         var screen = Filled(root, name);
@@ -157,5 +164,14 @@ public static class FightUI
         foreach (var b in list)
             if (b.SceneObject.Name == nameof(UIManager.OnReplay)) b.SceneObject.AddComponent<ReplayButton>();
         return screen;
+    }
+
+    /// <summary>The "P1" tag a <see cref="PlayerMarker"/> keeps over the player's fighter; hidden until placed.</summary>
+    public static RectTransform PlayerTag(SceneObject parent)
+    {
+        var p1 = Label(parent, "P1Tag", BottomLeft, Vector2.Zero, new Vector2(64, 32), "P1", 26, Palette.PlayerMark).GetComponent<RectTransform>()!;
+        p1.Pivot = new Vector2(0.5f, 0f);
+        p1.SceneObject.SetActive(false);
+        return p1;
     }
 }

@@ -18,6 +18,12 @@ public static class Simulator
 {
     public static int Run(SimulationPlan plan, IAnsiConsole console)
     {
+        // A folder the results cannot go into is told before the fights, not after them.
+        if (Unwritable(plan.OutDirectory) is { } reason)
+        {
+            console.MarkupLineInterpolated($"[red]The results cannot be written into {plan.OutDirectory}: {reason}[/]");
+            return 1;
+        }
         var orders = new Queue<FightOrder>();
         foreach (int f in plan.Roster)
             foreach (int o in plan.Roster)
@@ -76,6 +82,20 @@ public static class Simulator
         console.MarkupLineInterpolated($"the fighter's side won {won} of {total} ({100.0 * won / total:0.0}%), lost {lost}, {total - won - lost} undecided; mean fight {fightSeconds / total:0.0} s");
         console.MarkupLineInterpolated($"{total} fights in {watch.Elapsed.TotalSeconds:0.0} s ({fightSeconds / Math.Max(watch.Elapsed.TotalSeconds, 1e-3):0}x real time over all workers); written to {Path.GetFullPath(plan.OutDirectory)}");
         return 0;
+    }
+
+    static string? Unwritable(string directory)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            using var probe = new FileStream(Path.Combine(directory, $".probe-{Environment.ProcessId}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     public static void Print(MatchupTable table, IAnsiConsole console)

@@ -84,10 +84,11 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
     public Vector3 distanceToTarget;
     readonly List<UNITSTATE> defendableStates = new() { UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.DEFEND };
 
-    readonly List<Collider> found = new();
-    readonly List<Collider> struck = new();
+    // Sized up front: a list that first grows at the first blow of a fight allocates in the fight.
+    readonly List<Collider> found = new(16);
+    readonly List<Collider> struck = new(16);
     SceneObject? hitEffect;
-    readonly List<SceneObject> candidates = new();
+    readonly List<SceneObject> candidates = new(16);
     // Text made from tags only, shared by the fighters of the thread's engine; it holds no game state.
     [ThreadStatic] static Dictionary<string, (string Hit, string PlayerHit)>? tagLines;
     SceneObject? reachTarget;

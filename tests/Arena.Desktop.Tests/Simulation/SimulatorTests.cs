@@ -56,6 +56,19 @@ public class SimulatorTests
     }
 
     [Fact]
+    public void An_output_folder_that_cannot_be_made_is_reported_before_any_fight()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("taken"), "a file, not a folder");
+        var run = GameRun.Start(["simulate", "--roster", "0", "--fights", "1", "--jobs", "1", "--out", temp.File("taken")]);
+        Assert.Equal(1, run.ExitCode);
+        // The console wraps its lines at its width.
+        Assert.Contains($"The results cannot be written into {temp.File("taken")}", run.Output.Replace("\n", ""));
+        Assert.DoesNotContain("Unhandled exception", run.Output + run.Error);
+        Assert.DoesNotContain("fights in", run.Output);
+    }
+
+    [Fact]
     public void A_fighters_overall_rate_counts_both_sides_and_a_mirror_once_on_each()
     {
         FightResult Fight(int f, int o, bool won) => new(new FightOrder(f, o, 0), won, !won, 30f, 0.5f);

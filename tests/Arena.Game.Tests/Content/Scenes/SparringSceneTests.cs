@@ -36,6 +36,22 @@ public class SparringSceneTests
     }
 
     [Fact]
+    public void In_the_mirror_match_the_players_fighter_wears_the_ring_and_the_p1_tag()
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, ThrowOnComponentException = true }, ArenaContent.Install);
+        host.LoadScene(SparringScene.Name);
+        host.RunSeconds(1f);
+        var player = SceneObject.FindWithTag("Player")!;
+        var opponent = SceneObject.Find(SparringScene.OpponentName)!;
+        var ring = SceneObject.Find("PlayerRing");
+        Assert.True(ring != null, "no player ring");
+        var feet = player.Transform.Position;
+        Assert.True(System.Numerics.Vector2.Distance(new(ring.Transform.Position.X, ring.Transform.Position.Z), new(feet.X, feet.Z)) < 0.3f);
+        Assert.True(System.Numerics.Vector3.Distance(ring.Transform.Position, opponent.Transform.Position) > 2f);
+        Assert.True(SceneObject.Find("P1Tag") != null, "no P1 tag");
+    }
+
+    [Fact]
     public void A_knocked_out_player_makes_way_for_a_fresh_fighter_at_its_start_and_the_opponent_fights_it()
     {
         using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, ThrowOnComponentException = true }, ArenaContent.Install);
