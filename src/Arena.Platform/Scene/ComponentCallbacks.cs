@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Arena.Platform;
 
 /// <summary>Which lifecycle callbacks a component type overrides, found once per type.</summary>
@@ -14,22 +12,12 @@ internal sealed class ComponentCallbacks
         if (Cache.TryGetValue(type, out var found)) return found;
         found = new ComponentCallbacks
         {
-            Update = Overrides(type, nameof(Component.Update)),
-            FixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
-            LateUpdate = Overrides(type, nameof(Component.LateUpdate)),
-            Triggers = Overrides(type, nameof(Component.OnTriggerEnter)) || Overrides(type, nameof(Component.OnTriggerExit)),
+            Update = MessageDispatch.Overrides(type, nameof(Component.Update)),
+            FixedUpdate = MessageDispatch.Overrides(type, nameof(Component.FixedUpdate)),
+            LateUpdate = MessageDispatch.Overrides(type, nameof(Component.LateUpdate)),
+            Triggers = MessageDispatch.Overrides(type, nameof(Component.OnTriggerEnter)) || MessageDispatch.Overrides(type, nameof(Component.OnTriggerExit)),
         };
         Cache[type] = found;
         return found;
-    }
-
-    static bool Overrides(Type type, string name)
-    {
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-        {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly);
-            if (m != null) return true;
-        }
-        return false;
     }
 }

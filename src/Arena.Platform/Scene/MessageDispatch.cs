@@ -1,58 +1,43 @@
-using System.Linq.Expressions;
-using System.Reflection;
+using System.Collections.Concurrent;
+using System.ComponentModel;
 
 namespace Arena.Platform;
 
-/// <summary>Resolves an operation name to a compiled call once per component type.</summary>
-internal static class MessageDispatch
+/// <summary>
+/// Resolves an operation name to a call once per component type. The calls come from tables the build
+/// writes for every component type (Arena.Generators): a type's own instance methods with at most one
+/// parameter, found from the most derived type up, the parameterless overload first.
+/// </summary>
+public static class MessageDispatch
 {
     public delegate void Invoker(Component target, MessageArg arg);
 
+    // Assemblies may load on several threads at once (tests run in parallel).
+    static readonly ConcurrentDictionary<Type, Func<string, Invoker?>> Declared = new();
     static readonly Dictionary<(Type, string), Invoker?> Cache = new();
 
-    public static Invoker? Find(Type type, string name)
+    /// <summary>Called by the generated tables as each assembly loads.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public static void Register(Type type, Func<string, Invoker?> declared) => Declared[type] = declared;
+
+    internal static Invoker? Find(Type type, string name)
     {
         if (Cache.TryGetValue((type, name), out var found)) return found;
-        found = Build(type, name);
+        for (var t = type; t != null && found == null && t != typeof(object); t = t.BaseType)
+            found = DeclaredBy(t)(name);
         Cache[(type, name)] = found;
         return found;
     }
 
-    static Invoker? Build(Type type, string name)
+    /// <summary>Whether a type below <see cref="Component"/> declares an operation of that name.</summary>
+    internal static bool Overrides(Type type, string name)
     {
-        MethodInfo? method = null;
-        for (var t = type; t != null && method == null; t = t.BaseType)
-        {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (m.Name != name || m.IsGenericMethodDefinition || m.GetParameters().Length > 1) continue;
-                // Prefer the parameterless overload when there are two.
-                if (method == null || m.GetParameters().Length == 0) method = m;
-            }
-        }
-        if (method == null) return null;
-
-        var target = Expression.Parameter(typeof(Component), "target");
-        var arg = Expression.Parameter(typeof(MessageArg), "arg");
-        var instance = Expression.Convert(target, method.DeclaringType!);
-        var parameters = method.GetParameters();
-        Expression call;
-        if (parameters.Length == 0)
-        {
-            call = Expression.Call(instance, method);
-        }
-        else
-        {
-            var p = parameters[0].ParameterType;
-            Expression value =
-                p == typeof(float) ? Expression.Field(arg, nameof(MessageArg.Float)) :
-                p == typeof(int) ? Expression.Field(arg, nameof(MessageArg.Int)) :
-                p == typeof(bool) ? Expression.NotEqual(Expression.Field(arg, nameof(MessageArg.Int)), Expression.Constant(0)) :
-                p == typeof(string) ? Expression.Field(arg, nameof(MessageArg.String)) :
-                p == typeof(MessageArg) ? arg :
-                Expression.Convert(Expression.Field(arg, nameof(MessageArg.Object)), p);
-            call = Expression.Call(instance, method, value);
-        }
-        return Expression.Lambda<Invoker>(call, target, arg).Compile();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            if (DeclaredBy(t)(name) != null) return true;
+        return false;
     }
+
+    static Func<string, Invoker?> DeclaredBy(Type type) =>
+        Declared.TryGetValue(type, out var declared) ? declared
+            : throw new InvalidOperationException($"{type.FullName} has no message table: its assembly must be built with Arena.Generators");
 }

@@ -4,7 +4,7 @@ namespace Arena.Platform.Tests.Scene;
 
 public class MessageTests
 {
-    class Listener : Component
+    internal class Listener : Component
     {
         public readonly List<string> Heard = new();
         public void Death() => Heard.Add("Death");
@@ -12,7 +12,7 @@ public class MessageTests
         void Push(float force) => Heard.Add($"push {force}");
     }
 
-    class Bystander : Component
+    internal class Bystander : Component
     {
         public int Deaths;
         public void Death() => Deaths++;
