@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Arena.Desktop.Simulation;
 using Arena.Game;
 using Arena.Platform.Ads;
 
@@ -38,6 +39,7 @@ public static class CommandLine
         new("--ads", "fill|nofill|offline", "how the simulated ad network answers: fill (default), nofill (\"No fill\") or offline (\"Network unavailable\")", SetAds),
         new("--window", "WIDTHxHEIGHT", $"window size in pixels, at least {RunOptions.MinWidth}x{RunOptions.MinHeight} (default: 1280x720)", SetWindow),
         new("--no-msaa", null, "turn anti-aliasing off", (o, _) => { o.Msaa = false; return true; }),
+        new("--help", null, $"print this and exit ('Arena {SimulateCommand.Name} --help' for the balance simulator)", (o, _) => { o.Help = true; return true; }),
     };
 
     /// <summary>The options, or null after printing what was wrong and the usage to <paramref name="error"/>.</summary>

@@ -21,6 +21,11 @@ public static class Program
         if (args.Length > 0 && args[0] is SimulateCommand.Name or SimulateCommand.WorkerName) return SimulateCommand.Run(args);
         var options = CommandLine.Parse(args, Console.Error);
         if (options == null) return CommandLine.UsageExitCode;
+        if (options.Help)
+        {
+            Console.Out.Write(CommandLine.Usage());
+            return 0;
+        }
 
         // The sounds are synthesized while the window and the scene are made.
         Task.Run(() => SoundBank.Shared);

@@ -16,6 +16,8 @@ public sealed class RunOptions
     public int? Seed { get; set; }
     public string? PreferencesDirectory { get; set; }
     public bool Bench { get; set; }
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; set; }
     public bool Msaa { get; set; } = true;
 
     /// <summary>The window's size in pixels; it is never made smaller than the minimum.</summary>

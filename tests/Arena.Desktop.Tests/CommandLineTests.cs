@@ -66,6 +66,27 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--help")]
+    [InlineData("--headless", "--help")]
+    public void Help_prints_the_usage_and_exits_at_once(params string[] args)
+    {
+        var output = new StringWriter();
+        var before = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Program.Main(args));
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+        Assert.StartsWith("usage: Arena [options]", output.ToString());
+        Assert.Contains("--screenshot TIME:FILE", output.ToString());
+        Assert.DoesNotContain("run of scene", output.ToString());
+    }
+
+    [Theory]
     [InlineData(null, AdFill.Fill)]
     [InlineData("fill", AdFill.Fill)]
     [InlineData("nofill", AdFill.NoFill)]

@@ -92,7 +92,7 @@ public static class CharSelectionScene
         manager.trucks = fighters.Select(f => f.GetComponent<Truck_ViewPresenter>()!).ToList();
 
         Versus(canvas, items);
-        LeaderBoard(canvas, menu, items, leaderBoard);
+        LeaderBoard(canvas, menu, manager, items, leaderBoard);
         MenuStage.LoadingPanel(canvas, MainUIName.Loading, items);
         menu.uiItems = items;
         manager.notice = MenuStage.Notices(canvas);
@@ -132,6 +132,10 @@ public static class CharSelectionScene
         return heading;
     }
 
+    /// <summary>The panel's BACK, top left; Escape and pad B press it.</summary>
+    static void Back(SceneObject panel, string name, Action onClick) =>
+        panel.GetComponent<MenuFocus>()!.back = Button(panel, name, TopLeft, new Vector2(28, -MenuStage.BannerRoom - 8), new Vector2(170, 68), "BACK", Palette.Secondary, onClick);
+
     static SceneObject Indicator(SceneObject heading, string name, string text)
     {
         var o = Label(heading, name, Top, new Vector2(0, -MenuStage.BannerRoom - 124), new Vector2(700, 40), text, 28, Palette.Gold).SceneObject;
@@ -155,8 +159,7 @@ public static class CharSelectionScene
         var heading = Heading(panel, "CHOOSE YOUR GLADIATOR");
         picker.Player1 = Indicator(heading, "Player1", "PICK YOUR FIRST FIGHTER");
         picker.Player2 = Indicator(heading, "Player2", "PICK YOUR PARTNER");
-        var back = Button(panel, nameof(picker.OnBackMainMenu), TopLeft, new Vector2(28, -MenuStage.BannerRoom - 8), new Vector2(170, 68), "BACK", Palette.Secondary, picker.OnBackMainMenu);
-        panel.GetComponent<MenuFocus>()!.back = back;
+        Back(panel, nameof(picker.OnBackMainMenu), picker.OnBackMainMenu);
         const float x = -175f;
         var (name, _) = Browse(panel, x, picker.OnPrevious, picker.OnNext, picker.OnRandom, nameof(picker.OnPrevious), nameof(picker.OnNext), nameof(picker.OnRandom));
         picker.nameLabel = name;
@@ -165,6 +168,7 @@ public static class CharSelectionScene
         picker.SelectButtonOnevOne = Button(panel, nameof(picker.OnSelectPlayer), Bottom, at, size, "SELECT", Palette.Confirm, picker.OnSelectPlayer);
         picker.SelectButtonTagTeam = Button(panel, nameof(picker.OnSelectPlayer), Bottom, at, size, "SELECT", Palette.Confirm, picker.OnSelectPlayer);
         picker.SelectButtonRoyalRumble = Button(panel, nameof(picker.OnSelectPlayer), Bottom, at, size, "FIGHT!", Palette.Confirm, picker.OnSelectPlayer);
+        panel.GetComponent<MenuFocus>()!.first = [picker.SelectButtonOnevOne, picker.SelectButtonTagTeam, picker.SelectButtonRoyalRumble];
         picker.characterSelectionPanel = panel;
     }
 
@@ -192,14 +196,13 @@ public static class CharSelectionScene
         var heading = Heading(panel, "CHOOSE YOUR OPPONENT");
         picker.Opponent1 = Indicator(heading, "Opponent1", "PICK THE FIRST OPPONENT");
         picker.Opponent2 = Indicator(heading, "Opponent2", "PICK THE SECOND OPPONENT");
-        var back = Button(panel, nameof(manager.BackFromOpponentToSkinSelection), TopLeft, new Vector2(28, -MenuStage.BannerRoom - 8), new Vector2(170, 68), "BACK", Palette.Secondary,
-            manager.BackFromOpponentToSkinSelection);
-        panel.GetComponent<MenuFocus>()!.back = back;
+        Back(panel, nameof(manager.BackFromOpponentToSkinSelection), manager.BackFromOpponentToSkinSelection);
         const float x = 175f;
         var (name, _) = Browse(panel, x, picker.OnPreviousOpponent, picker.OnNextOpponent, picker.OnRandomOpponent,
             nameof(picker.OnPreviousOpponent), nameof(picker.OnNextOpponent), nameof(picker.OnRandomOpponent));
         picker.nameLabel = name;
-        Button(panel, nameof(picker.OnSelectOpponent), Bottom, new Vector2(x + 125, 40), new Vector2(250, 80), "SELECT", Palette.Primary, picker.OnSelectOpponent);
+        var select = Button(panel, nameof(picker.OnSelectOpponent), Bottom, new Vector2(x + 125, 40), new Vector2(250, 80), "SELECT", Palette.Primary, picker.OnSelectOpponent);
+        panel.GetComponent<MenuFocus>()!.first = [select];
     }
 
     static void Versus(SceneObject canvas, List<ItemUI> items)
@@ -213,7 +216,7 @@ public static class CharSelectionScene
         panel.AddComponent<VersusPanel>(v => { v.playerSide = left; v.opponentSide = right; });
     }
 
-    static void LeaderBoard(SceneObject canvas, MainMenu menu, List<ItemUI> items, PlayerLeaderBoardData table)
+    static void LeaderBoard(SceneObject canvas, MainMenu menu, MenuManager manager, List<ItemUI> items, PlayerLeaderBoardData table)
     {
         var panel = MenuStage.Panel(canvas, MainUIName.LeaderBoard, items);
         panel.AddComponent<Image>(i => i.Color = Palette.Shade);
@@ -239,6 +242,8 @@ public static class CharSelectionScene
             l.leaderBoardData = rows;
             l.data = table;
         });
-        Button(box, nameof(menu.PlayGameLeaderBoardOkayClick), Bottom, new Vector2(0, 28), new Vector2(300, 76), "FIGHT!", Palette.Confirm, menu.PlayGameLeaderBoardOkayClick);
+        var fight = Button(box, nameof(menu.PlayGameLeaderBoardOkayClick), Bottom, new Vector2(0, 28), new Vector2(300, 76), "FIGHT!", Palette.Confirm, menu.PlayGameLeaderBoardOkayClick);
+        Back(panel, nameof(manager.BackFromLeaderBoard), manager.BackFromLeaderBoard);
+        panel.GetComponent<MenuFocus>()!.first = [fight];
     }
 }

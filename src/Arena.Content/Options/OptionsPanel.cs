@@ -84,6 +84,8 @@ public static class OptionsPanel
             var pad = Button(page, nameof(controls.BindPad) + action, Top, C(300, y, 32), new Vector2(260, 32), "", Row, () => controls.BindPad(action));
             controls.keyLabels.Add(Caption(key, 22));
             controls.padLabels.Add(Caption(pad, 22));
+            TightRing(key);
+            TightRing(pad);
         }
         controls.hint = Label(page, "Hint", Bottom, new Vector2(0, 80), new Vector2(860, 26), ControlsPage.IdleHint, 20, Palette.Gold);
         Caption(Button(page, nameof(controls.ResetToDefaults), Bottom, new Vector2(-160, 18), new Vector2(300, 54), "RESET TO DEFAULTS", Palette.Primary, controls.ResetToDefaults), 24);
@@ -92,7 +94,8 @@ public static class OptionsPanel
             SoundManager._instance?.playSingleAudio(0);
             menu.ShowSettings();
         });
-        controls.focus = page.AddComponent<MenuFocus>(f => f.back = back);
+        // The rows lie 4 px apart: a focused button that grew, or a ring of the usual width, would cover its neighbours.
+        controls.focus = page.AddComponent<MenuFocus>(f => { f.back = back; f.highlightScale = 1f; });
         page.SetActive(false);
         return page;
     }
@@ -134,6 +137,13 @@ public static class OptionsPanel
         Caption(Button(page, name, Top, C(-45, y, 56), new Vector2(180, 56), "", Row, toggle), 26);
 
     /// <summary>The button's caption, at a size that fits the row.</summary>
+    static void TightRing(Button button)
+    {
+        var ring = button.Transform.Find(MenuFocus.RingName)!.SceneObject;
+        ring.GetComponent<RectTransform>()!.SizeDelta = new Vector2(8, 4);
+        ring.GetComponent<Image>()!.OutlineWidth = 3;
+    }
+
     static Text Caption(Button button, float size)
     {
         var text = button.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;

@@ -1,4 +1,5 @@
 using Arena.Content.Roster;
+using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Ads;
 using Arena.Platform.Rendering;
@@ -31,7 +32,7 @@ public static class AdvertContent
         {
             // The fighter's suit, towards the arena's blue so dark suits still make a lively card.
             var card = Color.Lerp(RosterLooks.InRosterOrder[i].Palette.Suit, Arena, 0.5f) * 0.7f;
-            adverts.Add(new HouseAdvert($"PLAY AS {names[i].ToUpperInvariant()}", FighterLines[i % FighterLines.Length], card.WithAlpha(1f), Gold, Pictures(p, i)));
+            adverts.Add(new HouseAdvert($"PLAY AS {CharacterSelection.DisplayName(names[i])}", FighterLines[i % FighterLines.Length], card.WithAlpha(1f), Gold, Pictures(p, i)));
         }
     }
 

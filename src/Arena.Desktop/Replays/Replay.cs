@@ -121,7 +121,7 @@ public sealed class Replay
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            refusal = $"Cannot read the replay {path}: {e.Message}";
+            refusal = $"Cannot read the replay {path}: {e.Message.TrimEnd('.')}.";
             return null;
         }
         var replay = Parse(text, out refusal);
@@ -173,20 +173,27 @@ public sealed class Replay
         try
         {
             var start = JsonSerializer.Deserialize(lines[1], ReplayJson.Default.ReplayStart) ?? throw new FormatException("no start line");
+            if (ReplayStarts.Problem(start) is { } problem) throw new FormatException(problem);
             var replay = new Replay(start);
             for (int f = 0; f < frames; f++)
             {
                 var parts = lines[f + 2].Split(' ');
                 for (int i = 1; i < parts.Length; i++) replay.AddEvent(Decode(parts[i]));
                 if (parts[0].StartsWith('r')) replay.AddFrame(0f, int.Parse(parts[0][1..], NumberStyles.None, CultureInfo.InvariantCulture));
-                else replay.AddFrame(BitConverter.Int32BitsToSingle(int.Parse(parts[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture)), 0);
+                else
+                {
+                    float seconds = BitConverter.Int32BitsToSingle(int.Parse(parts[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture));
+                    // A frame length that is no number would keep physics steps coming for ever.
+                    if (!float.IsFinite(seconds)) throw new FormatException($"frame {f} lasts {seconds} s");
+                    replay.AddFrame(seconds, 0);
+                }
             }
             refusal = null;
             return replay;
         }
         catch (Exception e) when (e is FormatException or JsonException or OverflowException or IndexOutOfRangeException)
         {
-            refusal = $"is corrupt: {e.Message}";
+            refusal = $"is corrupt: {e.Message.TrimEnd('.')}.";
             return null;
         }
     }

@@ -51,6 +51,23 @@ public static class ReplayStarts
         start.Mode == null || !Enum.TryParse<GameMode>(start.Mode, out var mode) ? null
             : new FightChoice(mode, start.Fighter, start.Opponent, start.TagFighters, start.TagOpponents);
 
+    /// <summary>
+    /// Null when a fresh run can start as <paramref name="start"/> says, else what is impossible in it: a fight
+    /// with picks the roster lacks would break its spawner, and a clock that owes hours of physics steps would hang.
+    /// </summary>
+    public static string? Problem(ReplayStart start)
+    {
+        var mode = GameMode.tagTeam;
+        if (start.Mode != null && (!Enum.TryParse(start.Mode, out mode) || !Enum.IsDefined(mode)))
+            return $"it names no fight mode '{start.Mode}'.";
+        // Only a tag-team fight reads its tag lines.
+        if (Choice(start) is { } choice && FightSetup.Check(mode == GameMode.tagTeam ? choice : choice with { TagFighters = null, TagOpponents = null }) is { } pick)
+            return pick;
+        if (!double.IsFinite(start.RealTime) || !double.IsFinite(start.GameTime) || !double.IsFinite(start.Accumulator) || Math.Abs(start.Accumulator) > 1)
+            return "its clocks are impossible.";
+        return null;
+    }
+
     /// <summary>Puts the engine's clocks, generator and skin picks where the recorded fight found them; the scene load follows.</summary>
     public static void Resume(ReplayStart start, Engine engine)
     {

@@ -16,23 +16,25 @@ public static class SimulateCommand
     {
         var fights = new Option<int>("--fights") { Description = "fights per matchup, each on its own seed", DefaultValueFactory = _ => 5 };
         var mode = new Option<GameMode>("--mode") { Description = "fight mode: OneOnOne, tagTeam or RoyalRumble", DefaultValueFactory = _ => GameMode.OneOnOne };
-        var difficulty = new Option<Difficulty>("--difficulty") { Description = "how well the computer player on the fighter's side plays (and the opponents, where the setting reaches them)", DefaultValueFactory = _ => Difficulty.Normal };
+        var difficulty = new Option<Difficulty>("--difficulty") { Description = "the opponents' difficulty, as the options panel sets it", DefaultValueFactory = _ => Difficulty.Normal };
+        var skill = new Option<Difficulty>("--skill") { Description = "the skill the computer player on the fighter's side plays at, whatever the difficulty", DefaultValueFactory = _ => Difficulty.Normal };
         var roster = new Option<string?>("--roster") { Description = $"roster indices to pit against each other, e.g. 0,3,7 (default: all {FightSetup.Names.Count})" };
         var jobs = new Option<int>("--jobs") { Description = "worker processes (default: the core count)", DefaultValueFactory = _ => Environment.ProcessorCount };
         var output = new Option<string>("--out") { Description = "folder for matchups.csv and winrates.png", DefaultValueFactory = _ => "simulation" };
 
         var simulate = new Command(Name, "Plays every fighter against every fighter with computer players on both sides, headless, and reports the win rates.")
         {
-            fights, mode, difficulty, roster, jobs, output,
+            fights, mode, difficulty, skill, roster, jobs, output,
         };
-        simulate.SetAction(result => Simulator.Run(new SimulationPlan(result.GetValue(fights), result.GetValue(mode), result.GetValue(difficulty),
+        simulate.SetAction(result => Simulator.Run(new SimulationPlan(result.GetValue(fights), result.GetValue(mode), result.GetValue(difficulty), result.GetValue(skill),
             Indices(result.GetValue(roster))!, result.GetValue(jobs), result.GetValue(output)!), AnsiConsole.Console));
 
         var workerMode = new Option<GameMode>("--mode") { Required = true };
         var workerDifficulty = new Option<Difficulty>("--difficulty") { Required = true };
-        var worker = new Command(WorkerName, "Serves simulated fights: one order a line in, one result a line out.") { workerMode, workerDifficulty };
+        var workerSkill = new Option<Difficulty>("--skill") { Required = true };
+        var worker = new Command(WorkerName, "Serves simulated fights: one order a line in, one result a line out.") { workerMode, workerDifficulty, workerSkill };
         worker.Hidden = true;
-        worker.SetAction(result => SimulatedFight.Serve(result.GetValue(workerMode), result.GetValue(workerDifficulty), Console.In, Console.Out));
+        worker.SetAction(result => SimulatedFight.Serve(result.GetValue(workerMode), result.GetValue(workerDifficulty), result.GetValue(workerSkill), Console.In, Console.Out));
 
         var root = new RootCommand("Arena") { simulate, worker };
         var parsed = root.Parse(args);
@@ -47,7 +49,7 @@ public static class SimulateCommand
         if (problems.Count > 0)
         {
             foreach (var p in problems) Console.Error.WriteLine(p);
-            Console.Error.WriteLine($"usage: Arena {Name} [--fights N] [--mode MODE] [--difficulty Easy|Normal|Hard] [--roster LIST] [--jobs J] [--out DIR]");
+            Console.Error.WriteLine($"usage: Arena {Name} [--fights N] [--mode MODE] [--difficulty Easy|Normal|Hard] [--skill Easy|Normal|Hard] [--roster LIST] [--jobs J] [--out DIR]");
             return CommandLine.UsageExitCode;
         }
         return parsed.Invoke();

@@ -40,7 +40,7 @@ public static class SimulatedFight
     /// <summary>A fight still undecided after this much run time counts as neither won nor lost.</summary>
     public const float TimeLimit = 600f;
 
-    public static FightResult Run(GameMode mode, Difficulty difficulty, FightOrder order)
+    public static FightResult Run(GameMode mode, Difficulty difficulty, Difficulty skill, FightOrder order)
     {
         using var host = new HeadlessHost(new EngineOptions { Seed = order.Seed, LogToConsole = false, Preferences = Preferences(difficulty) }, e =>
         {
@@ -48,7 +48,9 @@ public static class SimulatedFight
             ArenaContent.Install(e);
         });
         FightSetup.Apply(new FightChoice(mode, order.Fighter, order.Opponent));
-        new SceneObject("AutoPlayer").AddComponent<AutoPlayer>().SceneObject.DontDestroyOnLoad();
+        var player = new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
+        player.skill = skill;
+        player.SceneObject.DontDestroyOnLoad();
         host.LoadScene(GameScene.Name);
 
         float started = float.NaN, lastBlow = 0f;
@@ -87,12 +89,12 @@ public static class SimulatedFight
     }
 
     /// <summary>The worker's loop: one order a line on standard input, one result a line on standard output.</summary>
-    public static int Serve(GameMode mode, Difficulty difficulty, TextReader orders, TextWriter results)
+    public static int Serve(GameMode mode, Difficulty difficulty, Difficulty skill, TextReader orders, TextWriter results)
     {
         for (var line = orders.ReadLine(); line != null; line = orders.ReadLine())
         {
             if (line.Length == 0) continue;
-            results.WriteLine(Run(mode, difficulty, FightOrder.Parse(line)).ToString());
+            results.WriteLine(Run(mode, difficulty, skill, FightOrder.Parse(line)).ToString());
             results.Flush();
         }
         return 0;

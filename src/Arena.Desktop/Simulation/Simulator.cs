@@ -6,7 +6,7 @@ using Spectre.Console;
 namespace Arena.Desktop.Simulation;
 
 /// <summary>What the simulate command was asked for.</summary>
-public sealed record SimulationPlan(int Fights, GameMode Mode, Difficulty Difficulty, IReadOnlyList<int> Roster, int Jobs, string OutDirectory);
+public sealed record SimulationPlan(int Fights, GameMode Mode, Difficulty Difficulty, Difficulty Skill, IReadOnlyList<int> Roster, int Jobs, string OutDirectory);
 
 /// <summary>
 /// The balance simulator: every fighter of the roster against every one, a number of fights each on
@@ -18,6 +18,12 @@ public static class Simulator
 {
     public static int Run(SimulationPlan plan, IAnsiConsole console)
     {
+        // A folder the results cannot go into is told before the fights, not after them.
+        if (Unwritable(plan.OutDirectory) is { } reason)
+        {
+            console.MarkupLineInterpolated($"[red]The results cannot be written into {plan.OutDirectory}: {reason}[/]");
+            return 1;
+        }
         var orders = new Queue<FightOrder>();
         foreach (int f in plan.Roster)
             foreach (int o in plan.Roster)
@@ -32,7 +38,7 @@ public static class Simulator
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn(), new SpinnerColumn())
             .Start(progress =>
             {
-                var task = progress.AddTask($"{total} fights, {plan.Mode}, {plan.Difficulty}, {Math.Min(plan.Jobs, total)} workers", maxValue: total);
+                var task = progress.AddTask($"{total} fights, {plan.Mode}, {plan.Difficulty} opponents, computer player at {plan.Skill}, {Math.Min(plan.Jobs, total)} workers", maxValue: total);
                 var workers = Enumerable.Range(0, Math.Min(plan.Jobs, total)).Select(_ => Worker.Start(plan)).ToList();
                 try
                 {
@@ -68,11 +74,28 @@ public static class Simulator
         var table = new MatchupTable(plan.Roster, FightSetup.Names, results);
         Directory.CreateDirectory(plan.OutDirectory);
         File.WriteAllText(Path.Combine(plan.OutDirectory, "matchups.csv"), table.Csv());
-        WinRateHeatMap.Save(table, $"Win rates: {plan.Mode}, {plan.Difficulty}, {plan.Fights} fight{(plan.Fights == 1 ? "" : "s")} a matchup", Path.Combine(plan.OutDirectory, "winrates.png"));
+        WinRateHeatMap.Save(table, $"Win rates: {plan.Mode}, {plan.Difficulty} opponents, computer player at {plan.Skill}, {plan.Fights} fight{(plan.Fights == 1 ? "" : "s")} a matchup", Path.Combine(plan.OutDirectory, "winrates.png"));
         Print(table, console);
         double fightSeconds = results.Sum(r => r.Seconds);
+        int won = results.Count(r => r.Won), lost = results.Count(r => r.Lost);
+        console.MarkupLineInterpolated($"{plan.Difficulty} opponents, computer player at {plan.Skill} skill:");
+        console.MarkupLineInterpolated($"the fighter's side won {won} of {total} ({100.0 * won / total:0.0}%), lost {lost}, {total - won - lost} undecided; mean fight {fightSeconds / total:0.0} s");
         console.MarkupLineInterpolated($"{total} fights in {watch.Elapsed.TotalSeconds:0.0} s ({fightSeconds / Math.Max(watch.Elapsed.TotalSeconds, 1e-3):0}x real time over all workers); written to {Path.GetFullPath(plan.OutDirectory)}");
         return 0;
+    }
+
+    static string? Unwritable(string directory)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            using var probe = new FileStream(Path.Combine(directory, $".probe-{Environment.ProcessId}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     public static void Print(MatchupTable table, IAnsiConsole console)
@@ -106,7 +129,7 @@ public static class Simulator
             // Started through the dotnet host, the game is its first argument.
             if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(Simulator).Assembly.GetName().Name + ".dll"));
             info.ArgumentList.Add(SimulateCommand.WorkerName);
-            foreach (var a in new[] { "--mode", plan.Mode.ToString(), "--difficulty", plan.Difficulty.ToString() }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "--mode", plan.Mode.ToString(), "--difficulty", plan.Difficulty.ToString(), "--skill", plan.Skill.ToString() }) info.ArgumentList.Add(a);
             var worker = new Worker(Process.Start(info)!);
             worker.process.ErrorDataReceived += (_, e) => { if (!string.IsNullOrWhiteSpace(e.Data)) worker.lastError = e.Data; };
             worker.process.BeginErrorReadLine();

@@ -29,6 +29,8 @@ public sealed class AutoPlayer : Component
     public float depthReach = 0.7f;
     /// <summary>Closer than this along X the blows pass by, so it steps out towards the ring's middle first.</summary>
     public float minimumGap = 0.5f;
+    /// <summary>The skill it plays at; none, and it plays at the difficulty setting.</summary>
+    public Difficulty? skill;
 
     /// <summary>The tuning by the difficulty setting, in <see cref="Difficulty"/> order.</summary>
     static readonly (float Reaction, float Defend, float Press, int Combo, float Pause)[] Skill =
@@ -71,12 +73,12 @@ public sealed class AutoPlayer : Component
     protected override void Start()
     {
         ui = SceneObject.Engine!.GetOrAddSystem<UISystem>();
-        var skill = Skill[Math.Clamp((int)GameOptions.Current.Difficulty, 0, Skill.Length - 1)];
-        reactionTime = skill.Reaction;
-        defendChance = skill.Defend;
-        pressInterval = skill.Press;
-        comboLength = skill.Combo;
-        comboPause = skill.Pause;
+        var level = Skill[Math.Clamp((int)(skill ?? GameOptions.Current.Difficulty), 0, Skill.Length - 1)];
+        reactionTime = level.Reaction;
+        defendChance = level.Defend;
+        pressInterval = level.Press;
+        comboLength = level.Combo;
+        comboPause = level.Pause;
         Forget();
     }
 

@@ -11,12 +11,13 @@ public class HealthPickup : Component
     public SceneObject? pickupEffect;
     public float pickUpRange = 1f;
 
-    List<SceneObject> Players = new();
-
-    protected override void Start() => Players = SceneObject.FindGameObjectsWithTag("Player");
+    // Searched again whenever the scene changes: fighters come in after the item (a partner, a fresh fighter).
+    readonly List<SceneObject> Players = new();
+    int playersVersion = -1;
 
     protected override void LateUpdate()
     {
+        SceneQuery.FindWithTag("Player", Players, ref playersVersion);
         var here = Transform.Position;
         // The removal waits for the end of the frame, so every fighter in reach now is healed.
         foreach (var fighter in Players)

@@ -63,7 +63,7 @@ public partial class PlayerCombat
             HitStop.Blow(knockdown: true);
             if (d.knockDown) UnitAnimator.ShakeMainCamera(EnemyActions.HeavyBlowShake);
             StopCoroutine(nameof(KnockDownSequence));
-            StartCoroutine(KnockDownSequence(d.inflictor));
+            StartCoroutine(KnockDownSequence.Of(this, d.inflictor));
             GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, voicePos);
             GlobalAudioPlayer.PlaySFXAtPosition(knockdownVoiceSFX, voicePos);
             return;
@@ -87,50 +87,102 @@ public partial class PlayerCombat
         animator?.AddForce(isFacingTarget(d.inflictor) ? -hitKnockBackForce : hitKnockBackForce);
     }
 
-    IEnumerator KnockDownSequence(SceneObject? inflictor)
+    /// <summary>Thrown, landed, slid to a stop, then up again. Pooled: a fight knocks down often.</summary>
+    sealed class KnockDownSequence : PooledSequence<KnockDownSequence>
     {
-        SetState(UNITSTATE.KNOCKDOWN);
-        animator?.StopAllCoroutines();
-        yield return WaitForFixedUpdate.Instance;
+        PlayerCombat owner = null!;
+        SceneObject? inflictor;
+        DIRECTION dir;
+        KnockdownFlight.Flight flight;
+        Vector3 from;
+        float g, t;
 
-        var dir = inflictor != null && inflictor.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
-        currentDirection = dir;
-        TurnToDir(dir);
-        if (GetComponent<PlayerMovement>() is { } movement)
+        public static KnockDownSequence Of(PlayerCombat owner, SceneObject? inflictor)
         {
-            movement.CancelJump();
-            movement.SetDirection(dir);
+            var s = Rent();
+            s.owner = owner;
+            s.inflictor = inflictor;
+            return s;
         }
 
-        float sideways = KnockdownFlight.SidewaysSpeed(Transform.Position, -(int)dir, KnockbackForce, KnockdownUpForce, ropeLayers);
-        // Struck out of a jump, the fighter keeps the weight its jump had: with the world's gravity alone
-        // it sailed up over the ropes, far above where the jump would have turned.
-        bool airborne = !IsGrounded();
-        foreach (var step in KnockdownFlight.Fly(animator, rb, IsGrounded, SetVelocity, sideways, KnockdownUpForce, airborne))
-            yield return step;
-
-        UnitAnimator.ShakeMainCamera(0.3f);
-        animator?.ShowDustEffectLand();
-        GlobalAudioPlayer.PlaySFXAtPosition("Drop", Transform.Position);
-
-        // Slide to a stop over about half a second.
-        var from = rb?.Velocity ?? Vector3.Zero;
-        float g = Physics.GravityPerStep;
-        for (float t = 0f; t < 1f; t += Time.DeltaTime * 2f)
+        public override bool MoveNext()
         {
-            float vy = rb?.Velocity.Y ?? 0f;
-            var v = Vector3.Lerp(new Vector3(from.X, vy + g, from.Z), new Vector3(0f, vy, 0f), t);
-            if (KnockdownFlight.SlideBack(Transform, -(int)dir, ropeLayers)) v.X = 0f;
-            SetVelocity(v);
-            yield return null;
+            var o = owner;
+            switch (Step)
+            {
+                case 0:
+                    o.SetState(UNITSTATE.KNOCKDOWN);
+                    o.animator?.StopAllCoroutines();
+                    Current = WaitForFixedUpdate.Instance;
+                    Step = 1;
+                    return true;
+                case 1:
+                    dir = inflictor != null && inflictor.Transform.Position.X > o.Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
+                    o.currentDirection = dir;
+                    o.TurnToDir(dir);
+                    if (o.GetComponent<PlayerMovement>() is { } movement)
+                    {
+                        movement.CancelJump();
+                        movement.SetDirection(dir);
+                    }
+                    float sideways = KnockdownFlight.SidewaysSpeed(o.Transform.Position, -(int)dir, o.KnockbackForce, o.KnockdownUpForce, o.ropeLayers);
+                    // Struck out of a jump, the fighter keeps the weight its jump had: with the world's gravity alone
+                    // it sailed up over the ropes, far above where the jump would have turned.
+                    bool airborne = !o.IsGrounded();
+                    flight = new KnockdownFlight.Flight(sideways, o.KnockdownUpForce, airborne);
+                    Step = 2;
+                    goto case 2;
+                case 2:
+                    if (flight.Next(o.animator, o.rb, o))
+                    {
+                        Current = WaitForFixedUpdate.Instance;
+                        return true;
+                    }
+                    UnitAnimator.ShakeMainCamera(0.3f);
+                    o.animator?.ShowDustEffectLand();
+                    GlobalAudioPlayer.PlaySFXAtPosition("Drop", o.Transform.Position);
+                    // Slide to a stop over about half a second.
+                    from = o.rb?.Velocity ?? Vector3.Zero;
+                    g = Physics.GravityPerStep;
+                    t = 0f;
+                    Step = 3;
+                    goto case 3;
+                case 3:
+                    if (t < 1f)
+                    {
+                        float vy = o.rb?.Velocity.Y ?? 0f;
+                        var v = Vector3.Lerp(new Vector3(from.X, vy + g, from.Z), new Vector3(0f, vy, 0f), t);
+                        if (KnockdownFlight.SlideBack(o.Transform, -(int)dir, o.ropeLayers)) v.X = 0f;
+                        o.SetVelocity(v);
+                        Current = null;
+                        Step = 4;
+                        return true;
+                    }
+                    o.SetVelocity(Vector3.Zero);
+                    Current = WaitSeconds(o.KnockdownTimeout);
+                    Step = 5;
+                    return true;
+                case 4:
+                    t += Time.DeltaTime * 2f;
+                    Step = 3;
+                    goto case 3;
+                case 5:
+                    o.animator?.SetAnimatorTrigger("StandUp");
+                    o.SetState(UNITSTATE.STANDUP);
+                    Current = WaitSeconds(o.KnockdownStandUpTime);
+                    Step = 6;
+                    return true;
+                default:
+                    o.SetState(UNITSTATE.IDLE);
+                    return false;
+            }
         }
-        SetVelocity(Vector3.Zero);
 
-        yield return WaitForSeconds.Of(KnockdownTimeout);
-        animator?.SetAnimatorTrigger("StandUp");
-        SetState(UNITSTATE.STANDUP);
-        yield return WaitForSeconds.Of(KnockdownStandUpTime);
-        SetState(UNITSTATE.IDLE);
+        protected override void Clear()
+        {
+            owner = null!;
+            inflictor = null;
+        }
     }
 
     /// <summary>Ground contact by a short ray down from the body's centre, against the arena only.</summary>

@@ -9,7 +9,7 @@ namespace Arena.Game;
 /// The player fighter's combat: punch and kick chains with a combo window and one buffered press, jump
 /// kicks, ground attacks, the defend stance and the strike test. Receiving hits is in the other half.
 /// </summary>
-public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimationEvents
+public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimationEvents, IKnockdownBody
 {
     public SceneObject? weaponBone;
     public float hitZRange = 2f;
@@ -78,8 +78,9 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     readonly List<UNITSTATE> AttackStates = [UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.JUMPING, UNITSTATE.PUNCH, UNITSTATE.KICK, UNITSTATE.DEFEND];
     readonly List<UNITSTATE> DefendStates = [UNITSTATE.IDLE, UNITSTATE.DEFEND, UNITSTATE.WALK];
 
-    readonly List<Collider> struckColliders = new();
-    readonly List<SceneObject> jumpKickStruck = new();
+    // Sized up front: a list that first grows at the first blow of a fight allocates in the fight.
+    readonly List<Collider> struckColliders = new(16);
+    readonly List<SceneObject> jumpKickStruck = new(16);
     Action<Vector2>? onMove;
     Action<INPUTACTION>? onAction;
 

@@ -30,6 +30,10 @@ public class UnitAnimator : Component
         animator ??= GetComponent<Animator>();
         isplayer = Transform.Parent?.SceneObject.CompareTag("Player") ?? false;
         currentDirection = DIRECTION.Right;
+        EffectPool.Warm(HitEffect);
+        EffectPool.Warm(DefendEffect);
+        EffectPool.Warm(DustEffectLand);
+        EffectPool.Warm(DustEffectJump);
     }
 
     SceneObject? Fighter => Transform.Parent?.SceneObject;
@@ -111,26 +115,57 @@ public class UnitAnimator : Component
     // ---- timed motions ----
 
     /// <summary>A short horizontal push along the facing (negative pushes backwards) that eases out.</summary>
-    public void AddForce(float force) => StartCoroutine(Push(force));
+    public void AddForce(float force) => StartCoroutine(Push.Of(this, force));
 
-    IEnumerator Push(float force)
+    /// <summary>Pooled: every stagger and block pushes.</summary>
+    sealed class Push : PooledSequence<Push>
     {
-        float startDir = (int)currentDirection;
-        var body = Fighter?.GetComponent<Rigidbody>();
-        const float speed = 8f;
-        float t = 0f;
-        yield return WaitForFixedUpdate.Instance;
-        while (true)
+        const float Speed = 8f;
+        UnitAnimator owner = null!;
+        Rigidbody? body;
+        float force, startDir, t;
+
+        public static Push Of(UnitAnimator owner, float force)
         {
-            if (body != null)
+            var push = Rent();
+            push.owner = owner;
+            push.force = force;
+            return push;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
             {
-                float s = MathF.Sin(t * MathF.PI / 2f);
-                body.Velocity = new Vector3(startDir * MathX.LerpUnclamped(force, body.Velocity.Y, s), 0f, 0f);
+                case 0:
+                    startDir = (int)owner.currentDirection;
+                    body = owner.Fighter?.GetComponent<Rigidbody>();
+                    t = 0f;
+                    Current = WaitForFixedUpdate.Instance;
+                    Step = 1;
+                    return true;
+                case 1:
+                    if (body != null)
+                    {
+                        float s = MathF.Sin(t * MathF.PI / 2f);
+                        body.Velocity = new Vector3(startDir * MathX.LerpUnclamped(force, body.Velocity.Y, s), 0f, 0f);
+                    }
+                    t += Time.FixedDeltaTime * Speed;
+                    Current = null;
+                    Step = 2;
+                    return true;
+                default:
+                    if (t >= 1f) return false;
+                    Current = WaitForFixedUpdate.Instance;
+                    Step = 1;
+                    return true;
             }
-            t += Time.FixedDeltaTime * speed;
-            yield return null;
-            if (t >= 1f) yield break;
-            yield return WaitForFixedUpdate.Instance;
+        }
+
+        protected override void Clear()
+        {
+            owner = null!;
+            body = null;
         }
     }
 

@@ -14,30 +14,29 @@ public class WeaponPickup : Component
     public SceneObject? pickupEffect;
     public float pickUpRange = 1f;
 
-    List<SceneObject> Players = new();
+    // Searched again whenever the scene changes: fighters come in after the item (a partner, a fresh fighter).
+    readonly List<SceneObject> Players = new();
+    int playersVersion = -1;
     SceneObject? playerinRange;
-
-    protected override void Start() => Players = SceneObject.FindGameObjectsWithTag("Player");
 
     protected override void LateUpdate()
     {
         var here = Transform.Position;
+        if (playerinRange != null)
+        {
+            // Withdrawn from the fighter that was told, once it leaves: told to another fighter, the one
+            // walking away kept the item in reach and took it from across the ring.
+            if (playerinRange.IsAlive() && Vector3.Distance(playerinRange.Transform.Position, here) <= pickUpRange) return;
+            if (playerinRange.IsAlive()) playerinRange.SendMessage("ItemOutOfRange", MessageArg.Of(SceneObject));
+            playerinRange = null;
+        }
+        SceneQuery.FindWithTag("Player", Players, ref playersVersion);
         foreach (var fighter in Players)
         {
-            if (fighter.IsDestroyed) continue;
-            float d = Vector3.Distance(fighter.Transform.Position, here);
-            if (d < pickUpRange && playerinRange == null)
-            {
-                playerinRange = fighter;
-                fighter.SendMessage("ItemInRange", MessageArg.Of(SceneObject));
-                return;
-            }
-            if (d > pickUpRange && playerinRange != null)
-            {
-                // Told to the fighter in the loop, which need not be the one that was told it is in reach.
-                fighter.SendMessage("ItemOutOfRange", MessageArg.Of(SceneObject));
-                playerinRange = null;
-            }
+            if (fighter.IsDestroyed || Vector3.Distance(fighter.Transform.Position, here) >= pickUpRange) continue;
+            playerinRange = fighter;
+            fighter.SendMessage("ItemInRange", MessageArg.Of(SceneObject));
+            return;
         }
     }
 

@@ -36,6 +36,8 @@ public sealed class MainMenu : Component
 
     int currentModeIndex;
     bool startLerping;
+    /// <summary>The field of view the selection panels are seen with, before the versus zoom narrows it.</summary>
+    float selectionFieldOfView;
     int titleShownFrame = -1;
 
     static MainMenu() => StaticState.Register(static () => _instance = null);
@@ -65,6 +67,7 @@ public sealed class MainMenu : Component
         if (main == MainUIName.CharacterSelection) Invoke(nameof(PlaySound), 0.5f);
         SoundManager._instance?.playBg(0);
         startLerping = false;
+        if (Camera.Main is { } camera) selectionFieldOfView = camera.FieldOfView;
         if (scenes.ActiveSceneIndex == 2) Log.Info("Varlo - Main Menu Ad");
     }
 
@@ -92,6 +95,12 @@ public sealed class MainMenu : Component
         item.gm?.SetActive(true);
         if (item.gm != null && item.gm == mainMenu) titleShownFrame = Time.FrameCount;
 
+        // Back to a pick from the leaderboard: the versus zoom is undone.
+        if (startLerping && uiName is MainUIName.CharacterSelection or MainUIName.OpponentSelection && Camera.Main is { } camera)
+        {
+            startLerping = false;
+            camera.FieldOfView = selectionFieldOfView;
+        }
         if (uiName == MainUIName.CharacterSelection) characterSelection?.SetActive(true);
         else
         {

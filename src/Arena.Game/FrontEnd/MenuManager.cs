@@ -64,6 +64,31 @@ public sealed class MenuManager : Component
         characterSelection.EnableCharacter();
     }
 
+    /// <summary>
+    /// The leaderboard's back button: to the pick it came from. In one on one the opponent leaves the
+    /// line-up and the opponent panel is back; in a royal rumble the fighter panel. In tag team both
+    /// line-ups are full, so the choice starts afresh, as from the opponent panel.
+    /// </summary>
+    public void BackFromLeaderBoard()
+    {
+        switch (GlobalGameDataManager.gameMode)
+        {
+            case GameMode.tagTeam:
+                BackFromOpponentToSkinSelection();
+                return;
+            case GameMode.RoyalRumble:
+                SoundManager._instance?.playSingleAudio(0);
+                characterSelection?.DisableAllInstantiatedCharacters();
+                MainMenu._instance?.TurnOnUi(MainUIName.CharacterSelection);
+                return;
+            default:
+                SoundManager._instance?.playSingleAudio(0);
+                opponentSelection?.DisableAllInstantiatedCharacters();
+                MainMenu._instance?.TurnOnUi(MainUIName.OpponentSelection);
+                return;
+        }
+    }
+
     public void Exit_Panel_Button_Pressed(bool quit)
     {
         if (quit) Application.Quit();

@@ -2,7 +2,10 @@ using Arena.Platform;
 
 namespace Arena.Game;
 
-/// <summary>Drops a random item at a random placement when the fight scene starts and another every 25 s, except in a royal rumble.</summary>
+/// <summary>
+/// Drops a random item at a random placement when the fight scene starts and another every 25 s until
+/// the fight is decided, except in a royal rumble.
+/// </summary>
 public class ItemsSpawner : Component
 {
     public const float DropInterval = 25f;
@@ -18,6 +21,8 @@ public class ItemsSpawner : Component
 
     public void NextObj()
     {
+        // Nothing more falls into the ring behind the result screens.
+        if (UIManager.instance is { IsDestroyed: false, FightDecided: true }) return;
         Drop();
         Invoke(nameof(NextObj), DropInterval);
     }

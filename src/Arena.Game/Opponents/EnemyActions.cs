@@ -10,7 +10,7 @@ namespace Arena.Game;
 /// The body of a computer-controlled fighter: walking, facing, attacking, blocking and the reactions to
 /// being hit. When to do what is decided by <see cref="EnemyAI"/>.
 /// </summary>
-public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnimationEvents
+public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnimationEvents, IKnockdownBody
 {
     public SceneObject? target;
     public UnitAnimator? animator;
@@ -84,10 +84,11 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
     public Vector3 distanceToTarget;
     readonly List<UNITSTATE> defendableStates = new() { UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.DEFEND };
 
-    readonly List<Collider> found = new();
-    readonly List<Collider> struck = new();
+    // Sized up front: a list that first grows at the first blow of a fight allocates in the fight.
+    readonly List<Collider> found = new(16);
+    readonly List<Collider> struck = new(16);
     SceneObject? hitEffect;
-    readonly List<SceneObject> candidates = new();
+    readonly List<SceneObject> candidates = new(16);
     // Text made from tags only, shared by the fighters of the thread's engine; it holds no game state.
     [ThreadStatic] static Dictionary<string, (string Hit, string PlayerHit)>? tagLines;
     SceneObject? reachTarget;
@@ -137,6 +138,8 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         HitLayerMask = Layers.GetMask("Player");
         if (canHitEnemies) HitLayerMask |= Layers.GetMask("Enemy");
         if (canHitDestroyableObjects) HitLayerMask |= Layers.GetMask("DestroyableObject");
+        hitEffect = Resources.Load<SceneObject>("HitEffect");
+        EffectPool.Warm(hitEffect);
     }
 
     /// <summary>Fills <see cref="candidates"/> with the fighters tagged "Player…" within 10 units, this unit excluded.</summary>
@@ -398,7 +401,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         var camera = Camera.Main;
         var shake = camera?.GetComponent<CamShake>();
         // A heavy blow shakes the ring.
-        if (shake != null) shake.StartCoroutine(shake.DoShake(d.knockDown ? HeavyBlowShake : 0.1f));
+        shake?.Shake(d.knockDown ? HeavyBlowShake : 0.1f);
         if (d.slowMotionEffect) camera?.GetComponent<CamSlowMotionDelay>()?.StartSlowMotionDelay(0.2f);
 
         var health = GetComponent<HealthSystem>();
@@ -426,7 +429,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
 
         if (d.knockDown)
         {
-            StartCoroutine(KnockDownSequence(d.inflictor));
+            StartCoroutine(KnockDownSequence.Of(this, d.inflictor));
             return;
         }
 
@@ -448,47 +451,90 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         if (animator != null) animator.currentDirection = currentDirection;
     }
 
-    public IEnumerator KnockDownSequence(SceneObject? inflictor)
+    /// <summary>Thrown, landed, slid to a stop, then up again. Pooled: a fight knocks down often.</summary>
+    sealed class KnockDownSequence : PooledSequence<KnockDownSequence>
     {
-        enemyState = UNITSTATE.KNOCKDOWN;
-        yield return WaitForFixedUpdate.Instance;
+        EnemyActions owner = null!;
+        SceneObject? inflictor;
+        DIRECTION d;
+        KnockdownFlight.Flight flight;
+        Vector3 s;
+        float t;
+        const float Speed = 2f;
 
-        var d = DIRECTION.Left;
-        if (inflictor.IsAlive()) d = inflictor.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
-        currentDirection = d;
-        animator?.SetDirection(d);
-        TurnToDir(d);
-
-        float sideways = KnockdownFlight.SidewaysSpeed(Transform.Position, -(int)Sign(d), KnockbackForce, KnockdownUpForce, ropeLayers);
-        foreach (var step in KnockdownFlight.Fly(animator, rb, IsGrounded, SetVelocity, sideways, KnockdownUpForce, keepJumpWeight: false))
-            yield return step;
-
-        GlobalAudioPlayer.PlaySFXAtPosition("Drop", Transform.Position);
-        animator?.SetAnimatorFloat("MovementSpeed", 0f);
-        animator?.ShowDustEffectLand();
-        enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
-        Move(Vector3.Zero, 0f);
-        var shake = Camera.Main?.GetComponent<CamShake>();
-        if (shake != null) shake.StartCoroutine(shake.DoShake(0.3f));
-        animator?.ShowDustEffectLand();
-
-        float t = 0f, speed = 2f;
-        var s = rb?.Velocity ?? Vector3.Zero;
-        while (t < 1f)
+        public static KnockDownSequence Of(EnemyActions owner, SceneObject? inflictor)
         {
-            float vy = rb?.Velocity.Y ?? 0f;
-            var v = Vector3.Lerp(new Vector3(s.X, vy + Physics.GravityPerStep, s.Z), new Vector3(0f, vy, 0f), t);
-            if (KnockdownFlight.SlideBack(Transform, -(int)Sign(d), ropeLayers)) v.X = 0f;
-            SetVelocity(v);
-            t += Time.DeltaTime * speed;
-            yield return WaitForFixedUpdate.Instance;
+            var k = Rent();
+            k.owner = owner;
+            k.inflictor = inflictor;
+            return k;
         }
 
-        Move(Vector3.Zero, 0f);
-        yield return WaitForSeconds.Of(KnockdownTimeout);
-        enemyState = UNITSTATE.STANDUP;
-        animator?.SetAnimatorTrigger("StandUp");
-        Invoke(nameof(Ready), standUpTime);
+        public override bool MoveNext()
+        {
+            var o = owner;
+            switch (Step)
+            {
+                case 0:
+                    o.enemyState = UNITSTATE.KNOCKDOWN;
+                    Current = WaitForFixedUpdate.Instance;
+                    Step = 1;
+                    return true;
+                case 1:
+                    d = DIRECTION.Left;
+                    if (inflictor.IsAlive()) d = inflictor.Transform.Position.X > o.Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
+                    o.currentDirection = d;
+                    o.animator?.SetDirection(d);
+                    o.TurnToDir(d);
+                    float sideways = KnockdownFlight.SidewaysSpeed(o.Transform.Position, -(int)Sign(d), o.KnockbackForce, o.KnockdownUpForce, o.ropeLayers);
+                    flight = new KnockdownFlight.Flight(sideways, o.KnockdownUpForce, keepJumpWeight: false);
+                    Step = 2;
+                    goto case 2;
+                case 2:
+                    if (flight.Next(o.animator, o.rb, o))
+                    {
+                        Current = WaitForFixedUpdate.Instance;
+                        return true;
+                    }
+                    GlobalAudioPlayer.PlaySFXAtPosition("Drop", o.Transform.Position);
+                    o.animator?.SetAnimatorFloat("MovementSpeed", 0f);
+                    o.animator?.ShowDustEffectLand();
+                    o.enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
+                    o.Move(Vector3.Zero, 0f);
+                    Camera.Main?.GetComponent<CamShake>()?.Shake(0.3f);
+                    o.animator?.ShowDustEffectLand();
+                    t = 0f;
+                    s = o.rb?.Velocity ?? Vector3.Zero;
+                    Step = 3;
+                    goto case 3;
+                case 3:
+                    if (t < 1f)
+                    {
+                        float vy = o.rb?.Velocity.Y ?? 0f;
+                        var v = Vector3.Lerp(new Vector3(s.X, vy + Physics.GravityPerStep, s.Z), new Vector3(0f, vy, 0f), t);
+                        if (KnockdownFlight.SlideBack(o.Transform, -(int)Sign(d), o.ropeLayers)) v.X = 0f;
+                        o.SetVelocity(v);
+                        t += Time.DeltaTime * Speed;
+                        Current = WaitForFixedUpdate.Instance;
+                        return true;
+                    }
+                    o.Move(Vector3.Zero, 0f);
+                    Current = WaitSeconds(o.KnockdownTimeout);
+                    Step = 4;
+                    return true;
+                default:
+                    o.enemyState = UNITSTATE.STANDUP;
+                    o.animator?.SetAnimatorTrigger("StandUp");
+                    o.Invoke(nameof(Ready), o.standUpTime);
+                    return false;
+            }
+        }
+
+        protected override void Clear()
+        {
+            owner = null!;
+            inflictor = null;
+        }
     }
 
     public IEnumerator GroundHit()

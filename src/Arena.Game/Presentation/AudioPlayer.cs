@@ -11,7 +11,9 @@ namespace Arena.Game;
 public sealed class AudioPlayer : Component
 {
     public List<AudioItem> AudioList = new();
-    readonly List<AudioSource> soundObjects = new();
+    // As many fight sounds as can overlap, made with the player so the fight's blows make none.
+    const int WarmSoundObjects = 16;
+    readonly List<AudioSource> soundObjects = new(WarmSoundObjects * 2);
     AudioSource? source;
     float musicVolume = 1f;
     float sfxVolume = 1f;
@@ -20,6 +22,8 @@ public sealed class AudioPlayer : Component
     {
         GlobalAudioPlayer.audioPlayer = this;
         source = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
+        var root = Transform.Root.SceneObject;
+        while (soundObjects.Count < WarmSoundObjects) soundObjects.Add(NewSoundObject("Sound", root));
         var settings = Resources.Load<GameSettings>("GameSettings");
         if (settings == null) return;
         musicVolume = settings.MusicVolume;

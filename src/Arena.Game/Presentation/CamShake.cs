@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Arena.Platform;
 
@@ -14,26 +13,48 @@ public sealed class CamShake : Component
     public bool randomize;
     public float time = 0.5f;
 
-    public void Shake(float intensity) => StartCoroutine(DoShake(intensity));
+    public void Shake(float intensity) => StartCoroutine(DoShake.Of(this, intensity));
 
     /// <summary>
     /// One shake. The parameter advances by frame time / <see cref="time"/> but runs up to <see cref="time"/>,
-    /// so a shake lasts time² seconds.
+    /// so a shake lasts time² seconds. Pooled: blows shake the camera every second or so.
     /// </summary>
-    public IEnumerator DoShake(float scale)
+    sealed class DoShake : PooledSequence<DoShake>
     {
-        var r = new Vector3(getRandomValue(), getRandomValue(), getRandomValue());
-        float s = scale * multiplier;
-        float t = 0f;
-        while (t < time)
+        CamShake owner = null!;
+        float scale, s, t;
+        Vector3 r;
+
+        public static DoShake Of(CamShake owner, float scale)
         {
-            var offset = new Vector3(camShakeX.Evaluate(t) * s, camShakeY.Evaluate(t) * s, camShakeZ.Evaluate(t) * s);
-            if (randomize) offset *= r;
-            Transform.LocalPosition = offset;
-            t += Time.DeltaTime / time;
-            yield return null;
+            var shake = Rent();
+            shake.owner = owner;
+            shake.scale = scale;
+            return shake;
         }
-        Transform.LocalPosition = Vector3.Zero;
+
+        public override bool MoveNext()
+        {
+            if (Step == 0)
+            {
+                r = new Vector3(owner.getRandomValue(), owner.getRandomValue(), owner.getRandomValue());
+                s = scale * owner.multiplier;
+                t = 0f;
+                Step = 1;
+            }
+            if (t < owner.time)
+            {
+                var offset = new Vector3(owner.camShakeX.Evaluate(t) * s, owner.camShakeY.Evaluate(t) * s, owner.camShakeZ.Evaluate(t) * s);
+                if (owner.randomize) offset *= r;
+                owner.Transform.LocalPosition = offset;
+                t += Time.DeltaTime / owner.time;
+                return true;
+            }
+            owner.Transform.LocalPosition = Vector3.Zero;
+            return false;
+        }
+
+        protected override void Clear() => owner = null!;
     }
 
     /// <summary>−1 or +1 with equal chance.</summary>

@@ -13,22 +13,15 @@ public static class EffectPool
 
     static EffectPool() => StaticState.Register(static () => Copies.Clear());
 
+    /// <summary>As many of one effect as a fight shows at once: dust, for one, rises twice for a knockdown.</summary>
+    public const int WarmCopies = 4;
+
     public static SceneObject Spawn(SceneObject template, Vector3 position)
     {
-        if (!Copies.TryGetValue(template, out var copies))
-        {
-            copies = new List<SceneObject>(4);
-            Copies[template] = copies;
-        }
+        var copies = CopiesOf(template);
         for (int i = copies.Count - 1; i >= 0; i--)
         {
             var copy = copies[i];
-            if (copy.IsDestroyed)
-            {
-                // A scene load took it.
-                copies.RemoveAt(i);
-                continue;
-            }
             if (copy.ActiveSelf) continue;
             copy.Transform.Position = position;
             copy.SetActive(true);
@@ -37,6 +30,34 @@ public static class EffectPool
         var made = SceneObject.Instantiate(template, position, Quaternion.Identity);
         copies.Add(made);
         return made;
+    }
+
+    /// <summary>
+    /// Makes hidden copies of <paramref name="template"/> up to <see cref="WarmCopies"/>, so the blows of
+    /// the fight build none. Called as the fighters come into the scene; later calls find the copies made.
+    /// </summary>
+    public static void Warm(SceneObject? template)
+    {
+        if (template == null) return;
+        var copies = CopiesOf(template);
+        while (copies.Count < WarmCopies)
+        {
+            var made = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            made.SetActive(false);
+            copies.Add(made);
+        }
+    }
+
+    static List<SceneObject> CopiesOf(SceneObject template)
+    {
+        if (!Copies.TryGetValue(template, out var copies))
+        {
+            copies = new List<SceneObject>(WarmCopies * 2);
+            Copies[template] = copies;
+        }
+        // A scene load took them.
+        copies.RemoveAll(static c => c.IsDestroyed);
+        return copies;
     }
 }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
@@ -35,13 +34,29 @@ public sealed class HitStop : Component
         restoreTo = Time.TimeScale;
         Time.TimeScale = FrozenTimeScale;
         frozen = true;
-        StartCoroutine(Hold());
+        StartCoroutine(Hold.Of(this));
     }
 
-    IEnumerator Hold()
+    /// <summary>Waits out the freeze, then thaws; pooled, since every blow freezes.</summary>
+    sealed class Hold : PooledSequence<Hold>
     {
-        while (Time.RealTime < until) yield return null;
-        Thaw();
+        HitStop owner = null!;
+
+        public static Hold Of(HitStop owner)
+        {
+            var hold = Rent();
+            hold.owner = owner;
+            return hold;
+        }
+
+        public override bool MoveNext()
+        {
+            if (Time.RealTime < owner.until) return true;
+            owner.Thaw();
+            return false;
+        }
+
+        protected override void Clear() => owner = null!;
     }
 
     protected override void OnDisable() => Thaw();

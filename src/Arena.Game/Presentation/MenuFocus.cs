@@ -6,7 +6,8 @@ using Arena.Platform.UI;
 namespace Arena.Game;
 
 /// <summary>
-/// Keyboard and gamepad use of a panel: the focus starts on the first visible button in reading order,
+/// Keyboard and gamepad use of a panel: the focus starts on the panel's main action, or without one on
+/// the first visible button in reading order,
 /// the arrows, the bound direction keys and buttons or the stick move it to the nearest button that way, Enter or pad button 0 presses it, Escape
 /// or pad button 1 presses the back button. The focused button grows and shows its focus ring.
 /// </summary>
@@ -14,6 +15,11 @@ public sealed class MenuFocus : Component
 {
     /// <summary>Pressed by Escape and pad button 1; none on panels whose back key is handled elsewhere.</summary>
     public Button? back;
+    /// <summary>
+    /// The panel's main action, where the focus starts ahead of the reading order (the first of them shown:
+    /// a panel may hold one per mode). Started on a BACK that reads first, Enter went back.
+    /// </summary>
+    public List<Button> first = new();
     public float highlightScale = 1.08f;
 
     /// <summary>Name of the child of a button that is shown while it has the focus.</summary>
@@ -72,7 +78,7 @@ public sealed class MenuFocus : Component
             SetFocus(null);
             return;
         }
-        if (focused == null || !visible.Contains(focused)) SetFocus(visible[0]);
+        if (focused == null || !visible.Contains(focused)) SetFocus(Opening());
         // The mouse takes the focus along to the button it presses.
         for (int i = 0; i < visible.Count; i++)
             if (visible[i].IsPressed) SetFocus(visible[i]);
@@ -88,6 +94,13 @@ public sealed class MenuFocus : Component
         if (step != Vector2.Zero) Move(step);
         else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KpEnter) || Input.GetJoypadButtonDown(0)) focused?.Click();
         else if (Input.GetKeyDown(Key.Escape) || Input.GetJoypadButtonDown(1)) back?.Click();
+    }
+
+    Button Opening()
+    {
+        for (int i = 0; i < first.Count; i++)
+            if (visible.Contains(first[i])) return first[i];
+        return visible[0];
     }
 
     bool Pressed(Key arrow, ControlAction action) => Input.GetKeyDown(arrow) || Input.GetKeyDown(bindings!.KeyOf(action));

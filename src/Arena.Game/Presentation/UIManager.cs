@@ -61,19 +61,19 @@ public sealed class UIManager : Component
     // Real time: a pause during the countdown does not hold the fight back.
     IEnumerator Countdown()
     {
-        yield return new WaitForSecondsRealtime(12f);
+        yield return WaitForSecondsRealtime.Of(12f);
         PlayClip(3);
         SetFightText("3");
-        yield return new WaitForSecondsRealtime(1f);
+        yield return WaitForSecondsRealtime.Of(1f);
         PlayClip(2);
         SetFightText("2");
-        yield return new WaitForSecondsRealtime(1f);
+        yield return WaitForSecondsRealtime.Of(1f);
         PlayClip(1);
         SetFightText("1");
-        yield return new WaitForSecondsRealtime(1f);
+        yield return WaitForSecondsRealtime.Of(1f);
         PlayClip(0);
         SetFightText("GO");
-        yield return new WaitForSecondsRealtime(1f);
+        yield return WaitForSecondsRealtime.Of(1f);
         var data = GlobalGameDataManager._instance;
         if (data != null) data.fight = true;
         SetFightText("");

@@ -20,7 +20,8 @@ public sealed class NullAudioBackend : IAudioBackend
     float clock;
     const int MaxKept = 20000;
 
-    public List<PlayedSound> Played { get; } = new();
+    // Sized once, so a long run never grows it.
+    public List<PlayedSound> Played { get; } = new(MaxKept);
 
     /// <summary>Voices playing now.</summary>
     public int PlayingCount => remaining.Count;

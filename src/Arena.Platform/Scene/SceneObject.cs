@@ -110,7 +110,9 @@ public sealed class SceneObject
             changed.Add(this);
             Engine?.SceneChanged();
         }
-        foreach (var c in Transform.Children) c.SceneObject.ComputeActivation(changed);
+        // By index: a foreach over the read-only list boxes an enumerator, and effects show and hide with every blow.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.ComputeActivation(changed);
     }
 
     internal void OnParentChanged()
@@ -176,9 +178,10 @@ public sealed class SceneObject
         if (!includeInactive && !activeInHierarchy && !IsTemplate) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;

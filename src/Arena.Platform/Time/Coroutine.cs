@@ -2,37 +2,33 @@ using System.Collections;
 
 namespace Arena.Platform;
 
-/// <summary>A running timed sequence owned by a component.</summary>
-public sealed class Coroutine
+/// <summary>
+/// A handle on a timed sequence a component started. The run behind it is reused once the sequence has
+/// ended, so a handle kept past that end neither reports nor stops the sequence that runs there next.
+/// </summary>
+public readonly struct Coroutine
 {
-    internal enum WaitKind { NextFrame, GameTime, RealTime, FixedStep, Until, Child }
+    readonly SequenceRun? run;
+    readonly int generation;
 
-    /// <summary>The iterators, innermost on top; lent by <see cref="Sequences"/> while the sequence runs.</summary>
-    internal Stack<IEnumerator> Stack = null!;
-    internal WaitKind Wait;
-    internal float WaitUntilTime;
-    /// <summary>The first update phase (or physics step, for a physics-step wait) that may resume it.</summary>
-    internal int ResumeAt;
-    internal Func<bool>? Condition;
-    internal Coroutine? Child;
-
-    internal Coroutine(Component owner, string name)
+    internal Coroutine(SequenceRun run)
     {
-        Owner = owner;
-        Name = name;
+        this.run = run;
+        generation = run.Generation;
     }
 
-    public Component Owner { get; }
-    public string Name { get; }
-    public bool IsRunning { get; internal set; } = true;
+    public bool IsRunning => run != null && run.Generation == generation && run.IsRunning;
 
-    public void Stop() => IsRunning = false;
+    public void Stop()
+    {
+        if (run != null && run.Generation == generation) run.IsRunning = false;
+    }
 
     [ThreadStatic] static Dictionary<Type, string>? names;
 
     /// <summary>
     /// The iterator method's name, read from the compiler's type name "&lt;Name&gt;d__N" once per
-    /// iterator type: blows start sequences every few frames.
+    /// iterator type: blows start sequences every few frames. A sequence written as a class goes by the class's name.
     /// </summary>
     internal static string NameOf(IEnumerator routine)
     {
@@ -45,4 +41,24 @@ public sealed class Coroutine
         names.Add(type, name);
         return name;
     }
+}
+
+/// <summary>One running sequence; <see cref="Sequences"/> reuses it for a later one after it ends, under a new generation.</summary>
+internal sealed class SequenceRun
+{
+    internal enum WaitKind { NextFrame, GameTime, RealTime, FixedStep, Until, Child }
+
+    /// <summary>The iterators, innermost on top.</summary>
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal Component Owner = null!;
+    internal string Name = "";
+    internal bool IsRunning;
+    /// <summary>Bumped when the run is given back, which turns the handles made for the ended sequence stale.</summary>
+    internal int Generation;
+    internal WaitKind Wait;
+    internal float WaitUntilTime;
+    /// <summary>The first update phase (or physics step, for a physics-step wait) that may resume it.</summary>
+    internal int ResumeAt;
+    internal Func<bool>? Condition;
+    internal Coroutine Child;
 }

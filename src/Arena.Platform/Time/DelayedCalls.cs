@@ -80,7 +80,7 @@ public sealed class DelayedCalls
             }
         }
         if (due.Count == 0) return;
-        due.Sort(EarliestFirst.Instance);
+        due.Sort(EarliestFirst);
         foreach (var p in due)
         {
             if (p.Cancelled || p.Target.IsDestroyed) { if (p.Rate < 0) Recycle(p); continue; }
@@ -90,11 +90,8 @@ public sealed class DelayedCalls
         }
     }
 
-    sealed class EarliestFirst : IComparer<Pending>
-    {
-        public static readonly EarliestFirst Instance = new();
-        public int Compare(Pending? a, Pending? b) => a!.Due != b!.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
-    }
+    // A comparison, not a comparer: sorting with a comparer makes a new delegate for every sort.
+    static readonly Comparison<Pending> EarliestFirst = static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
 
     void Recycle(Pending p)
     {

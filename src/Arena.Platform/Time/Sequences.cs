@@ -15,9 +15,9 @@ namespace Arena.Platform;
 /// </summary>
 public sealed class Sequences
 {
-    readonly List<Coroutine> running = new();
-    // Iterator stacks of ended sequences, lent to the next ones: a blow starts several sequences.
-    readonly Stack<Stack<IEnumerator>> freeStacks = new();
+    readonly List<SequenceRun> running = new();
+    // Runs of ended sequences, reused by the next ones: a blow starts several sequences.
+    readonly Stack<SequenceRun> freeRuns = new();
     readonly Engine engine;
     int updatePhases, physicsSteps;
 
@@ -25,19 +25,21 @@ public sealed class Sequences
 
     internal Coroutine Start(Component owner, IEnumerator routine, string name)
     {
-        var co = new Coroutine(owner, name);
         if (!owner.SceneObject.ActiveInHierarchy)
         {
             Log.Error($"Coroutine '{name}' couldn't be started because the object '{owner.SceneObject.Name}' is inactive");
-            co.Stack = EmptyStack;
-            co.IsRunning = false;
-            return co;
+            (routine as PooledSequence)?.Return();
+            return default;
         }
-        co.Stack = freeStacks.Count > 0 ? freeStacks.Pop() : new Stack<IEnumerator>();
+        var co = freeRuns.Count > 0 ? freeRuns.Pop() : new SequenceRun();
+        co.Owner = owner;
+        co.Name = name;
+        co.IsRunning = true;
         co.Stack.Push(routine);
         running.Add(co);
+        var handle = new Coroutine(co);
         Advance(co);
-        return co;
+        return handle;
     }
 
     internal void Stop(Component owner, string? name)
@@ -76,12 +78,12 @@ public sealed class Sequences
             bool nextFrame = !fixedStep && updatePhases >= co.ResumeAt;
             bool ready = co.Wait switch
             {
-                Coroutine.WaitKind.FixedStep => fixedStep && physicsSteps >= co.ResumeAt,
-                Coroutine.WaitKind.NextFrame => nextFrame,
-                Coroutine.WaitKind.GameTime => nextFrame && clock.GameTime >= co.WaitUntilTime - 1e-5f,
-                Coroutine.WaitKind.RealTime => nextFrame && clock.RealTime >= co.WaitUntilTime - 1e-5f,
-                Coroutine.WaitKind.Until => nextFrame && co.Condition!(),
-                Coroutine.WaitKind.Child => nextFrame && !co.Child!.IsRunning,
+                SequenceRun.WaitKind.FixedStep => fixedStep && physicsSteps >= co.ResumeAt,
+                SequenceRun.WaitKind.NextFrame => nextFrame,
+                SequenceRun.WaitKind.GameTime => nextFrame && clock.GameTime >= co.WaitUntilTime - 1e-5f,
+                SequenceRun.WaitKind.RealTime => nextFrame && clock.RealTime >= co.WaitUntilTime - 1e-5f,
+                SequenceRun.WaitKind.Until => nextFrame && co.Condition!(),
+                SequenceRun.WaitKind.Child => nextFrame && !co.Child.IsRunning,
                 _ => false,
             };
             if (ready) Advance(co);
@@ -100,17 +102,17 @@ public sealed class Sequences
                 running[kept++] = co;
                 continue;
             }
-            co.Stack.Clear();
-            freeStacks.Push(co.Stack);
-            co.Stack = EmptyStack;
+            while (co.Stack.Count > 0) (co.Stack.Pop() as PooledSequence)?.Return();
+            co.Owner = null!;
+            co.Condition = null;
+            co.Child = default;
+            co.Generation++;
+            freeRuns.Push(co);
         }
         running.RemoveRange(kept, running.Count - kept);
     }
 
-    /// <summary>What a sequence that never started, or ended and gave its stack back, holds: nothing to resume.</summary>
-    static readonly Stack<IEnumerator> EmptyStack = new();
-
-    void Advance(Coroutine co)
+    void Advance(SequenceRun co)
     {
         while (co.IsRunning && co.Stack.Count > 0)
         {
@@ -129,7 +131,7 @@ public sealed class Sequences
             if (!co.IsRunning) return;
             if (!moved)
             {
-                co.Stack.Pop();
+                (co.Stack.Pop() as PooledSequence)?.Return();
                 continue;
             }
             if (top.Current is IEnumerator nested)
@@ -143,33 +145,33 @@ public sealed class Sequences
         co.IsRunning = false;
     }
 
-    void SetWait(Coroutine co, object? wait)
+    void SetWait(SequenceRun co, object? wait)
     {
         var clock = engine.Clock;
         co.ResumeAt = wait is WaitForFixedUpdate ? physicsSteps + 1 : updatePhases + 1;
         switch (wait)
         {
             case WaitForSeconds s:
-                co.Wait = Coroutine.WaitKind.GameTime;
+                co.Wait = SequenceRun.WaitKind.GameTime;
                 co.WaitUntilTime = clock.GameTime + s.Seconds;
                 break;
             case WaitForSecondsRealtime r:
-                co.Wait = Coroutine.WaitKind.RealTime;
+                co.Wait = SequenceRun.WaitKind.RealTime;
                 co.WaitUntilTime = clock.RealTime + r.Seconds;
                 break;
             case WaitForFixedUpdate:
-                co.Wait = Coroutine.WaitKind.FixedStep;
+                co.Wait = SequenceRun.WaitKind.FixedStep;
                 break;
             case WaitUntil u:
-                co.Wait = Coroutine.WaitKind.Until;
+                co.Wait = SequenceRun.WaitKind.Until;
                 co.Condition = u.Condition;
                 break;
             case Coroutine child:
-                co.Wait = Coroutine.WaitKind.Child;
+                co.Wait = SequenceRun.WaitKind.Child;
                 co.Child = child;
                 break;
             default:
-                co.Wait = Coroutine.WaitKind.NextFrame;
+                co.Wait = SequenceRun.WaitKind.NextFrame;
                 break;
         }
     }

@@ -95,7 +95,12 @@ public class ReplayTests
 
     public static TheoryData<string, Func<string, string>, string> Refused => new()
     {
-        { "another build", text => Rebuilt(text, "0000-other-build"), "another build" },
+        { "another build", text => Rewritten(text, s => s with { Build = "0000-other-build" }), "another build" },
+        { "unknown mode", text => Rewritten(text, s => s with { Mode = "Bogus" }), "no fight mode 'Bogus'" },
+        { "fighter outside the roster", text => Rewritten(text, s => s with { Fighter = 99 }), "No fighter 99" },
+        { "tag line of strangers", text => Rewritten(text, s => s with { Mode = "tagTeam", TagFighters = ["X", "Y"] }), "No fighter named 'X'" },
+        { "clocks owing hours of steps", text => Rewritten(text, s => s with { Accumulator = 1e9 }), "clocks are impossible" },
+        { "frame length that is no number", text => Rewritten(text, s => s, float.NaN), "frame 0 lasts NaN s. Nothing is played." },
         { "truncated", text => text[..(text.Length * 2 / 3)], "truncated" },
         { "corrupt frame", text => text.Replace("\nr60\n", "\nr6O\n"), "corrupt" },
         { "corrupt start", text => text.Replace("\"fighter\":4", "\"fighter\":5"), "corrupt" },
@@ -125,7 +130,7 @@ public class ReplayTests
         using var temp = new TempFolder();
         var run = Run(["--headless", "--replay", temp.File("none.arenareplay")]);
         Assert.Equal(2, run.Code);
-        Assert.Contains("Cannot read the replay", run.Error);
+        Assert.Contains($"Cannot read the replay {temp.File("none.arenareplay")}: {temp.File("none.arenareplay")} does not exist. Nothing is played.", run.Error);
     }
 
     [Fact]
@@ -168,11 +173,13 @@ public class ReplayTests
         Assert.Equal(recorded, File.ReadAllLines(temp.File("replayed.jsonl")));
     }
 
-    static string Rebuilt(string text, string build)
+    // The same number of frames, re-signed, from a changed start; the first frame of the given measured length (0 for rated frames).
+    static string Rewritten(string text, Func<ReplayStart, ReplayStart> start, float firstFrame = 0f)
     {
         var replay = Replay.Parse(text, out _)!;
-        var copy = new Replay(replay.Start with { Build = build });
-        for (int f = 0; f < replay.FrameCount; f++) copy.AddFrame(0f, 60);
+        var copy = new Replay(start(replay.Start));
+        copy.AddFrame(firstFrame, firstFrame == 0f ? 60 : 0);
+        for (int f = 1; f < replay.FrameCount; f++) copy.AddFrame(0f, 60);
         var writer = new StringWriter();
         copy.Write(writer);
         return writer.ToString();

@@ -34,6 +34,8 @@ public class SimulatorTests
             Assert.Contains($"{100.0 * wins / fights:0.0}%", line);
         }
         Assert.Contains("Most lopsided matchups", run.Output);
+        Assert.Contains("Normal opponents, computer player at Normal skill", run.Output);
+        Assert.Contains($"the fighter's side won {cells.Sum(c => int.Parse(c[3]))} of 4 ", run.Output);
 
         var png = File.ReadAllBytes(temp.File("winrates.png"));
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
@@ -45,11 +47,25 @@ public class SimulatorTests
     [InlineData("--roster", "1,1")]
     [InlineData("--mode", "Chess")]
     [InlineData("--jobs", "zero")]
+    [InlineData("--skill", "Expert")]
     public void A_malformed_simulate_option_exits_with_code_2(string option, string value)
     {
         var run = GameRun.Start(["simulate", option, value]);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("usage: Arena simulate", run.Error);
+    }
+
+    [Fact]
+    public void An_output_folder_that_cannot_be_made_is_reported_before_any_fight()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("taken"), "a file, not a folder");
+        var run = GameRun.Start(["simulate", "--roster", "0", "--fights", "1", "--jobs", "1", "--out", temp.File("taken")]);
+        Assert.Equal(1, run.ExitCode);
+        // The console wraps its lines at its width.
+        Assert.Contains($"The results cannot be written into {temp.File("taken")}", run.Output.Replace("\n", ""));
+        Assert.DoesNotContain("Unhandled exception", run.Output + run.Error);
+        Assert.DoesNotContain("fights in", run.Output);
     }
 
     [Fact]

@@ -7,12 +7,29 @@ namespace Arena.Game.Tests.Fighter;
 public class AutoPlayerTests
 {
     const int Easy = 0;
+    const int Hard = 2;
 
-    static FightScenario AutoPlayed(FightChoice choice, int seed, int difficulty = 1)
+    static FightScenario AutoPlayed(FightChoice choice, int seed, int difficulty = 1, Difficulty? skill = null)
     {
         var fight = new FightScenario(choice, seed: seed, difficulty: difficulty);
-        new SceneObject("AutoPlayer").AddComponent<AutoPlayer>().SceneObject.DontDestroyOnLoad();
+        var player = new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
+        player.skill = skill;
+        player.SceneObject.DontDestroyOnLoad();
         return fight;
+    }
+
+    /// <summary>One-on-ones won of twelve: three matchups, four seeds each.</summary>
+    static int Wins(int difficulty, Difficulty skill)
+    {
+        int wins = 0;
+        foreach (var (fighter, opponent) in new[] { (0, 2), (6, 1), (12, 9) })
+            for (int seed = 1; seed <= 4; seed++)
+            {
+                using var fight = AutoPlayed(new FightChoice(GameMode.OneOnOne, fighter, opponent), seed, difficulty, skill);
+                Assert.False(float.IsNaN(fight.When(() => Over(fight), 300f)), "the fight never ended");
+                if (!fight.Shown("GameOver")) wins++;
+            }
+        return wins;
     }
 
     static bool Over(FightScenario fight) => fight.Shown("LevelComplete") || fight.Shown("RateUs") || fight.Shown("GameOver");
@@ -31,6 +48,15 @@ public class AutoPlayerTests
             if (!fight.Shown("GameOver")) wins++;
         }
         Assert.True(wins >= 3, $"won {wins} of 5");
+    }
+
+    [Fact]
+    public void At_one_skill_it_wins_clearly_fewer_fights_against_hard_opponents_than_easy_ones()
+    {
+        int easy = Wins(Easy, Difficulty.Normal);
+        int hard = Wins(Hard, Difficulty.Normal);
+        Assert.True(easy >= 10, $"won {easy} of 12 at Easy");
+        Assert.True(hard <= easy - 3, $"won {hard} of 12 at Hard, {easy} at Easy");
     }
 
     [Theory]

@@ -38,4 +38,24 @@ public class HealthPickupTests
         Assert.Equal(hp, w.Health.CurrentHp);
         Assert.Equal(hp == 20, item.IsDestroyed);
     }
+
+    [Fact]
+    public void A_fighter_who_comes_in_after_the_item_was_laid_is_healed()
+    {
+        using var w = new FighterWorld();
+        var item = new SceneObject("Medkit");
+        item.Transform.Position = w.Position + new Vector3(3f, 0f, 0f);
+        item.AddComponent<HealthPickup>(p => p.RestoreHP = 4);
+        w.Frames(2);
+
+        var newcomer = SceneObject.Instantiate(Resources.Load<SceneObject>("Flash")!, w.Position + new Vector3(6f, 0f, 0f), Quaternion.Identity);
+        w.Frames(2);
+        var health = newcomer.GetComponent<HealthSystem>()!;
+        health.CurrentHp = 5;
+        newcomer.Transform.Position = item.Transform.Position;
+        w.Frames(3);
+
+        Assert.Equal(9, health.CurrentHp);
+        Assert.True(item.IsDestroyed);
+    }
 }

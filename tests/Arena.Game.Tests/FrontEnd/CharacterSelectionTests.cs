@@ -171,4 +171,85 @@ public class CharacterSelectionTests
         m.Host.Step();
         Assert.Equal("MainMenu", m.Scene);
     }
+
+    [Theory]
+    [InlineData(GameMode.OneOnOne, "OpponentSelection", "OnSelectOpponent")]
+    [InlineData(GameMode.tagTeam, "CharacterSelection", "OnSelectPlayer")]
+    [InlineData(GameMode.RoyalRumble, "LeaderBoard", "PlayGameLeaderBoardOkayClick")]
+    public void The_first_enter_picks_the_fighter_on_show_and_the_next_panel_starts_on_its_main_action(GameMode mode, string next, string focus)
+    {
+        using var m = Selection(mode);
+        Assert.Equal("OnSelectPlayer", m.Focused);
+        m.Press(Key.Enter);
+        m.Host.Step();
+        Assert.Equal("CharSelection", m.Scene);
+        Assert.True(m.Shown(next));
+        Assert.Equal("Flash", mode == GameMode.tagTeam ? m.Data.listTagPlayers.Single() : m.FighterPicker.InstantiatedCharacters.Single().Name[..5]);
+        Assert.Equal(focus, m.Focused);
+    }
+
+    // Escape, pad B and the panel's BACK all go back to the pick the leaderboard came from.
+    [Theory]
+    [InlineData(GameMode.OneOnOne, "Escape")]
+    [InlineData(GameMode.OneOnOne, "pad")]
+    [InlineData(GameMode.OneOnOne, "click")]
+    [InlineData(GameMode.RoyalRumble, "Escape")]
+    [InlineData(GameMode.tagTeam, "Escape")]
+    public void Back_from_the_leaderboard_returns_to_the_last_pick(GameMode mode, string how)
+    {
+        using var m = Selection(mode);
+        float fieldOfView = Arena.Platform.Rendering.Camera.Main!.FieldOfView;
+        m.Click("OnSelectPlayer");
+        if (mode == GameMode.tagTeam) m.Click("OnSelectPlayer");
+        if (mode != GameMode.RoyalRumble)
+        {
+            m.Click("OnSelectOpponent");
+            if (mode == GameMode.tagTeam) m.Click("OnSelectOpponent");
+            m.Run(2.1f);
+        }
+        m.Host.Step();
+        Assert.True(m.Shown("LeaderBoard"));
+
+        if (how == "Escape") m.Press(Key.Escape);
+        else if (how == "click") m.Click("BackFromLeaderBoard");
+        else
+        {
+            m.Input.JoypadButtonDown(1);
+            m.Host.Step();
+            m.Input.JoypadButtonUp(1);
+            m.Host.Step();
+        }
+        m.Host.Step();
+
+        Assert.Equal("CharSelection", m.Scene);
+        Assert.False(m.Shown("LeaderBoard"));
+        Assert.Equal(fieldOfView, Arena.Platform.Rendering.Camera.Main!.FieldOfView);
+        switch (mode)
+        {
+            case GameMode.OneOnOne:
+                // The opponent leaves the line-up; the fighter stays in it.
+                Assert.True(m.Shown("OpponentSelection"));
+                Assert.DoesNotContain(m.OpponentPicker.InstantiatedCharacters, c => c.IsAlive());
+                Assert.True(m.OpponentPicker.ShownOpponent!.ActiveInHierarchy);
+                Assert.Single(m.FighterPicker.InstantiatedCharacters, c => c.IsAlive());
+                m.Click("OnNextOpponent");
+                m.Click("OnSelectOpponent");
+                Assert.Equal(1, m.Data.OponentPlayer);
+                m.Run(2.1f);
+                Assert.True(m.Shown("LeaderBoard"));
+                break;
+            case GameMode.RoyalRumble:
+                Assert.True(m.Shown("CharacterSelection"));
+                Assert.DoesNotContain(m.FighterPicker.InstantiatedCharacters, c => c.IsAlive());
+                Assert.True(m.FighterPicker.Shown!.ActiveInHierarchy);
+                m.Click("OnSelectPlayer");
+                m.Host.Step();
+                Assert.True(m.Shown("LeaderBoard"));
+                break;
+            default:
+                Assert.True(m.Shown("CharacterSelection"));
+                Assert.Empty(m.Data.listTagPlayers);
+                break;
+        }
+    }
 }

@@ -47,8 +47,8 @@ public class MenuFlowTests
         m.Press(Key.Enter);
         Assert.True(m.RunUntilScene("CharSelection"));
         m.Host.Step();
-        Assert.Equal("OnBackMainMenu", m.Focused);
-        Assert.True(m.Reach("OnNext", Key.Down, Key.Right, Key.Right, Key.Right, Key.Right));
+        Assert.Equal("OnSelectPlayer", m.Focused);
+        Assert.True(m.Reach("OnNext", Key.Up));
         m.Press(Key.Enter);
         Assert.True(m.Reach("SkinNextButtonPressed", Key.Up, Key.Right, Key.Right, Key.Right));
         m.Press(Key.Enter);

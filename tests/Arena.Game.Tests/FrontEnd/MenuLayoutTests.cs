@@ -11,7 +11,7 @@ namespace Arena.Game.Tests.FrontEnd;
 /// <summary>Each menu panel's buttons: inside the window at any usual shape, and a focused button's ring never covers a neighbour.</summary>
 public class MenuLayoutTests
 {
-    static readonly string[] PanelNames = ["Consent", "Title", "Modes", "Exit", "Fighters", "TagFighters", "RumbleFighters", "Opponents"];
+    static readonly string[] PanelNames = ["Consent", "Title", "Modes", "Exit", "Fighters", "TagFighters", "RumbleFighters", "Opponents", "Options", "Controls"];
 
     public static TheoryData<string> Panels => new(PanelNames);
 
@@ -25,6 +25,12 @@ public class MenuLayoutTests
             case "Consent": break;
             case "Modes": m.Click("Play"); break;
             case "Exit": m.Press(Key.Escape); break;
+            case "Options": m.Click("ShowOptions"); break;
+            case "Controls":
+                m.Click("ShowOptions");
+                m.Run(0.2f);
+                m.Click("ShowControls");
+                break;
             case "Fighters" or "TagFighters" or "RumbleFighters" or "Opponents":
                 GlobalGameDataManager.gameMode = panel switch { "TagFighters" => GameMode.tagTeam, "RumbleFighters" => GameMode.RoyalRumble, _ => GameMode.OneOnOne };
                 m.Host.Engine.Scenes.LoadScene("CharSelection");
@@ -84,7 +90,7 @@ public class MenuLayoutTests
         // A player trying the arrows at random until every button has had the focus.
         Key[] arrows = [Key.Right, Key.Down, Key.Left, Key.Up];
         var walk = new Random(7);
-        for (int i = 0; i < 200 && visited.Count < shown.Count; i++)
+        for (int i = 0; i < 1000 && visited.Count < shown.Count; i++)
         {
             var focused = SceneObject.FindObjectsOfType<MenuFocus>().Select(f => f.Selected).Single(b => b != null)!;
             visited.Add(focused);

@@ -31,7 +31,7 @@ public sealed class MenuScenario : IDisposable
     public string Scene => Host.Engine.Scenes.ActiveSceneName;
     public GlobalGameDataManager Data => GlobalGameDataManager._instance!;
     public bool Shown(string name) => SceneObject.Find(name) is { ActiveInHierarchy: true };
-    public CharacterSelection FighterPicker => SceneObject.Find("FighterPicker")!.GetComponent<CharacterSelection>()!;
+    public CharacterSelection FighterPicker => SceneObject.FindObjectsOfType<CharacterSelection>(includeInactive: true).Single(c => c.characterPlayer);
     public CharacterSelection OpponentPicker => SceneObject.FindObjectsOfType<CharacterSelection>(includeInactive: true).Single(c => !c.characterPlayer);
     public VehicleSelection_ViewPresenter SkinBrowser => SceneObject.FindObjectOfType<VehicleSelection_ViewPresenter>(includeInactive: true)!;
 

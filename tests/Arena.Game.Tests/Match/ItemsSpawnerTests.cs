@@ -43,13 +43,29 @@ public class ItemsSpawnerTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Nothing_more_drops_once_the_fight_is_decided(bool won)
+    {
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne));
+        f.RunTo(17f);
+        var loser = won ? f.Opponents.Single() : f.Player!;
+        loser.GetComponent<HealthSystem>()!.SubstractHealth(1000);
+        f.Run(1f);
+        int before = Items();
+        f.Run(60f);
+        Assert.Equal(before, Items());
+    }
+
+    static int Items() => SceneObject.FindObjectsOfType<WeaponPickup>().Count + SceneObject.FindObjectsOfType<HealthPickup>().Count +
+        SceneObject.FindObjectsOfType<BreakableObject>().Count;
+
+    [Theory]
     [InlineData(GameMode.OneOnOne, 1)]
     [InlineData(GameMode.RoyalRumble, 0)]
     public void The_fight_scene_drops_an_item_in_the_ring_at_the_start_and_every_25_s(GameMode mode, int perDrop)
     {
         using var f = new FightScenario(new FightChoice(mode));
-        int Items() => SceneObject.FindObjectsOfType<WeaponPickup>().Count + SceneObject.FindObjectsOfType<HealthPickup>().Count +
-            SceneObject.FindObjectsOfType<BreakableObject>().Count;
         f.Run(1f);
         Assert.Equal(perDrop, Items());
         f.Run(24.5f);

@@ -82,6 +82,8 @@ public class AudioPlayerTests
     public void A_positional_sound_plays_fully_3d_from_its_own_object_which_the_next_sound_takes_once_it_ends()
     {
         using var fight = new Fight(Item("EnemyDeath", Clip("death", 0.5f)), Item("PunchHit", Clip("punch", 0.5f)));
+        // The sound objects are made with the player, none while the fight plays.
+        int soundObjects = fight.Player.Transform.Children.Count;
 
         GlobalAudioPlayer.PlaySFXAtPosition("EnemyDeath", new Vector3(3f, 1f, 0f));
 
@@ -104,7 +106,7 @@ public class AudioPlayerTests
         var again = Assert.Single(fight.Player.Transform.Children, c => c.SceneObject.GetComponent<AudioSource>()!.IsPlaying);
         Assert.Equal("EnemyDeath", again.SceneObject.Name);
         Assert.Equal(new Vector3(0f, 2f, 0f), again.Position);
-        Assert.Equal(2, fight.Player.Transform.Children.Count);
+        Assert.Equal(soundObjects, fight.Player.Transform.Children.Count);
         Assert.Equal(3, fight.Played.Count);
     }
 

@@ -1,0 +1,71 @@
+using System.Collections;
+
+namespace Arena.Platform;
+
+/// <summary>
+/// A timed sequence written out as a class, for the ones a fight starts with every blow: an iterator
+/// method makes a new object for each call, these are lent from a pool and go back to it when the
+/// sequence ends or is stopped. <see cref="MoveNext"/> runs the sequence up to its next wait, counting
+/// its place in <see cref="Step"/>, and puts the wait in <see cref="Current"/>.
+/// </summary>
+public abstract class PooledSequence : IEnumerator
+{
+    protected int Step;
+    bool lent;
+    readonly WaitForSeconds wait = new(0f);
+
+    public object? Current { get; protected set; }
+
+    public abstract bool MoveNext();
+
+    public void Reset() => throw new NotSupportedException();
+
+    protected void Lend() => lent = true;
+
+    /// <summary>
+    /// A wait of <paramref name="seconds"/> of game time that this sequence alone yields, set anew each time:
+    /// for durations that differ from fighter to fighter, which would each add a shared wait of their own.
+    /// </summary>
+    protected WaitForSeconds WaitSeconds(float seconds)
+    {
+        wait.Seconds = seconds;
+        return wait;
+    }
+
+    /// <summary>Back to the pool; a second return (a sequence stopped after it ended) does nothing.</summary>
+    internal void Return()
+    {
+        if (!lent) return;
+        lent = false;
+        Step = 0;
+        Current = null;
+        Release();
+    }
+
+    /// <summary>Drops what the sequence held and puts it in its pool.</summary>
+    protected abstract void Release();
+}
+
+/// <summary>A pooled sequence of type <typeparamref name="T"/>, with one pool per type and thread.</summary>
+public abstract class PooledSequence<T> : PooledSequence where T : PooledSequence<T>, new()
+{
+    [ThreadStatic] static Stack<T>? free;
+
+    /// <summary>A sequence from the pool, or a new one while the pool is empty; the caller fills in its fields.</summary>
+    protected static T Rent()
+    {
+        free ??= new Stack<T>();
+        var s = free.Count > 0 ? free.Pop() : new T();
+        s.Lend();
+        return s;
+    }
+
+    protected sealed override void Release()
+    {
+        Clear();
+        (free ??= new Stack<T>()).Push((T)this);
+    }
+
+    /// <summary>Forgets the references the sequence was given, so a pooled one keeps no object alive.</summary>
+    protected abstract void Clear();
+}

@@ -1,0 +1,20 @@
+using Arena.Content;
+using Arena.Platform;
+using Arena.Platform.Ads;
+
+namespace Arena.Game.Tests.Content.Services;
+
+public class AdvertContentTests
+{
+    [Theory]
+    [InlineData("PLAY AS SPIDER MAN")]
+    [InlineData("PLAY AS CAPTAIN AMERICA")]
+    [InlineData("PLAY AS WONDER WOMEN")]
+    [InlineData("PLAY AS FLASH")]
+    public void A_fighters_house_advert_names_it_as_the_menus_do(string title)
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false }, ArenaContent.Install);
+        var titles = host.Engine.GetOrAddSystem<AdNetwork>().HouseAdverts.Select(a => a.Title).ToList();
+        Assert.Contains(title, titles);
+    }
+}
