@@ -86,7 +86,7 @@ public sealed class SceneTablesGenerator : IIncrementalGenerator
             }
 
             if (!isComponent) continue;
-            body.AppendLine($"            global::Arena.Platform.MessageDispatch.Register(typeof({name}), static name => name switch");
+            body.AppendLine($"            global::Arena.Platform.MessageDispatch.Register(typeof({name}), {Callbacks(type)}, static name => name switch");
             body.AppendLine("            {");
             foreach (var group in type.GetMembers().OfType<IMethodSymbol>().Where(Dispatchable).GroupBy(m => m.Name))
             {
@@ -133,6 +133,21 @@ public sealed class SceneTablesGenerator : IIncrementalGenerator
         source.AppendLine("    }");
         source.AppendLine("}");
         context.AddSource("SceneTables.g.cs", source.ToString());
+    }
+
+    /// <summary>The frame callbacks the type declares itself, so the engine calls no others.</summary>
+    static string Callbacks(INamedTypeSymbol type)
+    {
+        var flags = new List<string>();
+        void Check(string flag, params string[] methods)
+        {
+            if (methods.Any(m => type.GetMembers(m).OfType<IMethodSymbol>().Any())) flags.Add("global::Arena.Platform.DeclaredCallbacks." + flag);
+        }
+        Check("Update", "Update");
+        Check("FixedUpdate", "FixedUpdate");
+        Check("LateUpdate", "LateUpdate");
+        Check("Triggers", "OnTriggerEnter", "OnTriggerExit");
+        return flags.Count == 0 ? "global::Arena.Platform.DeclaredCallbacks.None" : string.Join(" | ", flags);
     }
 
     /// <summary>What the engine's message look-up takes: instance methods, not generic, at most one plain parameter.</summary>

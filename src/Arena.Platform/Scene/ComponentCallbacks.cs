@@ -10,12 +10,13 @@ internal sealed class ComponentCallbacks
     public static ComponentCallbacks For(Type type)
     {
         if (Cache.TryGetValue(type, out var found)) return found;
+        var declared = MessageDispatch.Overridden(type);
         found = new ComponentCallbacks
         {
-            Update = MessageDispatch.Overrides(type, nameof(Component.Update)),
-            FixedUpdate = MessageDispatch.Overrides(type, nameof(Component.FixedUpdate)),
-            LateUpdate = MessageDispatch.Overrides(type, nameof(Component.LateUpdate)),
-            Triggers = MessageDispatch.Overrides(type, nameof(Component.OnTriggerEnter)) || MessageDispatch.Overrides(type, nameof(Component.OnTriggerExit)),
+            Update = declared.HasFlag(DeclaredCallbacks.Update),
+            FixedUpdate = declared.HasFlag(DeclaredCallbacks.FixedUpdate),
+            LateUpdate = declared.HasFlag(DeclaredCallbacks.LateUpdate),
+            Triggers = declared.HasFlag(DeclaredCallbacks.Triggers),
         };
         Cache[type] = found;
         return found;
