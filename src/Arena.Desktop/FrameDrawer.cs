@@ -8,20 +8,29 @@ namespace Arena.Desktop;
 /// <summary>Everything that draws a frame into the current Raylib window: scene, then UI, and screenshots of it.</summary>
 public sealed class FrameDrawer : IDisposable
 {
-    readonly Log log;
     readonly FontSet fonts;
     readonly TextureCache textures = new();
     readonly SceneRenderer renderer;
     readonly UIPainter painter;
+    // What opening found, said once the run's log is there (the window opens before the engine is built).
+    readonly List<(LogLevel Level, string Text)> opened = new();
+    Log? log;
     string? lastError;
 
-    public FrameDrawer(Log log)
+    /// <summary>Loads the fonts and the shader into the current window; <see cref="Start"/> gives it the run's log.</summary>
+    public FrameDrawer()
     {
-        this.log = log;
-        fonts = new FontSet(text => log.Write(LogLevel.Info, text));
+        fonts = new FontSet(text => opened.Add((LogLevel.Info, text)));
         renderer = new SceneRenderer(textures);
         painter = new UIPainter(fonts, textures);
-        if (!renderer.ShaderValid) log.Write(LogLevel.Error, "The lit shader did not compile; meshes are drawn unlit");
+        if (!renderer.ShaderValid) opened.Add((LogLevel.Error, "The lit shader did not compile; meshes are drawn unlit"));
+    }
+
+    /// <summary>Writes what opening found into <paramref name="runLog"/>, which takes the drawing's failures from now on.</summary>
+    public void Start(Log runLog)
+    {
+        log = runLog;
+        foreach (var (level, text) in opened) log.Write(level, text);
     }
 
     /// <summary>Draws the scene and the UI list (between BeginDrawing and EndDrawing); returns the draw calls.</summary>
@@ -34,7 +43,7 @@ public sealed class FrameDrawer : IDisposable
         catch (Exception e)
         {
             // A bad mesh or texture must not stop the game; say it once.
-            if (e.Message != lastError) log.Write(LogLevel.Error, $"Drawing failed: {e}");
+            if (e.Message != lastError) log?.Write(LogLevel.Error, $"Drawing failed: {e}");
             lastError = e.Message;
             return 0;
         }
@@ -50,7 +59,7 @@ public sealed class FrameDrawer : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write(LogLevel.Error, $"Cannot write screenshot {file}: {e.Message}");
+            log?.Write(LogLevel.Error, $"Cannot write screenshot {file}: {e.Message}");
             return;
         }
         // The batch is flushed first so the picture holds everything drawn this frame.
@@ -58,7 +67,7 @@ public sealed class FrameDrawer : IDisposable
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, file);
         Raylib.UnloadImage(image);
-        log.Write(saved ? LogLevel.Info : LogLevel.Error, saved ? $"Screenshot saved to {file}" : $"Cannot write screenshot {file}");
+        log?.Write(saved ? LogLevel.Info : LogLevel.Error, saved ? $"Screenshot saved to {file}" : $"Cannot write screenshot {file}");
     }
 
     public void Dispose()

@@ -50,16 +50,20 @@ public sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 albedo = ALBEDO;
             finalColor = vec4(albedo.rgb * fragLight + fragSpecular + emission, albedo.a);
         }
         """;
 
     readonly int lightDir, lightColor, ambient, viewPos, emission;
 
-    public LitShader()
+    /// <summary>
+    /// An untextured mesh would sample the 1×1 white texture, which leaves its colour exactly as it is:
+    /// its shader skips the fetch, the costliest step per pixel of a software rasterizer.
+    /// </summary>
+    public LitShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment.Replace("ALBEDO", textured ? "texture(texture0, fragTexCoord) * colDiffuse" : "colDiffuse"));
         lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         ambient = Raylib.GetShaderLocation(Shader, "ambient");

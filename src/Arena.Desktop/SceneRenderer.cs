@@ -17,7 +17,8 @@ public sealed class SceneRenderer : IDisposable
     const int CullFront = 0;
     const int CullBack = 1;
 
-    readonly LitShader shader = new();
+    readonly LitShader plain = new(textured: false);
+    readonly LitShader textured = new(textured: true);
     readonly MeshCache meshes = new();
     readonly TextureCache textures;
     readonly Plane[] planes = new Plane[6];
@@ -33,11 +34,10 @@ public sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    public bool ShaderValid => shader.Valid;
+    public bool ShaderValid => plain.Valid && textured.Valid;
 
     /// <summary>Clears to the camera's colour and draws the scene; returns the number of draw calls.</summary>
     public unsafe int Draw(RenderWorld world, int width, int height)
@@ -60,8 +60,10 @@ public sealed class SceneRenderer : IDisposable
 
         var light = world.Lighting;
         var lightColour = light.LightColor * light.Intensity;
-        shader.SetScene(light.Direction, new Vector3(lightColour.R, lightColour.G, lightColour.B),
-            new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B), eye);
+        var lit = new Vector3(lightColour.R, lightColour.G, lightColour.B);
+        var ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
+        plain.SetScene(light.Direction, lit, ambient, eye);
+        textured.SetScene(light.Direction, lit, ambient, eye);
 
         var renderers = world.Renderers;
         if (bodies.Count > renderers.Count + 256) bodies.Clear();
@@ -101,7 +103,10 @@ public sealed class SceneRenderer : IDisposable
         var colour = m?.Color ?? Arena.Platform.Rendering.Color.White;
         var emission = m?.Emission ?? Arena.Platform.Rendering.Color.Black;
         material.Maps[0].Color = ToRaylib(colour);
-        material.Maps[0].Texture = m?.Texture is { } t ? textures.Get(t) : white;
+        var texture = m?.Texture;
+        var shader = texture != null ? textured : plain;
+        material.Maps[0].Texture = texture != null ? textures.Get(texture) : white;
+        material.Shader = shader.Shader;
         shader.SetEmission(new Vector3(emission.R, emission.G, emission.B));
         var matrix = r.WorldMatrix;
         if (BodyOf(r) is { Interpolate: true, IsActiveAndEnabled: true } body)
@@ -149,7 +154,8 @@ public sealed class SceneRenderer : IDisposable
     public unsafe void Dispose()
     {
         meshes.Dispose();
-        shader.Dispose();
+        plain.Dispose();
+        textured.Dispose();
         // The default material's maps belong to it; its shader is ours and already unloaded.
         Raylib.MemFree(material.Maps);
     }

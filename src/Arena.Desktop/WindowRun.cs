@@ -39,6 +39,7 @@ public static class WindowRun
             Console.Error.WriteLine($"Cannot open a window: {problem}; --headless runs without one");
             return 1;
         }
+        var prepared = new PreparedEngine(options, replay);
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -49,6 +50,7 @@ public static class WindowRun
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine("Cannot open a window (is there a display?); --headless runs without one");
+                prepared.Take().Engine.Dispose();
                 return 1;
             }
             WarnOfWrongGuess(flags.HasFlag(ConfigFlags.Msaa4xHint), options);
@@ -58,9 +60,12 @@ public static class WindowRun
                 Raylib.SetExitKey(KeyboardKey.Null);
                 Raylib.SetWindowMinSize(RunOptions.MinWidth, RunOptions.MinHeight);
                 WindowState.Restore(options);
+                // The fonts and the shader load while the content is still being built.
+                FrameDrawer? drawer = new FrameDrawer();
                 while (true)
                 {
-                    int code = RunInWindow(options, script, replay, out var next);
+                    int code = RunInWindow(options, script, replay, prepared?.Take() ?? PreparedEngine.Build(options, replay), drawer ?? new FrameDrawer(), out var next);
+                    (prepared, drawer) = (null, null);
                     if (next == null) return code;
                     (replay, script) = (next, null);
                     Program.ForReplay(options);
@@ -78,31 +83,33 @@ public static class WindowRun
     }
 
     /// <summary>
-    /// A display lost mid-run ends the run from inside the X library: save what can be saved, say it
-    /// once (the error line goes to the terminal too), and leave the dead window alone.
+    /// A display lost mid-run ends the run from inside the X library: save what can be saved (the fight
+    /// the run's recorder holds by then among it), say it once (the error line goes to the terminal too),
+    /// and leave the dead window alone.
     /// </summary>
-    internal static void StopWhenTheDisplayIsLost(Engine engine, StreamWriter? trace) => DisplayProbe.OnLost(() =>
+    internal static void StopWhenTheDisplayIsLost(Engine engine, StreamWriter? trace, Func<FightRecorder?> recorder) => DisplayProbe.OnLost(() =>
     {
-        engine.Log.Write(LogLevel.Error, "Lost the connection to the X display; the game stops (log, trace and preferences are saved)");
+        engine.Log.Write(LogLevel.Error, "Lost the connection to the X display; the game stops (log, trace, preferences and the fight's replay are saved)");
+        recorder()?.Dispose();
         Program.StopTrace(trace);
         engine.Dispose();
     });
 
-    static int RunInWindow(RunOptions options, ScriptedInput? script, Replay? replay, out Replay? next)
+    static int RunInWindow(RunOptions options, ScriptedInput? script, Replay? replay, PreparedEngine.Built built, FrameDrawer drawer, out Replay? next)
     {
         next = null;
-        var engine = new Engine(Program.EngineOptionsFor(options, replay));
-        var (input, ui, world, audio) = Program.AddSystems(engine);
-        ArenaContent.Install(engine);
+        var (engine, input, ui, world, audio) = built;
         var scene = Program.StartScene(options, engine, replay);
         if (scene == null)
         {
             engine.Dispose();
+            drawer.Dispose();
             return CommandLine.UsageExitCode;
         }
         var trace = Program.StartTrace(options, engine);
         var log = engine.Log;
-        StopWhenTheDisplayIsLost(engine, trace);
+        FightRecorder? recorder = null;
+        StopWhenTheDisplayIsLost(engine, trace, () => recorder);
 
         Raylib.InitAudioDevice();
         bool audioDevice = Raylib.IsAudioDeviceReady();
@@ -114,11 +121,10 @@ public static class WindowRun
         }
         else log.Write(LogLevel.Warning, "No audio device could be opened; the game runs without sound");
 
-        var drawer = new FrameDrawer(log);
+        drawer.Start(log);
         var pump = new InputPump(input, ui);
         var feed = new InputFeed(engine);
         BenchStats? stats = null;
-        FightRecorder? recorder = null;
         try
         {
             Program.Announce(log, "Window", scene, options, replay);
@@ -181,7 +187,11 @@ public static class WindowRun
 
             Raylib.BeginDrawing();
             int draws = drawer.Draw(world, items, ui.Scale);
-            while (nextShot < shots.Count && shots[nextShot].Time <= engine.Clock.RealTime + 1e-4f) drawer.Screenshot(shots[nextShot++].File);
+            while (nextShot < shots.Count && shots[nextShot].Time <= engine.Clock.RealTime + 1e-4f)
+            {
+                drawer.Screenshot(shots[nextShot].File);
+                options.Screenshots.Remove(shots[nextShot++]);
+            }
             Raylib.EndDrawing();
             if (!replaying) pump.Harvest();
             if (engine.Clock.FrameCount == 1)

@@ -49,6 +49,7 @@ public static class FightUI
             (nameof(ui.OnRestart), "Restart", Palette.Confirm, ui.OnRestart), (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack),
             (nameof(ui.OnReplay), "Replay", Palette.Secondary, ui.OnReplay));
 
+        foreach (var result in new[] { win, rate, lose }) Shield(result);
         var options = Options.OptionsPanel.Build(root, () => ui.ShowMenu("PausePanel"));
         ui.UIMenus = new List<UI_Screen>
         {
@@ -138,6 +139,14 @@ public static class FightUI
         rt.AnchorMax = new Vector2(1, rt.AnchorMax.Y);
     }
 
+
+    /// <summary>The result screens come up where the player may still be clicking: an invisible cover takes the first moment's clicks.</summary>
+    static void Shield(SceneObject screen)
+    {
+        var cover = Filled(screen, "ClickShield");
+        cover.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 0));
+        screen.AddComponent<ClickShield>(s => { s.cover = cover; s.focus = screen.GetComponent<MenuFocus>(); });
+    }
 
     static SceneObject Menu(SceneObject root, string name, string title, string subtitle, int backIndex, params (string Name, string Caption, Color Color, Action OnClick)[] buttons)
     {

@@ -41,6 +41,11 @@ public sealed class SoundBank
     public static SoundBank Create()
     {
         var watch = Stopwatch.StartNew();
+        // The music loops and the item sounds are the longest renders: made on other threads while the
+        // effects are made here. Every render is a pure function of its arguments, so the bank is the same.
+        var menuMusic = Task.Run(() => MusicLoops.Menu(SampleRate));
+        var fightMusic = Task.Run(() => MusicLoops.Fight(SampleRate));
+        var items = Task.Run(() => ItemSounds.Render().ToList());
         var bank = new SoundBank();
         bank.Add(SoundNames.PunchHit, Impacts.Punches());
         bank.Add(SoundNames.KickHit, Impacts.Kicks());
@@ -64,9 +69,9 @@ public sealed class SoundBank
         bank.Add(SoundNames.TagSwap, Swap());
         bank.Add(SoundNames.MenuPanel, Panel());
         bank.Add(SoundNames.HandPointer, Chime(new[] { 84, 91 }, 0.08f, 0.3f));
-        bank.Add(SoundNames.MenuMusic, MusicLoops.Menu(SampleRate));
-        bank.Add(SoundNames.FightMusic, MusicLoops.Fight(SampleRate));
-        foreach (var (name, variants) in ItemSounds.Render()) bank.Add(name, variants);
+        bank.Add(SoundNames.MenuMusic, menuMusic.Result);
+        bank.Add(SoundNames.FightMusic, fightMusic.Result);
+        foreach (var (name, variants) in items.Result) bank.Add(name, variants);
         bank.RenderMilliseconds = watch.Elapsed.TotalMilliseconds;
         return bank;
     }

@@ -32,7 +32,7 @@ public sealed class Engine : IDisposable
         current = this;
         StaticState.ResetAll();
         Clock = new Clock();
-        Log = new Log(Clock, this.options.LogToConsole, this.options.LogFile);
+        Log = new Log(Clock, this.options.LogToConsole, this.options.LogFile, this.options.AppendToLogFile);
         Timers = new DelayedCalls(this);
         Sequences = new Sequences(this);
         Scenes = new SceneManager(this);
@@ -44,6 +44,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The engine running on this thread, if any.</summary>
     public static Engine? Current => current;
+
+    /// <summary>Makes this the engine running on the calling thread: a host that built it on another thread takes it over.</summary>
+    public void MakeCurrent() => current = this;
 
     internal static Engine Require() => current ?? throw new InvalidOperationException("No engine is running.");
 
