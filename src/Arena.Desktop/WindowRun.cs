@@ -167,6 +167,7 @@ public static class WindowRun
         bool audibleLogged = false;
         long lastStart = Stopwatch.GetTimestamp() - FrameTicks;
         long deadline = Stopwatch.GetTimestamp();
+        engine.Scenes.LoadsAfterDrawing = true;
 
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
@@ -193,6 +194,9 @@ public static class WindowRun
                 options.Screenshots.Remove(shots[nextShot++]);
             }
             Raylib.EndDrawing();
+            // A scene asked for in this frame is built now, while the frame that asked for it (a loading
+            // panel) is on screen.
+            engine.Scenes.PerformPendingLoad();
             if (!replaying) pump.Harvest();
             if (engine.Clock.FrameCount == 1)
             {
