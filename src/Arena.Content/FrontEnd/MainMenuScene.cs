@@ -95,8 +95,10 @@ public static class MainMenuScene
         Label(panel, "Title", Top, new Vector2(0, -MenuStage.BannerRoom - 14), new Vector2(760, 80), "CHOOSE YOUR MODE", 56, Palette.Gold);
         var cards = new List<SceneObject>();
         // The three cards and a focused card's ring span about 1240 units: narrower windows shrink the row.
+        // In a 16:9 window they fill the height between the title band and the buttons, so a lower canvas
+        // (a window wider than 16:9) shrinks them too.
         var row = Filled(panel, "ModeCards");
-        row.AddComponent<FitWidth>(f => f.Width = 1270f);
+        row.AddComponent<FitWidth>(f => { f.Width = 1270f; f.Height = Canvas.ReferenceHeight; });
         for (int i = 0; i < Modes.Length; i++)
         {
             int index = i;
