@@ -103,9 +103,7 @@ public static class FightUI
         tag.Transform.Find("Label")!.SceneObject.AddComponent<BindingLabel>(l => { l.action = ControlAction.Tag; l.format = "TAG  ({0})"; });
         hud.AddComponent<KeyShortcut>(k => { k.button = tag; k.action = ControlAction.Tag; });
 
-        var p1 = Label(hud, "P1Tag", BottomLeft, Vector2.Zero, new Vector2(64, 32), "P1", 26, Palette.PlayerMark).GetComponent<RectTransform>()!;
-        p1.Pivot = new Vector2(0.5f, 0f);
-        p1.SceneObject.SetActive(false);
+        var p1 = PlayerTag(hud);
         root.AddComponent<PlayerMarker>(m => m.tag = p1);
 
         var pause = Button(hud, nameof(ui.OnPause), Top, new Vector2(0, -20), new Vector2(72, 72), "II", Palette.Panel, ui.OnPause);
@@ -174,5 +172,14 @@ public static class FightUI
         foreach (var b in list)
             if (b.SceneObject.Name == nameof(UIManager.OnReplay)) b.SceneObject.AddComponent<ReplayButton>();
         return screen;
+    }
+
+    /// <summary>The "P1" tag a <see cref="PlayerMarker"/> keeps over the player's fighter; hidden until placed.</summary>
+    public static RectTransform PlayerTag(SceneObject parent)
+    {
+        var p1 = Label(parent, "P1Tag", BottomLeft, Vector2.Zero, new Vector2(64, 32), "P1", 26, Palette.PlayerMark).GetComponent<RectTransform>()!;
+        p1.Pivot = new Vector2(0.5f, 0f);
+        p1.SceneObject.SetActive(false);
+        return p1;
     }
 }

@@ -172,7 +172,7 @@ public sealed class Engine : IDisposable
     void EndOfFrame()
     {
         FlushDestroys();
-        Scenes.PerformPendingLoad();
+        if (!Scenes.LoadsAfterDrawing) Scenes.PerformPendingLoad();
         if (listsDirty)
         {
             updates.RemoveAll(static c => c.IsDestroyed);
