@@ -11,7 +11,7 @@ namespace Arena.Game.Tests.FrontEnd;
 /// <summary>Each menu panel's buttons: inside the window at any usual shape, and a focused button's ring never covers a neighbour.</summary>
 public class MenuLayoutTests
 {
-    static readonly string[] PanelNames = ["Consent", "Title", "Modes", "Exit", "Fighters", "TagFighters", "RumbleFighters", "Opponents", "Options", "Controls"];
+    static readonly string[] PanelNames = ["Consent", "Title", "Modes", "Exit", "Fighters", "TagFighters", "RumbleFighters", "Opponents", "LeaderBoard", "Options", "Controls"];
 
     public static TheoryData<string> Panels => new(PanelNames);
 
@@ -31,12 +31,12 @@ public class MenuLayoutTests
                 m.Run(0.2f);
                 m.Click("ShowControls");
                 break;
-            case "Fighters" or "TagFighters" or "RumbleFighters" or "Opponents":
-                GlobalGameDataManager.gameMode = panel switch { "TagFighters" => GameMode.tagTeam, "RumbleFighters" => GameMode.RoyalRumble, _ => GameMode.OneOnOne };
+            case "Fighters" or "TagFighters" or "RumbleFighters" or "Opponents" or "LeaderBoard":
+                GlobalGameDataManager.gameMode = panel switch { "TagFighters" => GameMode.tagTeam, "RumbleFighters" or "LeaderBoard" => GameMode.RoyalRumble, _ => GameMode.OneOnOne };
                 m.Host.Engine.Scenes.LoadScene("CharSelection");
                 m.Host.Step();
                 m.Host.Step();
-                if (panel == "Opponents") m.Click("OnSelectPlayer");
+                if (panel is "Opponents" or "LeaderBoard") m.Click("OnSelectPlayer");
                 break;
         }
         m.Run(0.5f);
@@ -118,7 +118,7 @@ public class MenuLayoutTests
     {
         var data = new TheoryData<string, int, int>();
         foreach (var panel in PanelNames)
-            foreach (var (w, h) in new[] { (1024, 768), (640, 480), (1280, 1024), (2560, 1080) })
+            foreach (var (w, h) in new[] { (1024, 768), (640, 480), (640, 700), (1280, 1024), (2560, 1080) })
                 data.Add(panel, w, h);
         return data;
     }
