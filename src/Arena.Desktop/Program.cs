@@ -190,7 +190,7 @@ public static class Program
     {
         if (directory == null)
         {
-            Console.Error.WriteLine("No usable home folder (HOME and XDG_CONFIG_HOME are unset or not absolute paths); preferences will not be saved. --prefs DIR names a folder for them");
+            SayUnsaved("No usable home folder (HOME and XDG_CONFIG_HOME are unset or not absolute paths); preferences will not be saved. --prefs DIR names a folder for them");
             return new MemoryPreferenceStore();
         }
         try
@@ -199,9 +199,18 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Cannot use the preferences folder {directory} ({e.Message}); preferences will not be saved");
+            SayUnsaved($"Cannot use the preferences folder {directory} ({e.Message}); preferences will not be saved");
             return new MemoryPreferenceStore();
         }
+    }
+
+    static int unsavedSaid;
+
+    // The folder is opened for the window before the engine's own store opens it (on another thread,
+    // maybe): the player hears about it once.
+    static void SayUnsaved(string line)
+    {
+        if (Interlocked.Exchange(ref unsavedSaid, 1) == 0) Console.Error.WriteLine(line);
     }
 
     /// <summary>Starts the trace file stamped with the engine's run time; null when none was asked for or it cannot be written.</summary>
