@@ -45,7 +45,7 @@ public class PhysicsStepBenchmark
     public void Cleanup() => host.Dispose();
 
     /// <summary>Walks in circles, writing its velocity every physics step as fighters do.</summary>
-    sealed class CircleWalker : Component
+    internal sealed class CircleWalker : Component
     {
         public float Phase;
 

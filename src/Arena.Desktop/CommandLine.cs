@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Arena.Desktop.Simulation;
 using Arena.Game;
+using Arena.Platform;
 using Arena.Platform.Ads;
 
 namespace Arena.Desktop;
@@ -62,6 +63,9 @@ public static class CommandLine
         }
         if (options.ReplayFile != null && (options.HasFightChoice || options.Scene != null || options.Seed != null || options.InputFile != null || options.RecordFile != null || options.Autoplay))
             return Fail(error, "A replay brings its own scene, choices, seed and input: --replay takes none of --scene, --mode, --fighter, --opponent, --tag-fighters, --tag-opponents, --seed, --input, --record, --autoplay.");
+        // Said now, not after the fight: the replay is written whole in place of what is there.
+        if (options.RecordFile != null && !RegularFile.Replaceable(options.RecordFile))
+            return Fail(error, $"--record needs a file: {options.RecordFile} is a folder, a device or a pipe.");
         // Two writers on one file would tear each other's lines.
         var outputs = new (string Option, string? File)[] { ("--log", options.LogFile), ("--trace", options.TraceFile), ("--record", options.RecordFile) }
             .Where(o => o.File != null).ToList();

@@ -56,7 +56,7 @@ public static class HeadlessRun
             Action<ScriptEvent> apply = new InputFeed(engine).Apply;
             if (script != null) host.BeforeFrame += t => script.Due(t, apply);
             if (options.Screenshots.Count > 0) drawer = OpenHiddenWindow(options, engine);
-            if (drawer != null) WindowRun.StopWhenTheDisplayIsLost(engine, trace);
+            if (drawer != null) WindowRun.StopWhenTheDisplayIsLost(engine, trace, () => recorder);
             Program.Announce(engine.Log, "Headless", scene, options, replay);
             recorder = Program.BeginRun(options, engine, replay, keepDirectory: null);
             Program.Begin(options, engine, scene);
@@ -79,7 +79,8 @@ public static class HeadlessRun
                 {
                     Raylib.BeginDrawing();
                     drawer!.Draw(world!, ui!.BuildDrawList(), ui.Scale);
-                    drawer.Screenshot(shots[nextShot++].File);
+                    drawer.Screenshot(shots[nextShot].File);
+                    options.Screenshots.Remove(shots[nextShot++]);
                     Raylib.EndDrawing();
                 }
                 // A replay ends with its frames, the click that asked for it included.
@@ -89,7 +90,8 @@ public static class HeadlessRun
                     break;
                 }
             }
-            for (; nextShot < shots.Count; nextShot++)
+            // The fight asked for again takes the ones still to come.
+            for (; next == null && nextShot < shots.Count; nextShot++)
                 engine.Log.Write(LogLevel.Warning, $"Screenshot {shots[nextShot].File} at {shots[nextShot].Time:0.###} s not taken: the run ended first");
             if (stats != null) Console.WriteLine(stats.Line(host.RunTime));
             return 0;

@@ -97,13 +97,15 @@ public static class Program
         log.Write(LogLevel.Info, (replay != null ? $"{host} replay of {replay.FrameCount} frames in scene '{scene.Name}'" : $"{host} run of scene '{scene.Name}'")
             + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
 
-    /// <summary>A fight asked for again is watched on its own: the log, trace, record and screenshots of the first run stay as they were.</summary>
+    /// <summary>
+    /// A fight asked for again is part of the same run: its log and trace lines are added to the files
+    /// (stamped with the fight's own times), and the screenshots not taken yet are still to come. The
+    /// record file keeps the fight as it was played.
+    /// </summary>
     internal static void ForReplay(RunOptions options)
     {
-        options.LogFile = null;
-        options.TraceFile = null;
+        options.AppendOutputs = true;
         options.RecordFile = null;
-        options.Screenshots.Clear();
     }
 
     /// <summary>The start scene of a run: a replay's own, with the recorded fight's choices in the global game data.</summary>
@@ -151,6 +153,7 @@ public static class Program
     {
         Seed = replay?.Start.Seed ?? options.Seed,
         LogFile = options.LogFile,
+        AppendToLogFile = options.AppendOutputs,
         // A replay reads the preferences its fight had and writes nothing to disk.
         Preferences = replay != null ? ReplayStarts.Preferences(replay.Start) : OpenPreferences(options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory()),
         LinkOpener = options.Headless ? null : ApplicationServices.OpenWithDesktop,
@@ -187,7 +190,7 @@ public static class Program
     {
         if (directory == null)
         {
-            Console.Error.WriteLine("No usable home folder (HOME and XDG_CONFIG_HOME are unset or not absolute paths); preferences will not be saved. --prefs DIR names a folder for them");
+            SayUnsaved("No usable home folder (HOME and XDG_CONFIG_HOME are unset or not absolute paths); preferences will not be saved. --prefs DIR names a folder for them");
             return new MemoryPreferenceStore();
         }
         try
@@ -196,9 +199,18 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Cannot use the preferences folder {directory} ({e.Message}); preferences will not be saved");
+            SayUnsaved($"Cannot use the preferences folder {directory} ({e.Message}); preferences will not be saved");
             return new MemoryPreferenceStore();
         }
+    }
+
+    static int unsavedSaid;
+
+    // The folder is opened for the window before the engine's own store opens it (on another thread,
+    // maybe): the player hears about it once.
+    static void SayUnsaved(string line)
+    {
+        if (Interlocked.Exchange(ref unsavedSaid, 1) == 0) Console.Error.WriteLine(line);
     }
 
     /// <summary>Starts the trace file stamped with the engine's run time; null when none was asked for or it cannot be written.</summary>
@@ -209,7 +221,7 @@ public static class Program
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(options.TraceFile));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var writer = new StreamWriter(options.TraceFile, append: false);
+            var writer = new StreamWriter(options.TraceFile, options.AppendOutputs);
             Trace.Start(writer, () => engine.Clock.RealSeconds, options.TraceFile);
             return writer;
         }

@@ -12,7 +12,10 @@ public sealed class RunOptions
     public string? InputFile { get; set; }
     public string? LogFile { get; set; }
     public string? TraceFile { get; set; }
+    /// <summary>The screenshots still to take: each leaves the list once taken.</summary>
     public List<Screenshot> Screenshots { get; } = new();
+    /// <summary>The log and trace files are added to, not started afresh: the run goes on after a replay.</summary>
+    public bool AppendOutputs { get; set; }
     public int? Seed { get; set; }
     public string? PreferencesDirectory { get; set; }
     public bool Bench { get; set; }

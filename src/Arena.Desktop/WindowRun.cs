@@ -83,12 +83,14 @@ public static class WindowRun
     }
 
     /// <summary>
-    /// A display lost mid-run ends the run from inside the X library: save what can be saved, say it
-    /// once (the error line goes to the terminal too), and leave the dead window alone.
+    /// A display lost mid-run ends the run from inside the X library: save what can be saved (the fight
+    /// the run's recorder holds by then among it), say it once (the error line goes to the terminal too),
+    /// and leave the dead window alone.
     /// </summary>
-    internal static void StopWhenTheDisplayIsLost(Engine engine, StreamWriter? trace) => DisplayProbe.OnLost(() =>
+    internal static void StopWhenTheDisplayIsLost(Engine engine, StreamWriter? trace, Func<FightRecorder?> recorder) => DisplayProbe.OnLost(() =>
     {
-        engine.Log.Write(LogLevel.Error, "Lost the connection to the X display; the game stops (log, trace and preferences are saved)");
+        engine.Log.Write(LogLevel.Error, "Lost the connection to the X display; the game stops (log, trace, preferences and the fight's replay are saved)");
+        recorder()?.Dispose();
         Program.StopTrace(trace);
         engine.Dispose();
     });
@@ -106,7 +108,8 @@ public static class WindowRun
         }
         var trace = Program.StartTrace(options, engine);
         var log = engine.Log;
-        StopWhenTheDisplayIsLost(engine, trace);
+        FightRecorder? recorder = null;
+        StopWhenTheDisplayIsLost(engine, trace, () => recorder);
 
         Raylib.InitAudioDevice();
         bool audioDevice = Raylib.IsAudioDeviceReady();
@@ -122,7 +125,6 @@ public static class WindowRun
         var pump = new InputPump(input, ui);
         var feed = new InputFeed(engine);
         BenchStats? stats = null;
-        FightRecorder? recorder = null;
         try
         {
             Program.Announce(log, "Window", scene, options, replay);
@@ -165,6 +167,7 @@ public static class WindowRun
         bool audibleLogged = false;
         long lastStart = Stopwatch.GetTimestamp() - FrameTicks;
         long deadline = Stopwatch.GetTimestamp();
+        engine.Scenes.LoadsAfterDrawing = true;
 
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
@@ -185,8 +188,15 @@ public static class WindowRun
 
             Raylib.BeginDrawing();
             int draws = drawer.Draw(world, items, ui.Scale);
-            while (nextShot < shots.Count && shots[nextShot].Time <= engine.Clock.RealTime + 1e-4f) drawer.Screenshot(shots[nextShot++].File);
+            while (nextShot < shots.Count && shots[nextShot].Time <= engine.Clock.RealTime + 1e-4f)
+            {
+                drawer.Screenshot(shots[nextShot].File);
+                options.Screenshots.Remove(shots[nextShot++]);
+            }
             Raylib.EndDrawing();
+            // A scene asked for in this frame is built now, while the frame that asked for it (a loading
+            // panel) is on screen.
+            engine.Scenes.PerformPendingLoad();
             if (!replaying) pump.Harvest();
             if (engine.Clock.FrameCount == 1)
             {

@@ -66,6 +66,20 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("folder")]
+    [InlineData("link to a device")]
+    public void A_record_file_that_is_no_file_is_refused_before_the_run(string kind)
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("fight.arenareplay");
+        if (kind == "folder") Directory.CreateDirectory(path);
+        else File.CreateSymbolicLink(path, "/dev/null");
+        var error = new StringWriter();
+        Assert.Null(CommandLine.Parse(["--headless", "--record", path], error));
+        Assert.Contains($"--record needs a file: {path} is a folder, a device or a pipe.", error.ToString());
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("--headless", "--help")]
     public void Help_prints_the_usage_and_exits_at_once(params string[] args)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Arena.Desktop.Replays;
 
 namespace Arena.Desktop.Tests;
 
@@ -23,11 +24,12 @@ public class DisplayProbeTests
     }
 
     [XvfbFact]
-    public void A_display_lost_mid_run_saves_log_and_trace_and_exits_with_one_message()
+    public void A_display_lost_mid_run_saves_log_trace_and_replay_and_exits_with_one_message()
     {
         using var temp = new TempFolder();
         using var x = new XServer();
-        var game = GameRun.Launch(new[] { "--scene", "Game", "--seconds", "60", "--log", temp.File("log.txt"), "--trace", temp.File("trace.jsonl"), "--prefs", temp.File("prefs") }, x.Environment);
+        var game = GameRun.Launch(new[] { "--scene", "Game", "--seconds", "60", "--log", temp.File("log.txt"), "--trace", temp.File("trace.jsonl"), "--prefs", temp.File("prefs"),
+            "--record", temp.File("fight.arenareplay") }, x.Environment);
         // Past the first frames and past the trace's first buffer: a torn trace would show.
         for (int i = 0; i < 600 && !(Read(temp.File("log.txt")).Contains("First frame drawn") && new FileInfo(temp.File("trace.jsonl")) is { Exists: true, Length: > 20_000 }); i++) Thread.Sleep(50);
         x.Kill();
@@ -39,6 +41,10 @@ public class DisplayProbeTests
         var trace = File.ReadAllLines(temp.File("trace.jsonl"));
         Assert.True(trace.Length > 100, $"{trace.Length} trace lines");
         foreach (var line in trace) JsonDocument.Parse(line).Dispose();
+        // The fight so far can be watched again.
+        var replay = Replay.Load(temp.File("fight.arenareplay"), ReplayStore.Build, out var refusal);
+        Assert.True(replay != null, refusal);
+        Assert.True(replay.FrameCount > 60, $"{replay.FrameCount} frames");
     }
 
     static string Read(string file)

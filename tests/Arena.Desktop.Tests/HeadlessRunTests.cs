@@ -154,4 +154,21 @@ public class HeadlessRunTests
         Assert.Contains("No usable home folder", run.Error);
         Assert.Empty(Directory.GetFileSystemEntries(temp.Path));
     }
+
+    [XvfbFact]
+    public void An_unusable_preferences_folder_is_reported_once_by_a_window_run_and_a_run_that_takes_screenshots()
+    {
+        using var temp = new TempFolder();
+        using var x = new XServer();
+        File.WriteAllText(temp.File("not-a-folder"), "");
+        var window = GameRun.Start(new[] { "--scene", "Demo", "--seconds", "0.5", "--prefs", temp.File("not-a-folder") }, x.Environment);
+        Assert.True(window.ExitCode == 0, window.Error + window.Output);
+        Assert.Single(window.Error.Split('\n'), l => l.Contains("preferences will not be saved"));
+
+        var environment = new Dictionary<string, string>(x.Environment) { ["HOME"] = "", ["XDG_CONFIG_HOME"] = "", ["XDG_DATA_HOME"] = "" };
+        var headless = GameRun.Start(new[] { "--headless", "--scene", "Demo", "--seconds", "0.5", "--screenshot", "0.2:" + temp.File("shot.png") }, environment, workingDirectory: temp.Path);
+        Assert.True(headless.ExitCode == 0, headless.Error + headless.Output);
+        Assert.True(File.Exists(temp.File("shot.png")));
+        Assert.Single(headless.Error.Split('\n'), l => l.Contains("preferences will not be saved"));
+    }
 }

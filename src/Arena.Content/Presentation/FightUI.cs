@@ -49,6 +49,7 @@ public static class FightUI
             (nameof(ui.OnRestart), "Restart", Palette.Confirm, ui.OnRestart), (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack),
             (nameof(ui.OnReplay), "Replay", Palette.Secondary, ui.OnReplay));
 
+        foreach (var result in new[] { win, rate, lose }) Shield(result);
         var options = Options.OptionsPanel.Build(root, () => ui.ShowMenu("PausePanel"));
         ui.UIMenus = new List<UI_Screen>
         {
@@ -84,9 +85,11 @@ public static class FightUI
         HealthBar(hud, "EnemyHealthBar", false, Picture(hud, "EnemyPot", TopRight, new Vector2(-24, -20), new Vector2(104, 104), Palette.Ink));
 
         // Low in the middle, where only a tag-team fight has a button: the camera keeps the player's
-        // fighter in the middle, so under the pause button it sat on the P1 tag over its head.
-        // Narrow enough to pass between the joystick and the action buttons in a 4:3 or narrower window.
-        var counter = Node(hud, "RespawnCounter", Bottom, new Vector2(0, 40), new Vector2(200, 64));
+        // fighter in the middle, so under the pause button it sat on the P1 tag over its head. Narrow
+        // enough to pass between the joystick and the action buttons down to 4:3, over the key hints'
+        // row; in a narrower window it goes above the controls.
+        var counter = Node(hud, "RespawnCounter", Bottom, new Vector2(0, 52), new Vector2(200, 64));
+        counter.AddComponent<NarrowPlacement>(p => { p.MinWidth = ControlsGapWidth; p.Lift = new Vector2(0, AboveControls - 52); });
         Label(counter, "CounterText", Centre, new Vector2(0, -10), new Vector2(200, 40), "2  Secs", 30, Palette.Gold);
         Label(counter, "CounterTitle", Centre, new Vector2(0, 18), new Vector2(200, 24), "NEXT OPPONENT IN", 18, Palette.Ink);
 
@@ -94,14 +97,13 @@ public static class FightUI
         var tagOnly = Filled(hud, "TagTeam");
         tagOnly.AddComponent<DisableObjectIfModeNotTagTeam>();
         var tag = Button(tagOnly, nameof(TagButtonPlayer.ButtonDown), Bottom, new Vector2(0, 45), new Vector2(170, 90), "TAG  (T)", Palette.Gold, static () => { });
+        tag.SceneObject.AddComponent<NarrowPlacement>(p => { p.MinWidth = ControlsGapWidth; p.Lift = new Vector2(0, AboveControls - 45); });
         var tagButton = tag.SceneObject.AddComponent<TagButtonPlayer>();
         tag.OnClick.Add(tagButton.ButtonDown);
         tag.Transform.Find("Label")!.SceneObject.AddComponent<BindingLabel>(l => { l.action = ControlAction.Tag; l.format = "TAG  ({0})"; });
         hud.AddComponent<KeyShortcut>(k => { k.button = tag; k.action = ControlAction.Tag; });
 
-        var p1 = Label(hud, "P1Tag", BottomLeft, Vector2.Zero, new Vector2(64, 32), "P1", 26, Palette.PlayerMark).GetComponent<RectTransform>()!;
-        p1.Pivot = new Vector2(0.5f, 0f);
-        p1.SceneObject.SetActive(false);
+        var p1 = PlayerTag(hud);
         root.AddComponent<PlayerMarker>(m => m.tag = p1);
 
         var pause = Button(hud, nameof(ui.OnPause), Top, new Vector2(0, -20), new Vector2(72, 72), "II", Palette.Panel, ui.OnPause);
@@ -110,6 +112,11 @@ public static class FightUI
         hud.AddComponent<KeyShortcut>(k => { k.button = pause; k.keys = [Key.Escape]; k.action = ControlAction.Pause; });
         return hud;
     }
+
+    // The narrowest canvas (in canvas units) whose gap between the joystick and the action buttons takes
+    // the respawn counter or the tag button (a 4:3 window's is 1109 wide), and the height above every
+    // control at the bottom of a narrower one.
+    const float ControlsGapWidth = 1100, AboveControls = 180;
 
     // Each bar spans from beside its portrait to beside the pause button, so any window shape keeps
     // them apart; in a 16:9 window they are 440 wide.
@@ -139,6 +146,14 @@ public static class FightUI
     }
 
 
+    /// <summary>The result screens come up where the player may still be clicking: an invisible cover takes the first moment's clicks.</summary>
+    static void Shield(SceneObject screen)
+    {
+        var cover = Filled(screen, "ClickShield");
+        cover.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 0));
+        screen.AddComponent<ClickShield>(s => { s.cover = cover; s.focus = screen.GetComponent<MenuFocus>(); });
+    }
+
     static SceneObject Menu(SceneObject root, string name, string title, string subtitle, int backIndex, params (string Name, string Caption, Color Color, Action OnClick)[] buttons)
     {
         var screen = Filled(root, name);
@@ -157,5 +172,14 @@ public static class FightUI
         foreach (var b in list)
             if (b.SceneObject.Name == nameof(UIManager.OnReplay)) b.SceneObject.AddComponent<ReplayButton>();
         return screen;
+    }
+
+    /// <summary>The "P1" tag a <see cref="PlayerMarker"/> keeps over the player's fighter; hidden until placed.</summary>
+    public static RectTransform PlayerTag(SceneObject parent)
+    {
+        var p1 = Label(parent, "P1Tag", BottomLeft, Vector2.Zero, new Vector2(64, 32), "P1", 26, Palette.PlayerMark).GetComponent<RectTransform>()!;
+        p1.Pivot = new Vector2(0.5f, 0f);
+        p1.SceneObject.SetActive(false);
+        return p1;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
@@ -13,9 +14,10 @@ public static class PortraitPainter
     public const int Size = 128;
     static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.4f, 0.6f, 0.7f));
 
-    public static Texture Paint(SceneObject fighter, string modelName, Color backdrop)
+    /// <summary>The portrait in the model's own materials, or with <paramref name="skin"/> on the parts a skin paints.</summary>
+    public static Texture Paint(SceneObject fighter, string modelName, Color backdrop, SkinPaint? skin = null)
     {
-        var texture = new Texture(Size, Size, fighter.Name + "Portrait");
+        var texture = new Texture(Size, Size, fighter.Name + (skin == null ? "Portrait" : skin.name + "Portrait"));
         var depth = new float[Size * Size];
         Array.Fill(depth, float.NegativeInfinity);
         for (int y = 0; y < Size; y++)
@@ -40,11 +42,12 @@ public static class PortraitPainter
         model.SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (var r in renderers)
         {
-            if (r.Mesh == null || r.Material == null) continue;
+            var material = skin != null && r.GetComponent<ChangeMaterialAtIndex>() != null ? skin.MaterialFor(r) ?? r.Material : r.Material;
+            if (r.Mesh == null || material == null) continue;
             var m = r.Transform.LocalToWorld * toModel;
             var mesh = r.Mesh;
-            var colour = r.Material.Color + r.Material.Emission;
-            float gloss = r.Material.Glossiness;
+            var colour = material.Color + material.Emission;
+            float gloss = material.Glossiness;
             for (int i = 0; i < mesh.Indices.Length; i += 3)
             {
                 var a = Vector3.Transform(mesh.Positions[mesh.Indices[i]], m);

@@ -17,6 +17,9 @@ public sealed class RosterContent
     /// <summary>Portraits in roster order, for the HUD.</summary>
     public required List<Texture?> Portraits { get; init; }
 
+    /// <summary>The portraits in every skin, the other skins painted when first shown.</summary>
+    public required FighterPortraits SkinPortraits { get; init; }
+
     /// <summary>The shared skin asset: every fighter's skins and the tag-team pick records.</summary>
     public required MaterialData Skins { get; init; }
 
@@ -50,7 +53,12 @@ public sealed class RosterContent
             container.PlayerNames.Add(look.Name);
             portraits.Add(PortraitPainter.Paint(player, HumanoidRig.ModelName, look.Palette.Suit));
         }
-        return new RosterContent { Container = container, Portraits = portraits, Skins = skins };
+        var skinPortraits = new FighterPortraits(portraits, (fighter, skin) =>
+            skin < skins.meshMaterials[fighter].materialArray.Count
+                ? PortraitPainter.Paint(container.playerPrefabs[fighter], HumanoidRig.ModelName, RosterLooks.InRosterOrder[fighter].Palette.Suit,
+                    skins.meshMaterials[fighter].materialArray[skin])
+                : null);
+        return new RosterContent { Container = container, Portraits = portraits, SkinPortraits = skinPortraits, Skins = skins };
     }
 
     /// <summary>Paints the fighter in its chosen skin when it enters a fight.</summary>

@@ -76,6 +76,7 @@ public static class GameScene
         {
             s.continer = roster.Container;
             s.Heros = roster.Portraits;
+            s.skinPortraits = roster.SkinPortraits;
             s.playerSpawnPosition = playerSpawn;
             s.enemySpawnPosition = enemySpawn;
             s.playerPositions = playerPositions;

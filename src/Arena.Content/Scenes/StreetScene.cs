@@ -67,10 +67,13 @@ public static class StreetScene
         ui.countdownAtStart = fight;
         TemplateScreens.Add(ui, roster.Container.playerPrefabs, shownNames, roster.Portraits, Levels);
         ui.SceneObject.Transform.Find("HUD/Player_Portrait")?.SceneObject.AddComponent<HUDPlayerPortrait>(p =>
-            p.playerPortrait = p.GetComponent<Arena.Platform.UI.Image>());
+        {
+            p.playerPortrait = p.GetComponent<Arena.Platform.UI.Image>();
+            p.portraits = roster.SkinPortraits;
+        });
         // No respawns down the street: the fight spawner's counter stays away.
         ui.counter?.SetActive(false);
-        if (ui.SceneObject.Transform.Find("HUD") is { } hud) hud.SceneObject.AddComponent<OpponentPortrait>(p => p.portraits = roster.Portraits);
+        if (ui.SceneObject.Transform.Find("HUD") is { } hud) hud.SceneObject.AddComponent<OpponentPortrait>(p => p.portraits = roster.SkinPortraits);
 
         var camera = SceneObject.Instantiate(cameraTemplate);
         if (!fight)
@@ -140,14 +143,17 @@ public static class StreetScene
     }
 }
 
-/// <summary>The HUD's opponent portrait shows the opponent its health bar shows (the fight spawner does it in the ring).</summary>
+/// <summary>
+/// The HUD's opponent portrait shows the opponent its health bar shows, in the skin it wears (the fight
+/// spawner does it in the ring).
+/// </summary>
 public sealed class OpponentPortrait : Component
 {
-    public List<Arena.Platform.Rendering.Texture?> portraits = new();
+    public FighterPortraits? portraits;
 
     Arena.Platform.UI.Image? image;
     HealthBar? bar;
-    SceneObject? shown;
+    readonly FighterPortrait shown = new();
 
     protected override void Start()
     {
@@ -158,11 +164,10 @@ public sealed class OpponentPortrait : Component
 
     protected override void Update()
     {
-        if (image == null || bar == null || bar.shownFighter == shown) return;
-        shown = bar.shownFighter;
-        int index = shown == null ? -1 : SpawnerGame.PortraitIndex(shown.Name);
-        image.SceneObject.SetActive(index >= 0 && index < portraits.Count);
-        if (index >= 0 && index < portraits.Count) image.Texture = portraits[index];
+        if (image == null || bar == null || portraits == null) return;
+        var texture = bar.shownFighter is { } fighter ? shown.Of(fighter, portraits) : null;
+        if (image.SceneObject.ActiveSelf != (texture != null)) image.SceneObject.SetActive(texture != null);
+        if (texture != null) image.Texture = texture;
     }
 }
 

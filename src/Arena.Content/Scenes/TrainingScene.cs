@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arena.Content.Fighters;
 using Arena.Content.Items;
+using Arena.Content.Presentation;
 using Arena.Content.UI;
 using Arena.Game;
 using Arena.Platform;
@@ -42,6 +43,8 @@ public static class TrainingScene
         canvas.AddComponent<RectTransform>(r => r.Fill());
         var controls = TouchScreenControls.Build(canvas);
         canvas.AddComponent<UIManager>(m => m.UIMenus = [new UI_Screen { UI_Name = TouchScreenControls.ScreenName, UI_Gameobject = controls }]);
+        // Sparring is a mirror match unless picked otherwise: the player's fighter wears the fight's marks.
+        canvas.AddComponent<PlayerMarker>(m => { m.ring = FightEffects.PlayerRing(); m.tag = FightUI.PlayerTag(canvas); });
 
         new SceneObject("InputManager").AddComponent<InputManager>();
         var player = SceneObject.Instantiate(fighterTemplate, playerStart, PlayerFighterTemplate.StartRotation);

@@ -43,6 +43,11 @@ public sealed record ReplayStart
     public Clock.State Clock => new(RealTime, GameTime, Accumulator, FrameCount, RatedFrames, TimeScale);
 }
 
+/// <summary>The start line's JSON code, written at build time.</summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+[JsonSerializable(typeof(ReplayStart))]
+internal sealed partial class ReplayJson : JsonSerializerContext;
+
 /// <summary>
 /// A recorded fight: how it began and, frame by frame, the frame time (measured seconds, or the rate
 /// of a frame of fixed length) and the input events fed before that frame. On disk: a format line, the start as one JSON line, one line a frame, and an end
@@ -52,13 +57,19 @@ public sealed class Replay
 {
     public const int FormatVersion = 1;
     const string Magic = "ARENA-REPLAY";
-    static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    readonly List<(float Seconds, int Rate)> frameTimes = new();
-    readonly List<int> frameEnds = new();
-    readonly List<InputEvent> events = new();
+    readonly List<(float Seconds, int Rate)> frameTimes;
+    readonly List<int> frameEnds;
+    readonly List<InputEvent> events;
 
-    public Replay(ReplayStart start) => Start = start;
+    /// <summary>A replay to fill; <paramref name="frames"/> sizes it up front, so recording a fight of that length never grows it.</summary>
+    public Replay(ReplayStart start, int frames = 0)
+    {
+        Start = start;
+        frameTimes = new(frames);
+        frameEnds = new(frames);
+        events = new(frames / 4);
+    }
 
     public ReplayStart Start { get; }
     public int FrameCount => frameTimes.Count;
@@ -89,7 +100,7 @@ public sealed class Replay
     {
         var body = new StringBuilder();
         body.Append(Magic).Append(' ').Append(FormatVersion).Append('\n');
-        body.Append(JsonSerializer.Serialize(Start, Json)).Append('\n');
+        body.Append(JsonSerializer.Serialize(Start, ReplayJson.Default.ReplayStart)).Append('\n');
         int e = 0;
         for (int f = 0; f < frameTimes.Count; f++)
         {
@@ -168,7 +179,7 @@ public sealed class Replay
         }
         try
         {
-            var start = JsonSerializer.Deserialize<ReplayStart>(lines[1], Json) ?? throw new FormatException("no start line");
+            var start = JsonSerializer.Deserialize(lines[1], ReplayJson.Default.ReplayStart) ?? throw new FormatException("no start line");
             if (ReplayStarts.Problem(start) is { } problem) throw new FormatException(problem);
             var replay = new Replay(start);
             for (int f = 0; f < frames; f++)

@@ -127,7 +127,7 @@ public static class Simulator
         {
             var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             // Started through the dotnet host, the game is its first argument.
-            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") info.ArgumentList.Add(typeof(Simulator).Assembly.Location);
+            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(Simulator).Assembly.GetName().Name + ".dll"));
             info.ArgumentList.Add(SimulateCommand.WorkerName);
             foreach (var a in new[] { "--mode", plan.Mode.ToString(), "--difficulty", plan.Difficulty.ToString(), "--skill", plan.Skill.ToString() }) info.ArgumentList.Add(a);
             var worker = new Worker(Process.Start(info)!);

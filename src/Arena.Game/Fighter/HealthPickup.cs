@@ -12,7 +12,7 @@ public class HealthPickup : Component
     public float pickUpRange = 1f;
 
     // Searched again whenever the scene changes: fighters come in after the item (a partner, a fresh fighter).
-    readonly List<SceneObject> Players = new();
+    readonly List<SceneObject> Players = new(4);
     int playersVersion = -1;
 
     protected override void LateUpdate()

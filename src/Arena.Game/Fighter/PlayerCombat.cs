@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Arena.Platform;
 using Arena.Platform.Physics;
@@ -242,7 +241,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     {
         if (JumpKickData == null || JumpKickData.animTrigger.Length == 0) return;
         DoAttack(JumpKickData, UNITSTATE.JUMPKICK, INPUTACTION.KICK);
-        StartCoroutine(JumpKickSequence());
+        StartCoroutine(JumpKickSequence.Of(this));
     }
 
     void DoAttack(DamageObject d, UNITSTATE state, INPUTACTION input)
@@ -322,27 +321,47 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
         if (currentWeapon != null && lastAttackInput == INPUTACTION.WEAPONATTACK && targetHit) currentWeapon.onHitSomething();
     }
 
-    IEnumerator JumpKickSequence()
+    /// <summary>Strikes whatever the kick meets while the jump kick lasts, each thing once. Pooled: a player jump-kicks often.</summary>
+    sealed class JumpKickSequence : PooledSequence<JumpKickSequence>
     {
-        animator?.SetAnimatorBool("JumpKickActive", true);
-        jumpKickStruck.Clear();
-        yield return WaitForSeconds.Of(0.1f);
-        while (State == UNITSTATE.JUMPKICK)
+        PlayerCombat owner = null!;
+
+        public static JumpKickSequence Of(PlayerCombat owner)
         {
-            var d = lastAttack!;
-            struckColliders.Clear();
-            Physics.OverlapBox(d.StrikeBoxCentre(Transform.Position, currentDirection), d.StrikeBoxHalfExtents(hitZRange), struckColliders, HitLayerMask);
-            foreach (var c in struckColliders)
+            var kick = Rent();
+            kick.owner = owner;
+            return kick;
+        }
+
+        public override bool MoveNext()
+        {
+            var o = owner;
+            if (Step == 0)
+            {
+                o.animator?.SetAnimatorBool("JumpKickActive", true);
+                o.jumpKickStruck.Clear();
+                Current = WaitForSeconds.Of(0.1f);
+                Step = 1;
+                return true;
+            }
+            if (o.State != UNITSTATE.JUMPKICK) return false;
+            var d = o.lastAttack!;
+            o.struckColliders.Clear();
+            Physics.OverlapBox(d.StrikeBoxCentre(o.Transform.Position, o.currentDirection), d.StrikeBoxHalfExtents(o.hitZRange), o.struckColliders, o.HitLayerMask);
+            foreach (var c in o.struckColliders)
             {
                 var obj = c.SceneObject;
-                if (jumpKickStruck.Contains(obj)) continue;
-                jumpKickStruck.Add(obj);
+                if (o.jumpKickStruck.Contains(obj)) continue;
+                o.jumpKickStruck.Add(obj);
                 if (obj.GetComponent<IDamagable<DamageObject>>() is not { } target) continue;
                 target.Hit(d);
                 UnitAnimator.ShakeMainCamera(0.1f);
             }
-            yield return null;
+            Current = null;
+            return true;
         }
+
+        protected override void Clear() => owner = null!;
     }
 
     /// <summary>Faces a direction at once.</summary>

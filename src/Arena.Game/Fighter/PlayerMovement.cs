@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Arena.Platform;
 using Arena.Platform.Physics;
@@ -176,38 +175,70 @@ public class PlayerMovement : Component
         if (action != INPUTACTION.JUMP) return;
         if (!MovementStates.Contains(State) || State == UNITSTATE.JUMPING || isDead || !IsGrounded()) return;
         StopAllCoroutines();
-        StartCoroutine(JumpSequence());
+        StartCoroutine(JumpSequence.Of(this));
     }
 
-    IEnumerator JumpSequence()
+    /// <summary>Up, through the air, the landing and its short recovery. Pooled: a player can jump every second.</summary>
+    sealed class JumpSequence : PooledSequence<JumpSequence>
     {
-        jumpInProgress = true;
-        SetPlayerState(UNITSTATE.JUMPING);
-        animator?.SetAnimatorBool("JumpInProgress", true);
-        animator?.SetAnimatorTrigger("JumpUp");
-        animator?.ShowDustEffectJump();
-        if (jumpUpVoice.Length > 0) GlobalAudioPlayer.PlaySFXAtPosition(jumpUpVoice, Transform.Position);
+        PlayerMovement owner = null!;
 
-        yield return WaitForFixedUpdate.Instance;
-        while (isGrounded)
+        public static JumpSequence Of(PlayerMovement owner)
         {
-            SetVelocity(Vector3.UnitY * JumpForce);
-            yield return WaitForFixedUpdate.Instance;
+            var jump = Rent();
+            jump.owner = owner;
+            return jump;
         }
-        while (!isGrounded) yield return WaitForFixedUpdate.Instance;
 
-        SetPlayerState(UNITSTATE.LAND);
-        SetVelocity(Vector3.Zero);
-        animator?.SetAnimatorFloat("MovementSpeed", 0f);
-        animator?.SetAnimatorBool("JumpInProgress", false);
-        animator?.SetAnimatorBool("JumpKickActive", false);
-        animator?.ShowDustEffectLand();
-        GlobalAudioPlayer.PlaySFXAtPosition("FootStep", Transform.Position);
-        if (jumpLandVoice.Length > 0) GlobalAudioPlayer.PlaySFXAtPosition(jumpLandVoice, Transform.Position);
-        jumpInProgress = false;
+        public override bool MoveNext()
+        {
+            var o = owner;
+            switch (Step)
+            {
+                case 0:
+                    o.jumpInProgress = true;
+                    o.SetPlayerState(UNITSTATE.JUMPING);
+                    o.animator?.SetAnimatorBool("JumpInProgress", true);
+                    o.animator?.SetAnimatorTrigger("JumpUp");
+                    o.animator?.ShowDustEffectJump();
+                    if (o.jumpUpVoice.Length > 0) GlobalAudioPlayer.PlaySFXAtPosition(o.jumpUpVoice, o.Transform.Position);
+                    Current = WaitForFixedUpdate.Instance;
+                    Step = 1;
+                    return true;
+                case 1:
+                    if (o.isGrounded)
+                    {
+                        o.SetVelocity(Vector3.UnitY * o.JumpForce);
+                        Current = WaitForFixedUpdate.Instance;
+                        return true;
+                    }
+                    Step = 2;
+                    goto case 2;
+                case 2:
+                    if (!o.isGrounded)
+                    {
+                        Current = WaitForFixedUpdate.Instance;
+                        return true;
+                    }
+                    o.SetPlayerState(UNITSTATE.LAND);
+                    o.SetVelocity(Vector3.Zero);
+                    o.animator?.SetAnimatorFloat("MovementSpeed", 0f);
+                    o.animator?.SetAnimatorBool("JumpInProgress", false);
+                    o.animator?.SetAnimatorBool("JumpKickActive", false);
+                    o.animator?.ShowDustEffectLand();
+                    GlobalAudioPlayer.PlaySFXAtPosition("FootStep", o.Transform.Position);
+                    if (o.jumpLandVoice.Length > 0) GlobalAudioPlayer.PlaySFXAtPosition(o.jumpLandVoice, o.Transform.Position);
+                    o.jumpInProgress = false;
+                    Current = WaitSeconds(o.landRecoveryTime);
+                    Step = 3;
+                    return true;
+                default:
+                    o.SetPlayerState(UNITSTATE.IDLE);
+                    return false;
+            }
+        }
 
-        yield return WaitForSeconds.Of(landRecoveryTime);
-        SetPlayerState(UNITSTATE.IDLE);
+        protected override void Clear() => owner = null!;
     }
 
     public void CancelJump()

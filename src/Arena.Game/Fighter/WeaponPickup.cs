@@ -15,7 +15,7 @@ public class WeaponPickup : Component
     public float pickUpRange = 1f;
 
     // Searched again whenever the scene changes: fighters come in after the item (a partner, a fresh fighter).
-    readonly List<SceneObject> Players = new();
+    readonly List<SceneObject> Players = new(4);
     int playersVersion = -1;
     SceneObject? playerinRange;
 

@@ -15,6 +15,11 @@ public sealed class AttractDemo : Component
     public string menuScene = GlobalStringContainerPellam.MAINMENUSCENENAME;
     /// <summary>Seconds the result is shown before the menu comes back.</summary>
     public float afterResult = 4f;
+    /// <summary>
+    /// The computer player's skill, whatever the difficulty setting: at the setting's Hard it would outclass
+    /// the opponents and every demo would be a walkover.
+    /// </summary>
+    public Difficulty playerSkill = Difficulty.Normal;
 
     InputSystem? input;
     string fightScene = "";
@@ -24,7 +29,7 @@ public sealed class AttractDemo : Component
     protected override void Awake()
     {
         input = SceneObject.Engine!.GetOrAddSystem<InputSystem>();
-        SceneObject.AddComponent<AutoPlayer>();
+        SceneObject.AddComponent<AutoPlayer>(a => a.skill = playerSkill);
         Banner();
     }
 

@@ -15,8 +15,14 @@ public sealed class SkinPaint
     /// <summary>Paints a renderer: the slot its marker names, else the first slot.</summary>
     public void Paint(MeshRenderer renderer)
     {
+        if (MaterialFor(renderer) is { } material) renderer.Material = material;
+    }
+
+    /// <summary>The material this skin gives a renderer, or null when its marker names no slot of it.</summary>
+    public Material? MaterialFor(MeshRenderer renderer)
+    {
         int slot = renderer.GetComponent<ChangeMaterialAtIndex>()?.index ?? 0;
-        if (slot >= 0 && slot < slots.Count) renderer.Material = slots[slot];
+        return slot >= 0 && slot < slots.Count ? slots[slot] : null;
     }
 }
 

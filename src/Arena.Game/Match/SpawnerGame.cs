@@ -28,6 +28,8 @@ public sealed class SpawnerGame : Component
     public int royalRumbleEntrants;
     public PrefabContainer? continer;
     public List<Texture?> Heros = new();
+    /// <summary>The portraits in every skin; without them the HUD shows <see cref="Heros"/>, the classic ones.</summary>
+    public FighterPortraits? skinPortraits;
     public SceneObject? playerSpawnPosition;
     public SceneObject? enemySpawnPosition;
     public SceneObject? o;
@@ -42,6 +44,8 @@ public sealed class SpawnerGame : Component
     HealthBar? opponentBar;
     Image? playerImage;
     Image? enemyImage;
+    readonly FighterPortrait playerShown = new();
+    readonly FighterPortrait enemyShown = new();
     readonly List<PlayerMovement?> playerMovements = new(4);
     readonly List<EnemyAI?> enemyAIs = new(4);
     int playerPortraitVersion = -1;
@@ -298,7 +302,7 @@ public sealed class SpawnerGame : Component
         if (obj1 == null) return;
 
         var shown = HasControl(0) ? pp[0] : HasControl(1) ? pp[1] : null;
-        if (shown != null) ShowPortrait(obj1, shown.Name, ref playerImage);
+        if (shown != null) ShowPortrait(obj1, shown, playerShown, ref playerImage);
 
         var mode = GlobalGameDataManager.gameMode;
         if (mode != GameMode.tagTeam && Counter != null) TagOnlyElement()?.SetActive(false);
@@ -320,7 +324,7 @@ public sealed class SpawnerGame : Component
     void ShowEnemyPortrait(SceneObject enemy)
     {
         enemyPortrait = Named(enemyPortrait, "EnemyPot", ref enemyPortraitVersion);
-        if (enemyPortrait != null) ShowPortrait(enemyPortrait, enemy.Name, ref enemyImage);
+        if (enemyPortrait != null) ShowPortrait(enemyPortrait, enemy, enemyShown, ref enemyImage);
     }
 
     // The HUD holders are searched by name again only once the one found is gone or hidden, and then
@@ -328,12 +332,13 @@ public sealed class SpawnerGame : Component
     static SceneObject? Named(SceneObject? found, string name, ref int version) =>
         found is { IsDestroyed: false, ActiveInHierarchy: true } ? found : SceneQuery.FirstNamed(name, found, ref version);
 
-    void ShowPortrait(SceneObject holder, string fighterName, ref Image? image)
+    FighterPortraits Portraits => skinPortraits ??= new FighterPortraits(Heros, null);
+
+    void ShowPortrait(SceneObject holder, SceneObject fighter, FighterPortrait shown, ref Image? image)
     {
-        int index = PortraitIndex(fighterName);
-        if (index < 0 || index >= Heros.Count) return;
+        if (shown.Of(fighter, Portraits) is not { } texture) return;
         if (!image.IsAlive() || image.SceneObject != holder) image = holder.GetComponent<Image>();
-        if (image != null) image.Texture = Heros[index];
+        if (image != null) image.Texture = texture;
     }
 
     bool HasControl(int k) => k < pp.Count && playerMovements[k] is { IsDestroyed: false, IsActiveAndEnabled: true };

@@ -91,9 +91,9 @@ public sealed class ControlsPage : Component
             return;
         }
         if (key == Key.Null) return;
+        // Still listening: the hint asks for another key, so the next one binds.
         if (ControlBindings.IsReserved(key))
         {
-            StopWaiting();
             SetHint($"{ControlBindings.KeyName(key)} is kept for {(key == Key.F11 ? "full screen" : "going back")}; pick another key");
             return;
         }

@@ -4,14 +4,26 @@ using Arena.Platform.UI;
 
 namespace Arena.Game;
 
-/// <summary>Shows the portrait of the fighter picked on the template's select screen.</summary>
+/// <summary>Shows the portrait of the fighter picked on the template's select screen, in the skin it wears once it is in play.</summary>
 public sealed class HUDPlayerPortrait : Component
 {
     public Image? playerPortrait;
+    /// <summary>The portraits in every skin; without them the picked portrait stays as it is.</summary>
+    public FighterPortraits? portraits;
+
+    readonly FighterPortrait shown = new();
+    SceneObject? player;
 
     protected override void Start()
     {
         if (playerPortrait != null && GlobalPlayerData.PlayerHUDPortrait is Texture portrait)
             playerPortrait.Texture = portrait;
+    }
+
+    protected override void Update()
+    {
+        if (playerPortrait == null || portraits == null) return;
+        if (!player.IsAlive()) player = SceneObject.FindWithTag("Player");
+        if (player != null && shown.Of(player, portraits) is { } texture) playerPortrait.Texture = texture;
     }
 }

@@ -175,12 +175,19 @@ public sealed class UIManager : Component
         ZephAnalyticsManager.ratePopUpShown();
     }
 
-    /// <summary>Won or lost: the pause button goes away, so a resume cannot bring the fight controls back over the result.</summary>
+    /// <summary>
+    /// Won or lost: the pause button goes away, so a resume cannot bring the fight controls back over the result.
+    /// A pause taken in the frame of the deciding blow ends with it: its panel could no longer be left, and the
+    /// stopped clock would hold the result screens back for good.
+    /// </summary>
     public void FightOver()
     {
         if (Practice) return;
         decided = true;
         pauseButton?.SetActive(false);
+        if (Time.TimeScale != 0f) return;
+        Time.TimeScale = 1f;
+        ShowMenu("HUD");
     }
 
     /// <summary>The sparring ring has no result screens: whoever falls, a fresh fighter takes their place.</summary>

@@ -12,7 +12,7 @@ public sealed class Log : IDisposable
     readonly List<string> recent = new();
     const int MaxKept = 20000;
 
-    internal Log(Clock clock, bool console, string? path)
+    internal Log(Clock clock, bool console, string? path, bool append = false)
     {
         this.clock = clock;
         this.console = console;
@@ -22,7 +22,7 @@ public sealed class Log : IDisposable
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            file = new StreamWriter(path, append: false) { AutoFlush = true };
+            file = new StreamWriter(path, append) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

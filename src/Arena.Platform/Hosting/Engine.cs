@@ -32,7 +32,7 @@ public sealed class Engine : IDisposable
         current = this;
         StaticState.ResetAll();
         Clock = new Clock();
-        Log = new Log(Clock, this.options.LogToConsole, this.options.LogFile);
+        Log = new Log(Clock, this.options.LogToConsole, this.options.LogFile, this.options.AppendToLogFile);
         Timers = new DelayedCalls(this);
         Sequences = new Sequences(this);
         Scenes = new SceneManager(this);
@@ -172,7 +172,7 @@ public sealed class Engine : IDisposable
     void EndOfFrame()
     {
         FlushDestroys();
-        Scenes.PerformPendingLoad();
+        if (!Scenes.LoadsAfterDrawing) Scenes.PerformPendingLoad();
         if (listsDirty)
         {
             updates.RemoveAll(static c => c.IsDestroyed);

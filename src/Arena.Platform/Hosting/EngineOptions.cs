@@ -15,4 +15,7 @@ public sealed class EngineOptions
 
     public bool LogToConsole { get; init; } = true;
     public string? LogFile { get; init; }
+
+    /// <summary>Adds to <see cref="LogFile"/> instead of starting it afresh: the run goes on in a new engine.</summary>
+    public bool AppendToLogFile { get; init; }
 }

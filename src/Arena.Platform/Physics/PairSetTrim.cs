@@ -17,15 +17,15 @@ internal static class PairSetTrim
     const int Slots = 128;
 
     static readonly FieldInfo? PairsField = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
+    static readonly FieldInfo? SlotsField = Type.GetType("Jitter2.Collision.PairHashSet, Jitter2")?.GetField("Slots", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
 
     public static void Apply(World world)
     {
         try
         {
             var pairs = PairsField?.GetValue(world.DynamicTree);
-            var slotsField = pairs?.GetType().GetField("Slots", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-            if (pairs == null || slotsField?.GetValue(pairs) is not Array slots || slots.Length <= Slots || world.DynamicTree.HashSetInfo.Item2 != 0) return;
-            slotsField.SetValue(pairs, Array.CreateInstance(slots.GetType().GetElementType()!, Slots));
+            if (pairs == null || SlotsField?.GetValue(pairs) is not Array slots || slots.Length <= Slots || world.DynamicTree.HashSetInfo.Item2 != 0) return;
+            SlotsField.SetValue(pairs, Array.CreateInstanceFromArrayType(slots.GetType(), Slots));
         }
         catch (Exception e) when (e is FieldAccessException or ArgumentException or TargetException or NotSupportedException)
         {

@@ -1,11 +1,15 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Arena.Platform;
 
 /// <summary>
 /// Behaviour attached to a scene object. Override only the callbacks you need: the engine finds each
-/// type's overrides once and calls nothing else.
+/// type's overrides once and calls nothing else. The scene copier makes a component of the same type and
+/// copies its public fields, so every component type keeps its constructors and public fields in a build
+/// compiled ahead of time.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors | DynamicallyAccessedMemberTypes.PublicFields)]
 public abstract class Component
 {
     bool enabled = true;

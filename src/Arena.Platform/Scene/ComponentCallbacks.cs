@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Arena.Platform;
 
 /// <summary>Which lifecycle callbacks a component type overrides, found once per type.</summary>
@@ -12,24 +10,15 @@ internal sealed class ComponentCallbacks
     public static ComponentCallbacks For(Type type)
     {
         if (Cache.TryGetValue(type, out var found)) return found;
+        var declared = MessageDispatch.Overridden(type);
         found = new ComponentCallbacks
         {
-            Update = Overrides(type, nameof(Component.Update)),
-            FixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
-            LateUpdate = Overrides(type, nameof(Component.LateUpdate)),
-            Triggers = Overrides(type, nameof(Component.OnTriggerEnter)) || Overrides(type, nameof(Component.OnTriggerExit)),
+            Update = declared.HasFlag(DeclaredCallbacks.Update),
+            FixedUpdate = declared.HasFlag(DeclaredCallbacks.FixedUpdate),
+            LateUpdate = declared.HasFlag(DeclaredCallbacks.LateUpdate),
+            Triggers = declared.HasFlag(DeclaredCallbacks.Triggers),
         };
         Cache[type] = found;
         return found;
-    }
-
-    static bool Overrides(Type type, string name)
-    {
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-        {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly);
-            if (m != null) return true;
-        }
-        return false;
     }
 }

@@ -1,58 +1,58 @@
-using System.Linq.Expressions;
-using System.Reflection;
+using System.Collections.Concurrent;
+using System.ComponentModel;
 
 namespace Arena.Platform;
 
-/// <summary>Resolves an operation name to a compiled call once per component type.</summary>
-internal static class MessageDispatch
+/// <summary>The frame callbacks a component type declares itself, written into its table by the build.</summary>
+[Flags]
+public enum DeclaredCallbacks
+{
+    None = 0,
+    Update = 1,
+    FixedUpdate = 2,
+    LateUpdate = 4,
+    Triggers = 8,
+}
+
+/// <summary>
+/// Resolves an operation name to a call once per component type. The calls come from tables the build
+/// writes for every component type (Arena.Generators): a type's own instance methods with at most one
+/// parameter, found from the most derived type up, the parameterless overload first.
+/// </summary>
+public static class MessageDispatch
 {
     public delegate void Invoker(Component target, MessageArg arg);
 
+    sealed record Table(DeclaredCallbacks Callbacks, Func<string, Invoker?> Operation);
+
+    // Assemblies may load on several threads at once (tests run in parallel).
+    static readonly ConcurrentDictionary<Type, Table> Tables = new();
     static readonly Dictionary<(Type, string), Invoker?> Cache = new();
 
-    public static Invoker? Find(Type type, string name)
+    /// <summary>Called by the generated tables as each assembly loads.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public static void Register(Type type, DeclaredCallbacks callbacks, Func<string, Invoker?> operation) =>
+        Tables[type] = new Table(callbacks, operation);
+
+    internal static Invoker? Find(Type type, string name)
     {
         if (Cache.TryGetValue((type, name), out var found)) return found;
-        found = Build(type, name);
+        for (var t = type; t != null && found == null && t != typeof(object); t = t.BaseType)
+            found = TableOf(t).Operation(name);
         Cache[(type, name)] = found;
         return found;
     }
 
-    static Invoker? Build(Type type, string name)
+    /// <summary>The frame callbacks that a type or one of its bases below <see cref="Component"/> declares.</summary>
+    internal static DeclaredCallbacks Overridden(Type type)
     {
-        MethodInfo? method = null;
-        for (var t = type; t != null && method == null; t = t.BaseType)
-        {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (m.Name != name || m.IsGenericMethodDefinition || m.GetParameters().Length > 1) continue;
-                // Prefer the parameterless overload when there are two.
-                if (method == null || m.GetParameters().Length == 0) method = m;
-            }
-        }
-        if (method == null) return null;
-
-        var target = Expression.Parameter(typeof(Component), "target");
-        var arg = Expression.Parameter(typeof(MessageArg), "arg");
-        var instance = Expression.Convert(target, method.DeclaringType!);
-        var parameters = method.GetParameters();
-        Expression call;
-        if (parameters.Length == 0)
-        {
-            call = Expression.Call(instance, method);
-        }
-        else
-        {
-            var p = parameters[0].ParameterType;
-            Expression value =
-                p == typeof(float) ? Expression.Field(arg, nameof(MessageArg.Float)) :
-                p == typeof(int) ? Expression.Field(arg, nameof(MessageArg.Int)) :
-                p == typeof(bool) ? Expression.NotEqual(Expression.Field(arg, nameof(MessageArg.Int)), Expression.Constant(0)) :
-                p == typeof(string) ? Expression.Field(arg, nameof(MessageArg.String)) :
-                p == typeof(MessageArg) ? arg :
-                Expression.Convert(Expression.Field(arg, nameof(MessageArg.Object)), p);
-            call = Expression.Call(instance, method, value);
-        }
-        return Expression.Lambda<Invoker>(call, target, arg).Compile();
+        var callbacks = DeclaredCallbacks.None;
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            callbacks |= TableOf(t).Callbacks;
+        return callbacks;
     }
+
+    static Table TableOf(Type type) =>
+        Tables.TryGetValue(type, out var table) ? table
+            : throw new InvalidOperationException($"{type.FullName} has no message table: its assembly must be built with Arena.Generators");
 }

@@ -1,4 +1,7 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.ComponentModel;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Arena.Platform;
@@ -6,12 +9,28 @@ namespace Arena.Platform;
 /// <summary>
 /// Copies an object tree: names, tags, layers, activation, transforms and every component with its
 /// public fields. Lists, arrays and [Serializable] records are copied deeply; references into the copied
-/// tree point at the copies, references outside are kept. Private state starts as constructed.
+/// tree point at the copies, references outside are kept. Private state starts as constructed. The
+/// records and list types come from tables the build writes (Arena.Generators), so nothing is made by
+/// reflection over a type the compiler could not see.
 /// </summary>
-internal static class SceneCopier
+public static class SceneCopier
 {
+    sealed record Record(Func<object> Create, FieldInfo[] Fields);
+
     static readonly Dictionary<Type, FieldInfo[]> PublicFields = new();
-    static readonly Dictionary<Type, FieldInfo[]> AllFields = new();
+    static readonly ConcurrentDictionary<Type, Record> Records = new();
+    static readonly ConcurrentDictionary<Type, Func<int, IList>> Lists = new();
+
+    /// <summary>Called by the generated tables as each assembly loads: a [Serializable] record, copied field by field.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public static void RegisterRecord([DynamicallyAccessedMembers(CopiedFields)] Type type, Func<object> create) =>
+        Records[type] = new Record(create, RecordFields(type));
+
+    /// <summary>Called by the generated tables as each assembly loads: a list type met in a copied field.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public static void RegisterList(Type type, Func<int, IList> create) => Lists[type] = create;
+
+    const DynamicallyAccessedMemberTypes CopiedFields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
 
     public static SceneObject Copy(SceneObject original, Engine engine)
     {
@@ -48,7 +67,7 @@ internal static class SceneCopier
         {
             if (!map.TryGetValue(c, out var target)) continue;
             var cc = (Component)target;
-            foreach (var f in FieldsOf(c.GetType(), PublicFields, BindingFlags.Public))
+            foreach (var f in PublicFieldsOf(c.GetType()))
                 f.SetValue(cc, Map(f.GetValue(c), map));
             cc.Enabled = c.Enabled;
         }
@@ -67,37 +86,45 @@ internal static class SceneCopier
                 return value;
             case Array array:
             {
-                var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
-                for (int i = 0; i < array.Length; i++) copy.SetValue(Map(array.GetValue(i), map), i);
+                var copy = (Array)array.Clone();
+                for (int i = 0; i < copy.Length; i++) copy.SetValue(Map(copy.GetValue(i), map), i);
                 return copy;
             }
             case IList list when type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+                if (!Lists.TryGetValue(type, out var create))
+                    throw new InvalidOperationException($"{type} is not in the copier's list table: it is only filled from fields declared as lists");
+                var copy = create(list.Count);
                 foreach (var item in list) copy.Add(Map(item, map));
                 return copy;
             }
         }
-        if (type.IsDefined(typeof(SerializableAttribute), false))
+        if (Records.TryGetValue(type, out var record))
         {
-            var copy = Activator.CreateInstance(type, nonPublic: true)!;
+            var copy = record.Create();
             map[value] = copy;
-            foreach (var f in FieldsOf(type, AllFields, BindingFlags.Public | BindingFlags.NonPublic))
+            foreach (var f in record.Fields)
                 f.SetValue(copy, Map(f.GetValue(value), map));
             return copy;
         }
         return value;
     }
 
-    static FieldInfo[] FieldsOf(Type type, Dictionary<Type, FieldInfo[]> cache, BindingFlags visibility)
+    static FieldInfo[] PublicFieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type)
     {
-        if (cache.TryGetValue(type, out var fields)) return fields;
+        if (PublicFields.TryGetValue(type, out var fields)) return fields;
         var list = new List<FieldInfo>();
-        for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.DeclaredOnly | visibility))
-                if (!f.IsInitOnly && !f.IsDefined(typeof(NonSerializedAttribute), false) && !typeof(Delegate).IsAssignableFrom(f.FieldType)) list.Add(f);
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.DeclaredOnly | BindingFlags.Public).Where(Copied));
         fields = list.ToArray();
-        cache[type] = fields;
+        PublicFields[type] = fields;
         return fields;
     }
+
+    /// <summary>A record's fields, public and private. Records derive from nothing else (the generated tables make sure).</summary>
+    static FieldInfo[] RecordFields([DynamicallyAccessedMembers(CopiedFields)] Type type) =>
+        type.GetFields(BindingFlags.Instance | BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic).Where(Copied).ToArray();
+
+    static bool Copied(FieldInfo f) =>
+        !f.IsInitOnly && !f.IsDefined(typeof(NonSerializedAttribute), false) && !typeof(Delegate).IsAssignableFrom(f.FieldType);
 }

@@ -23,6 +23,13 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built and its objects woken.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>
+    /// Set by a host that shows the frame which asked for a load before the load runs (so a loading panel
+    /// is on screen while the next scene is built): the load then waits for <see cref="PerformPendingLoad"/>
+    /// instead of running at the end of the frame.
+    /// </summary>
+    public bool LoadsAfterDrawing { get; set; }
+
     public void Add(SceneDefinition scene) => buildList.Add(scene);
 
     /// <summary>A scene loadable by name only, with no build index (test and tool scenes).</summary>
@@ -84,7 +91,8 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene.Name);
     }
 
-    internal void PerformPendingLoad()
+    /// <summary>Runs the load asked for, if any.</summary>
+    public void PerformPendingLoad()
     {
         if (pending != null) LoadNow(pending);
     }

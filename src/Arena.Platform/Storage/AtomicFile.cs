@@ -7,10 +7,12 @@ public static class AtomicFile
     /// Writes into a temporary file of a unique name beside <paramref name="path"/>, created only if
     /// nothing (not even a link) has that name, so it never writes through a planted link; then renames
     /// it over <paramref name="path"/> (or, without <paramref name="overwrite"/>, refuses a name taken meanwhile).
+    /// A device or a pipe at <paramref name="path"/> is refused: the rename would put a file in its place.
     /// </summary>
     public static void Write(string path, Action<Stream> write, bool overwrite = true)
     {
         var full = Path.GetFullPath(path);
+        if (!RegularFile.Replaceable(full)) throw new IOException($"{path} is not a regular file; it is left as it is");
         string? temp = Path.Combine(Path.GetDirectoryName(full)!, $"{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
         try
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Arena.Platform;
 
@@ -73,7 +74,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     static bool IsUnreadable(Exception e) => e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException;
 
     static Dictionary<string, int> Read(string file) =>
-        JsonSerializer.Deserialize<Dictionary<string, int>>(RegularFile.ReadAllText(file, MaxBytes)) ?? throw new JsonException("empty document");
+        JsonSerializer.Deserialize(RegularFile.ReadAllText(file, MaxBytes), PreferencesJson.Default.DictionaryStringInt32) ?? throw new JsonException("empty document");
 
     void MoveAside(string problem)
     {
@@ -108,7 +109,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 if (v is { } value) merged[k] = value;
                 else merged.Remove(k);
             }
-            AtomicFile.Write(target, stream => JsonSerializer.Serialize(stream, merged, new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.Write(target, stream => JsonSerializer.Serialize(stream, merged, PreferencesJson.Default.SortedDictionaryStringInt32));
             Values.Clear();
             foreach (var (k, v) in merged) Values[k] = v;
             changes.Clear();
@@ -157,3 +158,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     static bool IsLink(string file) => new FileInfo(file).LinkTarget != null;
 }
+
+/// <summary>The preferences file's JSON code, written at build time.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(Dictionary<string, int>))]
+[JsonSerializable(typeof(SortedDictionary<string, int>))]
+internal sealed partial class PreferencesJson : JsonSerializerContext;

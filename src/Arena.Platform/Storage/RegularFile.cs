@@ -62,11 +62,30 @@ public static class RegularFile
 
     static IOException NotRegular(string path) => new($"{path} is not a regular file");
 
+    /// <summary>
+    /// True when a new file may take the place of <paramref name="path"/>: nothing is there, or a regular
+    /// file, or a link to one (or to nothing). A device, a pipe or a folder is never replaced.
+    /// </summary>
+    public static bool Replaceable(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return !Directory.Exists(path);
+        int type = TypeOf(path, AT_SYMLINK_NOFOLLOW);
+        if (type == S_IFLNK) type = TypeOf(path, 0);
+        return type is 0 or S_IFREG;
+    }
+
+    // The file type bits of what is at the path; 0 when nothing can be seen there.
+    static int TypeOf(string path, int flags)
+    {
+        var status = new byte[StatxSize];
+        return statx(AT_FDCWD, path, flags, STATX_TYPE, status) == 0 ? BitConverter.ToUInt16(status, StatxModeOffset) & S_IFMT : 0;
+    }
+
     const int O_RDONLY = 0, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
     const int ENOENT = 2, EACCES = 13;
-    const int AT_EMPTY_PATH = 0x1000;
+    const int AT_EMPTY_PATH = 0x1000, AT_SYMLINK_NOFOLLOW = 0x100, AT_FDCWD = -100;
     const uint STATX_TYPE = 1;
-    const int S_IFMT = 0xF000, S_IFREG = 0x8000;
+    const int S_IFMT = 0xF000, S_IFREG = 0x8000, S_IFLNK = 0xA000;
     // struct statx has the same layout on every Linux architecture: 256 bytes, stx_mode at byte 28.
     const int StatxSize = 256, StatxModeOffset = 28;
 

@@ -93,6 +93,27 @@ public class ReplayTests
         Assert.Equal(fight, lines.Skip(replay + 1).Where(l => l.Length > 0));
     }
 
+    [Fact]
+    public void The_log_and_trace_go_on_through_the_replay_the_result_screen_asked_for()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("preferences.json"), "{\"RateUS\":1}");
+        File.WriteAllLines(temp.File("in.txt"), ["50 click CloseAd", "55 click OnReplay"]);
+        Assert.Equal(0, Run(["--headless", "--autoplay", "--mode", "OneOnOne", "--fighter", "2", "--opponent", "1", "--seed", "4",
+            "--seconds", "90", "--prefs", temp.Path, "--input", temp.File("in.txt"), "--log", temp.File("run.log"), "--trace", temp.File("run.jsonl")]).Code);
+
+        var log = File.ReadAllLines(temp.File("run.log"));
+        Assert.Contains(log, l => l.Contains("Headless run of scene 'Game'"));
+        Assert.Contains(log, l => l.Contains("Headless replay of 3301 frames in scene 'Game'"));
+        Assert.Equal(2, log.Count(l => l.EndsWith("INFO Varlo - you win", StringComparison.Ordinal)));
+
+        // The fight's trace, then its replay's: the same lines.
+        var trace = File.ReadAllLines(temp.File("run.jsonl"));
+        int replay = Array.IndexOf(trace, trace[0], 1);
+        Assert.True(replay > 0, trace[0]);
+        Assert.Equal(trace[..replay], trace[replay..]);
+    }
+
     public static TheoryData<string, Func<string, string>, string> Refused => new()
     {
         { "another build", text => Rewritten(text, s => s with { Build = "0000-other-build" }), "another build" },

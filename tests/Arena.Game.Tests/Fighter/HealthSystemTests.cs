@@ -5,7 +5,7 @@ namespace Arena.Game.Tests.Fighter;
 
 public class HealthSystemTests
 {
-    sealed class DeathCounter : Component
+    internal sealed class DeathCounter : Component
     {
         public int Deaths;
         public void Death() => Deaths++;

@@ -6,14 +6,14 @@ namespace Arena.Game.Tests.Fighter;
 
 public class UnitAnimatorTests
 {
-    sealed class StepCounter : Component
+    internal sealed class StepCounter : Component
     {
         public int Steps;
         protected override void FixedUpdate() => Steps++;
     }
 
     /// <summary>Fighter logic that counts the animation events reaching it.</summary>
-    sealed class Logic : Component, IAnimationEvents
+    internal sealed class Logic : Component, IAnimationEvents
     {
         public int Hits, Readies;
         public void CheckForHit() => Hits++;

@@ -40,6 +40,28 @@ public class AttractModeTests
         Assert.Empty(SceneObject.FindObjectsOfType<AutoPlayer>());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_demo_computer_player_plays_as_at_normal_whatever_the_difficulty(int difficulty)
+    {
+        var atNormal = DemoPlayer(1);
+        var atSetting = DemoPlayer(difficulty);
+        Assert.Equal(atNormal, atSetting);
+    }
+
+    static (float, float, float, int) DemoPlayer(int difficulty)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Options.Difficulty", difficulty);
+        using var m = new MenuScenario(prefs: prefs);
+        SceneObject.FindObjectOfType<AttractMode>()!.idleSeconds = Idle;
+        Assert.True(m.RunUntilScene("Game", Idle + 1f));
+        m.Run(1f);
+        var player = SceneObject.FindObjectOfType<AutoPlayer>()!;
+        return (player.reactionTime, player.defendChance, player.pressInterval, player.comboLength);
+    }
+
     [Fact]
     public void A_click_ends_the_demo_too()
     {

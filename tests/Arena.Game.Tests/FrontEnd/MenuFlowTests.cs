@@ -125,6 +125,8 @@ public class MenuFlowTests
         Assert.Equal("SpiderMan(Clone)", foe.Name);
         Assert.True(fight.Attack(() => !FightScenario.Alive(foe), 90f));
         Assert.False(float.IsNaN(fight.When(() => fight.Shown("LevelComplete"), 10f)));
+        // The result screen takes clicks once it has been up for a moment.
+        m.Run(0.5f);
         m.Click("OnNext");
         Assert.True(m.RunUntilScene("MainMenu"));
         m.Host.Step();
@@ -150,6 +152,8 @@ public class MenuFlowTests
         Assert.True(m.RunUntilScene("Game"));
         var fight = new FightScenario(m.Host, m.Prefs);
         Assert.False(float.IsNaN(fight.When(() => fight.Shown("GameOver"), 240f)));
+        // The result screen takes clicks once it has been up for a moment.
+        m.Run(0.5f);
         m.Click("OnBack");
         Assert.True(m.RunUntilScene("MainMenu"));
         Assert.Equal(1f, Time.TimeScale);

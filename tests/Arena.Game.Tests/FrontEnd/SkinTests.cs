@@ -143,10 +143,59 @@ public class SkinTests
         Assert.Equal(SuitOf(skins, 6, 0).Color, Suit(thor).Color);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_HUD_portraits_show_both_fighters_in_the_skin_they_wear(int stored)
+    {
+        using var f = Fight(new FightChoice(GameMode.OneOnOne, 3, 6), stored);
+        f.Fight.Run(0.5f);
+        var heros = SpawnerGame.instance!.Heros;
+        Assert.True(LooksDifferent(heros[3]!, HudPortrait("Player_Portrait")));
+        Assert.True(LooksDifferent(heros[6]!, HudPortrait("EnemyPot")));
+    }
+
+    [Fact]
+    public void A_tag_team_portrait_follows_the_fighter_in_play_in_its_own_skin_and_is_painted_once()
+    {
+        using var f = Fight(new FightChoice(GameMode.tagTeam, TagFighters: ["Hulk", "Flash"], TagOpponents: ["SpiderMan", "Cyborg"]),
+            stored: 2, records: ["2_1"]);
+        f.Fight.Run(0.5f);
+        var heros = SpawnerGame.instance!.Heros;
+        var shadowHulk = HudPortrait("Player_Portrait");
+        Assert.True(LooksDifferent(heros[2]!, shadowHulk));
+        Assert.Same(heros[1], HudPortrait("EnemyPot"));
+
+        f.Fight.Click("HUD/TagTeam/ButtonDown");
+        f.Fight.Host.Step();
+        Assert.Same(heros[0], HudPortrait("Player_Portrait"));
+        f.Fight.Run(3f);
+        f.Fight.Click("HUD/TagTeam/ButtonDown");
+        f.Fight.Host.Step();
+        Assert.Same(shadowHulk, HudPortrait("Player_Portrait"));
+    }
+
+    static Texture HudPortrait(string holder) => SceneObject.Find(holder)!.GetComponent<Arena.Platform.UI.Image>()!.Texture!;
+
+    /// <summary>More than one pixel in fifty differs clearly (a skin may change no more than the trim and the hair).</summary>
+    static bool LooksDifferent(Texture a, Texture b)
+    {
+        int differ = 0;
+        for (int y = 0; y < a.Height; y++)
+        for (int x = 0; x < a.Width; x++)
+        {
+            var (p, q) = (a.GetPixel(x, y), b.GetPixel(x, y));
+            if (MathF.Abs(p.R - q.R) + MathF.Abs(p.G - q.G) + MathF.Abs(p.B - q.B) > 0.15f) differ++;
+        }
+        return differ > a.Width * a.Height / 50;
+    }
+
     static SceneObject FindPlayer(string name) => SceneObject.FindGameObjectsWithTag("Player").First(p => p.Name == name);
 
     sealed class SkinnedFight(FightScenario fight) : IDisposable
     {
+        public FightScenario Fight => fight;
         public MaterialData Skins => SceneObject.FindObjectOfType<TruckManager_ViewPresenter>()!.materialData!;
         public void Dispose() => fight.Dispose();
     }

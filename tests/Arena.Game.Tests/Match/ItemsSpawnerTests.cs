@@ -3,6 +3,7 @@ using System.Numerics;
 using Arena.Game;
 using Arena.Game.Tests.Fighter;
 using Arena.Platform;
+using Arena.Platform.Physics;
 
 namespace Arena.Game.Tests.Match;
 
@@ -57,8 +58,34 @@ public class ItemsSpawnerTests
         Assert.Equal(before, Items());
     }
 
-    static int Items() => SceneObject.FindObjectsOfType<WeaponPickup>().Count + SceneObject.FindObjectsOfType<HealthPickup>().Count +
-        SceneObject.FindObjectsOfType<BreakableObject>().Count;
+    static int Items(bool includeStocked = false) => SceneObject.FindObjectsOfType<WeaponPickup>(includeStocked).Count +
+        SceneObject.FindObjectsOfType<HealthPickup>(includeStocked).Count + SceneObject.FindObjectsOfType<BreakableObject>(includeStocked).Count;
+
+    [Fact]
+    public void A_drop_takes_a_copy_made_as_the_fight_started_which_lies_hidden_and_still_until_it_falls_in()
+    {
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne));
+        f.Run(1f);
+        int made = Items(includeStocked: true);
+        var stocked = SceneObject.FindObjectsOfType<Collider>(includeInactive: true).Where(c => !c.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(stocked);
+        Assert.All(stocked, c => Assert.DoesNotContain(c, InReach(c)));
+
+        f.Run(24.5f);
+
+        Assert.Equal(2, Items());
+        Assert.Equal(made, Items(includeStocked: true));
+        var dropped = Assert.Single(stocked, c => c.SceneObject.ActiveInHierarchy);
+        Assert.Contains(dropped, InReach(dropped));
+        Assert.InRange(MathF.Abs(dropped.Transform.Position.X), 0f, ArenaRing.HalfWidth);
+    }
+
+    static List<Collider> InReach(Collider c)
+    {
+        var found = new List<Collider>();
+        Physics.OverlapSphere(c.Transform.Position, 1f, found);
+        return found;
+    }
 
     [Theory]
     [InlineData(GameMode.OneOnOne, 1)]

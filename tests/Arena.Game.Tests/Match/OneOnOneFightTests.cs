@@ -87,6 +87,23 @@ public class OneOnOneFightTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fight_decided_in_the_frame_it_was_paused_goes_on_to_its_result(bool won)
+    {
+        using var f = OneOnOne();
+        f.RunTo(17f);
+        // The pause and the deciding blow in one frame (a press in the frame the last kick lands).
+        f.UI.OnPause();
+        var loser = won ? f.Opponents.Single() : f.Player!;
+        loser.GetComponent<HealthSystem>()!.SubstractHealth(1000);
+        f.Run(8f);
+        Assert.False(f.Shown("PausePanel"));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(f.Shown(won ? "RateUs" : "GameOver"));
+    }
+
     [Fact]
     public void A_rated_game_goes_to_the_win_screen_and_shows_a_video_advert_a_second_later()
     {
@@ -121,6 +138,8 @@ public class OneOnOneFightTests
         float over = f.WhenInGameTime(() => f.Shown("GameOver"), 5f);
         Assert.InRange(over - word, 2.9f, 3.1f);
 
+        // The screen takes clicks once it has been up for a moment.
+        f.Run(0.5f);
         f.Click("GameOver/Panel/OnRestart");
         f.Host.Step();
         Assert.False(f.Fight);

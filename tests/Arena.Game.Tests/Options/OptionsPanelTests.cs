@@ -72,6 +72,19 @@ public class OptionsPanelTests
     }
 
     [Fact]
+    public void A_reserved_key_is_refused_and_the_page_goes_on_listening_for_another()
+    {
+        using var m = OpenFromTitle();
+        m.Click("ShowControls");
+        m.Click("BindKeyJump");
+        m.Press(Key.F11);
+        Assert.Equal(Key.Space, GameOptions.Current.Bindings.KeyOf(ControlAction.Jump));
+        Assert.Contains("pick another key", SceneObject.Find("Hint")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
+        m.Press(Key.J);
+        Assert.Equal(Key.J, GameOptions.Current.Bindings.KeyOf(ControlAction.Jump));
+    }
+
+    [Fact]
     public void A_gamepad_button_is_bound_with_the_gamepad()
     {
         using var m = OpenFromTitle();

@@ -36,6 +36,18 @@ public class FightScreensTests
         public string FightText => UI.fightText!.Value;
         public bool Fight => GlobalGameDataManager._instance!.fight;
         public bool Shown(string screen) => SceneObject.Find(screen) != null;
+
+        public Rect ButtonRect(string name) => Host.Engine.GetOrAddSystem<UISystem>().VisibleButtonRect(name)!.Value;
+
+        /// <summary>The mouse goes down and up at a canvas point.</summary>
+        public void ClickAt(System.Numerics.Vector2 at)
+        {
+            var input = Host.Engine.GetOrAddSystem<Arena.Platform.Input.InputSystem>();
+            input.PointerDown(Arena.Platform.Input.InputSystem.MousePointer, at);
+            Host.Step();
+            input.PointerUp(Arena.Platform.Input.InputSystem.MousePointer, at);
+            Host.Step();
+        }
         public int Played(string clip) => Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.CountOf(clip);
 
         /// <summary>Runs until <paramref name="seconds"/> of real time since the scene started.</summary>
@@ -262,5 +274,32 @@ public class FightScreensTests
         s.Host.Step();
         Assert.False(s.Shown("PausePanel"));
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_second_click_of_a_double_click_on_later_does_not_press_the_win_screens_button_under_it()
+    {
+        using var s = new Screens();
+        s.RunTo(20f);
+        s.UI.LevelComplete(new SceneObject("Fallen"));
+        s.Host.RunSeconds(6.6f);
+        var later = s.ButtonRect("OnRateUsLater");
+        var at = new System.Numerics.Vector2(later.Center.X, later.Y + 10);
+        var fight = s.UI;
+
+        s.ClickAt(at);
+        Assert.True(s.Shown("LevelComplete"));
+        var restart = s.ButtonRect("OnRestart");
+        Assert.True(restart.Contains(at), $"{restart} under {at}");
+        s.Host.RunSeconds(0.1f);
+        s.ClickAt(at);
+        s.Host.Step();
+        Assert.Same(fight, UIManager.instance);
+        Assert.True(s.Shown("LevelComplete"));
+
+        s.Host.RunSeconds(0.5f);
+        s.ClickAt(at);
+        s.Host.Step();
+        Assert.NotSame(fight, UIManager.instance);
     }
 }

@@ -9,7 +9,7 @@ public sealed class AnimatorTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    sealed class Recorder : Component
+    internal sealed class Recorder : Component
     {
         public readonly List<string> Calls = new();
         public void Check4Hit() => Calls.Add("Check4Hit");
@@ -374,7 +374,7 @@ public sealed class AnimatorTests : IDisposable
 
     static float AngleDegrees(Quaternion q) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0f, 1f)) * MathX.Rad2Deg;
 
-    sealed class Driver : Component
+    internal sealed class Driver : Component
     {
         public Animator? Animator;
         public string SeenInLateUpdate = "";

@@ -74,7 +74,7 @@ public class EngineServicesTests
         Assert.True(host.Engine.Log.Contains("Could not open link https://example.org/"));
     }
 
-    class Faulty : Component
+    internal class Faulty : Component
     {
         protected override void Update() => throw new InvalidOperationException("boom");
     }

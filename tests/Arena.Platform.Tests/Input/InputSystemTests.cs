@@ -6,7 +6,7 @@ namespace Arena.Platform.Tests.Input;
 
 public class InputSystemTests
 {
-    sealed class KeyWatcher : Component
+    internal sealed class KeyWatcher : Component
     {
         public readonly List<string> Seen = new();
 

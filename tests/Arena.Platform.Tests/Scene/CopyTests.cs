@@ -13,7 +13,7 @@ public class CopyTests
         public SceneObject? Owner;
     }
 
-    class Fighterish : Component
+    internal class Fighterish : Component
     {
         public Transform? Hand;
         public SceneObject? Arena;

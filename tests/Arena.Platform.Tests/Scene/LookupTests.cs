@@ -4,7 +4,7 @@ namespace Arena.Platform.Tests.Scene;
 
 public class LookupTests
 {
-    class Marker : Component { }
+    internal class Marker : Component { }
 
     [Fact]
     public void Look_ups_skip_inactive_objects_unless_asked_and_keep_creation_order()

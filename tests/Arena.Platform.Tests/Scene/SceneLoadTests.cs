@@ -48,4 +48,28 @@ public class SceneLoadTests
         host.Step();
         Assert.Equal("Next", host.Engine.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void A_host_that_draws_before_loading_sees_the_frame_that_asked_for_the_load_then_builds_the_scene()
+    {
+        SceneObject panel = null!;
+        using var host = Hosts.WithScene(_ =>
+        {
+            panel = new SceneObject("Loading");
+            panel.SetActive(false);
+        }, new SceneDefinition("Next", _ => new SceneObject("NextFloor")));
+        host.Engine.Scenes.LoadsAfterDrawing = true;
+        host.Step();
+
+        panel.SetActive(true);
+        host.Engine.Scenes.LoadScene("Next");
+        host.Step();
+        Assert.Equal("Test", host.Engine.Scenes.ActiveSceneName);
+        Assert.True(panel.ActiveInHierarchy);
+
+        host.Engine.Scenes.PerformPendingLoad();
+        Assert.Equal("Next", host.Engine.Scenes.ActiveSceneName);
+        Assert.True(panel.IsDestroyed);
+        Assert.NotNull(SceneObject.Find("NextFloor"));
+    }
 }

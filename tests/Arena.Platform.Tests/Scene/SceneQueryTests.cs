@@ -40,7 +40,7 @@ public class SceneQueryTests
         Assert.Same(a, SceneQuery.FirstNamed("A", null, ref named));
     }
 
-    sealed class Probe : Component { }
+    internal sealed class Probe : Component { }
 
     [Fact]
     public void A_component_is_gone_once_it_or_its_object_is_removed()

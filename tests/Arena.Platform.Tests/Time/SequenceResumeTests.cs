@@ -12,7 +12,7 @@ public sealed class SequenceResumeTests
     public enum Phase { Update, LateUpdate, FixedUpdate, PhysicsStepSequence, TriggerEnter, MessageInPhysicsStep, MessageInUpdate, AnimationEvent }
 
     /// <summary>Begins one wait from its phase and notes the frame and physics step at the start and at the resume.</summary>
-    sealed class Probe : Component
+    internal sealed class Probe : Component
     {
         public Phase BeginIn;
         public bool WaitsForPhysicsStep;

@@ -35,7 +35,7 @@ public sealed class SequenceReuseTests
         protected override void Clear() => notes = null!;
     }
 
-    sealed class Owner : Component;
+    internal sealed class Owner : Component;
 
     static (HeadlessHost host, Owner owner) Start()
     {

@@ -7,7 +7,7 @@ namespace Arena.Platform.Tests.Timing;
 public class TimerTests
 {
     /// <summary>Notes the run time at which each of its delayed calls and sequence steps happened.</summary>
-    class Clockwork : Component
+    internal class Clockwork : Component
     {
         public readonly List<(string what, float at)> Events = new();
 

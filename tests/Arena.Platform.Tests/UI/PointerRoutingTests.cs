@@ -6,7 +6,7 @@ namespace Arena.Platform.Tests.UI;
 
 public class PointerRoutingTests
 {
-    sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
+    internal sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
     {
         public List<string> Log = null!;
 

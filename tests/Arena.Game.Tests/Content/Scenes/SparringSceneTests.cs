@@ -7,12 +7,18 @@ namespace Arena.Game.Tests.Content.Scenes;
 /// <summary>The "Sparring" ring: practice goes on after a knockout.</summary>
 public class SparringSceneTests
 {
+    static HeadlessHost Sparring()
+    {
+        var host = new HeadlessHost(new EngineOptions { LogToConsole = false, ThrowOnComponentException = true }, ArenaContent.Install);
+        host.LoadScene(SparringScene.Name);
+        host.RunSeconds(1f);
+        return host;
+    }
+
     [Fact]
     public void A_knocked_out_opponent_makes_way_for_a_fresh_one_and_the_practice_goes_on()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, ThrowOnComponentException = true }, ArenaContent.Install);
-        host.LoadScene(SparringScene.Name);
-        host.RunSeconds(1f);
+        using var host = Sparring();
         var opponent = SceneObject.Find(SparringScene.OpponentName)!;
         // Twice: the ring keeps bringing opponents in, not just once.
         for (int round = 0; round < 2; round++)
@@ -36,11 +42,23 @@ public class SparringSceneTests
     }
 
     [Fact]
+    public void In_the_mirror_match_the_players_fighter_wears_the_ring_and_the_p1_tag()
+    {
+        using var host = Sparring();
+        var player = SceneObject.FindWithTag("Player")!;
+        var opponent = SceneObject.Find(SparringScene.OpponentName)!;
+        var ring = SceneObject.Find("PlayerRing");
+        Assert.True(ring != null, "no player ring");
+        var feet = player.Transform.Position;
+        Assert.True(System.Numerics.Vector2.Distance(new(ring.Transform.Position.X, ring.Transform.Position.Z), new(feet.X, feet.Z)) < 0.3f);
+        Assert.True(System.Numerics.Vector3.Distance(ring.Transform.Position, opponent.Transform.Position) > 2f);
+        Assert.True(SceneObject.Find("P1Tag") != null, "no P1 tag");
+    }
+
+    [Fact]
     public void A_knocked_out_player_makes_way_for_a_fresh_fighter_at_its_start_and_the_opponent_fights_it()
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, ThrowOnComponentException = true }, ArenaContent.Install);
-        host.LoadScene(SparringScene.Name);
-        host.RunSeconds(1f);
+        using var host = Sparring();
         var fallen = SceneObject.FindWithTag("Player")!;
         var health = fallen.GetComponent<HealthSystem>()!;
         health.SubstractHealth(health.MaxHp);

@@ -2,6 +2,8 @@ using Arena.Content.Scenes;
 using Arena.Game.Tests.FrontEnd;
 using Arena.Platform;
 using Arena.Platform.Input;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
 
 namespace Arena.Game.Tests.Content.Scenes;
 
@@ -74,6 +76,25 @@ public sealed class StreetStageTests : IDisposable
         Assert.Equal(3, Director!.currentWave);
         Assert.True(UIManager.instance!.FightDecided);
     }
+
+    [Fact]
+    public void The_HUD_portraits_show_the_fighters_in_the_skin_they_wear()
+    {
+        game.Prefs.SetInt("TruckSelectedMaterial", 2);
+        game.Press(Key.Right);
+        game.Press(Key.Right);
+        game.Press(Key.Enter);
+        game.Press(Key.Enter);
+        Assert.True(game.Host.RunUntil(() => Director != null, 2f));
+        game.Host.Step();
+        var opponent = SceneObject.Find("HUD")!.Transform.Find("EnemyPot")!.SceneObject;
+        Assert.True(game.Host.RunUntil(() => opponent.ActiveSelf, 30f));
+
+        Assert.Equal("HulkCHROMEPortrait", Portrait(SceneObject.Find("Player_Portrait")!).Name);
+        Assert.Equal("SpiderManCHROMEPortrait", Portrait(opponent).Name);
+    }
+
+    static Texture Portrait(SceneObject holder) => holder.GetComponent<Image>()!.Texture!;
 
     [Theory]
     [InlineData(false)]
