@@ -59,7 +59,7 @@ public sealed unsafe class UIPainter : IDisposable
             var item = items[i];
             var r = new Rectangle(item.Rect.X * scale, item.Rect.Y * scale, item.Rect.Width * scale, item.Rect.Height * scale);
             var colour = SceneRenderer.ToRaylib(item.Color);
-            if (item.Text is { } text) draws += DrawText(text, r, colour, scale);
+            if (item.Text is { } text) draws += DrawText(text, r, colour, scale * item.Scale);
             else if (item.Image is { } image) { DrawImage(image, item, r, colour); draws++; }
             else { Raylib.DrawRectangleRec(r, colour); draws++; }
         }

@@ -30,13 +30,18 @@ public sealed class WindowState
         var prefs = Program.PlayerPreferences(options);
         if (!options.WindowSizeGiven && prefs.HasKey(WidthKey) && prefs.HasKey(HeightKey))
         {
-            int w = Math.Clamp(prefs.GetInt(WidthKey), RunOptions.MinWidth, 16384);
-            int h = Math.Clamp(prefs.GetInt(HeightKey), RunOptions.MinHeight, 16384);
+            // Left on a bigger monitor (or written by hand), it still fits this one.
+            int monitor = Raylib.GetCurrentMonitor();
+            int w = Math.Clamp(prefs.GetInt(WidthKey), RunOptions.MinWidth, Fit(Raylib.GetMonitorWidth(monitor), RunOptions.MinWidth));
+            int h = Math.Clamp(prefs.GetInt(HeightKey), RunOptions.MinHeight, Fit(Raylib.GetMonitorHeight(monitor), RunOptions.MinHeight));
             Raylib.SetWindowSize(w, h);
         }
         if (prefs.HasKey(XKey) && prefs.HasKey(YKey) && OnAMonitor(prefs.GetInt(XKey), prefs.GetInt(YKey)))
             Raylib.SetWindowPosition(prefs.GetInt(XKey), prefs.GetInt(YKey));
     }
+
+    // The largest side a window may have on a monitor of this side; a monitor that tells no size allows any.
+    static int Fit(int monitorSide, int min) => monitorSide > 0 ? Math.Max(monitorSide, min) : 16384;
 
     /// <summary>A monitor unplugged since must not leave the window out of sight.</summary>
     static bool OnAMonitor(int x, int y)

@@ -124,7 +124,9 @@ public sealed class SceneTablesGenerator : IIncrementalGenerator
         source.AppendLine("{");
         source.AppendLine("    internal static class SceneTables");
         source.AppendLine("    {");
+        // Runs once as the assembly loads: compiled quickly rather than well.
         source.AppendLine("        [global::System.Runtime.CompilerServices.ModuleInitializer]");
+        source.AppendLine("        [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.NoOptimization)]");
         source.AppendLine("        internal static void Register()");
         source.AppendLine("        {");
         source.Append(body);

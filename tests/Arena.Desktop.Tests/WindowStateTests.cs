@@ -18,4 +18,17 @@ public class WindowStateTests
         var image = PngImage.Read(temp.File("shot.png"));
         Assert.Equal((900, 600), (image.Width, image.Height));
     }
+
+    [XvfbFact]
+    public void A_remembered_size_larger_than_the_monitor_opens_a_window_that_fits_it()
+    {
+        using var temp = new TempFolder();
+        using var x = new XServer();
+        Directory.CreateDirectory(temp.File("prefs"));
+        File.WriteAllText(temp.File("prefs/preferences.json"), "{\"Window.Width\": 3000, \"Window.Height\": 2000}");
+        var run = GameRun.Start(new[] { "--scene", "Demo", "--seconds", "1.5", "--prefs", temp.File("prefs"), "--screenshot", "1:" + temp.File("shot.png") }, x.Environment);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var image = PngImage.Read(temp.File("shot.png"));
+        Assert.True(image.Width <= 1280 && image.Height <= 720, $"{image.Width}x{image.Height} on a 1280x720 screen");
+    }
 }

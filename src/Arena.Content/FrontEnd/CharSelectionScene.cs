@@ -132,9 +132,13 @@ public static class CharSelectionScene
         return heading;
     }
 
-    /// <summary>The panel's BACK, top left; Escape and pad B press it.</summary>
-    static void Back(SceneObject panel, string name, Action onClick) =>
-        panel.GetComponent<MenuFocus>()!.back = Button(panel, name, TopLeft, new Vector2(28, -MenuStage.BannerRoom - 8), new Vector2(170, 68), "BACK", Palette.Secondary, onClick);
+    /// <summary>The panel's BACK, top left; Escape and pad B press it. A window narrower than 4:3 shrinks it with the heading beside it.</summary>
+    static void Back(SceneObject panel, string name, Action onClick)
+    {
+        var corner = Node(panel, "BackCorner", TopLeft, Vector2.Zero, new Vector2(220, 140));
+        corner.AddComponent<FitWidth>(f => f.Width = 1060f);
+        panel.GetComponent<MenuFocus>()!.back = Button(corner, name, TopLeft, new Vector2(28, -MenuStage.BannerRoom - 8), new Vector2(170, 68), "BACK", Palette.Secondary, onClick);
+    }
 
     static SceneObject Indicator(SceneObject heading, string name, string text)
     {

@@ -81,10 +81,13 @@ public static class MainMenuScene
         Label(panel, "GameName", Top, new Vector2(0, -MenuStage.BannerRoom - 4), new Vector2(1000, 140), "ARENA", 130, Palette.Gold);
         Label(panel, "Tagline", Top, new Vector2(0, -MenuStage.BannerRoom - 140), new Vector2(1000, 40), "GLADIATORS OF THE RING", 30, Palette.Ink);
         Button(panel, nameof(menu.Play), Bottom, new Vector2(0, 128), new Vector2(340, 84), "PLAY", Palette.Primary, menu.Play);
-        Button(panel, nameof(menu.RateUS), Bottom, new Vector2(-375, 32), new Vector2(230, 68), "RATE", Palette.Secondary, menu.RateUS);
-        Button(panel, nameof(menu.MoreApps), Bottom, new Vector2(-125, 32), new Vector2(230, 68), "MORE APPS", Palette.Secondary, menu.MoreApps);
-        Button(panel, nameof(menu.ShowOptions), Bottom, new Vector2(125, 32), new Vector2(230, 68), "OPTIONS", Palette.Secondary, menu.ShowOptions);
-        Button(panel, nameof(menu.ShowExit), Bottom, new Vector2(375, 32), new Vector2(230, 68), "EXIT", Palette.Secondary, menu.ShowExit);
+        // The row and a focused button's ring span about 990 units: a window narrower than 4:3 shrinks it.
+        var row = Node(panel, "TitleButtons", Bottom, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 120));
+        row.AddComponent<FitWidth>(f => f.Width = 1010f);
+        Button(row, nameof(menu.RateUS), Bottom, new Vector2(-375, 32), new Vector2(230, 68), "RATE", Palette.Secondary, menu.RateUS);
+        Button(row, nameof(menu.MoreApps), Bottom, new Vector2(-125, 32), new Vector2(230, 68), "MORE APPS", Palette.Secondary, menu.MoreApps);
+        Button(row, nameof(menu.ShowOptions), Bottom, new Vector2(125, 32), new Vector2(230, 68), "OPTIONS", Palette.Secondary, menu.ShowOptions);
+        Button(row, nameof(menu.ShowExit), Bottom, new Vector2(375, 32), new Vector2(230, 68), "EXIT", Palette.Secondary, menu.ShowExit);
         return panel;
     }
 
@@ -95,8 +98,10 @@ public static class MainMenuScene
         Label(panel, "Title", Top, new Vector2(0, -MenuStage.BannerRoom - 14), new Vector2(760, 80), "CHOOSE YOUR MODE", 56, Palette.Gold);
         var cards = new List<SceneObject>();
         // The three cards and a focused card's ring span about 1240 units: narrower windows shrink the row.
+        // In a 16:9 window they fill the height between the title band and the buttons, so a lower canvas
+        // (a window wider than 16:9) shrinks them too.
         var row = Filled(panel, "ModeCards");
-        row.AddComponent<FitWidth>(f => f.Width = 1270f);
+        row.AddComponent<FitWidth>(f => { f.Width = 1270f; f.Height = Canvas.ReferenceHeight; });
         for (int i = 0; i < Modes.Length; i++)
         {
             int index = i;

@@ -96,6 +96,7 @@ public static class TouchScreenControls
         };
         // The focus ring stays hidden either way; only the big caption goes.
         slot.fullOnly.Add(tag.Transform.Find("Label")!.SceneObject);
+        slot.narrow = tag.GetComponent<NarrowPlacement>();
         return slot;
     }
 

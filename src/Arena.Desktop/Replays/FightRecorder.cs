@@ -12,6 +12,8 @@ namespace Arena.Desktop.Replays;
 public sealed class FightRecorder : IDisposable
 {
     static readonly string[] FightScenes = { "Game", "Game 2" };
+    // Five minutes at 60 frames a second: a fight's recording is sized as it starts instead of growing every few seconds.
+    const int RecordingFrames = 5 * 60 * 60;
 
     readonly Engine engine;
     readonly InputSystem input;
@@ -43,7 +45,7 @@ public sealed class FightRecorder : IDisposable
         if (Array.IndexOf(FightScenes, scene) < 0 || AttractMode.Demo || (scene == "Game 2" && GlobalPlayerData.SelectedLevel < 0)) return;
         int seed = engine.Random.Range(int.MinValue, int.MaxValue);
         engine.Random.Reseed(seed);
-        current = new Replay(ReplayStarts.Now(engine, scene, seed, autoplay));
+        current = new Replay(ReplayStarts.Now(engine, scene, seed, autoplay), RecordingFrames);
     }
 
     void OnFrame(float realDelta, int framesPerSecond) => current?.AddFrame(realDelta, framesPerSecond);

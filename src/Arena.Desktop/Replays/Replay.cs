@@ -58,11 +58,18 @@ public sealed class Replay
     public const int FormatVersion = 1;
     const string Magic = "ARENA-REPLAY";
 
-    readonly List<(float Seconds, int Rate)> frameTimes = new();
-    readonly List<int> frameEnds = new();
-    readonly List<InputEvent> events = new();
+    readonly List<(float Seconds, int Rate)> frameTimes;
+    readonly List<int> frameEnds;
+    readonly List<InputEvent> events;
 
-    public Replay(ReplayStart start) => Start = start;
+    /// <summary>A replay to fill; <paramref name="frames"/> sizes it up front, so recording a fight of that length never grows it.</summary>
+    public Replay(ReplayStart start, int frames = 0)
+    {
+        Start = start;
+        frameTimes = new(frames);
+        frameEnds = new(frames);
+        events = new(frames / 4);
+    }
 
     public ReplayStart Start { get; }
     public int FrameCount => frameTimes.Count;

@@ -21,6 +21,8 @@ public sealed class KeyHintSlot
     public Vector2 hintAnchor;
     public Vector2 hintPosition;
     public Vector2 hintSize = new(84f, 36f);
+    /// <summary>Moves the full-size control in a narrow window; held still while the control is folded.</summary>
+    public NarrowPlacement? narrow;
 }
 
 /// <summary>
@@ -73,6 +75,7 @@ public class KeyHintLayout : Component
             if (s.highlight != null) s.highlight.normalColor = full[i].Normal with { A = hintAlpha };
             foreach (var o in s.fullOnly) o.SetActive(false);
             s.hint?.SetActive(true);
+            s.narrow?.Pause();
         }
     }
 
@@ -91,6 +94,7 @@ public class KeyHintLayout : Component
             if (s.highlight != null) s.highlight.normalColor = f.Normal;
             foreach (var o in s.fullOnly) o.SetActive(true);
             s.hint?.SetActive(false);
+            s.narrow?.Resume();
         }
     }
 }

@@ -149,7 +149,7 @@ public sealed class UISystem : EngineSystem
             }
             else if (g is Text text)
             {
-                if (text.Value.Length > 0) drawList.Add(new UIDrawItem(g, canvas, rect, new Rect(0, 0, 1, 1), color));
+                if (text.Value.Length > 0) drawList.Add(new UIDrawItem(g, canvas, rect, new Rect(0, 0, 1, 1), color, MathF.Abs(frame.Scale.Y)));
             }
             else drawList.Add(new UIDrawItem(g, canvas, rect, new Rect(0, 0, 1, 1), color));
         }

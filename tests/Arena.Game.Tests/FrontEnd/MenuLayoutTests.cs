@@ -11,7 +11,7 @@ namespace Arena.Game.Tests.FrontEnd;
 /// <summary>Each menu panel's buttons: inside the window at any usual shape, and a focused button's ring never covers a neighbour.</summary>
 public class MenuLayoutTests
 {
-    static readonly string[] PanelNames = ["Consent", "Title", "Modes", "Exit", "Fighters", "TagFighters", "RumbleFighters", "Opponents", "Options", "Controls"];
+    static readonly string[] PanelNames = ["Consent", "Title", "Modes", "Exit", "Fighters", "TagFighters", "RumbleFighters", "Opponents", "LeaderBoard", "Options", "Controls"];
 
     public static TheoryData<string> Panels => new(PanelNames);
 
@@ -31,12 +31,12 @@ public class MenuLayoutTests
                 m.Run(0.2f);
                 m.Click("ShowControls");
                 break;
-            case "Fighters" or "TagFighters" or "RumbleFighters" or "Opponents":
-                GlobalGameDataManager.gameMode = panel switch { "TagFighters" => GameMode.tagTeam, "RumbleFighters" => GameMode.RoyalRumble, _ => GameMode.OneOnOne };
+            case "Fighters" or "TagFighters" or "RumbleFighters" or "Opponents" or "LeaderBoard":
+                GlobalGameDataManager.gameMode = panel switch { "TagFighters" => GameMode.tagTeam, "RumbleFighters" or "LeaderBoard" => GameMode.RoyalRumble, _ => GameMode.OneOnOne };
                 m.Host.Engine.Scenes.LoadScene("CharSelection");
                 m.Host.Step();
                 m.Host.Step();
-                if (panel == "Opponents") m.Click("OnSelectPlayer");
+                if (panel is "Opponents" or "LeaderBoard") m.Click("OnSelectPlayer");
                 break;
         }
         m.Run(0.5f);
@@ -56,6 +56,17 @@ public class MenuLayoutTests
         var ring = At(ringObject);
         if (ringObject.ActiveInHierarchy) return ring;
         return new Rect(p.X + (ring.X - p.X) * s, p.Y + (ring.Y - p.Y) * s, ring.Width * s, ring.Height * s);
+    }
+
+    /// <summary>Where a button lies without the focus: the focused one is drawn grown about its pivot.</summary>
+    static Rect Resting(Button b)
+    {
+        var box = At(b.SceneObject);
+        float s = b.Transform.LocalScale.X;
+        if (s == 1f) return box;
+        var pivot = b.GetComponent<RectTransform>()!.Pivot;
+        var p = new System.Numerics.Vector2(box.X + pivot.X * box.Width, box.Y + (1f - pivot.Y) * box.Height);
+        return new Rect(p.X + (box.X - p.X) / s, p.Y + (box.Y - p.Y) / s, box.Width / s, box.Height / s);
     }
 
     static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
@@ -107,7 +118,7 @@ public class MenuLayoutTests
     {
         var data = new TheoryData<string, int, int>();
         foreach (var panel in PanelNames)
-            foreach (var (w, h) in new[] { (1024, 768), (640, 480), (1280, 1024), (2560, 1080) })
+            foreach (var (w, h) in new[] { (1024, 768), (640, 480), (640, 700), (1280, 1024), (2560, 1080) })
                 data.Add(panel, w, h);
         return data;
     }
@@ -123,11 +134,11 @@ public class MenuLayoutTests
         {
             var r = At(b.SceneObject);
             Assert.True(r.X >= 0f && r.XMax <= canvas.X && r.Y >= 0f && r.YMax <= canvas.Y, $"{panel} at {width}x{height}: {b.Name} {r} leaves the canvas {canvas}");
-            // With the focus too: the ring of a button beside the title must not run into its band.
-            // Wider than 16:9 the mode cards still reach their band, so those shapes are not checked here.
-            if (width * 9 > height * 16) continue;
+            // With the focus too: the ring of a button beside the title must not run into its band, nor into another button.
             var ring = GrownRing(b);
             Assert.All(bands, band => Assert.False(Overlap(ring, band), $"{panel} at {width}x{height}: {b.Name} {ring} runs into the title band {band}"));
+            foreach (var other in SceneObject.FindObjectsOfType<Button>().Where(o => o != b && o.IsActiveAndEnabled))
+                Assert.False(Overlap(ring, Resting(other)), $"{panel} at {width}x{height}: the ring of {b.Name} {ring} covers {other.Name} {Resting(other)}");
         }
     }
 }

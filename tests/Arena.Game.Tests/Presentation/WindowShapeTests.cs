@@ -29,22 +29,52 @@ public class WindowShapeTests
             Assert.True(pieces[i].X + pieces[i].Width < pieces[i + 1].X, $"{pieces[i]} runs into {pieces[i + 1]} at {width}x{height}");
     }
 
-    // From 4:3 to 21:9; narrower windows leave no room between the joystick and the action buttons.
+    public static TheoryData<string, int, int, bool> PiecesAmongControls()
+    {
+        var data = new TheoryData<string, int, int, bool>();
+        foreach (var piece in new[] { "RespawnCounter", nameof(TagButtonPlayer.ButtonDown) })
+            foreach (var (w, h) in new[] { (1280, 720), (960, 720), (640, 480), (1280, 1024), (640, 700), (2560, 1080) })
+                foreach (var folded in new[] { false, true })
+                    data.Add(piece, w, h, folded);
+        return data;
+    }
+
+    // Both sit low in the middle between the joystick and the action buttons, or above them where a narrow window leaves no room there.
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(640, 480)]
-    [InlineData(2560, 1080)]
-    public void The_rumble_counter_stays_clear_of_the_on_screen_controls(int width, int height)
+    [MemberData(nameof(PiecesAmongControls))]
+    public void The_rumble_counter_and_the_tag_button_stay_clear_of_the_on_screen_controls(string piece, int width, int height, bool folded)
     {
         using var host = Hud(width, height);
         UIManager.instance!.ShowMenu("TouchScreenControls", false);
+        UIManager.instance.counter!.SetActive(true);
         host.Step();
-        var counter = Of("RespawnCounter");
-        var controls = SceneObject.Find("TouchScreenControls")!.GetComponentsInChildren<UIButton>().Select(b => b.GetComponent<RectTransform>()!.CanvasRect).ToList();
-        controls.Add(Of("Joystick"));
-        Assert.NotEmpty(controls);
-        foreach (var r in controls)
-            Assert.True(counter.XMax <= r.X || r.XMax <= counter.X || counter.YMax <= r.Y || r.YMax <= counter.Y, $"the counter {counter} covers {r} at {width}x{height}");
+        var controls = SceneObject.Find("TouchScreenControls")!;
+        if (folded) controls.GetComponent<KeyHintLayout>()!.Fold();
+        host.Step();
+        var shown = Of(piece);
+        var others = controls.GetComponentsInChildren<UIButton>().Select(b => b.GetComponent<RectTransform>()!.CanvasRect).ToList();
+        others.Add(Of("Joystick"));
+        if (piece == "RespawnCounter" && folded) others.Add(Of(nameof(TagButtonPlayer.ButtonDown)));
+        var canvas = host.Engine.GetOrAddSystem<UISystem>().CanvasSize;
+        Assert.True(shown.X >= 0f && shown.XMax <= canvas.X && shown.Y >= 0f && shown.YMax <= canvas.Y, $"{piece} {shown} leaves the canvas {canvas}");
+        foreach (var r in others)
+            Assert.True(shown.XMax <= r.X || r.XMax <= shown.X || shown.YMax <= r.Y || r.YMax <= shown.Y, $"{piece} {shown} covers {r} at {width}x{height}");
+    }
+
+    [Fact]
+    public void The_tag_button_comes_back_above_the_controls_when_they_unfold_in_a_narrow_window()
+    {
+        using var host = Hud(640, 700);
+        UIManager.instance!.ShowMenu("TouchScreenControls", false);
+        host.Step();
+        var raised = Of(nameof(TagButtonPlayer.ButtonDown));
+        var layout = SceneObject.Find("TouchScreenControls")!.GetComponent<KeyHintLayout>()!;
+        layout.Fold();
+        host.Step();
+        Assert.NotEqual(raised, Of(nameof(TagButtonPlayer.ButtonDown)));
+        layout.Unfold();
+        host.Step();
+        Assert.Equal(raised, Of(nameof(TagButtonPlayer.ButtonDown)));
     }
 
     static HeadlessHost Hud(int width, int height)

@@ -77,6 +77,29 @@ public class LayoutTests
         AssertRect(new Rect(460, 280, 40, 40), child.CanvasRect);
     }
 
+    // A row shrunk to fit a narrow window keeps its captions inside their boxes.
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(640, 700, 0.7171f)]
+    public void A_text_is_drawn_at_the_scale_of_the_row_it_is_in(int screenW, int screenH, float scale)
+    {
+        using var host = new HeadlessHost();
+        host.Engine.GetOrAddSystem<RenderWorld>().SetScreenSize(screenW, screenH);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var row = canvas.CreateChild("Row");
+        row.AddComponent<RectTransform>().Fill();
+        row.AddComponent<FitWidth>();
+        var label = row.CreateChild("Label");
+        label.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 40));
+        label.AddComponent<Text>(t => t.Value = "CHOOSE YOUR GLADIATOR");
+        host.Step();
+
+        var drawn = host.Engine.GetOrAddSystem<UISystem>().BuildDrawList().Single();
+        Assert.Equal(scale, drawn.Scale, 3);
+        Assert.Equal(300 * scale, drawn.Rect.Width, 1);
+    }
+
     [Fact]
     public void A_canvas_point_projects_into_the_rectangle_relative_to_its_pivot_y_up()
     {
