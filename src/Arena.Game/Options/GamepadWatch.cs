@@ -51,9 +51,12 @@ public sealed class GamepadWatch : Component
         focused = focus;
     }
 
+    // Only where the pause button is up: a decided fight has put it away, and the street stage's select
+    // screens have no fight to pause (its Resume brought the fight controls over an empty street).
     static void PauseFight()
     {
         if (UIManager.instance is not { IsDestroyed: false } ui || ui.FightDecided || Time.TimeScale == 0f) return;
+        if (ui.pauseButton is not { ActiveInHierarchy: true }) return;
         ui.OnPause();
     }
 

@@ -63,4 +63,24 @@ public class GamepadWatchTests
         Assert.Equal("Gamepad disconnected: Arena Pad", Notice);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    // The street stage opens on its select screens over the empty street: a pause panel there, and the
+    // fight controls its Resume brought up, left the player in a street with no fight and no way on.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_street_select_screen_losing_the_focus_or_the_pad_pauses_nothing(bool pad)
+    {
+        using var m = new MenuScenario(StreetScene.Name);
+        var input = m.Host.Engine.GetOrAddSystem<InputSystem>();
+        input.JoypadConnected("Arena Pad");
+        m.Run(0.5f);
+        Assert.True(m.Shown("CharacterSelection"));
+        if (pad) input.JoypadDisconnected();
+        else m.Host.Engine.Application.HasFocus = false;
+        m.Host.Step();
+        Assert.False(m.Shown("PausePanel"));
+        Assert.True(m.Shown("CharacterSelection"));
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

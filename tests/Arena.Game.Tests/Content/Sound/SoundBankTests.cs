@@ -130,8 +130,11 @@ public class SoundBankTests
     [Fact]
     public void Rendering_is_the_same_every_start()
     {
+        // Parts of the bank render on other threads: every sound, in the same order, sample for sample.
         var again = SoundBank.Create();
-        Assert.Equal(Bank.Get(SoundNames.FightMusic).Samples, again.Get(SoundNames.FightMusic).Samples);
+        Assert.Equal(Bank.Sounds.Keys, again.Sounds.Keys);
+        foreach (var (name, list) in Bank.Sounds)
+            Assert.Equal(list.Select(c => c.Samples), again.Sounds[name].Select(c => c.Samples));
     }
 
     [Fact]
