@@ -176,15 +176,17 @@ public sealed class UIManager : Component
     }
 
     /// <summary>
-    /// Won or lost: the pause button goes away, so a resume cannot bring the fight controls back over the result.
-    /// A pause taken in the frame of the deciding blow ends with it: its panel could no longer be left, and the
-    /// stopped clock would hold the result screens back for good.
+    /// Won or lost: the pause button goes away, so a resume cannot bring the fight controls back over the result,
+    /// and so do the fight controls themselves (a fallen fighter has nothing left to press). A pause taken in the
+    /// frame of the deciding blow ends with it: its panel could no longer be left, and the stopped clock would
+    /// hold the result screens back for good.
     /// </summary>
     public void FightOver()
     {
         if (Practice) return;
         decided = true;
         pauseButton?.SetActive(false);
+        CloseMenu("TouchScreenControls");
         if (Time.TimeScale != 0f) return;
         Time.TimeScale = 1f;
         ShowMenu("HUD");

@@ -132,6 +132,8 @@ public class OneOnOneFightTests
         f.RunTo(16.2f);
         float death = f.WhenInGameTime(() => !FightScenario.Alive(me), 150f);
         Assert.False(float.IsNaN(death));
+        f.Host.Step();
+        Assert.False(f.Shown("TouchScreenControls"));
         float word = f.WhenInGameTime(() => f.FightText == "YOU LOSE", 5f);
         Assert.InRange(word - death, 3.2f, 3.45f);
         Assert.Equal(1, f.Played("Lose"));
