@@ -68,7 +68,7 @@ public static class HeadlessRun
             var watch = new Stopwatch();
             int frames = replay?.FrameCount ?? int.MaxValue;
             float seconds = options.Seconds ?? float.PositiveInfinity;
-            for (int i = 0; i < frames && !engine.QuitRequested && host.RunTime < seconds - 1e-4f; i++)
+            for (int i = 0; i < frames && !engine.QuitRequested && !StopSignals.Requested && host.RunTime < seconds - 1e-4f; i++)
             {
                 watch.Restart();
                 if (replay != null) replay.Play(i, engine, input!);
@@ -90,6 +90,7 @@ public static class HeadlessRun
                     break;
                 }
             }
+            StopSignals.Report(engine.Log);
             // The fight asked for again takes the ones still to come.
             for (; next == null && nextShot < shots.Count; nextShot++)
                 engine.Log.Write(LogLevel.Warning, $"Screenshot {shots[nextShot].File} at {shots[nextShot].Time:0.###} s not taken: the run ended first");

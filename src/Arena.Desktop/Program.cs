@@ -53,7 +53,9 @@ public static class Program
             }
         }
 
-        return options.Headless ? HeadlessRun.Run(options, script, replay) : WindowRun.Run(options, script, replay);
+        using var stop = StopSignals.Listen();
+        int code = options.Headless ? HeadlessRun.Run(options, script, replay) : WindowRun.Run(options, script, replay);
+        return StopSignals.ExitCode ?? code;
     }
 
     /// <summary>

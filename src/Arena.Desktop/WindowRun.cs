@@ -169,7 +169,7 @@ public static class WindowRun
         long deadline = Stopwatch.GetTimestamp();
         engine.Scenes.LoadsAfterDrawing = true;
 
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !StopSignals.Requested)
         {
             if (options.Seconds is { } seconds && engine.Clock.RealTime >= seconds - 1e-4f) break;
             long start = Stopwatch.GetTimestamp();
@@ -230,6 +230,7 @@ public static class WindowRun
                 now = Stopwatch.GetTimestamp();
             }
         }
+        StopSignals.Report(log);
         for (; nextShot < shots.Count; nextShot++)
             log.Write(LogLevel.Warning, $"Screenshot {shots[nextShot].File} at {shots[nextShot].Time:0.###} s not taken: the run ended first");
         return null;

@@ -48,6 +48,13 @@ public sealed class RunningGame
         error = process.StandardError.ReadToEndAsync();
     }
 
+    /// <summary>Sends a signal by name ("TERM", "INT"), as a terminal or the desktop session would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
     public GameRun Finish(int timeoutSeconds = 120)
     {
         using (process)

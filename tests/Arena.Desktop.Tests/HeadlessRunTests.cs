@@ -1,7 +1,29 @@
+using Arena.Desktop.Replays;
+
 namespace Arena.Desktop.Tests;
 
 public class HeadlessRunTests
 {
+    [Theory]
+    [InlineData("INT", 130)]
+    [InlineData("TERM", 143)]
+    public void A_stop_signal_ends_the_run_as_closing_would_and_saves_trace_and_replay(string signal, int code)
+    {
+        using var temp = new TempFolder();
+        var game = GameRun.Launch(["--headless", "--mode", "OneOnOne", "--autoplay", "--seconds", "100000", "--trace", temp.File("trace.jsonl"),
+            "--record", temp.File("fight.arenareplay"), "--log", temp.File("log.txt"), "--prefs", temp.File("prefs")]);
+        // Past the trace's first buffer: a torn trace would show.
+        for (int i = 0; i < 600 && new FileInfo(temp.File("trace.jsonl")) is not { Exists: true, Length: > 20_000 }; i++) Thread.Sleep(50);
+        game.Signal(signal);
+        var run = game.Finish();
+
+        Assert.True(run.ExitCode == code, $"exit {run.ExitCode}\n{run.Error}");
+        Assert.Contains("Stopped by signal", File.ReadAllText(temp.File("log.txt")));
+        foreach (var line in File.ReadAllLines(temp.File("trace.jsonl"))) System.Text.Json.JsonDocument.Parse(line).Dispose();
+        var replay = Replay.Load(temp.File("fight.arenareplay"), ReplayStore.Build, out var refusal);
+        Assert.True(replay != null, refusal);
+    }
+
     [Fact]
     public void A_malformed_script_stops_the_run_before_it_starts()
     {
