@@ -111,7 +111,10 @@ public static class WindowRun
         FightRecorder? recorder = null;
         StopWhenTheDisplayIsLost(engine, trace, () => recorder);
 
+        // Without a device Raylib would say so too, in a line of its own: the game's own line below is enough.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool audioDevice = Raylib.IsAudioDeviceReady();
         if (audioDevice)
         {

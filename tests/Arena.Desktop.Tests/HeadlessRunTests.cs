@@ -178,7 +178,7 @@ public class HeadlessRunTests
     }
 
     [XvfbFact]
-    public void An_unusable_preferences_folder_is_reported_once_by_a_window_run_and_a_run_that_takes_screenshots()
+    public void Start_up_problems_are_reported_once_each_by_a_window_run_and_a_run_that_takes_screenshots()
     {
         using var temp = new TempFolder();
         using var x = new XServer();
@@ -186,6 +186,8 @@ public class HeadlessRunTests
         var window = GameRun.Start(new[] { "--scene", "Demo", "--seconds", "0.5", "--prefs", temp.File("not-a-folder") }, x.Environment);
         Assert.True(window.ExitCode == 0, window.Error + window.Output);
         Assert.Single(window.Error.Split('\n'), l => l.Contains("preferences will not be saved"));
+        // None where the machine has a sound device.
+        Assert.True((window.Output + window.Error).Split('\n').Count(l => l.Contains("AUDIO") || l.Contains("No audio device")) <= 1, window.Output);
 
         var environment = new Dictionary<string, string>(x.Environment) { ["HOME"] = "", ["XDG_CONFIG_HOME"] = "", ["XDG_DATA_HOME"] = "" };
         var headless = GameRun.Start(new[] { "--headless", "--scene", "Demo", "--seconds", "0.5", "--screenshot", "0.2:" + temp.File("shot.png") }, environment, workingDirectory: temp.Path);

@@ -69,7 +69,8 @@ public static class OpponentFighterTemplate
             e.ropeLayers = Layers.Mask(Layers.Default);
             e.lookaheadDistance = 0.3f;
             e.CollisionLayer = Layers.Mask(GameLayers.Environment);
-            e.pickARandomName = true;
+            // Named as the menus name it: the player picked this fighter on the versus panel.
+            e.enemyName = CharacterSelection.DisplayName(look.Name);
             e.enemyNamesList = names;
         });
         FighterShadow.Add(root);

@@ -11,26 +11,44 @@ public class UIButton : Component, IPointerDownHandler, IPointerUpHandler
     public bool updateEveryFrame;
 
     bool pressed;
+    // Pressed before "GO" and still held: a defend held through the countdown defends once the fight starts.
+    bool heldEarly;
 
     /// <summary>Held down (for the button's look and the desktop key driver).</summary>
     public bool IsPressed => pressed;
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (GlobalGameDataManager._instance is not { fight: true }) return;
+        if (!Fighting)
+        {
+            heldEarly = updateEveryFrame;
+            return;
+        }
         InputManager.CombatInputEvent(actionDown);
         pressed = true;
     }
 
     public void OnPointerUp(PointerEventData e)
     {
-        if (GlobalGameDataManager._instance is not { fight: true }) return;
+        if (!Fighting)
+        {
+            heldEarly = false;
+            return;
+        }
         InputManager.CombatInputEvent(actionUp);
         pressed = false;
     }
 
     protected override void Update()
     {
-        if (updateEveryFrame) InputManager.OnDefendButtonPress(pressed);
+        if (!updateEveryFrame) return;
+        if (heldEarly && Fighting)
+        {
+            heldEarly = false;
+            pressed = true;
+        }
+        InputManager.OnDefendButtonPress(pressed);
     }
+
+    static bool Fighting => GlobalGameDataManager._instance is { fight: true };
 }

@@ -169,6 +169,9 @@ public sealed class SpawnerGame : Component
     {
         var ui = UIManager.instance;
         if (ui.IsAlive()) Counter = ui.counter;
+        // The respawn counter belongs to a royal rumble: put away before the first frame is drawn, or it
+        // says "NEXT OPPONENT IN" over the start of a fight that has none until the timed hide.
+        if (data != null && GlobalGameDataManager.gameMode != GameMode.RoyalRumble) Falsing();
         foreach (var bar in SceneObject.FindObjectsOfType<HealthBar>(includeInactive: true))
             if (!bar.isPlayer) opponentBar = bar;
         if (data != null) data.fight = false;

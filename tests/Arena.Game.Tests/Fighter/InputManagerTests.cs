@@ -107,6 +107,27 @@ public class InputManagerTests
     }
 
     [Fact]
+    public void A_defend_held_through_the_countdown_defends_once_the_fight_starts()
+    {
+        using var w = new FighterWorld();
+        var data = GlobalGameDataManager._instance!;
+        data.fight = false;
+        w.Input.KeyDown(Key.C);
+        w.Frames(5);
+        Assert.False(InputManager.defendKeyDown);
+        Assert.NotEqual(UNITSTATE.DEFEND, w.State);
+
+        data.fight = true;
+        w.Frames(2);
+        Assert.True(InputManager.defendKeyDown);
+        Assert.Equal(UNITSTATE.DEFEND, w.State);
+        w.Input.KeyUp(Key.C);
+        w.Frames(2);
+        Assert.False(InputManager.defendKeyDown);
+        Assert.Equal(UNITSTATE.IDLE, w.State);
+    }
+
+    [Fact]
     public void The_joystick_steers_on_touch_even_before_the_fight_but_drags_only_during_it()
     {
         using var w = new FighterWorld();

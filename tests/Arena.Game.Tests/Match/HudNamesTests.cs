@@ -35,6 +35,17 @@ public class HudNamesTests
     }
 
     [Theory]
+    [InlineData(0, "FLASH")]
+    [InlineData(6, "THOR")]
+    [InlineData(7, "BAT MAN")]
+    public void The_opponent_bar_names_the_picked_opponent_as_the_versus_panel_does(int opponent, string shown)
+    {
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 2, opponent));
+        f.RunTo(1f);
+        Assert.Equal(shown, Label("EnemyHealthBar"));
+    }
+
+    [Theory]
     [MemberData(nameof(Fights))]
     public void Names_and_portraits_are_the_fighters_in_the_ring(FightChoice choice)
     {

@@ -265,8 +265,8 @@ public class OneOnOneFightTests
     public void The_respawn_counter_and_the_tag_only_element_stay_hidden_and_the_portraits_show_the_fighters()
     {
         using var f = OneOnOne(fighter: 6, opponent: 11);
-        f.RunTo(0.3f);
-        Assert.True(f.Shown("RespawnCounter"));
+        f.Host.Step();
+        Assert.False(f.Shown("RespawnCounter"));
         f.RunTo(0.5f);
         Assert.False(f.Shown("RespawnCounter"));
         Assert.False(f.Shown("TagTeam"));
