@@ -88,9 +88,8 @@ public partial class PlayerCombat
     }
 
     /// <summary>Thrown, landed, slid to a stop, then up again. Pooled: a fight knocks down often.</summary>
-    sealed class KnockDownSequence : PooledSequence<KnockDownSequence>
+    sealed class KnockDownSequence : PooledSequence<KnockDownSequence, PlayerCombat>
     {
-        PlayerCombat owner = null!;
         SceneObject? inflictor;
         DIRECTION dir;
         KnockdownFlight.Flight flight;
@@ -99,15 +98,14 @@ public partial class PlayerCombat
 
         public static KnockDownSequence Of(PlayerCombat owner, SceneObject? inflictor)
         {
-            var s = Rent();
-            s.owner = owner;
+            var s = Rent(owner);
             s.inflictor = inflictor;
             return s;
         }
 
         public override bool MoveNext()
         {
-            var o = owner;
+            var o = Owner;
             switch (Step)
             {
                 case 0:
@@ -178,11 +176,7 @@ public partial class PlayerCombat
             }
         }
 
-        protected override void Clear()
-        {
-            owner = null!;
-            inflictor = null;
-        }
+        protected override void Clear() => inflictor = null;
     }
 
     /// <summary>Ground contact by a short ray down from the body's centre, against the arena only.</summary>

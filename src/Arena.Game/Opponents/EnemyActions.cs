@@ -452,9 +452,8 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
     }
 
     /// <summary>Thrown, landed, slid to a stop, then up again. Pooled: a fight knocks down often.</summary>
-    sealed class KnockDownSequence : PooledSequence<KnockDownSequence>
+    sealed class KnockDownSequence : PooledSequence<KnockDownSequence, EnemyActions>
     {
-        EnemyActions owner = null!;
         SceneObject? inflictor;
         DIRECTION d;
         KnockdownFlight.Flight flight;
@@ -464,15 +463,14 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
 
         public static KnockDownSequence Of(EnemyActions owner, SceneObject? inflictor)
         {
-            var k = Rent();
-            k.owner = owner;
+            var k = Rent(owner);
             k.inflictor = inflictor;
             return k;
         }
 
         public override bool MoveNext()
         {
-            var o = owner;
+            var o = Owner;
             switch (Step)
             {
                 case 0:
@@ -530,11 +528,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
             }
         }
 
-        protected override void Clear()
-        {
-            owner = null!;
-            inflictor = null;
-        }
+        protected override void Clear() => inflictor = null;
     }
 
     public IEnumerator GroundHit()

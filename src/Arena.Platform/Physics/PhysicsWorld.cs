@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         };
         world.DynamicTree.Filter = CanTouch;
         PairSetTrim.Apply(world);
+        ContactRoom.Make(world);
         rayPre = RayPre;
         rayPost = RayPost;
     }
@@ -69,6 +70,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (rb.Body != null) return;
         var body = world.CreateRigidBody();
+        ContactRoom.Make(body);
         body.Tag = rb;
         body.Friction = 0f;
         body.Restitution = 0f;
@@ -189,6 +191,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         else
         {
             body = world.CreateRigidBody();
+            ContactRoom.Make(body);
             body.Tag = c;
             body.MotionType = MotionType.Static;
             body.Friction = 0f;
