@@ -508,10 +508,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
                 case 3:
                     if (t < 1f)
                     {
-                        float vy = o.rb?.Velocity.Y ?? 0f;
-                        var v = Vector3.Lerp(new Vector3(s.X, vy + Physics.GravityPerStep, s.Z), new Vector3(0f, vy, 0f), t);
-                        if (KnockdownFlight.SlideBack(o.Transform, -(int)Sign(d), o.ropeLayers)) v.X = 0f;
-                        o.SetVelocity(v);
+                        o.SetVelocity(KnockdownFlight.SlideVelocity(s, t, o.rb, o.Transform, -(int)Sign(d), o.ropeLayers));
                         t += Time.DeltaTime * Speed;
                         Current = WaitForFixedUpdate.Instance;
                         return true;
