@@ -59,7 +59,7 @@ public static class CommandLine
                 value = args[++i];
             }
             if (!option.Apply(options, value))
-                return Fail(error, $"Malformed value '{value}' for {option.Name} (expected {option.Value}).");
+                return Fail(error, $"Malformed value '{value}' for {option.Name} (expected {option.Value}: {option.Help}).");
         }
         if (options.ReplayFile != null && (options.HasFightChoice || options.Scene != null || options.Seed != null || options.InputFile != null || options.RecordFile != null || options.Autoplay))
             return Fail(error, "A replay brings its own scene, choices, seed and input: --replay takes none of --scene, --mode, --fighter, --opponent, --tag-fighters, --tag-opponents, --seed, --input, --record, --autoplay.");

@@ -67,7 +67,8 @@ public sealed class FrameDrawer : IDisposable
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, file);
         Raylib.UnloadImage(image);
-        log?.Write(saved ? LogLevel.Info : LogLevel.Error, saved ? $"Screenshot saved to {file}" : $"Cannot write screenshot {file}");
+        log?.Write(saved ? LogLevel.Info : LogLevel.Error, saved ? $"Screenshot saved to {file}"
+            : $"Cannot write screenshot {file}: it needs a file name ending in .png (or .bmp, .tga, .jpg) where a file can be written");
     }
 
     public void Dispose()

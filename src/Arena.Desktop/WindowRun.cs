@@ -16,6 +16,8 @@ namespace Arena.Desktop;
 public static class WindowRun
 {
     static readonly long FrameTicks = Stopwatch.Frequency / 60;
+    // Recorded frames played per drawn frame while a replay is skipped: two seconds of fight.
+    const int SkipFrames = 120;
     const int EmptyFrames = 300;
 
     /// <summary>Anti-aliasing left to its default was decided before GL existed: say so when the renderer proves that guess wrong.</summary>
@@ -170,6 +172,15 @@ public static class WindowRun
         bool audibleLogged = false;
         long lastStart = Stopwatch.GetTimestamp() - FrameTicks;
         long deadline = Stopwatch.GetTimestamp();
+        var audio = engine.GetOrAddSystem<AudioSystem>();
+        bool skipAsked = false, skipping = false;
+        float volume = 1f;
+        // After every poll of window events: a press lasts until the next poll only.
+        void Read(bool replaying)
+        {
+            if (!replaying) pump.Harvest();
+            else if (Raylib.IsKeyPressed(KeyboardKey.Escape)) skipAsked = true;
+        }
         engine.Scenes.LoadsAfterDrawing = true;
 
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !StopSignals.Requested)
@@ -183,7 +194,13 @@ public static class WindowRun
             script?.Due(engine.Clock.RealTime + Math.Min(dt, Clock.MaxFrameTime), apply);
             // While a replay plays, the recorded input drives the fight and the live input is left unread.
             bool replaying = replay != null && played < replay.FrameCount;
-            if (replaying) replay!.Play(played++, engine, input);
+            if (replaying)
+            {
+                // Escape skips ahead, unheard, to the recording's end, where the game goes on live.
+                if (skipAsked && !skipping) (skipping, volume, audio.MasterVolume) = (true, audio.MasterVolume, 0f);
+                for (int n = skipping ? SkipFrames : 1; n > 0 && played < replay!.FrameCount; n--) replay!.Play(played++, engine, input);
+                if (skipping && played == replay!.FrameCount) (skipping, audio.MasterVolume) = (false, volume);
+            }
             else engine.Frame(dt);
             window.Follow(engine, input);
             var items = ui.BuildDrawList();
@@ -200,7 +217,7 @@ public static class WindowRun
             // A scene asked for in this frame is built now, while the frame that asked for it (a loading
             // panel) is on screen.
             engine.Scenes.PerformPendingLoad();
-            if (!replaying) pump.Harvest();
+            Read(replaying);
             if (engine.Clock.FrameCount == 1)
             {
                 using var self = Process.GetCurrentProcess();
@@ -229,7 +246,7 @@ public static class WindowRun
             {
                 if (deadline - now > Stopwatch.Frequency / 500) Thread.Sleep(1);
                 Raylib.PollInputEvents();
-                if (!replaying) pump.Harvest();
+                Read(replaying);
                 now = Stopwatch.GetTimestamp();
             }
         }

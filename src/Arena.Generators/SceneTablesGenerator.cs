@@ -1,7 +1,12 @@
+using System;
 using System.Collections.Generic;
+using System.Collections.Immutable;
 using System.Linq;
 using System.Text;
+using System.Threading;
 using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+using Microsoft.CodeAnalysis.Text;
 
 namespace Arena.Generators;
 
@@ -27,68 +32,114 @@ public sealed class SceneTablesGenerator : IIncrementalGenerator
         "'{0}' is [Serializable], so the scene copier copies it field by field; such records derive from object only",
         "Arena", DiagnosticSeverity.Error, isEnabledByDefault: true);
 
-    public void Initialize(IncrementalGeneratorInitializationContext context) =>
-        context.RegisterSourceOutput(context.CompilationProvider, Emit);
+    /// <summary>
+    /// One type's part of the tables, as text. Its accessors are named with <see cref="Prefix"/>, which the
+    /// emitter makes unique per type. Parts are values: while a change leaves every part as it was, the
+    /// tables are not written again.
+    /// </summary>
+    sealed record Part(string Name, string Registration, string Accessors, Many<string> Lists, Many<Problem> Problems);
 
-    static void Emit(SourceProductionContext context, Compilation compilation)
+    /// <summary>A diagnostic kept as plain values, so that a part holds no syntax tree.</summary>
+    sealed record Problem(DiagnosticDescriptor Rule, string Subject, string Path, TextSpan Span, LinePositionSpan Lines)
     {
+        public static Problem At(DiagnosticDescriptor rule, ISymbol where, string subject)
+        {
+            var location = where.Locations.FirstOrDefault();
+            return location?.SourceTree == null
+                ? new Problem(rule, subject, "", default, default)
+                : new Problem(rule, subject, location.SourceTree.FilePath, location.SourceSpan, location.GetLineSpan().Span);
+        }
+
+        public Diagnostic ToDiagnostic() =>
+            Diagnostic.Create(Rule, Path.Length == 0 ? Location.None : Location.Create(Path, Span, Lines), Subject);
+    }
+
+    /// <summary>An immutable array compared by its items.</summary>
+    readonly struct Many<T>(ImmutableArray<T> items) : IEquatable<Many<T>>
+    {
+        public ImmutableArray<T> Items => items.IsDefault ? ImmutableArray<T>.Empty : items;
+        public bool Equals(Many<T> other) => Items.SequenceEqual(other.Items);
+        public override bool Equals(object? obj) => obj is Many<T> other && Equals(other);
+        public override int GetHashCode() => Items.Aggregate(Items.Length, (hash, item) => hash * 31 + (item?.GetHashCode() ?? 0));
+    }
+
+    /// <summary>Stands for the type's own accessor prefix in a part's text; no C# name or string here contains it.</summary>
+    const string Prefix = "$";
+
+    public void Initialize(IncrementalGeneratorInitializationContext context)
+    {
+        var parts = context.SyntaxProvider
+            .CreateSyntaxProvider(static (node, _) => node is ClassDeclarationSyntax, static (syntax, token) => Describe(syntax, token))
+            .Where(static part => part != null)
+            .Collect();
+        context.RegisterSourceOutput(parts, static (context, parts) => Emit(context, parts!));
+    }
+
+    static Part? Describe(GeneratorSyntaxContext syntax, CancellationToken token)
+    {
+        if (syntax.SemanticModel.GetDeclaredSymbol(syntax.Node, token) is not INamedTypeSymbol type) return null;
+        // A partial type is described once, at its first part.
+        if (type.DeclaringSyntaxReferences[0].GetSyntax(token) != syntax.Node) return null;
+        if (type.TypeKind != TypeKind.Class || IsGeneric(type)) return null;
+        var compilation = syntax.SemanticModel.Compilation;
         var component = compilation.GetTypeByMetadataName(ComponentName);
-        if (component == null) return;
+        if (component == null) return null;
         var serializable = compilation.GetTypeByMetadataName("System.SerializableAttribute");
         var nonSerialized = compilation.GetTypeByMetadataName("System.NonSerializedAttribute");
         var list = compilation.GetTypeByMetadataName("System.Collections.Generic.List`1");
 
+        bool isComponent = DerivesFrom(type, component);
+        bool isRecord = !type.IsAbstract && type.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, serializable));
+        if (!isComponent && !isRecord) return null;
+        var name = type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
+        var problems = ImmutableArray.CreateBuilder<Problem>();
+        if (!Nameable(type))
+        {
+            problems.Add(Problem.At(Unreachable, type, type.ToDisplayString()));
+            return new Part(name, "", "", default, new Many<Problem>(problems.ToImmutable()));
+        }
+
         var body = new StringBuilder();
         var accessors = new StringBuilder();
-        var lists = new SortedSet<string>();
+        var lists = new SortedSet<string>(StringComparer.Ordinal);
         int accessorCount = 0;
 
-        foreach (var type in AllTypes(compilation.Assembly.GlobalNamespace))
+        foreach (var field in type.GetMembers().OfType<IFieldSymbol>())
         {
-            if (type.TypeKind != TypeKind.Class || IsGeneric(type)) continue;
-            bool isComponent = DerivesFrom(type, component);
-            bool isRecord = !type.IsAbstract && type.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, serializable));
-            if (!isComponent && !isRecord) continue;
-            if (!Nameable(type))
-            {
-                context.ReportDiagnostic(Diagnostic.Create(Unreachable, type.Locations.FirstOrDefault(), type.ToDisplayString()));
-                continue;
-            }
-            var name = type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
+            if (field.IsStatic || field.IsConst || field.IsReadOnly || field.IsImplicitlyDeclared && !isRecord) continue;
+            if (isComponent && field.DeclaredAccessibility != Accessibility.Public) continue;
+            if (field.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, nonSerialized))) continue;
+            CollectLists(field.Type, list, lists, problems, field);
+        }
 
-            foreach (var field in type.GetMembers().OfType<IFieldSymbol>())
+        if (isRecord)
+        {
+            if (type.BaseType?.SpecialType != SpecialType.System_Object)
             {
-                if (field.IsStatic || field.IsConst || field.IsReadOnly || field.IsImplicitlyDeclared && !isRecord) continue;
-                if (isComponent && field.DeclaredAccessibility != Accessibility.Public) continue;
-                if (field.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, nonSerialized))) continue;
-                CollectLists(field.Type, list, lists, context, field);
+                problems.Add(Problem.At(DerivedRecord, type, type.ToDisplayString()));
+                return new Part(name, "", "", new Many<string>(lists.ToImmutableArray()), new Many<Problem>(problems.ToImmutable()));
             }
-
-            if (isRecord)
+            var ctor = type.InstanceConstructors.FirstOrDefault(c => c.Parameters.Length == 0);
+            if (ctor != null)
             {
-                if (type.BaseType?.SpecialType != SpecialType.System_Object)
-                {
-                    context.ReportDiagnostic(Diagnostic.Create(DerivedRecord, type.Locations.FirstOrDefault(), type.ToDisplayString()));
-                    continue;
-                }
                 string create;
-                var ctor = type.InstanceConstructors.FirstOrDefault(c => c.Parameters.Length == 0);
-                if (ctor == null) continue;
                 if (Reachable(ctor)) create = $"static () => new {name}()";
                 else
                 {
-                    var accessor = $"New{accessorCount++}";
+                    var accessor = $"{Prefix}New{accessorCount++}";
                     accessors.AppendLine($"        [global::System.Runtime.CompilerServices.UnsafeAccessor(global::System.Runtime.CompilerServices.UnsafeAccessorKind.Constructor)]");
                     accessors.AppendLine($"        static extern {name} {accessor}();");
                     create = $"static () => {accessor}()";
                 }
                 body.AppendLine($"            global::Arena.Platform.SceneCopier.RegisterRecord(typeof({name}), {create});");
             }
+        }
 
-            if (!isComponent) continue;
+        if (isComponent)
+        {
             body.AppendLine($"            global::Arena.Platform.MessageDispatch.Register(typeof({name}), {Callbacks(type)}, static name => name switch");
             body.AppendLine("            {");
-            foreach (var group in type.GetMembers().OfType<IMethodSymbol>().Where(Dispatchable).GroupBy(m => m.Name))
+            foreach (var group in type.GetMembers().OfType<IMethodSymbol>().Where(Dispatchable).GroupBy(m => m.Name).OrderBy(g => g.Key, StringComparer.Ordinal))
             {
                 // As a run-time look-up by name would: the parameterless overload when there is one.
                 var method = group.FirstOrDefault(m => m.Parameters.Length == 0) ?? group.First();
@@ -100,7 +151,7 @@ public sealed class SceneTablesGenerator : IIncrementalGenerator
                 }
                 else
                 {
-                    var accessor = $"Call{accessorCount++}";
+                    var accessor = $"{Prefix}Call{accessorCount++}";
                     var parameter = method.Parameters.Length == 0 ? "" : $", {method.Parameters[0].Type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat)} value";
                     var returns = method.ReturnsVoid ? "void" : method.ReturnType.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
                     accessors.AppendLine($"        [global::System.Runtime.CompilerServices.UnsafeAccessor(global::System.Runtime.CompilerServices.UnsafeAccessorKind.Method, Name = \"{method.Name}\")]");
@@ -112,7 +163,24 @@ public sealed class SceneTablesGenerator : IIncrementalGenerator
             body.AppendLine("                _ => null,");
             body.AppendLine("            });");
         }
+        return new Part(name, body.ToString(), accessors.ToString(), new Many<string>(lists.ToImmutableArray()), new Many<Problem>(problems.ToImmutable()));
+    }
 
+    static void Emit(SourceProductionContext context, ImmutableArray<Part> parts)
+    {
+        var body = new StringBuilder();
+        var accessors = new StringBuilder();
+        var lists = new SortedSet<string>(StringComparer.Ordinal);
+        // In name order, so the file does not depend on the order the compiler was given the sources in.
+        int index = 0;
+        foreach (var part in parts.OrderBy(p => p.Name, StringComparer.Ordinal))
+        {
+            foreach (var problem in part.Problems.Items) context.ReportDiagnostic(problem.ToDiagnostic());
+            lists.UnionWith(part.Lists.Items);
+            var prefix = $"T{index++}_";
+            body.Append(part.Registration.Replace(Prefix, prefix));
+            accessors.Append(part.Accessors.Replace(Prefix, prefix));
+        }
         foreach (var listType in lists)
             body.AppendLine($"            global::Arena.Platform.SceneCopier.RegisterList(typeof({listType}), static count => new {listType}(count));");
         if (body.Length == 0) return;
@@ -168,22 +236,22 @@ public sealed class SceneTablesGenerator : IIncrementalGenerator
         _ => $"({type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat)})a.Object",
     };
 
-    static void CollectLists(ITypeSymbol type, INamedTypeSymbol? list, SortedSet<string> lists, SourceProductionContext context, ISymbol where)
+    static void CollectLists(ITypeSymbol type, INamedTypeSymbol? list, SortedSet<string> lists, ImmutableArray<Problem>.Builder problems, ISymbol where)
     {
         if (type is IArrayTypeSymbol array)
         {
-            CollectLists(array.ElementType, list, lists, context, where);
+            CollectLists(array.ElementType, list, lists, problems, where);
             return;
         }
         if (type is not INamedTypeSymbol named || !named.IsGenericType || !SymbolEqualityComparer.Default.Equals(named.OriginalDefinition, list)) return;
         var element = named.TypeArguments[0];
         if (element is INamedTypeSymbol e && !Nameable(e))
         {
-            context.ReportDiagnostic(Diagnostic.Create(Unreachable, where.Locations.FirstOrDefault(), e.ToDisplayString()));
+            problems.Add(Problem.At(Unreachable, where, e.ToDisplayString()));
             return;
         }
         lists.Add(named.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat));
-        CollectLists(element, list, lists, context, where);
+        CollectLists(element, list, lists, problems, where);
     }
 
     static bool Reachable(ISymbol member) =>
@@ -208,23 +276,5 @@ public sealed class SceneTablesGenerator : IIncrementalGenerator
         for (var t = type; t != null; t = t.BaseType)
             if (SymbolEqualityComparer.Default.Equals(t, baseType)) return true;
         return false;
-    }
-
-    static IEnumerable<INamedTypeSymbol> AllTypes(INamespaceSymbol ns)
-    {
-        foreach (var member in ns.GetMembers())
-        {
-            if (member is INamespaceSymbol child)
-                foreach (var t in AllTypes(child)) yield return t;
-            else if (member is INamedTypeSymbol type)
-                foreach (var t in WithNested(type)) yield return t;
-        }
-    }
-
-    static IEnumerable<INamedTypeSymbol> WithNested(INamedTypeSymbol type)
-    {
-        yield return type;
-        foreach (var nested in type.GetTypeMembers())
-            foreach (var t in WithNested(nested)) yield return t;
     }
 }

@@ -66,6 +66,16 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--window", "639x480", "at least 640x480")]
+    [InlineData("--fighter", "-1.5", "roster index of the player's fighter (0..12)")]
+    public void A_malformed_value_is_told_with_what_the_option_takes(string option, string value, string help)
+    {
+        var error = new StringWriter();
+        Assert.Null(CommandLine.Parse([option, value], error));
+        Assert.Contains(help, error.ToString().Split('\n')[0]);
+    }
+
+    [Theory]
     [InlineData("folder")]
     [InlineData("link to a device")]
     public void A_record_file_that_is_no_file_is_refused_before_the_run(string kind)

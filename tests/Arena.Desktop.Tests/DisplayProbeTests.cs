@@ -31,7 +31,7 @@ public class DisplayProbeTests
         var game = GameRun.Launch(new[] { "--scene", "Game", "--seconds", "60", "--log", temp.File("log.txt"), "--trace", temp.File("trace.jsonl"), "--prefs", temp.File("prefs"),
             "--record", temp.File("fight.arenareplay") }, x.Environment);
         // Past the first frames and past the trace's first buffer: a torn trace would show.
-        for (int i = 0; i < 600 && !(Read(temp.File("log.txt")).Contains("First frame drawn") && new FileInfo(temp.File("trace.jsonl")) is { Exists: true, Length: > 20_000 }); i++) Thread.Sleep(50);
+        for (int i = 0; i < 600 && !(temp.ReadSoFar("log.txt").Contains("First frame drawn") && new FileInfo(temp.File("trace.jsonl")) is { Exists: true, Length: > 20_000 }); i++) Thread.Sleep(50);
         x.Kill();
         var run = game.Finish();
 
@@ -45,11 +45,5 @@ public class DisplayProbeTests
         var replay = Replay.Load(temp.File("fight.arenareplay"), ReplayStore.Build, out var refusal);
         Assert.True(replay != null, refusal);
         Assert.True(replay.FrameCount > 60, $"{replay.FrameCount} frames");
-    }
-
-    static string Read(string file)
-    {
-        try { return File.ReadAllText(file); }
-        catch (IOException) { return ""; }
     }
 }

@@ -78,6 +78,13 @@ public sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>What a running game has written into the file so far; empty while it is not there.</summary>
+    public string ReadSoFar(string name)
+    {
+        try { return System.IO.File.ReadAllText(File(name)); }
+        catch (IOException) { return ""; }
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(Path, recursive: true); }

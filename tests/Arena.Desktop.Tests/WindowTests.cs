@@ -52,4 +52,14 @@ public class WindowTests
         Assert.False(File.Exists(temp.File("late.png")));
         Assert.Contains("late.png at 5 s not taken", File.ReadAllText(temp.File("log.txt")));
     }
+
+    [XvfbFact]
+    public void A_screenshot_that_cannot_be_written_says_what_name_it_needs()
+    {
+        using var temp = new TempFolder();
+        using var x = new XServer();
+        var run = GameRun.Start(["--headless", "--scene", "Demo", "--seconds", "1", "--screenshot", "0.5:" + temp.File("shot"), "--log", temp.File("log.txt"), "--prefs", temp.File("prefs")], x.Environment);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+        Assert.Contains($"Cannot write screenshot {temp.File("shot")}: it needs a file name ending in .png", File.ReadAllText(temp.File("log.txt")));
+    }
 }

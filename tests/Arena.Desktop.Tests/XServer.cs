@@ -50,3 +50,15 @@ public sealed class XvfbFactAttribute : FactAttribute
             Skip = "Xvfb is not installed: .ci/run installs it for this test";
     }
 }
+
+/// <summary>A test that starts its own X server and types into it with xdotool; skipped where either is missing.</summary>
+public sealed class XdotoolFactAttribute : FactAttribute
+{
+    public XdotoolFactAttribute()
+    {
+        var path = System.Environment.GetEnvironmentVariable("PATH") ?? "";
+        foreach (var tool in new[] { "Xvfb", "xdotool" })
+            if (!OperatingSystem.IsLinux() || !path.Split(':').Any(d => File.Exists(Path.Combine(d, tool))))
+                Skip = $"{tool} is not installed";
+    }
+}

@@ -88,26 +88,24 @@ public partial class PlayerCombat
     }
 
     /// <summary>Thrown, landed, slid to a stop, then up again. Pooled: a fight knocks down often.</summary>
-    sealed class KnockDownSequence : PooledSequence<KnockDownSequence>
+    sealed class KnockDownSequence : PooledSequence<KnockDownSequence, PlayerCombat>
     {
-        PlayerCombat owner = null!;
         SceneObject? inflictor;
         DIRECTION dir;
         KnockdownFlight.Flight flight;
         Vector3 from;
-        float g, t;
+        float t;
 
         public static KnockDownSequence Of(PlayerCombat owner, SceneObject? inflictor)
         {
-            var s = Rent();
-            s.owner = owner;
+            var s = Rent(owner);
             s.inflictor = inflictor;
             return s;
         }
 
         public override bool MoveNext()
         {
-            var o = owner;
+            var o = Owner;
             switch (Step)
             {
                 case 0:
@@ -143,17 +141,13 @@ public partial class PlayerCombat
                     GlobalAudioPlayer.PlaySFXAtPosition("Drop", o.Transform.Position);
                     // Slide to a stop over about half a second.
                     from = o.rb?.Velocity ?? Vector3.Zero;
-                    g = Physics.GravityPerStep;
                     t = 0f;
                     Step = 3;
                     goto case 3;
                 case 3:
                     if (t < 1f)
                     {
-                        float vy = o.rb?.Velocity.Y ?? 0f;
-                        var v = Vector3.Lerp(new Vector3(from.X, vy + g, from.Z), new Vector3(0f, vy, 0f), t);
-                        if (KnockdownFlight.SlideBack(o.Transform, -(int)dir, o.ropeLayers)) v.X = 0f;
-                        o.SetVelocity(v);
+                        o.SetVelocity(KnockdownFlight.SlideVelocity(from, t, o.rb, o.Transform, -(int)dir, o.ropeLayers));
                         Current = null;
                         Step = 4;
                         return true;
@@ -178,11 +172,7 @@ public partial class PlayerCombat
             }
         }
 
-        protected override void Clear()
-        {
-            owner = null!;
-            inflictor = null;
-        }
+        protected override void Clear() => inflictor = null;
     }
 
     /// <summary>Ground contact by a short ray down from the body's centre, against the arena only.</summary>

@@ -241,7 +241,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     {
         if (JumpKickData == null || JumpKickData.animTrigger.Length == 0) return;
         DoAttack(JumpKickData, UNITSTATE.JUMPKICK, INPUTACTION.KICK);
-        StartCoroutine(JumpKickSequence.Of(this));
+        StartCoroutine(JumpKickSequence.Rent(this));
     }
 
     void DoAttack(DamageObject d, UNITSTATE state, INPUTACTION input)
@@ -322,20 +322,11 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     }
 
     /// <summary>Strikes whatever the kick meets while the jump kick lasts, each thing once. Pooled: a player jump-kicks often.</summary>
-    sealed class JumpKickSequence : PooledSequence<JumpKickSequence>
+    sealed class JumpKickSequence : PooledSequence<JumpKickSequence, PlayerCombat>
     {
-        PlayerCombat owner = null!;
-
-        public static JumpKickSequence Of(PlayerCombat owner)
-        {
-            var kick = Rent();
-            kick.owner = owner;
-            return kick;
-        }
-
         public override bool MoveNext()
         {
-            var o = owner;
+            var o = Owner;
             if (Step == 0)
             {
                 o.animator?.SetAnimatorBool("JumpKickActive", true);
@@ -360,8 +351,6 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
             Current = null;
             return true;
         }
-
-        protected override void Clear() => owner = null!;
     }
 
     /// <summary>Faces a direction at once.</summary>

@@ -175,24 +175,15 @@ public class PlayerMovement : Component
         if (action != INPUTACTION.JUMP) return;
         if (!MovementStates.Contains(State) || State == UNITSTATE.JUMPING || isDead || !IsGrounded()) return;
         StopAllCoroutines();
-        StartCoroutine(JumpSequence.Of(this));
+        StartCoroutine(JumpSequence.Rent(this));
     }
 
     /// <summary>Up, through the air, the landing and its short recovery. Pooled: a player can jump every second.</summary>
-    sealed class JumpSequence : PooledSequence<JumpSequence>
+    sealed class JumpSequence : PooledSequence<JumpSequence, PlayerMovement>
     {
-        PlayerMovement owner = null!;
-
-        public static JumpSequence Of(PlayerMovement owner)
-        {
-            var jump = Rent();
-            jump.owner = owner;
-            return jump;
-        }
-
         public override bool MoveNext()
         {
-            var o = owner;
+            var o = Owner;
             switch (Step)
             {
                 case 0:
@@ -237,8 +228,6 @@ public class PlayerMovement : Component
                     return false;
             }
         }
-
-        protected override void Clear() => owner = null!;
     }
 
     public void CancelJump()

@@ -118,17 +118,15 @@ public class UnitAnimator : Component
     public void AddForce(float force) => StartCoroutine(Push.Of(this, force));
 
     /// <summary>Pooled: every stagger and block pushes.</summary>
-    sealed class Push : PooledSequence<Push>
+    sealed class Push : PooledSequence<Push, UnitAnimator>
     {
         const float Speed = 8f;
-        UnitAnimator owner = null!;
         Rigidbody? body;
         float force, startDir, t;
 
         public static Push Of(UnitAnimator owner, float force)
         {
-            var push = Rent();
-            push.owner = owner;
+            var push = Rent(owner);
             push.force = force;
             return push;
         }
@@ -138,8 +136,8 @@ public class UnitAnimator : Component
             switch (Step)
             {
                 case 0:
-                    startDir = (int)owner.currentDirection;
-                    body = owner.Fighter?.GetComponent<Rigidbody>();
+                    startDir = (int)Owner.currentDirection;
+                    body = Owner.Fighter?.GetComponent<Rigidbody>();
                     t = 0f;
                     Current = WaitForFixedUpdate.Instance;
                     Step = 1;
@@ -162,11 +160,7 @@ public class UnitAnimator : Component
             }
         }
 
-        protected override void Clear()
-        {
-            owner = null!;
-            body = null;
-        }
+        protected override void Clear() => body = null;
     }
 
     /// <summary>After <paramref name="delayBeforeStart"/> seconds blinks the model faster and faster for two seconds, then removes the fighter.</summary>

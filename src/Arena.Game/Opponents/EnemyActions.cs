@@ -452,9 +452,8 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
     }
 
     /// <summary>Thrown, landed, slid to a stop, then up again. Pooled: a fight knocks down often.</summary>
-    sealed class KnockDownSequence : PooledSequence<KnockDownSequence>
+    sealed class KnockDownSequence : PooledSequence<KnockDownSequence, EnemyActions>
     {
-        EnemyActions owner = null!;
         SceneObject? inflictor;
         DIRECTION d;
         KnockdownFlight.Flight flight;
@@ -464,15 +463,14 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
 
         public static KnockDownSequence Of(EnemyActions owner, SceneObject? inflictor)
         {
-            var k = Rent();
-            k.owner = owner;
+            var k = Rent(owner);
             k.inflictor = inflictor;
             return k;
         }
 
         public override bool MoveNext()
         {
-            var o = owner;
+            var o = Owner;
             switch (Step)
             {
                 case 0:
@@ -510,10 +508,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
                 case 3:
                     if (t < 1f)
                     {
-                        float vy = o.rb?.Velocity.Y ?? 0f;
-                        var v = Vector3.Lerp(new Vector3(s.X, vy + Physics.GravityPerStep, s.Z), new Vector3(0f, vy, 0f), t);
-                        if (KnockdownFlight.SlideBack(o.Transform, -(int)Sign(d), o.ropeLayers)) v.X = 0f;
-                        o.SetVelocity(v);
+                        o.SetVelocity(KnockdownFlight.SlideVelocity(s, t, o.rb, o.Transform, -(int)Sign(d), o.ropeLayers));
                         t += Time.DeltaTime * Speed;
                         Current = WaitForFixedUpdate.Instance;
                         return true;
@@ -530,11 +525,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
             }
         }
 
-        protected override void Clear()
-        {
-            owner = null!;
-            inflictor = null;
-        }
+        protected override void Clear() => inflictor = null;
     }
 
     public IEnumerator GroundHit()

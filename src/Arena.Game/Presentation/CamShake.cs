@@ -19,16 +19,14 @@ public sealed class CamShake : Component
     /// One shake. The parameter advances by frame time / <see cref="time"/> but runs up to <see cref="time"/>,
     /// so a shake lasts time² seconds. Pooled: blows shake the camera every second or so.
     /// </summary>
-    sealed class DoShake : PooledSequence<DoShake>
+    sealed class DoShake : PooledSequence<DoShake, CamShake>
     {
-        CamShake owner = null!;
         float scale, s, t;
         Vector3 r;
 
         public static DoShake Of(CamShake owner, float scale)
         {
-            var shake = Rent();
-            shake.owner = owner;
+            var shake = Rent(owner);
             shake.scale = scale;
             return shake;
         }
@@ -37,24 +35,22 @@ public sealed class CamShake : Component
         {
             if (Step == 0)
             {
-                r = new Vector3(owner.getRandomValue(), owner.getRandomValue(), owner.getRandomValue());
-                s = scale * owner.multiplier;
+                r = new Vector3(Owner.getRandomValue(), Owner.getRandomValue(), Owner.getRandomValue());
+                s = scale * Owner.multiplier;
                 t = 0f;
                 Step = 1;
             }
-            if (t < owner.time)
+            if (t < Owner.time)
             {
-                var offset = new Vector3(owner.camShakeX.Evaluate(t) * s, owner.camShakeY.Evaluate(t) * s, owner.camShakeZ.Evaluate(t) * s);
-                if (owner.randomize) offset *= r;
-                owner.Transform.LocalPosition = offset;
-                t += Time.DeltaTime / owner.time;
+                var offset = new Vector3(Owner.camShakeX.Evaluate(t) * s, Owner.camShakeY.Evaluate(t) * s, Owner.camShakeZ.Evaluate(t) * s);
+                if (Owner.randomize) offset *= r;
+                Owner.Transform.LocalPosition = offset;
+                t += Time.DeltaTime / Owner.time;
                 return true;
             }
-            owner.Transform.LocalPosition = Vector3.Zero;
+            Owner.Transform.LocalPosition = Vector3.Zero;
             return false;
         }
-
-        protected override void Clear() => owner = null!;
     }
 
     /// <summary>−1 or +1 with equal chance.</summary>

@@ -34,29 +34,18 @@ public sealed class HitStop : Component
         restoreTo = Time.TimeScale;
         Time.TimeScale = FrozenTimeScale;
         frozen = true;
-        StartCoroutine(Hold.Of(this));
+        StartCoroutine(Hold.Rent(this));
     }
 
     /// <summary>Waits out the freeze, then thaws; pooled, since every blow freezes.</summary>
-    sealed class Hold : PooledSequence<Hold>
+    sealed class Hold : PooledSequence<Hold, HitStop>
     {
-        HitStop owner = null!;
-
-        public static Hold Of(HitStop owner)
-        {
-            var hold = Rent();
-            hold.owner = owner;
-            return hold;
-        }
-
         public override bool MoveNext()
         {
-            if (Time.RealTime < owner.until) return true;
-            owner.Thaw();
+            if (Time.RealTime < Owner.until) return true;
+            Owner.Thaw();
             return false;
         }
-
-        protected override void Clear() => owner = null!;
     }
 
     protected override void OnDisable() => Thaw();

@@ -46,26 +46,33 @@ public abstract class PooledSequence : IEnumerator
     protected abstract void Release();
 }
 
-/// <summary>A pooled sequence of type <typeparamref name="T"/>, with one pool per type and thread.</summary>
-public abstract class PooledSequence<T> : PooledSequence where T : PooledSequence<T>, new()
+/// <summary>
+/// A pooled sequence of type <typeparamref name="T"/> that works on its <see cref="Owner"/>'s state, with one
+/// pool per type and thread.
+/// </summary>
+public abstract class PooledSequence<T, TOwner> : PooledSequence where T : PooledSequence<T, TOwner>, new() where TOwner : class
 {
     [ThreadStatic] static Stack<T>? free;
 
-    /// <summary>A sequence from the pool, or a new one while the pool is empty; the caller fills in its fields.</summary>
-    protected static T Rent()
+    protected TOwner Owner { get; private set; } = null!;
+
+    /// <summary>A sequence from the pool, or a new one while the pool is empty; the caller fills in any other fields.</summary>
+    public static T Rent(TOwner owner)
     {
         free ??= new Stack<T>();
         var s = free.Count > 0 ? free.Pop() : new T();
         s.Lend();
+        s.Owner = owner;
         return s;
     }
 
     protected sealed override void Release()
     {
+        Owner = null!;
         Clear();
         (free ??= new Stack<T>()).Push((T)this);
     }
 
-    /// <summary>Forgets the references the sequence was given, so a pooled one keeps no object alive.</summary>
-    protected abstract void Clear();
+    /// <summary>Forgets the other references the sequence was given, so a pooled one keeps no object alive.</summary>
+    protected virtual void Clear() { }
 }

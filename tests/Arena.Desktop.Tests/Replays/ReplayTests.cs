@@ -145,6 +145,30 @@ public class ReplayTests
         Assert.False(File.Exists(temp.File("t.jsonl")));
     }
 
+    [XdotoolFact]
+    public void Escape_skips_a_replay_in_the_window_to_its_end_where_the_game_goes_on()
+    {
+        using var temp = new TempFolder();
+        // An idle fighter against Thor: lost in about 50 s, 3300 frames.
+        Assert.Equal(0, Run(["--headless", "--mode", "OneOnOne", "--opponent", "6", "--seconds", "55", "--record", temp.File("fight.arenareplay"), "--prefs", temp.Path]).Code);
+        using var x = new XServer();
+        var game = GameRun.Launch(["--replay", temp.File("fight.arenareplay"), "--seconds", "54", "--bench", "--log", temp.File("log.txt")], x.Environment);
+        for (int i = 0; i < 600 && !temp.ReadSoFar("log.txt").Contains("First frame drawn"); i++) Thread.Sleep(50);
+        foreach (var (action, pause) in new[] { ("keydown", 150), ("keyup", 0) })
+        {
+            using var xdotool = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool", [action, "Escape"]) { Environment = { ["DISPLAY"] = x.Display } })!;
+            xdotool.WaitForExit();
+            Thread.Sleep(pause);
+        }
+        var run = game.Finish();
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+        Assert.Contains("Varlo - you lose", temp.ReadSoFar("log.txt"));
+        // The recording's frames went by many to a drawn frame.
+        int drawn = int.Parse(run.Output.Split('\n').Single(l => l.StartsWith("bench:")).Split(' ').Single(p => p.StartsWith("frames=", StringComparison.Ordinal))[7..]);
+        Assert.True(drawn < 1500, $"{drawn} frames drawn for 3300 recorded");
+    }
+
     [Fact]
     public void A_missing_replay_file_is_refused_with_code_2()
     {

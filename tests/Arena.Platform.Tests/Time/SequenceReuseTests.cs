@@ -5,11 +5,10 @@ namespace Arena.Platform.Tests.Timing;
 /// <summary>Ended sequences hand their run, and pooled sequences themselves, to the next ones.</summary>
 public sealed class SequenceReuseTests
 {
-    /// <summary>Notes (label, step) at each step, waiting a frame between steps; pooled.</summary>
-    sealed class Steps : PooledSequence<Steps>
+    /// <summary>Notes (label, step) in its owner, the notes, at each step, waiting a frame between steps; pooled.</summary>
+    sealed class Steps : PooledSequence<Steps, List<(string, int)>>
     {
         public static int Made;
-        List<(string, int)> notes = null!;
         string label = "";
         int count;
 
@@ -17,8 +16,7 @@ public sealed class SequenceReuseTests
 
         public static Steps Of(List<(string, int)> notes, string label, int count)
         {
-            var s = Rent();
-            s.notes = notes;
+            var s = Rent(notes);
             s.label = label;
             s.count = count;
             return s;
@@ -27,12 +25,10 @@ public sealed class SequenceReuseTests
         public override bool MoveNext()
         {
             if (Step == count) return false;
-            notes.Add((label, Step));
+            Owner.Add((label, Step));
             Step++;
             return true;
         }
-
-        protected override void Clear() => notes = null!;
     }
 
     internal sealed class Owner : Component;
