@@ -137,13 +137,6 @@ public static class OptionsPanel
         Caption(Button(page, name, Top, C(-45, y, 56), new Vector2(180, 56), "", Row, toggle), 26);
 
     /// <summary>The button's caption, at a size that fits the row.</summary>
-    static void TightRing(Button button)
-    {
-        var ring = button.Transform.Find(MenuFocus.RingName)!.SceneObject;
-        ring.GetComponent<RectTransform>()!.SizeDelta = new Vector2(8, 4);
-        ring.GetComponent<Image>()!.OutlineWidth = 3;
-    }
-
     static Text Caption(Button button, float size)
     {
         var text = button.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
