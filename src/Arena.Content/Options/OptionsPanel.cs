@@ -136,14 +136,6 @@ public static class OptionsPanel
     static Text Toggle(SceneObject page, string name, float y, Action toggle) =>
         Caption(Button(page, name, Top, C(-45, y, 56), new Vector2(180, 56), "", Row, toggle), 26);
 
-    /// <summary>A focus ring that hugs the button, for rows that lie close together.</summary>
-    static void TightRing(Button button)
-    {
-        var ring = button.Transform.Find(MenuFocus.RingName)!.SceneObject;
-        ring.GetComponent<RectTransform>()!.SizeDelta = new Vector2(8, 4);
-        ring.GetComponent<Image>()!.OutlineWidth = 3;
-    }
-
     /// <summary>The button's caption, at a size that fits the row.</summary>
     static Text Caption(Button button, float size)
     {

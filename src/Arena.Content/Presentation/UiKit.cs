@@ -67,6 +67,14 @@ public static class UiKit
         ring.SetActive(false);
     }
 
+    /// <summary>A thin ring hugging the button, for rows packed too close for the usual one.</summary>
+    public static void TightRing(Button button)
+    {
+        var ring = button.Transform.Find(MenuFocus.RingName)!.SceneObject;
+        ring.GetComponent<RectTransform>()!.SizeDelta = new Vector2(6, 4);
+        ring.GetComponent<Image>()!.OutlineWidth = 3;
+    }
+
     public static Slider Bar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill, bool fromRight)
     {
         var o = Node(parent, name, anchor, position, size);

@@ -29,7 +29,8 @@ public static class AdsDemoScene
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
-        canvas.AddComponent<MenuFocus>();
+        // The grid is packed: a focused button that grew would cover its neighbours.
+        canvas.AddComponent<MenuFocus>(f => f.highlightScale = 1f);
         UiKit.Label(canvas, "Title", UiKit.TopLeft, new Vector2(30, -62), new Vector2(600, 56), "ADS DEMO", 44, Palette.Gold, TextAlignment.MiddleLeft);
         var status = UiKit.Label(canvas, "Status", UiKit.BottomLeft, new Vector2(30, 70), new Vector2(860, 40), "", 26, Palette.Ink, TextAlignment.MiddleLeft);
         var readout = UiKit.Label(canvas, "Readout", UiKit.BottomLeft, new Vector2(30, 20), new Vector2(860, 44), "", 18, Palette.Ink, TextAlignment.MiddleLeft);
@@ -77,8 +78,10 @@ public static class AdsDemoScene
     {
         var o = UiKit.Node(parent, name, UiKit.TopLeft, at, ButtonSize);
         o.AddComponent<Image>(i => { i.Color = ButtonColour; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 10; });
-        o.AddComponent<Button>().OnClick.Add(onClick);
+        var button = o.AddComponent<Button>();
+        button.OnClick.Add(onClick);
         UiKit.FocusRing(o, 10);
+        UiKit.TightRing(button);
         UiKit.Filled(o, "Label").AddComponent<Text>(t => { t.Value = name; t.FontSize = 20; t.Color = Palette.Ink; });
     }
 }

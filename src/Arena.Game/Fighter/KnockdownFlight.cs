@@ -53,6 +53,19 @@ public static class KnockdownFlight
     }
 
     /// <summary>
+    /// The velocity for one step of the slide to a stop after the landing, <paramref name="t"/> of the way
+    /// (0..1) from the landing velocity <paramref name="from"/> to none sideways; with no sideways speed while
+    /// <see cref="SlideBack"/> moves the body in off the ropes.
+    /// </summary>
+    public static Vector3 SlideVelocity(Vector3 from, float t, Rigidbody? body, Transform fighter, int away, int ropeLayers)
+    {
+        float vy = body?.Velocity.Y ?? 0f;
+        var v = Vector3.Lerp(new Vector3(from.X, vy + Physics.GravityPerStep, from.Z), new Vector3(0f, vy, 0f), t);
+        if (SlideBack(fighter, away, ropeLayers)) v.X = 0f;
+        return v;
+    }
+
+    /// <summary>
     /// The flight, one physics step a call of <see cref="Next"/>: up off the canvas at the sideways speed
     /// and the up speed, over the top, down until the body is grounded; the landing is the caller's.
     /// Keeping the jump's weight adds it on the way up, for a fighter struck out of a jump.

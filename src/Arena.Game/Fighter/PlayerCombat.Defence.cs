@@ -94,7 +94,7 @@ public partial class PlayerCombat
         DIRECTION dir;
         KnockdownFlight.Flight flight;
         Vector3 from;
-        float g, t;
+        float t;
 
         public static KnockDownSequence Of(PlayerCombat owner, SceneObject? inflictor)
         {
@@ -111,9 +111,7 @@ public partial class PlayerCombat
                 case 0:
                     o.SetState(UNITSTATE.KNOCKDOWN);
                     o.animator?.StopAllCoroutines();
-                    Current = WaitForFixedUpdate.Instance;
-                    Step = 1;
-                    return true;
+                    return Yield(WaitForFixedUpdate.Instance, 1);
                 case 1:
                     dir = inflictor != null && inflictor.Transform.Position.X > o.Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
                     o.currentDirection = dir;
@@ -133,33 +131,24 @@ public partial class PlayerCombat
                 case 2:
                     if (flight.Next(o.animator, o.rb, o))
                     {
-                        Current = WaitForFixedUpdate.Instance;
-                        return true;
+                        return Yield(WaitForFixedUpdate.Instance);
                     }
                     UnitAnimator.ShakeMainCamera(0.3f);
                     o.animator?.ShowDustEffectLand();
                     GlobalAudioPlayer.PlaySFXAtPosition("Drop", o.Transform.Position);
                     // Slide to a stop over about half a second.
                     from = o.rb?.Velocity ?? Vector3.Zero;
-                    g = Physics.GravityPerStep;
                     t = 0f;
                     Step = 3;
                     goto case 3;
                 case 3:
                     if (t < 1f)
                     {
-                        float vy = o.rb?.Velocity.Y ?? 0f;
-                        var v = Vector3.Lerp(new Vector3(from.X, vy + g, from.Z), new Vector3(0f, vy, 0f), t);
-                        if (KnockdownFlight.SlideBack(o.Transform, -(int)dir, o.ropeLayers)) v.X = 0f;
-                        o.SetVelocity(v);
-                        Current = null;
-                        Step = 4;
-                        return true;
+                        o.SetVelocity(KnockdownFlight.SlideVelocity(from, t, o.rb, o.Transform, -(int)dir, o.ropeLayers));
+                        return Yield(null, 4);
                     }
                     o.SetVelocity(Vector3.Zero);
-                    Current = WaitSeconds(o.KnockdownTimeout);
-                    Step = 5;
-                    return true;
+                    return Yield(WaitSeconds(o.KnockdownTimeout), 5);
                 case 4:
                     t += Time.DeltaTime * 2f;
                     Step = 3;
@@ -167,9 +156,7 @@ public partial class PlayerCombat
                 case 5:
                     o.animator?.SetAnimatorTrigger("StandUp");
                     o.SetState(UNITSTATE.STANDUP);
-                    Current = WaitSeconds(o.KnockdownStandUpTime);
-                    Step = 6;
-                    return true;
+                    return Yield(WaitSeconds(o.KnockdownStandUpTime), 6);
                 default:
                     o.SetState(UNITSTATE.IDLE);
                     return false;

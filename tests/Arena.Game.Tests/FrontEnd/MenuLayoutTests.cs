@@ -11,18 +11,18 @@ namespace Arena.Game.Tests.FrontEnd;
 /// <summary>Each menu panel's buttons: inside the window at any usual shape, and a focused button's ring never covers a neighbour.</summary>
 public class MenuLayoutTests
 {
-    static readonly string[] PanelNames = ["Consent", "Title", "Modes", "Exit", "Fighters", "TagFighters", "RumbleFighters", "Opponents", "LeaderBoard", "Options", "Controls"];
+    static readonly string[] PanelNames = ["Consent", "Title", "Modes", "Exit", "Fighters", "TagFighters", "RumbleFighters", "Opponents", "LeaderBoard", "Options", "Controls", "AdsDemo"];
 
     public static TheoryData<string> Panels => new(PanelNames);
 
     static MenuScenario Open(string panel, int width = 1280, int height = 720)
     {
-        var m = new MenuScenario(panel == "Consent" ? "Consent" : "MainMenu");
+        var m = new MenuScenario(panel is "Consent" or "AdsDemo" ? panel : "MainMenu");
         m.Host.Engine.GetOrAddSystem<RenderWorld>().SetScreenSize(width, height);
         m.Host.Step();
         switch (panel)
         {
-            case "Consent": break;
+            case "Consent" or "AdsDemo": break;
             case "Modes": m.Click("Play"); break;
             case "Exit": m.Press(Key.Escape); break;
             case "Options": m.Click("ShowOptions"); break;
