@@ -87,7 +87,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         body.Velocity = rb.StoredVelocity.ToJ();
         rb.PreviousPosition = rb.CurrentPosition = rb.Transform.Position;
         InsertByOrder(bodies, rb);
-        rb.Transform.Moved += rb.OnMoved;
+        Listen(rb.Transform, rb.OnMoved, ref rb.Listening);
 
         // Colliders already in the world on this object or below it now belong to this body.
         for (int i = 0; i < colliders.Count; i++)
@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         var body = rb.Body;
         if (body == null) return;
-        rb.Transform.Moved -= rb.OnMoved;
+        StopListening(rb.Transform, rb.OnMoved, ref rb.Listening);
         rb.KeepVelocity(body.Velocity.ToN());
         rb.Body = null;
         bodies.Remove(rb);
@@ -176,14 +176,14 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (c.Shape != null) return;
         InsertByOrder(colliders, c);
-        c.Transform.Moved += c.OnMoved;
+        Listen(c.Transform, c.OnMoved, ref c.Listening);
         Attach(c);
     }
 
     internal void RemoveCollider(Collider c)
     {
         if (!colliders.Remove(c)) return;
-        c.Transform.Moved -= c.OnMoved;
+        StopListening(c.Transform, c.OnMoved, ref c.Listening);
         Detach(c);
         DropTriggerPairs(c);
     }
@@ -274,6 +274,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (rb.Body != null || rb.ParkedBody != null) return;
         rb.ParkedBody = ParkBody();
+        Listen(rb.Transform, rb.OnMoved, ref rb.Listening);
         parked.Add(rb);
     }
 
@@ -283,7 +284,26 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (c.AttachedRigidbody == null) c.ParkedBody = ParkBody();
         c.PlacedDimensions = c.Dimensions(c.Transform.LossyScale);
         c.ParkedShape = new ColliderShape(c, c.CreateShape(c.PlacedDimensions), JVector.Zero, JMatrix.Identity);
+        Listen(c.Transform, c.OnMoved, ref c.Listening);
         parked.Add(c);
+    }
+
+    /// <summary>
+    /// A second listener on one transform (a body and its box on the same object) makes a combined
+    /// delegate. A parked body or collider listens from the start, while its moves still go nowhere, so
+    /// waking it makes none.
+    /// </summary>
+    static void Listen(Transform t, Action<Transform> onMoved, ref bool listening)
+    {
+        if (listening) return;
+        t.Moved += onMoved;
+        listening = true;
+    }
+
+    static void StopListening(Transform t, Action<Transform> onMoved, ref bool listening)
+    {
+        t.Moved -= onMoved;
+        listening = false;
     }
 
     /// <summary>What was built ahead and never taken leaves with its scene; a later wake builds anew.</summary>

@@ -77,4 +77,35 @@ public sealed class PrebuildTests
         // The floor's top is at y = 0 and the box is centred on its object.
         Assert.InRange(crate.Transform.Position.Y, 0.48f, 0.51f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_woken_prebuilt_copy_follows_its_transform_when_code_moves_it_even_after_a_disable(bool disableFirst)
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        var shelf = new SceneObject("Shelf");
+        shelf.SetActive(false);
+        var crate = PhysicsScene.Box("Crate", Vector3.Zero, Vector3.One);
+        var body = crate.AddComponent<Rigidbody>();
+        crate.Transform.SetParent(shelf.Transform);
+        Arena.Platform.Physics.Physics.Prebuild(crate);
+        crate.Transform.SetParent(null);
+        host.RunSeconds(1f);
+        if (disableFirst)
+        {
+            body.Enabled = false;
+            crate.GetComponent<BoxCollider>()!.Enabled = false;
+            host.Step();
+            body.Enabled = true;
+            crate.GetComponent<BoxCollider>()!.Enabled = true;
+        }
+
+        crate.Transform.Position = new Vector3(4, 5, 0);
+        host.Step();
+
+        Assert.InRange(crate.Transform.Position.X, 3.99f, 4.01f);
+        Assert.InRange(crate.Transform.Position.Y, 4.9f, 5.01f);
+    }
 }
