@@ -111,9 +111,7 @@ public partial class PlayerCombat
                 case 0:
                     o.SetState(UNITSTATE.KNOCKDOWN);
                     o.animator?.StopAllCoroutines();
-                    Current = WaitForFixedUpdate.Instance;
-                    Step = 1;
-                    return true;
+                    return Yield(WaitForFixedUpdate.Instance, 1);
                 case 1:
                     dir = inflictor != null && inflictor.Transform.Position.X > o.Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
                     o.currentDirection = dir;
@@ -133,8 +131,7 @@ public partial class PlayerCombat
                 case 2:
                     if (flight.Next(o.animator, o.rb, o))
                     {
-                        Current = WaitForFixedUpdate.Instance;
-                        return true;
+                        return Yield(WaitForFixedUpdate.Instance);
                     }
                     UnitAnimator.ShakeMainCamera(0.3f);
                     o.animator?.ShowDustEffectLand();
@@ -148,14 +145,10 @@ public partial class PlayerCombat
                     if (t < 1f)
                     {
                         o.SetVelocity(KnockdownFlight.SlideVelocity(from, t, o.rb, o.Transform, -(int)dir, o.ropeLayers));
-                        Current = null;
-                        Step = 4;
-                        return true;
+                        return Yield(null, 4);
                     }
                     o.SetVelocity(Vector3.Zero);
-                    Current = WaitSeconds(o.KnockdownTimeout);
-                    Step = 5;
-                    return true;
+                    return Yield(WaitSeconds(o.KnockdownTimeout), 5);
                 case 4:
                     t += Time.DeltaTime * 2f;
                     Step = 3;
@@ -163,9 +156,7 @@ public partial class PlayerCombat
                 case 5:
                     o.animator?.SetAnimatorTrigger("StandUp");
                     o.SetState(UNITSTATE.STANDUP);
-                    Current = WaitSeconds(o.KnockdownStandUpTime);
-                    Step = 6;
-                    return true;
+                    return Yield(WaitSeconds(o.KnockdownStandUpTime), 6);
                 default:
                     o.SetState(UNITSTATE.IDLE);
                     return false;

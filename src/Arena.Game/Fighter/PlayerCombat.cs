@@ -331,9 +331,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
             {
                 o.animator?.SetAnimatorBool("JumpKickActive", true);
                 o.jumpKickStruck.Clear();
-                Current = WaitForSeconds.Of(0.1f);
-                Step = 1;
-                return true;
+                return Yield(WaitForSeconds.Of(0.1f), 1);
             }
             if (o.State != UNITSTATE.JUMPKICK) return false;
             var d = o.lastAttack!;
@@ -348,8 +346,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
                 target.Hit(d);
                 UnitAnimator.ShakeMainCamera(0.1f);
             }
-            Current = null;
-            return true;
+            return Yield(null);
         }
     }
 

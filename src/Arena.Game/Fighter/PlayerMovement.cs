@@ -193,23 +193,19 @@ public class PlayerMovement : Component
                     o.animator?.SetAnimatorTrigger("JumpUp");
                     o.animator?.ShowDustEffectJump();
                     if (o.jumpUpVoice.Length > 0) GlobalAudioPlayer.PlaySFXAtPosition(o.jumpUpVoice, o.Transform.Position);
-                    Current = WaitForFixedUpdate.Instance;
-                    Step = 1;
-                    return true;
+                    return Yield(WaitForFixedUpdate.Instance, 1);
                 case 1:
                     if (o.isGrounded)
                     {
                         o.SetVelocity(Vector3.UnitY * o.JumpForce);
-                        Current = WaitForFixedUpdate.Instance;
-                        return true;
+                        return Yield(WaitForFixedUpdate.Instance);
                     }
                     Step = 2;
                     goto case 2;
                 case 2:
                     if (!o.isGrounded)
                     {
-                        Current = WaitForFixedUpdate.Instance;
-                        return true;
+                        return Yield(WaitForFixedUpdate.Instance);
                     }
                     o.SetPlayerState(UNITSTATE.LAND);
                     o.SetVelocity(Vector3.Zero);
@@ -220,9 +216,7 @@ public class PlayerMovement : Component
                     GlobalAudioPlayer.PlaySFXAtPosition("FootStep", o.Transform.Position);
                     if (o.jumpLandVoice.Length > 0) GlobalAudioPlayer.PlaySFXAtPosition(o.jumpLandVoice, o.Transform.Position);
                     o.jumpInProgress = false;
-                    Current = WaitSeconds(o.landRecoveryTime);
-                    Step = 3;
-                    return true;
+                    return Yield(WaitSeconds(o.landRecoveryTime), 3);
                 default:
                     o.SetPlayerState(UNITSTATE.IDLE);
                     return false;

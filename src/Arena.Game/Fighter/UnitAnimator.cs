@@ -139,9 +139,7 @@ public class UnitAnimator : Component
                     startDir = (int)Owner.currentDirection;
                     body = Owner.Fighter?.GetComponent<Rigidbody>();
                     t = 0f;
-                    Current = WaitForFixedUpdate.Instance;
-                    Step = 1;
-                    return true;
+                    return Yield(WaitForFixedUpdate.Instance, 1);
                 case 1:
                     if (body != null)
                     {
@@ -149,14 +147,10 @@ public class UnitAnimator : Component
                         body.Velocity = new Vector3(startDir * MathX.LerpUnclamped(force, body.Velocity.Y, s), 0f, 0f);
                     }
                     t += Time.FixedDeltaTime * Speed;
-                    Current = null;
-                    Step = 2;
-                    return true;
+                    return Yield(null, 2);
                 default:
                     if (t >= 1f) return false;
-                    Current = WaitForFixedUpdate.Instance;
-                    Step = 1;
-                    return true;
+                    return Yield(WaitForFixedUpdate.Instance, 1);
             }
         }
 

@@ -1,4 +1,5 @@
 using Arena.Platform;
+using Arena.Platform.Physics;
 
 namespace Arena.Game;
 
@@ -39,7 +40,12 @@ public class ItemsSpawner : Component
         {
             if (stock.ContainsKey(item)) continue;
             var copies = new Stack<SceneObject>(StockPerItem);
-            for (int i = 0; i < StockPerItem; i++) copies.Push(SceneObject.Instantiate(item, shelf));
+            for (int i = 0; i < StockPerItem; i++)
+            {
+                var copy = SceneObject.Instantiate(item, shelf);
+                Physics.Prebuild(copy);
+                copies.Push(copy);
+            }
             stock.Add(item, copies);
         }
     }

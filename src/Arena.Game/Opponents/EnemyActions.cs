@@ -475,9 +475,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
             {
                 case 0:
                     o.enemyState = UNITSTATE.KNOCKDOWN;
-                    Current = WaitForFixedUpdate.Instance;
-                    Step = 1;
-                    return true;
+                    return Yield(WaitForFixedUpdate.Instance, 1);
                 case 1:
                     d = DIRECTION.Left;
                     if (inflictor.IsAlive()) d = inflictor.Transform.Position.X > o.Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
@@ -491,8 +489,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
                 case 2:
                     if (flight.Next(o.animator, o.rb, o))
                     {
-                        Current = WaitForFixedUpdate.Instance;
-                        return true;
+                        return Yield(WaitForFixedUpdate.Instance);
                     }
                     GlobalAudioPlayer.PlaySFXAtPosition("Drop", o.Transform.Position);
                     o.animator?.SetAnimatorFloat("MovementSpeed", 0f);
@@ -510,13 +507,10 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
                     {
                         o.SetVelocity(KnockdownFlight.SlideVelocity(s, t, o.rb, o.Transform, -(int)Sign(d), o.ropeLayers));
                         t += Time.DeltaTime * Speed;
-                        Current = WaitForFixedUpdate.Instance;
-                        return true;
+                        return Yield(WaitForFixedUpdate.Instance);
                     }
                     o.Move(Vector3.Zero, 0f);
-                    Current = WaitSeconds(o.KnockdownTimeout);
-                    Step = 4;
-                    return true;
+                    return Yield(WaitSeconds(o.KnockdownTimeout), 4);
                 default:
                     o.enemyState = UNITSTATE.STANDUP;
                     o.animator?.SetAnimatorTrigger("StandUp");

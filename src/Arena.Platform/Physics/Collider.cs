@@ -22,6 +22,11 @@ public abstract class Collider : Component
     internal ColliderShape? Shape;
     internal Rigidbody? Host;
     internal Jitter2.Dynamics.RigidBody? HostBody;
+    /// <summary>Built ahead for a hidden copy (see <see cref="Physics.Prebuild"/>): the shape, and the static body of a collider without a rigid body.</summary>
+    internal ColliderShape? ParkedShape;
+    internal Jitter2.Dynamics.RigidBody? ParkedBody;
+    /// <summary>Whether <see cref="OnMoved"/> listens to the transform.</summary>
+    internal bool Listening;
     internal bool MoveQueued;
     internal Vector3 PlacedDimensions;
     internal Vector3 PlacedCenter;

@@ -81,5 +81,21 @@ public static class Physics
         return World?.Raycast(origin, direction, out hit, maxDistance, layerMask) ?? false;
     }
 
+    /// <summary>
+    /// Builds the physics bodies and shapes of <paramref name="root"/>, an inactive object kept hidden
+    /// until it is needed, and of its children, so that waking it later builds none. What it builds and
+    /// is not taken by the time the scene unloads is dropped.
+    /// </summary>
+    public static void Prebuild(SceneObject root)
+    {
+        var world = root.Engine?.GetOrAddSystem<PhysicsWorld>();
+        if (world == null) return;
+        foreach (var c in root.GetComponentsInChildren<Component>(includeInactive: true))
+        {
+            if (c is Rigidbody rb) world.Park(rb);
+            else if (c is Collider col) world.Park(col);
+        }
+    }
+
     static PhysicsWorld? World => Engine.Current?.GetSystem<PhysicsWorld>();
 }

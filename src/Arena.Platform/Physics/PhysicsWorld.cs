@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     readonly List<Collider> movedColliders = new();
     readonly List<Rigidbody> movedBodies = new();
     readonly List<Arbiter> arbiterScratch = new();
+    readonly List<Component> parked = new();
     int matrixVersion = -1;
     bool writingBack;
 
@@ -60,7 +61,11 @@ public sealed partial class PhysicsWorld : EngineSystem
         UpdateTriggers();
     }
 
-    protected internal override void SceneUnloading() => ForgetTriggers();
+    protected internal override void SceneUnloading()
+    {
+        ForgetTriggers();
+        DropParked();
+    }
 
     protected internal override void Shutdown() => world.Dispose();
 
@@ -69,8 +74,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal void AddBody(Rigidbody rb)
     {
         if (rb.Body != null) return;
-        var body = world.CreateRigidBody();
-        ContactRoom.Make(body);
+        var body = rb.ParkedBody ?? NewBody();
+        rb.ParkedBody = null;
         body.Tag = rb;
         body.Friction = 0f;
         body.Restitution = 0f;
@@ -82,7 +87,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         body.Velocity = rb.StoredVelocity.ToJ();
         rb.PreviousPosition = rb.CurrentPosition = rb.Transform.Position;
         InsertByOrder(bodies, rb);
-        rb.Transform.Moved += rb.OnMoved;
+        Listen(rb.Transform, rb.OnMoved, ref rb.Listening);
 
         // Colliders already in the world on this object or below it now belong to this body.
         for (int i = 0; i < colliders.Count; i++)
@@ -101,7 +106,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         var body = rb.Body;
         if (body == null) return;
-        rb.Transform.Moved -= rb.OnMoved;
+        StopListening(rb.Transform, rb.OnMoved, ref rb.Listening);
         rb.KeepVelocity(body.Velocity.ToN());
         rb.Body = null;
         bodies.Remove(rb);
@@ -171,14 +176,14 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (c.Shape != null) return;
         InsertByOrder(colliders, c);
-        c.Transform.Moved += c.OnMoved;
+        Listen(c.Transform, c.OnMoved, ref c.Listening);
         Attach(c);
     }
 
     internal void RemoveCollider(Collider c)
     {
         if (!colliders.Remove(c)) return;
-        c.Transform.Moved -= c.OnMoved;
+        StopListening(c.Transform, c.OnMoved, ref c.Listening);
         Detach(c);
         DropTriggerPairs(c);
     }
@@ -190,8 +195,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (host != null) body = host.Body!;
         else
         {
-            body = world.CreateRigidBody();
-            ContactRoom.Make(body);
+            body = c.ParkedBody ?? NewBody();
+            c.ParkedBody = null;
             body.Tag = c;
             body.MotionType = MotionType.Static;
             body.Friction = 0f;
@@ -201,7 +206,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
         c.Host = host;
         c.HostBody = body;
-        c.Shape = BuildShape(c);
+        c.Shape = ParkedShape(c) ?? BuildShape(c);
         body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
         if (host != null) SetMass(host);
         RefreshBounds(c.Shape);
@@ -228,6 +233,98 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.PlacedTrigger = c.IsTrigger;
         Offset(c, out var offset, out var rotation);
         return new ColliderShape(c, c.CreateShape(c.PlacedDimensions), offset, rotation);
+    }
+
+    /// <summary>The shape built ahead, placed as <see cref="BuildShape"/> would place a new one; null when there is none or the collider changed size since.</summary>
+    static ColliderShape? ParkedShape(Collider c)
+    {
+        var shape = c.ParkedShape;
+        c.ParkedShape = null;
+        if (shape == null || c.Dimensions(c.Transform.LossyScale) != c.PlacedDimensions) return null;
+        c.PlacedCenter = c.Center;
+        c.PlacedTrigger = c.IsTrigger;
+        Offset(c, out var offset, out var rotation);
+        shape.Translation = offset;
+        shape.Transformation = rotation;
+        return shape;
+    }
+
+    // ---- bodies and shapes built ahead ----
+
+    RigidBody NewBody()
+    {
+        var body = world.CreateRigidBody();
+        ContactRoom.Make(body);
+        return body;
+    }
+
+    /// <summary>
+    /// A body in the world before its object wakes: no shapes, so nothing touches it, and no gravity, so
+    /// it stays put until <see cref="AddBody"/> (which sets gravity as the body asks) or
+    /// <see cref="Attach"/> (which makes it static) sets it up as a new one.
+    /// </summary>
+    RigidBody ParkBody()
+    {
+        var body = NewBody();
+        body.AffectedByGravity = false;
+        return body;
+    }
+
+    internal void Park(Rigidbody rb)
+    {
+        if (rb.Body != null || rb.ParkedBody != null) return;
+        rb.ParkedBody = ParkBody();
+        Listen(rb.Transform, rb.OnMoved, ref rb.Listening);
+        parked.Add(rb);
+    }
+
+    internal void Park(Collider c)
+    {
+        if (c.Shape != null || c.ParkedShape != null) return;
+        if (c.AttachedRigidbody == null) c.ParkedBody = ParkBody();
+        c.PlacedDimensions = c.Dimensions(c.Transform.LossyScale);
+        c.ParkedShape = new ColliderShape(c, c.CreateShape(c.PlacedDimensions), JVector.Zero, JMatrix.Identity);
+        Listen(c.Transform, c.OnMoved, ref c.Listening);
+        parked.Add(c);
+    }
+
+    /// <summary>
+    /// A second listener on one transform (a body and its box on the same object) makes a combined
+    /// delegate. A parked body or collider listens from the start, while its moves still go nowhere, so
+    /// waking it makes none.
+    /// </summary>
+    static void Listen(Transform t, Action<Transform> onMoved, ref bool listening)
+    {
+        if (listening) return;
+        t.Moved += onMoved;
+        listening = true;
+    }
+
+    static void StopListening(Transform t, Action<Transform> onMoved, ref bool listening)
+    {
+        t.Moved -= onMoved;
+        listening = false;
+    }
+
+    /// <summary>What was built ahead and never taken leaves with its scene; a later wake builds anew.</summary>
+    void DropParked()
+    {
+        for (int i = 0; i < parked.Count; i++)
+        {
+            switch (parked[i])
+            {
+                case Rigidbody rb when rb.ParkedBody != null:
+                    world.Remove(rb.ParkedBody);
+                    rb.ParkedBody = null;
+                    break;
+                case Collider c:
+                    if (c.ParkedBody != null) world.Remove(c.ParkedBody);
+                    c.ParkedBody = null;
+                    c.ParkedShape = null;
+                    break;
+            }
+        }
+        parked.Clear();
     }
 
     static void Offset(Collider c, out JVector offset, out JMatrix rotation)

@@ -22,6 +22,10 @@ public sealed class Rigidbody : Component
 
     internal readonly int Order = ++created;
     internal RigidBody? Body;
+    /// <summary>Built ahead for a hidden copy (see <see cref="Physics.Prebuild"/>); taken when the body enters the world.</summary>
+    internal RigidBody? ParkedBody;
+    /// <summary>Whether <see cref="OnMoved"/> listens to the transform.</summary>
+    internal bool Listening;
     internal bool MoveQueued;
     internal Vector3 PendingForce;
     internal Vector3 PreviousPosition;

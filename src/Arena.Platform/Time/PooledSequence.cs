@@ -5,8 +5,8 @@ namespace Arena.Platform;
 /// <summary>
 /// A timed sequence written out as a class, for the ones a fight starts with every blow: an iterator
 /// method makes a new object for each call, these are lent from a pool and go back to it when the
-/// sequence ends or is stopped. <see cref="MoveNext"/> runs the sequence up to its next wait, counting
-/// its place in <see cref="Step"/>, and puts the wait in <see cref="Current"/>.
+/// sequence ends or is stopped. <see cref="MoveNext"/> runs the sequence up to its next wait and returns
+/// <see cref="Yield(object?, int)"/>: the wait, and the <see cref="Step"/> to go on from.
 /// </summary>
 public abstract class PooledSequence : IEnumerator
 {
@@ -14,13 +14,27 @@ public abstract class PooledSequence : IEnumerator
     bool lent;
     readonly WaitForSeconds wait = new(0f);
 
-    public object? Current { get; protected set; }
+    public object? Current { get; private set; }
 
     public abstract bool MoveNext();
 
     public void Reset() => throw new NotSupportedException();
 
     protected void Lend() => lent = true;
+
+    /// <summary>What <c>yield return <paramref name="wait"/></c> is, resuming at step <paramref name="next"/>: <c>return Yield(wait, next);</c>.</summary>
+    protected bool Yield(object? wait, int next)
+    {
+        Step = next;
+        return Yield(wait);
+    }
+
+    /// <summary>What <c>yield return <paramref name="wait"/></c> is, resuming at the same step.</summary>
+    protected bool Yield(object? wait)
+    {
+        Current = wait;
+        return true;
+    }
 
     /// <summary>
     /// A wait of <paramref name="seconds"/> of game time that this sequence alone yields, set anew each time:
