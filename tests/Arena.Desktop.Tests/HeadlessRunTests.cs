@@ -4,10 +4,13 @@ namespace Arena.Desktop.Tests;
 
 public class HeadlessRunTests
 {
-    [Theory]
-    [InlineData("INT", 130)]
-    [InlineData("TERM", 143)]
-    public void A_stop_signal_ends_the_run_as_closing_would_and_saves_trace_and_replay(string signal, int code)
+    [SignalFact(2)]
+    public void Ctrl_C_ends_the_run_as_closing_would_and_saves_trace_and_replay() => StopsCleanlyOn("INT", 130);
+
+    [SignalFact(15)]
+    public void SIGTERM_ends_the_run_as_closing_would_and_saves_trace_and_replay() => StopsCleanlyOn("TERM", 143);
+
+    static void StopsCleanlyOn(string signal, int code)
     {
         using var temp = new TempFolder();
         var game = GameRun.Launch(["--headless", "--mode", "OneOnOne", "--autoplay", "--seconds", "100000", "--trace", temp.File("trace.jsonl"),

@@ -89,7 +89,7 @@ public static class FightUI
         // enough to pass between the joystick and the action buttons down to 4:3, over the key hints'
         // row; in a narrower window it goes above the controls.
         var counter = Node(hud, "RespawnCounter", Bottom, new Vector2(0, 52), new Vector2(200, 64));
-        counter.AddComponent<NarrowPlacement>(p => { p.MinWidth = ControlsGapWidth; p.Lift = new Vector2(0, AboveControls - 52); });
+        AboveControlsWhenNarrow(counter);
         Label(counter, "CounterText", Centre, new Vector2(0, -10), new Vector2(200, 40), "2  Secs", 30, Palette.Gold);
         Label(counter, "CounterTitle", Centre, new Vector2(0, 18), new Vector2(200, 24), "NEXT OPPONENT IN", 18, Palette.Ink);
 
@@ -97,7 +97,7 @@ public static class FightUI
         var tagOnly = Filled(hud, "TagTeam");
         tagOnly.AddComponent<DisableObjectIfModeNotTagTeam>();
         var tag = Button(tagOnly, nameof(TagButtonPlayer.ButtonDown), Bottom, new Vector2(0, 45), new Vector2(170, 90), "TAG  (T)", Palette.Gold, static () => { });
-        tag.SceneObject.AddComponent<NarrowPlacement>(p => { p.MinWidth = ControlsGapWidth; p.Lift = new Vector2(0, AboveControls - 45); });
+        AboveControlsWhenNarrow(tag.SceneObject);
         var tagButton = tag.SceneObject.AddComponent<TagButtonPlayer>();
         tag.OnClick.Add(tagButton.ButtonDown);
         tag.Transform.Find("Label")!.SceneObject.AddComponent<BindingLabel>(l => { l.action = ControlAction.Tag; l.format = "TAG  ({0})"; });
@@ -117,6 +117,13 @@ public static class FightUI
     // the respawn counter or the tag button (a 4:3 window's is 1109 wide), and the height above every
     // control at the bottom of a narrower one.
     const float ControlsGapWidth = 1100, AboveControls = 180;
+
+    /// <summary>Low between the controls where the window is wide enough, above them where it is not.</summary>
+    static void AboveControlsWhenNarrow(SceneObject piece)
+    {
+        float low = piece.GetComponent<RectTransform>()!.AnchoredPosition.Y;
+        piece.AddComponent<NarrowPlacement>(p => { p.MinWidth = ControlsGapWidth; p.Lift = new Vector2(0, AboveControls - low); });
+    }
 
     // Each bar spans from beside its portrait to beside the pause button, so any window shape keeps
     // them apart; in a 16:9 window they are 440 wide.

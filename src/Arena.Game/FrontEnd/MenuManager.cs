@@ -71,22 +71,15 @@ public sealed class MenuManager : Component
     /// </summary>
     public void BackFromLeaderBoard()
     {
-        switch (GlobalGameDataManager.gameMode)
+        if (GlobalGameDataManager.gameMode == GameMode.tagTeam)
         {
-            case GameMode.tagTeam:
-                BackFromOpponentToSkinSelection();
-                return;
-            case GameMode.RoyalRumble:
-                SoundManager._instance?.playSingleAudio(0);
-                characterSelection?.DisableAllInstantiatedCharacters();
-                MainMenu._instance?.TurnOnUi(MainUIName.CharacterSelection);
-                return;
-            default:
-                SoundManager._instance?.playSingleAudio(0);
-                opponentSelection?.DisableAllInstantiatedCharacters();
-                MainMenu._instance?.TurnOnUi(MainUIName.OpponentSelection);
-                return;
+            BackFromOpponentToSkinSelection();
+            return;
         }
+        bool rumble = GlobalGameDataManager.gameMode == GameMode.RoyalRumble;
+        SoundManager._instance?.playSingleAudio(0);
+        (rumble ? characterSelection : opponentSelection)?.DisableAllInstantiatedCharacters();
+        MainMenu._instance?.TurnOnUi(rumble ? MainUIName.CharacterSelection : MainUIName.OpponentSelection);
     }
 
     public void Exit_Panel_Button_Pressed(bool quit)

@@ -115,7 +115,6 @@ public sealed class SpawnerGame : Component
 
     void SetUpOneOnOne()
     {
-        Invoke(nameof(Falsing), 0.4f);
         Invoke(nameof(Falsing1), 1f);
         var template = continer!.playerPrefabs[data!.CurrentPlayer];
         o = Place(template, playerSpawnPosition);
@@ -128,7 +127,6 @@ public sealed class SpawnerGame : Component
 
     void SetUpTagTeam()
     {
-        Invoke(nameof(Falsing), 0.4f);
         var tagManager = GameTagManager._instance;
         for (int k = 0; k < 2; k++)
         {
@@ -170,7 +168,7 @@ public sealed class SpawnerGame : Component
         var ui = UIManager.instance;
         if (ui.IsAlive()) Counter = ui.counter;
         // The respawn counter belongs to a royal rumble: put away before the first frame is drawn, or it
-        // says "NEXT OPPONENT IN" over the start of a fight that has none until the timed hide.
+        // says "NEXT OPPONENT IN" over the start of a fight that has none.
         if (data != null && GlobalGameDataManager.gameMode != GameMode.RoyalRumble) Falsing();
         foreach (var bar in SceneObject.FindObjectsOfType<HealthBar>(includeInactive: true))
             if (!bar.isPlayer) opponentBar = bar;

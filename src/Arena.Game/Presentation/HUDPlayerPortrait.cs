@@ -13,6 +13,7 @@ public sealed class HUDPlayerPortrait : Component
 
     readonly FighterPortrait shown = new();
     SceneObject? player;
+    int playerVersion = -1;
 
     protected override void Start()
     {
@@ -23,7 +24,9 @@ public sealed class HUDPlayerPortrait : Component
     protected override void Update()
     {
         if (playerPortrait == null || portraits == null) return;
-        if (!player.IsAlive()) player = SceneObject.FindWithTag("Player");
-        if (player != null && shown.Of(player, portraits) is { } texture) playerPortrait.Texture = texture;
+        // Searched again only when the scene changes: the select screens show no fighter for a while.
+        if (!player.IsAlive()) player = SceneQuery.FirstWithTag("Player", player, ref playerVersion);
+        if (!player.IsAlive()) return;
+        if (shown.Of(player, portraits) is { } texture) playerPortrait.Texture = texture;
     }
 }

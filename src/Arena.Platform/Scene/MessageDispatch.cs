@@ -25,7 +25,7 @@ public static class MessageDispatch
 
     sealed record Table(DeclaredCallbacks Callbacks, Func<string, Invoker?> Operation);
 
-    // Assemblies may load on several threads at once (tests run in parallel).
+    // Assemblies may load on several threads at once: the window build makes the engine on a thread of its own.
     static readonly ConcurrentDictionary<Type, Table> Tables = new();
     static readonly Dictionary<(Type, string), Invoker?> Cache = new();
 
