@@ -140,7 +140,7 @@ public sealed class EnemyAI : EnemyActions
         Move(System.Numerics.Vector3.Zero, 0f);
         EnemyManager.RemoveEnemyFromList(SceneObject);
         SceneObject.Layer = Layers.Default;
-        if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED) StartCoroutine(GroundHit());
+        if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED) StartCoroutine(GroundHit.Rent(this));
         else animator?.SetAnimatorTrigger("Death");
         GlobalAudioPlayer.PlaySFXAtPosition("EnemyDeath", Transform.Position);
         animator?.FlickerCoroutine(2f);

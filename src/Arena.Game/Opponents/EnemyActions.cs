@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Arena.Platform;
 using Arena.Platform.Physics;
@@ -420,7 +419,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         {
             StopAllCoroutines();
             enemyState = UNITSTATE.GROUNDHIT;
-            StartCoroutine(GroundHit());
+            StartCoroutine(GroundHit.Rent(this));
             return;
         }
 
@@ -522,14 +521,26 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         protected override void Clear() => inflictor = null;
     }
 
-    public IEnumerator GroundHit()
+    /// <summary>
+    /// Struck while down, then up again. Pooled, and waiting with a wait of its own: the timeout differs
+    /// from fighter to fighter, and a shared wait per duration would be kept for every fighter of a session.
+    /// </summary>
+    protected sealed class GroundHit : PooledSequence<GroundHit, EnemyActions>
     {
-        CancelInvoke();
-        GlobalAudioPlayer.PlaySFXAtPosition("EnemyGroundPunchHit", Transform.Position);
-        animator?.SetAnimatorTrigger("GroundHit");
-        yield return WaitForSeconds.Of(KnockdownTimeout);
-        if (!isDead) animator?.SetAnimatorTrigger("StandUp");
-        Invoke(nameof(Ready), standUpTime);
+        public override bool MoveNext()
+        {
+            var o = Owner;
+            if (Step == 0)
+            {
+                o.CancelInvoke();
+                GlobalAudioPlayer.PlaySFXAtPosition("EnemyGroundPunchHit", o.Transform.Position);
+                o.animator?.SetAnimatorTrigger("GroundHit");
+                return Yield(WaitSeconds(o.KnockdownTimeout), 1);
+            }
+            if (!o.isDead) o.animator?.SetAnimatorTrigger("StandUp");
+            o.Invoke(nameof(Ready), o.standUpTime);
+            return false;
+        }
     }
 
     public void Ready()

@@ -55,7 +55,7 @@ public sealed class GamepadWatch : Component
     // screens have no fight to pause (its Resume brought the fight controls over an empty street).
     static void PauseFight()
     {
-        if (UIManager.instance is not { IsDestroyed: false } ui || ui.FightDecided || Time.TimeScale == 0f) return;
+        if (UIManager.instance is not { IsDestroyed: false } ui || Time.TimeScale == 0f) return;
         if (ui.pauseButton is not { ActiveInHierarchy: true }) return;
         ui.OnPause();
     }

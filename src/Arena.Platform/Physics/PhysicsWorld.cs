@@ -259,14 +259,13 @@ public sealed partial class PhysicsWorld : EngineSystem
     }
 
     /// <summary>
-    /// A body in the world before its object wakes: no shapes, so nothing touches it, and no gravity, so
-    /// it stays put until <see cref="AddBody"/> (which sets gravity as the body asks) or
-    /// <see cref="Attach"/> (which makes it static) sets it up as a new one.
+    /// A body in the world before its object wakes: no shapes, so nothing touches it, and static, so the
+    /// step leaves it alone, until <see cref="AddBody"/> or <see cref="Attach"/> sets it up as a new one.
     /// </summary>
     RigidBody ParkBody()
     {
         var body = NewBody();
-        body.AffectedByGravity = false;
+        body.MotionType = MotionType.Static;
         return body;
     }
 

@@ -103,6 +103,9 @@ public sealed class FighterWorld : IDisposable
         return obj;
     }
 
+    /// <summary>A second player-side fighter (Flash) coming into the ring at <paramref name="at"/>.</summary>
+    public SceneObject AddFighter(Vector3 at) => SceneObject.Instantiate(Resources.Load<SceneObject>("Flash")!, at, Quaternion.Identity);
+
     public DamageObject Blow(SceneObject attacker, int damage = 1, bool knockDown = false, bool defenceOverride = false) =>
         new(damage, attacker) { knockDown = knockDown, DefenceOverride = defenceOverride, animTrigger = "Punch1" };
 

@@ -10,7 +10,7 @@ public class HealthPickupTests
     public void Two_fighters_in_reach_in_the_same_frame_are_both_healed()
     {
         using var w = new FighterWorld();
-        var partner = SceneObject.Instantiate(Resources.Load<SceneObject>("Flash")!, w.Position + new Vector3(1.2f, 0f, 0f), Quaternion.Identity);
+        var partner = w.AddFighter(w.Position + new Vector3(1.2f, 0f, 0f));
         w.Frames(2);
         var healths = new[] { w.Health, partner.GetComponent<HealthSystem>()! };
         foreach (var h in healths) h.CurrentHp = 5;
@@ -48,7 +48,7 @@ public class HealthPickupTests
         item.AddComponent<HealthPickup>(p => p.RestoreHP = 4);
         w.Frames(2);
 
-        var newcomer = SceneObject.Instantiate(Resources.Load<SceneObject>("Flash")!, w.Position + new Vector3(6f, 0f, 0f), Quaternion.Identity);
+        var newcomer = w.AddFighter(w.Position + new Vector3(6f, 0f, 0f));
         w.Frames(2);
         var health = newcomer.GetComponent<HealthSystem>()!;
         health.CurrentHp = 5;

@@ -6,16 +6,13 @@ namespace Arena.Game.Tests.Fighter;
 
 public class WeaponPickupTests
 {
-    static SceneObject Newcomer(Vector3 at) =>
-        SceneObject.Instantiate(Resources.Load<SceneObject>("Flash")!, at, Quaternion.Identity);
-
     [Fact]
     public void A_fighter_who_comes_in_after_the_weapon_was_laid_can_take_it()
     {
         using var w = new FighterWorld();
         var pickup = w.LayWeapon(ItemKit.Stick(DEGENERATETYPE.DEGENERATEONUSE, 2), 3f);
         w.Frames(2);
-        var newcomer = Newcomer(pickup.Transform.Position + new Vector3(0.3f, 0f, 0f));
+        var newcomer = w.AddFighter(pickup.Transform.Position + new Vector3(0.3f, 0f, 0f));
         var combat = newcomer.GetComponent<PlayerCombat>()!;
         Assert.True(w.Host.RunUntil(() => combat.itemInRange == pickup.SceneObject, 0.5f));
     }
@@ -28,7 +25,7 @@ public class WeaponPickupTests
     public void A_weapon_left_behind_is_out_of_reach_with_a_second_fighter_about(int framesInReach)
     {
         using var w = new FighterWorld();
-        Newcomer(w.Position + new Vector3(-4f, 0f, 0f));
+        w.AddFighter(w.Position + new Vector3(-4f, 0f, 0f));
         var pickup = w.LayWeaponInReach(ItemKit.Stick(DEGENERATETYPE.DEGENERATEONUSE, 2));
         w.Frames(framesInReach);
         pickup.Transform.Position += new Vector3(3f, 0f, 0f);

@@ -68,6 +68,9 @@ public sealed class FightScenario : IDisposable
 
     public bool PlayerDown => Player is not { } p || !Alive(p);
 
+    /// <summary>Decides a one-on-one at once: the opponent falls when <paramref name="won"/>, else the player's fighter.</summary>
+    public void Decide(bool won) => (won ? Opponents.Single() : Player!).GetComponent<HealthSystem>()!.SubstractHealth(1000);
+
     /// <summary>Runs until the condition holds; the run time it held at, or NaN.</summary>
     public float When(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds) ? Now : float.NaN;
 

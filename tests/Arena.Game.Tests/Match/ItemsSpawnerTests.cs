@@ -50,8 +50,7 @@ public class ItemsSpawnerTests
     {
         using var f = new FightScenario(new FightChoice(GameMode.OneOnOne));
         f.RunTo(17f);
-        var loser = won ? f.Opponents.Single() : f.Player!;
-        loser.GetComponent<HealthSystem>()!.SubstractHealth(1000);
+        f.Decide(won);
         f.Run(1f);
         int before = Items();
         f.Run(60f);

@@ -77,8 +77,7 @@ public class OneOnOneFightTests
     {
         using var f = OneOnOne();
         f.RunTo(17f);
-        var loser = won ? f.Opponents.Single() : f.Player!;
-        loser.GetComponent<HealthSystem>()!.SubstractHealth(1000);
+        f.Decide(won);
         f.Run(1f);
         f.Press(Key.Escape);
         f.Run(4f);
@@ -96,8 +95,7 @@ public class OneOnOneFightTests
         f.RunTo(17f);
         // The pause and the deciding blow in one frame (a press in the frame the last kick lands).
         f.UI.OnPause();
-        var loser = won ? f.Opponents.Single() : f.Player!;
-        loser.GetComponent<HealthSystem>()!.SubstractHealth(1000);
+        f.Decide(won);
         f.Run(8f);
         Assert.False(f.Shown("PausePanel"));
         Assert.Equal(1f, Time.TimeScale);
