@@ -99,10 +99,13 @@ public static class TemplateScreens
         return screen;
     }
 
-    /// <summary>The hand that blinks on the screen's right while the way on is open.</summary>
+    /// <summary>
+    /// The hand that blinks on the screen's right while the way on is open, high enough that it and its
+    /// "GO!" stay above the action buttons.
+    /// </summary>
     public static HandPointer HandPointer(SceneObject root)
     {
-        var holder = Node(root, "HandPointer", new Vector2(1, 0.5f), new Vector2(-130, 40), new Vector2(150, 150));
+        var holder = Node(root, "HandPointer", new Vector2(1, 0.5f), new Vector2(-130, 150), new Vector2(150, 150));
         var sprite = Picture(holder, "Hand", Centre, Vector2.Zero, new Vector2(150, 150), Palette.Ink);
         sprite.Texture = HandPicture();
         sprite.RaycastTarget = false;

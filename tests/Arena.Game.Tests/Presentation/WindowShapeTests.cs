@@ -61,6 +61,28 @@ public class WindowShapeTests
             Assert.True(shown.XMax <= r.X || r.XMax <= shown.X || shown.YMax <= r.Y || r.YMax <= shown.Y, $"{piece} {shown} covers {r} at {width}x{height}");
     }
 
+    // The street's hand blinks "GO!" on the right, between the HUD and the action buttons.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(640, 480)]
+    public void The_go_hand_stays_clear_of_the_on_screen_controls_and_the_hud(int width, int height)
+    {
+        using var host = Hud(width, height);
+        var hand = TemplateScreens.HandPointer(UIManager.instance!.SceneObject);
+        UIManager.instance.ShowMenu("TouchScreenControls", false);
+        hand.delayBeforeStart = 0f;
+        hand.ActivateHandPointer();
+        host.RunSeconds(0.2f);
+        Assert.True(hand.sprite!.SceneObject.ActiveInHierarchy);
+        var others = SceneObject.Find("TouchScreenControls")!.GetComponentsInChildren<UIButton>().Select(b => b.GetComponent<RectTransform>()!.CanvasRect).ToList();
+        others.Add(Of("EnemyPot"));
+        others.Add(Of("EnemyHealthBar"));
+        foreach (var shown in new[] { Of("Hand"), Of("Go") })
+            foreach (var r in others)
+                Assert.True(shown.XMax <= r.X || r.XMax <= shown.X || shown.YMax <= r.Y || r.YMax <= shown.Y, $"{shown} covers {r} at {width}x{height}");
+    }
+
     [Fact]
     public void The_tag_button_comes_back_above_the_controls_when_they_unfold_in_a_narrow_window()
     {
