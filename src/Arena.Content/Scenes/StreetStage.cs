@@ -129,6 +129,8 @@ public static class StreetStage
         }
         block.CreateChild("Posts").AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Combine(pieces, "RoadblockPosts"); r.Material = BlockWhite; });
         block.CreateChild("Bars").AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Combine(stripes, "RoadblockBars"); r.Material = BlockRed; });
+        // Solid while it stands: a knockdown carried the fighter through it, out of the camera's view.
+        ArenaRing.Solid(block, "Barrier", new Vector3(0, 5f, 0), new Vector3(0.3f, 10f, 2 * HalfDepth + 2f), Layers.Default);
         area.AddComponent<AreaGate>(g => { g.area = volume; g.roadblock = block; });
         if (index > 0) area.SetActive(false);
         return volume;

@@ -35,22 +35,22 @@ public sealed class TruckManager_ViewPresenter : Component
         bool inFight = SceneObject.Engine!.Scenes.ActiveSceneName.Contains("Game", StringComparison.Ordinal);
         // Line-up copies in the menus keep the paint they were copied with.
         if (!inFight && Name.Contains("Clone", StringComparison.Ordinal)) return;
-        if (materialData == null || ChosenSkin(stored) is not { } skin) return;
-        foreach (var r in Multiple_Truck_Models) materialData.meshMaterials[itemIndex].materialArray[skin].Paint(r);
+        if (ChosenSkin(stored) is not (var skin, var paint)) return;
+        foreach (var r in Multiple_Truck_Models) paint.Paint(r);
         WornSkin = skin;
     }
 
     /// <summary>
-    /// The skin to wear, or null to keep the model's own: a tag-team fighter that was not picked (an
-    /// opponent, say) has no record and stays in its own colours rather than losing them.
+    /// The skin to wear and its paint, or null to keep the model's own: a tag-team fighter that was not picked
+    /// (an opponent, say) has no record and stays in its own colours rather than losing them.
     /// </summary>
-    int? ChosenSkin(int stored)
+    (int Skin, SkinPaint Paint)? ChosenSkin(int stored)
     {
         if (materialData == null || itemIndex < 0 || itemIndex >= materialData.meshMaterials.Count) return null;
         var paints = materialData.meshMaterials[itemIndex].materialArray;
         // Tag team reads the records in the showroom too, so an opponent on show already wears its fight colours;
         // a demo fight's fighters wear the skins the attract mode drew for them, in every mode.
         int? skin = GlobalGameDataManager.gameMode == GameMode.tagTeam || AttractMode.Demo ? materialData.PickedSkin(itemIndex) : stored;
-        return skin is { } s && s >= 0 && s < paints.Count ? s : null;
+        return skin is { } s && s >= 0 && s < paints.Count ? (s, paints[s]) : null;
     }
 }

@@ -44,7 +44,7 @@ public sealed class CharSelection : Component
     {
         portraits = SceneObject.GetComponentsInChildren<UICharSelectionPortrait>();
         var hub = SceneObject.FindObjectOfType<InputManager>();
-        if (hub != null && (hub.UseJoypadInput || hub.UseKeyboardInput) && portraits.Count > 0) portraits[0].OnClick();
+        if (hub != null && (hub.UseJoypadInput || hub.UseKeyboardInput) && portraits.Count > 0) portraits[0].Pick();
     }
 
     protected override void Update()

@@ -35,10 +35,16 @@ public sealed class UICharSelectionPortrait : Component, IPointerEnterHandler, I
 
     public void OnClick()
     {
+        if (!string.IsNullOrEmpty(PlaySFXOnClick)) GlobalAudioPlayer.PlaySFX(PlaySFXOnClick);
+        Pick();
+    }
+
+    /// <summary>Picks without a sound: the screen's own first pick as it opens is no click of the player's.</summary>
+    public void Pick()
+    {
         ResetAllButtons();
         Selected = true;
         if (Border != null) Border.Color = BorderColorHighlight;
-        if (!string.IsNullOrEmpty(PlaySFXOnClick)) GlobalAudioPlayer.PlaySFX(PlaySFXOnClick);
         SceneObject.FindObjectOfType<CharSelection>()?.SelectPlayer(PlayerPrefab);
         GlobalPlayerData.PlayerHUDPortrait = HUDPortrait;
     }

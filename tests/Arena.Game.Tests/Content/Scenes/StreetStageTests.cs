@@ -1,6 +1,8 @@
 using Arena.Content.Scenes;
+using Arena.Content.Sound;
 using Arena.Game.Tests.FrontEnd;
 using Arena.Platform;
+using Arena.Platform.Audio;
 using Arena.Platform.Input;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
@@ -139,6 +141,24 @@ public sealed class StreetStageTests : IDisposable
     }
 
     [Fact]
+    public void The_select_screens_open_silently_and_sound_only_what_the_player_does()
+    {
+        var all = game.Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.Played;
+        // The music loops under the screens; every other sound answers the player.
+        IEnumerable<string> Effects() => all.Where(p => !p.Loop).Select(p => p.ClipName);
+        game.Host.RunSeconds(1f);
+        Assert.Empty(Effects());
+        Assert.Single(SceneObject.FindObjectOfType<CharSelection>()!.Portraits, p => p.Selected);
+
+        game.Press(Key.Right);
+        Assert.Equal([SoundNames.ButtonClick], Effects());
+        game.Press(Key.Enter);
+        Assert.True(game.Shown("LevelSelection"));
+        game.Host.RunSeconds(1f);
+        Assert.Equal([SoundNames.ButtonClick, SoundNames.ButtonStart, SoundNames.ButtonClick], Effects());
+    }
+
+    [Fact]
     public void Steering_moves_the_pick_one_portrait_per_push_and_stops_at_the_ends()
     {
         var screen = SceneObject.FindObjectOfType<CharSelection>()!;
@@ -176,6 +196,29 @@ public sealed class StreetStageTests : IDisposable
         Assert.True(furthestCamera >= StreetStage.AreaCentre(0) - 0.01f, $"camera at {furthestCamera}");
         Assert.True(furthestPlayer > StreetStage.AreaEnd(0) - 0.5f, $"fighter at {furthestPlayer}");
         Assert.True(furthestPlayer < StreetStage.AreaCentre(0) - 4f, $"fighter only at {furthestPlayer}");
+    }
+
+    [Fact]
+    public void A_knockdown_towards_the_roadblock_leaves_the_fighter_in_front_of_it()
+    {
+        game.Press(Key.Enter);
+        game.Press(Key.Enter);
+        Assert.True(game.Host.RunUntil(() => Director != null && GlobalGameDataManager._instance!.fight, 20f));
+        var me = Player!;
+        me.GetComponent<Arena.Platform.Physics.Rigidbody>()!.Position = new System.Numerics.Vector3(StreetStage.AreaEnd(0) + 1.5f, 0, 0);
+        game.Host.Step();
+        var attacker = new SceneObject("Attacker");
+        attacker.Transform.Position = me.Transform.Position + new System.Numerics.Vector3(1f, 0, 0);
+        me.GetComponent<PlayerCombat>()!.Hit(new DamageObject(1, attacker) { knockDown = true, animTrigger = "Punch1" });
+        Assert.Equal(UNITSTATE.KNOCKDOWN, me.GetComponent<UnitState>()!.currentState);
+
+        float furthest = float.MaxValue;
+        for (int i = 0; i < 120; i++)
+        {
+            game.Host.Step();
+            furthest = MathF.Min(furthest, me.Transform.Position.X);
+        }
+        Assert.True(furthest > StreetStage.AreaEnd(0), $"fighter at {furthest}");
     }
 
     [Fact]
