@@ -13,12 +13,12 @@ public static class FightEffects
     static readonly Mesh Spark = Mesh.Sphere(0.5f, 8, "Spark");
     static readonly Mesh Flake = Mesh.Box(new Vector3(0.12f, 0.02f, 0.08f), "Confetti");
 
-    /// <summary>A ring of bright sparks where the outgoing fighter stood; it removes itself.</summary>
+    /// <summary>A ring of bright sparks where the outgoing fighter stood; it hides itself, reused from a pool.</summary>
     public static SceneObject TagSwapBurst()
     {
         var material = new Material("TagSpark", new Color(0.5f, 0.9f, 1f)) { Emission = new Color(0.3f, 0.8f, 1f) };
         var root = SceneObject.CreateTemplate("TagSwapEffect");
-        root.AddComponent<TimeToLive>(t => t.LifeTime = 0.5f);
+        root.AddComponent<PooledEffect>(t => t.LifeTime = 0.5f);
         root.AddComponent<EffectGrowth>(g => g.LifeTime = 0.5f);
         for (int i = 0; i < 10; i++)
         {

@@ -42,6 +42,11 @@ public sealed class GameTagManager : Component
 
     protected override void Awake() => OpponentLinks.TagChangeEnemy = static () => _instance?.TagChangeEnemy();
 
+    protected override void Start()
+    {
+        if (GlobalGameDataManager.gameMode == GameMode.tagTeam) EffectPool.Warm(particle);
+    }
+
     protected override void OnDestroy() => OpponentLinks.TagChangeEnemy = null;
 
     public void AddPlayerOneOnOne(SceneObject obj) => currentPlayerOneOnOne = obj;
@@ -75,7 +80,7 @@ public sealed class GameTagManager : Component
         // apron, frozen in its fall, and came back in still falling.
         if (outgoing.GetComponent<UnitState>()?.currentState is UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP) return;
         SetControl(outgoing, false);
-        if (particle != null) SceneObject.Instantiate(particle, outgoing.Transform.Position, outgoing.Transform.Rotation);
+        if (particle != null) EffectPool.Spawn(particle, outgoing.Transform.Position, outgoing.Transform.Rotation);
         var aPos = outgoing.Transform.Position;
         var aRot = outgoing.Transform.Rotation;
         int old = currentPlayer;
@@ -114,7 +119,7 @@ public sealed class GameTagManager : Component
         if (outgoingAi != null) outgoingAi.enableAI = false;
         var aPos = outgoing.Transform.Position;
         var aRot = outgoing.Transform.Rotation;
-        if (particle != null) SceneObject.Instantiate(particle, aPos, aRot);
+        if (particle != null) EffectPool.Spawn(particle, aPos, aRot);
         int old = currentEnemy;
         currentEnemy = NextIndex(old);
         var incoming = enemies[currentEnemy];

@@ -115,7 +115,6 @@ public sealed class SpawnerGame : Component
 
     void SetUpOneOnOne()
     {
-        Invoke(nameof(Falsing1), 1f);
         var template = continer!.playerPrefabs[data!.CurrentPlayer];
         o = Place(template, playerSpawnPosition);
         ZephAnalyticsManager.reportGeneralEvent(template.Name);
@@ -181,8 +180,6 @@ public sealed class SpawnerGame : Component
         Counter?.SetActive(false);
         if (GlobalGameDataManager.gameMode != GameMode.tagTeam) TagOnlyElement()?.SetActive(false);
     }
-
-    public void Falsing1() { }
 
     public void Countercheck() => CounterTick();
 

@@ -16,7 +16,9 @@ public static class EffectPool
     /// <summary>As many of one effect as a fight shows at once: dust, for one, rises twice for a knockdown.</summary>
     public const int WarmCopies = 4;
 
-    public static SceneObject Spawn(SceneObject template, Vector3 position)
+    public static SceneObject Spawn(SceneObject template, Vector3 position) => Spawn(template, position, Quaternion.Identity);
+
+    public static SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation)
     {
         var copies = CopiesOf(template);
         for (int i = copies.Count - 1; i >= 0; i--)
@@ -24,10 +26,11 @@ public static class EffectPool
             var copy = copies[i];
             if (copy.ActiveSelf) continue;
             copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
             copy.SetActive(true);
             return copy;
         }
-        var made = SceneObject.Instantiate(template, position, Quaternion.Identity);
+        var made = SceneObject.Instantiate(template, position, rotation);
         copies.Add(made);
         return made;
     }

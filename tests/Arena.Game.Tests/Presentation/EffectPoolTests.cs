@@ -29,20 +29,22 @@ public class EffectPoolTests
     }
 
     [Fact]
-    public void A_played_out_copy_is_reused_while_overlapping_blows_get_their_own()
+    public void A_played_out_copy_is_reused_at_the_new_spot_and_turn_while_overlapping_blows_get_their_own()
     {
         using var host = new HeadlessHost();
         var template = Effect(0.25f);
-        var first = EffectPool.Spawn(template, Vector3.Zero);
-        var second = EffectPool.Spawn(template, Vector3.UnitX);
+        var first = EffectPool.Spawn(template, Vector3.Zero, Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f));
+        var second = EffectPool.Spawn(template, Vector3.UnitX, Quaternion.CreateFromYawPitchRoll(-1f, 0f, 0f));
         Assert.NotSame(first, second);
 
         host.RunSeconds(0.3f);
-        var third = EffectPool.Spawn(template, new Vector3(0f, 0f, 3f));
+        var turn = Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f);
+        var third = EffectPool.Spawn(template, new Vector3(0f, 0f, 3f), turn);
 
         Assert.True(third == first || third == second);
         Assert.True(third.ActiveInHierarchy);
         Assert.Equal(new Vector3(0f, 0f, 3f), third.Transform.Position);
+        Assert.True(Quaternion.Dot(turn, third.Transform.Rotation) > 0.9999f);
         host.RunSeconds(0.3f);
         Assert.False(third.ActiveSelf);
     }
