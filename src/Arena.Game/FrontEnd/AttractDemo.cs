@@ -75,14 +75,23 @@ public sealed class AttractDemo : Component
         SceneObject.Destroy();
     }
 
+    // The fight's tag button and respawn counter sit low between the on-screen controls in a canvas this
+    // wide, and above them in a narrower one: the banner goes over them either way.
+    const float ControlsGapWidth = 1100f, OverBottomPieces = 150f, OverRaisedPieces = 280f;
+
     void Banner()
     {
         var canvas = SceneObject.CreateChild("DemoBanner");
         canvas.AddComponent<RectTransform>().Fill();
         // Over the fight's own screens.
         canvas.AddComponent<Canvas>(c => c.SortOrder = 100);
-        Label(canvas, "DemoText", "DEMO", new Vector2(0f, -118f), new Vector2(400f, 80f), 64f, new Color(1f, 0.82f, 0.2f));
-        Label(canvas, "DemoHint", "press any key", new Vector2(0f, -196f), new Vector2(400f, 30f), 22f, new Color(1f, 1f, 1f, 0.8f));
+        // Low in the middle: the camera keeps the player's fighter there, so under the pause button it
+        // covered the "P1" tag over its head.
+        var plate = canvas.CreateChild("DemoPlate");
+        plate.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, OverBottomPieces), new Vector2(400f, 110f));
+        plate.AddComponent<NarrowPlacement>(p => { p.MinWidth = ControlsGapWidth; p.Lift = new Vector2(0f, OverRaisedPieces - OverBottomPieces); });
+        Label(plate, "DemoText", "DEMO", Vector2.Zero, new Vector2(400f, 80f), 64f, new Color(1f, 0.82f, 0.2f));
+        Label(plate, "DemoHint", "press any key", new Vector2(0f, -80f), new Vector2(400f, 30f), 22f, new Color(1f, 1f, 1f, 0.8f));
     }
 
     static void Label(SceneObject parent, string name, string text, Vector2 fromTop, Vector2 size, float fontSize, Color color)

@@ -1,6 +1,8 @@
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Input;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
 
 namespace Arena.Game.Tests.FrontEnd;
 
@@ -110,4 +112,42 @@ public class AttractModeTests
         Assert.True(m.RunUntilScene("MainMenu", 600f));
         Assert.False(AttractMode.Demo);
     }
+
+    // Seeds whose demos are a tag team fight, a one on one and a royal rumble.
+    [Theory]
+    [InlineData(3, 1280, 720)]
+    [InlineData(2, 1280, 720)]
+    [InlineData(5, 1280, 720)]
+    [InlineData(3, 960, 720)]
+    [InlineData(5, 960, 720)]
+    public void The_demo_banner_stays_clear_of_the_p1_tag_and_the_fight_controls(int seed, int width, int height)
+    {
+        using var m = new MenuScenario(seed: seed);
+        m.Host.Engine.GetOrAddSystem<RenderWorld>().SetScreenSize(width, height);
+        SceneObject.FindObjectOfType<AttractMode>()!.idleSeconds = Idle;
+        Assert.True(m.RunUntilScene("Game", Idle + 1f));
+        m.Host.Step();
+        var banner = new[] { Of("DemoText"), Of("DemoHint") };
+        var hud = SceneObject.FindObjectsOfType<UIButton>().Select(b => b.SceneObject.Name).Append("RespawnCounter").Append(nameof(TagButtonPlayer.ButtonDown))
+            .Select(n => SceneObject.Find(n)).Where(o => o is { ActiveInHierarchy: true }).Select(o => o!.GetComponent<RectTransform>()!.CanvasRect).ToList();
+        Assert.NotEmpty(hud);
+        foreach (var b in banner)
+            foreach (var r in hud)
+                Assert.True(Apart(b, r), $"the banner {b} covers {r}");
+
+        int tagged = 0;
+        for (int i = 0; i < 40 * 60 && m.Scene == "Game"; i++)
+        {
+            m.Host.Step();
+            if (SceneObject.Find("P1Tag") is not { ActiveInHierarchy: true } tag) continue;
+            tagged++;
+            var r = tag.GetComponent<RectTransform>()!.CanvasRect;
+            foreach (var b in banner) Assert.True(Apart(b, r), $"the banner {b} covers the P1 tag {r} at {m.Host.RunTime:F2} s");
+        }
+        Assert.True(tagged > 30 * 60, $"the P1 tag showed only {tagged} frames");
+    }
+
+    static Rect Of(string name) => SceneObject.Find(name)!.GetComponent<RectTransform>()!.CanvasRect;
+
+    static bool Apart(Rect a, Rect b) => a.XMax <= b.X || b.XMax <= a.X || a.YMax <= b.Y || b.YMax <= a.Y;
 }
