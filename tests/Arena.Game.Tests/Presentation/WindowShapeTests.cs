@@ -58,7 +58,7 @@ public class WindowShapeTests
         var canvas = host.Engine.GetOrAddSystem<UISystem>().CanvasSize;
         Assert.True(shown.X >= 0f && shown.XMax <= canvas.X && shown.Y >= 0f && shown.YMax <= canvas.Y, $"{piece} {shown} leaves the canvas {canvas}");
         foreach (var r in others)
-            Assert.True(shown.XMax <= r.X || r.XMax <= shown.X || shown.YMax <= r.Y || r.YMax <= shown.Y, $"{piece} {shown} covers {r} at {width}x{height}");
+            Assert.True(Apart(shown, r), $"{piece} {shown} covers {r} at {width}x{height}");
     }
 
     // The street's hand blinks "GO!" on the right, between the HUD and the action buttons.
@@ -80,7 +80,7 @@ public class WindowShapeTests
         others.Add(Of("EnemyHealthBar"));
         foreach (var shown in new[] { Of("Hand"), Of("Go") })
             foreach (var r in others)
-                Assert.True(shown.XMax <= r.X || r.XMax <= shown.X || shown.YMax <= r.Y || r.YMax <= shown.Y, $"{shown} covers {r} at {width}x{height}");
+                Assert.True(Apart(shown, r), $"{shown} covers {r} at {width}x{height}");
     }
 
     [Fact]
@@ -116,4 +116,6 @@ public class WindowShapeTests
     }
 
     static Rect Of(string name) => SceneObject.Find(name)!.GetComponent<RectTransform>()!.CanvasRect;
+
+    static bool Apart(Rect a, Rect b) => a.XMax <= b.X || b.XMax <= a.X || a.YMax <= b.Y || b.YMax <= a.Y;
 }

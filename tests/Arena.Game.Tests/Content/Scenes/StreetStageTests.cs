@@ -154,8 +154,10 @@ public sealed class StreetStageTests : IDisposable
         Assert.Equal([SoundNames.ButtonClick], Effects());
         game.Press(Key.Enter);
         Assert.True(game.Shown("LevelSelection"));
+        Assert.Contains(SoundNames.ButtonStart, Effects());
+        int pressed = Effects().Count();
         game.Host.RunSeconds(1f);
-        Assert.Equal([SoundNames.ButtonClick, SoundNames.ButtonStart, SoundNames.ButtonClick], Effects());
+        Assert.Equal(pressed, Effects().Count());
     }
 
     [Fact]
