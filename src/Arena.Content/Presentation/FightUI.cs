@@ -113,16 +113,14 @@ public static class FightUI
         return hud;
     }
 
-    // The narrowest canvas (in canvas units) whose gap between the joystick and the action buttons takes
-    // the respawn counter or the tag button (a 4:3 window's is 1109 wide), and the height above every
-    // control at the bottom of a narrower one.
-    const float ControlsGapWidth = 1100, AboveControls = 180;
+    // The height above every control at the bottom of a canvas too narrow for the gap between them.
+    const float AboveControls = 180;
 
     /// <summary>Low between the controls where the window is wide enough, above them where it is not.</summary>
     static void AboveControlsWhenNarrow(SceneObject piece)
     {
         float low = piece.GetComponent<RectTransform>()!.AnchoredPosition.Y;
-        piece.AddComponent<NarrowPlacement>(p => { p.MinWidth = ControlsGapWidth; p.Lift = new Vector2(0, AboveControls - low); });
+        piece.AddComponent<NarrowPlacement>(p => { p.MinWidth = KeyHintLayout.ControlsGapWidth; p.Lift = new Vector2(0, AboveControls - low); });
     }
 
     // Each bar spans from beside its portrait to beside the pause button, so any window shape keeps

@@ -32,6 +32,12 @@ public sealed class KeyHintSlot
 /// </summary>
 public class KeyHintLayout : Component
 {
+    /// <summary>
+    /// The narrowest canvas (in canvas units) whose gap between the full-size joystick and action buttons
+    /// takes a piece set low in the middle (a 4:3 window's is 1109 wide); narrower, such pieces go above them.
+    /// </summary>
+    public const float ControlsGapWidth = 1100f;
+
     public List<KeyHintSlot> slots = new();
     /// <summary>How opaque a folded control is.</summary>
     public float hintAlpha = 0.45f;

@@ -75,9 +75,9 @@ public sealed class AttractDemo : Component
         SceneObject.Destroy();
     }
 
-    // The fight's tag button and respawn counter sit low between the on-screen controls in a canvas this
-    // wide, and above them in a narrower one: the banner goes over them either way.
-    const float ControlsGapWidth = 1100f, OverBottomPieces = 150f, OverRaisedPieces = 280f;
+    // The fight's tag button and respawn counter sit low between the on-screen controls where the canvas
+    // leaves room for them there, and above the controls where it does not: the banner goes over them either way.
+    const float OverBottomPieces = 150f, OverRaisedPieces = 280f;
 
     void Banner()
     {
@@ -89,7 +89,7 @@ public sealed class AttractDemo : Component
         // covered the "P1" tag over its head.
         var plate = canvas.CreateChild("DemoPlate");
         plate.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, OverBottomPieces), new Vector2(400f, 110f));
-        plate.AddComponent<NarrowPlacement>(p => { p.MinWidth = ControlsGapWidth; p.Lift = new Vector2(0f, OverRaisedPieces - OverBottomPieces); });
+        plate.AddComponent<NarrowPlacement>(p => { p.MinWidth = KeyHintLayout.ControlsGapWidth; p.Lift = new Vector2(0f, OverRaisedPieces - OverBottomPieces); });
         Label(plate, "DemoText", "DEMO", Vector2.Zero, new Vector2(400f, 80f), 64f, new Color(1f, 0.82f, 0.2f));
         Label(plate, "DemoHint", "press any key", new Vector2(0f, -80f), new Vector2(400f, 30f), 22f, new Color(1f, 1f, 1f, 0.8f));
     }
