@@ -447,13 +447,14 @@ public sealed class AnimatorTests : IDisposable
         animator.SetTrigger("Punch");
         host.RunSeconds(1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 3; i++)
+        long allocated = Allocations.OfWarmRound(() =>
         {
-            animator.SetTrigger("Punch");
-            for (int f = 0; f < 60; f++) host.Step();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 3; i++)
+            {
+                animator.SetTrigger("Punch");
+                for (int f = 0; f < 60; f++) host.Step();
+            }
+        });
 
         Assert.Single(system.Animators);
         Assert.Equal(0, allocated);

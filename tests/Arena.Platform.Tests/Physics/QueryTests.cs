@@ -152,8 +152,9 @@ public sealed class QueryTests
         }
 
         Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Run();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OfWarmRound(() =>
+        {
+            for (int i = 0; i < 100; i++) Run();
+        }));
     }
 }

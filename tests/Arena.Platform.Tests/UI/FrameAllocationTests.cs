@@ -49,8 +49,9 @@ public class FrameAllocationTests
         }
 
         for (int i = 0; i < 120; i++) Frame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) Frame(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OfWarmRound(() =>
+        {
+            for (int i = 0; i < 120; i++) Frame(i);
+        }));
     }
 }
