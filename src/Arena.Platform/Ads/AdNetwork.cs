@@ -114,11 +114,18 @@ public sealed class AdNetwork : EngineSystem
         if (Showing is { } ad)
         {
             ad.Tick();
-            if (input.RawKeyDown(Key.Escape)) ad.Close();
+            if (ClosePressed(input)) ad.Close();
             Views.Tick();
         }
         Deliver();
     }
+
+    /// <summary>
+    /// The advert's close button is its only button: Escape and Enter press it, and so do a gamepad's
+    /// first two buttons (A and B on the usual layout), or a pad-only player could never leave it.
+    /// </summary>
+    static bool ClosePressed(InputSystem input) =>
+        input.RawKeyDown(Key.Escape) || input.RawKeyDown(Key.Enter) || input.RawJoypadButtonDown(0) || input.RawJoypadButtonDown(1);
 
     void Deliver()
     {

@@ -168,6 +168,9 @@ public sealed class InputSystem : EngineSystem
     /// <summary>Pressed this frame, even while the game's input is blocked (for the host and for what covers the game).</summary>
     public bool RawKeyDown(Key key) => (uint)key < KeyCount && keyDownFrame[(int)key] == frame;
 
+    /// <summary>A joypad button pressed this frame, even while the game's input is blocked.</summary>
+    public bool RawJoypadButtonDown(int button) => (uint)button < JoypadButtonCount && buttonDownFrame[button] == frame;
+
     public bool AnyKey
     {
         get

@@ -186,6 +186,36 @@ public class AdNetworkTests : IDisposable
         Assert.True(host.Engine.Clock.GameTime > gameTime);
     }
 
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("pad 0")]
+    [InlineData("pad 1")]
+    public void Enter_or_a_gamepad_button_closes_the_interstitial_once_it_may_close(string press)
+    {
+        var ad = Loaded(new InterstitialAd("unit"));
+        ad.Show();
+        void Press()
+        {
+            if (press == "Enter") this.Press(Key.Enter);
+            else
+            {
+                int button = press[^1] - '0';
+                input.JoypadButtonDown(button);
+                host.Step();
+                input.JoypadButtonUp(button);
+            }
+        }
+        Press();
+        host.RunSeconds(2.9f);
+        Press();
+        Assert.True(ad.IsShowing);
+        host.RunSeconds(0.2f);
+        Press();
+        Assert.False(ad.IsShowing);
+        host.Step();
+        Assert.Equal(["opening", "closed"], events);
+    }
+
     [Fact]
     public void Clicking_the_close_button_closes_the_interstitial()
     {
