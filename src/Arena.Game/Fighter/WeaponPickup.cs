@@ -18,6 +18,7 @@ public class WeaponPickup : Component
     readonly List<SceneObject> Players = new(4);
     int playersVersion = -1;
     SceneObject? playerinRange;
+    PlayerCombat? playerinRangeCombat;
 
     protected override void LateUpdate()
     {
@@ -26,7 +27,14 @@ public class WeaponPickup : Component
         {
             // Withdrawn from the fighter that was told, once it leaves: told to another fighter, the one
             // walking away kept the item in reach and took it from across the ring.
-            if (playerinRange.IsAlive() && Vector3.Distance(playerinRange.Transform.Position, here) <= pickUpRange) return;
+            if (playerinRange.IsAlive() && Vector3.Distance(playerinRange.Transform.Position, here) <= pickUpRange)
+            {
+                // Offered again once the fighter has nothing in reach: it walked out of reach of another item
+                // offered after this one, or took that one from the same spot.
+                if (playerinRangeCombat is { itemInRange: null or { IsDestroyed: true } })
+                    playerinRange.SendMessage("ItemInRange", MessageArg.Of(SceneObject));
+                return;
+            }
             if (playerinRange.IsAlive()) playerinRange.SendMessage("ItemOutOfRange", MessageArg.Of(SceneObject));
             playerinRange = null;
         }
@@ -35,6 +43,7 @@ public class WeaponPickup : Component
         {
             if (fighter.IsDestroyed || Vector3.Distance(fighter.Transform.Position, here) >= pickUpRange) continue;
             playerinRange = fighter;
+            playerinRangeCombat = fighter.GetComponent<PlayerCombat>();
             fighter.SendMessage("ItemInRange", MessageArg.Of(SceneObject));
             return;
         }

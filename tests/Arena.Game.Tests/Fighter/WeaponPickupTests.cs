@@ -32,4 +32,42 @@ public class WeaponPickupTests
         w.Frames(2);
         Assert.Null(w.Combat.itemInRange);
     }
+
+    [Fact]
+    public void Out_of_reach_of_a_weapon_offered_later_a_punch_takes_the_one_at_the_feet()
+    {
+        using var w = new FighterWorld(watchTriggers: true);
+        var atFeet = w.LayWeaponInReach(ItemKit.Stick(DEGENERATETYPE.DEGENERATEONUSE, 2));
+        var later = w.LayWeapon(ItemKit.Stick(DEGENERATETYPE.DEGENERATEONUSE, 2), -0.5f);
+        Assert.True(w.Host.RunUntil(() => w.Combat.itemInRange == later.SceneObject, 0.5f));
+        later.Transform.Position += new Vector3(-3f, 0f, 0f);
+        w.Frames(2);
+        PunchTakes(w, atFeet);
+    }
+
+    [Fact]
+    public void Of_two_weapons_on_one_spot_the_second_is_taken_once_the_first_wore_out()
+    {
+        using var w = new FighterWorld(watchTriggers: true);
+        var pickups = new[] { w.LayWeapon(ItemKit.Stick(DEGENERATETYPE.DEGENERATEONUSE, 1), 0.5f), w.LayWeapon(ItemKit.Stick(DEGENERATETYPE.DEGENERATEONUSE, 1), 0.5f) };
+        w.Frames(2);
+        w.Press(INPUTACTION.PUNCH);
+        w.Seconds(0.4f);
+        var taken = pickups.Single(p => p.SceneObject.IsDestroyed);
+        Assert.Same(taken.weapon, w.Combat.GetCurrentWeapon());
+        w.Press(INPUTACTION.PUNCH);
+        w.Seconds(0.5f);
+        Assert.Null(w.Combat.GetCurrentWeapon());
+        PunchTakes(w, pickups.Single(p => p != taken));
+    }
+
+    static void PunchTakes(FighterWorld w, WeaponPickup pickup)
+    {
+        w.Triggers.Clear();
+        w.Press(INPUTACTION.PUNCH);
+        Assert.Equal(["Pickup"], w.Triggers);
+        w.Seconds(0.3f);
+        Assert.True(pickup.SceneObject.IsDestroyed);
+        Assert.Same(pickup.weapon, w.Combat.GetCurrentWeapon());
+    }
 }
