@@ -3,7 +3,7 @@ using Arena.Platform;
 
 namespace Arena.Game;
 
-/// <summary>A health item lying in the ring: a fighter that walks over it is healed and the item is gone.</summary>
+/// <summary>A health item lying in the ring: a hurt fighter that walks over it is healed and the item is gone.</summary>
 public class HealthPickup : Component
 {
     public int RestoreHP = 1;
@@ -23,8 +23,8 @@ public class HealthPickup : Component
         foreach (var fighter in Players)
         {
             if (fighter.IsDestroyed || Vector3.Distance(fighter.Transform.Position, here) >= pickUpRange) continue;
-            // A fallen fighter takes nothing.
-            if (fighter.GetComponent<HealthSystem>() is { } health && health.isDead()) continue;
+            // A fallen fighter takes nothing, and one at full health leaves the item for later.
+            if (fighter.GetComponent<HealthSystem>() is { } health && (health.isDead() || health.CurrentHp >= health.MaxHp)) continue;
             AddHealthToPlayer(fighter);
         }
     }

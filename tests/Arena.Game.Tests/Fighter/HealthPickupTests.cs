@@ -58,4 +58,22 @@ public class HealthPickupTests
         Assert.Equal(9, health.CurrentHp);
         Assert.True(item.IsDestroyed);
     }
+
+    [Fact]
+    public void A_health_item_stays_on_the_floor_under_a_fighter_at_full_health_until_it_is_hurt()
+    {
+        using var w = new FighterWorld();
+        int full = w.Health.MaxHp;
+        Assert.Equal(full, w.Health.CurrentHp);
+        var item = new SceneObject("Medkit");
+        item.Transform.Position = w.Position + new Vector3(0.4f, 0f, 0f);
+        item.AddComponent<HealthPickup>(p => p.RestoreHP = 4);
+        w.Seconds(1f);
+        Assert.False(item.IsDestroyed);
+
+        w.Health.SubstractHealth(10);
+        w.Frames(2);
+        Assert.Equal(full - 6, w.Health.CurrentHp);
+        Assert.True(item.IsDestroyed);
+    }
 }
