@@ -79,6 +79,9 @@ public sealed class GameTagManager : Component
         // A fighter going down cannot reach the partner: swapped out mid-knockdown it hung in the air on the
         // apron, frozen in its fall, and came back in still falling.
         if (outgoing.GetComponent<UnitState>()?.currentState is UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP) return;
+        // A knocked-out fighter loses the fight where it lies: tagged out, a partner at full health came in
+        // over the result, and the fallen one could be tagged back in at no health.
+        if (outgoing.GetComponent<HealthSystem>()?.isDead() == true || FightDecided) return;
         SetControl(outgoing, false);
         if (particle != null) EffectPool.Spawn(particle, outgoing.Transform.Position, outgoing.Transform.Rotation);
         var aPos = outgoing.Transform.Position;
@@ -113,7 +116,7 @@ public sealed class GameTagManager : Component
 
     public void TagChangeEnemy()
     {
-        if (enemies.Count < 2) return;
+        if (enemies.Count < 2 || FightDecided) return;
         var outgoing = enemies[currentEnemy];
         var outgoingAi = Ai(outgoing);
         if (outgoingAi != null) outgoingAi.enableAI = false;
@@ -146,6 +149,8 @@ public sealed class GameTagManager : Component
     public void ClearAll() { }
 
     public void ReviveForTagTeamManager(SceneObject deadPlayer) { }
+
+    static bool FightDecided => UIManager.instance is { IsDestroyed: false, FightDecided: true };
 
     static int NextIndex(int current) => current <= 0 ? current + 1 : 0;
 

@@ -111,6 +111,36 @@ public class TagTeamFightTests
         Assert.Equal(1, f.Played("TagSwap"));
     }
 
+    // A knockout on either side decides the fight; the fallen fighter stays in the ring and nobody tags.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tag_key_does_nothing_once_the_fighter_in_the_ring_is_knocked_out_or_the_fight_is_won(bool won)
+    {
+        using var f = TagTeam();
+        var tags = f.Tags;
+        f.RunTo(18f);
+        var inRing = tags.FighterInPlay!;
+        var partner = tags.player[1];
+        var apron = partner.Transform.Position;
+        (won ? tags.OpponentInRing! : inRing).GetComponent<HealthSystem>()!.SubstractHealth(1000);
+        f.RunTo(18.3f);
+        PressTagAndStayPut();
+        f.RunTo(20f);
+        PressTagAndStayPut();
+        Assert.False(float.IsNaN(f.When(() => f.FightText == (won ? "YOU WIN" : "YOU LOSE"), 8f)));
+        PressTagAndStayPut();
+
+        void PressTagAndStayPut()
+        {
+            f.Press(Key.T);
+            Assert.Equal(0, tags.currentPlayer);
+            Assert.False(partner.GetComponent<PlayerMovement>()!.Enabled);
+            Assert.True(Vector3.Distance(apron, partner.Transform.Position) < 0.1f);
+            Assert.Equal(0, f.Played("TagSwap"));
+        }
+    }
+
     [Fact]
     public void A_fighter_tagged_out_while_walking_stops_on_the_apron_and_the_fight_goes_on()
     {
