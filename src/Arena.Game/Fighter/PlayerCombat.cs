@@ -68,7 +68,6 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     int EnemyLayer;
     int DestroyableObjectLayer;
     int EnvironmentLayer;
-    int HitLayerMask;
     bool isGrounded;
     PendingVelocity pendingVelocity;
     InputManager? inputManager;
@@ -79,6 +78,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
 
     // Sized up front: a list that first grows at the first blow of a fight allocates in the fight.
     readonly List<Collider> struckColliders = new(16);
+    readonly List<Collider> struckProps = new(8);
     readonly List<SceneObject> jumpKickStruck = new(16);
     Action<Vector2>? onMove;
     Action<INPUTACTION>? onAction;
@@ -105,7 +105,6 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
         EnemyLayer = Layers.NameToLayer("Enemy");
         DestroyableObjectLayer = Layers.NameToLayer("DestroyableObject");
         EnvironmentLayer = Layers.NameToLayer("Environment");
-        HitLayerMask = (1 << DestroyableObjectLayer) | (1 << EnemyLayer);
 
         if (animator == null) Log.Error("No player animator found inside " + Name);
         if (playerState == null) Log.Error("No playerState component found on " + Name);
@@ -309,8 +308,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     {
         if (lastAttack == null) return;
         var d = lastAttack;
-        struckColliders.Clear();
-        Physics.OverlapBox(d.StrikeBoxCentre(Transform.Position, lastAttackDirection), d.StrikeBoxHalfExtents(hitZRange), struckColliders, HitLayerMask);
+        StrikeTest(d, lastAttackDirection);
         foreach (var c in struckColliders)
         {
             if (c.SceneObject.GetComponent<IDamagable<DamageObject>>() is not { } target) continue;
@@ -319,6 +317,21 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
         }
         if (struckColliders.Count == 0) targetHit = false;
         if (currentWeapon != null && lastAttackInput == INPUTACTION.WEAPONATTACK && targetHit) currentWeapon.onHitSomething();
+    }
+
+    /// <summary>
+    /// Fills <see cref="struckColliders"/> with what a blow of <paramref name="d"/> towards <paramref name="facing"/> meets.
+    /// Props stand lower than a punch, so for them the box reaches down to the floor: a punch over a crate breaks it.
+    /// </summary>
+    void StrikeTest(DamageObject d, DIRECTION facing)
+    {
+        var centre = d.StrikeBoxCentre(Transform.Position, facing);
+        var half = d.StrikeBoxHalfExtents(hitZRange);
+        Physics.OverlapBox(centre, half, struckColliders, 1 << EnemyLayer);
+        float top = centre.Y + half.Y, bottom = MathF.Min(centre.Y - half.Y, Transform.Position.Y);
+        var propCentre = new Vector3(centre.X, (top + bottom) / 2f, centre.Z);
+        Physics.OverlapBox(propCentre, new Vector3(half.X, (top - bottom) / 2f, half.Z), struckProps, 1 << DestroyableObjectLayer);
+        struckColliders.AddRange(struckProps);
     }
 
     /// <summary>Strikes whatever the kick meets while the jump kick lasts, each thing once. Pooled: a player jump-kicks often.</summary>
@@ -335,8 +348,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
             }
             if (o.State != UNITSTATE.JUMPKICK) return false;
             var d = o.lastAttack!;
-            o.struckColliders.Clear();
-            Physics.OverlapBox(d.StrikeBoxCentre(o.Transform.Position, o.currentDirection), d.StrikeBoxHalfExtents(o.hitZRange), o.struckColliders, o.HitLayerMask);
+            o.StrikeTest(d, o.currentDirection);
             foreach (var c in o.struckColliders)
             {
                 var obj = c.SceneObject;

@@ -1,4 +1,5 @@
 using Arena.Content;
+using Arena.Content.Items;
 using System.Numerics;
 using Arena.Game;
 using Arena.Platform;
@@ -61,5 +62,23 @@ public class BreakableObjectTests
         }
         Assert.False(barrel.IsDestroyed);
         Assert.Equal(2, ItemKit.Count("Splinters"));
+    }
+
+    // The props stand lower than the fist: a punch passes over them, yet one that reaches them breaks them.
+    [Theory]
+    [InlineData("Crate", INPUTACTION.PUNCH, 1f, true)]
+    [InlineData("Barrel", INPUTACTION.PUNCH, 1f, true)]
+    [InlineData("Barrel", INPUTACTION.KICK, 1f, true)]
+    [InlineData("Crate", INPUTACTION.PUNCH, 2.2f, false)]
+    [InlineData("Crate", INPUTACTION.PUNCH, -1f, false)]
+    public void A_blow_that_reaches_a_crate_or_a_barrel_breaks_it(string prop, INPUTACTION blow, float dx, bool breaks)
+    {
+        using var w = new FighterWorld();
+        var template = prop == "Crate" ? ItemContent.Shared.Crate : ItemContent.Shared.Barrel;
+        var placed = ItemContent.Place(template, w.Position + new Vector3(dx, 0f, 0f));
+        w.Frames(1);
+        w.Press(blow);
+        w.Seconds(0.6f);
+        Assert.Equal(breaks, placed.IsDestroyed);
     }
 }
