@@ -116,7 +116,7 @@ public sealed class GameTagManager : Component
 
     public void TagChangeEnemy()
     {
-        if (enemies.Count < 2 || FightDecided) return;
+        if (enemies.Count < 2) return;
         var outgoing = enemies[currentEnemy];
         var outgoingAi = Ai(outgoing);
         if (outgoingAi != null) outgoingAi.enableAI = false;
