@@ -260,6 +260,8 @@ public sealed class AdsPlugin : Component
         var early = _IsRewardedComplete ? null : OnCloseRewardedVideoBeforeCompletion;
         _IsRewardedComplete = false;
         OnCloseRewardedVideoBeforeCompletion = null;
+        // A showing closed early has forfeited its reward: its completion callbacks must not be paid by the next one.
+        onCompleteRewardedVideo = null;
         early?.Invoke();
         LoadRewardedAd(_tempRewardedId);
     }
