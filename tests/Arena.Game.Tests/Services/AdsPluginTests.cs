@@ -165,6 +165,20 @@ public class AdsPluginTests
         Assert.Equal(["second"], paid);
     }
 
+    [Fact]
+    public void A_video_advert_refused_while_the_cp_advert_shows_leaves_the_cp_advert_to_be_loaded_again()
+    {
+        using var w = new AdvertWorld().Started();
+        BriskAdsHelperClass.ShowCpAd(null, null);
+        BriskAdsHelperClass.ShowVideoAd(null, null);
+        Assert.Equal(MediationSettings.cpInterstial, w.Showing!.AdUnitId);
+        w.CloseAdvert();
+        w.Host.RunSeconds(w.Network.MaxLatency + 0.1f);
+
+        BriskAdsHelperClass.ShowCpAd(null, null);
+        Assert.Equal(MediationSettings.cpInterstial, w.Showing?.AdUnitId);
+    }
+
     [Theory]
     [InlineData(AdFill.NoFill, "No fill")]
     [InlineData(AdFill.Offline, "Network unavailable")]
