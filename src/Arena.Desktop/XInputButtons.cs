@@ -109,7 +109,7 @@ public sealed unsafe partial class XInputButtons : IDisposable
             if (display == IntPtr.Zero) return null;
             // 2.1 or later: raw events come during grabs too, and every press grabs the pointer for Raylib's window until its release.
             int major = 2, minor = 2;
-            if (DisplayProbe.XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
+            if (DisplayProbe.XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0 || minor < 1)
             {
                 DisplayProbe.XCloseDisplay(display);
                 return null;
