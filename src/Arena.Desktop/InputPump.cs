@@ -8,10 +8,11 @@ namespace Arena.Desktop;
 
 /// <summary>
 /// Reads Raylib's keyboard, mouse and first gamepad into the platform's input state. It is called
-/// after every poll of window events (several per frame), and reads the pressed-key queue, so a key
-/// or click that goes down and up between two frames is still seen.
+/// after every poll of window events (several per frame), and reads keys and mouse buttons as pressed
+/// and released events (the pressed-key queue, the X server's button events), so a key or click that
+/// goes down and up between two polls is still seen.
 /// </summary>
-public sealed class InputPump
+public sealed class InputPump : IDisposable
 {
     const int GamepadSlots = 4;
     const float StickDeadZone = 0.2f;
@@ -33,15 +34,20 @@ public sealed class InputPump
     readonly UISystem ui;
     readonly List<int> heldKeys = new();
     readonly bool[] heldButtons = new bool[GamepadButtons.Length];
+    // Where there are no button events to read, Raylib's pressed and released states stand in for them.
+    readonly XInputButtons? buttonEvents;
+    readonly List<bool> mouseEvents = new();
+    bool mouseHeld;
     Vector2 lastMouse = new(float.NaN);
     // The pad that plays: the first one connected; -1 for none.
     int pad = -1;
     long lastScan = long.MinValue;
 
-    public InputPump(InputSystem input, UISystem ui)
+    public InputPump(InputSystem input, UISystem ui, XInputButtons? buttonEvents)
     {
         this.input = input;
         this.ui = ui;
+        this.buttonEvents = buttonEvents;
     }
 
     public void Harvest()
@@ -65,8 +71,14 @@ public sealed class InputPump
             if (!float.IsNaN(lastMouse.X)) input.PointerMove(InputSystem.MousePointer, mouse);
             lastMouse = mouse;
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(InputSystem.MousePointer, mouse);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(InputSystem.MousePointer, mouse);
+        mouseEvents.Clear();
+        if (buttonEvents != null) buttonEvents.Read(mouseEvents);
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) mouseEvents.Add(true);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) mouseEvents.Add(false);
+        }
+        foreach (bool down in mouseEvents) PrimaryButton(down, mouse, Raylib.IsCursorOnScreen());
 
         Scan();
         if (pad < 0) return;
@@ -83,6 +95,20 @@ public sealed class InputPump
             else input.JoypadButtonUp(GamepadButtons[i].Index);
         }
     }
+
+    /// <summary>
+    /// The primary button went down or up at a canvas point. A press counts only on the window (button
+    /// events are heard from the whole screen); the release of a press that counted always does.
+    /// </summary>
+    internal void PrimaryButton(bool down, Vector2 at, bool onWindow)
+    {
+        if (down == mouseHeld || (down && !onWindow)) return;
+        mouseHeld = down;
+        if (down) input.PointerDown(InputSystem.MousePointer, at);
+        else input.PointerUp(InputSystem.MousePointer, at);
+    }
+
+    public void Dispose() => buttonEvents?.Dispose();
 
     /// <summary>The first connected pad plays; one that goes away hands over to the next one there.</summary>
     void Scan()

@@ -127,7 +127,7 @@ public static class WindowRun
         else log.Write(LogLevel.Warning, "No audio device could be opened; the game runs without sound");
 
         drawer.Start(log);
-        var pump = new InputPump(input, ui);
+        using var pump = new InputPump(input, ui, XInputButtons.Open());
         var feed = new InputFeed(engine);
         BenchStats? stats = null;
         try

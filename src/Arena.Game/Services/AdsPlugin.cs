@@ -157,12 +157,17 @@ public sealed class AdsPlugin : Component
 
     public void LoadInterstitialAd(string unit) => Load(interstitialAds, unit, "LoadInterstitialAd", CreateInterstitialAd);
 
-    /// <summary>Shows the interstitial of <paramref name="unit"/> if it is loaded; the flag changes nothing.</summary>
+    /// <summary>
+    /// Shows the interstitial of <paramref name="unit"/> if it is loaded; the flag changes nothing. The unit is
+    /// remembered for the reload on close only once its advert is on screen: one refused (another advert
+    /// covers the window) must not take the place of the advert that is.
+    /// </summary>
     public void showInterstitialAd(string unit, bool shouldShowAfterLoading = false)
     {
         if (!IsInterstialAvailable(unit)) return;
-        _tempInterId = unit;
-        interstitialAds[unit].Show();
+        var ad = interstitialAds[unit];
+        ad.Show();
+        if (ad.IsShowing) _tempInterId = unit;
     }
 
     public bool IsInterstialAvailable(string unit) => interstitialAds.TryGetValue(unit, out var ad) && ad.IsLoaded();
@@ -260,6 +265,8 @@ public sealed class AdsPlugin : Component
         var early = _IsRewardedComplete ? null : OnCloseRewardedVideoBeforeCompletion;
         _IsRewardedComplete = false;
         OnCloseRewardedVideoBeforeCompletion = null;
+        // A showing closed early has forfeited its reward: its completion callbacks must not be paid by the next one.
+        onCompleteRewardedVideo = null;
         early?.Invoke();
         LoadRewardedAd(_tempRewardedId);
     }

@@ -151,6 +151,34 @@ public class AdsPluginTests
         Assert.True(BriskAdsHelperClass.IsRewardedAvailable());
     }
 
+    [Fact]
+    public void A_rewarded_advert_closed_early_pays_nothing_then_or_at_the_next_showing()
+    {
+        using var w = new AdvertWorld().Started();
+        var paid = new List<string>();
+        BriskAdsHelperClass.ShowRewardedVideo(() => paid.Add("first"), null);
+        w.CloseAdvert(4f);
+        w.Host.RunSeconds(1.5f);
+
+        BriskAdsHelperClass.ShowRewardedVideo(() => paid.Add("second"), null);
+        w.CloseAdvert(RewardedAd.Duration + 0.2f);
+        Assert.Equal(["second"], paid);
+    }
+
+    [Fact]
+    public void A_video_advert_refused_while_the_cp_advert_shows_leaves_the_cp_advert_to_be_loaded_again()
+    {
+        using var w = new AdvertWorld().Started();
+        BriskAdsHelperClass.ShowCpAd(null, null);
+        BriskAdsHelperClass.ShowVideoAd(null, null);
+        Assert.Equal(MediationSettings.cpInterstial, w.Showing!.AdUnitId);
+        w.CloseAdvert();
+        w.Host.RunSeconds(w.Network.MaxLatency + 0.1f);
+
+        BriskAdsHelperClass.ShowCpAd(null, null);
+        Assert.Equal(MediationSettings.cpInterstial, w.Showing?.AdUnitId);
+    }
+
     [Theory]
     [InlineData(AdFill.NoFill, "No fill")]
     [InlineData(AdFill.Offline, "Network unavailable")]
