@@ -42,11 +42,16 @@ public static class SimulateCommand
         var root = new RootCommand("Arena") { simulate, worker };
         var parsed = root.Parse(args);
         var problems = parsed.Errors.Select(e => e.Message).ToList();
-        if (problems.Count == 0 && parsed.CommandResult.Command == simulate)
+        // Help asked for is shown whatever else the line holds.
+        if (problems.Count == 0 && parsed.Action == simulate.Action)
         {
             if (parsed.GetValue(fights) is < 1 or > MaxFights) problems.Add($"--fights must be 1 to {MaxFights}.");
             if (parsed.GetValue(jobs) < 1) problems.Add("--jobs must be 1 or more.");
             if (Indices(parsed.GetValue(roster)) == null) problems.Add($"--roster takes distinct indices 0 to {FightSetup.Names.Count - 1}, comma separated.");
+            if (string.IsNullOrEmpty(parsed.GetValue(output))) problems.Add("--out takes a folder name.");
+            // The parser takes any number for an enum, named or not.
+            if (!Enum.IsDefined(parsed.GetValue(mode))) problems.Add("--mode takes OneOnOne, tagTeam or RoyalRumble.");
+            if (!Enum.IsDefined(parsed.GetValue(difficulty)) || !Enum.IsDefined(parsed.GetValue(skill))) problems.Add("--difficulty and --skill take Easy, Normal or Hard.");
         }
         // Like the game's own options: a malformed command line exits with 2.
         if (problems.Count > 0)

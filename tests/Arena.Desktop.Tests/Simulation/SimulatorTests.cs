@@ -50,11 +50,23 @@ public class SimulatorTests
     [InlineData("--skill", "Expert")]
     [InlineData("--fights", "10001")]
     [InlineData("--fights", "2147483647")]
+    [InlineData("--out", "")]
+    [InlineData("--mode", "7")]
+    [InlineData("--difficulty", "-1")]
+    [InlineData("--skill", "3")]
     public void A_malformed_simulate_option_exits_with_code_2(string option, string value)
     {
         var run = GameRun.Start(["simulate", option, value]);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("usage: Arena simulate", run.Error);
+    }
+
+    [Fact]
+    public void Help_asked_for_beside_a_mistyped_number_is_shown()
+    {
+        var run = GameRun.Start(["simulate", "-h", "--fights", "0x10"]);
+        Assert.True(run.ExitCode == 0, run.Error + run.Output);
+        Assert.Contains("--fights", run.Output);
     }
 
     [Fact]
