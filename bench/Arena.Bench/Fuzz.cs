@@ -14,6 +14,7 @@ namespace Arena.Bench;
 /// Random keys (pause, Escape, Enter and F11 among them), gamepad buttons and stick, and random clicks over every scene of the build
 /// list and every fight mode, headless, for a while; reports exceptions, error lines and memory like the
 /// soak and exits 1 on any exception. `fuzz [minutes] [seed]`; default 10 minutes, seed 1.
+/// The simulator's command line is fuzzed meanwhile (<see cref="SimulateArgumentsFuzz"/>).
 /// A component fault is thrown here, not logged: it is counted, and a new scene is loaded.
 /// </summary>
 public static class Fuzz
@@ -30,6 +31,7 @@ public static class Fuzz
         double minutes = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 10;
         int seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
         var random = new Random(seed);
+        var simulate = Task.Run(() => SimulateArgumentsFuzz.Run(minutes, seed));
         var wall = Stopwatch.StartNew();
         int errors = 0, exceptions = 0, rounds = 0, keys = 0, clicks = 0, loads = 0;
         long frames = 0, pausedFrames = 0, fightFrames = 0;
@@ -123,7 +125,7 @@ public static class Fuzz
         Console.WriteLine("fuzz: frames by scene " + string.Join(" ", sceneFrames.Select(p => $"{p.Key}={p.Value}")));
         if (firstException != null) Console.WriteLine("first exception: " + firstException);
         if (firstError != null) Console.WriteLine("first error line: " + firstError);
-        return exceptions == 0 ? 0 : 1;
+        return exceptions == 0 & simulate.Result ? 0 : 1;
     }
 
     /// <summary>Half the clicks land on a button of the scene, so the fuzz gets past the first screen; the rest anywhere.</summary>

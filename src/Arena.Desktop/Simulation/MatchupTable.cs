@@ -9,30 +9,49 @@ public sealed record Matchup(int Fighter, int Opponent, int Fights, int Wins, in
     public double WinRate => Fights == 0 ? 0 : (double)Wins / Fights;
 }
 
-/// <summary>The simulator's results: every matchup of the roster, the fighters' overall win rates, the most lopsided matchups.</summary>
+/// <summary>
+/// The simulator's results: every matchup of the roster, the fighters' overall win rates, the most lopsided
+/// matchups. Fights are summed as they come and not kept, so a long run takes no more memory than a short one.
+/// </summary>
 public sealed class MatchupTable
 {
-    public MatchupTable(IReadOnlyList<int> roster, IReadOnlyList<string> names, IEnumerable<FightResult> results)
+    readonly List<Matchup> matchups = [];
+    // The seconds and health left summed over each matchup's fights, in the order of the matchups.
+    readonly List<(double Seconds, double HealthLeft)> sums = [];
+    readonly Dictionary<(int Fighter, int Opponent), int> index = [];
+
+    public MatchupTable(IReadOnlyList<int> roster, IReadOnlyList<string> names, IEnumerable<FightResult>? results = null)
     {
         Roster = roster;
         Names = names;
-        var byPair = results.GroupBy(r => (r.Order.Fighter, r.Order.Opponent)).ToDictionary(g => g.Key, g => g.ToList());
-        var list = new List<Matchup>();
         foreach (int f in roster)
             foreach (int o in roster)
             {
-                var fights = byPair.GetValueOrDefault((f, o)) ?? new List<FightResult>();
-                list.Add(new Matchup(f, o, fights.Count, fights.Count(r => r.Won), fights.Count(r => r.Lost),
-                    fights.Count == 0 ? 0 : fights.Average(r => r.Seconds), fights.Count == 0 ? 0 : fights.Average(r => r.HealthLeft)));
+                index[(f, o)] = matchups.Count;
+                matchups.Add(new Matchup(f, o, 0, 0, 0, 0, 0));
+                sums.Add((0, 0));
             }
-        Matchups = list;
+        foreach (var r in results ?? []) Add(r);
     }
 
     public IReadOnlyList<int> Roster { get; }
     public IReadOnlyList<string> Names { get; }
-    public IReadOnlyList<Matchup> Matchups { get; }
+    public IReadOnlyList<Matchup> Matchups => matchups;
 
-    public Matchup Get(int fighter, int opponent) => Matchups.First(m => m.Fighter == fighter && m.Opponent == opponent);
+    public Matchup Get(int fighter, int opponent) => matchups[index[(fighter, opponent)]];
+
+    public void Add(FightResult result)
+    {
+        int i = index[(result.Order.Fighter, result.Order.Opponent)];
+        var (seconds, health) = sums[i] = (sums[i].Seconds + result.Seconds, sums[i].HealthLeft + result.HealthLeft);
+        var m = matchups[i];
+        int fights = m.Fights + 1;
+        matchups[i] = m with
+        {
+            Fights = fights, Wins = m.Wins + (result.Won ? 1 : 0), Losses = m.Losses + (result.Lost ? 1 : 0),
+            MeanSeconds = seconds / fights, MeanHealthLeft = health / fights,
+        };
+    }
 
     /// <summary>
     /// A fighter's share of the fights it won, on either side: its wins with the player's side and the

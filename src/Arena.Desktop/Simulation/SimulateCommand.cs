@@ -12,14 +12,17 @@ public static class SimulateCommand
     public const string Name = "simulate";
     public const string WorkerName = "simulate-worker";
 
+    /// <summary>The most fights a matchup: the whole roster at this many runs for hours already.</summary>
+    public const int MaxFights = 10_000;
+
     public static int Run(string[] args)
     {
-        var fights = new Option<int>("--fights") { Description = "fights per matchup, each on its own seed", DefaultValueFactory = _ => 5 };
+        var fights = new Option<int>("--fights") { Description = $"fights per matchup, each on its own seed (at most {MaxFights})", DefaultValueFactory = _ => 5 };
         var mode = new Option<GameMode>("--mode") { Description = "fight mode: OneOnOne, tagTeam or RoyalRumble", DefaultValueFactory = _ => GameMode.OneOnOne };
         var difficulty = new Option<Difficulty>("--difficulty") { Description = "the opponents' difficulty, as the options panel sets it", DefaultValueFactory = _ => Difficulty.Normal };
         var skill = new Option<Difficulty>("--skill") { Description = "the skill the computer player on the fighter's side plays at, whatever the difficulty", DefaultValueFactory = _ => Difficulty.Normal };
         var roster = new Option<string?>("--roster") { Description = $"roster indices to pit against each other, e.g. 0,3,7 (default: all {FightSetup.Names.Count})" };
-        var jobs = new Option<int>("--jobs") { Description = "worker processes (default: the core count)", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var jobs = new Option<int>("--jobs") { Description = "worker processes (default and most: the core count)", DefaultValueFactory = _ => Environment.ProcessorCount };
         var output = new Option<string>("--out") { Description = "folder for matchups.csv and winrates.png", DefaultValueFactory = _ => "simulation" };
 
         var simulate = new Command(Name, "Plays every fighter against every fighter with computer players on both sides, headless, and reports the win rates.")
@@ -39,11 +42,16 @@ public static class SimulateCommand
         var root = new RootCommand("Arena") { simulate, worker };
         var parsed = root.Parse(args);
         var problems = parsed.Errors.Select(e => e.Message).ToList();
-        if (problems.Count == 0 && parsed.CommandResult.Command == simulate)
+        // Help asked for is shown whatever else the line holds.
+        if (problems.Count == 0 && parsed.Action == simulate.Action)
         {
-            if (parsed.GetValue(fights) < 1) problems.Add("--fights must be 1 or more.");
+            if (parsed.GetValue(fights) is < 1 or > MaxFights) problems.Add($"--fights must be 1 to {MaxFights}.");
             if (parsed.GetValue(jobs) < 1) problems.Add("--jobs must be 1 or more.");
             if (Indices(parsed.GetValue(roster)) == null) problems.Add($"--roster takes distinct indices 0 to {FightSetup.Names.Count - 1}, comma separated.");
+            if (string.IsNullOrEmpty(parsed.GetValue(output))) problems.Add("--out takes a folder name.");
+            // The parser takes any number for an enum, named or not.
+            if (!Enum.IsDefined(parsed.GetValue(mode))) problems.Add("--mode takes OneOnOne, tagTeam or RoyalRumble.");
+            if (!Enum.IsDefined(parsed.GetValue(difficulty)) || !Enum.IsDefined(parsed.GetValue(skill))) problems.Add("--difficulty and --skill take Easy, Normal or Hard.");
         }
         // Like the game's own options: a malformed command line exits with 2.
         if (problems.Count > 0)

@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Text;
 using Arena.Content.Scenes;
 using Arena.Game;
+using Arena.Platform;
 using Spectre.Console;
 
 namespace Arena.Desktop.Simulation;
@@ -10,27 +12,22 @@ public sealed record SimulationPlan(int Fights, GameMode Mode, Difficulty Diffic
 
 /// <summary>
 /// The balance simulator: every fighter of the roster against every one, a number of fights each on
-/// different seeds, spread over worker processes (the game's static state is one a process). It draws a
-/// live progress bar, then writes matchups.csv and winrates.png and prints the overall win rates and the
-/// most lopsided matchups.
+/// different seeds, spread over worker processes (the game's static state is one a process), at most one a
+/// core. It draws a live progress bar, then writes matchups.csv and winrates.png (each replaced whole, never
+/// written through a link) and prints the overall win rates and the most lopsided matchups.
 /// </summary>
 public static class Simulator
 {
     public static int Run(SimulationPlan plan, IAnsiConsole console)
     {
         // A folder the results cannot go into is told before the fights, not after them.
-        if (Unwritable(plan.OutDirectory) is { } reason)
-        {
-            console.MarkupLineInterpolated($"[red]The results cannot be written into {plan.OutDirectory}: {reason}[/]");
-            return 1;
-        }
-        var orders = new Queue<FightOrder>();
-        foreach (int f in plan.Roster)
-            foreach (int o in plan.Roster)
-                for (int k = 0; k < plan.Fights; k++)
-                    orders.Enqueue(new FightOrder(f, o, Seed(f, o, k)));
-        int total = orders.Count;
-        var results = new List<FightResult>(total);
+        if (Unwritable(plan.OutDirectory) is { } reason) return CannotWrite(plan, reason, console);
+        // More workers than cores only fight over them, each a whole game in memory.
+        int jobs = Math.Min(plan.Jobs, Environment.ProcessorCount);
+        if (jobs < plan.Jobs) console.MarkupLineInterpolated($"--jobs {plan.Jobs} is more than the {Environment.ProcessorCount} cores: {jobs} workers at most.");
+        int total = plan.Roster.Count * plan.Roster.Count * plan.Fights;
+        using var orders = Orders(plan).GetEnumerator();
+        var table = new MatchupTable(plan.Roster, FightSetup.Names);
         var watch = Stopwatch.StartNew();
         string? failure = null;
 
@@ -38,13 +35,16 @@ public static class Simulator
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn(), new SpinnerColumn())
             .Start(progress =>
             {
-                var task = progress.AddTask($"{total} fights, {plan.Mode}, {plan.Difficulty} opponents, computer player at {plan.Skill}, {Math.Min(plan.Jobs, total)} workers", maxValue: total);
-                var workers = Enumerable.Range(0, Math.Min(plan.Jobs, total)).Select(_ => Worker.Start(plan)).ToList();
+                var task = progress.AddTask($"{total} fights, {plan.Mode}, {plan.Difficulty} opponents, computer player at {plan.Skill}, {Math.Min(jobs, total)} workers", maxValue: total);
+                var workers = Enumerable.Range(0, Math.Min(jobs, total)).Select(_ => Worker.Start(plan)).ToList();
+                var busy = new List<Worker>();
+                void GiveNext(Worker w)
+                {
+                    if (orders.MoveNext()) busy.Add(w.Give(orders.Current));
+                }
                 try
                 {
-                    var busy = new List<Worker>();
-                    foreach (var w in workers)
-                        if (orders.Count > 0) busy.Add(w.Give(orders.Dequeue()));
+                    foreach (var w in workers) GiveNext(w);
                     while (busy.Count > 0)
                     {
                         var done = Worker.Next(busy);
@@ -54,10 +54,10 @@ public static class Simulator
                             failure = done.Failure();
                             return;
                         }
-                        results.Add(result.Value);
+                        table.Add(result.Value);
                         task.Increment(1);
                         busy.Remove(done);
-                        if (orders.Count > 0) busy.Add(done.Give(orders.Dequeue()));
+                        GiveNext(done);
                     }
                 }
                 finally
@@ -71,17 +71,29 @@ public static class Simulator
             return 1;
         }
 
-        var table = new MatchupTable(plan.Roster, FightSetup.Names, results);
-        Directory.CreateDirectory(plan.OutDirectory);
-        File.WriteAllText(Path.Combine(plan.OutDirectory, "matchups.csv"), table.Csv());
-        WinRateHeatMap.Save(table, $"Win rates: {plan.Mode}, {plan.Difficulty} opponents, computer player at {plan.Skill}, {plan.Fights} fight{(plan.Fights == 1 ? "" : "s")} a matchup", Path.Combine(plan.OutDirectory, "winrates.png"));
+        try
+        {
+            Directory.CreateDirectory(plan.OutDirectory);
+            AtomicFile.Write(Path.Combine(plan.OutDirectory, "matchups.csv"), stream => stream.Write(Encoding.UTF8.GetBytes(table.Csv())));
+            WinRateHeatMap.Save(table, $"Win rates: {plan.Mode}, {plan.Difficulty} opponents, computer player at {plan.Skill}, {plan.Fights} fight{(plan.Fights == 1 ? "" : "s")} a matchup", Path.Combine(plan.OutDirectory, "winrates.png"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return CannotWrite(plan, e.Message, console);
+        }
         Print(table, console);
-        double fightSeconds = results.Sum(r => r.Seconds);
-        int won = results.Count(r => r.Won), lost = results.Count(r => r.Lost);
+        double fightSeconds = table.Matchups.Sum(m => m.MeanSeconds * m.Fights);
+        int won = table.Matchups.Sum(m => m.Wins), lost = table.Matchups.Sum(m => m.Losses);
         console.MarkupLineInterpolated($"{plan.Difficulty} opponents, computer player at {plan.Skill} skill:");
         console.MarkupLineInterpolated($"the fighter's side won {won} of {total} ({100.0 * won / total:0.0}%), lost {lost}, {total - won - lost} undecided; mean fight {fightSeconds / total:0.0} s");
         console.MarkupLineInterpolated($"{total} fights in {watch.Elapsed.TotalSeconds:0.0} s ({fightSeconds / Math.Max(watch.Elapsed.TotalSeconds, 1e-3):0}x real time over all workers); written to {Path.GetFullPath(plan.OutDirectory)}");
         return 0;
+    }
+
+    static int CannotWrite(SimulationPlan plan, string reason, IAnsiConsole console)
+    {
+        console.MarkupLineInterpolated($"[red]The results cannot be written into {plan.OutDirectory}: {reason}[/]");
+        return 1;
     }
 
     static string? Unwritable(string directory)
@@ -110,6 +122,15 @@ public static class Simulator
         foreach (var m in table.MostLopsided(5))
             lopsided.AddRow(Markup.Escape(table.Names[m.Fighter]), Markup.Escape(table.Names[m.Opponent]), $"{m.Wins}/{m.Fights}", $"{m.WinRate * 100:0}%", $"{m.MeanSeconds:0.0} s");
         console.Write(lopsided);
+    }
+
+    /// <summary>Every fight of the plan, made as a worker is free for it.</summary>
+    static IEnumerable<FightOrder> Orders(SimulationPlan plan)
+    {
+        foreach (int f in plan.Roster)
+            foreach (int o in plan.Roster)
+                for (int k = 0; k < plan.Fights; k++)
+                    yield return new FightOrder(f, o, Seed(f, o, k));
     }
 
     static int Seed(int fighter, int opponent, int fight) => unchecked(fight * 1_000_003 + fighter * 7919 + opponent * 131 + 17);

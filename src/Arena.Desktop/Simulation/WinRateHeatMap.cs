@@ -1,3 +1,4 @@
+using Arena.Platform;
 using ScottPlot;
 
 namespace Arena.Desktop.Simulation;
@@ -46,6 +47,7 @@ public static class WinRateHeatMap
         plot.Axes.Left.Label.Text = "fighter (the computer player)";
         plot.Title(title);
         plot.Axes.SetLimits(-0.5, n - 0.5, -0.5, n - 0.5);
-        plot.SavePng(path, 200 + 70 * n + 260, 160 + 60 * n + 140);
+        var png = plot.GetImageBytes(200 + 70 * n + 260, 160 + 60 * n + 140, ImageFormat.Png);
+        AtomicFile.Write(path, stream => stream.Write(png));
     }
 }

@@ -23,6 +23,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     // Keys written (a value) or deleted (null) since the last flush, and whether all were deleted first.
     readonly Dictionary<string, int?> changes = new(StringComparer.Ordinal);
     bool cleared;
+    // Where the link the player had in the file's place at start pointed: flushes write there while it still does.
+    string? linkedTarget;
 
     public FilePreferenceStore(string directory)
     {
@@ -62,10 +64,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         try
         {
             foreach (var (k, v) in Read(path)) Values[k] = v;
+            if (IsLink(path)) linkedTarget = FinalTarget(path);
         }
         catch (Exception e) when (IsUnreadable(e))
         {
-            MoveAside(e.Message);
+            MoveAside($"is unreadable ({e.Message})", "the game starts from defaults");
             Values.Clear();
         }
     }
@@ -76,7 +79,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     static Dictionary<string, int> Read(string file) =>
         JsonSerializer.Deserialize(RegularFile.ReadAllText(file, MaxBytes), PreferencesJson.Default.DictionaryStringInt32) ?? throw new JsonException("empty document");
 
-    void MoveAside(string problem)
+    /// <summary>Moves what has the file's name to a fresh name beside it, and logs the problem and what comes <paramref name="next"/>.</summary>
+    void MoveAside(string problem, string next)
     {
         // Two bad files within one second must not land on the same name.
         var stem = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
@@ -85,11 +89,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         try
         {
             File.Move(path, aside, overwrite: false);
-            Log.Warning($"Preferences file {path} is unreadable ({problem}); moved it to {aside} and started from defaults");
+            Log.Warning($"Preferences file {path} {problem}; moved it to {aside}; {next}");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences file {path} is unreadable ({problem}) and could not be moved aside ({moveError.Message}); starting from defaults");
+            Log.Warning($"Preferences file {path} {problem} and could not be moved aside ({moveError.Message}); {next}");
         }
     }
 
@@ -99,8 +103,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         try
         {
             using var gate = Lock();
-            // A linked preferences file is replaced at the link's target, so the link stays as it was.
-            var target = IsLink(path) ? new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)!.FullName : path;
+            var target = SaveTarget();
             // No other game is writing while the lock is held.
             AtomicFile.RemoveLeftovers(Path.GetDirectoryName(target)!, FileName);
             var merged = OnDisk(target);
@@ -120,6 +123,19 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             Log.Error($"Could not save preferences to {path}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// The player's own link is saved at its target, so it stays as it was, while it points where it did at
+    /// start. Anything else in the file's place that is no regular file (a link planted since, a pipe) is
+    /// moved aside, as loading does, and a regular file is written: nothing is written through it.
+    /// </summary>
+    string SaveTarget()
+    {
+        if (linkedTarget != null && IsLink(path) && FinalTarget(path) == linkedTarget) return linkedTarget;
+        linkedTarget = null;
+        if (RegularFile.IsNotAFile(path)) MoveAside("is no regular file any more", "a regular file is saved in its place");
+        return path;
     }
 
     /// <summary>What another game may have saved meanwhile; this game's own values when the file is gone or unreadable.</summary>
@@ -157,6 +173,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     }
 
     static bool IsLink(string file) => new FileInfo(file).LinkTarget != null;
+
+    static string? FinalTarget(string link) => new FileInfo(link).ResolveLinkTarget(returnFinalTarget: true)?.FullName;
 }
 
 /// <summary>The preferences file's JSON code, written at build time.</summary>

@@ -74,6 +74,13 @@ public static class RegularFile
         return type is 0 or S_IFREG;
     }
 
+    /// <summary>True when something other than a regular file has the name <paramref name="path"/>: a link (to anything), a folder, a device or a pipe.</summary>
+    public static bool IsNotAFile(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return new FileInfo(path).LinkTarget != null || Directory.Exists(path);
+        return TypeOf(path, AT_SYMLINK_NOFOLLOW) is not (0 or S_IFREG);
+    }
+
     // The file type bits of what is at the path; 0 when nothing can be seen there.
     static int TypeOf(string path, int flags)
     {

@@ -48,11 +48,61 @@ public class SimulatorTests
     [InlineData("--mode", "Chess")]
     [InlineData("--jobs", "zero")]
     [InlineData("--skill", "Expert")]
+    [InlineData("--fights", "10001")]
+    [InlineData("--fights", "2147483647")]
+    [InlineData("--out", "")]
+    [InlineData("--mode", "7")]
+    [InlineData("--difficulty", "-1")]
+    [InlineData("--skill", "3")]
     public void A_malformed_simulate_option_exits_with_code_2(string option, string value)
     {
         var run = GameRun.Start(["simulate", option, value]);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("usage: Arena simulate", run.Error);
+    }
+
+    [Fact]
+    public void Help_asked_for_beside_a_mistyped_number_is_shown()
+    {
+        var run = GameRun.Start(["simulate", "-h", "--fights", "0x10"]);
+        Assert.True(run.ExitCode == 0, run.Error + run.Output);
+        Assert.Contains("--fights", run.Output);
+    }
+
+    [Fact]
+    public void Links_planted_in_the_output_folder_are_replaced_and_never_written_through()
+    {
+        using var temp = new TempFolder();
+        var output = temp.File("out");
+        Directory.CreateDirectory(output);
+        string[] files = ["matchups.csv", "winrates.png"];
+        foreach (var name in files)
+        {
+            File.WriteAllText(temp.File(name + ".kept"), "keep");
+            File.CreateSymbolicLink(Path.Combine(output, name), temp.File(name + ".kept"));
+        }
+
+        var run = GameRun.Start(["simulate", "--roster", "0", "--fights", "1", "--jobs", "1", "--out", output]);
+
+        Assert.True(run.ExitCode == 0, run.Error + run.Output);
+        foreach (var name in files)
+        {
+            Assert.Equal("keep", File.ReadAllText(temp.File(name + ".kept")));
+            Assert.Null(new FileInfo(Path.Combine(output, name)).LinkTarget);
+        }
+        Assert.StartsWith("fighter,opponent,", File.ReadAllText(Path.Combine(output, "matchups.csv")));
+        Assert.Equal((byte)'P', File.ReadAllBytes(Path.Combine(output, "winrates.png"))[1]);
+        Assert.Empty(Directory.GetFiles(output, "*.tmp"));
+    }
+
+    [Fact]
+    public void More_jobs_than_cores_run_on_one_worker_a_core_and_say_so()
+    {
+        using var temp = new TempFolder();
+        var run = GameRun.Start(["simulate", "--roster", "0", "--fights", "1", "--jobs", "1000", "--out", temp.Path]);
+
+        Assert.True(run.ExitCode == 0, run.Error + run.Output);
+        Assert.Contains($"--jobs 1000 is more than the {Environment.ProcessorCount} cores: {Environment.ProcessorCount} workers at most", run.Output.Replace("\n", ""));
     }
 
     [Fact]
@@ -79,5 +129,27 @@ public class SimulatorTests
         // B: mirror 1 of 2, as the fighter 1 of 1, as the opponent 0 of 2.
         Assert.Equal(2.0 / 5, table.OverallWinRate(1), 6);
         Assert.Equal([(0, 1), (1, 0)], table.MostLopsided(5).Select(m => (m.Fighter, m.Opponent)));
+    }
+
+    [Fact]
+    public void The_table_sums_each_matchups_fights_as_they_come()
+    {
+        static IEnumerable<FightResult> Once()
+        {
+            yield return new(new FightOrder(0, 1, 1), true, false, 30f, 0.5f);
+            yield return new(new FightOrder(1, 1, 1), false, false, 600f, 1f);
+            yield return new(new FightOrder(0, 1, 2), false, true, 61f, 0f);
+            yield return new(new FightOrder(0, 1, 3), true, false, 20f, 0.25f);
+        }
+        var table = new MatchupTable([0, 1], ["A", "B"], Once());
+
+        Assert.Equal("""
+            fighter,opponent,fights,wins,losses,mean_fight_seconds,mean_health_left
+            A,A,0,0,0,0.00,0.000
+            A,B,3,2,1,37.00,0.250
+            B,A,0,0,0,0.00,0.000
+            B,B,1,0,0,600.00,1.000
+
+            """.ReplaceLineEndings("\n"), table.Csv());
     }
 }

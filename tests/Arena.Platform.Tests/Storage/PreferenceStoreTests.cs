@@ -112,6 +112,43 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(elsewhere, "*.tmp"));
     }
 
+    [Theory]
+    [InlineData("link in place of the file")]
+    [InlineData("link in place of a linked file")]
+    [InlineData("pipe in place of the file")]
+    public void What_takes_the_files_place_while_the_game_runs_is_moved_aside_and_a_plain_file_is_saved(string kind)
+    {
+        using var host = Hosts.Empty();
+        var outside = Path.Combine(dir, "outside");
+        Directory.CreateDirectory(outside);
+        var victim = Path.Combine(outside, "notes.txt");
+        File.WriteAllText(victim, "keep");
+        var prefs = Path.Combine(dir, "prefs");
+        Directory.CreateDirectory(prefs);
+        var file = Path.Combine(prefs, FilePreferenceStore.FileName);
+        if (kind == "link in place of a linked file")
+        {
+            var real = Path.Combine(outside, "arena.json");
+            File.WriteAllText(real, "{\"Coins\": 1}");
+            File.CreateSymbolicLink(file, real);
+        }
+        else File.WriteAllText(file, "{\"Coins\": 1}");
+        var store = new FilePreferenceStore(prefs);
+
+        File.Delete(file);
+        if (kind.StartsWith("pipe", StringComparison.Ordinal)) MakeFifo(file);
+        else File.CreateSymbolicLink(file, victim);
+        store.SetInt("SoundOn", 1);
+        store.Flush();
+
+        Assert.Equal("keep", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(file).LinkTarget);
+        var reopened = new FilePreferenceStore(prefs);
+        Assert.Equal((1, 1), (reopened.GetInt("Coins"), reopened.GetInt("SoundOn")));
+        Assert.Single(Directory.GetFileSystemEntries(prefs, FilePreferenceStore.FileName + ".unreadable-*"));
+        Assert.True(host.Engine.Log.Contains("WARNING Preferences file"));
+    }
+
     [Fact]
     public void Two_games_on_one_file_keep_each_others_writes()
     {
