@@ -2,10 +2,6 @@ using Arena.Content;
 using Arena.Content.Scenes;
 using Arena.Game;
 using Arena.Platform;
-using Arena.Platform.Audio;
-using Arena.Platform.Input;
-using Arena.Platform.Rendering;
-using Arena.Platform.UI;
 
 namespace Arena.Bench;
 
@@ -19,15 +15,8 @@ public static class Fights
     public static HeadlessHost NewHost(string fight, int seed, bool throwOnFault, bool autoplay = false)
     {
         var host = new HeadlessHost(
-            new EngineOptions { Seed = seed, ThrowOnComponentException = throwOnFault, LogToConsole = false },
-            e =>
-            {
-                e.AddSystem(new InputSystem());
-                e.AddSystem(new UISystem());
-                e.AddSystem(new RenderWorld());
-                e.AddSystem(new AudioSystem());
-                ArenaContent.Install(e);
-            });
+            new EngineOptions { GameSystems = GameSystems.Make, Seed = seed, ThrowOnComponentException = throwOnFault, LogToConsole = false },
+            ArenaContent.Install);
         if (fight != "Sparring") FightSetup.Apply(new FightChoice(Enum.Parse<GameMode>(fight)));
         if (autoplay) new SceneObject("AutoPlayer").AddComponent<AutoPlayer>().SceneObject.DontDestroyOnLoad();
         return host;

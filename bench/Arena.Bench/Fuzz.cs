@@ -38,7 +38,7 @@ public static class Fuzz
         string? firstError = null, firstException = null;
         using var host = Fights.NewHost("Sparring", seed, throwOnFault: true);
         var engine = host.Engine;
-        var input = engine.GetSystem<InputSystem>()!;
+        var input = engine.GetSystem<InputSystem>();
         engine.Scenes.SceneLoaded += _ => loads++;
         engine.Log.Written += (level, text) =>
         {

@@ -23,8 +23,6 @@ public static class ArenaContent
         engine.Scenes.Add(LoadingSplashScene.Definition);
         GameLayers.Install();
         Options.DifficultyLevels.Install(engine);
-        // Volumes and bindings are the player's from the first frame on.
-        _ = Game.GameOptions.Current;
         Items.ItemContent.Install(engine);
         var training = Fighters.FighterContent.Install(engine);
         var sparring = Opponents.OpponentContent.Install(engine);

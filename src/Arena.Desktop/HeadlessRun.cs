@@ -35,17 +35,11 @@ public static class HeadlessRun
     static int RunOnce(RunOptions options, ScriptedInput? script, Replay? replay, out Replay? next)
     {
         next = null;
-        UISystem? ui = null;
-        RenderWorld? world = null;
-        InputSystem? input = null;
-        using var host = new HeadlessHost(Program.EngineOptionsFor(options, replay), e =>
-        {
-            (input, ui, world, _) = Program.AddSystems(e);
-            ArenaContent.Install(e);
-        });
+        using var host = new HeadlessHost(Program.EngineOptionsFor(options, replay), ArenaContent.Install);
         var engine = host.Engine;
+        var (input, ui, world) = (engine.GetSystem<InputSystem>(), engine.GetSystem<UISystem>(), engine.GetSystem<RenderWorld>());
         // The game lays out and frames its view for the window it would have, screenshots or not.
-        world!.SetScreenSize(options.WindowWidth, options.WindowHeight);
+        world.SetScreenSize(options.WindowWidth, options.WindowHeight);
         var scene = Program.StartScene(options, engine, replay);
         if (scene == null) return CommandLine.UsageExitCode;
         var trace = Program.StartTrace(options, engine);
@@ -71,14 +65,14 @@ public static class HeadlessRun
             for (int i = 0; i < frames && !engine.QuitRequested && !StopSignals.Requested && host.RunTime < seconds - 1e-4f; i++)
             {
                 watch.Restart();
-                if (replay != null) replay.Play(i, engine, input!);
+                if (replay != null) replay.Play(i, engine, input);
                 else host.Step();
                 float ms = (float)watch.Elapsed.TotalMilliseconds;
                 stats?.Frame(ms, ms, 0, host.RunTime);
                 while (nextShot < shots.Count && shots[nextShot].Time <= host.RunTime + 1e-4f)
                 {
                     Raylib.BeginDrawing();
-                    drawer!.Draw(world!, ui!.BuildDrawList(), ui.Scale);
+                    drawer!.Draw(world, ui.BuildDrawList(), ui.Scale);
                     drawer.Screenshot(shots[nextShot].File);
                     options.Screenshots.Remove(shots[nextShot++]);
                     Raylib.EndDrawing();

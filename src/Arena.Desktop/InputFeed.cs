@@ -18,8 +18,8 @@ public sealed class InputFeed
     public InputFeed(Engine engine)
     {
         this.engine = engine;
-        input = engine.GetOrAddSystem<InputSystem>();
-        ui = engine.GetOrAddSystem<UISystem>();
+        input = engine.GetSystem<InputSystem>();
+        ui = engine.GetSystem<UISystem>();
     }
 
     public void Apply(ScriptEvent e)

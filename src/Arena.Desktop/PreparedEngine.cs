@@ -51,8 +51,7 @@ public sealed class PreparedEngine
     public static Built Build(RunOptions options, Replay? replay)
     {
         var engine = new Engine(Program.EngineOptionsFor(options, replay));
-        var (input, ui, world, audio) = Program.AddSystems(engine);
         ArenaContent.Install(engine);
-        return new Built(engine, input, ui, world, audio);
+        return new Built(engine, engine.GetSystem<InputSystem>(), engine.GetSystem<UISystem>(), engine.GetSystem<RenderWorld>(), engine.GetSystem<AudioSystem>());
     }
 }

@@ -7,10 +7,6 @@ using Arena.Desktop.Simulation;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Ads;
-using Arena.Platform.Audio;
-using Arena.Platform.Input;
-using Arena.Platform.Rendering;
-using Arena.Platform.UI;
 
 namespace Arena.Desktop;
 
@@ -90,7 +86,7 @@ public static class Program
     /// <summary>Loads the first scene as the game boots: the ad network's answer mode first, then the scene (and the advert service past the consent scene).</summary>
     internal static void Begin(RunOptions options, Engine engine, SceneDefinition scene)
     {
-        engine.GetOrAddSystem<AdNetwork>().Fill = options.Ads;
+        engine.GetSystem<AdNetwork>().Fill = options.Ads;
         Boot.Start(engine, scene);
     }
 
@@ -143,16 +139,13 @@ public static class Program
         return recorder;
     }
 
-    /// <summary>The systems of both hosts, in frame order: input, UI routing, the render world, audio.</summary>
-    public static (InputSystem, UISystem, RenderWorld, AudioSystem) AddSystems(Engine engine) =>
-        (engine.AddSystem(new InputSystem()), engine.AddSystem(new UISystem()), engine.AddSystem(new RenderWorld()), engine.AddSystem(new AudioSystem()));
-
     /// <summary>
-    /// Engine settings shared by both hosts: seed, log file and the preferences folder. Only the window
-    /// opens links; a headless run just logs them.
+    /// Engine settings shared by both hosts: the game's systems, seed, log file and the preferences folder.
+    /// Only the window opens links; a headless run just logs them.
     /// </summary>
     public static EngineOptions EngineOptionsFor(RunOptions options, Replay? replay = null) => new()
     {
+        GameSystems = GameSystems.Make,
         Seed = replay?.Start.Seed ?? options.Seed,
         LogFile = options.LogFile,
         AppendToLogFile = options.AppendOutputs,

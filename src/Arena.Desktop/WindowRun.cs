@@ -172,7 +172,7 @@ public static class WindowRun
         bool audibleLogged = false;
         long lastStart = Stopwatch.GetTimestamp() - FrameTicks;
         long deadline = Stopwatch.GetTimestamp();
-        var audio = engine.GetOrAddSystem<AudioSystem>();
+        var audio = engine.GetSystem<AudioSystem>();
         bool skipAsked = false, skipping = false;
         float volume = 1f;
         // After every poll of window events: a press lasts until the next poll only.

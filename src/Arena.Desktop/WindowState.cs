@@ -58,16 +58,13 @@ public sealed class WindowState
     public void Follow(Engine engine, InputSystem input)
     {
         var options = engine.GetSystem<GameOptions>();
-        if (options != null)
+        if (input.RawKeyDown(Key.F11)) options.Fullscreen = !options.Fullscreen;
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (options.Fullscreen != full)
         {
-            if (input.RawKeyDown(Key.F11)) options.Fullscreen = !options.Fullscreen;
-            bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-            if (options.Fullscreen != full)
-            {
-                Raylib.ToggleBorderlessWindowed();
-                engine.Preferences.SetInt(FullscreenKey, options.Fullscreen ? 1 : 0);
-                engine.Preferences.Flush();
-            }
+            Raylib.ToggleBorderlessWindowed();
+            engine.Preferences.SetInt(FullscreenKey, options.Fullscreen ? 1 : 0);
+            engine.Preferences.Flush();
         }
 
         bool focus = Raylib.IsWindowFocused();

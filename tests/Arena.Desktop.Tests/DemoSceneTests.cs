@@ -2,6 +2,7 @@ using System.Numerics;
 using Arena.Content;
 using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
+using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Audio;
 using Arena.Platform.Input;
@@ -14,11 +15,7 @@ public class DemoSceneTests
 {
     static HeadlessHost Start()
     {
-        var host = new HeadlessHost(null, e =>
-        {
-            Program.AddSystems(e);
-            ArenaContent.Install(e);
-        });
+        var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Seed = 1, ThrowOnComponentException = true, LogToConsole = false }, ArenaContent.Install);
         host.LoadScene(DemoScene.Name);
         return host;
     }
@@ -38,7 +35,7 @@ public class DemoSceneTests
         host.RunFrames(2);
         feed.Apply(new ScriptEvent(0f, ScriptAction.Click, KeyboardKey.Null, DemoScene.ButtonCentre));
         host.RunFrames(3);
-        var played = host.Engine.GetSystem<AudioSystem>()!.NullBackend!.Played;
+        var played = host.Engine.GetSystem<AudioSystem>().NullBackend!.Played;
         Assert.Equal(new[] { "ButtonClick" }, played.Select(p => p.ClipName));
         Assert.Equal("Clicks: 1", SceneObject.Find("Clicks")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
     }
@@ -50,7 +47,7 @@ public class DemoSceneTests
         var feed = new InputFeed(host.Engine);
         feed.Apply(new ScriptEvent(0f, ScriptAction.Click, KeyboardKey.Null, DemoScene.ButtonCentre + new Vector2(200f, 0f)));
         host.RunFrames(3);
-        Assert.Empty(host.Engine.GetSystem<AudioSystem>()!.NullBackend!.Played);
+        Assert.Empty(host.Engine.GetSystem<AudioSystem>().NullBackend!.Played);
     }
 
     [Fact]

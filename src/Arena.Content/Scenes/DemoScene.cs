@@ -24,7 +24,7 @@ public static class DemoScene
 
     static void Build(Engine engine)
     {
-        engine.GetOrAddSystem<RenderWorld>().AmbientColor = new Color(0.30f, 0.32f, 0.40f);
+        engine.GetSystem<RenderWorld>().AmbientColor = new Color(0.30f, 0.32f, 0.40f);
 
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>(c =>

@@ -22,7 +22,7 @@ public static class AdvertContent
 
     public static void Install(Engine engine, RosterContent roster)
     {
-        var adverts = engine.GetOrAddSystem<AdNetwork>().HouseAdverts;
+        var adverts = engine.GetSystem<AdNetwork>().HouseAdverts;
         var p = roster.Portraits;
         adverts.Add(new HouseAdvert("ONE ON ONE", "Two gladiators. One ring. No excuses.", new Color(0.45f, 0.1f, 0.1f), Gold, Pictures(p, 2, 6)));
         adverts.Add(new HouseAdvert("TAG TEAM", "Tag your partner in before the lights go out!", new Color(0.1f, 0.18f, 0.45f), Gold, Pictures(p, 0, 1, 4, 5)));

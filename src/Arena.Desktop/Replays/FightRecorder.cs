@@ -28,7 +28,7 @@ public sealed class FightRecorder : IDisposable
         this.keepDirectory = keepDirectory;
         this.namedFile = namedFile;
         this.autoplay = autoplay;
-        input = engine.GetOrAddSystem<InputSystem>();
+        input = engine.GetSystem<InputSystem>();
         engine.Scenes.SceneLoading += OnSceneLoading;
         engine.FrameStarting += OnFrame;
         input.Fed += OnInput;

@@ -42,11 +42,7 @@ public static class SimulatedFight
 
     public static FightResult Run(GameMode mode, Difficulty difficulty, Difficulty skill, FightOrder order)
     {
-        using var host = new HeadlessHost(new EngineOptions { Seed = order.Seed, LogToConsole = false, Preferences = Preferences(difficulty) }, e =>
-        {
-            Program.AddSystems(e);
-            ArenaContent.Install(e);
-        });
+        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Seed = order.Seed, LogToConsole = false, Preferences = Preferences(difficulty) }, ArenaContent.Install);
         FightSetup.Apply(new FightChoice(mode, order.Fighter, order.Opponent));
         var player = new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
         player.skill = skill;

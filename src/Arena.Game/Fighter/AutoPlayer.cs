@@ -72,7 +72,7 @@ public sealed class AutoPlayer : Component
 
     protected override void Start()
     {
-        ui = SceneObject.Engine!.GetOrAddSystem<UISystem>();
+        ui = SceneObject.Engine!.GetSystem<UISystem>();
         var level = Skill[Math.Clamp((int)(skill ?? GameOptions.Current.Difficulty), 0, Skill.Length - 1)];
         reactionTime = level.Reaction;
         defendChance = level.Defend;

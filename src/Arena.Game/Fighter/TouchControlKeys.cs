@@ -33,7 +33,7 @@ public class TouchControlKeys : Component
     {
         hub = SceneObject.FindObjectOfType<InputManager>();
         hints = GetComponent<KeyHintLayout>();
-        ui = SceneObject.Engine!.GetOrAddSystem<UISystem>();
+        ui = SceneObject.Engine!.GetSystem<UISystem>();
         for (int i = 0; i < buttons.Count; i++) held.Add(false);
     }
 

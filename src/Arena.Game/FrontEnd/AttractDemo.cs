@@ -28,7 +28,7 @@ public sealed class AttractDemo : Component
 
     protected override void Awake()
     {
-        input = SceneObject.Engine!.GetOrAddSystem<InputSystem>();
+        input = SceneObject.Engine!.GetSystem<InputSystem>();
         SceneObject.AddComponent<AutoPlayer>(a => a.skill = playerSkill);
         Banner();
     }

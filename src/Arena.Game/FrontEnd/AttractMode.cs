@@ -25,7 +25,7 @@ public sealed class AttractMode : Component
 
     protected override void Start()
     {
-        input = SceneObject.Engine!.GetOrAddSystem<InputSystem>();
+        input = SceneObject.Engine!.GetSystem<InputSystem>();
         Demo = false;
         idleSince = Time.RealTime;
     }

@@ -18,7 +18,6 @@ public sealed class EnemyAI : EnemyActions
     protected override void Awake()
     {
         if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble) IsRoyalRumble = true;
-        SceneObject.Engine?.GetOrAddSystem<EnemyManager.SceneReset>();
         EnemyManager.enemyList.Add(SceneObject);
         ZSpread = EnemyManager.enemyList.Count - 1;
         // By then the opponents created in the same frame are registered too.

@@ -29,17 +29,15 @@ public sealed class GameOptions : EngineSystem
 
     GameOptions() { }
 
-    /// <summary>The running engine's options, read from its store the first time they are asked for.</summary>
-    public static GameOptions Current
+    /// <summary>The running engine's options, read from its store as the engine was made.</summary>
+    public static GameOptions Current => (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSystem<GameOptions>();
+
+    /// <summary>The options as the running engine's store holds them.</summary>
+    internal static GameOptions Read()
     {
-        get
-        {
-            var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
-            if (engine.GetSystem<GameOptions>() is { } options) return options;
-            options = engine.AddSystem(new GameOptions());
-            options.Load();
-            return options;
-        }
+        var options = new GameOptions();
+        options.Load();
+        return options;
     }
 
     public ControlBindings Bindings { get; } = new();
@@ -104,7 +102,6 @@ public sealed class GameOptions : EngineSystem
     protected override void BeginFrame()
     {
         audio ??= Engine.GetSystem<AudioSystem>();
-        if (audio == null) return;
         audio.DefaultGroup = EffectsGroup;
         audio.SetGroupVolume(MusicGroup, musicVolume / 100f);
         audio.SetGroupVolume(EffectsGroup, effectsVolume / 100f);

@@ -59,8 +59,8 @@ public sealed class PlayerMarker : Component
         if (tag == null) return;
 
         var cam = Camera.Main;
-        world ??= engine.GetOrAddSystem<RenderWorld>();
-        ui ??= engine.GetOrAddSystem<UISystem>();
+        world ??= engine.GetSystem<RenderWorld>();
+        ui ??= engine.GetSystem<UISystem>();
         if (!state.IsAlive() || state.SceneObject != fighter) state = fighter.GetComponent<UnitState>();
         float height = state?.currentState is UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP ? downTagHeight : tagHeight;
         var screen = cam?.WorldToScreenPoint(feet + Vector3.UnitY * height, new Vector2(world.ScreenWidth, world.ScreenHeight)) ?? default;

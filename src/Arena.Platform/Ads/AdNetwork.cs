@@ -54,8 +54,8 @@ public sealed class AdNetwork : EngineSystem
     // Seeded from the game's seed but a stream of its own, so advert traffic never shifts the fight's dice.
     GameRandom Random => random ??= new GameRandom(Engine.Random.Seed ^ 0x5AD5);
 
-    /// <summary>The running engine's network, added the first time anything asks for it.</summary>
-    internal static AdNetwork Require() => Engine.Require().GetOrAddSystem<AdNetwork>();
+    /// <summary>The running engine's network.</summary>
+    internal static AdNetwork Require() => Engine.Require().GetSystem<AdNetwork>();
 
     internal void Load(Ad ad, AdRequest request, Action finish)
     {
@@ -89,7 +89,7 @@ public sealed class AdNetwork : EngineSystem
         Showing = ad;
         ad.ShownAt = Engine.Clock.RealTime;
         Views.ShowFullWindow(ad);
-        Engine.GetOrAddSystem<InputSystem>().Blocked = true;
+        Engine.GetSystem<InputSystem>().Blocked = true;
         Engine.Clock.Suspended = true;
     }
 
@@ -104,7 +104,7 @@ public sealed class AdNetwork : EngineSystem
 
     protected internal override void BeginFrame()
     {
-        var input = Engine.GetOrAddSystem<InputSystem>();
+        var input = Engine.GetSystem<InputSystem>();
         input.Apply();
         if (releaseInputAfterFrame >= 0 && Engine.Clock.FrameCount > releaseInputAfterFrame)
         {

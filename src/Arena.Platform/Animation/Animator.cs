@@ -55,12 +55,12 @@ public sealed class Animator : Component
 
     protected internal override void Awake()
     {
-        SceneObject.Engine?.GetOrAddSystem<AnimationSystem>().Add(this);
+        SceneObject.Engine?.GetSystem<AnimationSystem>().Add(this);
     }
 
     protected internal override void OnDestroy()
     {
-        SceneObject.Engine?.GetSystem<AnimationSystem>()?.Removed();
+        SceneObject.Engine?.GetSystem<AnimationSystem>().Removed();
     }
 
     // ---- parameters ----

@@ -24,7 +24,7 @@ public sealed class AudioSource : Component
 
     AudioSystem? system;
 
-    AudioSystem? System => system ??= SceneObject.Engine?.GetOrAddSystem<AudioSystem>();
+    AudioSystem? System => system ??= SceneObject.Engine?.GetSystem<AudioSystem>();
 
     /// <summary>True while the clip or any one-shot of this source is sounding.</summary>
     public bool IsPlaying => System?.IsPlaying(this) ?? false;

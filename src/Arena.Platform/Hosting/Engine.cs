@@ -1,5 +1,12 @@
 using System.Numerics;
 using System.Runtime.ExceptionServices;
+using Arena.Platform.Ads;
+using Arena.Platform.Animation;
+using Arena.Platform.Audio;
+using Arena.Platform.Input;
+using Arena.Platform.Physics;
+using Arena.Platform.Rendering;
+using Arena.Platform.UI;
 
 namespace Arena.Platform;
 
@@ -40,6 +47,30 @@ public sealed class Engine : IDisposable
         Random = new GameRandom(this.options.Seed ?? Environment.TickCount);
         Preferences = this.options.Preferences ?? new MemoryPreferenceStore();
         Application = new ApplicationServices(this, this.options.LinkOpener);
+        InstallSystems(this.options.GameSystems?.Invoke() ?? []);
+    }
+
+    /// <summary>
+    /// The frame order: every phase runs the systems in this order, in every host. Input and pointer
+    /// routing first, then the render world and audio, then the game's own systems as its options name
+    /// them, then the ad network, physics and animation. Nothing is added later.
+    /// </summary>
+    void InstallSystems(EngineSystem[] gameSystems)
+    {
+        Install(new InputSystem());
+        Install(new UISystem());
+        Install(new RenderWorld());
+        Install(new AudioSystem());
+        foreach (var system in gameSystems) Install(system);
+        Install(new AdNetwork());
+        Install(new PhysicsWorld());
+        Install(new AnimationSystem());
+    }
+
+    void Install(EngineSystem system)
+    {
+        system.Engine = this;
+        systems.Add(system);
     }
 
     /// <summary>The engine running on this thread, if any.</summary>
@@ -74,21 +105,16 @@ public sealed class Engine : IDisposable
 
     internal void SceneChanged() => SceneVersion++;
 
-    public T AddSystem<T>(T system) where T : EngineSystem
-    {
-        system.Engine = this;
-        systems.Add(system);
-        return system;
-    }
+    /// <summary>The engine's systems, in frame order.</summary>
+    public IReadOnlyList<EngineSystem> Systems => systems;
 
-    public T? GetSystem<T>() where T : EngineSystem
+    /// <summary>The system of type <typeparamref name="T"/>; one the engine was not made with is an error, not added on demand.</summary>
+    public T GetSystem<T>() where T : EngineSystem
     {
         foreach (var s in systems)
             if (s is T t) return t;
-        return null;
+        throw new InvalidOperationException($"{typeof(T).Name} is not one of this engine's systems: they are all installed, in frame order, when the engine is made (a game's own through EngineOptions.GameSystems).");
     }
-
-    public T GetOrAddSystem<T>() where T : EngineSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 
     /// <summary>
     /// Raised as a frame begins (a replay recorder listens here): with the real seconds the host measured,

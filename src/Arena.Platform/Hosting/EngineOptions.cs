@@ -13,6 +13,12 @@ public sealed class EngineOptions
     /// <summary>Opens links; null only logs them.</summary>
     public Action<string>? LinkOpener { get; init; }
 
+    /// <summary>
+    /// Makes the game's own systems once the engine's services are up (their preferences readable); the
+    /// engine runs them after audio and before the ad network, in this order.
+    /// </summary>
+    public Func<EngineSystem[]>? GameSystems { get; init; }
+
     public bool LogToConsole { get; init; } = true;
     public string? LogFile { get; init; }
 

@@ -1,8 +1,8 @@
 namespace Arena.Platform;
 
 /// <summary>
-/// A facility that takes part in the frame (input, physics, animation, UI, audio). Systems run in the
-/// order they were added to the engine.
+/// A facility that takes part in the frame (input, physics, animation, UI, audio). An engine is made
+/// with all of its systems and runs them in its frame order.
 /// </summary>
 public abstract class EngineSystem
 {

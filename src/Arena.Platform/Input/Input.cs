@@ -5,7 +5,7 @@ namespace Arena.Platform.Input;
 /// <summary>The running engine's input state, for game code.</summary>
 public static class Input
 {
-    static InputSystem System => Engine.Require().GetOrAddSystem<InputSystem>();
+    static InputSystem System => Engine.Require().GetSystem<InputSystem>();
 
     public static bool GetKey(Key key) => System.GetKey(key);
     public static bool GetKeyDown(Key key) => System.GetKeyDown(key);

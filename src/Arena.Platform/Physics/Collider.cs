@@ -45,7 +45,7 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable()
     {
-        world = SceneObject.Engine!.GetOrAddSystem<PhysicsWorld>();
+        world = SceneObject.Engine!.GetSystem<PhysicsWorld>();
         world.AddCollider(this);
     }
 

@@ -88,7 +88,7 @@ public static class Physics
     /// </summary>
     public static void Prebuild(SceneObject root)
     {
-        var world = root.Engine?.GetOrAddSystem<PhysicsWorld>();
+        var world = root.Engine?.GetSystem<PhysicsWorld>();
         if (world == null) return;
         foreach (var c in root.GetComponentsInChildren<Component>(includeInactive: true))
         {

@@ -83,7 +83,7 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEnable()
     {
-        world = SceneObject.Engine!.GetOrAddSystem<PhysicsWorld>();
+        world = SceneObject.Engine!.GetSystem<PhysicsWorld>();
         world.AddBody(this);
     }
 

@@ -20,7 +20,7 @@ public sealed class Camera : Component
     public Color ClearColor = new(0.19f, 0.30f, 0.47f);
 
     /// <summary>The main camera of the running engine (first enabled one tagged "MainCamera", else the first one), or null.</summary>
-    public static Camera? Main => Engine.Current?.GetSystem<RenderWorld>()?.MainCamera;
+    public static Camera? Main => Engine.Current?.GetSystem<RenderWorld>().MainCamera;
 
     /// <summary>Width over height of the window the host reports (16:9 headless).</summary>
     public float Aspect => RenderWorld.Of(this)?.Aspect ?? 16f / 9f;

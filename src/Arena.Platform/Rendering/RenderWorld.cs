@@ -70,7 +70,7 @@ public sealed class RenderWorld : EngineSystem
 
     protected internal override void SceneUnloading() => AmbientColor = DefaultAmbient;
 
-    internal static RenderWorld? Of(Component c) => c.SceneObject.Engine?.GetOrAddSystem<RenderWorld>();
+    internal static RenderWorld? Of(Component c) => c.SceneObject.Engine?.GetSystem<RenderWorld>();
 }
 
 /// <summary>The running scene's render settings, for game code.</summary>
@@ -78,14 +78,14 @@ public static class RenderSettings
 {
     public static Color AmbientColor
     {
-        get => Engine.Require().GetOrAddSystem<RenderWorld>().AmbientColor;
-        set => Engine.Require().GetOrAddSystem<RenderWorld>().AmbientColor = value;
+        get => Engine.Require().GetSystem<RenderWorld>().AmbientColor;
+        set => Engine.Require().GetSystem<RenderWorld>().AmbientColor = value;
     }
 }
 
 /// <summary>The window size in pixels, for game code.</summary>
 public static class Screen
 {
-    public static int Width => Engine.Require().GetOrAddSystem<RenderWorld>().ScreenWidth;
-    public static int Height => Engine.Require().GetOrAddSystem<RenderWorld>().ScreenHeight;
+    public static int Width => Engine.Require().GetSystem<RenderWorld>().ScreenWidth;
+    public static int Height => Engine.Require().GetSystem<RenderWorld>().ScreenHeight;
 }

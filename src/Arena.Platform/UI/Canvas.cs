@@ -26,8 +26,8 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
-        if (IsRootCanvas) SceneObject.Engine?.GetOrAddSystem<UISystem>().Add(this);
+        if (IsRootCanvas) SceneObject.Engine?.GetSystem<UISystem>().Add(this);
     }
 
-    protected internal override void OnDisable() => SceneObject.Engine?.GetOrAddSystem<UISystem>().Remove(this);
+    protected internal override void OnDisable() => SceneObject.Engine?.GetSystem<UISystem>().Remove(this);
 }

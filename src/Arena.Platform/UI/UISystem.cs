@@ -32,10 +32,10 @@ public sealed class UISystem : EngineSystem
     HashSet<Button> nowVisible = new();
 
     /// <summary>Window pixels per canvas unit.</summary>
-    public float Scale => ScaleFor(Engine.GetOrAddSystem<RenderWorld>());
+    public float Scale => ScaleFor(Engine.GetSystem<RenderWorld>());
 
     /// <summary>The canvas area in canvas units (1280×720 for a 16:9 window).</summary>
-    public Vector2 CanvasSize => CanvasSizeOf(Engine.GetOrAddSystem<RenderWorld>());
+    public Vector2 CanvasSize => CanvasSizeOf(Engine.GetSystem<RenderWorld>());
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
@@ -55,7 +55,7 @@ public sealed class UISystem : EngineSystem
     static Vector2 CanvasSizeOf(RenderWorld world) => new Vector2(world.ScreenWidth, world.ScreenHeight) / ScaleFor(world);
 
     internal static Vector2 CanvasSizeFor(SceneObject obj) =>
-        obj.Engine == null ? new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight) : CanvasSizeOf(obj.Engine.GetOrAddSystem<RenderWorld>());
+        obj.Engine == null ? new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight) : CanvasSizeOf(obj.Engine.GetSystem<RenderWorld>());
 
     internal void Add(Canvas c)
     {
@@ -159,7 +159,7 @@ public sealed class UISystem : EngineSystem
 
     protected internal override void BeginFrame()
     {
-        var input = Engine.GetOrAddSystem<InputSystem>();
+        var input = Engine.GetSystem<InputSystem>();
         input.Apply();
         var events = input.FramePointerEvents;
         if (events.Count == 0 && !AnyPointerTracksHover()) return;

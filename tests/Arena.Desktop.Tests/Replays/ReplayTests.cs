@@ -40,7 +40,7 @@ public class ReplayTests
         using var temp = new TempFolder();
         var options = new RunOptions { Headless = true, Mode = GameMode.OneOnOne, Fighter = 2, Opponent = 7, Seed = 5, Autoplay = true,
             RecordFile = temp.File("fight.arenareplay"), TraceFile = temp.File("recorded.jsonl"), PreferencesDirectory = temp.Path };
-        using (var host = new HeadlessHost(Program.EngineOptionsFor(options), e => { Program.AddSystems(e); ArenaContent.Install(e); }))
+        using (var host = new HeadlessHost(Program.EngineOptionsFor(options), ArenaContent.Install))
         {
             var engine = host.Engine;
             var scene = Program.StartScene(options, engine)!;
@@ -48,7 +48,7 @@ public class ReplayTests
             using (var recorder = Program.BeginRun(options, engine, null, null))
             {
                 Program.Begin(options, engine, scene);
-                var input = engine.GetSystem<InputSystem>()!;
+                var input = engine.GetSystem<InputSystem>();
                 var random = new Random(8);
                 while (engine.Clock.RealTime < 40f)
                 {

@@ -34,7 +34,7 @@ public class DamageObjectTests
     [Fact]
     public void The_state_component_stores_any_value_without_side_effects()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var state = new SceneObject("Fighter").AddComponent<UnitState>();
         state.SetState(UNITSTATE.IDLE);
         state.SetState(UNITSTATE.THROW);

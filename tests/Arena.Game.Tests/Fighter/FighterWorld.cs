@@ -11,7 +11,7 @@ namespace Arena.Game.Tests.Fighter;
 /// <summary>The training ring with Flash in it, and what a player (or an attacker) does to it.</summary>
 public sealed class FighterWorld : IDisposable
 {
-    public readonly HeadlessHost Host = new(install: ArenaContent.Install);
+    public readonly HeadlessHost Host = new(GameHosts.Options, ArenaContent.Install);
 
     public FighterWorld(bool watchTriggers = false)
     {
@@ -28,7 +28,7 @@ public sealed class FighterWorld : IDisposable
     public Rigidbody Body => Player.GetComponent<Rigidbody>()!;
     public UNITSTATE State => Player.GetComponent<UnitState>()!.currentState;
     public Vector3 Position => Player.Transform.Position;
-    public InputSystem Input => Host.Engine.GetOrAddSystem<InputSystem>();
+    public InputSystem Input => Host.Engine.GetSystem<InputSystem>();
     public float Now => Time.GameTime;
 
     /// <summary>Triggers set on the player's model since the last call.</summary>

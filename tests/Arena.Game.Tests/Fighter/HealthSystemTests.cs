@@ -25,7 +25,7 @@ public class HealthSystemTests
     [Fact]
     public void Starting_announces_the_starting_value()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var (health, _) = Fighter(15);
         host.Step();
         Assert.Equal([(0.75f, health.SceneObject)], events);
@@ -38,7 +38,7 @@ public class HealthSystemTests
     [InlineData(15, -10, 20, 1f, 0)]
     public void Damage_is_clamped_and_zero_sends_death_every_time(int start, int damage, int expectedHp, float pct, int deaths)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var (health, counter) = Fighter(start);
         health.SubstractHealth(damage);
         Assert.Equal(expectedHp, health.CurrentHp);
@@ -50,7 +50,7 @@ public class HealthSystemTests
     [Fact]
     public void Invulnerable_takes_no_damage_but_still_announces()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var (health, counter) = Fighter(10);
         health.invulnerable = true;
         health.SubstractHealth(50);
@@ -62,7 +62,7 @@ public class HealthSystemTests
     [Fact]
     public void Healing_stops_at_full_and_revives_silently()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var (health, counter) = Fighter(15);
         health.AddHealth(10);
         Assert.Equal(20, health.CurrentHp);
@@ -76,7 +76,7 @@ public class HealthSystemTests
     [Fact]
     public void A_zero_maximum_announces_not_a_number()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var (health, _) = Fighter(5, 0);
         health.SubstractHealth(1);
         Assert.Equal(0, health.CurrentHp);
@@ -86,7 +86,7 @@ public class HealthSystemTests
     [Fact]
     public void Every_change_is_traced_with_the_fighter_root_name()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var output = new StringWriter();
         Trace.Start(output, () => 0f);
         try

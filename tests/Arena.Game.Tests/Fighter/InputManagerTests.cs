@@ -191,7 +191,7 @@ public class InputManagerTests
         var punch = SceneObject.Find("PunchButton")!.GetComponent<RectTransform>()!;
         var stick = SceneObject.Find("Joystick")!.GetComponent<RectTransform>()!;
         var fullPunch = punch.CanvasRect;
-        float bottom = w.Host.Engine.GetOrAddSystem<UISystem>().CanvasSize.Y;
+        float bottom = w.Host.Engine.GetSystem<UISystem>().CanvasSize.Y;
 
         w.TapKey(Key.X);
         Assert.True(layout.Folded);

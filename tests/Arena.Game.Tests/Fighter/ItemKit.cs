@@ -44,7 +44,7 @@ public static class ItemKit
     /// <summary>Hands <paramref name="weapon"/> straight to the player.</summary>
     public static void Arm(this FighterWorld w, Weapon weapon) => w.Combat.equipWeapon(weapon);
 
-    public static int Played(this FighterWorld w, string clip) => w.Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.CountOf(clip);
+    public static int Played(this FighterWorld w, string clip) => w.Host.Engine.GetSystem<AudioSystem>().NullBackend!.CountOf(clip);
 
     /// <summary>A template that <see cref="Count"/> can find the copies of.</summary>
     public static SceneObject Marked(string name)

@@ -27,7 +27,7 @@ public class UnitAnimatorTests
     [InlineData("Enemy", false, "no enemy AI component found on gameObject 'Fighter'.")]
     public void The_blow_and_the_end_of_a_move_reach_the_fighters_logic_whatever_its_side(string tag, bool hasLogic, string logged)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var fighter = new SceneObject("Fighter") { Tag = tag };
         var logic = hasLogic ? fighter.AddComponent<Logic>() : null;
         var model = fighter.CreateChild("Model").AddComponent<UnitAnimator>();

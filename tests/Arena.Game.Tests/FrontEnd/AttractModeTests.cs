@@ -70,7 +70,7 @@ public class AttractModeTests
         using var m = Menu();
         Assert.True(m.RunUntilScene("Game", Idle + 1f));
         m.Run(20f);
-        var input = m.Host.Engine.GetOrAddSystem<InputSystem>();
+        var input = m.Host.Engine.GetSystem<InputSystem>();
         input.PointerDown(InputSystem.MousePointer, new(900, 300));
         m.Host.Step();
         input.PointerUp(InputSystem.MousePointer, new(900, 300));
@@ -83,7 +83,7 @@ public class AttractModeTests
         using var m = Menu();
         Assert.True(m.RunUntilScene("Game", Idle + 1f));
         m.Run(20f);
-        var input = m.Host.Engine.GetOrAddSystem<InputSystem>();
+        var input = m.Host.Engine.GetSystem<InputSystem>();
         input.JoypadButtonDown(3);
         m.Host.Step();
         input.JoypadButtonUp(3);
@@ -94,7 +94,7 @@ public class AttractModeTests
     public void Any_input_restarts_the_idle_clock()
     {
         using var m = Menu();
-        var input = m.Host.Engine.GetOrAddSystem<InputSystem>();
+        var input = m.Host.Engine.GetSystem<InputSystem>();
         for (int i = 0; i < 4; i++)
         {
             m.Run(Idle - 1f);
@@ -123,7 +123,7 @@ public class AttractModeTests
     public void The_demo_banner_stays_clear_of_the_p1_tag_and_the_fight_controls(int seed, int width, int height)
     {
         using var m = new MenuScenario(seed: seed);
-        m.Host.Engine.GetOrAddSystem<RenderWorld>().SetScreenSize(width, height);
+        m.Host.Engine.GetSystem<RenderWorld>().SetScreenSize(width, height);
         SceneObject.FindObjectOfType<AttractMode>()!.idleSeconds = Idle;
         Assert.True(m.RunUntilScene("Game", Idle + 1f));
         m.Host.Step();

@@ -18,9 +18,9 @@ public class BootFlowTests
 
         public Run(MemoryPreferenceStore prefs, string start = ConsentScene.Name)
         {
-            Host = new HeadlessHost(new EngineOptions { Seed = 1, ThrowOnComponentException = true, LogToConsole = false, Preferences = prefs });
-            input = Host.Engine.GetOrAddSystem<InputSystem>();
-            Host.Engine.GetOrAddSystem<UISystem>();
+            Host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Seed = 1, ThrowOnComponentException = true, LogToConsole = false, Preferences = prefs });
+            input = Host.Engine.GetSystem<InputSystem>();
+            Host.Engine.GetSystem<UISystem>();
             var scenes = Host.Engine.Scenes;
             scenes.Add(ConsentScene.Definition);
             scenes.Add(LoadingSplashScene.Definition);
@@ -38,7 +38,7 @@ public class BootFlowTests
 
         public string Scene => Host.Engine.Scenes.ActiveSceneName;
         public bool Shown(string name) => SceneObject.Find(name) != null;
-        public AdNetwork Network => Host.Engine.GetOrAddSystem<AdNetwork>();
+        public AdNetwork Network => Host.Engine.GetSystem<AdNetwork>();
         public bool Logged(string text) => Host.Engine.Log.Contains(text);
 
         public void Click(string name)
@@ -159,7 +159,7 @@ public class BootFlowTests
     [InlineData(new[] { "ONE", "TWO" }, 4f)]
     public void SplashScreen_shows_each_text_for_two_seconds_then_asks_for_the_next_scene(string[] texts, float after)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var scenes = host.Engine.Scenes;
         Text? label = null;
         scenes.Add(new SceneDefinition("Loading", _ =>

@@ -7,7 +7,7 @@ public class LeaderBoardShowPanelTests
 {
     static (HeadlessHost Host, LeaderBoardShowPanel Panel) Board(int rows, int players)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(GameHosts.Options);
         LeaderBoardShowPanel panel = null!;
         host.Engine.Scenes.Add(new SceneDefinition("Board", _ =>
         {

@@ -61,7 +61,7 @@ public class MainMenuTests
             var notice = Menu.notice!.text!;
             Assert.Equal("The store page could not be opened", notice.Value);
             Assert.True(m.Shown("MainMenu"));
-            Assert.Contains(m.Host.Engine.GetOrAddSystem<UISystem>().BuildDrawList(), item => item.Graphic == notice);
+            Assert.Contains(m.Host.Engine.GetSystem<UISystem>().BuildDrawList(), item => item.Graphic == notice);
             m.Run(3.1f);
             Assert.Equal("", notice.Value);
         }
@@ -117,7 +117,7 @@ public class MainMenuTests
     {
         using var m = new MenuScenario();
         Assert.Equal("Play", m.Focused);
-        var input = m.Host.Engine.GetOrAddSystem<InputSystem>();
+        var input = m.Host.Engine.GetSystem<InputSystem>();
         input.JoypadButtonDown(0);
         m.Host.Step();
         input.JoypadButtonUp(0);
@@ -146,7 +146,7 @@ public class MainMenuTests
         m.Host.Step();
         Assert.All(Menu.matData!.selectedMaterial, e => Assert.Equal("", e));
         Assert.Equal(0, Menu.matData.currentMaterialIndex);
-        Assert.True(m.Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.CountOf("MenuMusic") > 0);
+        Assert.True(m.Host.Engine.GetSystem<AudioSystem>().NullBackend!.CountOf("MenuMusic") > 0);
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public class MainMenuTests
     {
         using var m = new MenuScenario("CharSelection");
         m.Host.Step();
-        var effects = m.Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!;
+        var effects = m.Host.Engine.GetSystem<AudioSystem>().NullBackend!;
         int before = effects.CountOf("MenuPanel");
         Menu.TurnOnUi(MainUIName.OpponentSelection);
         Assert.Equal(before + 1, effects.CountOf("MenuPanel"));

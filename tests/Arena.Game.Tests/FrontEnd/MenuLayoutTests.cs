@@ -18,7 +18,7 @@ public class MenuLayoutTests
     static MenuScenario Open(string panel, int width = 1280, int height = 720)
     {
         var m = new MenuScenario(panel is "Consent" or "AdsDemo" ? panel : "MainMenu");
-        m.Host.Engine.GetOrAddSystem<RenderWorld>().SetScreenSize(width, height);
+        m.Host.Engine.GetSystem<RenderWorld>().SetScreenSize(width, height);
         m.Host.Step();
         switch (panel)
         {
@@ -128,7 +128,7 @@ public class MenuLayoutTests
     public void Every_button_lies_inside_the_window(string panel, int width, int height)
     {
         using var m = Open(panel, width, height);
-        var canvas = m.Host.Engine.GetOrAddSystem<UISystem>().CanvasSize;
+        var canvas = m.Host.Engine.GetSystem<UISystem>().CanvasSize;
         var bands = SceneObject.FindObjectsOfType<RectTransform>().Where(t => t.SceneObject.Name == "TitleBand" && t.SceneObject.ActiveInHierarchy).Select(t => t.CanvasRect).ToList();
         foreach (var b in SceneObject.FindObjectsOfType<Button>().Where(b => b.IsActiveAndEnabled))
         {

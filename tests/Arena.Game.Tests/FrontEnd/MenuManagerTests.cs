@@ -25,7 +25,7 @@ public class MenuManagerTests
             m.Host.Step();
             var notice = MenuManager.instance!.notice!.text!;
             Assert.Equal("The store page could not be opened", notice.Value);
-            Assert.Contains(m.Host.Engine.GetOrAddSystem<UISystem>().BuildDrawList(), item => item.Graphic == notice);
+            Assert.Contains(m.Host.Engine.GetSystem<UISystem>().BuildDrawList(), item => item.Graphic == notice);
             m.Run(3.1f);
             Assert.Equal("", notice.Value);
         }

@@ -22,8 +22,8 @@ public sealed class MenuScenario : IDisposable
     public MenuScenario(string scene = "MainMenu", MemoryPreferenceStore? prefs = null, int seed = 5, Action<string>? linkOpener = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
-        Host = new HeadlessHost(new EngineOptions { Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs, LinkOpener = linkOpener }, ArenaContent.Install);
-        input = Host.Engine.GetOrAddSystem<InputSystem>();
+        Host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs, LinkOpener = linkOpener }, ArenaContent.Install);
+        input = Host.Engine.GetSystem<InputSystem>();
         Host.LoadScene(scene);
         Host.Step();
     }

@@ -11,7 +11,7 @@ public class MenuSoundTests
     public void The_menus_play_their_music_and_panel_cue_and_the_fight_takes_over_with_its_own_music()
     {
         using var m = new MenuScenario();
-        var played = m.Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.Played;
+        var played = m.Host.Engine.GetSystem<AudioSystem>().NullBackend!.Played;
         int Count(string name) => played.Count(p => p.ClipName == name);
         var music = Assert.Single(played, p => p.ClipName == SoundNames.MenuMusic);
         Assert.True(music.Loop);

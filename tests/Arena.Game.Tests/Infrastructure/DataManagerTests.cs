@@ -21,7 +21,7 @@ public class DataManagerTests
     static (HeadlessHost, _DataManager, Recording) Manager()
     {
         var prefs = new Recording();
-        var host = new HeadlessHost(new EngineOptions { Preferences = prefs, LogToConsole = false });
+        var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Preferences = prefs, LogToConsole = false });
         _DataManager data = null!;
         host.Engine.Scenes.Add(new SceneDefinition("Menu", _ => data = new SceneObject("DataManager").AddComponent<_DataManager>()));
         host.LoadScene("Menu");

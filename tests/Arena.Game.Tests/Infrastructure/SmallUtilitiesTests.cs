@@ -8,7 +8,7 @@ public class SmallUtilitiesTests
 {
     static HeadlessHost Scene(Action build)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(GameHosts.Options);
         host.Engine.Scenes.Add(new SceneDefinition("Room", _ => build()));
         host.LoadScene("Room");
         return host;

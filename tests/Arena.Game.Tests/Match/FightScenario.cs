@@ -28,22 +28,22 @@ public sealed class FightScenario : IDisposable
         Prefs = prefs ?? new MemoryPreferenceStore();
         if (rated is { } r) Prefs.SetInt("RateUS", r);
         if (difficulty is { } d) Prefs.SetInt("Options.Difficulty", d);
-        Host = new HeadlessHost(new EngineOptions { Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs }, ArenaContent.Install);
-        input = Host.Engine.GetOrAddSystem<InputSystem>();
+        Host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs }, ArenaContent.Install);
+        input = Host.Engine.GetSystem<InputSystem>();
         FightSetup.Apply(choice);
         if (adverts) Boot.Start(Host.Engine, Host.Engine.Scenes.Find(GameScene.Name)!);
         else Host.LoadScene(GameScene.Name);
     }
 
     /// <summary>The full-window advert on screen, if any.</summary>
-    public FullScreenAd? Advert => Host.Engine.GetOrAddSystem<AdNetwork>().Showing;
+    public FullScreenAd? Advert => Host.Engine.GetSystem<AdNetwork>().Showing;
 
     /// <summary>Goes on with a run that has reached the fight scene some other way (through the menus, say).</summary>
     public FightScenario(HeadlessHost host, MemoryPreferenceStore prefs)
     {
         Host = host;
         Prefs = prefs;
-        input = Host.Engine.GetOrAddSystem<InputSystem>();
+        input = Host.Engine.GetSystem<InputSystem>();
     }
 
     public float Now => Host.RunTime;
@@ -54,7 +54,7 @@ public sealed class FightScenario : IDisposable
     public string FightText => UI.fightText!.Value;
     public bool Fight => GlobalGameDataManager._instance!.fight;
     public bool Shown(string screen) => SceneObject.Find(screen) != null;
-    public int Played(string clip) => Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.CountOf(clip);
+    public int Played(string clip) => Host.Engine.GetSystem<AudioSystem>().NullBackend!.CountOf(clip);
     public GameTagManager Tags => GameTagManager._instance!;
 
     /// <summary>The player-side fighter under control (the one whose movement is on).</summary>

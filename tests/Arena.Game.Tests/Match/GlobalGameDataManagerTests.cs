@@ -9,7 +9,7 @@ public class GlobalGameDataManagerTests
     {
         var prefs = new MemoryPreferenceStore();
         if (ratePref is { } v) prefs.SetInt("RateUS", v);
-        var host = new HeadlessHost(new EngineOptions { Seed = 1, ThrowOnComponentException = true, LogToConsole = false, Preferences = prefs });
+        var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Seed = 1, ThrowOnComponentException = true, LogToConsole = false, Preferences = prefs });
         host.Engine.Scenes.Add(new SceneDefinition("Menu", _ => new SceneObject("GameData").AddComponent<GlobalGameDataManager>()));
         host.Engine.Scenes.Add(new SceneDefinition("Other", _ => new SceneObject("Floor")));
         return host;

@@ -9,7 +9,7 @@ public class LevelInitTests
 {
     static HeadlessHost Scene(Action<LevelInit> configure, bool withAudioPlayer = false)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(GameHosts.Options);
         host.Engine.Resources.Register("GameSettings", new GameSettings { timeScale = 0.5f });
         host.Engine.Resources.Register("AudioPlayer", FightSounds.AudioPlayerTemplate());
         var hub = SceneObject.CreateTemplate("InputManager");

@@ -147,7 +147,7 @@ public class TagTeamFightTests
         using var f = TagTeam();
         var tags = f.Tags;
         var hulk = tags.player[0];
-        var input = f.Host.Engine.GetOrAddSystem<InputSystem>();
+        var input = f.Host.Engine.GetSystem<InputSystem>();
         f.RunTo(0.8f);
         input.KeyDown(Key.Right);
         f.RunTo(1.0f);

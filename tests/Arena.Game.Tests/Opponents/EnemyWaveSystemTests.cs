@@ -9,7 +9,7 @@ namespace Arena.Game.Tests.Opponents;
 /// <summary>The wave director's rules with stand-in enemies; a death is the removal event the dying enemy raises.</summary>
 public sealed class EnemyWaveSystemTests : IDisposable
 {
-    readonly HeadlessHost host = new(install: _ => GameLayers.Install());
+    readonly HeadlessHost host = new(GameHosts.Options, _ => GameLayers.Install());
     readonly SceneObject player;
 
     public EnemyWaveSystemTests()

@@ -44,7 +44,7 @@ public class HealthBarTests
     [Fact]
     public void A_fallen_opponents_bar_and_portrait_hide_two_seconds_later_even_if_another_was_hit_meanwhile()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         host.Engine.Scenes.Add(new SceneDefinition("Bars", _ =>
         {
             FightUI.Build(FightClips.FightText());

@@ -20,7 +20,7 @@ public sealed class PunchingBag : Component, IDamagable<DamageObject>
 /// </summary>
 public sealed class OpponentRing : IDisposable
 {
-    public readonly HeadlessHost Host = new(install: _ => GameLayers.Install());
+    public readonly HeadlessHost Host = new(GameHosts.Options, _ => GameLayers.Install());
     public readonly GlobalGameDataManager Data;
     public readonly SceneObject Player;
     public readonly PunchingBag Bag;

@@ -9,7 +9,7 @@ namespace Arena.Game.Tests.Opponents;
 /// <summary>The blob shadows under the fighters of the "Sparring" ring, as the renderer would draw them.</summary>
 public sealed class SimpleBlobShadowTests : IDisposable
 {
-    readonly HeadlessHost host = new(install: ArenaContent.Install);
+    readonly HeadlessHost host = new(GameHosts.Options, ArenaContent.Install);
 
     public SimpleBlobShadowTests() => host.LoadScene(SparringScene.Name);
 
@@ -19,7 +19,7 @@ public sealed class SimpleBlobShadowTests : IDisposable
     (int Shadows, int Body) Drawn(SceneObject? fighter)
     {
         int shadows = 0, body = 0;
-        foreach (var r in host.Engine.GetOrAddSystem<RenderWorld>().Renderers)
+        foreach (var r in host.Engine.GetSystem<RenderWorld>().Renderers)
         {
             if (fighter != null && !r.Transform.IsChildOf(fighter.Transform)) continue;
             if (r.Mesh?.Name == "BlobShadow") shadows++;

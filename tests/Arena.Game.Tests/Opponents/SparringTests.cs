@@ -14,7 +14,7 @@ namespace Arena.Game.Tests.Opponents;
 /// <summary>Whole fights in the "Sparring" ring: Flash against the Flash opponent.</summary>
 public sealed class SparringTests : IDisposable
 {
-    readonly HeadlessHost host = new(install: ArenaContent.Install);
+    readonly HeadlessHost host = new(GameHosts.Options, ArenaContent.Install);
     readonly StringWriter trace = new();
 
     public SparringTests()
@@ -29,7 +29,7 @@ public sealed class SparringTests : IDisposable
     EnemyAI Opponent { get; }
     HealthSystem PlayerHealth => Player.GetComponent<HealthSystem>()!;
     HealthSystem OpponentHealth => Opponent.GetComponent<HealthSystem>()!;
-    InputSystem Input => host.Engine.GetOrAddSystem<InputSystem>();
+    InputSystem Input => host.Engine.GetSystem<InputSystem>();
     List<string> TraceLines => trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
 
     /// <summary>Punch chains at the opponent, turning to it before each one, until <paramref name="until"/> holds.</summary>
@@ -104,7 +104,7 @@ public sealed class SparringTests : IDisposable
         Assert.Equal(UNITSTATE.DEATH, Opponent.enemyState);
         Assert.Contains(TraceLines, l => l.Contains("\"value\":\"KNOCKDOWNGROUNDED\"") && l.Contains(SparringScene.OpponentName));
         Assert.Contains(TraceLines, l => l.Contains("\"value\":\"STANDUP\"") && l.Contains(SparringScene.OpponentName));
-        Assert.Equal(1, host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.CountOf("EnemyDeath"));
+        Assert.Equal(1, host.Engine.GetSystem<AudioSystem>().NullBackend!.CountOf("EnemyDeath"));
 
         host.RunSeconds(3.5f);
         Assert.False(Opponent.SceneObject.IsDestroyed);
@@ -260,7 +260,7 @@ public sealed class SparringReloadTests
     [Fact]
     public void Reloading_the_ring_leaves_only_the_new_opponent_registered_and_spread_as_the_first_time()
     {
-        using var host = new HeadlessHost(install: ArenaContent.Install);
+        using var host = new HeadlessHost(GameHosts.Options, ArenaContent.Install);
         host.LoadScene(SparringScene.Name);
         host.RunSeconds(1f);
         float firstSpread = SceneObject.Find(SparringScene.OpponentName)!.GetComponent<EnemyAI>()!.ZSpread;

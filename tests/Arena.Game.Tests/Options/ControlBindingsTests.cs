@@ -73,7 +73,7 @@ public sealed class ControlBindingsTests : IDisposable
     [InlineData(ControlAction.Tag, Key.G, ControlAction.Pause, Key.P)]
     public void A_key_taken_by_another_action_is_swapped_with_it(ControlAction action, Key key, ControlAction other, Key otherAfter)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var bindings = GameOptions.Current.Bindings;
         Assert.True(bindings.SetKey(action, key));
         Assert.Equal(key, bindings.KeyOf(action));
@@ -85,7 +85,7 @@ public sealed class ControlBindingsTests : IDisposable
     [Fact]
     public void A_pad_button_taken_by_another_action_is_swapped_and_stored()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var bindings = GameOptions.Current.Bindings;
         bindings.SetPad(ControlAction.Punch, 0);
         Assert.Equal(0, bindings.PadOf(ControlAction.Punch));
@@ -99,7 +99,7 @@ public sealed class ControlBindingsTests : IDisposable
     [InlineData(Key.Null)]
     public void The_back_and_full_screen_keys_cannot_be_bound(Key key)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var bindings = GameOptions.Current.Bindings;
         Assert.False(bindings.SetKey(ControlAction.Pause, key));
         Assert.Equal(Key.P, bindings.KeyOf(ControlAction.Pause));
@@ -111,7 +111,7 @@ public sealed class ControlBindingsTests : IDisposable
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("Controls.Key.Punch", (int)Key.J);
         prefs.SetInt("Controls.Pad.Kick", 6);
-        using var host = new HeadlessHost(new EngineOptions { Preferences = prefs });
+        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Preferences = prefs });
         var bindings = GameOptions.Current.Bindings;
         bindings.SetKey(ControlAction.Left, Key.D);
         bindings.ResetToDefaults();
@@ -133,7 +133,7 @@ public sealed class ControlBindingsTests : IDisposable
         prefs.SetInt("Controls.Key.Kick", 9999);
         prefs.SetInt("Controls.Key.Jump", (int)Key.Escape);
         prefs.SetInt("Controls.Pad.Punch", -3);
-        using var host = new HeadlessHost(new EngineOptions { Preferences = prefs });
+        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Preferences = prefs });
         var bindings = GameOptions.Current.Bindings;
         Assert.Equal(Key.X, bindings.KeyOf(ControlAction.Kick));
         Assert.Equal(Key.Space, bindings.KeyOf(ControlAction.Jump));

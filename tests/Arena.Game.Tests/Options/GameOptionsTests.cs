@@ -12,7 +12,7 @@ public class GameOptionsTests
     public void Defaults_without_stored_values_write_nothing()
     {
         var prefs = new MemoryPreferenceStore();
-        using var host = new HeadlessHost(new EngineOptions { Preferences = prefs }, ArenaContent.Install);
+        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Preferences = prefs }, ArenaContent.Install);
         var o = GameOptions.Current;
         Assert.Equal((80, 80, false, true, Difficulty.Normal), (o.MusicVolume, o.EffectsVolume, o.Fullscreen, o.AntiAliasing, o.Difficulty));
         // An anti-aliasing key in the store is the player's own choice: only the panel writes one.
@@ -23,7 +23,7 @@ public class GameOptionsTests
     public void Every_setting_is_stored_under_its_key_and_read_back_at_the_next_start()
     {
         var prefs = new MemoryPreferenceStore();
-        using (new HeadlessHost(new EngineOptions { Preferences = prefs }))
+        using (new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Preferences = prefs }))
         {
             var o = GameOptions.Current;
             o.MusicVolume = 35;
@@ -33,7 +33,7 @@ public class GameOptionsTests
             o.Difficulty = Difficulty.Hard;
         }
         Assert.Equal([35, 100, 1, 0, 2], new[] { "Options.MusicVolume", "Options.EffectsVolume", "Options.Fullscreen", "Options.AntiAliasing", "Options.Difficulty" }.Select(k => prefs.GetInt(k, -1)));
-        using var again = new HeadlessHost(new EngineOptions { Preferences = prefs });
+        using var again = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Preferences = prefs });
         var read = GameOptions.Current;
         Assert.Equal((35, 100, true, false, Difficulty.Hard), (read.MusicVolume, read.EffectsVolume, read.Fullscreen, read.AntiAliasing, read.Difficulty));
         Assert.False(read.AntiAliasingAtStart);
@@ -44,7 +44,7 @@ public class GameOptionsTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("Options.Difficulty", 7);
-        using var host = new HeadlessHost(new EngineOptions { Preferences = prefs });
+        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Preferences = prefs });
         Assert.Equal(Difficulty.Normal, GameOptions.Current.Difficulty);
     }
 
@@ -53,7 +53,7 @@ public class GameOptionsTests
     {
         using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 2));
         f.Run(2f);
-        var audio = f.Host.Engine.GetOrAddSystem<AudioSystem>();
+        var audio = f.Host.Engine.GetSystem<AudioSystem>();
         var music = SoundManager._instance!.source!;
         Assert.True(music.IsPlaying);
         var click = SoundManager._instance.effectsSource!;

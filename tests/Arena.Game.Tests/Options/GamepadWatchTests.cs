@@ -15,7 +15,7 @@ public class GamepadWatchTests
     public void A_pad_that_disconnects_in_the_fight_pauses_it_and_both_changes_are_named()
     {
         using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 2));
-        var input = f.Host.Engine.GetOrAddSystem<InputSystem>();
+        var input = f.Host.Engine.GetSystem<InputSystem>();
         f.When(() => f.Fight, 20f);
         input.JoypadConnected("Arena Pad");
         f.Host.Step();
@@ -53,7 +53,7 @@ public class GamepadWatchTests
     public void In_the_menus_a_pad_is_named_and_nothing_pauses()
     {
         using var m = new MenuScenario();
-        var input = m.Host.Engine.GetOrAddSystem<InputSystem>();
+        var input = m.Host.Engine.GetSystem<InputSystem>();
         m.Run(0.5f);
         input.JoypadConnected("Arena Pad");
         m.Host.Step();
@@ -72,7 +72,7 @@ public class GamepadWatchTests
     public void On_the_street_select_screen_losing_the_focus_or_the_pad_pauses_nothing(bool pad)
     {
         using var m = new MenuScenario(StreetScene.Name);
-        var input = m.Host.Engine.GetOrAddSystem<InputSystem>();
+        var input = m.Host.Engine.GetSystem<InputSystem>();
         input.JoypadConnected("Arena Pad");
         m.Run(0.5f);
         Assert.True(m.Shown("CharacterSelection"));

@@ -90,7 +90,7 @@ public class OptionsPanelTests
         using var m = OpenFromTitle();
         m.Click("ShowControls");
         m.Click("BindPadPunch");
-        var input = m.Host.Engine.GetOrAddSystem<InputSystem>();
+        var input = m.Host.Engine.GetSystem<InputSystem>();
         input.JoypadButtonDown(6);
         m.Host.Step();
         input.JoypadButtonUp(6);

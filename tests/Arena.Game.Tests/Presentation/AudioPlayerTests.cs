@@ -13,7 +13,7 @@ public class AudioPlayerTests
 
     sealed class Fight : IDisposable
     {
-        public readonly HeadlessHost Host = new();
+        public readonly HeadlessHost Host = new(GameHosts.Options);
         public readonly AudioPlayer Player;
 
         public Fight(params AudioItem[] items)
@@ -23,7 +23,7 @@ public class AudioPlayerTests
             Host.Step();
         }
 
-        public List<PlayedSound> Played => Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.Played;
+        public List<PlayedSound> Played => Host.Engine.GetSystem<AudioSystem>().NullBackend!.Played;
 
         public IEnumerable<string> PlayedNames => Played.Select(p => p.ClipName);
 
@@ -54,7 +54,8 @@ public class AudioPlayerTests
         GlobalAudioPlayer.PlaySFX("FootStep");
         fight.Host.Step();
 
-        Assert.Equal(new[] { 0.2f, 0.8f, 0.2f }, fight.Played.Select(p => MathF.Round(p.Volume, 3)));
+        // The settings' 0.8 for effects and the item's own volume, in the player's effects volume of 80 %.
+        Assert.Equal(new[] { 0.16f, 0.64f, 0.16f }, fight.Played.Select(p => MathF.Round(p.Volume, 3)));
         // Nothing of one sound is left on the shared source for the next.
         Assert.Equal(1f, fight.Player.GetComponent<AudioSource>()!.Volume);
     }
@@ -139,13 +140,14 @@ public class AudioPlayerTests
         var music = fight.Host.Engine.Objects.Where(o => o.Name == "Music").ToList();
         Assert.Equal(3, music.Count);
         Assert.Equal(2, music.Count(m => m.GetComponent<AudioSource>()!.IsPlaying));
-        Assert.All(fight.Played, p => Assert.Equal(("fight loop", true, 0.5f), (p.ClipName, p.Loop, p.Volume)));
+        // The settings' music volume of 0.5 in the player's music volume of 80 %.
+        Assert.All(fight.Played, p => Assert.Equal(("fight loop", true, 0.4f), (p.ClipName, p.Loop, p.Volume)));
     }
 
     [Fact]
     public void Without_an_audio_player_every_call_does_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         GlobalAudioPlayer.PlaySFX("PunchHit");
         GlobalAudioPlayer.PlaySFXAtPosition("PunchHit", Vector3.Zero);
         GlobalAudioPlayer.PlayMusic("FightMusic");

@@ -21,7 +21,7 @@ public class CamShakeTests
     [InlineData(0.8f)]
     public void A_shake_lasts_time_squared_seconds(float time)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var shake = Camera(s => { s.time = time; s.camShakeY = Flat(1f); });
         host.Step();
 
@@ -36,7 +36,7 @@ public class CamShakeTests
     [Fact]
     public void The_offset_is_the_curves_scaled_by_intensity_and_multiplier()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var shake = Camera(s => { s.multiplier = 2f; s.camShakeX = Flat(0.5f); s.camShakeY = Flat(-1f); s.camShakeZ = Flat(0.25f); });
         host.Step();
 
@@ -48,7 +48,7 @@ public class CamShakeTests
     [Fact]
     public void Without_randomize_every_shake_moves_in_the_curves_own_direction()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var shake = Camera(s => { s.camShakeX = Flat(1f); s.camShakeY = Flat(1f); });
         host.Step();
 
@@ -63,7 +63,7 @@ public class CamShakeTests
     [Fact]
     public void With_randomize_the_shake_directions_vary()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var shake = Camera(s => { s.randomize = true; s.camShakeX = Flat(1f); });
         host.Step();
 

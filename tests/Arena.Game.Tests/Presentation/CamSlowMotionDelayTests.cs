@@ -8,7 +8,7 @@ public class CamSlowMotionDelayTests
     [Fact]
     public void Two_slow_motions_a_tenth_apart_give_three_tenths_of_slow_motion_then_the_settings_time_scale()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         host.Engine.Resources.Register("GameSettings", new GameSettings { timeScale = 0.9f });
         var slow = new SceneObject("Main Camera").AddComponent<CamSlowMotionDelay>();
         host.Step();
@@ -27,7 +27,7 @@ public class CamSlowMotionDelayTests
     [Fact]
     public void Without_settings_the_time_scale_goes_back_to_one()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var slow = new SceneObject("Main Camera").AddComponent<CamSlowMotionDelay>(s => s.slowMotionTimeScale = 0.5f);
         host.Step();
 

@@ -8,7 +8,7 @@ public class CameraFollowTests
 {
     static (HeadlessHost host, SceneObject player, CameraFollow follow) Ring(Action<CameraFollow> configure)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(GameHosts.Options);
         var player = new SceneObject("Flash") { Tag = "Player" };
         var follow = new SceneObject("GameCamera").AddComponent(configure);
         host.Step();

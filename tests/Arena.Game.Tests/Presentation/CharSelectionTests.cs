@@ -8,7 +8,7 @@ namespace Arena.Game.Tests.Presentation;
 /// <summary>The template's select screen on its own: a hub, two screens and three portraits.</summary>
 public sealed class CharSelectionTests : IDisposable
 {
-    readonly HeadlessHost host = new(install: _ => GameLayers.Install());
+    readonly HeadlessHost host = new(GameHosts.Options, _ => GameLayers.Install());
     readonly InputManager hub;
     readonly SceneObject levels;
 
@@ -76,7 +76,7 @@ public sealed class CharSelectionTests : IDisposable
         Assert.Single(screen.Portraits, p => p.Selected);
     }
 
-    InputSystem Pad => host.Engine.GetOrAddSystem<InputSystem>();
+    InputSystem Pad => host.Engine.GetSystem<InputSystem>();
 
     int Picked(CharSelection screen) => screen.Portraits.ToList().FindIndex(p => p.Selected);
 

@@ -17,7 +17,7 @@ public class EffectPoolTests
     [Fact]
     public void An_effect_shows_at_its_spot_and_hides_when_its_life_is_over()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var spark = EffectPool.Spawn(Effect(0.25f), new Vector3(1f, 2f, 0f));
 
         Assert.True(spark.ActiveInHierarchy);
@@ -31,7 +31,7 @@ public class EffectPoolTests
     [Fact]
     public void A_played_out_copy_is_reused_at_the_new_spot_and_turn_while_overlapping_blows_get_their_own()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var template = Effect(0.25f);
         var first = EffectPool.Spawn(template, Vector3.Zero, Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f));
         var second = EffectPool.Spawn(template, Vector3.UnitX, Quaternion.CreateFromYawPitchRoll(-1f, 0f, 0f));
@@ -52,7 +52,7 @@ public class EffectPoolTests
     [Fact]
     public void Copies_taken_by_a_scene_load_are_replaced()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         host.Engine.Scenes.Add(new SceneDefinition("Ring", _ => new SceneObject("Floor")));
         var template = Effect(0.1f);
         var before = EffectPool.Spawn(template, Vector3.Zero);

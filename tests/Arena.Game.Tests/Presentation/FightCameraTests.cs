@@ -29,7 +29,7 @@ public class FightCameraTests
             foe.Transform.Position = new Vector3(playerX + opponentOffset, 0f, 0f);
             f.Host.Step();
         }
-        var world = f.Host.Engine.GetOrAddSystem<RenderWorld>();
+        var world = f.Host.Engine.GetSystem<RenderWorld>();
         var size = new Vector2(world.ScreenWidth, world.ScreenHeight);
         foreach (var fighter in new[] { me, foe })
         {

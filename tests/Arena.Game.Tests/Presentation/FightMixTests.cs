@@ -45,14 +45,14 @@ public class FightMixTests(ITestOutputHelper output)
         f.RunTo(16.2f);
         // Close in, take the opponent's blows behind a guard for a while, then trade punches.
         f.Attack(() => false, 3f);
-        var input = f.Host.Engine.GetOrAddSystem<InputSystem>();
+        var input = f.Host.Engine.GetSystem<InputSystem>();
         input.KeyDown(Key.C);
         f.Run(12f);
         input.KeyUp(Key.C);
         f.Attack(() => f.PlayerDown || f.Opponents.All(o => !FightScenario.Alive(o)), 25f);
         f.Run(1f);
 
-        var plays = f.Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.Played;
+        var plays = f.Host.Engine.GetSystem<AudioSystem>().NullBackend!.Played;
         var mix = Mix(plays, f.Now);
         List<float> Levels(params string[] names) => plays.Where(p => names.Contains(p.ClipName)).Select(Level).ToList();
         var blows = Levels(Blows);

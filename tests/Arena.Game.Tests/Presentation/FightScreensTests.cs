@@ -20,7 +20,7 @@ public class FightScreensTests
         public Screens(int? ratePref = null, Action<string>? opener = null)
         {
             if (ratePref is { } v) Prefs.SetInt("RateUS", v);
-            Host = new HeadlessHost(new EngineOptions { Seed = 1, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs, LinkOpener = opener ?? Links.Add });
+            Host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Seed = 1, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs, LinkOpener = opener ?? Links.Add });
             Host.Engine.Scenes.Add(new SceneDefinition("Game", _ =>
             {
                 new SceneObject("GameData").AddComponent<GlobalGameDataManager>();
@@ -30,25 +30,25 @@ public class FightScreensTests
             Boot.AdvertService().initiliazePlugin(false);
         }
 
-        public FullScreenAd? Advert => Host.Engine.GetOrAddSystem<AdNetwork>().Showing;
+        public FullScreenAd? Advert => Host.Engine.GetSystem<AdNetwork>().Showing;
 
         public UIManager UI => UIManager.instance!;
         public string FightText => UI.fightText!.Value;
         public bool Fight => GlobalGameDataManager._instance!.fight;
         public bool Shown(string screen) => SceneObject.Find(screen) != null;
 
-        public Rect ButtonRect(string name) => Host.Engine.GetOrAddSystem<UISystem>().VisibleButtonRect(name)!.Value;
+        public Rect ButtonRect(string name) => Host.Engine.GetSystem<UISystem>().VisibleButtonRect(name)!.Value;
 
         /// <summary>The mouse goes down and up at a canvas point.</summary>
         public void ClickAt(System.Numerics.Vector2 at)
         {
-            var input = Host.Engine.GetOrAddSystem<Arena.Platform.Input.InputSystem>();
+            var input = Host.Engine.GetSystem<Arena.Platform.Input.InputSystem>();
             input.PointerDown(Arena.Platform.Input.InputSystem.MousePointer, at);
             Host.Step();
             input.PointerUp(Arena.Platform.Input.InputSystem.MousePointer, at);
             Host.Step();
         }
-        public int Played(string clip) => Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.CountOf(clip);
+        public int Played(string clip) => Host.Engine.GetSystem<AudioSystem>().NullBackend!.CountOf(clip);
 
         /// <summary>Runs until <paramref name="seconds"/> of real time since the scene started.</summary>
         public void RunTo(float seconds) => Host.RunSeconds(seconds - Host.RunTime);
@@ -59,7 +59,7 @@ public class FightScreensTests
         /// </summary>
         public (int Word, int Screen) DrawOrder(string screen)
         {
-            var items = Host.Engine.GetOrAddSystem<UISystem>().BuildDrawList();
+            var items = Host.Engine.GetSystem<UISystem>().BuildDrawList();
             var panel = SceneObject.Find(screen)!.Transform;
             int word = -1, first = -1;
             for (int i = 0; i < items.Count; i++)
@@ -236,7 +236,7 @@ public class FightScreensTests
         Assert.Equal("The store page could not be opened", s.UI.notice!.text!.Value);
         Assert.True(s.Host.Engine.Log.Contains("Could not open link"));
         Assert.True(s.Shown("LevelComplete"));
-        var items = s.Host.Engine.GetOrAddSystem<UISystem>().BuildDrawList();
+        var items = s.Host.Engine.GetSystem<UISystem>().BuildDrawList();
         Assert.Same(s.UI.notice.text, items[^1].Graphic);
         s.Host.RunSeconds(3.1f);
         Assert.Equal("", s.UI.notice.text.Value);

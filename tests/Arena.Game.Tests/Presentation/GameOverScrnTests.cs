@@ -12,8 +12,8 @@ public class GameOverScrnTests
     [Fact]
     public void Many_presses_restart_the_scene_once_a_second_after_the_first()
     {
-        using var host = new HeadlessHost();
-        var input = host.Engine.GetOrAddSystem<InputSystem>();
+        using var host = new HeadlessHost(GameHosts.Options);
+        var input = host.Engine.GetSystem<InputSystem>();
         host.Engine.Scenes.Add(new SceneDefinition("Arcade", _ =>
         {
             var ui = FightUI.Build(FightClips.FightText());

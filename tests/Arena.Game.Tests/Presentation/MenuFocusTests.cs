@@ -11,9 +11,9 @@ public class MenuFocusTests
     [Fact]
     public void With_no_button_that_way_the_focus_goes_on_in_reading_order_however_long_the_panel_has_been_open()
     {
-        using var host = new HeadlessHost();
-        var input = host.Engine.GetOrAddSystem<InputSystem>();
-        host.Engine.GetOrAddSystem<UISystem>();
+        using var host = new HeadlessHost(GameHosts.Options);
+        var input = host.Engine.GetSystem<InputSystem>();
+        host.Engine.GetSystem<UISystem>();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var panel = canvas.CreateChild("Panel");

@@ -21,8 +21,8 @@ public class PlayerMarkerTests
         Assert.InRange(ring.Transform.Position.Y, 0f, 0.05f);
 
         // The tag is drawn just above the fighter's head on screen.
-        var ui = f.Host.Engine.GetOrAddSystem<UISystem>();
-        var world = f.Host.Engine.GetOrAddSystem<RenderWorld>();
+        var ui = f.Host.Engine.GetSystem<UISystem>();
+        var world = f.Host.Engine.GetSystem<RenderWorld>();
         var size = new Vector2(world.ScreenWidth, world.ScreenHeight);
         var top = Camera.Main!.WorldToScreenPoint(feet + Vector3.UnitY * 1.8f, size);
         var head = ui.ScreenToCanvas(new Vector2(top.X, top.Y));
@@ -40,7 +40,7 @@ public class PlayerMarkerTests
         f.RunTo(1f);
         AssertMarks(f, f.Player!);
         f.RunTo(16.5f);
-        var input = f.Host.Engine.GetOrAddSystem<InputSystem>();
+        var input = f.Host.Engine.GetSystem<InputSystem>();
         input.KeyDown(Key.Left);
         f.Run(0.6f);
         input.KeyUp(Key.Left);

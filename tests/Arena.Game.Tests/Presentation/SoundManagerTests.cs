@@ -19,7 +19,7 @@ public class SoundManagerTests
     [Fact]
     public void The_first_manager_survives_scene_loads_and_a_later_one_does_not_replace_it()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         host.Engine.Scenes.Add(new SceneDefinition("Menu", _ => Manager("SoundManager menu")));
         host.Engine.Scenes.Add(new SceneDefinition("Game", _ => Manager("SoundManager game")));
 
@@ -37,9 +37,9 @@ public class SoundManagerTests
     [Fact]
     public void Tracks_effects_and_the_button_play_by_index_on_its_source()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         var manager = Manager("SoundManager");
-        var played = host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.Played;
+        var played = host.Engine.GetSystem<AudioSystem>().NullBackend!.Played;
 
         manager.playBg(0);
         manager.playBg(1);

@@ -16,7 +16,7 @@ public class WindowShapeTests
     public void The_hud_pieces_stay_apart_and_on_screen(int width, int height)
     {
         using var host = Hud(width, height);
-        var canvas = host.Engine.GetOrAddSystem<UISystem>().CanvasSize;
+        var canvas = host.Engine.GetSystem<UISystem>().CanvasSize;
         var pieces = new[] { "Player_Portrait", "PlayerHealthBar", UIManager.instance!.pauseButton!.Name, "EnemyHealthBar", "EnemyPot" }.Select(Of).ToList();
         foreach (var r in pieces)
         {
@@ -55,7 +55,7 @@ public class WindowShapeTests
         var others = controls.GetComponentsInChildren<UIButton>().Select(b => b.GetComponent<RectTransform>()!.CanvasRect).ToList();
         others.Add(Of("Joystick"));
         if (piece == "RespawnCounter" && folded) others.Add(Of(nameof(TagButtonPlayer.ButtonDown)));
-        var canvas = host.Engine.GetOrAddSystem<UISystem>().CanvasSize;
+        var canvas = host.Engine.GetSystem<UISystem>().CanvasSize;
         Assert.True(shown.X >= 0f && shown.XMax <= canvas.X && shown.Y >= 0f && shown.YMax <= canvas.Y, $"{piece} {shown} leaves the canvas {canvas}");
         foreach (var r in others)
             Assert.True(Apart(shown, r), $"{piece} {shown} covers {r} at {width}x{height}");
@@ -101,8 +101,8 @@ public class WindowShapeTests
 
     static HeadlessHost Hud(int width, int height)
     {
-        var host = new HeadlessHost(new EngineOptions { LogToConsole = false });
-        host.Engine.GetOrAddSystem<RenderWorld>().SetScreenSize(width, height);
+        var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, LogToConsole = false });
+        host.Engine.GetSystem<RenderWorld>().SetScreenSize(width, height);
         host.Engine.Scenes.Add(new SceneDefinition("Game", _ =>
         {
             new SceneObject("GameData").AddComponent<GlobalGameDataManager>();

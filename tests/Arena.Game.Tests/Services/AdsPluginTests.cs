@@ -209,7 +209,7 @@ public class AdsPluginTests
     [Fact]
     public void Without_the_service_the_facade_does_nothing()
     {
-        using var host = new Arena.Platform.HeadlessHost();
+        using var host = new Arena.Platform.HeadlessHost(GameHosts.Options);
         BriskAdsHelperClass.LoadAllAds();
         BriskAdsHelperClass.ShowVideoAd(null, null);
         BriskAdsHelperClass.ShowRewardedVideo(null, null);

@@ -9,15 +9,15 @@ namespace Arena.Game.Tests.Services;
 /// <summary>The advert service alone on the headless host, with the simulated network in a chosen fill mode.</summary>
 public sealed class AdvertWorld : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host = new(GameHosts.Options);
     public readonly AdNetwork Network;
     public readonly AdsPlugin Ads;
 
     public AdvertWorld(AdFill fill = AdFill.Fill)
     {
-        Host.Engine.GetOrAddSystem<InputSystem>();
-        Host.Engine.GetOrAddSystem<UISystem>();
-        Network = Host.Engine.GetOrAddSystem<AdNetwork>();
+        Host.Engine.GetSystem<InputSystem>();
+        Host.Engine.GetSystem<UISystem>();
+        Network = Host.Engine.GetSystem<AdNetwork>();
         Network.Fill = fill;
         Ads = new SceneObject("AdsPlugin").AddComponent<AdsPlugin>();
     }

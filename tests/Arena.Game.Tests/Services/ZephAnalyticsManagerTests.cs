@@ -20,7 +20,7 @@ public class ZephAnalyticsManagerTests
     [Fact]
     public void A_hud_button_press_is_logged_with_the_button_name_in_front()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         ZephAnalyticsManager.hudButtonPressed("Pause");
         Assert.True(host.Engine.Log.Contains("PausePress Reported"));
     }
@@ -28,7 +28,7 @@ public class ZephAnalyticsManagerTests
     [Fact]
     public void Other_events_are_accepted_and_leave_no_trace()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(GameHosts.Options);
         ZephAnalyticsManager.reportGeneralEvent("LevelStart");
         ZephAnalyticsManager.reportLevelComplete(1, 30);
         ZephAnalyticsManager.reportTimeAsRobot(29.9f);

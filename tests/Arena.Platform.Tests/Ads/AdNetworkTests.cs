@@ -14,9 +14,9 @@ public class AdNetworkTests : IDisposable
 
     public AdNetworkTests()
     {
-        input = host.Engine.GetOrAddSystem<InputSystem>();
-        host.Engine.GetOrAddSystem<UISystem>();
-        network = host.Engine.GetOrAddSystem<AdNetwork>();
+        input = host.Engine.GetSystem<InputSystem>();
+        host.Engine.GetSystem<UISystem>();
+        network = host.Engine.GetSystem<AdNetwork>();
     }
 
     public void Dispose() => host.Dispose();
@@ -126,7 +126,7 @@ public class AdNetworkTests : IDisposable
     [Fact]
     public void The_game_is_silent_under_a_full_window_advert()
     {
-        var audio = host.Engine.GetOrAddSystem<Arena.Platform.Audio.AudioSystem>();
+        var audio = host.Engine.GetSystem<Arena.Platform.Audio.AudioSystem>();
         var source = new SceneObject("Music").AddComponent<Arena.Platform.Audio.AudioSource>();
         var clip = new Arena.Platform.Audio.AudioClip("Loop", new float[100]);
         var ad = Loaded(new InterstitialAd("unit"));

@@ -442,7 +442,7 @@ public sealed class AnimatorTests : IDisposable
         var animator = new SceneObject("Model").AddComponent<Animator>(a => a.Controller = c);
         animator.SceneObject.CreateChild("Arm");
         animator.ApplyRootMotion = true;
-        var system = host.Engine.GetSystem<AnimationSystem>()!;
+        var system = host.Engine.GetSystem<AnimationSystem>();
         host.RunFrames(3);
         animator.SetTrigger("Punch");
         host.RunSeconds(1f);

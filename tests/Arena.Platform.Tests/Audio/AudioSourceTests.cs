@@ -17,7 +17,7 @@ public class AudioSourceTests
         source.PlayOneShot(punch, 0.8f);
         host.RunSeconds(0.25f);
         source.PlayOneShot(punch);
-        var backend = host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!;
+        var backend = host.Engine.GetSystem<AudioSystem>().NullBackend!;
 
         Assert.Equal(2, backend.PlayingCount);
         Assert.Equal(["Punch", "Punch"], backend.Played.Select(p => p.ClipName));
@@ -41,7 +41,7 @@ public class AudioSourceTests
             s.Clip = music;
             s.Loop = true;
         });
-        var backend = host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!;
+        var backend = host.Engine.GetSystem<AudioSystem>().NullBackend!;
 
         source.Play();
         source.Play();
@@ -94,7 +94,7 @@ public class AudioSourceTests
 
         source.PlayOneShot(Clip("Hit", 0.2f));
 
-        var played = Assert.Single(host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.Played);
+        var played = Assert.Single(host.Engine.GetSystem<AudioSystem>().NullBackend!.Played);
         Assert.Equal(expected, played.Volume, 4);
         Assert.Equal(new Vector3(distance, 0, 0), played.Position);
     }

@@ -22,7 +22,7 @@ public class InputSystemTests
     public void A_tap_within_one_frame_counts_as_pressed_that_frame_and_released_the_next()
     {
         using var host = new HeadlessHost();
-        var input = host.Engine.GetOrAddSystem<InputSystem>();
+        var input = host.Engine.GetSystem<InputSystem>();
         var watcher = new SceneObject("Watcher").AddComponent<KeyWatcher>();
         host.Step();
 
@@ -37,7 +37,7 @@ public class InputSystemTests
     public void A_held_key_is_down_once_and_held_until_released()
     {
         using var host = new HeadlessHost();
-        var input = host.Engine.GetOrAddSystem<InputSystem>();
+        var input = host.Engine.GetSystem<InputSystem>();
         var watcher = new SceneObject("Watcher").AddComponent<KeyWatcher>();
         input.KeyDown(Key.Z);
         host.RunFrames(3);
@@ -51,7 +51,7 @@ public class InputSystemTests
     public void Joypad_button_taps_and_axes_reach_the_facade()
     {
         using var host = new HeadlessHost();
-        var input = host.Engine.GetOrAddSystem<InputSystem>();
+        var input = host.Engine.GetSystem<InputSystem>();
         input.JoypadButtonDown(2);
         input.JoypadButtonUp(2);
         input.SetJoypadAxis(0, 0.5f);
@@ -72,7 +72,7 @@ public class InputSystemTests
     public void Pointers_of_any_id_keep_their_own_state()
     {
         using var host = new HeadlessHost();
-        var input = host.Engine.GetOrAddSystem<InputSystem>();
+        var input = host.Engine.GetSystem<InputSystem>();
         input.PointerDown(InputSystem.MousePointer, new Vector2(10, 20));
         input.PointerDown(101, new Vector2(300, 400));
         input.PointerUp(101, new Vector2(300, 400));

@@ -9,7 +9,7 @@ public class RenderWorldTests
     public void Only_enabled_renderers_of_active_objects_are_drawn()
     {
         using var host = new HeadlessHost();
-        var world = host.Engine.GetOrAddSystem<RenderWorld>();
+        var world = host.Engine.GetSystem<RenderWorld>();
         var root = new SceneObject("Fighter");
         var body = root.CreateChild("Body").AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Box(1f));
         var head = root.CreateChild("Head").AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Sphere(0.3f));
@@ -49,7 +49,7 @@ public class RenderWorldTests
         a.Material!.Color = Color.White;
         Assert.Same(red, b.Material);
         Assert.Equal(Color.Red, red.Color);
-        Assert.Equal(2, host.Engine.GetOrAddSystem<RenderWorld>().Renderers.Count);
+        Assert.Equal(2, host.Engine.GetSystem<RenderWorld>().Renderers.Count);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class RenderWorldTests
             sun.AddComponent<DirectionalLight>(l => l.Intensity = 0.8f);
         }));
         host.Engine.Scenes.Add(new SceneDefinition("Dark", _ => { }));
-        var world = host.Engine.GetOrAddSystem<RenderWorld>();
+        var world = host.Engine.GetSystem<RenderWorld>();
 
         host.LoadScene("Lit");
         var lit = world.Lighting;

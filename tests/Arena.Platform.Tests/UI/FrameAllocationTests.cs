@@ -13,9 +13,9 @@ public class FrameAllocationTests
     {
         using var host = new HeadlessHost();
         var engine = host.Engine;
-        var input = engine.GetOrAddSystem<InputSystem>();
-        var ui = engine.GetOrAddSystem<UISystem>();
-        var world = engine.GetOrAddSystem<RenderWorld>();
+        var input = engine.GetSystem<InputSystem>();
+        var ui = engine.GetSystem<UISystem>();
+        var world = engine.GetSystem<RenderWorld>();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         for (int i = 0; i < 10; i++)

@@ -22,8 +22,8 @@ public class LayoutTests
     public void Anchored_rectangles_follow_the_canvas_of_the_window(int screenW, int screenH, float canvasW, float canvasH)
     {
         using var host = new HeadlessHost();
-        host.Engine.GetOrAddSystem<RenderWorld>().SetScreenSize(screenW, screenH);
-        var ui = host.Engine.GetOrAddSystem<UISystem>();
+        host.Engine.GetSystem<RenderWorld>().SetScreenSize(screenW, screenH);
+        var ui = host.Engine.GetSystem<UISystem>();
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
 
@@ -84,7 +84,7 @@ public class LayoutTests
     public void A_text_is_drawn_at_the_scale_of_the_row_it_is_in(int screenW, int screenH, float scale)
     {
         using var host = new HeadlessHost();
-        host.Engine.GetOrAddSystem<RenderWorld>().SetScreenSize(screenW, screenH);
+        host.Engine.GetSystem<RenderWorld>().SetScreenSize(screenW, screenH);
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var row = canvas.CreateChild("Row");
@@ -95,7 +95,7 @@ public class LayoutTests
         label.AddComponent<Text>(t => t.Value = "CHOOSE YOUR GLADIATOR");
         host.Step();
 
-        var drawn = host.Engine.GetOrAddSystem<UISystem>().BuildDrawList().Single();
+        var drawn = host.Engine.GetSystem<UISystem>().BuildDrawList().Single();
         Assert.Equal(scale, drawn.Scale, 3);
         Assert.Equal(300 * scale, drawn.Rect.Width, 1);
     }
@@ -133,13 +133,13 @@ public class LayoutTests
             i.Color = Color.Red;
         });
 
-        var item = Assert.Single(host.Engine.GetOrAddSystem<UISystem>().BuildDrawList());
+        var item = Assert.Single(host.Engine.GetSystem<UISystem>().BuildDrawList());
         AssertRect(new Rect(100, 100, 50, 20), item.Rect);
         AssertRect(new Rect(0, 0, 0.25f, 1), item.Uv);
         Assert.Same(image, item.Image);
 
         image.FillFromEnd = true;
-        item = Assert.Single(host.Engine.GetOrAddSystem<UISystem>().BuildDrawList());
+        item = Assert.Single(host.Engine.GetSystem<UISystem>().BuildDrawList());
         AssertRect(new Rect(250, 100, 50, 20), item.Rect);
     }
 

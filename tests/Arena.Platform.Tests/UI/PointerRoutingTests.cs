@@ -24,7 +24,7 @@ public class PointerRoutingTests
         public readonly HeadlessHost Host = new();
         public readonly List<string> Log = new();
         public readonly SceneObject Canvas;
-        public InputSystem Input => Host.Engine.GetOrAddSystem<InputSystem>();
+        public InputSystem Input => Host.Engine.GetSystem<InputSystem>();
 
         public Ui()
         {
@@ -202,7 +202,7 @@ public class PointerRoutingTests
         ui.Frame();
 
         Assert.Equal(["High.enter#1", "High.down#1"], ui.Log);
-        var names = ui.Host.Engine.GetOrAddSystem<UISystem>().BuildDrawList().Select(i => i.Graphic.Name).ToList();
+        var names = ui.Host.Engine.GetSystem<UISystem>().BuildDrawList().Select(i => i.Graphic.Name).ToList();
         Assert.Equal(["Low", "Middle", "High"], names);
     }
 }

@@ -40,7 +40,7 @@ public class TextTests
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var label = canvas.CreateChild("Label").AddComponent<Text>();
-        var ui = host.Engine.GetOrAddSystem<UISystem>();
+        var ui = host.Engine.GetSystem<UISystem>();
 
         Assert.Empty(ui.BuildDrawList());
         label.Value = "YOU WIN";

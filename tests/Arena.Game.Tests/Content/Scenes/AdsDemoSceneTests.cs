@@ -11,13 +11,13 @@ namespace Arena.Game.Tests.Content.Scenes;
 
 public class AdsDemoSceneTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host = new(GameHosts.Options);
     readonly InputSystem input;
 
     public AdsDemoSceneTests()
     {
-        input = host.Engine.GetOrAddSystem<InputSystem>();
-        host.Engine.GetOrAddSystem<UISystem>();
+        input = host.Engine.GetSystem<InputSystem>();
+        host.Engine.GetSystem<UISystem>();
         host.Engine.Scenes.AddUnlisted(AdsDemoScene.Definition);
         Boot.Start(host.Engine, host.Engine.Scenes.Find(AdsDemoScene.Name)!);
         host.RunSeconds(1.5f);
@@ -25,7 +25,7 @@ public class AdsDemoSceneTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    AdNetwork Network => host.Engine.GetOrAddSystem<AdNetwork>();
+    AdNetwork Network => host.Engine.GetSystem<AdNetwork>();
     string Status => SceneObject.Find("Status")!.GetComponent<Text>()!.Value;
 
     void Click(string name)

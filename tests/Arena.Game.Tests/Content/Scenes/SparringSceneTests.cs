@@ -9,7 +9,7 @@ public class SparringSceneTests
 {
     static HeadlessHost Sparring()
     {
-        var host = new HeadlessHost(new EngineOptions { LogToConsole = false, ThrowOnComponentException = true }, ArenaContent.Install);
+        var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, LogToConsole = false, ThrowOnComponentException = true }, ArenaContent.Install);
         host.LoadScene(SparringScene.Name);
         host.RunSeconds(1f);
         return host;

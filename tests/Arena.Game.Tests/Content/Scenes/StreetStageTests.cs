@@ -143,7 +143,7 @@ public sealed class StreetStageTests : IDisposable
     [Fact]
     public void The_select_screens_open_silently_and_sound_only_what_the_player_does()
     {
-        var all = game.Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.Played;
+        var all = game.Host.Engine.GetSystem<AudioSystem>().NullBackend!.Played;
         // The music loops under the screens; every other sound answers the player.
         IEnumerable<string> Effects() => all.Where(p => !p.Loop).Select(p => p.ClipName);
         game.Host.RunSeconds(1f);

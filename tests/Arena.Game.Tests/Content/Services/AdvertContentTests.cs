@@ -13,8 +13,8 @@ public class AdvertContentTests
     [InlineData("PLAY AS FLASH")]
     public void A_fighters_house_advert_names_it_as_the_menus_do(string title)
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false }, ArenaContent.Install);
-        var titles = host.Engine.GetOrAddSystem<AdNetwork>().HouseAdverts.Select(a => a.Title).ToList();
+        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, LogToConsole = false }, ArenaContent.Install);
+        var titles = host.Engine.GetSystem<AdNetwork>().HouseAdverts.Select(a => a.Title).ToList();
         Assert.Contains(title, titles);
     }
 }

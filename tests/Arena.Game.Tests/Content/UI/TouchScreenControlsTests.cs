@@ -21,7 +21,7 @@ public class TouchScreenControlsTests
         var layout = SceneObject.FindObjectOfType<KeyHintLayout>()!;
         var tag = SceneObject.FindObjectOfType<TagButtonPlayer>()!.GetComponent<RectTransform>()!;
         var fullTag = tag.CanvasRect;
-        float bottom = f.Host.Engine.GetOrAddSystem<UISystem>().CanvasSize.Y;
+        float bottom = f.Host.Engine.GetSystem<UISystem>().CanvasSize.Y;
         bool Shown(string part) => tag.Transform.Find(part)!.SceneObject.ActiveInHierarchy;
         Assert.False(layout.Folded);
 
@@ -38,7 +38,7 @@ public class TouchScreenControlsTests
         Assert.True(Shown("KeyHint"));
         Assert.Equal(hint, tag.Transform.Find("KeyHint")!.SceneObject.GetComponent<Text>()!.Value);
 
-        var input = f.Host.Engine.GetOrAddSystem<InputSystem>();
+        var input = f.Host.Engine.GetSystem<InputSystem>();
         input.PointerDown(InputSystem.MousePointer, new Vector2(640, 300));
         f.Host.Step();
         input.PointerUp(InputSystem.MousePointer, new Vector2(640, 300));
