@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Arena.Content;
 using Arena.Content.Scenes;
+using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.UI;
@@ -15,13 +16,9 @@ public class InputPumpTests
     [Fact]
     public void A_press_and_release_heard_in_one_poll_click_and_a_press_off_the_window_clicks_nothing()
     {
-        using var host = new HeadlessHost(null, e =>
-        {
-            Program.AddSystems(e);
-            ArenaContent.Install(e);
-        });
+        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Seed = 1, ThrowOnComponentException = true, LogToConsole = false }, ArenaContent.Install);
         host.LoadScene(DemoScene.Name);
-        var pump = new InputPump(host.Engine.GetOrAddSystem<InputSystem>(), host.Engine.GetOrAddSystem<UISystem>(), null);
+        var pump = new InputPump(host.Engine.GetSystem<InputSystem>(), host.Engine.GetSystem<UISystem>(), null);
         host.RunFrames(2);
 
         pump.PrimaryButton(true, DemoScene.ButtonCentre, onWindow: true);
