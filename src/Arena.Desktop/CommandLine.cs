@@ -84,13 +84,16 @@ public static class CommandLine
         return info.LinkTarget != null ? info.ResolveLinkTarget(returnFinalTarget: true)!.FullName : info.FullName;
     }
 
+    const int HelpColumn = 26;
+
     public static string Usage()
     {
         var text = new StringBuilder("usage: Arena [options]\n");
         foreach (var o in Options)
         {
             var head = o.Value == null ? o.Name : $"{o.Name} {o.Value}";
-            text.Append("  ").Append(head.PadRight(26)).Append(o.Help).Append('\n');
+            // A head longer than the column still keeps two spaces before its help.
+            text.Append("  ").Append(head.PadRight(Math.Max(HelpColumn, head.Length + 2))).Append(o.Help).Append('\n');
         }
         return text.ToString();
     }

@@ -111,6 +111,13 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--headless", "no window")]
+    [InlineData("--ads fill|nofill|offline", "how the simulated ad network answers")]
+    [InlineData("--mode OneOnOne|tagTeam|RoyalRumble", "fight mode")]
+    public void The_usage_sets_every_option_apart_from_its_help(string option, string help) =>
+        Assert.Matches($"(?m)^  {System.Text.RegularExpressions.Regex.Escape(option)}  +{System.Text.RegularExpressions.Regex.Escape(help)}", CommandLine.Usage());
+
+    [Theory]
     [InlineData(null, AdFill.Fill)]
     [InlineData("fill", AdFill.Fill)]
     [InlineData("nofill", AdFill.NoFill)]
