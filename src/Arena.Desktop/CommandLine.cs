@@ -76,7 +76,9 @@ public static class CommandLine
         return options;
     }
 
-    static bool SameFile(string a, string b) => Resolved(a) == Resolved(b);
+    // Hard links share no path: where the system tells, the device and inode decide.
+    static bool SameFile(string a, string b) =>
+        FileIdentity.Of(a) is { } x && FileIdentity.Of(b) is { } y ? x == y : Resolved(a) == Resolved(b);
 
     static string Resolved(string file)
     {

@@ -142,6 +142,8 @@ public class CommandLineTests
     [InlineData("run.log", "run.log", false)]
     [InlineData("run.log", "./run.log", false)]
     [InlineData("run.log", "link.log", false)]
+    [InlineData("run.log", "hard.log", false)]
+    [InlineData("hard.log", "link.log", false)]
     [InlineData("/dev/full", "/dev/full", false)]
     [InlineData("run.log", "trace.jsonl", true)]
     [InlineData("run.log", "trace.jsonl", false, "run.log")]
@@ -152,6 +154,7 @@ public class CommandLineTests
         using var temp = new TempFolder();
         File.WriteAllText(temp.File("run.log"), "");
         File.CreateSymbolicLink(temp.File("link.log"), temp.File("run.log"));
+        using (var ln = System.Diagnostics.Process.Start("ln", [temp.File("run.log"), temp.File("hard.log")])) ln.WaitForExit();
         string At(string f) => Path.IsPathRooted(f) ? f : Path.Combine(temp.Path, f);
         var error = new StringWriter();
         var args = new List<string> { "--log", At(log), "--trace", At(trace) };
