@@ -221,9 +221,7 @@ public static class Program
         if (options.TraceFile == null) return null;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(options.TraceFile));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var writer = new StreamWriter(options.TraceFile, options.AppendOutputs);
+            var writer = WholeLineStream.Open(options.TraceFile, options.AppendOutputs);
             Trace.Start(writer, () => engine.Clock.RealSeconds, options.TraceFile);
             return writer;
         }

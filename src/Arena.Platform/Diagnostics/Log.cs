@@ -20,9 +20,8 @@ public sealed class Log : IDisposable
         if (path == null) return;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            file = new StreamWriter(path, append) { AutoFlush = true };
+            file = WholeLineStream.Open(path, append);
+            file.AutoFlush = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
