@@ -105,6 +105,7 @@ public static class HeadlessRun
             {
                 drawer.Dispose();
                 Raylib.CloseWindow();
+                NativeLog.Detach(engine.Log);
             }
             DisplayProbe.Release();
         }
@@ -118,7 +119,8 @@ public static class HeadlessRun
             log.Write(LogLevel.Warning, $"Screenshots need a display to draw on ({problem}); none are taken in this headless run");
             return null;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Route();
+        NativeLog.Attach(log);
         Raylib.SetConfigFlags(Program.Msaa(options) ? ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint : ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Arena");
         if (Raylib.IsWindowReady())

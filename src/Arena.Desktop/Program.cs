@@ -148,13 +148,14 @@ public static class Program
         (engine.AddSystem(new InputSystem()), engine.AddSystem(new UISystem()), engine.AddSystem(new RenderWorld()), engine.AddSystem(new AudioSystem()));
 
     /// <summary>
-    /// Engine settings shared by both hosts: seed, log file and the preferences folder. Only the window
+    /// Engine settings shared by both hosts: seed, log file and terminal, and the preferences folder. Only the window
     /// opens links; a headless run just logs them.
     /// </summary>
     public static EngineOptions EngineOptionsFor(RunOptions options, Replay? replay = null) => new()
     {
         Seed = replay?.Start.Seed ?? options.Seed,
         LogFile = options.LogFile,
+        ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning,
         AppendToLogFile = options.AppendOutputs,
         // A replay reads the preferences its fight had and writes nothing to disk.
         Preferences = replay != null ? ReplayStarts.Preferences(replay.Start) : OpenPreferences(options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory()),

@@ -44,7 +44,7 @@ public static class WindowRun
         var prepared = new PreparedEngine(options, replay);
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            NativeLog.Route();
             var flags = ConfigFlags.ResizableWindow;
             if (Program.Msaa(options)) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
@@ -94,6 +94,7 @@ public static class WindowRun
         engine.Log.Write(LogLevel.Error, "Lost the connection to the X display; the game stops (log, trace, preferences and the fight's replay are saved)");
         recorder()?.Dispose();
         Program.StopTrace(trace);
+        NativeLog.Detach(engine.Log);
         engine.Dispose();
     });
 
@@ -110,13 +111,12 @@ public static class WindowRun
         }
         var trace = Program.StartTrace(options, engine);
         var log = engine.Log;
+        NativeLog.Attach(log);
         FightRecorder? recorder = null;
         StopWhenTheDisplayIsLost(engine, trace, () => recorder);
 
-        // Without a device Raylib would say so too, in a line of its own: the game's own line below is enough.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Without a device Raylib would say so too, in lines of its own: the game's own line below is enough.
+        NativeLog.Quietly(Raylib.InitAudioDevice);
         bool audioDevice = Raylib.IsAudioDeviceReady();
         if (audioDevice)
         {
@@ -153,6 +153,7 @@ public static class WindowRun
             Program.StopTrace(trace);
             if (audioDevice) MixerTap.Detach();
             // Systems shut down first (sounds unloaded, preferences flushed), then the devices close.
+            NativeLog.Detach(log);
             engine.Dispose();
             drawer.Dispose();
             if (audioDevice) Raylib.CloseAudioDevice();
