@@ -55,8 +55,12 @@ public static class HeadlessRun
         {
             Action<ScriptEvent> apply = new InputFeed(engine).Apply;
             if (script != null) host.BeforeFrame += t => script.Due(t, apply);
-            if (options.Screenshots.Count > 0) drawer = OpenHiddenWindow(options, engine);
-            if (drawer != null) WindowRun.StopWhenTheDisplayIsLost(engine, trace, () => recorder);
+            if (options.Screenshots.Count > 0)
+            {
+                // Before the window opens: the display can go while it does.
+                WindowRun.StopWhenTheDisplayIsLost(() => engine, trace, () => recorder);
+                drawer = OpenHiddenWindow(options, engine);
+            }
             Program.Announce(engine.Log, "Headless", scene, options, replay);
             recorder = Program.BeginRun(options, engine, replay, keepDirectory: null);
             Program.Begin(options, engine, scene);

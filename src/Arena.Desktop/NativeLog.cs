@@ -18,6 +18,7 @@ public static unsafe partial class NativeLog
     static readonly List<(LogLevel Level, string Text)> waiting = new();
     static Log? log;
     static bool routed, quiet;
+    static int mainThread;
 
     [LibraryImport("libc", EntryPoint = "vsnprintf")]
     private static partial int Format(byte* buffer, nuint size, sbyte* format, sbyte* args);
@@ -32,6 +33,7 @@ public static unsafe partial class NativeLog
             return;
         }
         routed = true;
+        mainThread = Environment.CurrentManagedThreadId;
         Raylib.SetTraceLogCallback(&Written);
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         DropAlsaMessages();
@@ -78,6 +80,8 @@ public static unsafe partial class NativeLog
         int length = Math.Clamp(Format(line, LineBytes, format, args), 0, LineBytes - 1);
         var text = Encoding.UTF8.GetString(line, length);
         var ours = level >= (int)TraceLogLevel.Error ? LogLevel.Error : level == (int)TraceLogLevel.Warning && !quiet ? LogLevel.Warning : LogLevel.Info;
+        // A window that cannot be made may mean the display just went: then the game stops as for a lost display, before raylib crashes.
+        if (level >= (int)TraceLogLevel.Warning && Environment.CurrentManagedThreadId == mainThread) DisplayProbe.Check();
         lock (waiting)
         {
             if (log != null) log.Write(ours, text);

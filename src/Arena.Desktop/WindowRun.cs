@@ -42,6 +42,9 @@ public static class WindowRun
             return 1;
         }
         var prepared = new PreparedEngine(options, replay);
+        // Lost while the window opens, the display ends the run before it starts: the engine being built says so.
+        var building = prepared;
+        StopWhenTheDisplayIsLost(() => building.Take().Engine, null, () => null);
         try
         {
             NativeLog.Route();
@@ -86,16 +89,18 @@ public static class WindowRun
 
     /// <summary>
     /// A display lost mid-run ends the run from inside the X library: save what can be saved (the fight
-    /// the run's recorder holds by then among it), say it once (the error line goes to the terminal too),
-    /// and leave the dead window alone.
+    /// the run's recorder holds by then among it), say it once in the log of <paramref name="engine"/>
+    /// (the error line goes to the terminal too), and leave the dead window alone.
     /// </summary>
-    internal static void StopWhenTheDisplayIsLost(Engine engine, StreamWriter? trace, Func<FightRecorder?> recorder) => DisplayProbe.OnLost(() =>
+    internal static void StopWhenTheDisplayIsLost(Func<Engine> engine, StreamWriter? trace, Func<FightRecorder?> recorder) => DisplayProbe.OnLost(() =>
     {
-        engine.Log.Write(LogLevel.Error, "Lost the connection to the X display; the game stops (log, trace, preferences and the fight's replay are saved)");
+        var running = engine();
+        NativeLog.Attach(running.Log);
+        running.Log.Write(LogLevel.Error, "Lost the connection to the X display; the game stops (log, trace, preferences and the fight's replay are saved)");
         recorder()?.Dispose();
         Program.StopTrace(trace);
-        NativeLog.Detach(engine.Log);
-        engine.Dispose();
+        NativeLog.Detach(running.Log);
+        running.Dispose();
     });
 
     static int RunInWindow(RunOptions options, ScriptedInput? script, Replay? replay, PreparedEngine.Built built, FrameDrawer drawer, out Replay? next)
@@ -113,7 +118,7 @@ public static class WindowRun
         var log = engine.Log;
         NativeLog.Attach(log);
         FightRecorder? recorder = null;
-        StopWhenTheDisplayIsLost(engine, trace, () => recorder);
+        StopWhenTheDisplayIsLost(() => engine, trace, () => recorder);
 
         // Without a device Raylib would say so too, in lines of its own: the game's own line below is enough.
         NativeLog.Quietly(Raylib.InitAudioDevice);
