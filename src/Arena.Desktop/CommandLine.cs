@@ -23,7 +23,8 @@ public static class CommandLine
         new("--headless", null, "no window and no audio device; frames of 1/60 s as fast as possible", (o, _) => { o.Headless = true; return true; }),
         new("--seconds", "S", "stop after S seconds of run time (simulated time when headless)", (o, v) => { bool ok = TryTime(v, out var s); o.Seconds = s; return ok; }),
         new("--input", "FILE", "scripted input, one event a line: 'TIME KEY down|up', 'TIME click X Y', 'TIME click NAME', 'TIME pad BUTTON down|up', 'TIME pad connect NAME' or 'TIME pad disconnect'", (o, v) => { o.InputFile = v; return v.Length > 0; }),
-        new("--log", "FILE", "write the debug log into FILE too", (o, v) => { o.LogFile = v; return v.Length > 0; }),
+        new("--log", "FILE", "write the whole debug log into FILE (the terminal shows its warnings and errors)", (o, v) => { o.LogFile = v; return v.Length > 0; }),
+        new("--verbose", null, "show every line of the debug log in the terminal, not only warnings and errors", (o, _) => { o.Verbose = true; return true; }),
         new("--trace", "FILE", "write game events as JSON lines into FILE", (o, v) => { o.TraceFile = v; return v.Length > 0; }),
         new("--screenshot", "TIME:FILE", "save a PNG of the window at run time TIME (repeatable)", AddScreenshot),
         new("--seed", "N", "seed of the game's random numbers", (o, v) => { bool ok = int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n); o.Seed = n; return ok; }),
@@ -76,7 +77,9 @@ public static class CommandLine
         return options;
     }
 
-    static bool SameFile(string a, string b) => Resolved(a) == Resolved(b);
+    // Hard links share no path: where the system tells, the device and inode decide.
+    static bool SameFile(string a, string b) =>
+        FileIdentity.Of(a) is { } x && FileIdentity.Of(b) is { } y ? x == y : Resolved(a) == Resolved(b);
 
     static string Resolved(string file)
     {
@@ -84,13 +87,16 @@ public static class CommandLine
         return info.LinkTarget != null ? info.ResolveLinkTarget(returnFinalTarget: true)!.FullName : info.FullName;
     }
 
+    const int HelpColumn = 26;
+
     public static string Usage()
     {
         var text = new StringBuilder("usage: Arena [options]\n");
         foreach (var o in Options)
         {
             var head = o.Value == null ? o.Name : $"{o.Name} {o.Value}";
-            text.Append("  ").Append(head.PadRight(26)).Append(o.Help).Append('\n');
+            // A head longer than the column still keeps two spaces before its help.
+            text.Append("  ").Append(head.PadRight(Math.Max(HelpColumn, head.Length + 2))).Append(o.Help).Append('\n');
         }
         return text.ToString();
     }

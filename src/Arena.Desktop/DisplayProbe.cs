@@ -19,6 +19,9 @@ public static unsafe partial class DisplayProbe
     internal static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
+    private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport("libX11.so.6")]
     private static partial IntPtr XSetIOErrorHandler(delegate* unmanaged<IntPtr, int> handler);
 
     const int ResetRetries = 5;
@@ -63,6 +66,16 @@ public static unsafe partial class DisplayProbe
         if (!OperatingSystem.IsLinux()) return;
         lost = stop;
         XSetIOErrorHandler(&DisplayLost);
+    }
+
+    /// <summary>
+    /// Asks the held display for an answer: one that went away runs the stop given to <see cref="OnLost"/>.
+    /// Raylib crashes when the display goes between the probe and its own connection, before the X library
+    /// can notice; its warnings call this first.
+    /// </summary>
+    public static void Check()
+    {
+        if (held != IntPtr.Zero && lost != null) XSync(held, 0);
     }
 
     [UnmanagedCallersOnly]

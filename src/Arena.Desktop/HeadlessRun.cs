@@ -49,8 +49,12 @@ public static class HeadlessRun
         {
             Action<ScriptEvent> apply = new InputFeed(engine).Apply;
             if (script != null) host.BeforeFrame += t => script.Due(t, apply);
-            if (options.Screenshots.Count > 0) drawer = OpenHiddenWindow(options, engine);
-            if (drawer != null) WindowRun.StopWhenTheDisplayIsLost(engine, trace, () => recorder);
+            if (options.Screenshots.Count > 0)
+            {
+                // Before the window opens: the display can go while it does.
+                WindowRun.StopWhenTheDisplayIsLost(() => engine, trace, () => recorder);
+                drawer = OpenHiddenWindow(options, engine);
+            }
             Program.Announce(engine.Log, "Headless", scene, options, replay);
             recorder = Program.BeginRun(options, engine, replay, keepDirectory: null);
             Program.Begin(options, engine, scene);
@@ -99,6 +103,7 @@ public static class HeadlessRun
             {
                 drawer.Dispose();
                 Raylib.CloseWindow();
+                NativeLog.Detach(engine.Log);
             }
             DisplayProbe.Release();
         }
@@ -112,7 +117,8 @@ public static class HeadlessRun
             log.Write(LogLevel.Warning, $"Screenshots need a display to draw on ({problem}); none are taken in this headless run");
             return null;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Route();
+        NativeLog.Attach(log);
         Raylib.SetConfigFlags(Program.Msaa(options) ? ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint : ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Arena");
         if (Raylib.IsWindowReady())

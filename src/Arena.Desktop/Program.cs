@@ -140,14 +140,15 @@ public static class Program
     }
 
     /// <summary>
-    /// Engine settings shared by both hosts: the game's systems, seed, log file and the preferences folder.
-    /// Only the window opens links; a headless run just logs them.
+    /// Engine settings shared by both hosts: the game's systems, seed, log file and terminal, and the preferences
+    /// folder. Only the window opens links; a headless run just logs them.
     /// </summary>
     public static EngineOptions EngineOptionsFor(RunOptions options, Replay? replay = null) => new()
     {
         GameSystems = GameSystems.Make,
         Seed = replay?.Start.Seed ?? options.Seed,
         LogFile = options.LogFile,
+        ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning,
         AppendToLogFile = options.AppendOutputs,
         // A replay reads the preferences its fight had and writes nothing to disk.
         Preferences = replay != null ? ReplayStarts.Preferences(replay.Start) : OpenPreferences(options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory()),
@@ -214,9 +215,7 @@ public static class Program
         if (options.TraceFile == null) return null;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(options.TraceFile));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var writer = new StreamWriter(options.TraceFile, options.AppendOutputs);
+            var writer = WholeLineStream.Open(options.TraceFile, options.AppendOutputs);
             Trace.Start(writer, () => engine.Clock.RealSeconds, options.TraceFile);
             return writer;
         }

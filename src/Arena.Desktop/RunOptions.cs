@@ -19,6 +19,8 @@ public sealed class RunOptions
     public int? Seed { get; set; }
     public string? PreferencesDirectory { get; set; }
     public bool Bench { get; set; }
+    /// <summary>Every log line goes to the terminal too, not only warnings and errors.</summary>
+    public bool Verbose { get; set; }
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; set; }
     public bool Msaa { get; set; } = true;

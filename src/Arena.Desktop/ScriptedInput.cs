@@ -57,7 +57,7 @@ public sealed class ScriptedInput
             }
             if (parts.Length == 3 && parts[1] == "click" && !TryFloat(parts[2], out _))
             {
-                list.Add(new ScriptEvent(time, ScriptAction.ClickButton, KeyboardKey.Null, default, parts[2]));
+                list.Add(new ScriptEvent(time, ScriptAction.ClickButton, KeyboardKey.Null, default, Shown(parts[2])));
                 continue;
             }
             if (parts.Length > 1 && parts[1] == "click")
@@ -98,7 +98,7 @@ public sealed class ScriptedInput
     {
         if (parts.Length == 3 && parts[2] == "disconnect") return new ScriptEvent(time, ScriptAction.PadDisconnect, KeyboardKey.Null, default);
         if (parts.Length >= 4 && parts[2] == "connect")
-            return new ScriptEvent(time, ScriptAction.PadConnect, KeyboardKey.Null, default, string.Join(' ', parts[3..]));
+            return new ScriptEvent(time, ScriptAction.PadConnect, KeyboardKey.Null, default, Shown(string.Join(' ', parts[3..])));
         if (parts.Length != 4 || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int button) || button > 15) return null;
         var action = parts[3] switch { "down" => ScriptAction.PadDown, "up" => ScriptAction.PadUp, _ => (ScriptAction?)null };
         return action is { } a ? new ScriptEvent(time, a, KeyboardKey.Null, default, PadButton: button) : null;
@@ -141,11 +141,17 @@ public sealed class ScriptedInput
     const int ExcerptLength = 60;
 
     /// <summary>A rejected piece as it can be shown in a terminal: about 60 characters at most, control and odd characters escaped.</summary>
-    static string Excerpt(string text)
+    static string Excerpt(string text) => Shown(text, ExcerptLength);
+
+    /// <summary>
+    /// <paramref name="text"/> with control and odd characters escaped, so that it can go to the terminal
+    /// and the log; cut after about <paramref name="limit"/> characters.
+    /// </summary>
+    static string Shown(string text, int limit = int.MaxValue)
     {
         var shown = new StringBuilder();
         int i = 0;
-        for (; i < text.Length && shown.Length < ExcerptLength; i++)
+        for (; i < text.Length && shown.Length < limit; i++)
         {
             char ch = text[i];
             if (ch == '\\') shown.Append("\\\\");

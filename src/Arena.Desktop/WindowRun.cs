@@ -42,9 +42,12 @@ public static class WindowRun
             return 1;
         }
         var prepared = new PreparedEngine(options, replay);
+        // Lost while the window opens, the display ends the run before it starts: the engine being built says so.
+        var building = prepared;
+        StopWhenTheDisplayIsLost(() => building.Take().Engine, null, () => null);
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            NativeLog.Route();
             var flags = ConfigFlags.ResizableWindow;
             if (Program.Msaa(options)) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
@@ -86,15 +89,18 @@ public static class WindowRun
 
     /// <summary>
     /// A display lost mid-run ends the run from inside the X library: save what can be saved (the fight
-    /// the run's recorder holds by then among it), say it once (the error line goes to the terminal too),
-    /// and leave the dead window alone.
+    /// the run's recorder holds by then among it), say it once in the log of <paramref name="engine"/>
+    /// (the error line goes to the terminal too), and leave the dead window alone.
     /// </summary>
-    internal static void StopWhenTheDisplayIsLost(Engine engine, StreamWriter? trace, Func<FightRecorder?> recorder) => DisplayProbe.OnLost(() =>
+    internal static void StopWhenTheDisplayIsLost(Func<Engine> engine, StreamWriter? trace, Func<FightRecorder?> recorder) => DisplayProbe.OnLost(() =>
     {
-        engine.Log.Write(LogLevel.Error, "Lost the connection to the X display; the game stops (log, trace, preferences and the fight's replay are saved)");
+        var running = engine();
+        NativeLog.Attach(running.Log);
+        running.Log.Write(LogLevel.Error, "Lost the connection to the X display; the game stops (log, trace, preferences and the fight's replay are saved)");
         recorder()?.Dispose();
         Program.StopTrace(trace);
-        engine.Dispose();
+        NativeLog.Detach(running.Log);
+        running.Dispose();
     });
 
     static int RunInWindow(RunOptions options, ScriptedInput? script, Replay? replay, PreparedEngine.Built built, FrameDrawer drawer, out Replay? next)
@@ -110,13 +116,12 @@ public static class WindowRun
         }
         var trace = Program.StartTrace(options, engine);
         var log = engine.Log;
+        NativeLog.Attach(log);
         FightRecorder? recorder = null;
-        StopWhenTheDisplayIsLost(engine, trace, () => recorder);
+        StopWhenTheDisplayIsLost(() => engine, trace, () => recorder);
 
-        // Without a device Raylib would say so too, in a line of its own: the game's own line below is enough.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Without a device Raylib would say so too, in lines of its own: the game's own line below is enough.
+        NativeLog.Quietly(Raylib.InitAudioDevice);
         bool audioDevice = Raylib.IsAudioDeviceReady();
         if (audioDevice)
         {
@@ -153,6 +158,7 @@ public static class WindowRun
             Program.StopTrace(trace);
             if (audioDevice) MixerTap.Detach();
             // Systems shut down first (sounds unloaded, preferences flushed), then the devices close.
+            NativeLog.Detach(log);
             engine.Dispose();
             drawer.Dispose();
             if (audioDevice) Raylib.CloseAudioDevice();

@@ -111,6 +111,13 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--headless", "no window")]
+    [InlineData("--ads fill|nofill|offline", "how the simulated ad network answers")]
+    [InlineData("--mode OneOnOne|tagTeam|RoyalRumble", "fight mode")]
+    public void The_usage_sets_every_option_apart_from_its_help(string option, string help) =>
+        Assert.Matches($"(?m)^  {System.Text.RegularExpressions.Regex.Escape(option)}  +{System.Text.RegularExpressions.Regex.Escape(help)}", CommandLine.Usage());
+
+    [Theory]
     [InlineData(null, AdFill.Fill)]
     [InlineData("fill", AdFill.Fill)]
     [InlineData("nofill", AdFill.NoFill)]
@@ -135,6 +142,8 @@ public class CommandLineTests
     [InlineData("run.log", "run.log", false)]
     [InlineData("run.log", "./run.log", false)]
     [InlineData("run.log", "link.log", false)]
+    [InlineData("run.log", "hard.log", false)]
+    [InlineData("hard.log", "link.log", false)]
     [InlineData("/dev/full", "/dev/full", false)]
     [InlineData("run.log", "trace.jsonl", true)]
     [InlineData("run.log", "trace.jsonl", false, "run.log")]
@@ -145,6 +154,7 @@ public class CommandLineTests
         using var temp = new TempFolder();
         File.WriteAllText(temp.File("run.log"), "");
         File.CreateSymbolicLink(temp.File("link.log"), temp.File("run.log"));
+        using (var ln = System.Diagnostics.Process.Start("ln", [temp.File("run.log"), temp.File("hard.log")])) ln.WaitForExit();
         string At(string f) => Path.IsPathRooted(f) ? f : Path.Combine(temp.Path, f);
         var error = new StringWriter();
         var args = new List<string> { "--log", At(log), "--trace", At(trace) };

@@ -24,6 +24,22 @@ public class DisplayProbeTests
     }
 
     [XvfbFact]
+    public void A_display_lost_while_the_window_opens_ends_the_run_with_the_games_one_line_in_terminal_and_log()
+    {
+        using var temp = new TempFolder();
+        using var x = new XServer();
+        var game = GameRun.Launch(new[] { "--scene", "Game", "--seconds", "60", "--log", temp.File("log.txt"), "--prefs", temp.File("prefs") }, x.Environment);
+        // The log file is made as the content is built, while the window is being opened.
+        for (int i = 0; i < 3000 && !File.Exists(temp.File("log.txt")); i++) Thread.Sleep(5);
+        x.Kill();
+        var run = game.Finish();
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Error}");
+        Assert.Equal(["Lost the connection to the X display"], run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Contains("Lost the connection to the X display") ? "Lost the connection to the X display" : l));
+        Assert.Contains("Lost the connection to the X display", File.ReadLines(temp.File("log.txt")).Last());
+    }
+
+    [XvfbFact]
     public void A_display_lost_mid_run_saves_log_trace_and_replay_and_exits_with_one_message()
     {
         using var temp = new TempFolder();

@@ -66,6 +66,25 @@ public class HeadlessRunTests
         Assert.Contains("Headless run of scene 'Demo'", File.ReadAllText(temp.File("log.txt")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_terminal_shows_the_warnings_and_errors_of_the_log_and_with_verbose_all_of_it(bool verbose)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllLines(temp.File("in.txt"), ["1 click NoSuchButton"]);
+        var args = new List<string> { "--headless", "--mode", "OneOnOne", "--seconds", "3", "--input", temp.File("in.txt"), "--log", temp.File("log.txt"), "--prefs", temp.File("prefs") };
+        if (verbose) args.Add("--verbose");
+        var run = GameRun.Start(args);
+        Assert.True(run.ExitCode == 0, run.Error + run.Output);
+
+        var log = File.ReadAllLines(temp.File("log.txt"));
+        Assert.Contains(log, l => l.EndsWith(" INFO Headless run of scene 'Game' for 3 s", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.EndsWith(" WARNING Scripted click at 1 s: no button named 'NoSuchButton' is shown", StringComparison.Ordinal));
+        var shown = log.Where(l => verbose || l.Split(' ')[1] != "INFO").Order();
+        Assert.Equal(shown, (run.Output + run.Error).Split('\n', StringSplitOptions.RemoveEmptyEntries).Order());
+    }
+
     [Fact]
     public void Without_a_scene_or_fight_picks_the_game_boots_through_the_question_and_the_splash_to_the_main_menu()
     {

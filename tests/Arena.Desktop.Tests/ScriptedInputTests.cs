@@ -50,6 +50,16 @@ public class ScriptedInputTests
     }
 
     [Theory]
+    [InlineData("1 click Play\u001b[2J", "Play\\u001b[2J")]
+    [InlineData("1 pad connect Arena\u0007Pad \u009b2", "Arena\\u0007Pad \\u009b2")]
+    public void Names_in_a_script_keep_their_control_characters_escaped_for_the_terminal_and_the_log(string line, string shown)
+    {
+        var script = ScriptedInput.Parse(new[] { line }, out var error)!;
+        Assert.Null(error);
+        Assert.Equal(shown, script.Events.Single().Button);
+    }
+
+    [Theory]
     [InlineData("1 pad 16 down", 2, "pad BUTTON")]
     [InlineData("1 pad -1 down", 2, "pad BUTTON")]
     [InlineData("1 pad 3 press", 2, "pad BUTTON")]

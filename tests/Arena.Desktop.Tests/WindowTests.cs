@@ -3,6 +3,20 @@ namespace Arena.Desktop.Tests;
 /// <summary>The demo in a real window under X: picture, pointer routing and sound through the mixer.</summary>
 public class WindowTests
 {
+    [XvfbFact]
+    public void A_window_run_leaves_the_terminal_to_the_games_warnings_and_errors_and_logs_the_native_libraries_lines()
+    {
+        using var temp = new TempFolder();
+        using var x = new XServer();
+        var run = GameRun.Start(new[] { "--scene", "Demo", "--seconds", "1", "--log", temp.File("log.txt"), "--prefs", temp.File("prefs") }, x.Environment);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+
+        var log = File.ReadAllLines(temp.File("log.txt"));
+        Assert.Contains(log, l => l.EndsWith(" INFO DISPLAY: Device initialized successfully", StringComparison.Ordinal));
+        var warnings = log.Where(l => l.Split(' ')[1] != "INFO").Order();
+        Assert.Equal(warnings, (run.Output + run.Error).Split('\n', StringSplitOptions.RemoveEmptyEntries).Order());
+    }
+
     [WindowFact]
     public void The_demo_draws_routes_a_click_to_its_button_and_the_sound_reaches_the_mixer()
     {

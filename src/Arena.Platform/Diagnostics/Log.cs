@@ -2,17 +2,20 @@ namespace Arena.Platform;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>The debug log: every line "SECONDS LEVEL TEXT", stamped with the run's real time.</summary>
+/// <summary>
+/// The debug log: every line "SECONDS LEVEL TEXT", stamped with the run's real time, into the file; the
+/// console shows the lines of its level and above. Lines may come from any thread.
+/// </summary>
 public sealed class Log : IDisposable
 {
     readonly Clock clock;
-    readonly bool console;
+    readonly LogLevel? console;
     readonly string? path;
     StreamWriter? file;
     readonly List<string> recent = new();
     const int MaxKept = 20000;
 
-    internal Log(Clock clock, bool console, string? path, bool append = false)
+    internal Log(Clock clock, LogLevel? console, string? path, bool append = false)
     {
         this.clock = clock;
         this.console = console;
@@ -20,9 +23,8 @@ public sealed class Log : IDisposable
         if (path == null) return;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            file = new StreamWriter(path, append) { AutoFlush = true };
+            file = WholeLineStream.Open(path, append);
+            file.AutoFlush = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -38,16 +40,19 @@ public sealed class Log : IDisposable
 
     public void Write(LogLevel level, string text)
     {
-        var line = $"{clock.RealSeconds:0.000} {LevelName(level)} {text}";
-        if (recent.Count >= MaxKept) recent.RemoveRange(0, MaxKept / 2);
-        recent.Add(line);
-        if (console)
+        lock (recent)
         {
-            if (level == LogLevel.Error) Console.Error.WriteLine(line);
-            else Console.WriteLine(line);
+            var line = $"{clock.RealSeconds:0.000} {LevelName(level)} {text}";
+            if (recent.Count >= MaxKept) recent.RemoveRange(0, MaxKept / 2);
+            recent.Add(line);
+            if (level >= console)
+            {
+                if (level == LogLevel.Error) Console.Error.WriteLine(line);
+                else Console.WriteLine(line);
+            }
+            WriteToFile(line);
+            Written?.Invoke(level, text);
         }
-        WriteToFile(line);
-        Written?.Invoke(level, text);
     }
 
     // A full disk or a failing device ends the log file, not the run.

@@ -39,7 +39,7 @@ public sealed class Engine : IDisposable
         current = this;
         StaticState.ResetAll();
         Clock = new Clock();
-        Log = new Log(Clock, this.options.LogToConsole, this.options.LogFile, this.options.AppendToLogFile);
+        Log = new Log(Clock, this.options.LogToConsole ? this.options.ConsoleLevel : null, this.options.LogFile, this.options.AppendToLogFile);
         Timers = new DelayedCalls(this);
         Sequences = new Sequences(this);
         Scenes = new SceneManager(this);

@@ -20,6 +20,9 @@ public sealed class EngineOptions
     public Func<EngineSystem[]>? GameSystems { get; init; }
 
     public bool LogToConsole { get; init; } = true;
+
+    /// <summary>The least level the console shows of the log (the log file has every line).</summary>
+    public LogLevel ConsoleLevel { get; init; } = LogLevel.Warning;
     public string? LogFile { get; init; }
 
     /// <summary>Adds to <see cref="LogFile"/> instead of starting it afresh: the run goes on in a new engine.</summary>

@@ -77,7 +77,7 @@ public class ReplayTests
         try
         {
             Assert.Equal(0, Program.Main(["--headless", "--autoplay", "--mode", "OneOnOne", "--fighter", "2", "--opponent", "1", "--seed", "4",
-                "--seconds", "90", "--prefs", temp.Path, "--input", temp.File("in.txt")]));
+                "--seconds", "90", "--prefs", temp.Path, "--input", temp.File("in.txt"), "--verbose"]));
         }
         finally
         {
