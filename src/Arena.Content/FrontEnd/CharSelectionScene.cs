@@ -152,8 +152,10 @@ public static class CharSelectionScene
     {
         MenuStage.Band(panel, "NameBand", Bottom, new Vector2(x, 140), new Vector2(520, 92));
         var name = Label(panel, "FighterName", Bottom, new Vector2(x, 150), new Vector2(340, 70), "", 40, Palette.Ink);
-        Button(panel, previousName, Bottom, new Vector2(x - 215, 148), new Vector2(76, 76), "<", Palette.Secondary, previous);
-        Button(panel, nextName, Bottom, new Vector2(x + 215, 148), new Vector2(76, 76), ">", Palette.Secondary, next);
+        var previousButton = Button(panel, previousName, Bottom, new Vector2(x - 215, 148), new Vector2(76, 76), "<", Palette.Secondary, previous);
+        var nextButton = Button(panel, nextName, Bottom, new Vector2(x + 215, 148), new Vector2(76, 76), ">", Palette.Secondary, next);
+        // Left and Right browse the gladiators wherever the focus is, but on another row of arrows (the skins).
+        panel.GetComponent<MenuFocus>()!.arrows.Insert(0, (previousButton, nextButton));
         var randomButton = Button(panel, randomName, Bottom, new Vector2(x - 135, 40), new Vector2(230, 80), "RANDOM", Palette.Secondary, random);
         return (name, randomButton);
     }
@@ -189,8 +191,9 @@ public static class CharSelectionScene
             v.skinLabel = label;
             v.truckMaterialData = skins.meshMaterials.Select(m => new TruckMaterialData { truck_Materials = m.materialArray }).ToList();
         });
-        Button(box, nameof(browser.SkinBackButtonPressed), Centre, new Vector2(-142, 2), new Vector2(70, 70), "<", Palette.Secondary, browser.SkinBackButtonPressed);
-        Button(box, nameof(browser.SkinNextButtonPressed), Centre, new Vector2(142, 2), new Vector2(70, 70), ">", Palette.Secondary, browser.SkinNextButtonPressed);
+        var back = Button(box, nameof(browser.SkinBackButtonPressed), Centre, new Vector2(-142, 2), new Vector2(70, 70), "<", Palette.Secondary, browser.SkinBackButtonPressed);
+        var next = Button(box, nameof(browser.SkinNextButtonPressed), Centre, new Vector2(142, 2), new Vector2(70, 70), ">", Palette.Secondary, browser.SkinNextButtonPressed);
+        panel.GetComponent<MenuFocus>()!.arrows.Add((back, next));
         Label(box, "SkinHint", Bottom, new Vector2(0, 18), new Vector2(320, 30), "Kept for your next visit", 18, Palette.Ink.WithAlpha(0.8f));
         return browser;
     }
