@@ -45,6 +45,9 @@ public static class FightUI
             (nameof(ui.OnReplay), "Replay", Palette.Primary, ui.OnReplay));
         var rate = Menu(root, "RateUs", "ENJOYING THE ARENA?", "Rate us in the store - it helps a lot", 1,
             (nameof(ui.OnRateUS), "Rate", Palette.Confirm, ui.OnRateUS), (nameof(ui.OnRateUsLater), "Later", Palette.Secondary, ui.OnRateUsLater));
+        // Rate leaves the game for a store page, so the focus starts on the answer that stays: Later, the back button.
+        var rateFocus = rate.GetComponent<MenuFocus>()!;
+        rateFocus.first = [rateFocus.back!];
         var lose = Menu(root, "GameOver", "DEFEATED", "Your gladiator has fallen", 1,
             (nameof(ui.OnRestart), "Restart", Palette.Confirm, ui.OnRestart), (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack),
             (nameof(ui.OnReplay), "Replay", Palette.Secondary, ui.OnReplay));

@@ -259,6 +259,24 @@ public class FightScreensTests
         Assert.IsType<InterstitialAd>(s.Advert);
     }
 
+    [Fact]
+    public void The_rate_prompt_opens_on_later_so_enter_goes_on_to_the_win_screen_without_leaving_the_game()
+    {
+        using var s = new Screens();
+        s.RunTo(20f);
+        s.UI.LevelComplete(new SceneObject("Fallen"));
+        s.Host.RunSeconds(6.6f);
+        Assert.True(s.Shown("RateUs"));
+        Assert.Equal("OnRateUsLater", SceneObject.FindObjectsOfType<MenuFocus>().Select(f => f.Selected).Single(b => b != null)!.Name);
+        var input = s.Host.Engine.GetOrAddSystem<Arena.Platform.Input.InputSystem>();
+        input.KeyDown(Arena.Platform.Input.Key.Enter);
+        s.Host.Step();
+        input.KeyUp(Arena.Platform.Input.Key.Enter);
+        s.Host.Step();
+        Assert.True(s.Shown("LevelComplete"));
+        Assert.Empty(s.Links);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
