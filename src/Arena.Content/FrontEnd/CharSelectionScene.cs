@@ -236,10 +236,11 @@ public static class CharSelectionScene
             var row = Node(box, "Row" + r, Top, new Vector2(0, -84 - 49 * r), new Vector2(620, 44));
             row.AddComponent<Image>(i => { i.Color = r % 2 == 0 ? new Color(1, 1, 1, 0.07f) : new Color(1, 1, 1, 0.02f); i.RaycastTarget = false; });
             // Left-anchored widgets are placed by their left edge, right-anchored ones by their right edge.
-            var flag = Picture(row, "Flag", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(42, 28), Palette.Ink);
+            rows.rank.Add(Label(row, "Rank", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(44, 40), "", 26, Palette.Gold, TextAlignment.MiddleRight));
+            var flag = Picture(row, "Flag", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(42, 28), Palette.Ink);
             flag.RaycastTarget = false;
             rows.country.Add(flag);
-            rows.name.Add(Label(row, "Name", new Vector2(0, 0.5f), new Vector2(88, 0), new Vector2(340, 40), "", 26, Palette.Ink, TextAlignment.MiddleLeft));
+            rows.name.Add(Label(row, "Name", new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(300, 40), "", 26, Palette.Ink, TextAlignment.MiddleLeft));
             rows.points.Add(Label(row, "Points", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(160, 40), "", 26, Palette.Gold, TextAlignment.MiddleRight));
         }
         box.AddComponent<LeaderBoardShowPanel>(l =>
