@@ -259,6 +259,23 @@ public class FightScreensTests
         Assert.IsType<InterstitialAd>(s.Advert);
     }
 
+    [Theory]
+    [InlineData("PausePanel")]
+    [InlineData("LevelComplete")]
+    [InlineData("RateUs")]
+    [InlineData("GameOver")]
+    public void The_fight_screens_buttons_read_in_capitals_as_the_menus_do(string screen)
+    {
+        using var s = new Screens();
+        s.RunTo(20f);
+        s.UI.ShowMenu(screen, false);
+        s.Host.Step();
+        var captions = SceneObject.Find(screen)!.GetComponentsInChildren<Button>()
+            .Select(b => b.GetComponentInChildren<Text>()!.Value).ToList();
+        Assert.True(captions.Count >= 2);
+        Assert.All(captions, c => Assert.Equal(c.ToUpperInvariant(), c));
+    }
+
     [Fact]
     public void The_rate_prompt_opens_on_later_so_enter_goes_on_to_the_win_screen_without_leaving_the_game()
     {
