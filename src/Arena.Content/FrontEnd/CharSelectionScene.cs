@@ -152,8 +152,10 @@ public static class CharSelectionScene
     {
         MenuStage.Band(panel, "NameBand", Bottom, new Vector2(x, 140), new Vector2(520, 92));
         var name = Label(panel, "FighterName", Bottom, new Vector2(x, 150), new Vector2(340, 70), "", 40, Palette.Ink);
-        Button(panel, previousName, Bottom, new Vector2(x - 215, 148), new Vector2(76, 76), "<", Palette.Secondary, previous);
-        Button(panel, nextName, Bottom, new Vector2(x + 215, 148), new Vector2(76, 76), ">", Palette.Secondary, next);
+        var previousButton = Button(panel, previousName, Bottom, new Vector2(x - 215, 148), new Vector2(76, 76), "<", Palette.Secondary, previous);
+        var nextButton = Button(panel, nextName, Bottom, new Vector2(x + 215, 148), new Vector2(76, 76), ">", Palette.Secondary, next);
+        // Left and Right browse the gladiators wherever the focus is, but on another row of arrows (the skins).
+        panel.GetComponent<MenuFocus>()!.arrows.Insert(0, (previousButton, nextButton));
         var randomButton = Button(panel, randomName, Bottom, new Vector2(x - 135, 40), new Vector2(230, 80), "RANDOM", Palette.Secondary, random);
         return (name, randomButton);
     }
@@ -189,8 +191,9 @@ public static class CharSelectionScene
             v.skinLabel = label;
             v.truckMaterialData = skins.meshMaterials.Select(m => new TruckMaterialData { truck_Materials = m.materialArray }).ToList();
         });
-        Button(box, nameof(browser.SkinBackButtonPressed), Centre, new Vector2(-142, 2), new Vector2(70, 70), "<", Palette.Secondary, browser.SkinBackButtonPressed);
-        Button(box, nameof(browser.SkinNextButtonPressed), Centre, new Vector2(142, 2), new Vector2(70, 70), ">", Palette.Secondary, browser.SkinNextButtonPressed);
+        var back = Button(box, nameof(browser.SkinBackButtonPressed), Centre, new Vector2(-142, 2), new Vector2(70, 70), "<", Palette.Secondary, browser.SkinBackButtonPressed);
+        var next = Button(box, nameof(browser.SkinNextButtonPressed), Centre, new Vector2(142, 2), new Vector2(70, 70), ">", Palette.Secondary, browser.SkinNextButtonPressed);
+        panel.GetComponent<MenuFocus>()!.arrows.Add((back, next));
         Label(box, "SkinHint", Bottom, new Vector2(0, 18), new Vector2(320, 30), "Kept for your next visit", 18, Palette.Ink.WithAlpha(0.8f));
         return browser;
     }
@@ -233,10 +236,11 @@ public static class CharSelectionScene
             var row = Node(box, "Row" + r, Top, new Vector2(0, -84 - 49 * r), new Vector2(620, 44));
             row.AddComponent<Image>(i => { i.Color = r % 2 == 0 ? new Color(1, 1, 1, 0.07f) : new Color(1, 1, 1, 0.02f); i.RaycastTarget = false; });
             // Left-anchored widgets are placed by their left edge, right-anchored ones by their right edge.
-            var flag = Picture(row, "Flag", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(42, 28), Palette.Ink);
+            rows.rank.Add(Label(row, "Rank", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(44, 40), "", 26, Palette.Gold, TextAlignment.MiddleRight));
+            var flag = Picture(row, "Flag", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(42, 28), Palette.Ink);
             flag.RaycastTarget = false;
             rows.country.Add(flag);
-            rows.name.Add(Label(row, "Name", new Vector2(0, 0.5f), new Vector2(88, 0), new Vector2(340, 40), "", 26, Palette.Ink, TextAlignment.MiddleLeft));
+            rows.name.Add(Label(row, "Name", new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(300, 40), "", 26, Palette.Ink, TextAlignment.MiddleLeft));
             rows.points.Add(Label(row, "Points", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(160, 40), "", 26, Palette.Gold, TextAlignment.MiddleRight));
         }
         box.AddComponent<LeaderBoardShowPanel>(l =>

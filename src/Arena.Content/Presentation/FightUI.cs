@@ -34,20 +34,23 @@ public static class FightUI
         // Drawn above the fight displays but under every menu, so a panel that comes up is never covered by the big word.
         ui.fightText = Label(root, "FightText", Centre, new Vector2(0, 40), new Vector2(1000, 220), "", 160, Palette.Gold);
         var pause = Menu(root, "PausePanel", "PAUSED", "The fight is on hold", 0,
-            (nameof(ui.OnResume), "Resume", Palette.Confirm, ui.OnResume), (nameof(ui.OnOptions), "Options", Palette.Secondary, ui.OnOptions),
-            (nameof(ui.OnRestart), "Restart", Palette.Secondary, ui.OnRestart),
-            (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack));
+            (nameof(ui.OnResume), "RESUME", Palette.Confirm, ui.OnResume), (nameof(ui.OnOptions), "OPTIONS", Palette.Secondary, ui.OnOptions),
+            (nameof(ui.OnRestart), "RESTART", Palette.Secondary, ui.OnRestart),
+            (nameof(ui.OnBack), "MAIN MENU", Palette.Primary, ui.OnBack));
         // The key that paused the fight resumes it.
         var resume = pause.Transform.Find("Panel/" + nameof(ui.OnResume))!.SceneObject.GetComponent<Button>();
         pause.AddComponent<KeyShortcut>(k => { k.button = resume; k.action = ControlAction.Pause; });
         var win = Menu(root, "LevelComplete", "VICTORY", "Your gladiator stands tall", 0,
-            (nameof(ui.OnNext), "Next", Palette.Confirm, ui.OnNext), (nameof(ui.OnRestart), "Restart", Palette.Secondary, ui.OnRestart),
-            (nameof(ui.OnReplay), "Replay", Palette.Primary, ui.OnReplay));
+            (nameof(ui.OnNext), "NEXT", Palette.Confirm, ui.OnNext), (nameof(ui.OnRestart), "RESTART", Palette.Secondary, ui.OnRestart),
+            (nameof(ui.OnReplay), "REPLAY", Palette.Primary, ui.OnReplay));
         var rate = Menu(root, "RateUs", "ENJOYING THE ARENA?", "Rate us in the store - it helps a lot", 1,
-            (nameof(ui.OnRateUS), "Rate", Palette.Confirm, ui.OnRateUS), (nameof(ui.OnRateUsLater), "Later", Palette.Secondary, ui.OnRateUsLater));
+            (nameof(ui.OnRateUS), "RATE", Palette.Confirm, ui.OnRateUS), (nameof(ui.OnRateUsLater), "LATER", Palette.Secondary, ui.OnRateUsLater));
+        // RATE leaves the game for a store page, so the focus starts on the answer that stays: LATER, the back button.
+        var rateFocus = rate.GetComponent<MenuFocus>()!;
+        rateFocus.first = [rateFocus.back!];
         var lose = Menu(root, "GameOver", "DEFEATED", "Your gladiator has fallen", 1,
-            (nameof(ui.OnRestart), "Restart", Palette.Confirm, ui.OnRestart), (nameof(ui.OnBack), "Main menu", Palette.Primary, ui.OnBack),
-            (nameof(ui.OnReplay), "Replay", Palette.Secondary, ui.OnReplay));
+            (nameof(ui.OnRestart), "RESTART", Palette.Confirm, ui.OnRestart), (nameof(ui.OnBack), "MAIN MENU", Palette.Primary, ui.OnBack),
+            (nameof(ui.OnReplay), "REPLAY", Palette.Secondary, ui.OnReplay));
 
         foreach (var result in new[] { win, rate, lose }) Shield(result);
         var options = Options.OptionsPanel.Build(root, () => ui.ShowMenu("PausePanel"));

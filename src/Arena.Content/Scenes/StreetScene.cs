@@ -55,7 +55,7 @@ public static class StreetScene
         int level = GlobalPlayerData.SelectedLevel;
         bool fight = level >= 0 && level < Levels.Length;
         var names = roster.Container.PlayerNames;
-        var shownNames = names.Select(n => n.ToUpperInvariant()).ToList();
+        var shownNames = names.Select(CharacterSelection.DisplayName).ToList();
 
         // The hub reads the keyboard itself while the select screens are up: a fight's keys press the
         // on-screen controls, which are not shown here.

@@ -45,20 +45,13 @@ public sealed class AttractDemo : Component
             return;
         }
         if (fightScene.Length == 0) return;
-        if (input!.AnyKeyDown || input.RawKeyDown(Key.Escape) || input.GetPointerDown(InputSystem.MousePointer) || AnyButton())
+        if (input!.RawKeyDown(Key.Escape) || AnyPress.Down(input))
         {
             Leave();
             return;
         }
         if (float.IsNaN(decidedAt) && UIManager.instance?.fightText?.Value is "YOU WIN" or "YOU LOSE") decidedAt = Time.RealTime;
         if (Time.RealTime - decidedAt >= afterResult) Leave();
-    }
-
-    bool AnyButton()
-    {
-        for (int b = 0; b < InputSystem.JoypadButtonCount; b++)
-            if (input!.GetJoypadButtonDown(b)) return true;
-        return false;
     }
 
     void Leave()

@@ -19,6 +19,8 @@ public sealed class LeaderBoaderData
     public List<Text> name = new();
     public List<Text> points = new();
     public List<Image> country = new();
+    /// <summary>Each row's place on the board, 1 at the top.</summary>
+    public List<Text> rank = new();
 }
 
 /// <summary>A dummy player as a designer would type it in.</summary>
@@ -31,7 +33,7 @@ public sealed class PlayerDummyData
 
 /// <summary>
 /// Fills the leaderboard's rows with a random, repeat-free sample of the dummy players each time the
-/// panel opens. Nothing is fetched and nothing is ranked: the rows keep the draw order.
+/// panel opens, ranked by their points. Nothing is fetched.
 /// </summary>
 public sealed class LeaderBoardShowPanel : Component
 {
@@ -42,6 +44,7 @@ public sealed class LeaderBoardShowPanel : Component
     public PlayerLeaderBoardData? data;
 
     readonly List<int> usedValues = new();
+    readonly List<int> ranked = new();
 
     public IReadOnlyList<int> UsedValues => usedValues;
 
@@ -74,10 +77,14 @@ public sealed class LeaderBoardShowPanel : Component
     public void ShowLeaderBoard()
     {
         if (data == null) return;
+        ranked.Clear();
+        for (int r = 0; r < totalNo && r < usedValues.Count; r++) ranked.Add(usedValues[r]);
+        ranked.Sort((a, b) => data.points[b].CompareTo(data.points[a]));
         for (int r = 0; r < totalNo; r++)
         {
-            bool filled = r < usedValues.Count;
-            int k = filled ? usedValues[r] : 0;
+            bool filled = r < ranked.Count;
+            int k = filled ? ranked[r] : 0;
+            if (r < leaderBoardData.rank.Count) leaderBoardData.rank[r].Value = filled ? (r + 1).ToString(CultureInfo.InvariantCulture) : "";
             if (r < leaderBoardData.name.Count) leaderBoardData.name[r].Value = filled ? data.name[k] : "";
             if (r < leaderBoardData.points.Count) leaderBoardData.points[r].Value = filled ? data.points[k].ToString(CultureInfo.InvariantCulture) : "";
             if (r < leaderBoardData.country.Count)

@@ -1,16 +1,33 @@
 using System.Collections;
 using Arena.Platform;
+using Arena.Platform.Input;
 using Arena.Platform.UI;
 
 namespace Arena.Game;
 
-/// <summary>The loading splash: four texts two seconds apart, then the scene <see cref="levelName"/>.</summary>
+/// <summary>
+/// The loading splash: four texts two seconds apart, then the scene <see cref="levelName"/>; any key, click
+/// or gamepad button goes there at once.
+/// </summary>
 public sealed class Splash : Component
 {
     public string levelName = GlobalStringContainerPellam.MAINMENUSCENENAME;
     public Text? timepassStrings;
 
-    protected override void Start() => StartCoroutine(Loading());
+    InputSystem? input;
+
+    protected override void Start()
+    {
+        input = SceneObject.Engine!.GetSystem<InputSystem>();
+        StartCoroutine(Loading());
+    }
+
+    protected override void Update()
+    {
+        if (!AnyPress.Down(input!)) return;
+        StopAllCoroutines();
+        SceneObject.Engine!.Scenes.LoadScene(levelName);
+    }
 
     IEnumerator Loading()
     {

@@ -5,7 +5,7 @@ namespace Arena.Game;
 
 /// <summary>
 /// The skin applier on a fighter: when it starts, paints the model with the stored skin or, in a tag
-/// team fight, with the skin recorded when that fighter was picked.
+/// team fight, with the skin recorded when that fighter was picked; again each time it is shown again.
 /// </summary>
 public sealed class TruckManager_ViewPresenter : Component
 {
@@ -22,7 +22,21 @@ public sealed class TruckManager_ViewPresenter : Component
     /// <summary>The skin the fighter was painted in when it started (0, its own colours, until then).</summary>
     public int WornSkin { get; private set; }
 
+    bool started;
+
     protected override void Start()
+    {
+        started = true;
+        Apply();
+    }
+
+    // A fighter shown again in the menus is painted again: the skin may have changed while it was away.
+    protected override void OnEnable()
+    {
+        if (started) Apply();
+    }
+
+    void Apply()
     {
         int stored = Preferences.GetInt(_DataManager._truckSelectedMaterial);
         if (!useSkinnedMeshrenderer)

@@ -1,10 +1,12 @@
 using Arena.Platform;
+using Arena.Platform.Input;
 
 namespace Arena.Game;
 
 /// <summary>
 /// Asks once whether the player agrees to personalised adverts and starts the advert service with the
-/// answer. Placed in a later scene it only swaps the backdrop for its privacy button.
+/// answer; on a later start it goes on after 2 s, or at once on any key, click or gamepad button. Placed in
+/// a later scene it only swaps the backdrop for its privacy button.
 /// </summary>
 public sealed class UserConsentManager : Component
 {
@@ -16,6 +18,7 @@ public sealed class UserConsentManager : Component
     public SceneObject? Background;
 
     bool userConsent;
+    InputSystem? waitingFor;
 
     /// <summary>The stored answer: false when the question was never answered.</summary>
     public static bool StoredConsent => Preferences.GetInt(UserConsentKey) != 0;
@@ -34,8 +37,18 @@ public sealed class UserConsentManager : Component
             return;
         }
         Invoke(nameof(LoadNextScene), 2f);
+        // Nothing is asked on a later start, so a press need not sit out the wait.
+        waitingFor = SceneObject.Engine.GetSystem<InputSystem>();
         userConsent = StoredConsent;
         AdsPlugin.Instance?.initiliazePlugin(userConsent);
+    }
+
+    protected override void Update()
+    {
+        if (waitingFor == null || !AnyPress.Down(waitingFor)) return;
+        waitingFor = null;
+        CancelInvoke(nameof(LoadNextScene));
+        LoadNextScene();
     }
 
     public void OnClickYes() => Answer(true);

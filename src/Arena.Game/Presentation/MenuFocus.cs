@@ -8,7 +8,8 @@ namespace Arena.Game;
 /// <summary>
 /// Keyboard and gamepad use of a panel: the focus starts on the panel's main action, or without one on
 /// the first visible button in reading order,
-/// the arrows, the bound direction keys and buttons or the stick move it to the nearest button that way, Enter or pad button 0 presses it, Escape
+/// the arrows, the bound direction keys and buttons or the stick move it to the nearest button that way (or, on a
+/// panel with <see cref="arrows"/>, Left and Right press them), Enter or pad button 0 presses it, Escape
 /// or pad button 1 presses the back button. The focused button grows and shows its focus ring.
 /// </summary>
 public sealed class MenuFocus : Component
@@ -20,6 +21,12 @@ public sealed class MenuFocus : Component
     /// a panel may hold one per mode). Started on a BACK that reads first, Enter went back.
     /// </summary>
     public List<Button> first = new();
+    /// <summary>
+    /// Arrow pairs that Left and Right press instead of moving the focus, as on a browser: the pair of the row
+    /// the focus is on (the focus goes along to the arrow pressed), else the first pair, from anywhere on the
+    /// panel. Up and Down still move the focus between the rows.
+    /// </summary>
+    public List<(Button Previous, Button Next)> arrows = new();
     public float highlightScale = 1.08f;
 
     /// <summary>Name of the child of a button that is shown while it has the focus.</summary>
@@ -37,8 +44,8 @@ public sealed class MenuFocus : Component
     {
         var ra = Rect(a);
         var rb = Rect(b);
-        // Rows first (a few units of slack for buttons that are nearly level), then left to right.
-        if (MathF.Abs(ra.Center.Y - rb.Center.Y) > 12f) return ra.Center.Y.CompareTo(rb.Center.Y);
+        // Rows first, then left to right.
+        if (!Level(ra, rb)) return ra.Center.Y.CompareTo(rb.Center.Y);
         return ra.Center.X.CompareTo(rb.Center.X);
     };
 
@@ -91,7 +98,8 @@ public sealed class MenuFocus : Component
         else if (Pressed(Key.Up, ControlAction.Up)) step = new Vector2(0, -1);
         else if (Pressed(Key.Down, ControlAction.Down)) step = new Vector2(0, 1);
 
-        if (step != Vector2.Zero) Move(step);
+        if (step.X != 0f && arrows.Count > 0) Browse(step.X > 0f);
+        else if (step != Vector2.Zero) Move(step);
         else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KpEnter) || Input.GetJoypadButtonDown(0)) focused?.Click();
         else if (Input.GetKeyDown(Key.Escape) || Input.GetJoypadButtonDown(1)) back?.Click();
     }
@@ -151,6 +159,26 @@ public sealed class MenuFocus : Component
         }
         SetFocus(best);
     }
+
+    void Browse(bool forward)
+    {
+        if (focused == null) return;
+        var pair = arrows[0];
+        bool onRow = false;
+        for (int i = 0; i < arrows.Count && !onRow; i++)
+            if (Level(Rect(focused), Rect(arrows[i].Previous)))
+            {
+                pair = arrows[i];
+                onRow = true;
+            }
+        var arrow = forward ? pair.Next : pair.Previous;
+        if (!visible.Contains(arrow)) return;
+        arrow.Click();
+        if (onRow) SetFocus(arrow);
+    }
+
+    // A few units of slack for buttons that are nearly level.
+    static bool Level(Rect a, Rect b) => MathF.Abs(a.Center.Y - b.Center.Y) <= 12f;
 
     void SetFocus(Button? button)
     {

@@ -8,8 +8,9 @@ namespace Arena.Game;
 /// <summary>
 /// Marks the player's fighter in play, the one the fight camera follows: a coloured ring on the canvas
 /// under its feet and a small "P1" tag over its head, so a mirror match or a line-up of look-alikes
-/// reads at a glance. Both go by where the body is over the ground, the bone its blob shadow follows
-/// (the hips): the object's own place stays behind while the fighter gets up after a knockdown.
+/// reads at a glance. The ring goes by where the body is over the ground, the bone its blob shadow follows
+/// (the hips): the object's own place stays behind while the fighter gets up after a knockdown. The tag
+/// keeps over the head bone, so it comes down with a fighter that falls and stays over one lying still.
 /// </summary>
 public sealed class PlayerMarker : Component
 {
@@ -17,16 +18,18 @@ public sealed class PlayerMarker : Component
     public SceneObject? ring;
     /// <summary>The tag on the HUD, anchored at the canvas' bottom left with its pivot at its bottom centre.</summary>
     public RectTransform? tag;
-    /// <summary>Height over the feet, in world units, that the tag sits on; lower while the fighter is down.</summary>
+    /// <summary>The bone the tag keeps over; a fighter without one has the tag at <see cref="tagHeight"/> over its feet.</summary>
+    public string headBone = "Head";
+    /// <summary>Height of the tag over the head bone, in world units.</summary>
+    public float overHead = 0.45f;
     public float tagHeight = 2.1f;
-    public float downTagHeight = 0.9f;
     public float ringHeight = 0.015f;
 
     CameraFollow? follow;
     int followVersion = -1;
-    UnitState? state;
     SceneObject? bodyOf;
     Transform? body;
+    Transform? head;
     RenderWorld? world;
     UISystem? ui;
 
@@ -51,6 +54,7 @@ public sealed class PlayerMarker : Component
         {
             bodyOf = fighter;
             body = fighter!.GetComponentInChildren<SimpleBlobShadow>(includeInactive: true)?.FollowBone?.Transform;
+            head = fighter.Transform.FindDeep(headBone);
         }
         var root = fighter!.Transform.Position;
         var hips = body != null && body.SceneObject.IsAlive() ? body.Position : root;
@@ -61,9 +65,8 @@ public sealed class PlayerMarker : Component
         var cam = Camera.Main;
         world ??= engine.GetSystem<RenderWorld>();
         ui ??= engine.GetSystem<UISystem>();
-        if (!state.IsAlive() || state.SceneObject != fighter) state = fighter.GetComponent<UnitState>();
-        float height = state?.currentState is UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP ? downTagHeight : tagHeight;
-        var screen = cam?.WorldToScreenPoint(feet + Vector3.UnitY * height, new Vector2(world.ScreenWidth, world.ScreenHeight)) ?? default;
+        var over = head != null && head.SceneObject.IsAlive() ? head.Position + Vector3.UnitY * overHead : feet + Vector3.UnitY * tagHeight;
+        var screen = cam?.WorldToScreenPoint(over, new Vector2(world.ScreenWidth, world.ScreenHeight)) ?? default;
         bool visible = cam != null && screen.Z > 0f;
         if (tag.SceneObject.ActiveSelf != visible) tag.SceneObject.SetActive(visible);
         if (!visible) return;

@@ -50,6 +50,25 @@ public class BootFlowTests
             Host.Step();
         }
 
+        /// <summary>A player's press to get on: a key, a click on the backdrop or a gamepad button, down for a frame (then let go).</summary>
+        public void Press(string device)
+        {
+            var corner = new System.Numerics.Vector2(20, 20);
+            switch (device)
+            {
+                case "key": input.KeyDown(Key.Space); break;
+                case "click": input.PointerDown(InputSystem.MousePointer, corner); break;
+                default: input.JoypadButtonDown(3); break;
+            }
+            Host.Step();
+            switch (device)
+            {
+                case "key": input.KeyUp(Key.Space); break;
+                case "click": input.PointerUp(InputSystem.MousePointer, corner); break;
+                default: input.JoypadButtonUp(3); break;
+            }
+        }
+
         /// <summary>Runs until the scene changes; the run time it changed at, or NaN.</summary>
         public float SceneChangeWithin(float seconds)
         {
@@ -103,6 +122,36 @@ public class BootFlowTests
         Assert.True(run.Logged("ZEPH: initiliazePlugin with consent: " + consent));
         Assert.InRange(run.SceneChangeWithin(3f), 1.98f, 2.05f);
         Assert.Equal(LoadingSplashScene.Name, run.Scene);
+    }
+
+    [Theory]
+    [InlineData(ConsentScene.Name, LoadingSplashScene.Name, "key")]
+    [InlineData(ConsentScene.Name, LoadingSplashScene.Name, "click")]
+    [InlineData(ConsentScene.Name, LoadingSplashScene.Name, "pad")]
+    [InlineData(LoadingSplashScene.Name, GlobalStringContainerPellam.MAINMENUSCENENAME, "key")]
+    [InlineData(LoadingSplashScene.Name, GlobalStringContainerPellam.MAINMENUSCENENAME, "click")]
+    [InlineData(LoadingSplashScene.Name, GlobalStringContainerPellam.MAINMENUSCENENAME, "pad")]
+    public void A_press_skips_the_wait_of_a_later_start_and_the_splash(string scene, string next, string device)
+    {
+        using var run = new Run(Answered(1), start: scene);
+        run.Host.RunSeconds(0.5f);
+        Assert.Equal(scene, run.Scene);
+        run.Press(device);
+        Assert.Equal(next, run.Scene);
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("click")]
+    [InlineData("pad")]
+    public void The_question_of_a_first_start_waits_for_its_answer_whatever_is_pressed(string device)
+    {
+        using var run = new Run(new MemoryPreferenceStore());
+        run.Host.RunSeconds(0.5f);
+        run.Press(device);
+        run.Host.RunSeconds(3f);
+        Assert.Equal(ConsentScene.Name, run.Scene);
+        Assert.True(run.Shown("TermsPanel"));
     }
 
     [Fact]

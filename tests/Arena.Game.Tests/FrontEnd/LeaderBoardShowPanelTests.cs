@@ -16,7 +16,8 @@ public class LeaderBoardShowPanelTests
             {
                 data.name.Add("P" + i);
                 data.country.Add(null);
-                data.points.Add(i * 10);
+                // Points out of the table's order, so the order shown must come from them.
+                data.points.Add((i * 7 % players) * 10);
             }
             var o = new SceneObject("LeaderBoard");
             o.SetActive(false);
@@ -29,6 +30,7 @@ public class LeaderBoardShowPanelTests
                 {
                     l.leaderBoardData.name.Add(o.CreateChild("Name" + r).AddComponent<Arena.Platform.UI.Text>());
                     l.leaderBoardData.points.Add(o.CreateChild("Points" + r).AddComponent<Arena.Platform.UI.Text>());
+                    l.leaderBoardData.rank.Add(o.CreateChild("Rank" + r).AddComponent<Arena.Platform.UI.Text>());
                 }
             });
         }));
@@ -43,8 +45,29 @@ public class LeaderBoardShowPanelTests
         using var _ = host;
         panel.SceneObject.SetActive(true);
         Assert.Equal(Enumerable.Range(0, 24), panel.UsedValues.Order());
-        Assert.Equal(panel.UsedValues.Select(k => "P" + k), panel.leaderBoardData.name.Select(t => t.Value));
-        Assert.Equal((panel.UsedValues[0] * 10).ToString(), panel.leaderBoardData.points[0].Value);
+        Assert.Equal(Enumerable.Range(0, 24).Select(k => "P" + k).Order(), panel.leaderBoardData.name.Select(t => t.Value).Order());
+    }
+
+    [Theory]
+    [InlineData(24, 24)]
+    [InlineData(8, 24)]
+    [InlineData(12, 5)]
+    public void The_rows_are_ranked_by_points_each_with_its_own_players_name_and_points(int rows, int players)
+    {
+        var (host, panel) = Board(rows, players);
+        using var _ = host;
+        panel.SceneObject.SetActive(true);
+        var board = panel.leaderBoardData;
+        int shown = Math.Min(rows, players);
+        var points = board.points.Take(shown).Select(t => int.Parse(t.Value)).ToList();
+        Assert.Equal(points.OrderDescending(), points);
+        Assert.Equal(Enumerable.Range(1, shown).Select(r => r.ToString()), board.rank.Take(shown).Select(t => t.Value));
+        Assert.All(board.rank.Skip(shown), t => Assert.Equal("", t.Value));
+        for (int r = 0; r < shown; r++)
+        {
+            int k = int.Parse(board.name[r].Value[1..]);
+            Assert.Equal(panel.data!.points[k], points[r]);
+        }
     }
 
     [Fact]

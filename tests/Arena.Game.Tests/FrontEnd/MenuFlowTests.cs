@@ -36,6 +36,58 @@ public class MenuFlowTests
         Assert.NotNull(SceneObject.Find("SpiderMan(Clone)"));
     }
 
+    /// <summary>Left as a player gives it: the arrow key, the pad's d-pad or its stick pushed and let go.</summary>
+    static void Left(MenuScenario m, string device)
+    {
+        switch (device)
+        {
+            case "key": m.Press(Key.Left); break;
+            case "dpad":
+                m.Input.JoypadButtonDown(11);
+                m.Host.Step();
+                m.Input.JoypadButtonUp(11);
+                m.Host.Step();
+                break;
+            default:
+                m.Input.SetJoypadAxis(0, -1f);
+                m.Host.Step();
+                m.Input.SetJoypadAxis(0, 0f);
+                m.Host.Step();
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(false, "key")]
+    [InlineData(false, "dpad")]
+    [InlineData(false, "stick")]
+    [InlineData(true, "key")]
+    [InlineData(true, "stick")]
+    public void Left_browses_the_gladiators_from_anywhere_on_the_panel_and_never_puts_the_focus_on_select(bool opponents, string device)
+    {
+        using var m = new MenuScenario();
+        GlobalGameDataManager.gameMode = GameMode.OneOnOne;
+        m.Host.Engine.Scenes.LoadScene("CharSelection");
+        m.Host.Step();
+        m.Host.Step();
+        if (opponents) m.Click("OnSelectPlayer");
+        m.Host.Step();
+        string select = opponents ? "OnSelectOpponent" : "OnSelectPlayer";
+        Func<string> shown = opponents ? () => m.OpponentPicker.ShownOpponent!.Name : () => m.FighterPicker.Shown!.Name;
+        Assert.Equal(select, m.Focused);
+        Left(m, device);
+        Assert.Equal("Cyborg", shown());
+        Assert.Equal(select, m.Focused);
+        Assert.True(m.Reach(opponents ? "OnNextOpponent" : "OnNext", Key.Up));
+        Left(m, device);
+        Assert.Equal("BatWomen", shown());
+        Assert.NotEqual(select, m.Focused);
+        m.Press(Key.Enter);
+        Assert.Equal("BatSpider", shown());
+        Assert.True(m.Shown(opponents ? "OpponentSelection" : "CharacterSelection"));
+        Assert.True(m.Reach(select, Key.Down, Key.Down));
+    }
+
     [Fact]
     public void Tag_team_from_the_title_to_the_fight_with_the_keyboard_alone()
     {
@@ -50,13 +102,14 @@ public class MenuFlowTests
         Assert.Equal("OnSelectPlayer", m.Focused);
         Assert.True(m.Reach("OnNext", Key.Up));
         m.Press(Key.Enter);
-        Assert.True(m.Reach("SkinNextButtonPressed", Key.Up, Key.Right, Key.Right, Key.Right));
-        m.Press(Key.Enter);
-        Assert.True(m.Reach("OnSelectPlayer", Key.Down, Key.Down, Key.Left, Key.Down, Key.Left, Key.Down));
+        Assert.True(m.Reach("SkinBackButtonPressed", Key.Up));
+        m.Press(Key.Right);
+        Assert.Equal("SkinNextButtonPressed", m.Focused);
+        Assert.True(m.Reach("OnSelectPlayer", Key.Down, Key.Down, Key.Down, Key.Down, Key.Down));
         m.Press(Key.Enter);
         m.Press(Key.Enter);
         Assert.True(m.Shown("OpponentSelection"));
-        Assert.True(m.Reach("OnSelectOpponent", Key.Down, Key.Down, Key.Right, Key.Down, Key.Right));
+        Assert.True(m.Reach("OnSelectOpponent", Key.Down, Key.Down, Key.Down, Key.Down));
         m.Press(Key.Enter);
         m.Press(Key.Enter);
         Assert.True(m.Shown("Vs"));
@@ -86,7 +139,7 @@ public class MenuFlowTests
         m.Press(Key.Enter);
         Assert.True(m.RunUntilScene("CharSelection"));
         m.Host.Step();
-        Assert.True(m.Reach("OnSelectPlayer", Key.Down, Key.Down, Key.Right, Key.Down, Key.Right, Key.Down));
+        Assert.True(m.Reach("OnSelectPlayer", Key.Down, Key.Down, Key.Down, Key.Down));
         m.Press(Key.Enter);
         m.Host.Step();
         Assert.True(m.Shown("LeaderBoard"));

@@ -89,6 +89,25 @@ public class SkinTests
         Assert.Same(SuitOf(skins, 0, 1), Suit(SceneObject.Find("Flash(Clone)")!));
     }
 
+    [Fact]
+    public void An_opponent_shown_again_and_its_line_up_copy_wear_the_skin_chosen_since()
+    {
+        using var m = FighterChoice();
+        var skins = m.FighterPicker.matData!;
+        m.Click("SkinNextButtonPressed");
+        m.Click("OnSelectPlayer");
+        m.Host.Step();
+        Assert.Same(SuitOf(skins, 0, 1), Suit(m.OpponentPicker.ShownOpponent!));
+        m.Click("BackFromOpponentToSkinSelection");
+        m.Click("SkinNextButtonPressed");
+        m.Click("OnSelectPlayer");
+        m.Host.Step();
+        Assert.Same(SuitOf(skins, 0, 2), Suit(m.OpponentPicker.ShownOpponent!));
+        m.Click("OnSelectOpponent");
+        m.Host.Step();
+        Assert.Same(SuitOf(skins, 0, 2), Suit(m.OpponentPicker.InstantiatedCharacters.Single()));
+    }
+
     [Theory]
     [InlineData(new[] { "1_3" }, 1, 3)]
     [InlineData(new[] { "1_3", "1_2" }, 1, 2)]

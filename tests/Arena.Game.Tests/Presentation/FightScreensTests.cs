@@ -260,6 +260,41 @@ public class FightScreensTests
     }
 
     [Theory]
+    [InlineData("PausePanel")]
+    [InlineData("LevelComplete")]
+    [InlineData("RateUs")]
+    [InlineData("GameOver")]
+    public void The_fight_screens_buttons_read_in_capitals_as_the_menus_do(string screen)
+    {
+        using var s = new Screens();
+        s.RunTo(20f);
+        s.UI.ShowMenu(screen, false);
+        s.Host.Step();
+        var captions = SceneObject.Find(screen)!.GetComponentsInChildren<Button>()
+            .Select(b => b.GetComponentInChildren<Text>()!.Value).ToList();
+        Assert.True(captions.Count >= 2);
+        Assert.All(captions, c => Assert.Equal(c.ToUpperInvariant(), c));
+    }
+
+    [Fact]
+    public void The_rate_prompt_opens_on_later_so_enter_goes_on_to_the_win_screen_without_leaving_the_game()
+    {
+        using var s = new Screens();
+        s.RunTo(20f);
+        s.UI.LevelComplete(new SceneObject("Fallen"));
+        s.Host.RunSeconds(6.6f);
+        Assert.True(s.Shown("RateUs"));
+        Assert.Equal("OnRateUsLater", SceneObject.FindObjectsOfType<MenuFocus>().Select(f => f.Selected).Single(b => b != null)!.Name);
+        var input = s.Host.Engine.GetSystem<Arena.Platform.Input.InputSystem>();
+        input.KeyDown(Arena.Platform.Input.Key.Enter);
+        s.Host.Step();
+        input.KeyUp(Arena.Platform.Input.Key.Enter);
+        s.Host.Step();
+        Assert.True(s.Shown("LevelComplete"));
+        Assert.Empty(s.Links);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_decided_fight_offers_no_pause(bool won)

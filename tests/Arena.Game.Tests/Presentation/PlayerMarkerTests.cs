@@ -85,4 +85,26 @@ public class PlayerMarkerTests
         // The body does leave the fighter's own place, or the rule above proves nothing.
         Assert.True(apart > 0.2f, $"hips at most {apart} from the root");
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(1000)]
+    public void The_tag_comes_down_with_a_fighter_knocked_down_or_knocked_out(int damage)
+    {
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 4));
+        f.RunTo(16.5f);
+        var player = f.Player!;
+        var head = player.Transform.FindDeep("Head")!;
+        player.GetComponent<PlayerCombat>()!.Hit(new DamageObject(damage, f.Opponents.Single()) { knockDown = true, DefenceOverride = true });
+        Assert.True(f.Host.RunUntil(() => head.Position.Y < 0.5f, 3f), $"the head stays at {head.Position.Y}");
+        f.Host.Step();
+
+        var ui = f.Host.Engine.GetSystem<UISystem>();
+        var world = f.Host.Engine.GetSystem<RenderWorld>();
+        var top = Camera.Main!.WorldToScreenPoint(head.Position, new Vector2(world.ScreenWidth, world.ScreenHeight));
+        var onScreen = ui.ScreenToCanvas(new Vector2(top.X, top.Y));
+        var tag = SceneObject.Find("P1Tag")!;
+        var rect = tag.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.InRange(rect.Y + rect.Height, onScreen.Y - 80f, onScreen.Y);
+    }
 }

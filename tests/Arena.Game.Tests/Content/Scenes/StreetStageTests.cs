@@ -98,6 +98,20 @@ public sealed class StreetStageTests : IDisposable
 
     static Texture Portrait(SceneObject holder) => holder.GetComponent<Image>()!.Texture!;
 
+    static string Shown(string label) =>
+        SceneObject.FindObjectsOfType<Text>().Single(t => t.SceneObject.Name == label && t.IsActiveAndEnabled).Value;
+
+    [Fact]
+    public void The_street_names_a_fighter_as_every_other_screen_does()
+    {
+        game.Press(Key.Right);
+        game.Host.Step();
+        Assert.Equal("SPIDER MAN", Shown("PickedName"));
+        game.Press(Key.Enter);
+        Assert.Contains("First opponent\nSPIDER MAN", SceneObject.FindObjectsOfType<Text>().Where(t => t.SceneObject.Name == "FirstOpponentName").Select(t => t.Value));
+    }
+
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
