@@ -133,6 +133,7 @@ public sealed class EnemyAI : EnemyActions
         if (isDead) return;
         OpponentLinks.RemoveDeadEnemy?.Invoke(SceneObject);
         StopAllCoroutines();
+        knockdown.Stop();
         CancelInvoke();
         enableAI = false;
         isDead = true;
