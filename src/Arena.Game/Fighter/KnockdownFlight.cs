@@ -65,59 +65,5 @@ public static class KnockdownFlight
         return v;
     }
 
-    /// <summary>
-    /// The flight, one physics step a call of <see cref="Next"/>: up off the canvas at the sideways speed
-    /// and the up speed, over the top, down until the body is grounded; the landing is the caller's.
-    /// Keeping the jump's weight adds it on the way up, for a fighter struck out of a jump.
-    /// </summary>
-    public struct Flight(float sideways, float upSpeed, bool keepJumpWeight)
-    {
-        int phase;
-
-        /// <summary>Flies on: true while the flight waits for the next physics step, false once it has landed.</summary>
-        public bool Next(UnitAnimator? animator, Rigidbody? body, IKnockdownBody fighter)
-        {
-            switch (phase)
-            {
-                case 0:
-                    animator?.SetAnimatorTrigger("KnockDown_Up");
-                    phase = 1;
-                    goto case 1;
-                case 1:
-                    if (fighter.IsGrounded())
-                    {
-                        fighter.SetVelocity(new Vector3(sideways, upSpeed, 0f));
-                        return true;
-                    }
-                    phase = 2;
-                    goto case 2;
-                case 2:
-                    if (body != null && body.Velocity.Y >= 0f)
-                    {
-                        // Written here, in the physics step: a pending velocity read before the world's own gravity would undo it.
-                        if (keepJumpWeight) body.Velocity += Vector3.UnitY * Physics.GravityPerStep;
-                        return true;
-                    }
-                    animator?.SetAnimatorTrigger("KnockDown_Down");
-                    phase = 3;
-                    goto case 3;
-                case 3:
-                    if (!fighter.IsGrounded()) return true;
-                    animator?.SetAnimatorTrigger("KnockDown_End");
-                    phase = 4;
-                    return false;
-                default:
-                    return false;
-            }
-        }
-    }
-
     const float SlideBackSpeed = 5f;
-}
-
-/// <summary>A fighter a knockdown throws: its ground test, and the velocity it takes at the next physics step.</summary>
-public interface IKnockdownBody
-{
-    bool IsGrounded();
-    void SetVelocity(Vector3 velocity);
 }

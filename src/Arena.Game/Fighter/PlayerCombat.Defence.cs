@@ -62,8 +62,9 @@ public partial class PlayerCombat
             hitKnockDownCount = 0;
             HitStop.Blow(knockdown: true);
             if (d.knockDown) UnitAnimator.ShakeMainCamera(EnemyActions.HeavyBlowShake);
-            StopCoroutine(nameof(KnockDownSequence));
-            StartCoroutine(KnockDownSequence.Of(this, d.inflictor));
+            SetState(UNITSTATE.KNOCKDOWN);
+            animator?.StopAllCoroutines();
+            knockdown.Start(d.inflictor, KnockbackForce, KnockdownUpForce, ropeLayers, keepsJumpWeight: true, KnockdownTimeout, KnockdownStandUpTime);
             GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, voicePos);
             GlobalAudioPlayer.PlaySFXAtPosition(knockdownVoiceSFX, voicePos);
             return;
@@ -87,84 +88,25 @@ public partial class PlayerCombat
         animator?.AddForce(isFacingTarget(d.inflictor) ? -hitKnockBackForce : hitKnockBackForce);
     }
 
-    /// <summary>Thrown, landed, slid to a stop, then up again. Pooled: a fight knocks down often.</summary>
-    sealed class KnockDownSequence : PooledSequence<KnockDownSequence, PlayerCombat>
+    DIRECTION IKnockdownBody.FaceInflictor(SceneObject? inflictor)
     {
-        SceneObject? inflictor;
-        DIRECTION dir;
-        KnockdownFlight.Flight flight;
-        Vector3 from;
-        float t;
-
-        public static KnockDownSequence Of(PlayerCombat owner, SceneObject? inflictor)
+        var dir = inflictor != null && inflictor.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
+        currentDirection = dir;
+        TurnToDir(dir);
+        if (Movement is { } m)
         {
-            var s = Rent(owner);
-            s.inflictor = inflictor;
-            return s;
+            m.CancelJump();
+            m.SetDirection(dir);
         }
-
-        public override bool MoveNext()
-        {
-            var o = Owner;
-            switch (Step)
-            {
-                case 0:
-                    o.SetState(UNITSTATE.KNOCKDOWN);
-                    o.animator?.StopAllCoroutines();
-                    return Yield(WaitForFixedUpdate.Instance, 1);
-                case 1:
-                    dir = inflictor != null && inflictor.Transform.Position.X > o.Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
-                    o.currentDirection = dir;
-                    o.TurnToDir(dir);
-                    if (o.GetComponent<PlayerMovement>() is { } movement)
-                    {
-                        movement.CancelJump();
-                        movement.SetDirection(dir);
-                    }
-                    float sideways = KnockdownFlight.SidewaysSpeed(o.Transform.Position, -(int)dir, o.KnockbackForce, o.KnockdownUpForce, o.ropeLayers);
-                    // Struck out of a jump, the fighter keeps the weight its jump had: with the world's gravity alone
-                    // it sailed up over the ropes, far above where the jump would have turned.
-                    bool airborne = !o.IsGrounded();
-                    flight = new KnockdownFlight.Flight(sideways, o.KnockdownUpForce, airborne);
-                    Step = 2;
-                    goto case 2;
-                case 2:
-                    if (flight.Next(o.animator, o.rb, o))
-                    {
-                        return Yield(WaitForFixedUpdate.Instance);
-                    }
-                    UnitAnimator.ShakeMainCamera(0.3f);
-                    o.animator?.ShowDustEffectLand();
-                    GlobalAudioPlayer.PlaySFXAtPosition("Drop", o.Transform.Position);
-                    // Slide to a stop over about half a second.
-                    from = o.rb?.Velocity ?? Vector3.Zero;
-                    t = 0f;
-                    Step = 3;
-                    goto case 3;
-                case 3:
-                    if (t < 1f)
-                    {
-                        o.SetVelocity(KnockdownFlight.SlideVelocity(from, t, o.rb, o.Transform, -(int)dir, o.ropeLayers));
-                        return Yield(null, 4);
-                    }
-                    o.SetVelocity(Vector3.Zero);
-                    return Yield(WaitSeconds(o.KnockdownTimeout), 5);
-                case 4:
-                    t += Time.DeltaTime * 2f;
-                    Step = 3;
-                    goto case 3;
-                case 5:
-                    o.animator?.SetAnimatorTrigger("StandUp");
-                    o.SetState(UNITSTATE.STANDUP);
-                    return Yield(WaitSeconds(o.KnockdownStandUpTime), 6);
-                default:
-                    o.SetState(UNITSTATE.IDLE);
-                    return false;
-            }
-        }
-
-        protected override void Clear() => inflictor = null;
+        return dir;
     }
+
+    // The fighter lies in its knockdown state until it stands up.
+    void IKnockdownBody.Landed() { }
+
+    void IKnockdownBody.StandsUp() => SetState(UNITSTATE.STANDUP);
+
+    void IKnockdownBody.Up() => SetState(UNITSTATE.IDLE);
 
     /// <summary>Ground contact by a short ray down from the body's centre, against the arena only.</summary>
     public bool IsGrounded()
@@ -180,6 +122,7 @@ public partial class PlayerCombat
         if (isDead) return;
         isDead = true;
         StopAllCoroutines();
+        knockdown.Stop();
         animator?.StopAllCoroutines();
         CancelInvoke();
         SetVelocity(Vector3.Zero);

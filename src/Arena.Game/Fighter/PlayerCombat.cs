@@ -70,6 +70,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     int EnvironmentLayer;
     bool isGrounded;
     PendingVelocity pendingVelocity;
+    KnockdownMotion knockdown;
     InputManager? inputManager;
     INPUTACTION lastAttackInput = INPUTACTION.NONE;
     DIRECTION lastAttackDirection;
@@ -138,7 +139,11 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
         else SetState(UNITSTATE.IDLE);
     }
 
-    protected override void FixedUpdate() => pendingVelocity.ApplyTo(rb);
+    protected override void FixedUpdate()
+    {
+        pendingVelocity.ApplyTo(rb);
+        knockdown.Step(this, animator, rb);
+    }
 
     protected override void LateUpdate()
     {

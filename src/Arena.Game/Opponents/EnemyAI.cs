@@ -132,6 +132,7 @@ public sealed class EnemyAI : EnemyActions
         if (isDead) return;
         OpponentLinks.RemoveDeadEnemy?.Invoke(SceneObject);
         StopAllCoroutines();
+        knockdown.Stop();
         CancelInvoke();
         enableAI = false;
         isDead = true;

@@ -66,6 +66,8 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
     Vector3 moveDirection;
     public float distance;
     PendingVelocity pendingVelocity;
+    /// <summary>The knockdown under way, if any; a blow or death stops it.</summary>
+    protected KnockdownMotion knockdown;
     public bool tagShift;
     int randValue;
     public bool IsRoyalRumble;
@@ -178,6 +180,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
     public void OnFixedUpdate()
     {
         pendingVelocity.ApplyTo(rb);
+        knockdown.Step(this, animator, rb);
     }
 
     public void OnLateUpdate()
@@ -383,6 +386,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
 
         CancelInvoke();
         StopAllCoroutines();
+        knockdown.Stop();
         animator?.StopAllCoroutines();
         Move(Vector3.Zero, 0f);
         lastAttackTime = Time.GameTime;
@@ -428,7 +432,8 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
 
         if (d.knockDown)
         {
-            StartCoroutine(KnockDownSequence.Of(this, d.inflictor));
+            enemyState = UNITSTATE.KNOCKDOWN;
+            knockdown.Start(d.inflictor, KnockbackForce, KnockdownUpForce, ropeLayers, keepsJumpWeight: false, KnockdownTimeout, standUpTime);
             return;
         }
 
@@ -450,76 +455,25 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         if (animator != null) animator.currentDirection = currentDirection;
     }
 
-    /// <summary>Thrown, landed, slid to a stop, then up again. Pooled: a fight knocks down often.</summary>
-    sealed class KnockDownSequence : PooledSequence<KnockDownSequence, EnemyActions>
+    DIRECTION IKnockdownBody.FaceInflictor(SceneObject? inflictor)
     {
-        SceneObject? inflictor;
-        DIRECTION d;
-        KnockdownFlight.Flight flight;
-        Vector3 s;
-        float t;
-        const float Speed = 2f;
-
-        public static KnockDownSequence Of(EnemyActions owner, SceneObject? inflictor)
-        {
-            var k = Rent(owner);
-            k.inflictor = inflictor;
-            return k;
-        }
-
-        public override bool MoveNext()
-        {
-            var o = Owner;
-            switch (Step)
-            {
-                case 0:
-                    o.enemyState = UNITSTATE.KNOCKDOWN;
-                    return Yield(WaitForFixedUpdate.Instance, 1);
-                case 1:
-                    d = DIRECTION.Left;
-                    if (inflictor.IsAlive()) d = inflictor.Transform.Position.X > o.Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
-                    o.currentDirection = d;
-                    o.animator?.SetDirection(d);
-                    o.TurnToDir(d);
-                    float sideways = KnockdownFlight.SidewaysSpeed(o.Transform.Position, -(int)Sign(d), o.KnockbackForce, o.KnockdownUpForce, o.ropeLayers);
-                    flight = new KnockdownFlight.Flight(sideways, o.KnockdownUpForce, keepJumpWeight: false);
-                    Step = 2;
-                    goto case 2;
-                case 2:
-                    if (flight.Next(o.animator, o.rb, o))
-                    {
-                        return Yield(WaitForFixedUpdate.Instance);
-                    }
-                    GlobalAudioPlayer.PlaySFXAtPosition("Drop", o.Transform.Position);
-                    o.animator?.SetAnimatorFloat("MovementSpeed", 0f);
-                    o.animator?.ShowDustEffectLand();
-                    o.enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
-                    o.Move(Vector3.Zero, 0f);
-                    Camera.Main?.GetComponent<CamShake>()?.Shake(0.3f);
-                    o.animator?.ShowDustEffectLand();
-                    t = 0f;
-                    s = o.rb?.Velocity ?? Vector3.Zero;
-                    Step = 3;
-                    goto case 3;
-                case 3:
-                    if (t < 1f)
-                    {
-                        o.SetVelocity(KnockdownFlight.SlideVelocity(s, t, o.rb, o.Transform, -(int)Sign(d), o.ropeLayers));
-                        t += Time.DeltaTime * Speed;
-                        return Yield(WaitForFixedUpdate.Instance);
-                    }
-                    o.Move(Vector3.Zero, 0f);
-                    return Yield(WaitSeconds(o.KnockdownTimeout), 4);
-                default:
-                    o.enemyState = UNITSTATE.STANDUP;
-                    o.animator?.SetAnimatorTrigger("StandUp");
-                    o.Invoke(nameof(Ready), o.standUpTime);
-                    return false;
-            }
-        }
-
-        protected override void Clear() => inflictor = null;
+        var d = DIRECTION.Left;
+        if (inflictor.IsAlive()) d = inflictor.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
+        currentDirection = d;
+        animator?.SetDirection(d);
+        TurnToDir(d);
+        return d;
     }
+
+    void IKnockdownBody.Landed()
+    {
+        animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
+    }
+
+    void IKnockdownBody.StandsUp() => enemyState = UNITSTATE.STANDUP;
+
+    void IKnockdownBody.Up() => Ready();
 
     /// <summary>
     /// Struck while down, then up again. Pooled, and waiting with a wait of its own: the timeout differs

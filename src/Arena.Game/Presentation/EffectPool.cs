@@ -13,7 +13,7 @@ public static class EffectPool
 
     static EffectPool() => StaticState.Register(static () => Copies.Clear());
 
-    /// <summary>As many of one effect as a fight shows at once: dust, for one, rises twice for a knockdown.</summary>
+    /// <summary>As many of one effect as a fight shows at once: dust, for one, rises under each fighter that lands.</summary>
     public const int WarmCopies = 4;
 
     public static SceneObject Spawn(SceneObject template, Vector3 position) => Spawn(template, position, Quaternion.Identity);
