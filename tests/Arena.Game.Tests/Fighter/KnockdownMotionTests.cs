@@ -34,7 +34,7 @@ public sealed class KnockdownMotionTests
 
         public int DustPuffs => trace.ToString().Split('\n').Count(l => l.Contains("\"ev\":\"active\",\"obj\":\"DustEffectLand(Clone)\",\"value\":true"));
 
-        public int Played(string clip) => Host.Engine.GetOrAddSystem<AudioSystem>().NullBackend!.CountOf(clip);
+        public int Played(string clip) => Host.Engine.GetSystem<AudioSystem>().NullBackend!.CountOf(clip);
 
         /// <summary>Puts the two fighters at <paramref name="downX"/> and <paramref name="strikerX"/>, lets them settle, and lands the blow.</summary>
         public void KnockDown(float downX, float strikerX)
