@@ -186,7 +186,6 @@ public static class CharSelectionScene
         var label = Label(box, "SkinName", Centre, new Vector2(0, 2), new Vector2(190, 50), "", 24, Palette.Ink);
         var browser = box.AddComponent<VehicleSelection_ViewPresenter>(v =>
         {
-            v.isSkinSelection = true;
             v._dataManager = dataManager;
             v.skinLabel = label;
             v.truckMaterialData = skins.meshMaterials.Select(m => new TruckMaterialData { truck_Materials = m.materialArray }).ToList();

@@ -30,7 +30,7 @@ public static class ShowroomAnimatorController
         };
 
         var c = new AnimatorController("Showroom");
-        c.AddInt("RandomInt").AddFloat("cycleoffset").AddInt("celebration");
+        c.AddInt("RandomInt").AddFloat("cycleoffset");
         for (int i = 0; i < variants.Length; i++)
         {
             var state = c.AddState("Idle" + i, variants[i]);

@@ -32,8 +32,6 @@ public static class ShowroomFighter
             .Where(r => r.GetComponent<ChangeMaterialAtIndex>() != null).Select(r => r.SceneObject).ToList();
         root.AddComponent<Truck_ViewPresenter>(t =>
         {
-            t.isTruck = true;
-            t.useMultipleModelsForSameMaterial = true;
             t.skins = skins;
             t.multiple_truck_material_model = parts;
         });

@@ -12,12 +12,8 @@ public sealed class TruckManager_ViewPresenter : Component
     public MaterialData? materialData;
     /// <summary>This fighter's roster index, the numbering of the skin target.</summary>
     public int itemIndex;
-    public bool useSkinnedMeshrenderer = true;
     /// <summary>The fighter's parts, painted from <see cref="MaterialData.meshMaterials"/>.</summary>
     public List<MeshRenderer> Multiple_Truck_Models = new();
-    /// <summary>The single-mesh path: renderers painted by the fighter's skin-seen flag.</summary>
-    public List<MeshRenderer> Multiple_Truck_ModelsMR = new();
-    public List<SkinPaint> Truck_Materials = new();
 
     /// <summary>The skin the fighter was painted in when it started (0, its own colours, until then).</summary>
     public int WornSkin { get; private set; }
@@ -39,13 +35,6 @@ public sealed class TruckManager_ViewPresenter : Component
     void Apply()
     {
         int stored = Preferences.GetInt(_DataManager._truckSelectedMaterial);
-        if (!useSkinnedMeshrenderer)
-        {
-            int seen = Preferences.GetInt(_DataManager.SkinKey(itemIndex, stored));
-            if (seen < 0 || seen >= Truck_Materials.Count) return;
-            foreach (var r in Multiple_Truck_ModelsMR) Truck_Materials[seen].Paint(r);
-            return;
-        }
         bool inFight = SceneObject.Engine!.Scenes.ActiveSceneName.Contains("Game", StringComparison.Ordinal);
         // Line-up copies in the menus keep the paint they were copied with.
         if (!inFight && Name.Contains("Clone", StringComparison.Ordinal)) return;

@@ -12,35 +12,19 @@ namespace Arena.Game;
 public sealed class VehicleSelection_ViewPresenter : Component
 {
     public Truck_ViewPresenter? vsTruck;
-    /// <summary>This browser records the skin-seen flags and starts from the stored skin.</summary>
-    public bool isSkinSelection = true;
     public int currentSkinIndex;
     public List<Skin> skins = new();
-    public SceneObject? nextButton;
-    public SceneObject? nextButtonTagTeam;
     public _DataManager? _dataManager;
     /// <summary>Per fighter index, the skins used in the menu.</summary>
     public List<TruckMaterialData> truckMaterialData = new();
     /// <summary>Shows the skin on show, e.g. "SHADOW  2/4".</summary>
     public Text? skinLabel;
 
-    protected override void Awake()
-    {
-        if (isSkinSelection && _dataManager != null) currentSkinIndex = StoredSkin(vsTruck, currentSkinIndex);
-    }
-
-    protected override void Start()
-    {
-        if (GlobalGameDataManager.gameMode == GameMode.tagTeam && nextButtonTagTeam != null) nextButton = nextButtonTagTeam;
-    }
-
-    protected override void OnEnable() => nextButton?.SetActive(true);
-
     /// <summary>The fighter on show changed: its skins are browsed from now on, starting at the stored skin.</summary>
     public void SetSkins(Truck_ViewPresenter truck)
     {
         vsTruck = truck;
-        currentSkinIndex = StoredSkin(truck, currentSkinIndex);
+        currentSkinIndex = Preferences.GetInt(_DataManager._truckSelectedMaterial);
         skins.Clear();
         skins.AddRange(truck.skins);
     }
@@ -68,7 +52,6 @@ public sealed class VehicleSelection_ViewPresenter : Component
     public void UpdateSelectedSkin()
     {
         if (currentSkinIndex >= 0 && currentSkinIndex < skins.Count && skins[currentSkinIndex] is { } skin) skin.SceneObject.SetActive(true);
-        nextButton?.SetActive(true);
         if (skinLabel != null)
         {
             string name = currentSkinIndex < skins.Count ? skins[currentSkinIndex].displayName : "";
@@ -89,27 +72,17 @@ public sealed class VehicleSelection_ViewPresenter : Component
         UpdateSelectedSkin();
         Paint();
         int target = MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX;
-        if (isSkinSelection) _dataManager?.SetSkinIndex(target, currentSkinIndex);
+        _dataManager?.SetSkinIndex(target, currentSkinIndex);
         _DataManager.Set(_DataManager._truckSelectedMaterial, currentSkinIndex);
     }
 
     void Paint()
     {
-        if (vsTruck == null || vsTruck.isOptimusPrime) return;
+        if (vsTruck == null) return;
         int target = MenuCars_ViewPresenter._SELECTEDVEHICLEINDEX;
         if (target < 0 || target >= truckMaterialData.Count) return;
         var paints = truckMaterialData[target].truck_Materials;
         if (currentSkinIndex < 0 || currentSkinIndex >= paints.Count) return;
-        var paint = paints[currentSkinIndex];
-        if (vsTruck.useMultipleModelsForSameMaterial) ChangeMats(paint);
-        else if (vsTruck.truck_material_model?.GetComponent<MeshRenderer>() is { } renderer) renderer.Material = paint.slots.Count > 0 ? paint.slots[0] : renderer.Material;
-    }
-
-    int StoredSkin(Truck_ViewPresenter? truck, int otherwise)
-    {
-        if (truck == null) return otherwise;
-        if (truck.isHummer) return Preferences.GetInt(_DataManager._hummerSelectedMaterial);
-        if (truck.isTruck) return Preferences.GetInt(_DataManager._truckSelectedMaterial);
-        return otherwise;
+        ChangeMats(paints[currentSkinIndex]);
     }
 }

@@ -17,12 +17,3 @@ public sealed class EnableRandomAnimationOnStart : Component
         animator.SetFloat(GlobalStringContainerPellam.CYCLEOFFSET, Dice.Range(0.5f, 1.9f));
     }
 }
-
-/// <summary>On a state: each time the state is entered, picks one of five celebrations.</summary>
-public sealed class RandomAnimationPlayer : StateMachineBehaviour
-{
-    static readonly int Celebration = Animator.StringToHash("celebration");
-
-    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo) =>
-        animator.SetInteger(Celebration, Dice.Range(0, 5));
-}

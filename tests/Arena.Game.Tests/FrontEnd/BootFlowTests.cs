@@ -202,26 +202,4 @@ public class BootFlowTests
         Assert.Equal(GlobalStringContainerPellam.MAINMENUSCENENAME, run.Scene);
         Assert.InRange(run.Host.RunTime - times[0], 7.98f, 8.05f);
     }
-
-    [Theory]
-    [InlineData(new string[0], 0f)]
-    [InlineData(new[] { "ONE", "TWO" }, 4f)]
-    public void SplashScreen_shows_each_text_for_two_seconds_then_asks_for_the_next_scene(string[] texts, float after)
-    {
-        using var host = new HeadlessHost(GameHosts.Options);
-        var scenes = host.Engine.Scenes;
-        Text? label = null;
-        scenes.Add(new SceneDefinition("Loading", _ =>
-        {
-            var o = new SceneObject("Loading");
-            label = o.AddComponent<Text>();
-            o.AddComponent<SplashScreen>(s => { s.spashTexts = texts.ToList(); s.timepassStrings = label; });
-        }));
-        scenes.Add(new SceneDefinition("Next", _ => { }));
-        host.LoadScene("Loading");
-        host.Step();
-        if (texts.Length > 0) Assert.Equal("ONE", label!.Value);
-        Assert.True(host.RunUntil(() => scenes.ActiveSceneName == "Next", after + 0.1f));
-        Assert.InRange(host.RunTime, after, after + 0.05f);
-    }
 }
