@@ -179,30 +179,58 @@ public sealed class Replay
         }
         try
         {
-            var start = JsonSerializer.Deserialize(lines[1], ReplayJson.Default.ReplayStart) ?? throw new FormatException("no start line");
+            if (MissingField(lines[1]) is { } missing) throw new FormatException(missing);
+            var start = JsonSerializer.Deserialize(lines[1], ReplayJson.Default.ReplayStart)!;
             if (ReplayStarts.Problem(start) is { } problem) throw new FormatException(problem);
             var replay = new Replay(start);
             for (int f = 0; f < frames; f++)
             {
                 var parts = lines[f + 2].Split(' ');
                 for (int i = 1; i < parts.Length; i++) replay.AddEvent(Decode(parts[i]));
-                if (parts[0].StartsWith('r')) replay.AddFrame(0f, int.Parse(parts[0][1..], NumberStyles.None, CultureInfo.InvariantCulture));
+                if (parts[0].StartsWith('r'))
+                {
+                    int rate = int.Parse(parts[0][1..], NumberStyles.None, CultureInfo.InvariantCulture);
+                    if (rate == 0) throw new FormatException($"frame {f} is one of 0 a second");
+                    replay.AddFrame(0f, rate);
+                }
                 else
                 {
                     float seconds = BitConverter.Int32BitsToSingle(int.Parse(parts[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture));
-                    // A frame length that is no number would keep physics steps coming for ever.
-                    if (!float.IsFinite(seconds)) throw new FormatException($"frame {f} lasts {seconds} s");
+                    // A frame length that is no number would keep physics steps coming for ever; a window never measures one below 0.
+                    if (!float.IsFinite(seconds) || seconds < 0f) throw new FormatException($"frame {f} lasts {seconds} s");
                     replay.AddFrame(seconds, 0);
                 }
             }
             refusal = null;
             return replay;
         }
-        catch (Exception e) when (e is FormatException or JsonException or OverflowException or IndexOutOfRangeException)
+        catch (JsonException e)
+        {
+            refusal = $"is corrupt: its start line's '{e.Path?.TrimStart('$', '.')}' has the wrong type.";
+            return null;
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or IndexOutOfRangeException)
         {
             refusal = $"is corrupt: {e.Message.TrimEnd('.')}.";
             return null;
         }
+    }
+
+    static readonly string ModeField = JsonNamingPolicy.CamelCase.ConvertName(nameof(ReplayStart.Mode));
+
+    /// <summary>Every field of the start must be there, and only the mode may be null: a field left out would be read as its default.</summary>
+    static string? MissingField(string line)
+    {
+        using var json = JsonDocument.Parse(line);
+        if (json.RootElement.ValueKind != JsonValueKind.Object) return "its start line is no JSON object";
+        foreach (var field in ReplayJson.Default.ReplayStart.Properties)
+        {
+            // The clock the fields make up is not one of them.
+            if (field.Set == null) continue;
+            if (!json.RootElement.TryGetProperty(field.Name, out var value)) return $"its start line has no '{field.Name}'";
+            if (value.ValueKind == JsonValueKind.Null && field.Name != ModeField) return $"its start line's '{field.Name}' is null";
+        }
+        return null;
     }
 
     static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));

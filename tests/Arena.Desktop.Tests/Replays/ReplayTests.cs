@@ -1,3 +1,6 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
 using Arena.Content;
 using Arena.Desktop.Replays;
 using Arena.Game;
@@ -121,7 +124,23 @@ public class ReplayTests
         { "fighter outside the roster", text => Rewritten(text, s => s with { Fighter = 99 }), "No fighter 99" },
         { "tag line of strangers", text => Rewritten(text, s => s with { Mode = "tagTeam", TagFighters = ["X", "Y"] }), "No fighter named 'X'" },
         { "clocks owing hours of steps", text => Rewritten(text, s => s with { Accumulator = 1e9 }), "clocks are impossible" },
+        { "game time far past the real time", text => Rewritten(text, s => s with { GameTime = 1e9 }), "clocks are impossible" },
+        { "real time before the start", text => Rewritten(text, s => s with { RealTime = -1e300 }), "clocks are impossible" },
+        { "time running backwards", text => Rewritten(text, s => s with { TimeScale = -1 }), "clocks are impossible" },
+        { "more rated frames than frames", text => Rewritten(text, s => s with { RatedFrames = s.FrameCount + 1 }), "clocks are impossible" },
+        { "difficulty off the scale", text => Rewritten(text, s => s with { Difficulty = 99 }), "no difficulty 99" },
+        { "street level that is not there", text => Rewritten(text, s => s with { StreetLevel = 3 }), "no street level 3" },
         { "frame length that is no number", text => Rewritten(text, s => s, float.NaN), "frame 0 lasts NaN s. Nothing is played." },
+        { "frame of negative length", text => Rewritten(text, s => s, -0.016f), "frame 0 lasts -0.016 s" },
+        { "frames of none a second", text => Resigned(text.Replace("\nr60\n", "\nr0\n")), "is one of 0 a second" },
+        { "start without preferences", text => WithStart(text, j => j.Remove("preferences")), "its start line has no 'preferences'" },
+        { "start without skin picks", text => WithStart(text, j => j.Remove("skinPicks")), "has no 'skinPicks'" },
+        { "null preferences", text => WithStart(text, j => j["preferences"] = null), "start line's 'preferences' is null" },
+        { "null skin picks", text => WithStart(text, j => j["skinPicks"] = null), "'skinPicks' is null" },
+        { "null scene", text => WithStart(text, j => j["scene"] = null), "'scene' is null" },
+        { "null in the skin picks", text => WithStart(text, j => j["skinPicks"] = new JsonArray("0_1", null)), "a pick or binding that is null" },
+        { "fighter as text", text => WithStart(text, j => j["fighter"] = "4"), "start line's 'fighter' has the wrong type" },
+        { "clock as text", text => WithStart(text, j => j["realTime"] = "soon"), "'realTime' has the wrong type" },
         { "truncated", text => text[..(text.Length * 2 / 3)], "truncated" },
         { "corrupt frame", text => text.Replace("\nr60\n", "\nr6O\n"), "corrupt" },
         { "corrupt start", text => text.Replace("\"fighter\":4", "\"fighter\":5"), "corrupt" },
@@ -228,6 +247,24 @@ public class ReplayTests
         var writer = new StringWriter();
         copy.Write(writer);
         return writer.ToString();
+    }
+
+    // The start line changed as JSON, the file signed again.
+    static string WithStart(string text, Action<JsonObject> change)
+    {
+        var lines = text.Split('\n');
+        var start = JsonNode.Parse(lines[1])!.AsObject();
+        change(start);
+        lines[1] = start.ToJsonString();
+        return Resigned(string.Join('\n', lines));
+    }
+
+    // A new end line for the content before it.
+    static string Resigned(string text)
+    {
+        var body = text[..text.LastIndexOf("END ", StringComparison.Ordinal)];
+        int frames = body.Count(c => c == '\n') - 2;
+        return body + $"END {frames} {Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(body)))}\n";
     }
 
     static (int Code, string Error) Run(IReadOnlyList<string> args)
