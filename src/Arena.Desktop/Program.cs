@@ -51,6 +51,7 @@ public static class Program
                 Console.Error.WriteLine($"{refusal} Nothing is played.");
                 return CommandLine.UsageExitCode;
             }
+            options.SecondsFrom = replay.Start.RealTime;
         }
 
         using var stop = StopSignals.Listen();

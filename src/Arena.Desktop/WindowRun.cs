@@ -185,7 +185,7 @@ public static class WindowRun
 
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !StopSignals.Requested)
         {
-            if (options.Seconds is { } seconds && engine.Clock.RealTime >= seconds - 1e-4f) break;
+            if (options.TimeIsUp(engine.Clock.RealSeconds)) break;
             long start = Stopwatch.GetTimestamp();
             float dt = (float)Stopwatch.GetElapsedTime(lastStart, start).TotalSeconds;
             lastStart = start;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -18,6 +19,28 @@ public class ReplayTests
         "18.5 Up down", "18.9 Up up", "19.2 C down", "20.4 C up", "20.6 Space down", "20.7 Space up", "21.0 A down", "21.1 A up",
         "21.5 T down", "21.6 T up", "22.0 Left down", "22.8 Left up",
     };
+
+    // From the title to a one-on-one fight of Hulk against SpiderMan: the fight scene loads at 6 s.
+    static readonly string[] MenuToFight =
+    {
+        "0.5 click Play", "1.0 click ModeNextButton", "2.0 click OnNext", "2.3 click OnNext", "2.6 click OnSelectPlayer",
+        "3.0 click OnNextOpponent", "3.3 click OnSelectOpponent", "6.0 click PlayGameLeaderBoardOkayClick",
+    };
+
+    [Fact]
+    public void The_seconds_given_to_a_replay_count_from_its_fight()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllLines(temp.File("in.txt"), MenuToFight);
+        Assert.Equal(0, Run(["--headless", "--scene", "MainMenu", "--seconds", "30", "--input", temp.File("in.txt"), "--record", temp.File("fight.arenareplay"),
+            "--prefs", temp.Path]).Code);
+        double start = Replay.Load(temp.File("fight.arenareplay"), ReplayStore.Build, out _)!.Start.RealTime;
+        Assert.True(start > 6, $"the fight began at {start} s");
+
+        Assert.Equal(0, Run(["--headless", "--replay", temp.File("fight.arenareplay"), "--seconds", "5", "--trace", temp.File("t.jsonl"), "--prefs", temp.Path]).Code);
+        var stamps = File.ReadAllLines(temp.File("t.jsonl")).Select(l => double.Parse(l.Split("\"t\":")[1].Split(',')[0], CultureInfo.InvariantCulture)).ToList();
+        Assert.InRange(stamps[^1], start + 4.75, start + 5.01);
+    }
 
     [Theory]
     [InlineData("OneOnOne", false)]
