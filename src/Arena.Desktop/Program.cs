@@ -144,6 +144,17 @@ public static class Program
         return recorder;
     }
 
+    /// <summary>
+    /// A replay has played its last frame and the game goes on live: on the player's own stored settings
+    /// again (the replay ran on a copy of its fight's), recording its fights once more.
+    /// </summary>
+    internal static FightRecorder GoLive(RunOptions options, Engine engine, Replay replay, string? keepDirectory)
+    {
+        engine.Preferences = OpenPreferences(options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory());
+        engine.GetSystem<GameOptions>()?.Load();
+        return new FightRecorder(engine, keepDirectory, options.RecordFile, replay.Start.Autoplay);
+    }
+
     /// <summary>The systems of both hosts, in frame order: input, UI routing, the render world, audio.</summary>
     public static (InputSystem, UISystem, RenderWorld, AudioSystem) AddSystems(Engine engine) =>
         (engine.AddSystem(new InputSystem()), engine.AddSystem(new UISystem()), engine.AddSystem(new RenderWorld()), engine.AddSystem(new AudioSystem()));

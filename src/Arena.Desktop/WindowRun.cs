@@ -134,11 +134,12 @@ public static class WindowRun
         {
             Program.Announce(log, "Window", scene, options, replay);
             world.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            recorder = Program.BeginRun(options, engine, replay, ReplayStore.DefaultDirectory());
+            var keepDirectory = ReplayStore.DefaultDirectory();
+            recorder = Program.BeginRun(options, engine, replay, keepDirectory);
             Program.Begin(options, engine, scene);
             engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
             if (options.Bench) stats = new BenchStats();
-            next = Loop(options, script, replay, recorder, engine, input, ui, world, drawer, pump, feed, stats, audioDevice);
+            next = Loop(options, script, replay, ref recorder, keepDirectory, engine, input, ui, world, drawer, pump, feed, stats, audioDevice);
             if (stats != null)
             {
                 // After the run, so the first frame's figure is the one a player waits for.
@@ -160,7 +161,7 @@ public static class WindowRun
     }
 
     /// <summary>The frames until the window closes; the replay to play next when the player asked for one.</summary>
-    static Replay? Loop(RunOptions options, ScriptedInput? script, Replay? replay, FightRecorder? recorder, Engine engine, InputSystem input, UISystem ui,
+    static Replay? Loop(RunOptions options, ScriptedInput? script, Replay? replay, ref FightRecorder? recorder, string? keepDirectory, Engine engine, InputSystem input, UISystem ui,
         RenderWorld world, FrameDrawer drawer, InputPump pump, InputFeed feed, BenchStats? stats, bool audioDevice)
     {
         int played = 0;
@@ -200,6 +201,7 @@ public static class WindowRun
                 if (skipAsked && !skipping) (skipping, volume, audio.MasterVolume) = (true, audio.MasterVolume, 0f);
                 for (int n = skipping ? SkipFrames : 1; n > 0 && played < replay!.FrameCount; n--) replay!.Play(played++, engine, input);
                 if (skipping && played == replay!.FrameCount) (skipping, audio.MasterVolume) = (false, volume);
+                if (played == replay!.FrameCount) recorder = Program.GoLive(options, engine, replay, keepDirectory);
             }
             else engine.Frame(dt);
             window.Follow(engine, input);

@@ -140,6 +140,44 @@ public class ReplayTests
         Assert.Equal(trace[..replay], trace[replay..]);
     }
 
+    [Fact]
+    public void After_a_replay_the_game_goes_on_with_the_players_own_settings_and_records_its_next_fight()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("preferences.json"), "{\"RateUS\":1,\"Options.Difficulty\":2}");
+        Assert.Equal(0, Run(["--headless", "--mode", "OneOnOne", "--seconds", "20", "--record", temp.File("fight.arenareplay"), "--prefs", temp.Path]).Code);
+        // The player has made it easier since.
+        File.WriteAllText(temp.File("preferences.json"), "{\"RateUS\":1,\"Options.Difficulty\":0}");
+        var replay = Replay.Load(temp.File("fight.arenareplay"), ReplayStore.Build, out _)!;
+        var options = new RunOptions { Headless = true, PreferencesDirectory = temp.Path };
+        var kept = temp.File("replays");
+
+        using (var host = new HeadlessHost(Program.EngineOptionsFor(options, replay), e => { Program.AddSystems(e); ArenaContent.Install(e); }))
+        {
+            var engine = host.Engine;
+            var input = engine.GetSystem<InputSystem>()!;
+            Assert.Null(Program.BeginRun(options, engine, replay, kept));
+            Program.Begin(options, engine, Program.StartScene(options, engine, replay)!);
+            for (int i = 0; i < replay.FrameCount; i++) replay.Play(i, engine, input);
+            Assert.Equal(Difficulty.Hard, GameOptions.Current.Difficulty);
+
+            using var recorder = Program.GoLive(options, engine, replay, kept);
+            Assert.Equal(Difficulty.Easy, GameOptions.Current.Difficulty);
+            // Pause, turn the music down and make it Normal, then fight again.
+            var script = ScriptedInput.Parse(["20.5 Escape down", "20.6 Escape up", "21.0 click OnOptions", "21.5 click MusicVolumeDown", "22.0 click SetDifficulty1",
+                "22.5 click CloseOptions", "23.0 click OnRestart"], out _)!;
+            var feed = new InputFeed(engine);
+            host.BeforeFrame += t => script.Due(t, feed.Apply);
+            host.RunSeconds(6f);
+        }
+
+        var stored = File.ReadAllText(temp.File("preferences.json"));
+        Assert.Contains("\"Options.MusicVolume\": 70", stored);
+        Assert.Contains("\"Options.Difficulty\": 1", stored);
+        var next = Replay.Load(Assert.Single(Directory.GetFiles(kept)), ReplayStore.Build, out _)!;
+        Assert.Equal((int)Difficulty.Normal, next.Start.Difficulty);
+    }
+
     public static TheoryData<string, Func<string, string>, string> Refused => new()
     {
         { "another build", text => Rewritten(text, s => s with { Build = "0000-other-build" }), "another build" },
