@@ -36,6 +36,8 @@ public sealed record ReplayStart
     public int FrameCount { get; init; }
     public int RatedFrames { get; init; }
     public float TimeScale { get; init; } = 1f;
+    /// <summary>The keys, buttons, axes and pointers held as the fight scene loaded, as the input events that press them.</summary>
+    public List<string> Held { get; init; } = new();
     /// <summary>The preferences as they were: the replay reads them and writes none to disk.</summary>
     public Dictionary<string, int> Preferences { get; init; } = new();
 
@@ -55,7 +57,7 @@ internal sealed partial class ReplayJson : JsonSerializerContext;
 /// </summary>
 public sealed class Replay
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     const string Magic = "ARENA-REPLAY";
 
     readonly List<(float Seconds, int Rate)> frameTimes;
@@ -182,6 +184,7 @@ public sealed class Replay
             if (MissingField(lines[1]) is { } missing) throw new FormatException(missing);
             var start = JsonSerializer.Deserialize(lines[1], ReplayJson.Default.ReplayStart)!;
             if (ReplayStarts.Problem(start) is { } problem) throw new FormatException(problem);
+            foreach (var token in start.Held) Decode(token);
             var replay = new Replay(start);
             for (int f = 0; f < frames; f++)
             {
@@ -236,7 +239,7 @@ public sealed class Replay
     static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
     // One token an event: a letter for the kind, the code, and for pointers and axes the values.
-    static string Encode(in InputEvent e)
+    internal static string Encode(in InputEvent e)
     {
         var c = CultureInfo.InvariantCulture;
         return e.Kind switch
@@ -254,7 +257,7 @@ public sealed class Replay
         static string Point(Vector2 v) => v.X.ToString("R", CultureInfo.InvariantCulture) + "," + v.Y.ToString("R", CultureInfo.InvariantCulture);
     }
 
-    static InputEvent Decode(string token)
+    internal static InputEvent Decode(string token)
     {
         var kind = token[0] switch
         {

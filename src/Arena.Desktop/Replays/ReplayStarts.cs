@@ -1,13 +1,14 @@
 using Arena.Content.Scenes;
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Input;
 
 namespace Arena.Desktop.Replays;
 
 /// <summary>Takes down how a fight begins, and sets a fresh engine up the same way.</summary>
 public static class ReplayStarts
 {
-    public static ReplayStart Now(Engine engine, string scene, int seed, bool autoplay)
+    public static ReplayStart Now(Engine engine, string scene, int seed, bool autoplay, List<InputEvent> held)
     {
         var data = GlobalGameDataManager._instance;
         bool chosen = data.IsAlive();
@@ -34,6 +35,7 @@ public static class ReplayStarts
             FrameCount = clock.FrameCount,
             RatedFrames = clock.RatedFrames,
             TimeScale = clock.TimeScale,
+            Held = held.Select(e => Replay.Encode(e)).ToList(),
             Preferences = engine.Preferences.Snapshot().ToDictionary(p => p.Key, p => p.Value),
         };
     }
@@ -83,9 +85,10 @@ public static class ReplayStarts
         return null;
     }
 
-    /// <summary>Puts the engine's clocks, generator and skin picks where the recorded fight found them; the scene load follows.</summary>
+    /// <summary>Puts the engine's clocks, generator, held input and skin picks where the recorded fight found them; the scene load follows.</summary>
     public static void Resume(ReplayStart start, Engine engine)
     {
+        engine.GetOrAddSystem<InputSystem>().Hold(start.Held.Select(Replay.Decode));
         if (SkinAsset(engine) is { } skins)
         {
             skins.ClearData();

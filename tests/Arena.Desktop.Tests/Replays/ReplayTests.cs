@@ -60,6 +60,26 @@ public class ReplayTests
         AssertReplayTracesAsRecorded(temp, "PUNCH");
     }
 
+    [Theory]
+    [InlineData("5.8 Left down", "40 Left up")]
+    [InlineData("5.8 C down", "9 C up", "5.9 Up down", "6.5 Up up")]
+    [InlineData("5.9 X down", "6.3 click 200 500", "9 X up")]
+    public void A_fight_entered_with_keys_held_replays_as_it_was_fought(params string[] held)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllLines(temp.File("in.txt"), MenuToFight.Concat(held));
+        Assert.Equal(0, Run(["--headless", "--scene", "MainMenu", "--seconds", "60", "--input", temp.File("in.txt"), "--record", temp.File("fight.arenareplay"),
+            "--trace", temp.File("live.jsonl"), "--prefs", temp.Path]).Code);
+        Assert.Equal(0, Run(["--headless", "--replay", temp.File("fight.arenareplay"), "--trace", temp.File("replayed.jsonl"), "--prefs", temp.Path]).Code);
+
+        // The menus started the adverts before the fight, the replay starts them with it: the fight itself is compared.
+        static List<string> Fight(string file) => File.ReadAllLines(file).Where(l => l.Contains("\"ev\":\"pos\"") || l.Contains("\"ev\":\"weapon\"")
+            || l.Contains("\"ev\":\"pickup\"") || l.Contains("YOU ")).ToList();
+        var live = Fight(temp.File("live.jsonl"));
+        Assert.Contains(live, l => l.Contains("\"ev\":\"pos\""));
+        Assert.Equal(live, Fight(temp.File("replayed.jsonl")));
+    }
+
     [Fact]
     public void A_fight_recorded_with_uneven_frames_replays_exactly()
     {
