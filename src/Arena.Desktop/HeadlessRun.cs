@@ -77,7 +77,7 @@ public static class HeadlessRun
                 while (nextShot < shots.Count && shots[nextShot].Time <= host.RunTime + 1e-4f)
                 {
                     Raylib.BeginDrawing();
-                    drawer!.Draw(world!, ui!.BuildDrawList(), ui.Scale);
+                    drawer!.Draw(world!, ui!.BuildDrawList(), ui.Scale, replay != null);
                     drawer.Screenshot(shots[nextShot].File);
                     options.Screenshots.Remove(shots[nextShot++]);
                     Raylib.EndDrawing();

@@ -209,7 +209,7 @@ public static class WindowRun
             float updateMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
             Raylib.BeginDrawing();
-            int draws = drawer.Draw(world, items, ui.Scale);
+            int draws = drawer.Draw(world, items, ui.Scale, replaying);
             while (nextShot < shots.Count && shots[nextShot].Time <= engine.Clock.RealTime + 1e-4f)
             {
                 drawer.Screenshot(shots[nextShot].File);
