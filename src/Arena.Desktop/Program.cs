@@ -118,7 +118,7 @@ public static class Program
         var scene = engine.Scenes.Find(replay.Start.Scene);
         if (scene == null)
         {
-            Console.Error.WriteLine($"The replay's scene '{replay.Start.Scene}' is not in this game.");
+            Console.Error.WriteLine($"The replay {options.ReplayFile} plays in a scene this game does not have ('{replay.Start.Scene}'). Nothing is played.");
             return null;
         }
         if (ReplayStarts.Choice(replay.Start) is { } choice) FightSetup.Apply(choice);

@@ -114,8 +114,11 @@ public sealed class Replay
         }
         string text = body.ToString();
         output.Write(text);
-        output.Write($"END {frameTimes.Count} {Hash(text)}\n");
+        output.Write(EndLine(text));
     }
+
+    /// <summary>The end line that closes <paramref name="body"/> (the format line, the start line and one line a frame).</summary>
+    public static string EndLine(string body) => $"END {body.Count(c => c == '\n') - 2} {Hash(body)}\n";
 
     /// <summary>Hours of fighting; a device or a runaway file is refused rather than read into memory.</summary>
     public const int MaxBytes = 64 << 20;

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json.Nodes;
 using Arena.Content;
 using Arena.Desktop.Replays;
@@ -344,8 +342,7 @@ public class ReplayTests
     static string Resigned(string text)
     {
         var body = text[..text.LastIndexOf("END ", StringComparison.Ordinal)];
-        int frames = body.Count(c => c == '\n') - 2;
-        return body + $"END {frames} {Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(body)))}\n";
+        return body + Replay.EndLine(body);
     }
 
     static (int Code, string Error) Run(IReadOnlyList<string> args)
