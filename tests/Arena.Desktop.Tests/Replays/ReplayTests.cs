@@ -207,6 +207,7 @@ public class ReplayTests
         { "real time before the start", text => Rewritten(text, s => s with { RealTime = -1e300 }), "clocks are impossible" },
         { "time running backwards", text => Rewritten(text, s => s with { TimeScale = -1 }), "clocks are impossible" },
         { "more rated frames than frames", text => Rewritten(text, s => s with { RatedFrames = s.FrameCount + 1 }), "clocks are impossible" },
+        { "scene the game lacks", text => Rewritten(text, s => s with { Scene = "Bogus" }), "a scene this game does not have ('Bogus')" },
         { "difficulty off the scale", text => Rewritten(text, s => s with { Difficulty = 99 }), "no difficulty 99" },
         { "street level that is not there", text => Rewritten(text, s => s with { StreetLevel = 3 }), "no street level 3" },
         { "frame length that is no number", text => Rewritten(text, s => s, float.NaN), "frame 0 lasts NaN s. Nothing is played." },
