@@ -1,3 +1,4 @@
+using Arena.Desktop.Replays;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
@@ -33,12 +34,13 @@ public sealed class FrameDrawer : IDisposable
         foreach (var (level, text) in opened) log.Write(level, text);
     }
 
-    /// <summary>Draws the scene and the UI list (between BeginDrawing and EndDrawing); returns the draw calls.</summary>
-    public int Draw(RenderWorld world, IReadOnlyList<UIDrawItem> items, float uiScale)
+    /// <summary>Draws the scene and the UI list (between BeginDrawing and EndDrawing), shown as a replay while one plays; returns the draw calls.</summary>
+    public int Draw(RenderWorld world, IReadOnlyList<UIDrawItem> items, float uiScale, bool replay = false)
     {
         try
         {
-            return renderer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) + painter.Draw(items, uiScale);
+            return renderer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) + painter.Draw(items, uiScale, replay)
+                + (replay ? ReplayView.Draw(fonts, uiScale) : 0);
         }
         catch (Exception e)
         {

@@ -65,8 +65,7 @@ public static class HeadlessRun
             var stats = options.Bench ? new BenchStats() : null;
             var watch = new Stopwatch();
             int frames = replay?.FrameCount ?? int.MaxValue;
-            float seconds = options.Seconds ?? float.PositiveInfinity;
-            for (int i = 0; i < frames && !engine.QuitRequested && !StopSignals.Requested && host.RunTime < seconds - 1e-4f; i++)
+            for (int i = 0; i < frames && !engine.QuitRequested && !StopSignals.Requested && !options.TimeIsUp(engine.Clock.RealSeconds); i++)
             {
                 watch.Restart();
                 if (replay != null) replay.Play(i, engine, input);
@@ -76,7 +75,7 @@ public static class HeadlessRun
                 while (nextShot < shots.Count && shots[nextShot].Time <= host.RunTime + 1e-4f)
                 {
                     Raylib.BeginDrawing();
-                    drawer!.Draw(world, ui.BuildDrawList(), ui.Scale);
+                    drawer!.Draw(world, ui.BuildDrawList(), ui.Scale, replay != null);
                     drawer.Screenshot(shots[nextShot].File);
                     options.Screenshots.Remove(shots[nextShot++]);
                     Raylib.EndDrawing();

@@ -47,6 +47,7 @@ public static class Program
                 Console.Error.WriteLine($"{refusal} Nothing is played.");
                 return CommandLine.UsageExitCode;
             }
+            options.SecondsFrom = replay.Start.RealTime;
         }
 
         using var stop = StopSignals.Listen();
@@ -113,7 +114,7 @@ public static class Program
         var scene = engine.Scenes.Find(replay.Start.Scene);
         if (scene == null)
         {
-            Console.Error.WriteLine($"The replay's scene '{replay.Start.Scene}' is not in this game.");
+            Console.Error.WriteLine($"The replay {options.ReplayFile} plays in a scene this game does not have ('{replay.Start.Scene}'). Nothing is played.");
             return null;
         }
         if (ReplayStarts.Choice(replay.Start) is { } choice) FightSetup.Apply(choice);
@@ -137,6 +138,17 @@ public static class Program
         else recorder = new FightRecorder(engine, keepDirectory, options.RecordFile, options.Autoplay);
         if (replay?.Start.Autoplay ?? options.Autoplay) new SceneObject("AutoPlayer").AddComponent<AutoPlayer>().SceneObject.DontDestroyOnLoad();
         return recorder;
+    }
+
+    /// <summary>
+    /// A replay has played its last frame and the game goes on live: on the player's own stored settings
+    /// again (the replay ran on a copy of its fight's), recording its fights once more.
+    /// </summary>
+    internal static FightRecorder GoLive(RunOptions options, Engine engine, Replay replay, string? keepDirectory)
+    {
+        engine.Preferences = OpenPreferences(options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory());
+        engine.GetSystem<GameOptions>()?.Load();
+        return new FightRecorder(engine, keepDirectory, options.RecordFile, replay.Start.Autoplay);
     }
 
     /// <summary>

@@ -9,6 +9,11 @@ public sealed class RunOptions
     public string? Scene { get; set; }
     public bool Headless { get; set; }
     public float? Seconds { get; set; }
+    /// <summary>The run time <see cref="Seconds"/> count from: a replay's run goes on from its fight's clock.</summary>
+    public double SecondsFrom { get; set; }
+
+    /// <summary>The run has had the seconds it was given by <paramref name="runTime"/>.</summary>
+    public bool TimeIsUp(double runTime) => Seconds is { } s && runTime >= SecondsFrom + s - 1e-4;
     public string? InputFile { get; set; }
     public string? LogFile { get; set; }
     public string? TraceFile { get; set; }

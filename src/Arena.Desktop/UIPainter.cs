@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Arena.Desktop.Replays;
 using Arena.Platform.UI;
 using Raylib_cs;
 using Image = Arena.Platform.UI.Image;
@@ -49,14 +50,15 @@ public sealed unsafe class UIPainter : IDisposable
         this.textures = textures;
     }
 
-    /// <summary>Draws the list; returns the number of draw calls it made.</summary>
-    public int Draw(IReadOnlyList<UIDrawItem> items, float scale)
+    /// <summary>Draws the list (for a replay, without the controls it leaves undrawn); returns the number of draw calls it made.</summary>
+    public int Draw(IReadOnlyList<UIDrawItem> items, float scale, bool replay = false)
     {
         frame++;
         int draws = 0;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            if (replay && ReplayView.Hides(item)) continue;
             var r = new Rectangle(item.Rect.X * scale, item.Rect.Y * scale, item.Rect.Width * scale, item.Rect.Height * scale);
             var colour = SceneRenderer.ToRaylib(item.Color);
             if (item.Text is { } text) draws += DrawText(text, r, colour, scale * item.Scale);

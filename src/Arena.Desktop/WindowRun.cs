@@ -139,11 +139,12 @@ public static class WindowRun
         {
             Program.Announce(log, "Window", scene, options, replay);
             world.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            recorder = Program.BeginRun(options, engine, replay, ReplayStore.DefaultDirectory());
+            var keepDirectory = ReplayStore.DefaultDirectory();
+            recorder = Program.BeginRun(options, engine, replay, keepDirectory);
             Program.Begin(options, engine, scene);
             engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
             if (options.Bench) stats = new BenchStats();
-            next = Loop(options, script, replay, recorder, engine, input, ui, world, drawer, pump, feed, stats, audioDevice);
+            next = Loop(options, script, replay, ref recorder, keepDirectory, engine, input, ui, world, drawer, pump, feed, stats, audioDevice);
             if (stats != null)
             {
                 // After the run, so the first frame's figure is the one a player waits for.
@@ -166,7 +167,7 @@ public static class WindowRun
     }
 
     /// <summary>The frames until the window closes; the replay to play next when the player asked for one.</summary>
-    static Replay? Loop(RunOptions options, ScriptedInput? script, Replay? replay, FightRecorder? recorder, Engine engine, InputSystem input, UISystem ui,
+    static Replay? Loop(RunOptions options, ScriptedInput? script, Replay? replay, ref FightRecorder? recorder, string? keepDirectory, Engine engine, InputSystem input, UISystem ui,
         RenderWorld world, FrameDrawer drawer, InputPump pump, InputFeed feed, BenchStats? stats, bool audioDevice)
     {
         int played = 0;
@@ -191,7 +192,7 @@ public static class WindowRun
 
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !StopSignals.Requested)
         {
-            if (options.Seconds is { } seconds && engine.Clock.RealTime >= seconds - 1e-4f) break;
+            if (options.TimeIsUp(engine.Clock.RealSeconds)) break;
             long start = Stopwatch.GetTimestamp();
             float dt = (float)Stopwatch.GetElapsedTime(lastStart, start).TotalSeconds;
             lastStart = start;
@@ -206,6 +207,7 @@ public static class WindowRun
                 if (skipAsked && !skipping) (skipping, volume, audio.MasterVolume) = (true, audio.MasterVolume, 0f);
                 for (int n = skipping ? SkipFrames : 1; n > 0 && played < replay!.FrameCount; n--) replay!.Play(played++, engine, input);
                 if (skipping && played == replay!.FrameCount) (skipping, audio.MasterVolume) = (false, volume);
+                if (played == replay!.FrameCount) recorder = Program.GoLive(options, engine, replay, keepDirectory);
             }
             else engine.Frame(dt);
             window.Follow(engine, input);
@@ -213,7 +215,7 @@ public static class WindowRun
             float updateMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
             Raylib.BeginDrawing();
-            int draws = drawer.Draw(world, items, ui.Scale);
+            int draws = drawer.Draw(world, items, ui.Scale, replaying);
             while (nextShot < shots.Count && shots[nextShot].Time <= engine.Clock.RealTime + 1e-4f)
             {
                 drawer.Screenshot(shots[nextShot].File);

@@ -45,7 +45,11 @@ public sealed class FightRecorder : IDisposable
         if (Array.IndexOf(FightScenes, scene) < 0 || AttractMode.Demo || (scene == "Game 2" && GlobalPlayerData.SelectedLevel < 0)) return;
         int seed = engine.Random.Range(int.MinValue, int.MaxValue);
         engine.Random.Reseed(seed);
-        current = new Replay(ReplayStarts.Now(engine, scene, seed, autoplay), RecordingFrames);
+        // A key held through the load keeps working in the fight, and one let go during the load is let go in its first frame.
+        var (held, waiting) = (new List<InputEvent>(), new List<InputEvent>());
+        input.Capture(held, waiting);
+        current = new Replay(ReplayStarts.Now(engine, scene, seed, autoplay, held), RecordingFrames);
+        foreach (var e in waiting) current.AddEvent(e);
     }
 
     void OnFrame(float realDelta, int framesPerSecond) => current?.AddFrame(realDelta, framesPerSecond);

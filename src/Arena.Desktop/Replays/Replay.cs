@@ -36,6 +36,8 @@ public sealed record ReplayStart
     public int FrameCount { get; init; }
     public int RatedFrames { get; init; }
     public float TimeScale { get; init; } = 1f;
+    /// <summary>The keys, buttons, axes and pointers held as the fight scene loaded, as the input events that press them.</summary>
+    public List<string> Held { get; init; } = new();
     /// <summary>The preferences as they were: the replay reads them and writes none to disk.</summary>
     public Dictionary<string, int> Preferences { get; init; } = new();
 
@@ -55,7 +57,7 @@ internal sealed partial class ReplayJson : JsonSerializerContext;
 /// </summary>
 public sealed class Replay
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     const string Magic = "ARENA-REPLAY";
 
     readonly List<(float Seconds, int Rate)> frameTimes;
@@ -112,8 +114,11 @@ public sealed class Replay
         }
         string text = body.ToString();
         output.Write(text);
-        output.Write($"END {frameTimes.Count} {Hash(text)}\n");
+        output.Write(EndLine(text));
     }
+
+    /// <summary>The end line that closes <paramref name="body"/> (the format line, the start line and one line a frame).</summary>
+    public static string EndLine(string body) => $"END {body.Count(c => c == '\n') - 2} {Hash(body)}\n";
 
     /// <summary>Hours of fighting; a device or a runaway file is refused rather than read into memory.</summary>
     public const int MaxBytes = 64 << 20;
@@ -179,36 +184,65 @@ public sealed class Replay
         }
         try
         {
-            var start = JsonSerializer.Deserialize(lines[1], ReplayJson.Default.ReplayStart) ?? throw new FormatException("no start line");
+            if (MissingField(lines[1]) is { } missing) throw new FormatException(missing);
+            var start = JsonSerializer.Deserialize(lines[1], ReplayJson.Default.ReplayStart)!;
             if (ReplayStarts.Problem(start) is { } problem) throw new FormatException(problem);
+            foreach (var token in start.Held) Decode(token);
             var replay = new Replay(start);
             for (int f = 0; f < frames; f++)
             {
                 var parts = lines[f + 2].Split(' ');
                 for (int i = 1; i < parts.Length; i++) replay.AddEvent(Decode(parts[i]));
-                if (parts[0].StartsWith('r')) replay.AddFrame(0f, int.Parse(parts[0][1..], NumberStyles.None, CultureInfo.InvariantCulture));
+                if (parts[0].StartsWith('r'))
+                {
+                    int rate = int.Parse(parts[0][1..], NumberStyles.None, CultureInfo.InvariantCulture);
+                    if (rate == 0) throw new FormatException($"frame {f} is one of 0 a second");
+                    replay.AddFrame(0f, rate);
+                }
                 else
                 {
                     float seconds = BitConverter.Int32BitsToSingle(int.Parse(parts[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture));
-                    // A frame length that is no number would keep physics steps coming for ever.
-                    if (!float.IsFinite(seconds)) throw new FormatException($"frame {f} lasts {seconds} s");
+                    // A frame length that is no number would keep physics steps coming for ever; a window never measures one below 0.
+                    if (!float.IsFinite(seconds) || seconds < 0f) throw new FormatException($"frame {f} lasts {seconds} s");
                     replay.AddFrame(seconds, 0);
                 }
             }
             refusal = null;
             return replay;
         }
-        catch (Exception e) when (e is FormatException or JsonException or OverflowException or IndexOutOfRangeException)
+        catch (JsonException e)
+        {
+            refusal = $"is corrupt: its start line's '{e.Path?.TrimStart('$', '.')}' has the wrong type.";
+            return null;
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or IndexOutOfRangeException)
         {
             refusal = $"is corrupt: {e.Message.TrimEnd('.')}.";
             return null;
         }
     }
 
+    static readonly string ModeField = JsonNamingPolicy.CamelCase.ConvertName(nameof(ReplayStart.Mode));
+
+    /// <summary>Every field of the start must be there, and only the mode may be null: a field left out would be read as its default.</summary>
+    static string? MissingField(string line)
+    {
+        using var json = JsonDocument.Parse(line);
+        if (json.RootElement.ValueKind != JsonValueKind.Object) return "its start line is no JSON object";
+        foreach (var field in ReplayJson.Default.ReplayStart.Properties)
+        {
+            // The clock the fields make up is not one of them.
+            if (field.Set == null) continue;
+            if (!json.RootElement.TryGetProperty(field.Name, out var value)) return $"its start line has no '{field.Name}'";
+            if (value.ValueKind == JsonValueKind.Null && field.Name != ModeField) return $"its start line's '{field.Name}' is null";
+        }
+        return null;
+    }
+
     static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
     // One token an event: a letter for the kind, the code, and for pointers and axes the values.
-    static string Encode(in InputEvent e)
+    internal static string Encode(in InputEvent e)
     {
         var c = CultureInfo.InvariantCulture;
         return e.Kind switch
@@ -226,7 +260,7 @@ public sealed class Replay
         static string Point(Vector2 v) => v.X.ToString("R", CultureInfo.InvariantCulture) + "," + v.Y.ToString("R", CultureInfo.InvariantCulture);
     }
 
-    static InputEvent Decode(string token)
+    internal static InputEvent Decode(string token)
     {
         var kind = token[0] switch
         {

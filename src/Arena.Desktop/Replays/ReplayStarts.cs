@@ -1,13 +1,14 @@
 using Arena.Content.Scenes;
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Input;
 
 namespace Arena.Desktop.Replays;
 
 /// <summary>Takes down how a fight begins, and sets a fresh engine up the same way.</summary>
 public static class ReplayStarts
 {
-    public static ReplayStart Now(Engine engine, string scene, int seed, bool autoplay)
+    public static ReplayStart Now(Engine engine, string scene, int seed, bool autoplay, List<InputEvent> held)
     {
         var data = GlobalGameDataManager._instance;
         bool chosen = data.IsAlive();
@@ -34,6 +35,7 @@ public static class ReplayStarts
             FrameCount = clock.FrameCount,
             RatedFrames = clock.RatedFrames,
             TimeScale = clock.TimeScale,
+            Held = held.Select(e => Replay.Encode(e)).ToList(),
             Preferences = engine.Preferences.Snapshot().ToDictionary(p => p.Key, p => p.Value),
         };
     }
@@ -51,26 +53,42 @@ public static class ReplayStarts
         start.Mode == null || !Enum.TryParse<GameMode>(start.Mode, out var mode) ? null
             : new FightChoice(mode, start.Fighter, start.Opponent, start.TagFighters, start.TagOpponents);
 
+    // Past a day and a half of running, float clocks no longer tell one frame from the next: no fight gets there.
+    const double MaxRunSeconds = 1 << 17;
+    // Nothing in the game runs time faster than this.
+    const float MaxTimeScale = 10f;
+
     /// <summary>
     /// Null when a fresh run can start as <paramref name="start"/> says, else what is impossible in it: a fight
     /// with picks the roster lacks would break its spawner, and a clock that owes hours of physics steps would hang.
     /// </summary>
     public static string? Problem(ReplayStart start)
     {
+        if (start.Scene.Length == 0) return "it names no scene.";
         var mode = GameMode.tagTeam;
         if (start.Mode != null && (!Enum.TryParse(start.Mode, out mode) || !Enum.IsDefined(mode)))
             return $"it names no fight mode '{start.Mode}'.";
         // Only a tag-team fight reads its tag lines.
         if (Choice(start) is { } choice && FightSetup.Check(mode == GameMode.tagTeam ? choice : choice with { TagFighters = null, TagOpponents = null }) is { } pick)
             return pick;
-        if (!double.IsFinite(start.RealTime) || !double.IsFinite(start.GameTime) || !double.IsFinite(start.Accumulator) || Math.Abs(start.Accumulator) > 1)
+        if (start.TagFighters.Contains(null!) || start.TagOpponents.Contains(null!) || start.SkinPicks.Contains(null!) || start.Bindings.ContainsValue(null!))
+            return "it lists a pick or binding that is null.";
+        if (!Enum.IsDefined((Difficulty)start.Difficulty)) return $"it has no difficulty {start.Difficulty}: 0 Easy, 1 Normal or 2 Hard.";
+        if (start.StreetFighter < -1 || start.StreetFighter >= FightSetup.Names.Count) return $"it has no street fighter {start.StreetFighter}.";
+        if (start.StreetLevel < -1 || start.StreetLevel >= StreetScene.Levels.Length) return $"it has no street level {start.StreetLevel}.";
+        if (start.FrameCount < 0 || start.RatedFrames < 0 || start.RatedFrames > start.FrameCount
+            || !(start.RealTime >= 0 && start.RealTime <= Math.Min(MaxRunSeconds, start.FrameCount * (double)Platform.Clock.MaxFrameTime + 1e-6))
+            || !(start.GameTime >= 0 && start.GameTime <= start.RealTime * MaxTimeScale + 1e-6)
+            || !(Math.Abs(start.Accumulator) <= Platform.Clock.FixedStep)
+            || !(start.TimeScale >= 0 && start.TimeScale <= MaxTimeScale))
             return "its clocks are impossible.";
         return null;
     }
 
-    /// <summary>Puts the engine's clocks, generator and skin picks where the recorded fight found them; the scene load follows.</summary>
+    /// <summary>Puts the engine's clocks, generator, held input and skin picks where the recorded fight found them; the scene load follows.</summary>
     public static void Resume(ReplayStart start, Engine engine)
     {
+        engine.GetSystem<InputSystem>().Hold(start.Held.Select(Replay.Decode));
         if (SkinAsset(engine) is { } skins)
         {
             skins.ClearData();

@@ -85,7 +85,8 @@ public sealed class GameOptions : EngineSystem
     public DifficultyLevel OpponentLevel =>
         Engine.Resources.Load<DifficultyTable>(DifficultyTable.ResourceName)?.For(difficulty) ?? DifficultyLevel.Unchanged;
 
-    void Load()
+    /// <summary>Reads the options from the engine's store: at their first use, and again when the engine is handed another store.</summary>
+    public void Load()
     {
         musicVolume = Math.Clamp(Preferences.GetInt(MusicVolumeKey, DefaultVolume), 0, 100);
         effectsVolume = Math.Clamp(Preferences.GetInt(EffectsVolumeKey, DefaultVolume), 0, 100);

@@ -88,7 +88,8 @@ public sealed class Engine : IDisposable
     public SceneManager Scenes { get; }
     public ResourceRegistry Resources { get; }
     public GameRandom Random { get; }
-    public IPreferenceStore Preferences { get; }
+    /// <summary>Where preferences are read and written; a host may hand over another store mid-run (a replay's copy gives way to the player's own).</summary>
+    public IPreferenceStore Preferences { get; set; }
     public ApplicationServices Application { get; }
     public bool QuitRequested { get; internal set; }
 

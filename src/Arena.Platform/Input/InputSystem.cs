@@ -278,6 +278,54 @@ public sealed class InputSystem : EngineSystem
         framePointers.Add(new PointerInput(e.Down ? PointerPhase.Down : PointerPhase.Up, e.Code, e.Position));
     }
 
+    /// <summary>
+    /// The input as it stands, for a run to go on from this moment: what is held (keys, gamepad buttons, moved
+    /// axes, and each pointer where it is, down or not) as the events that press it into <paramref name="held"/>,
+    /// and the events fed but not applied yet into <paramref name="waiting"/>.
+    /// </summary>
+    public void Capture(List<InputEvent> held, List<InputEvent> waiting)
+    {
+        for (int k = 0; k < KeyCount; k++)
+            if (keyHeld[k]) held.Add(new InputEvent(InputEventKind.KeyDown, k, default));
+        for (int b = 0; b < JoypadButtonCount; b++)
+            if (buttonHeld[b]) held.Add(new InputEvent(InputEventKind.ButtonDown, b, default));
+        for (int a = 0; a < JoypadAxisCount; a++)
+            if (axes[a] != 0f) held.Add(new InputEvent(InputEventKind.Axis, a, new Vector2(axes[a], 0f)));
+        foreach (var (id, p) in pointers) held.Add(new InputEvent(p.IsDown ? InputEventKind.PointerDown : InputEventKind.PointerMove, id, p.Position));
+        foreach (var e in pending)
+        {
+            var kind = e.Kind switch
+            {
+                Kind.Key => e.Down ? InputEventKind.KeyDown : InputEventKind.KeyUp,
+                Kind.Button => e.Down ? InputEventKind.ButtonDown : InputEventKind.ButtonUp,
+                _ => e.Move ? InputEventKind.PointerMove : e.Down ? InputEventKind.PointerDown : InputEventKind.PointerUp,
+            };
+            waiting.Add(new InputEvent(kind, e.Code, e.Position));
+        }
+    }
+
+    /// <summary>
+    /// Holds what <paramref name="held"/> (as <see cref="Capture"/> gives it) presses, as if it had been pressed
+    /// before: nothing goes down in the next frame, as nothing did where the run was taken from.
+    /// </summary>
+    public void Hold(IEnumerable<InputEvent> held)
+    {
+        foreach (var e in held)
+        {
+            switch (e.Kind)
+            {
+                case InputEventKind.KeyDown when (uint)e.Code < KeyCount: keyHeld[e.Code] = true; break;
+                case InputEventKind.ButtonDown when (uint)e.Code < JoypadButtonCount: buttonHeld[e.Code] = true; break;
+                case InputEventKind.Axis when (uint)e.Code < JoypadAxisCount: axes[e.Code] = float.IsFinite(e.Position.X) ? Math.Clamp(e.Position.X, -1f, 1f) : 0f; break;
+                case InputEventKind.PointerDown or InputEventKind.PointerMove:
+                    if (!pointers.TryGetValue(e.Code, out var p)) pointers.Add(e.Code, p = new PointerState());
+                    p.Position = e.Position;
+                    p.IsDown = e.Kind == InputEventKind.PointerDown;
+                    break;
+            }
+        }
+    }
+
     /// <summary>Releases everything held (the window lost focus): ups are applied next frame.</summary>
     public void ReleaseAll()
     {

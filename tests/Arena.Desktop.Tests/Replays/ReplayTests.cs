@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
 using Arena.Content;
 using Arena.Desktop.Replays;
 using Arena.Game;
@@ -16,6 +18,28 @@ public class ReplayTests
         "21.5 T down", "21.6 T up", "22.0 Left down", "22.8 Left up",
     };
 
+    // From the title to a one-on-one fight of Hulk against SpiderMan: the fight scene loads at 6 s.
+    static readonly string[] MenuToFight =
+    {
+        "0.5 click Play", "1.0 click ModeNextButton", "2.0 click OnNext", "2.3 click OnNext", "2.6 click OnSelectPlayer",
+        "3.0 click OnNextOpponent", "3.3 click OnSelectOpponent", "6.0 click PlayGameLeaderBoardOkayClick",
+    };
+
+    [Fact]
+    public void The_seconds_given_to_a_replay_count_from_its_fight()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllLines(temp.File("in.txt"), MenuToFight);
+        Assert.Equal(0, Run(["--headless", "--scene", "MainMenu", "--seconds", "30", "--input", temp.File("in.txt"), "--record", temp.File("fight.arenareplay"),
+            "--prefs", temp.Path]).Code);
+        double start = Replay.Load(temp.File("fight.arenareplay"), ReplayStore.Build, out _)!.Start.RealTime;
+        Assert.True(start > 6, $"the fight began at {start} s");
+
+        Assert.Equal(0, Run(["--headless", "--replay", temp.File("fight.arenareplay"), "--seconds", "5", "--trace", temp.File("t.jsonl"), "--prefs", temp.Path]).Code);
+        var stamps = File.ReadAllLines(temp.File("t.jsonl")).Select(l => double.Parse(l.Split("\"t\":")[1].Split(',')[0], CultureInfo.InvariantCulture)).ToList();
+        Assert.InRange(stamps[^1], start + 4.75, start + 5.01);
+    }
+
     [Theory]
     [InlineData("OneOnOne", false)]
     [InlineData("tagTeam", false)]
@@ -32,6 +56,26 @@ public class ReplayTests
         if (autoplay) args.Add("--autoplay");
         Assert.Equal(0, Run(args).Code);
         AssertReplayTracesAsRecorded(temp, "PUNCH");
+    }
+
+    [Theory]
+    [InlineData("5.8 Left down", "40 Left up")]
+    [InlineData("5.8 C down", "9 C up", "5.9 Up down", "6.5 Up up")]
+    [InlineData("5.9 X down", "6.3 click 200 500", "9 X up")]
+    public void A_fight_entered_with_keys_held_replays_as_it_was_fought(params string[] held)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllLines(temp.File("in.txt"), MenuToFight.Concat(held));
+        Assert.Equal(0, Run(["--headless", "--scene", "MainMenu", "--seconds", "60", "--input", temp.File("in.txt"), "--record", temp.File("fight.arenareplay"),
+            "--trace", temp.File("live.jsonl"), "--prefs", temp.Path]).Code);
+        Assert.Equal(0, Run(["--headless", "--replay", temp.File("fight.arenareplay"), "--trace", temp.File("replayed.jsonl"), "--prefs", temp.Path]).Code);
+
+        // The menus started the adverts before the fight, the replay starts them with it: the fight itself is compared.
+        static List<string> Fight(string file) => File.ReadAllLines(file).Where(l => l.Contains("\"ev\":\"pos\"") || l.Contains("\"ev\":\"weapon\"")
+            || l.Contains("\"ev\":\"pickup\"") || l.Contains("YOU ")).ToList();
+        var live = Fight(temp.File("live.jsonl"));
+        Assert.Contains(live, l => l.Contains("\"ev\":\"pos\""));
+        Assert.Equal(live, Fight(temp.File("replayed.jsonl")));
     }
 
     [Fact]
@@ -114,6 +158,44 @@ public class ReplayTests
         Assert.Equal(trace[..replay], trace[replay..]);
     }
 
+    [Fact]
+    public void After_a_replay_the_game_goes_on_with_the_players_own_settings_and_records_its_next_fight()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("preferences.json"), "{\"RateUS\":1,\"Options.Difficulty\":2}");
+        Assert.Equal(0, Run(["--headless", "--mode", "OneOnOne", "--seconds", "20", "--record", temp.File("fight.arenareplay"), "--prefs", temp.Path]).Code);
+        // The player has made it easier since.
+        File.WriteAllText(temp.File("preferences.json"), "{\"RateUS\":1,\"Options.Difficulty\":0}");
+        var replay = Replay.Load(temp.File("fight.arenareplay"), ReplayStore.Build, out _)!;
+        var options = new RunOptions { Headless = true, PreferencesDirectory = temp.Path };
+        var kept = temp.File("replays");
+
+        using (var host = new HeadlessHost(Program.EngineOptionsFor(options, replay), ArenaContent.Install))
+        {
+            var engine = host.Engine;
+            var input = engine.GetSystem<InputSystem>()!;
+            Assert.Null(Program.BeginRun(options, engine, replay, kept));
+            Program.Begin(options, engine, Program.StartScene(options, engine, replay)!);
+            for (int i = 0; i < replay.FrameCount; i++) replay.Play(i, engine, input);
+            Assert.Equal(Difficulty.Hard, GameOptions.Current.Difficulty);
+
+            using var recorder = Program.GoLive(options, engine, replay, kept);
+            Assert.Equal(Difficulty.Easy, GameOptions.Current.Difficulty);
+            // Pause, turn the music down and make it Normal, then fight again.
+            var script = ScriptedInput.Parse(["20.5 Escape down", "20.6 Escape up", "21.0 click OnOptions", "21.5 click MusicVolumeDown", "22.0 click SetDifficulty1",
+                "22.5 click CloseOptions", "23.0 click OnRestart"], out _)!;
+            var feed = new InputFeed(engine);
+            host.BeforeFrame += t => script.Due(t, feed.Apply);
+            host.RunSeconds(6f);
+        }
+
+        var stored = File.ReadAllText(temp.File("preferences.json"));
+        Assert.Contains("\"Options.MusicVolume\": 70", stored);
+        Assert.Contains("\"Options.Difficulty\": 1", stored);
+        var next = Replay.Load(Assert.Single(Directory.GetFiles(kept)), ReplayStore.Build, out _)!;
+        Assert.Equal((int)Difficulty.Normal, next.Start.Difficulty);
+    }
+
     public static TheoryData<string, Func<string, string>, string> Refused => new()
     {
         { "another build", text => Rewritten(text, s => s with { Build = "0000-other-build" }), "another build" },
@@ -121,7 +203,24 @@ public class ReplayTests
         { "fighter outside the roster", text => Rewritten(text, s => s with { Fighter = 99 }), "No fighter 99" },
         { "tag line of strangers", text => Rewritten(text, s => s with { Mode = "tagTeam", TagFighters = ["X", "Y"] }), "No fighter named 'X'" },
         { "clocks owing hours of steps", text => Rewritten(text, s => s with { Accumulator = 1e9 }), "clocks are impossible" },
+        { "game time far past the real time", text => Rewritten(text, s => s with { GameTime = 1e9 }), "clocks are impossible" },
+        { "real time before the start", text => Rewritten(text, s => s with { RealTime = -1e300 }), "clocks are impossible" },
+        { "time running backwards", text => Rewritten(text, s => s with { TimeScale = -1 }), "clocks are impossible" },
+        { "more rated frames than frames", text => Rewritten(text, s => s with { RatedFrames = s.FrameCount + 1 }), "clocks are impossible" },
+        { "scene the game lacks", text => Rewritten(text, s => s with { Scene = "Bogus" }), "a scene this game does not have ('Bogus')" },
+        { "difficulty off the scale", text => Rewritten(text, s => s with { Difficulty = 99 }), "no difficulty 99" },
+        { "street level that is not there", text => Rewritten(text, s => s with { StreetLevel = 3 }), "no street level 3" },
         { "frame length that is no number", text => Rewritten(text, s => s, float.NaN), "frame 0 lasts NaN s. Nothing is played." },
+        { "frame of negative length", text => Rewritten(text, s => s, -0.016f), "frame 0 lasts -0.016 s" },
+        { "frames of none a second", text => Resigned(text.Replace("\nr60\n", "\nr0\n")), "is one of 0 a second" },
+        { "start without preferences", text => WithStart(text, j => j.Remove("preferences")), "its start line has no 'preferences'" },
+        { "start without skin picks", text => WithStart(text, j => j.Remove("skinPicks")), "has no 'skinPicks'" },
+        { "null preferences", text => WithStart(text, j => j["preferences"] = null), "start line's 'preferences' is null" },
+        { "null skin picks", text => WithStart(text, j => j["skinPicks"] = null), "'skinPicks' is null" },
+        { "null scene", text => WithStart(text, j => j["scene"] = null), "'scene' is null" },
+        { "null in the skin picks", text => WithStart(text, j => j["skinPicks"] = new JsonArray("0_1", null)), "a pick or binding that is null" },
+        { "fighter as text", text => WithStart(text, j => j["fighter"] = "4"), "start line's 'fighter' has the wrong type" },
+        { "clock as text", text => WithStart(text, j => j["realTime"] = "soon"), "'realTime' has the wrong type" },
         { "truncated", text => text[..(text.Length * 2 / 3)], "truncated" },
         { "corrupt frame", text => text.Replace("\nr60\n", "\nr6O\n"), "corrupt" },
         { "corrupt start", text => text.Replace("\"fighter\":4", "\"fighter\":5"), "corrupt" },
@@ -228,6 +327,23 @@ public class ReplayTests
         var writer = new StringWriter();
         copy.Write(writer);
         return writer.ToString();
+    }
+
+    // The start line changed as JSON, the file signed again.
+    static string WithStart(string text, Action<JsonObject> change)
+    {
+        var lines = text.Split('\n');
+        var start = JsonNode.Parse(lines[1])!.AsObject();
+        change(start);
+        lines[1] = start.ToJsonString();
+        return Resigned(string.Join('\n', lines));
+    }
+
+    // A new end line for the content before it.
+    static string Resigned(string text)
+    {
+        var body = text[..text.LastIndexOf("END ", StringComparison.Ordinal)];
+        return body + Replay.EndLine(body);
     }
 
     static (int Code, string Error) Run(IReadOnlyList<string> args)
