@@ -1,4 +1,3 @@
-using Arena.Content;
 using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
 using Arena.Game;
@@ -28,7 +27,7 @@ public sealed class FightScenario : IDisposable
         Prefs = prefs ?? new MemoryPreferenceStore();
         if (rated is { } r) Prefs.SetInt("RateUS", r);
         if (difficulty is { } d) Prefs.SetInt("Options.Difficulty", d);
-        Host = new HeadlessHost(new EngineOptions { Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs }, ArenaContent.Install);
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs }, TestContent.Install);
         input = Host.Engine.GetOrAddSystem<InputSystem>();
         FightSetup.Apply(choice);
         if (adverts) Boot.Start(Host.Engine, Host.Engine.Scenes.Find(GameScene.Name)!);
