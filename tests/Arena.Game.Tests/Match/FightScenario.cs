@@ -22,7 +22,11 @@ public sealed class FightScenario : IDisposable
 
     /// <param name="adverts">Start the advert service, as a run that starts in the fight scene does.</param>
     /// <param name="prefs">The preferences the game starts with, such as a file read back from disk.</param>
-    public FightScenario(FightChoice choice, int? rated = null, int seed = 3, int? difficulty = null, bool adverts = false, MemoryPreferenceStore? prefs = null)
+    /// <param name="countdown">
+    /// Play the countdown; false starts the fight after the scene's first frame, the countdown's end
+    /// applied at once, for tests about the fight and not about how it starts.
+    /// </param>
+    public FightScenario(FightChoice choice, int? rated = null, int seed = 3, int? difficulty = null, bool adverts = false, MemoryPreferenceStore? prefs = null, bool countdown = true)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         if (rated is { } r) Prefs.SetInt("RateUS", r);
@@ -32,6 +36,10 @@ public sealed class FightScenario : IDisposable
         FightSetup.Apply(choice);
         if (adverts) Boot.Start(Host.Engine, Host.Engine.Scenes.Find(GameScene.Name)!);
         else Host.LoadScene(GameScene.Name);
+        if (countdown) return;
+        UI.countdownAtStart = false;
+        Host.Step();
+        UI.StartFight();
     }
 
     /// <summary>The full-window advert on screen, if any.</summary>
