@@ -23,8 +23,9 @@ public sealed class FightScenario : IDisposable
     /// <param name="adverts">Start the advert service, as a run that starts in the fight scene does.</param>
     /// <param name="prefs">The preferences the game starts with, such as a file read back from disk.</param>
     /// <param name="countdown">
-    /// Play the countdown; false starts the fight after the scene's first frame, the countdown's end
-    /// applied at once, for tests about the fight and not about how it starts.
+    /// Play the countdown; false, for tests about the fight and not about how it starts, plays only its
+    /// first, quiet seconds, then moves the clocks on to its end and starts the fight as it does: the
+    /// fight goes on from the very state, and at the very time, the countdown leaves it in.
     /// </param>
     public FightScenario(FightChoice choice, int? rated = null, int seed = 3, int? difficulty = null, bool adverts = false, MemoryPreferenceStore? prefs = null, bool countdown = true)
     {
@@ -38,9 +39,30 @@ public sealed class FightScenario : IDisposable
         else Host.LoadScene(GameScene.Name);
         if (countdown) return;
         UI.countdownAtStart = false;
-        Host.Step();
+        Host.RunFrames(LeadInFrames);
+        // On to the frame the countdown ends in, its timers with it: what is due by then happens next.
+        var clock = Host.Engine.Clock.Capture();
+        int skipped = CountdownEndFrame - LeadInFrames;
+        double seconds = skipped / (double)HeadlessHost.FramesPerSecond;
+        Host.Engine.Clock.Restore(clock with
+        {
+            RealTime = clock.RealTime + seconds,
+            GameTime = clock.GameTime + seconds,
+            FrameCount = clock.FrameCount + skipped,
+            RatedFrames = clock.RatedFrames + skipped,
+        });
         UI.StartFight();
     }
+
+    /// <summary>The countdown starts in the scene's first frame and ends 16 s later, in this one.</summary>
+    const int CountdownEndFrame = 16 * HeadlessHost.FramesPerSecond + 1;
+
+    /// <summary>
+    /// What the ring needs to come to rest as it does in the countdown: the fighters settled on the
+    /// canvas and a royal rumble's second opponent in. The frames skipped after it are a whole number of
+    /// tenths of a second, so the physics steps keep falling on the same frames.
+    /// </summary>
+    const int LeadInFrames = 4 * HeadlessHost.FramesPerSecond + 1;
 
     /// <summary>The full-window advert on screen, if any.</summary>
     public FullScreenAd? Advert => Host.Engine.GetOrAddSystem<AdNetwork>().Showing;
