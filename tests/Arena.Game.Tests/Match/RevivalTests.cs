@@ -11,7 +11,7 @@ public class RevivalTests
     [Fact]
     public void Reviving_in_one_on_one_brings_a_fresh_fighter_at_full_health_where_the_fallen_one_lay()
     {
-        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 5, 1));
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 5, 1), countdown: false);
         var parent = new SceneObject("RevivePanels");
         var shown = new List<SceneObject>();
         for (int i = 0; i < 5; i++)
