@@ -18,8 +18,15 @@ public static class Fights
     /// <summary>With <paramref name="autoplay"/> the computer player of `--autoplay` fights for the player, so both sides land blows.</summary>
     public static HeadlessHost NewHost(string fight, int seed, bool throwOnFault, bool autoplay = false)
     {
-        var host = new HeadlessHost(
-            new EngineOptions { Seed = seed, ThrowOnComponentException = throwOnFault, LogToConsole = false },
+        var host = NewEngine(seed, throwOnFault);
+        if (fight != "Sparring") FightSetup.Apply(new FightChoice(Enum.Parse<GameMode>(fight)));
+        if (autoplay) new SceneObject("AutoPlayer").AddComponent<AutoPlayer>().SceneObject.DontDestroyOnLoad();
+        return host;
+    }
+
+    /// <summary>An engine with the game's systems and content, reading <paramref name="preferences"/> (none: a fresh store).</summary>
+    public static HeadlessHost NewEngine(int seed, bool throwOnFault, IPreferenceStore? preferences = null) =>
+        new(new EngineOptions { Seed = seed, ThrowOnComponentException = throwOnFault, LogToConsole = false, Preferences = preferences },
             e =>
             {
                 e.AddSystem(new InputSystem());
@@ -28,10 +35,6 @@ public static class Fights
                 e.AddSystem(new AudioSystem());
                 ArenaContent.Install(e);
             });
-        if (fight != "Sparring") FightSetup.Apply(new FightChoice(Enum.Parse<GameMode>(fight)));
-        if (autoplay) new SceneObject("AutoPlayer").AddComponent<AutoPlayer>().SceneObject.DontDestroyOnLoad();
-        return host;
-    }
 
     /// <summary>Whether <paramref name="fight"/> is one of <see cref="All"/>; says which there are when it is not.</summary>
     public static bool IsKnown(string fight)
