@@ -14,13 +14,16 @@ public static class Fights
     /// <summary>With <paramref name="autoplay"/> the computer player of `--autoplay` fights for the player, so both sides land blows.</summary>
     public static HeadlessHost NewHost(string fight, int seed, bool throwOnFault, bool autoplay = false)
     {
-        var host = new HeadlessHost(
-            new EngineOptions { GameSystems = GameSystems.Make, Seed = seed, ThrowOnComponentException = throwOnFault, LogToConsole = false },
-            ArenaContent.Install);
+        var host = NewEngine(seed, throwOnFault);
         if (fight != "Sparring") FightSetup.Apply(new FightChoice(Enum.Parse<GameMode>(fight)));
         if (autoplay) new SceneObject("AutoPlayer").AddComponent<AutoPlayer>().SceneObject.DontDestroyOnLoad();
         return host;
     }
+
+    /// <summary>An engine with the game's systems and content, reading <paramref name="preferences"/> (none: a fresh store).</summary>
+    public static HeadlessHost NewEngine(int seed, bool throwOnFault, IPreferenceStore? preferences = null) =>
+        new(new EngineOptions { GameSystems = GameSystems.Make, Seed = seed, ThrowOnComponentException = throwOnFault, LogToConsole = false, Preferences = preferences },
+            ArenaContent.Install);
 
     /// <summary>Whether <paramref name="fight"/> is one of <see cref="All"/>; says which there are when it is not.</summary>
     public static bool IsKnown(string fight)

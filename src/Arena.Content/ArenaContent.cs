@@ -1,6 +1,7 @@
 using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
 using Arena.Platform;
+using Arena.Platform.Rendering;
 
 namespace Arena.Content;
 
@@ -17,7 +18,10 @@ public static class ArenaContent
     /// "Game"), then the practice scenes, reachable by name ("Demo", "Training", "Sparring"), then the
     /// street stage "Game 2"; "AdsDemo" is loadable by name only.
     /// </summary>
-    public static void Install(Engine engine)
+    public static void Install(Engine engine) => Install(engine, null);
+
+    /// <summary>As <see cref="Install(Engine)"/>, with the roster's classic portraits of an earlier build instead of painting them again.</summary>
+    public static void Install(Engine engine, IReadOnlyList<Texture?>? portraits)
     {
         engine.Scenes.Add(ConsentScene.Definition);
         engine.Scenes.Add(LoadingSplashScene.Definition);
@@ -26,7 +30,7 @@ public static class ArenaContent
         Items.ItemContent.Install(engine);
         var training = Fighters.FighterContent.Install(engine);
         var sparring = Opponents.OpponentContent.Install(engine);
-        var (flow, street) = MatchContent.Install(engine);
+        var (flow, street) = MatchContent.Install(engine, portraits);
         foreach (var scene in flow) engine.Scenes.Add(scene);
         engine.Scenes.Add(DemoScene.Definition);
         engine.Scenes.Add(training);

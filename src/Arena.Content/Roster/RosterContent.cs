@@ -26,7 +26,8 @@ public sealed class RosterContent
     /// <summary>Record slots: two tag-team picks and room for repeated presses of select.</summary>
     public const int PickRecordSlots = 8;
 
-    public static RosterContent Create(FighterClips clips, FighterEffects effects)
+    /// <param name="painted">The classic portraits of an earlier build (they are the same every time), or null to paint them.</param>
+    public static RosterContent Create(FighterClips clips, FighterEffects effects, IReadOnlyList<Texture?>? painted = null)
     {
         var playerController = PlayerAnimatorController.Create(clips);
         var container = new PrefabContainer();
@@ -51,7 +52,7 @@ public sealed class RosterContent
             container.playerPrefabs.Add(player);
             container.enemiesPrefanbs.Add(opponent);
             container.PlayerNames.Add(look.Name);
-            portraits.Add(PortraitPainter.Paint(player, HumanoidRig.ModelName, look.Palette.Suit));
+            portraits.Add(painted != null ? painted[i] : PortraitPainter.Paint(player, HumanoidRig.ModelName, look.Palette.Suit));
         }
         var skinPortraits = new FighterPortraits(portraits, (fighter, skin) =>
             skin < skins.meshMaterials[fighter].materialArray.Count

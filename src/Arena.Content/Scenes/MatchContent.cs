@@ -4,6 +4,7 @@ using Arena.Content.Presentation;
 using Arena.Content.Roster;
 using Arena.Game;
 using Arena.Platform;
+using Arena.Platform.Rendering;
 
 namespace Arena.Content.Scenes;
 
@@ -16,10 +17,11 @@ public static class MatchContent
     public const string RosterResource = "PrefabContainer";
 
     /// <summary>The scenes of the game's own flow, in build-list order, and the street stage "Game 2".</summary>
-    public static (IReadOnlyList<SceneDefinition> Flow, SceneDefinition Street) Install(Engine engine)
+    /// <param name="portraits">The roster's classic portraits from an earlier build, or null to paint them.</param>
+    public static (IReadOnlyList<SceneDefinition> Flow, SceneDefinition Street) Install(Engine engine, IReadOnlyList<Texture?>? portraits)
     {
         var clips = FighterClips.Create();
-        var roster = RosterContent.Create(clips, FighterEffects.Create());
+        var roster = RosterContent.Create(clips, FighterEffects.Create(), portraits);
         engine.Resources.Register(RosterResource, roster.Container);
         var hub = SceneObject.CreateTemplate("InputManager");
         hub.AddComponent<InputManager>();

@@ -13,6 +13,8 @@ public sealed class AttractMode : Component
     /// <summary>The shared skin asset; a demo's skins are written into its pick records.</summary>
     public MaterialData? matData;
     public string fightScene = "Game";
+    /// <summary>The demo's mode; none, and it is drawn with the fighters.</summary>
+    public GameMode? mode;
 
     /// <summary>A demo fight is on: nothing in it is the player's, and every fighter wears the skin it drew.</summary>
     public static bool Demo;
@@ -46,7 +48,9 @@ public sealed class AttractMode : Component
     {
         var names = SpawnerGame.FighterNames;
         var modes = new[] { GameMode.OneOnOne, GameMode.tagTeam, GameMode.RoyalRumble };
-        GlobalGameDataManager.gameMode = modes[Dice.Range(0, modes.Length)];
+        // Drawn even when set, so that a seed draws the same fighters whatever the mode.
+        var drawn = modes[Dice.Range(0, modes.Length)];
+        GlobalGameDataManager.gameMode = mode ?? drawn;
         // Four different fighters: the picks, then the tag partners.
         var picks = new List<int>();
         while (picks.Count < 4)

@@ -74,6 +74,12 @@ public sealed class UIManager : Component
         PlayClip(0);
         SetFightText("GO");
         yield return WaitForSecondsRealtime.Of(1f);
+        StartFight();
+    }
+
+    /// <summary>What the countdown ends with: the fight is on and its text is gone.</summary>
+    public void StartFight()
+    {
         var data = GlobalGameDataManager._instance;
         if (data != null) data.fight = true;
         SetFightText("");

@@ -8,7 +8,7 @@ public class FighterTraceTests
     [Fact]
     public void Opponents_report_where_they_stand_too()
     {
-        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, LogToConsole = false }, Arena.Content.ArenaContent.Install);
+        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, LogToConsole = false }, TestContent.Install);
         host.LoadScene(Arena.Content.Scenes.SparringScene.Name);
         var output = new StringWriter();
         Trace.Start(output, () => Time.RealTime);

@@ -11,7 +11,7 @@ namespace Arena.Game.Tests.Fighter;
 /// <summary>The training ring with Flash in it, and what a player (or an attacker) does to it.</summary>
 public sealed class FighterWorld : IDisposable
 {
-    public readonly HeadlessHost Host = new(GameHosts.Options, ArenaContent.Install);
+    public readonly HeadlessHost Host = new(GameHosts.Options, TestContent.Install);
 
     public FighterWorld(bool watchTriggers = false)
     {

@@ -13,7 +13,7 @@ public sealed class KnockdownMotionTests
     /// <summary>The sparring ring, its trace, and one of its two fighters knocked down by the other.</summary>
     sealed class Ring : IDisposable
     {
-        public readonly HeadlessHost Host = new(GameHosts.Options, ArenaContent.Install);
+        public readonly HeadlessHost Host = new(GameHosts.Options, TestContent.Install);
         readonly StringWriter trace = new();
         readonly SceneObject player, opponent;
 

@@ -113,19 +113,21 @@ public class AttractModeTests
         Assert.False(AttractMode.Demo);
     }
 
-    // Seeds whose demos are a tag team fight, a one on one and a royal rumble.
     [Theory]
-    [InlineData(3, 1280, 720)]
-    [InlineData(2, 1280, 720)]
-    [InlineData(5, 1280, 720)]
-    [InlineData(3, 960, 720)]
-    [InlineData(5, 960, 720)]
-    public void The_demo_banner_stays_clear_of_the_p1_tag_and_the_fight_controls(int seed, int width, int height)
+    [InlineData(GameMode.tagTeam, 1280, 720)]
+    [InlineData(GameMode.OneOnOne, 1280, 720)]
+    [InlineData(GameMode.RoyalRumble, 1280, 720)]
+    [InlineData(GameMode.tagTeam, 960, 720)]
+    [InlineData(GameMode.RoyalRumble, 960, 720)]
+    public void The_demo_banner_stays_clear_of_the_p1_tag_and_the_fight_controls(GameMode mode, int width, int height)
     {
-        using var m = new MenuScenario(seed: seed);
+        using var m = new MenuScenario();
         m.Host.Engine.GetSystem<RenderWorld>().SetScreenSize(width, height);
-        SceneObject.FindObjectOfType<AttractMode>()!.idleSeconds = Idle;
+        var attract = SceneObject.FindObjectOfType<AttractMode>()!;
+        attract.idleSeconds = Idle;
+        attract.mode = mode;
         Assert.True(m.RunUntilScene("Game", Idle + 1f));
+        Assert.Equal(mode, GlobalGameDataManager.gameMode);
         m.Host.Step();
         var banner = new[] { Of("DemoText"), Of("DemoHint") };
         var hud = SceneObject.FindObjectsOfType<UIButton>().Select(b => b.SceneObject.Name).Append("RespawnCounter").Append(nameof(TagButtonPlayer.ButtonDown))

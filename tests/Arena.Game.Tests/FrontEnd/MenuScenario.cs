@@ -1,4 +1,3 @@
-using Arena.Content;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Input;
@@ -22,7 +21,7 @@ public sealed class MenuScenario : IDisposable
     public MenuScenario(string scene = "MainMenu", MemoryPreferenceStore? prefs = null, int seed = 5, Action<string>? linkOpener = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
-        Host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs, LinkOpener = linkOpener }, ArenaContent.Install);
+        Host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs, LinkOpener = linkOpener }, TestContent.Install);
         input = Host.Engine.GetSystem<InputSystem>();
         Host.LoadScene(scene);
         Host.Step();

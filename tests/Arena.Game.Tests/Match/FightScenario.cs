@@ -1,4 +1,3 @@
-using Arena.Content;
 using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
 using Arena.Game;
@@ -23,17 +22,47 @@ public sealed class FightScenario : IDisposable
 
     /// <param name="adverts">Start the advert service, as a run that starts in the fight scene does.</param>
     /// <param name="prefs">The preferences the game starts with, such as a file read back from disk.</param>
-    public FightScenario(FightChoice choice, int? rated = null, int seed = 3, int? difficulty = null, bool adverts = false, MemoryPreferenceStore? prefs = null)
+    /// <param name="countdown">
+    /// Play the countdown; false, for tests about the fight and not about how it starts, plays only its
+    /// first, quiet seconds, then moves the clocks on to its end and starts the fight as it does: the
+    /// fight goes on from the very state, and at the very time, the countdown leaves it in.
+    /// </param>
+    public FightScenario(FightChoice choice, int? rated = null, int seed = 3, int? difficulty = null, bool adverts = false, MemoryPreferenceStore? prefs = null, bool countdown = true)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         if (rated is { } r) Prefs.SetInt("RateUS", r);
         if (difficulty is { } d) Prefs.SetInt("Options.Difficulty", d);
-        Host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs }, ArenaContent.Install);
+        Host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Seed = seed, ThrowOnComponentException = true, LogToConsole = false, Preferences = Prefs }, TestContent.Install);
         input = Host.Engine.GetSystem<InputSystem>();
         FightSetup.Apply(choice);
         if (adverts) Boot.Start(Host.Engine, Host.Engine.Scenes.Find(GameScene.Name)!);
         else Host.LoadScene(GameScene.Name);
+        if (countdown) return;
+        UI.countdownAtStart = false;
+        Host.RunFrames(LeadInFrames);
+        // On to the frame the countdown ends in, its timers with it: what is due by then happens next.
+        var clock = Host.Engine.Clock.Capture();
+        int skipped = CountdownEndFrame - LeadInFrames;
+        double seconds = skipped / (double)HeadlessHost.FramesPerSecond;
+        Host.Engine.Clock.Restore(clock with
+        {
+            RealTime = clock.RealTime + seconds,
+            GameTime = clock.GameTime + seconds,
+            FrameCount = clock.FrameCount + skipped,
+            RatedFrames = clock.RatedFrames + skipped,
+        });
+        UI.StartFight();
     }
+
+    /// <summary>The countdown starts in the scene's first frame and ends 16 s later, in this one.</summary>
+    const int CountdownEndFrame = 16 * HeadlessHost.FramesPerSecond + 1;
+
+    /// <summary>
+    /// What the ring needs to come to rest as it does in the countdown: the fighters settled on the
+    /// canvas and a royal rumble's second opponent in. The frames skipped after it are a whole number of
+    /// tenths of a second, so the physics steps keep falling on the same frames.
+    /// </summary>
+    const int LeadInFrames = 4 * HeadlessHost.FramesPerSecond + 1;
 
     /// <summary>The full-window advert on screen, if any.</summary>
     public FullScreenAd? Advert => Host.Engine.GetSystem<AdNetwork>().Showing;

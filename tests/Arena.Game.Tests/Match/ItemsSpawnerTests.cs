@@ -48,7 +48,7 @@ public class ItemsSpawnerTests
     [InlineData(false)]
     public void Nothing_more_drops_once_the_fight_is_decided(bool won)
     {
-        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne));
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne), countdown: false);
         f.RunTo(17f);
         f.Decide(won);
         f.Run(1f);

@@ -11,8 +11,8 @@ namespace Arena.Game.Tests.Match;
 /// <summary>Whole one-on-one fights in "Game", played from the keyboard and the mouse.</summary>
 public class OneOnOneFightTests
 {
-    static FightScenario OneOnOne(int fighter = 2, int opponent = 4, int? rated = null, bool adverts = false) =>
-        new(new FightChoice(GameMode.OneOnOne, fighter, opponent), rated, adverts: adverts);
+    static FightScenario OneOnOne(int fighter = 2, int opponent = 4, int? rated = null, bool adverts = false, bool countdown = true) =>
+        new(new FightChoice(GameMode.OneOnOne, fighter, opponent), rated, adverts: adverts, countdown: countdown);
 
     [Fact]
     public void The_countdown_holds_everyone_until_the_fight_starts_sixteen_seconds_in()
@@ -41,7 +41,7 @@ public class OneOnOneFightTests
     [Fact]
     public void Knocking_the_opponent_out_shows_you_win_three_seconds_later_then_the_rate_prompt()
     {
-        using var f = OneOnOne();
+        using var f = OneOnOne(countdown: false);
         var foe = f.Opponents.Single();
         f.RunTo(16.2f);
         Assert.True(f.Attack(() => !FightScenario.Alive(foe), 90f));
@@ -75,7 +75,7 @@ public class OneOnOneFightTests
     [InlineData(false)]
     public void Escape_does_not_pause_a_decided_fight(bool won)
     {
-        using var f = OneOnOne();
+        using var f = OneOnOne(countdown: false);
         f.RunTo(17f);
         f.Decide(won);
         f.Run(1f);
@@ -91,7 +91,7 @@ public class OneOnOneFightTests
     [InlineData(false)]
     public void A_fight_decided_in_the_frame_it_was_paused_goes_on_to_its_result(bool won)
     {
-        using var f = OneOnOne();
+        using var f = OneOnOne(countdown: false);
         f.RunTo(17f);
         // The pause and the deciding blow in one frame (a press in the frame the last kick lands).
         f.UI.OnPause();
@@ -105,7 +105,7 @@ public class OneOnOneFightTests
     [Fact]
     public void A_rated_game_goes_to_the_win_screen_and_shows_a_video_advert_a_second_later()
     {
-        using var f = OneOnOne(fighter: 8, opponent: 0, rated: 1, adverts: true);
+        using var f = OneOnOne(fighter: 8, opponent: 0, rated: 1, adverts: true, countdown: false);
         var foe = f.Opponents.Single();
         f.RunTo(16.2f);
         Assert.True(f.Attack(() => !FightScenario.Alive(foe), 90f));
@@ -125,7 +125,7 @@ public class OneOnOneFightTests
     [Fact]
     public void Standing_still_loses_you_lose_then_game_over_and_restart_starts_again()
     {
-        using var f = OneOnOne(fighter: 0, opponent: 2);
+        using var f = OneOnOne(fighter: 0, opponent: 2, countdown: false);
         var me = f.Player!;
         f.RunTo(16.2f);
         float death = f.WhenInGameTime(() => !FightScenario.Alive(me), 150f);
@@ -156,7 +156,7 @@ public class OneOnOneFightTests
     [Fact]
     public void Once_the_player_has_fallen_the_opponent_stands_down_and_strikes_no_more()
     {
-        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 2, 6), seed: 1);
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 2, 6), seed: 1, countdown: false);
         var me = f.Player!;
         var opponent = f.Opponents.Single().GetComponent<EnemyAI>()!;
         f.RunTo(16.2f);
@@ -211,7 +211,7 @@ public class OneOnOneFightTests
     [Fact]
     public void A_pause_taken_in_the_slow_motion_of_a_heavy_blow_holds_until_resumed()
     {
-        using var f = OneOnOne();
+        using var f = OneOnOne(countdown: false);
         f.RunTo(17f);
         Camera.Main!.GetComponent<CamSlowMotionDelay>()!.StartSlowMotionDelay(0.2f);
         f.Press(Key.Escape);

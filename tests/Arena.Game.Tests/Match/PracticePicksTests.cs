@@ -1,4 +1,3 @@
-using Arena.Content;
 using Arena.Content.Scenes;
 using Arena.Game;
 using Arena.Platform;
@@ -13,7 +12,7 @@ public class PracticePicksTests
     [InlineData("Sparring", 7, 6)]
     public void Training_and_sparring_honour_the_picks(string scene, int fighter, int opponent)
     {
-        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, LogToConsole = false }, ArenaContent.Install);
+        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, LogToConsole = false }, TestContent.Install);
         FightSetup.Apply(new FightChoice(GameMode.OneOnOne, fighter, opponent));
         host.LoadScene(scene);
         host.Step();

@@ -8,7 +8,7 @@ namespace Arena.Game.Tests.Match;
 /// <summary>Royal rumble in "Game": a stream of opponents, at most two in the ring, won by felling the last one standing.</summary>
 public class RoyalRumbleFightTests
 {
-    static FightScenario Rumble(int fighter = 0, int seed = 3) => new(new FightChoice(GameMode.RoyalRumble, fighter), seed: seed);
+    static FightScenario Rumble(int fighter = 0, int seed = 3, bool countdown = true) => new(new FightChoice(GameMode.RoyalRumble, fighter), seed: seed, countdown: countdown);
 
     static int EnemyObjects => SceneObject.FindGameObjectsWithTag("Enemy").Count;
 
@@ -53,7 +53,7 @@ public class RoyalRumbleFightTests
     [Fact]
     public void The_counter_counts_down_from_a_death_to_the_next_entrant()
     {
-        using var f = Rumble();
+        using var f = Rumble(countdown: false);
         f.RunTo(17f);
         Fell(f.Opponents[0]);
         f.Host.Step();
@@ -93,7 +93,7 @@ public class RoyalRumbleFightTests
     [Fact]
     public void Nobody_enters_once_the_player_has_fallen()
     {
-        using var f = Rumble();
+        using var f = Rumble(countdown: false);
         f.RunTo(17f);
         var before = f.Opponents.ToList();
         f.Player!.GetComponent<HealthSystem>()!.SubstractHealth(1000);
@@ -105,7 +105,7 @@ public class RoyalRumbleFightTests
     [Fact]
     public void A_fallen_opponent_is_replaced_at_the_entry_and_never_more_than_two_stand_in_the_ring()
     {
-        using var f = Rumble();
+        using var f = Rumble(countdown: false);
         f.RunTo(17f);
         var first = f.Opponents[0];
         Fell(first);
@@ -125,7 +125,7 @@ public class RoyalRumbleFightTests
     [Fact]
     public void Felling_an_opponent_while_others_stand_or_wait_does_not_win_but_felling_the_last_one_does()
     {
-        using var f = Rumble();
+        using var f = Rumble(countdown: false);
         var spawner = SpawnerGame.instance!;
         f.RunTo(17f);
         Assert.False(float.IsNaN(f.When(() => f.Opponents.Count(FightScenario.Alive) == 2, 40f)));
@@ -163,7 +163,7 @@ public class RoyalRumbleFightTests
     {
         // The case is built, not drawn: the player cannot fall and every entrant comes in with a few hit
         // points, so only the blows the fists land decide, and every draw of the dice is won.
-        using var f = Rumble(fighter, seed);
+        using var f = Rumble(fighter, seed, countdown: false);
         f.Player!.GetComponent<HealthSystem>()!.invulnerable = true;
         var weakened = new HashSet<SceneObject>();
         bool Won()

@@ -11,8 +11,8 @@ namespace Arena.Game.Tests.Match;
 /// <summary>Tag-team fights in "Game": both line-ups, the player's tag button and the opponents' own swaps.</summary>
 public class TagTeamFightTests
 {
-    static FightScenario TagTeam(string a = "Hulk", string b = "Flash", string c = "SpiderMan", string d = "Cyborg") =>
-        new(new FightChoice(GameMode.tagTeam, TagFighters: [a, b], TagOpponents: [c, d]));
+    static FightScenario TagTeam(string a = "Hulk", string b = "Flash", string c = "SpiderMan", string d = "Cyborg", bool countdown = true) =>
+        new(new FightChoice(GameMode.tagTeam, TagFighters: [a, b], TagOpponents: [c, d]), countdown: countdown);
 
     static string State(SceneObject fighter) => fighter.GetComponentInChildren<Animator>()!.GetCurrentStateInfo().Name;
 
@@ -42,7 +42,7 @@ public class TagTeamFightTests
     [Fact]
     public void A_won_fight_brings_nobody_in()
     {
-        using var f = TagTeam();
+        using var f = TagTeam(countdown: false);
         f.RunTo(17f);
         var line_up = f.Opponents.ToList();
         f.Tags.OpponentInRing!.GetComponent<HealthSystem>()!.SubstractHealth(1000);
@@ -57,7 +57,7 @@ public class TagTeamFightTests
     [Fact]
     public void The_tag_key_swaps_places_and_control_and_a_second_press_swaps_back()
     {
-        using var f = TagTeam();
+        using var f = TagTeam(countdown: false);
         var tags = f.Tags;
         f.RunTo(18f);
         int cues = f.Played("TagSwap");
@@ -89,7 +89,7 @@ public class TagTeamFightTests
     [Fact]
     public void A_fighter_going_down_cannot_tag_out_and_tags_out_once_it_stands_again()
     {
-        using var f = TagTeam();
+        using var f = TagTeam(countdown: false);
         var tags = f.Tags;
         f.RunTo(18f);
         var hulk = tags.player[0];
@@ -185,7 +185,7 @@ public class TagTeamFightTests
     [Fact]
     public void A_hurt_opponent_tags_its_partner_in_once_and_the_first_knockout_wins_with_a_victory_for_the_fighter_in_play()
     {
-        using var f = TagTeam();
+        using var f = TagTeam(countdown: false);
         var tags = f.Tags;
         var first = tags.enemies[0];
         var partner = tags.enemies[1];
@@ -229,7 +229,7 @@ public class TagTeamFightTests
     [Fact]
     public void An_opponent_a_step_deeper_and_almost_level_with_the_fighter_at_the_ropes_makes_room_and_lands_its_blows()
     {
-        using var f = TagTeam(c: "Thor");
+        using var f = TagTeam(c: "Thor", countdown: false);
         var tags = f.Tags;
         var hulk = tags.FighterInPlay!;
         var thor = tags.OpponentInRing!;

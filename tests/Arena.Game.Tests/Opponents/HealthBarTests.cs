@@ -79,7 +79,7 @@ public class HealthBarTests
     [Fact]
     public void After_a_win_the_last_opponents_portrait_goes_with_its_bar()
     {
-        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 2, 4));
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 2, 4), countdown: false);
         var foe = f.Opponents.Single();
         f.RunTo(16.2f);
         var bar = Bar(false);

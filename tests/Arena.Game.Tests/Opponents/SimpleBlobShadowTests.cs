@@ -1,4 +1,3 @@
-using Arena.Content;
 using Arena.Content.Scenes;
 using Arena.Game;
 using Arena.Platform;
@@ -9,7 +8,7 @@ namespace Arena.Game.Tests.Opponents;
 /// <summary>The blob shadows under the fighters of the "Sparring" ring, as the renderer would draw them.</summary>
 public sealed class SimpleBlobShadowTests : IDisposable
 {
-    readonly HeadlessHost host = new(GameHosts.Options, ArenaContent.Install);
+    readonly HeadlessHost host = new(GameHosts.Options, TestContent.Install);
 
     public SimpleBlobShadowTests() => host.LoadScene(SparringScene.Name);
 

@@ -14,7 +14,7 @@ namespace Arena.Game.Tests.Opponents;
 /// <summary>Whole fights in the "Sparring" ring: Flash against the Flash opponent.</summary>
 public sealed class SparringTests : IDisposable
 {
-    readonly HeadlessHost host = new(GameHosts.Options, ArenaContent.Install);
+    readonly HeadlessHost host = new(GameHosts.Options, TestContent.Install);
     readonly StringWriter trace = new();
 
     public SparringTests()
@@ -260,7 +260,7 @@ public sealed class SparringReloadTests
     [Fact]
     public void Reloading_the_ring_leaves_only_the_new_opponent_registered_and_spread_as_the_first_time()
     {
-        using var host = new HeadlessHost(GameHosts.Options, ArenaContent.Install);
+        using var host = new HeadlessHost(GameHosts.Options, TestContent.Install);
         host.LoadScene(SparringScene.Name);
         host.RunSeconds(1f);
         float firstSpread = SceneObject.Find(SparringScene.OpponentName)!.GetComponent<EnemyAI>()!.ZSpread;

@@ -36,7 +36,7 @@ public sealed class ControlBindingsTests : IDisposable
         written.SetInt("Controls.Key.Punch", (int)Key.J);
         written.Flush();
 
-        using var f = new FightScenario(Sparring, prefs: new FilePreferenceStore(dir));
+        using var f = new FightScenario(Sparring, prefs: new FilePreferenceStore(dir), countdown: false);
         f.When(() => f.Fight, 20f);
         f.Run(1f);
         Assert.False(Punches(f, Key.Z));
@@ -46,7 +46,7 @@ public sealed class ControlBindingsTests : IDisposable
     [Fact]
     public void A_punch_key_changed_during_the_fight_works_from_the_next_frame_on()
     {
-        using var f = new FightScenario(Sparring);
+        using var f = new FightScenario(Sparring, countdown: false);
         f.When(() => f.Fight, 20f);
         f.Run(1f);
         GameOptions.Current.Bindings.SetKey(ControlAction.Punch, Key.K);

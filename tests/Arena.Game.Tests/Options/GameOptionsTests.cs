@@ -1,4 +1,3 @@
-using Arena.Content;
 using Arena.Content.Scenes;
 using Arena.Game.Tests.Match;
 using Arena.Platform;
@@ -12,7 +11,7 @@ public class GameOptionsTests
     public void Defaults_without_stored_values_write_nothing()
     {
         var prefs = new MemoryPreferenceStore();
-        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Preferences = prefs }, ArenaContent.Install);
+        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Preferences = prefs }, TestContent.Install);
         var o = GameOptions.Current;
         Assert.Equal((80, 80, false, true, Difficulty.Normal), (o.MusicVolume, o.EffectsVolume, o.Fullscreen, o.AntiAliasing, o.Difficulty));
         // An anti-aliasing key in the store is the player's own choice: only the panel writes one.

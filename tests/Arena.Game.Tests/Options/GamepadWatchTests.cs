@@ -14,7 +14,7 @@ public class GamepadWatchTests
     [Fact]
     public void A_pad_that_disconnects_in_the_fight_pauses_it_and_both_changes_are_named()
     {
-        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 2));
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 2), countdown: false);
         var input = f.Host.Engine.GetSystem<InputSystem>();
         f.When(() => f.Fight, 20f);
         input.JoypadConnected("Arena Pad");
@@ -38,7 +38,7 @@ public class GamepadWatchTests
     [Fact]
     public void Losing_the_window_focus_pauses_the_fight_as_escape_does()
     {
-        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 2));
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 2), countdown: false);
         f.When(() => f.Fight, 20f);
         f.Host.Engine.Application.HasFocus = false;
         f.Host.Step();

@@ -102,7 +102,7 @@ public class OptionsPanelTests
     [Fact]
     public void From_the_pause_panel_the_options_keep_the_fight_paused_and_back_returns_to_it()
     {
-        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 2));
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 2), countdown: false);
         f.When(() => f.Fight, 20f);
         f.Press(Key.Escape);
         f.Click("OnOptions");

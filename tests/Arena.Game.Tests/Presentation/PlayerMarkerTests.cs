@@ -51,7 +51,7 @@ public class PlayerMarkerTests
     [Fact]
     public void A_tag_swap_moves_the_mark_to_the_fighter_coming_in()
     {
-        using var f = new FightScenario(new FightChoice(GameMode.tagTeam, TagFighters: ["Flash", "Flash"], TagOpponents: ["Hulk", "IronMan"]));
+        using var f = new FightScenario(new FightChoice(GameMode.tagTeam, TagFighters: ["Flash", "Flash"], TagOpponents: ["Hulk", "IronMan"]), countdown: false);
         f.RunTo(18f);
         f.Press(Key.T);
         f.Host.Step();
@@ -62,7 +62,7 @@ public class PlayerMarkerTests
     [Fact]
     public void While_the_fighter_is_down_and_getting_up_the_ring_stays_under_its_body()
     {
-        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 4));
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 4), countdown: false);
         f.RunTo(16.5f);
         var player = f.Player!;
         var hips = player.Transform.FindDeep("Hips")!;

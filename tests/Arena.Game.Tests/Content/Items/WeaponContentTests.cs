@@ -56,7 +56,7 @@ public class WeaponContentTests
     [Fact]
     public void A_bolt_from_the_staff_takes_health_off_the_opponent_across_the_ring()
     {
-        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne));
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne), countdown: false);
         Assert.False(float.IsNaN(f.When(() => f.Fight, 30f)));
         var player = f.Player!;
         var foe = f.Opponents.Single();
@@ -77,7 +77,7 @@ public class WeaponContentTests
     [InlineData("Sword")]
     public void A_hand_weapon_wears_out_on_a_real_opponent(string name)
     {
-        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne));
+        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne), countdown: false);
         Assert.False(float.IsNaN(f.When(() => f.Fight, 30f)));
         var player = f.Player!;
         var foe = f.Opponents.Single();

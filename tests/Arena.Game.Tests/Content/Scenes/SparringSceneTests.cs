@@ -1,4 +1,3 @@
-using Arena.Content;
 using Arena.Content.Scenes;
 using Arena.Platform;
 
@@ -9,7 +8,7 @@ public class SparringSceneTests
 {
     static HeadlessHost Sparring()
     {
-        var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, LogToConsole = false, ThrowOnComponentException = true }, ArenaContent.Install);
+        var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, LogToConsole = false, ThrowOnComponentException = true }, TestContent.Install);
         host.LoadScene(SparringScene.Name);
         host.RunSeconds(1f);
         return host;

@@ -1,4 +1,3 @@
-using Arena.Content;
 using Arena.Platform;
 using Arena.Platform.Ads;
 
@@ -13,7 +12,7 @@ public class AdvertContentTests
     [InlineData("PLAY AS FLASH")]
     public void A_fighters_house_advert_names_it_as_the_menus_do(string title)
     {
-        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, LogToConsole = false }, ArenaContent.Install);
+        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, LogToConsole = false }, TestContent.Install);
         var titles = host.Engine.GetSystem<AdNetwork>().HouseAdverts.Select(a => a.Title).ToList();
         Assert.Contains(title, titles);
     }

@@ -1,0 +1,38 @@
+using Arena.Content;
+using Arena.Content.Scenes;
+using Arena.Platform;
+using Arena.Platform.Rendering;
+
+namespace Arena.Game.Tests.Content.Roster;
+
+public class SharedPortraitsTests
+{
+    static List<Texture?> HudPortraits(Action<Engine> install)
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, ThrowOnComponentException = true }, install);
+        host.LoadScene(GameScene.Name);
+        return SpawnerGame.instance!.Heros;
+    }
+
+    [Fact]
+    public void The_portraits_tests_share_are_the_ones_every_build_paints()
+    {
+        var painted = HudPortraits(ArenaContent.Install);
+        var shared = HudPortraits(TestContent.Install);
+        Assert.Equal(painted.Count, shared.Count);
+        for (int i = 0; i < painted.Count; i++)
+        {
+            Assert.Equal(painted[i]!.Name, shared[i]!.Name);
+            Assert.Equal(painted[i]!.Pixels, shared[i]!.Pixels);
+        }
+    }
+
+    [Fact]
+    public void Each_engine_has_a_list_of_its_own_over_the_shared_portraits()
+    {
+        var first = HudPortraits(TestContent.Install);
+        var second = HudPortraits(TestContent.Install);
+        Assert.NotSame(first, second);
+        Assert.Same(first[0], second[0]);
+    }
+}
