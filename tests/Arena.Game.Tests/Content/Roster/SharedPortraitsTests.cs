@@ -9,7 +9,7 @@ public class SharedPortraitsTests
 {
     static List<Texture?> HudPortraits(Action<Engine> install)
     {
-        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, ThrowOnComponentException = true }, install);
+        using var host = new HeadlessHost(GameHosts.Options, install);
         host.LoadScene(GameScene.Name);
         return SpawnerGame.instance!.Heros;
     }
