@@ -40,6 +40,8 @@ public class CommandLineTests
         Assert.Null(o.Scene);
         Assert.Empty(o.Screenshots);
         Assert.Equal((1280, 720), (o.WindowWidth, o.WindowHeight));
+        Assert.False(o.HasFightChoice);
+        Assert.Null(o.TagFighters);
     }
 
     [Theory]
@@ -116,6 +118,15 @@ public class CommandLineTests
     [InlineData("--mode OneOnOne|tagTeam|RoyalRumble", "fight mode")]
     public void The_usage_sets_every_option_apart_from_its_help(string option, string help) =>
         Assert.Matches($"(?m)^  {System.Text.RegularExpressions.Regex.Escape(option)}  +{System.Text.RegularExpressions.Regex.Escape(help)}", CommandLine.Usage());
+
+    [Fact]
+    public void Every_help_line_of_the_usage_starts_in_one_column()
+    {
+        var lines = CommandLine.Usage().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).ToList();
+        Assert.NotEmpty(lines);
+        var columns = lines.Select(l => System.Text.RegularExpressions.Regex.Match(l, "^  \\S+( \\S+)?  +").Length).Distinct();
+        Assert.Single(columns);
+    }
 
     [Theory]
     [InlineData(null, AdFill.Fill)]

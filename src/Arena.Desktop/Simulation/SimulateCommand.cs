@@ -17,13 +17,13 @@ public static class SimulateCommand
 
     public static int Run(string[] args)
     {
-        var fights = new Option<int>("--fights") { Description = $"fights per matchup, each on its own seed (at most {MaxFights})", DefaultValueFactory = _ => 5 };
-        var mode = new Option<GameMode>("--mode") { Description = "fight mode: OneOnOne, tagTeam or RoyalRumble", DefaultValueFactory = _ => GameMode.OneOnOne };
-        var difficulty = new Option<Difficulty>("--difficulty") { Description = "the opponents' difficulty, as the options panel sets it", DefaultValueFactory = _ => Difficulty.Normal };
-        var skill = new Option<Difficulty>("--skill") { Description = "the skill the computer player on the fighter's side plays at, whatever the difficulty", DefaultValueFactory = _ => Difficulty.Normal };
-        var roster = new Option<string?>("--roster") { Description = $"roster indices to pit against each other, e.g. 0,3,7 (default: all {FightSetup.Names.Count})" };
-        var jobs = new Option<int>("--jobs") { Description = "worker processes (default and most: the core count)", DefaultValueFactory = _ => Environment.ProcessorCount };
-        var output = new Option<string>("--out") { Description = "folder for matchups.csv and winrates.png", DefaultValueFactory = _ => "simulation" };
+        var fights = new Option<int>("--fights") { HelpName = "N", Description = $"fights per matchup, each on its own seed (at most {MaxFights})", DefaultValueFactory = _ => 5 };
+        var mode = new Option<GameMode>("--mode") { HelpName = "MODE", Description = "fight mode: OneOnOne, tagTeam or RoyalRumble", DefaultValueFactory = _ => GameMode.OneOnOne };
+        var difficulty = new Option<Difficulty>("--difficulty") { HelpName = "Easy|Normal|Hard", Description = "the opponents' difficulty, as the options panel sets it", DefaultValueFactory = _ => Difficulty.Normal };
+        var skill = new Option<Difficulty>("--skill") { HelpName = "Easy|Normal|Hard", Description = "the skill the computer player on the fighter's side plays at, whatever the difficulty", DefaultValueFactory = _ => Difficulty.Normal };
+        var roster = new Option<string?>("--roster") { HelpName = "LIST", Description = $"roster indices to pit against each other, e.g. 0,3,7 (default: all {FightSetup.Names.Count})" };
+        var jobs = new Option<int>("--jobs") { HelpName = "J", Description = "worker processes (default and most: the core count)", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var output = new Option<string>("--out") { HelpName = "DIR", Description = "folder for matchups.csv and winrates.png", DefaultValueFactory = _ => "simulation" };
 
         var simulate = new Command(Name, "Plays every fighter against every fighter with computer players on both sides, headless, and reports the win rates.")
         {
@@ -53,11 +53,11 @@ public static class SimulateCommand
             if (!Enum.IsDefined(parsed.GetValue(mode))) problems.Add("--mode takes OneOnOne, tagTeam or RoyalRumble.");
             if (!Enum.IsDefined(parsed.GetValue(difficulty)) || !Enum.IsDefined(parsed.GetValue(skill))) problems.Add("--difficulty and --skill take Easy, Normal or Hard.");
         }
-        // Like the game's own options: a malformed command line exits with 2.
         if (problems.Count > 0)
         {
-            foreach (var p in problems) Console.Error.WriteLine(p);
-            Console.Error.WriteLine($"usage: Arena {Name} [--fights N] [--mode MODE] [--difficulty Easy|Normal|Hard] [--skill Easy|Normal|Hard] [--roster LIST] [--jobs J] [--out DIR]");
+            // Like the game's own options: a malformed command line exits with 2.
+            CommandLine.Refuse(Console.Error, problems,
+                $"usage: Arena {Name} {string.Join(' ', simulate.Options.Where(o => o.HelpName != null).Select(o => $"[{o.Name} {o.HelpName}]"))}\n");
             return CommandLine.UsageExitCode;
         }
         return parsed.Invoke();

@@ -1,19 +1,26 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 
 namespace Arena.Platform;
 
 /// <summary>
 /// JSON lines of game events for scenario checks, one object a line with the run time "t" and the
-/// event "ev". Callers test <see cref="On"/> first, so the trace costs nothing when off.
+/// event "ev". Callers test <see cref="On"/> first, so the trace costs nothing when off. Each line is
+/// made in one reused buffer: a line allocates nothing once the buffers have grown to fit.
 /// </summary>
 public static class Trace
 {
     static TextWriter? writer;
     static string name = "";
-    static readonly StringBuilder Line = new();
     static Func<double>? clock;
+    static readonly ArrayBufferWriter<byte> Line = new(256);
+    static readonly Utf8JsonWriter Json = new(Line, new JsonWriterOptions { Encoder = LineEncoder.Instance, SkipValidation = true });
+    static char[] chars = new char[256];
+    static int charCount;
 
     public static bool On => writer != null;
 
@@ -59,76 +66,116 @@ public static class Trace
     /// <summary>Starts a line for event <paramref name="ev"/>; add fields, then call <see cref="Entry.End"/>.</summary>
     public static Entry Begin(string ev)
     {
-        Line.Clear();
-        Line.Append("{\"t\":").Append((clock?.Invoke() ?? 0.0).ToString("0.000", CultureInfo.InvariantCulture));
+        Line.ResetWrittenCount();
+        Json.Reset();
+        Json.WriteStartObject();
+        Json.WritePropertyName("t");
+        Number(clock?.Invoke() ?? 0.0, "0.000");
         return new Entry().Str("ev", ev);
     }
+
+    // Numbers keep a fixed number of decimals (or at most three), which the writer's own numbers do not.
+    static void Number<T>(T value, string format) where T : IUtf8SpanFormattable
+    {
+        // The longest float written whole, sign and decimals included, fits.
+        Span<byte> text = stackalloc byte[64];
+        value.TryFormat(text, out int length, format, CultureInfo.InvariantCulture);
+        Json.WriteRawValue(text[..length], skipInputValidation: true);
+    }
+
+    static void Number(float value) => Number(value, "0.###");
 
     public readonly struct Entry
     {
         public Entry Str(string key, string value)
         {
-            Key(key).Append('"');
-            foreach (var ch in value)
-            {
-                switch (ch)
-                {
-                    case '"': Line.Append("\\\""); break;
-                    case '\\': Line.Append("\\\\"); break;
-                    case '\n': Line.Append("\\n"); break;
-                    case '\r': Line.Append("\\r"); break;
-                    case '\t': Line.Append("\\t"); break;
-                    default:
-                        if (ch < ' ') Line.Append("\\u").Append(((int)ch).ToString("x4", CultureInfo.InvariantCulture));
-                        else Line.Append(ch);
-                        break;
-                }
-            }
-            Line.Append('"');
+            Json.WriteString(key, value);
             return this;
         }
 
         public Entry Num(string key, float value)
         {
-            Key(key);
-            AppendNum(value);
+            Json.WritePropertyName(key);
+            Number(value);
             return this;
         }
 
         /// <summary>A point as a JSON array of three numbers.</summary>
         public Entry Vec(string key, Vector3 v)
         {
-            Key(key).Append('[');
-            AppendNum(v.X).Append(',');
-            AppendNum(v.Y).Append(',');
-            AppendNum(v.Z).Append(']');
+            Json.WriteStartArray(key);
+            Number(v.X);
+            Number(v.Y);
+            Number(v.Z);
+            Json.WriteEndArray();
             return this;
         }
 
-        static StringBuilder AppendNum(float value) => Line.Append(value.ToString("0.###", CultureInfo.InvariantCulture));
-
         public Entry Nums(string key, float a, float b, float c, float d)
         {
-            Key(key).Append('[');
-            AppendNum(a).Append(',');
-            AppendNum(b).Append(',');
-            AppendNum(c).Append(',');
-            AppendNum(d).Append(']');
+            Json.WriteStartArray(key);
+            Number(a);
+            Number(b);
+            Number(c);
+            Number(d);
+            Json.WriteEndArray();
             return this;
         }
 
         public Entry Bool(string key, bool value)
         {
-            Key(key).Append(value ? "true" : "false");
+            Json.WriteBoolean(key, value);
             return this;
         }
 
         public void End()
         {
-            Line.Append('}');
-            if (writer != null) Guarded(static w => w.WriteLine(Line));
+            Json.WriteEndObject();
+            Json.Flush();
+            if (writer == null) return;
+            var bytes = Line.WrittenSpan;
+            int most = Encoding.UTF8.GetMaxCharCount(bytes.Length);
+            if (chars.Length < most) chars = new char[most * 2];
+            charCount = Encoding.UTF8.GetChars(bytes, chars);
+            Guarded(static w => w.WriteLine(chars, 0, charCount));
+        }
+    }
+
+    /// <summary>
+    /// Escapes what a JSON string cannot hold as it is, and nothing more: quotes, backslashes and control
+    /// characters. Every other character, beyond the first plane too, is written as itself.
+    /// </summary>
+    sealed class LineEncoder : JavaScriptEncoder
+    {
+        public static readonly LineEncoder Instance = new();
+
+        public override int MaxOutputCharactersPerInputCharacter => 6;
+
+        public override bool WillEncode(int unicodeScalar) => unicodeScalar is < ' ' or '"' or '\\';
+
+        public override unsafe int FindFirstCharacterToEncode(char* text, int textLength)
+        {
+            for (int i = 0; i < textLength; i++)
+                if (text[i] is < ' ' or '"' or '\\' || char.IsSurrogate(text[i]) && !Paired(text, textLength, ref i)) return i;
+            return -1;
         }
 
-        static StringBuilder Key(string key) => Line.Append(",\"").Append(key).Append("\":");
+        // A lone half of a surrogate pair goes to the encoder, which writes the replacement character for it.
+        static unsafe bool Paired(char* text, int length, ref int i)
+        {
+            if (!char.IsHighSurrogate(text[i]) || i + 1 >= length || !char.IsLowSurrogate(text[i + 1])) return false;
+            i++;
+            return true;
+        }
+
+        public override unsafe bool TryEncodeUnicodeScalar(int unicodeScalar, char* buffer, int bufferLength, out int numberOfCharactersWritten)
+        {
+            var destination = new Span<char>(buffer, bufferLength);
+            if (!WillEncode(unicodeScalar)) return new Rune(unicodeScalar).TryEncodeToUtf16(destination, out numberOfCharactersWritten);
+            var escape = unicodeScalar switch { '"' => "\\\"", '\\' => "\\\\", '\n' => "\\n", '\r' => "\\r", '\t' => "\\t", _ => null };
+            return escape != null
+                ? destination.TryWrite($"{escape}", out numberOfCharactersWritten)
+                : destination.TryWrite(CultureInfo.InvariantCulture, $"\\u{unicodeScalar:x4}", out numberOfCharactersWritten);
+        }
     }
 }
