@@ -121,9 +121,14 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     protected override void Update()
     {
         if (animator != null) isGrounded = animator.GetAnimatorBool("isGrounded");
-        if (isDead || !isGrounded || !DefendStates.Contains(State)) return;
+        if (isDead || !isGrounded || !DefendStates.Contains(State))
+        {
+            guard.Tick(Time.GameTime, blocking: false);
+            return;
+        }
 
-        bool held = InputManager.defendKeyDown;
+        bool held = InputManager.defendKeyDown && !guard.BrokenAt(Time.GameTime);
+        guard.Tick(Time.GameTime, held);
         animator?.SetAnimatorBool("Defend", held);
         if (held)
         {

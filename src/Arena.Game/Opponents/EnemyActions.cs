@@ -82,6 +82,8 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         UNITSTATE.PUNCH, UNITSTATE.STANDUP, UNITSTATE.WALK, UNITSTATE.KNOCKDOWNGROUNDED,
     };
     public float ZSpread;
+    /// <summary>What its blocking has left; the HUD shows it under the opponents' health bar.</summary>
+    public readonly GuardMeter guard = new();
     public Vector3 distanceToTarget;
     readonly List<UNITSTATE> defendableStates = new() { UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.DEFEND };
 
@@ -391,9 +393,10 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         Move(Vector3.Zero, 0f);
         lastAttackTime = Time.GameTime;
 
-        if (!d.DefenceOverride && defendableStates.Contains(enemyState) && Dice.Range(0, 100) < defendChance)
+        if (!d.DefenceOverride && defendableStates.Contains(enemyState) && !guard.BrokenAt(Time.GameTime) && Dice.Range(0, 100) < defendChance)
         {
-            Defend();
+            if (guard.Absorb(d.damage, Time.GameTime)) Defend();
+            else GuardBreak(d);
             return;
         }
 
@@ -453,6 +456,18 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         animator?.SetAnimatorTrigger("Defend");
         GlobalAudioPlayer.PlaySFXAtPosition("DefendHit", Transform.Position + Vector3.UnitY);
         if (animator != null) animator.currentDirection = currentDirection;
+    }
+
+    /// <summary>The guard gave way: a stagger, open to blows, until it has its breath back.</summary>
+    void GuardBreak(DamageObject d)
+    {
+        animator?.ShowDefendEffect();
+        animator?.SetAnimatorTrigger(HitTriggers[0]);
+        GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, Transform.Position + Vector3.UnitY);
+        HitStop.Blow(knockdown: false);
+        enemyState = UNITSTATE.HIT;
+        LookAtTarget(d.inflictor);
+        Invoke(nameof(Ready), guard.breakTime);
     }
 
     DIRECTION IKnockdownBody.FaceInflictor(SceneObject? inflictor)
