@@ -34,6 +34,7 @@ public partial class PlayerCombat
         if (now < LastHitTime + hitThreshold) return;
         if (!HitableStates.Contains(State)) return;
         CancelInvoke();
+        heldBy = null;
         UnitAnimator.ShakeMainCamera(0.1f);
 
         if (State == UNITSTATE.DEFEND && !d.DefenceOverride && (isFacingTarget(d.inflictor) || blockAttacksFromBehind))

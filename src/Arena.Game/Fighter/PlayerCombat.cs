@@ -167,8 +167,15 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
 
     public void CombatInputEvent(INPUTACTION action)
     {
+        if (action == INPUTACTION.THROW && heldBy != null) breakPressed = true;
         if (!AttackStates.Contains(State) || isDead) return;
         var state = State;
+
+        if (action == INPUTACTION.THROW)
+        {
+            if (state is UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND) Throw();
+            return;
+        }
 
         if (action == INPUTACTION.PUNCH && PunchWithItem()) return;
 

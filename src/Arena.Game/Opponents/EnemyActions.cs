@@ -9,7 +9,7 @@ namespace Arena.Game;
 /// The body of a computer-controlled fighter: walking, facing, attacking, blocking and the reactions to
 /// being hit. When to do what is decided by <see cref="EnemyAI"/>.
 /// </summary>
-public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnimationEvents, IKnockdownBody
+public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnimationEvents, IKnockdownBody, IThrowable
 {
     public SceneObject? target;
     public UnitAnimator? animator;
@@ -79,11 +79,16 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
     readonly List<UNITSTATE> HitableStates = new()
     {
         UNITSTATE.ATTACK, UNITSTATE.DEFEND, UNITSTATE.HIT, UNITSTATE.IDLE, UNITSTATE.KICK,
-        UNITSTATE.PUNCH, UNITSTATE.STANDUP, UNITSTATE.WALK, UNITSTATE.KNOCKDOWNGROUNDED,
+        UNITSTATE.PUNCH, UNITSTATE.STANDUP, UNITSTATE.WALK, UNITSTATE.KNOCKDOWNGROUNDED, UNITSTATE.THROW,
     };
     public float ZSpread;
     /// <summary>What its blocking has left; the HUD shows it under the opponents' health bar.</summary>
     public readonly GuardMeter guard = new();
+    public readonly ThrowMove throwMove = new();
+    /// <summary>Chance in percent of breaking free of a throw.</summary>
+    public float throwEscapeChance;
+    SceneObject? heldBy;
+    bool breaksFree;
     public Vector3 distanceToTarget;
     readonly List<UNITSTATE> defendableStates = new() { UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.DEFEND };
 
@@ -321,6 +326,64 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         Invoke(nameof(Ready), attack.duration);
     }
 
+    /// <summary>Grabs the target for a throw, block or no block; a grab at nobody leaves it open a while.</summary>
+    public void Throw()
+    {
+        enemyState = UNITSTATE.THROW;
+        Move(Vector3.Zero, 0f);
+        LookAtTarget(target);
+        TurnToDir(currentDirection);
+        animator?.SetAnimatorTrigger("Throw");
+        lastAttackTime = Time.GameTime;
+        int mask = HitLayerMask & ~Layers.GetMask("DestroyableObject");
+        if (throwMove.Grab(SceneObject, currentDirection, hitZRange, mask)) Invoke(nameof(FinishThrow), throwMove.escapeWindow);
+        else Invoke(nameof(Ready), throwMove.missRecovery);
+    }
+
+    public void FinishThrow()
+    {
+        if (!throwMove.Finish()) animator?.AddForce(-KnockbackForce);
+        Invoke(nameof(Ready), throwMove.recovery);
+    }
+
+    bool IThrowable.Grab(SceneObject by, float window)
+    {
+        if (isDead || heldBy != null || enemyState is not (UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND)) return false;
+        CancelInvoke();
+        heldBy = by;
+        breaksFree = Dice.Range(0, 100) < throwEscapeChance;
+        animator?.SetAnimatorTrigger(HitTriggers[0]);
+        Move(Vector3.Zero, 0f);
+        enemyState = UNITSTATE.HIT;
+        LookAtTarget(by);
+        // Should the thrower be stopped before its toss, the unit comes free by itself.
+        Invoke(nameof(LetGo), window + 0.3f);
+        return true;
+    }
+
+    bool IThrowable.BreaksFree => breaksFree;
+
+    void IThrowable.Release()
+    {
+        LetGo();
+        animator?.AddForce(-KnockbackForce);
+        GlobalAudioPlayer.PlaySFXAtPosition("DefendHit", Transform.Position + Vector3.UnitY);
+    }
+
+    void IThrowable.Toss(DamageObject toss)
+    {
+        heldBy = null;
+        Hit(toss);
+    }
+
+    public void LetGo()
+    {
+        if (heldBy == null) return;
+        heldBy = null;
+        CancelInvoke(nameof(LetGo));
+        Ready();
+    }
+
     /// <summary>
     /// Whether the target stands so close in x, a step away in depth, that the next strike box would pass
     /// beyond it: the box starts <c>collDistance − CollSize/2</c> ahead, and the target's body reaches back
@@ -392,6 +455,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         animator?.StopAllCoroutines();
         Move(Vector3.Zero, 0f);
         lastAttackTime = Time.GameTime;
+        heldBy = null;
 
         if (!d.DefenceOverride && defendableStates.Contains(enemyState) && !guard.BrokenAt(Time.GameTime) && Dice.Range(0, 100) < defendChance)
         {
