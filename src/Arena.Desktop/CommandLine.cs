@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Arena.Desktop.Runs;
 using Arena.Desktop.Simulation;
 using Arena.Game;
 using Arena.Platform;

@@ -1,4 +1,5 @@
 using Arena.Desktop;
+using Arena.Desktop.Runs;
 using Arena.Platform.Ads;
 
 namespace Arena.Desktop.Tests;

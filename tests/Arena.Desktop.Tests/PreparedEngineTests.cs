@@ -1,4 +1,5 @@
 using Arena.Content;
+using Arena.Desktop.Runs;
 using Arena.Platform;
 
 namespace Arena.Desktop.Tests;

@@ -1,4 +1,5 @@
 using Arena.Desktop;
+using Arena.Desktop.Rendering;
 using Arena.Platform;
 
 namespace Arena.Desktop.Tests;

@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
+using Arena.Desktop.Runs;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Raylib_cs;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Display;
 
 /// <summary>
 /// The window between runs and during one: size, position and full screen come back as they were left

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Arena.Content;
 using Arena.Content.Sound;
+using Arena.Desktop.Display;
+using Arena.Desktop.Input;
+using Arena.Desktop.Rendering;
 using Arena.Desktop.Replays;
 using Arena.Game;
 using Arena.Platform;
@@ -9,7 +12,7 @@ using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 using Raylib_cs;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Runs;
 
 /// <summary>
 /// The run without a visible window or an audio device: frames of 1/60 s as fast as the machine

@@ -7,7 +7,7 @@ using Arena.Platform.Input;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Runs;
 
 /// <summary>
 /// The engine with its systems and the game's content, built on a thread of its own while the window

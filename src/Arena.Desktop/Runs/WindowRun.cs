@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using Arena.Content;
 using Arena.Content.Sound;
+using Arena.Desktop.Audio;
+using Arena.Desktop.Display;
+using Arena.Desktop.Input;
+using Arena.Desktop.Rendering;
 using Arena.Desktop.Replays;
 using Arena.Game;
 using Arena.Platform;
@@ -10,7 +14,7 @@ using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 using Raylib_cs;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Runs;
 
 /// <summary>The run in a Raylib window: 1280×720 unless asked otherwise, resizable down to 640×480, 60 frames a second, F11 for full screen.</summary>
 public static class WindowRun

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Arena.Content;
+using Arena.Desktop.Input;
 using Arena.Desktop.Replays;
+using Arena.Desktop.Runs;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Input;

@@ -1,5 +1,6 @@
 using Arena.Content;
 using Arena.Desktop.Replays;
+using Arena.Desktop.Runs;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.UI;
