@@ -50,7 +50,7 @@ public sealed class PreparedEngine
     /// <summary>The engine for a run, built on the calling thread.</summary>
     public static Built Build(RunOptions options, Replay? replay)
     {
-        var engine = new Engine(Program.EngineOptionsFor(options, replay));
+        var engine = new Engine(GameRun.EngineOptionsFor(options, replay));
         ArenaContent.Install(engine);
         return new Built(engine, engine.GetSystem<InputSystem>(), engine.GetSystem<UISystem>(), engine.GetSystem<RenderWorld>(), engine.GetSystem<AudioSystem>());
     }
