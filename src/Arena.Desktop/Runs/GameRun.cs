@@ -21,6 +21,9 @@ public sealed class GameRun : IDisposable
     readonly RunOptions options;
     readonly string? keepDirectory;
     readonly InputSystem input;
+    readonly SceneDefinition scene;
+    // The recorded fight this run plays first, if any.
+    readonly Replay? replay;
     readonly StreamWriter? trace;
     FightRecorder? recorder;
     List<Screenshot> shots = [];
@@ -29,15 +32,12 @@ public sealed class GameRun : IDisposable
 
     GameRun(RunOptions options, Engine engine, Replay? replay, SceneDefinition scene, string? keepDirectory)
     {
-        (this.options, Engine, Replay, Scene, this.keepDirectory) = (options, engine, replay, scene, keepDirectory);
+        (this.options, Engine, this.replay, this.scene, this.keepDirectory) = (options, engine, replay, scene, keepDirectory);
         input = engine.GetSystem<InputSystem>();
         trace = StartTrace();
     }
 
     public Engine Engine { get; }
-    public SceneDefinition Scene { get; }
-    /// <summary>The recorded fight this run plays first, if any.</summary>
-    public Replay? Replay { get; }
     public BenchStats? Bench { get; private set; }
     /// <summary>The fight the player asked to watch again; set once the run has ended for it.</summary>
     public Replay? Next { get; private set; }
@@ -63,18 +63,18 @@ public sealed class GameRun : IDisposable
     /// </summary>
     public void Begin(string host, bool screenshots)
     {
-        Engine.Log.Write(LogLevel.Info, (Replay != null ? $"{host} replay of {Replay.FrameCount} frames in scene '{Scene.Name}'" : $"{host} run of scene '{Scene.Name}'")
+        Engine.Log.Write(LogLevel.Info, (replay != null ? $"{host} replay of {replay.FrameCount} frames in scene '{scene.Name}'" : $"{host} run of scene '{scene.Name}'")
             + (options.Seconds is { } s ? $" for {s:0.###} s" : ""));
-        if (Replay != null)
+        if (replay != null)
         {
-            ReplayStarts.Resume(Replay.Start, Engine);
+            ReplayStarts.Resume(replay.Start, Engine);
             // Its result screens offer to watch it once more.
             ReplayButton.Available = true;
         }
         else recorder = new FightRecorder(Engine, keepDirectory, options.RecordFile, options.Autoplay);
-        if (Replay?.Start.Autoplay ?? options.Autoplay) ComputerPlayer();
+        if (replay?.Start.Autoplay ?? options.Autoplay) ComputerPlayer();
         Engine.GetSystem<AdNetwork>().Fill = options.Ads;
-        Boot.Start(Engine, Scene);
+        Boot.Start(Engine, scene);
         Engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
         if (screenshots) shots = options.Screenshots.OrderBy(s => s.Time).ToList();
         if (options.Bench) Bench = new BenchStats();
@@ -92,12 +92,12 @@ public sealed class GameRun : IDisposable
     public bool TimeIsUp => options.TimeIsUp(Engine.Clock.RealSeconds);
 
     /// <summary>Frames of the replay are still to play: the recorded input drives the run, the live input is left unread.</summary>
-    public bool Replaying => Replay != null && played < Replay.FrameCount;
+    public bool Replaying => replay != null && played < replay.FrameCount;
 
     /// <summary>Plays up to <paramref name="frames"/> more of the replay's recorded frames.</summary>
     public void PlayRecorded(int frames)
     {
-        for (; frames > 0 && Replaying; frames--) Replay!.Play(played++, Engine, input);
+        for (; frames > 0 && Replaying; frames--) replay!.Play(played++, Engine, input);
         // The click that asked for this replay is in it: only a request made live counts.
         ReplayButton.Requested = false;
     }
@@ -109,11 +109,11 @@ public sealed class GameRun : IDisposable
     /// </summary>
     public void LiveFrame(float dt)
     {
-        if (Replay != null && recorder == null)
+        if (replay != null && recorder == null)
         {
             Engine.Preferences = OpenPreferences(options.PreferencesDirectory ?? FilePreferenceStore.DefaultDirectory());
             Engine.GetSystem<GameOptions>()?.Load();
-            recorder = new FightRecorder(Engine, keepDirectory, options.RecordFile, Replay.Start.Autoplay);
+            recorder = new FightRecorder(Engine, keepDirectory, options.RecordFile, replay.Start.Autoplay);
         }
         Engine.Frame(dt);
     }
@@ -128,7 +128,7 @@ public sealed class GameRun : IDisposable
     {
         if (!ReplayButton.Requested || recorder == null) return false;
         ReplayButton.Requested = false;
-        Next = recorder.Finish() ?? Replay;
+        Next = recorder.Finish() ?? replay;
         options.AppendOutputs = true;
         options.RecordFile = null;
         return true;
