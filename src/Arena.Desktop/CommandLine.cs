@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
+using Arena.Desktop.Runs;
 using Arena.Desktop.Simulation;
 using Arena.Game;
 using Arena.Platform;

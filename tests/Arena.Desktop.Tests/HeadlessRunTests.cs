@@ -1,3 +1,4 @@
+using Arena.Desktop.Input;
 using Arena.Desktop.Replays;
 
 namespace Arena.Desktop.Tests;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Arena.Content;
 using Arena.Content.Scenes;
+using Arena.Desktop.Input;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Input;

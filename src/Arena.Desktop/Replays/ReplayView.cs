@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Arena.Content.UI;
+using Arena.Desktop.Rendering;
 using Arena.Game;
 using Arena.Platform.UI;
 using Raylib_cs;

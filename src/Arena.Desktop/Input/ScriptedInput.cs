@@ -4,7 +4,7 @@ using System.Text;
 using Arena.Platform;
 using Raylib_cs;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Input;
 
 public enum ScriptAction { KeyDown, KeyUp, Click, ClickButton, PadDown, PadUp, PadConnect, PadDisconnect }
 

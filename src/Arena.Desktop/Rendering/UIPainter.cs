@@ -6,7 +6,7 @@ using Raylib_cs;
 using Image = Arena.Platform.UI.Image;
 using RlColor = Raylib_cs.Color;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI draw list on top of the scene, from canvas units to window pixels through the canvas

@@ -1,15 +1,15 @@
 using System.Diagnostics;
 using Arena.Content;
-using Arena.Content.Sound;
+using Arena.Desktop.Display;
+using Arena.Desktop.Input;
+using Arena.Desktop.Rendering;
 using Arena.Desktop.Replays;
-using Arena.Game;
 using Arena.Platform;
-using Arena.Platform.Input;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 using Raylib_cs;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Runs;
 
 /// <summary>
 /// The run without a visible window or an audio device: frames of 1/60 s as fast as the machine
@@ -28,23 +28,20 @@ public static class HeadlessRun
             int code = RunOnce(options, script, replay, out var next);
             if (next == null) return code;
             (replay, script) = (next, null);
-            Program.ForReplay(options);
         }
     }
 
     static int RunOnce(RunOptions options, ScriptedInput? script, Replay? replay, out Replay? next)
     {
         next = null;
-        using var host = new HeadlessHost(Program.EngineOptionsFor(options, replay), ArenaContent.Install);
+        var host = new HeadlessHost(GameRun.EngineOptionsFor(options, replay), ArenaContent.Install);
         var engine = host.Engine;
-        var (input, ui, world) = (engine.GetSystem<InputSystem>(), engine.GetSystem<UISystem>(), engine.GetSystem<RenderWorld>());
+        var (ui, world) = (engine.GetSystem<UISystem>(), engine.GetSystem<RenderWorld>());
         // The game lays out and frames its view for the window it would have, screenshots or not.
         world.SetScreenSize(options.WindowWidth, options.WindowHeight);
-        var scene = Program.StartScene(options, engine, replay);
-        if (scene == null) return CommandLine.UsageExitCode;
-        var trace = Program.StartTrace(options, engine);
+        using var run = GameRun.Open(options, engine, replay, keepDirectory: null);
+        if (run == null) return CommandLine.UsageExitCode;
         FrameDrawer? drawer = null;
-        FightRecorder? recorder = null;
         try
         {
             Action<ScriptEvent> apply = new InputFeed(engine).Apply;
@@ -52,52 +49,35 @@ public static class HeadlessRun
             if (options.Screenshots.Count > 0)
             {
                 // Before the window opens: the display can go while it does.
-                WindowRun.StopWhenTheDisplayIsLost(() => engine, trace, () => recorder);
+                WindowRun.StopWhenTheDisplayIsLost(() => engine, run.Dispose);
                 drawer = OpenHiddenWindow(options, engine);
             }
-            Program.Announce(engine.Log, "Headless", scene, options, replay);
-            recorder = Program.BeginRun(options, engine, replay, keepDirectory: null);
-            Program.Begin(options, engine, scene);
-            engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
+            run.Begin("Headless", screenshots: drawer != null);
 
-            var shots = drawer == null ? new List<Screenshot>() : options.Screenshots.OrderBy(s => s.Time).ToList();
-            int nextShot = 0;
-            var stats = options.Bench ? new BenchStats() : null;
             var watch = new Stopwatch();
-            int frames = replay?.FrameCount ?? int.MaxValue;
-            for (int i = 0; i < frames && !engine.QuitRequested && !StopSignals.Requested && !options.TimeIsUp(engine.Clock.RealSeconds); i++)
+            while (!run.ReplayAsked() && !engine.QuitRequested && !StopSignals.Requested && !run.TimeIsUp)
             {
                 watch.Restart();
-                if (replay != null) replay.Play(i, engine, input);
-                else host.Step();
+                if (replay == null) host.Step();
+                else if (run.Replaying) run.PlayRecorded(1);
+                // A headless replay ends with its recording.
+                else break;
                 float ms = (float)watch.Elapsed.TotalMilliseconds;
-                stats?.Frame(ms, ms, 0, host.RunTime);
-                while (nextShot < shots.Count && shots[nextShot].Time <= host.RunTime + 1e-4f)
+                run.Bench?.Frame(ms, ms, 0, host.RunTime);
+                while (run.DueScreenshot() is { } file)
                 {
                     Raylib.BeginDrawing();
                     drawer!.Draw(world, ui.BuildDrawList(), ui.Scale, replay != null);
-                    drawer.Screenshot(shots[nextShot].File);
-                    options.Screenshots.Remove(shots[nextShot++]);
+                    drawer.Screenshot(file);
                     Raylib.EndDrawing();
                 }
-                // A replay ends with its frames, the click that asked for it included.
-                if (ReplayButton.Requested && recorder != null)
-                {
-                    next = recorder.Finish();
-                    break;
-                }
             }
-            StopSignals.Report(engine.Log);
-            // The fight asked for again takes the ones still to come.
-            for (; next == null && nextShot < shots.Count; nextShot++)
-                engine.Log.Write(LogLevel.Warning, $"Screenshot {shots[nextShot].File} at {shots[nextShot].Time:0.###} s not taken: the run ended first");
-            if (stats != null) Console.WriteLine(stats.Line(host.RunTime));
+            next = run.Next;
+            run.End();
             return 0;
         }
         finally
         {
-            recorder?.Dispose();
-            Program.StopTrace(trace);
             if (drawer != null)
             {
                 drawer.Dispose();
@@ -118,7 +98,7 @@ public static class HeadlessRun
         }
         NativeLog.Route();
         NativeLog.Attach(log);
-        Raylib.SetConfigFlags(Program.Msaa(options) ? ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint : ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(WindowState.Msaa(options) ? ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint : ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Arena");
         if (Raylib.IsWindowReady())
         {

@@ -7,7 +7,7 @@ using Arena.Platform.Input;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Runs;
 
 /// <summary>
 /// The engine with its systems and the game's content, built on a thread of its own while the window
@@ -50,7 +50,7 @@ public sealed class PreparedEngine
     /// <summary>The engine for a run, built on the calling thread.</summary>
     public static Built Build(RunOptions options, Replay? replay)
     {
-        var engine = new Engine(Program.EngineOptionsFor(options, replay));
+        var engine = new Engine(GameRun.EngineOptionsFor(options, replay));
         ArenaContent.Install(engine);
         return new Built(engine, engine.GetSystem<InputSystem>(), engine.GetSystem<UISystem>(), engine.GetSystem<RenderWorld>(), engine.GetSystem<AudioSystem>());
     }

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Arena.Platform;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Runs;
 
 /// <summary>
 /// Ctrl+C in the terminal, a polite kill or the terminal closing (SIGINT, SIGTERM, SIGHUP) ends a run as

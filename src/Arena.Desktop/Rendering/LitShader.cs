@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Rendering;
 
 /// <summary>The one lit shader: a directional light, an ambient colour, a soft specular and a little rim light.</summary>
 public sealed class LitShader : IDisposable

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Rendering;
 
 /// <summary>
 /// The UI's fonts: a system TrueType font loaded large (mipmapped, trilinear) for big texts and small

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using Arena.Platform.Audio;
 using Raylib_cs;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Audio;
 
 /// <summary>
 /// Plays the platform's voices through Raylib. One-shots are aliases of one Sound per clip (so plays

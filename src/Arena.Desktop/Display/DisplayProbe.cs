@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Display;
 
 /// <summary>
 /// Tells whether a window can be opened before Raylib tries, and keeps the X display answering while

@@ -2,7 +2,7 @@ using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.UI;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Input;
 
 /// <summary>
 /// Puts scripted events into the engine's input state, the same path real keys and clicks take. A

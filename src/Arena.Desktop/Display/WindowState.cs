@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
+using Arena.Desktop.Runs;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Raylib_cs;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Display;
 
 /// <summary>
 /// The window between runs and during one: size, position and full screen come back as they were left
@@ -24,10 +25,23 @@ public sealed class WindowState
     bool pending;
     bool focused = true;
 
+    /// <summary>
+    /// Anti-aliasing as the player set it ("Options.AntiAliasing"), unless --no-msaa turns it off for this
+    /// run. A player who never chose gets it on, except on a software rasterizer, where it would cost most
+    /// of every frame.
+    /// </summary>
+    internal static bool Msaa(RunOptions options) => options.Msaa && Msaa(GameRun.PlayerPreferences(options), GameOptions.AntiAliasingByDefault);
+
+    internal static bool Msaa(IPreferenceStore preferences, bool byDefault)
+    {
+        int stored = preferences.GetInt(GameOptions.AntiAliasingKey, -1);
+        return stored >= 0 ? stored != 0 : byDefault;
+    }
+
     /// <summary>Puts the just-opened window where it was left; a size given on the command line wins.</summary>
     public static void Restore(RunOptions options)
     {
-        var prefs = Program.PlayerPreferences(options);
+        var prefs = GameRun.PlayerPreferences(options);
         if (!options.WindowSizeGiven && prefs.HasKey(WidthKey) && prefs.HasKey(HeightKey))
         {
             // Left on a bigger monitor (or written by hand), it still fits this one.

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using PlatformMesh = Arena.Platform.Rendering.Mesh;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the platform's meshes, uploaded once per mesh (again only when its data changes) and

@@ -1,10 +1,11 @@
 using Arena.Desktop.Replays;
+using Arena.Desktop.Runs;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 using Raylib_cs;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Rendering;
 
 /// <summary>Everything that draws a frame into the current Raylib window: scene, then UI, and screenshots of it.</summary>
 public sealed class FrameDrawer : IDisposable

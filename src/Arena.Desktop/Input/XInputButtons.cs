@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Arena.Desktop.Display;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Input;
 
 /// <summary>
 /// The primary mouse button's presses and releases one by one, as the X server's input extension

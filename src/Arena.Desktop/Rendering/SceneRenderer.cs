@@ -5,7 +5,7 @@ using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Rendering;
 
 /// <summary>
 /// Draws every enabled mesh renderer of active objects with the lit shader, straight into the window,

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Rendering;
 
 /// <summary>
 /// Whether OpenGL will be a software rasterizer (Mesa's llvmpipe or softpipe), which fills every pixel on

@@ -4,7 +4,7 @@ using System.Text;
 using Arena.Platform;
 using Raylib_cs;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Display;
 
 /// <summary>
 /// The native libraries' own messages. Raylib's (its window library's and its audio mixer's among them)

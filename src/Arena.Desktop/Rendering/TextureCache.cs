@@ -1,7 +1,7 @@
 using Raylib_cs;
 using PlatformTexture = Arena.Platform.Rendering.Texture;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Rendering;
 
 /// <summary>GPU copies of the platform's textures, uploaded once and again only when their pixels change.</summary>
 public sealed class TextureCache : IDisposable

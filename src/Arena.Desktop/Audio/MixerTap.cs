@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Audio;
 
 /// <summary>
 /// Listens to Raylib's mixed output and counts the samples that are not silent, so a run can tell

@@ -1,7 +1,7 @@
 using Arena.Game;
 using Arena.Platform.Ads;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Runs;
 
 /// <summary>What the command line asked for.</summary>
 public sealed class RunOptions

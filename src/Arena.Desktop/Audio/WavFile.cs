@@ -1,4 +1,4 @@
-namespace Arena.Desktop;
+namespace Arena.Desktop.Audio;
 
 /// <summary>Writes mono float PCM as a 16-bit WAV file in memory (Raylib's music streams read WAV).</summary>
 public static class WavFile

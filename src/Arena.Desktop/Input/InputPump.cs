@@ -4,7 +4,7 @@ using Arena.Platform.Input;
 using Arena.Platform.UI;
 using Raylib_cs;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Input;
 
 /// <summary>
 /// Reads Raylib's keyboard, mouse and first gamepad into the platform's input state. It is called
