@@ -280,7 +280,7 @@ public class ReplayTests
         // An idle fighter against Thor: lost in about 50 s, 3300 frames.
         Assert.Equal(0, Run(["--headless", "--mode", "OneOnOne", "--opponent", "6", "--seconds", "55", "--record", temp.File("fight.arenareplay"), "--prefs", temp.Path]).Code);
         using var x = new XServer();
-        var game = GameRun.Launch(["--replay", temp.File("fight.arenareplay"), "--seconds", "54", "--bench", "--log", temp.File("log.txt")], x.Environment);
+        var game = GameProcess.Launch(["--replay", temp.File("fight.arenareplay"), "--seconds", "54", "--bench", "--log", temp.File("log.txt")], x.Environment);
         for (int i = 0; i < 600 && !temp.ReadSoFar("log.txt").Contains("First frame drawn"); i++) Thread.Sleep(50);
         foreach (var (action, pause) in new[] { ("keydown", 150), ("keyup", 0) })
         {
