@@ -3,7 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
 using Arena.Desktop.Simulation;
-using Arena.Game;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.Ads;
 

@@ -5,6 +5,10 @@ using Arena.Content.Sound;
 using Arena.Desktop.Replays;
 using Arena.Desktop.Simulation;
 using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Menus;
+using Arena.Game.Options;
 using Arena.Platform;
 using Arena.Platform.Ads;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Arena.Game;
+using Arena.Game.Options;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Raylib_cs;

@@ -1,7 +1,9 @@
+using Arena.Game.Infrastructure;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>
 /// The skin applier on a fighter: when it starts, paints the model with the stored skin or, in a tag

@@ -1,7 +1,8 @@
+using Arena.Game.FrontEnd;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
-namespace Arena.Game;
+namespace Arena.Game.Match;
 
 /// <summary>
 /// The HUD portraits by roster index and skin: the classic ones as painted up front, the others painted

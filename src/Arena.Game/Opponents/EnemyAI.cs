@@ -1,6 +1,10 @@
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Options;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Opponents;
 
 /// <summary>
 /// A computer-controlled fighter's decisions: each frame it measures the range to its target and, by

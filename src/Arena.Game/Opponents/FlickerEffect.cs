@@ -1,7 +1,7 @@
 using System.Collections;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Opponents;
 
 /// <summary>Blinks some graphics, faster and faster, then hides them.</summary>
 public sealed class FlickerEffect : Component

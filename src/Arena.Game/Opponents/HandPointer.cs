@@ -1,8 +1,9 @@
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Opponents;
 
 /// <summary>
 /// The blinking hand that tells the player to move on: while active it fades in and out over

@@ -1,7 +1,9 @@
+using Arena.Game.Fighter;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Opponents;
 
 /// <summary>A health slider with the fighter's name: one for the player's side, one for the opponents.</summary>
 public sealed class HealthBar : Component

@@ -1,7 +1,8 @@
 using System.Collections;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Opponents;
 
 /// <summary>A volume that removes whatever falls into it and can restart the level.</summary>
 public sealed class KillBox : Component

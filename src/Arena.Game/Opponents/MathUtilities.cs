@@ -1,4 +1,4 @@
-namespace Arena.Game;
+namespace Arena.Game.Opponents;
 
 /// <summary>Easing curves used by pushes, flickers and sliding panels.</summary>
 public static class MathUtilities

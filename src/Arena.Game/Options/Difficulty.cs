@@ -1,4 +1,6 @@
-namespace Arena.Game;
+using Arena.Game.Opponents;
+
+namespace Arena.Game.Options;
 
 /// <summary>The "Options.Difficulty" setting: it changes the opponents only.</summary>
 public enum Difficulty

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Arena.Game.Opponents;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>
 /// Marks the player's fighter in play, the one the fight camera follows: a coloured ring on the canvas

@@ -2,7 +2,8 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Arena.Content;
 using Arena.Desktop.Replays;
-using Arena.Game;
+using Arena.Game.Match;
+using Arena.Game.Options;
 using Arena.Platform;
 using Arena.Platform.Input;
 

@@ -1,6 +1,6 @@
 using Arena.Content;
 using Arena.Desktop.Replays;
-using Arena.Game;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.UI;
 

@@ -1,4 +1,4 @@
-using Arena.Game;
+using Arena.Game.Opponents;
 
 namespace Arena.Game.Tests.Opponents;
 
