@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Arena.Content;
 using Arena.Content.Sound;
 using Arena.Desktop.Replays;
-using Arena.Game.Menus;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.Rendering;

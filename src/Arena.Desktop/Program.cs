@@ -7,8 +7,8 @@ using Arena.Desktop.Simulation;
 using Arena.Game;
 using Arena.Game.Fighter;
 using Arena.Game.Match;
-using Arena.Game.Menus;
 using Arena.Game.Options;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Ads;
 

@@ -3,7 +3,6 @@ using Arena.Content.UI;
 using Arena.Game.Controls;
 using Arena.Game.Match;
 using Arena.Game.Menus;
-using Arena.Game.Opponents;
 using Arena.Game.Options;
 using Arena.Game.Presentation;
 using Arena.Platform;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arena.Content.Fighters;
 using Arena.Content.Presentation;
-using Arena.Game.Opponents;
 using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;

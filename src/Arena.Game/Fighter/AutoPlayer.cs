@@ -3,6 +3,7 @@ using Arena.Game.Controls;
 using Arena.Game.Match;
 using Arena.Game.Opponents;
 using Arena.Game.Options;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.UI;

@@ -1,5 +1,4 @@
 using Arena.Game.Match;
-using Arena.Game.Opponents;
 using Arena.Platform;
 
 namespace Arena.Game.Presentation;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arena.Game.Opponents;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;

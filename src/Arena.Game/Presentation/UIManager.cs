@@ -1,7 +1,6 @@
 using System.Collections;
 using Arena.Game.Infrastructure;
 using Arena.Game.Match;
-using Arena.Game.Menus;
 using Arena.Game.Opponents;
 using Arena.Game.Options;
 using Arena.Game.Services;

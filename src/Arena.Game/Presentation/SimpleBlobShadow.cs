@@ -3,7 +3,7 @@ using Arena.Platform;
 using Arena.Platform.Physics;
 using Arena.Platform.Rendering;
 
-namespace Arena.Game.Opponents;
+namespace Arena.Game.Presentation;
 
 /// <summary>
 /// A dark disc on the ground under a bone, larger the higher the bone is. It is drawn only while the

@@ -8,7 +8,7 @@ using Arena.Game.Tests.Match;
 using Arena.Platform;
 using Arena.Platform.UI;
 
-namespace Arena.Game.Tests.Opponents;
+namespace Arena.Game.Tests.Presentation;
 
 /// <summary>The HUD's health bars: each side only listens to its own fighters.</summary>
 public class HealthBarTests

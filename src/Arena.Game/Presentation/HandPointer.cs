@@ -1,9 +1,8 @@
-using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
-namespace Arena.Game.Opponents;
+namespace Arena.Game.Presentation;
 
 /// <summary>
 /// The blinking hand that tells the player to move on: while active it fades in and out over

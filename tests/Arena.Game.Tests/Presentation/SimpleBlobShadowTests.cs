@@ -4,7 +4,7 @@ using Arena.Game.Opponents;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
-namespace Arena.Game.Tests.Opponents;
+namespace Arena.Game.Tests.Presentation;
 
 /// <summary>The blob shadows under the fighters of the "Sparring" ring, as the renderer would draw them.</summary>
 public sealed class SimpleBlobShadowTests : IDisposable

@@ -1,6 +1,6 @@
-using Arena.Game.Opponents;
+using Arena.Game.Infrastructure;
 
-namespace Arena.Game.Tests.Opponents;
+namespace Arena.Game.Tests.Infrastructure;
 
 public class MathUtilitiesTests
 {

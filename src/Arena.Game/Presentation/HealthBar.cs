@@ -1,9 +1,10 @@
 using Arena.Game.Fighter;
 using Arena.Game.Match;
+using Arena.Game.Opponents;
 using Arena.Platform;
 using Arena.Platform.UI;
 
-namespace Arena.Game.Opponents;
+namespace Arena.Game.Presentation;
 
 /// <summary>A health slider with the fighter's name: one for the player's side, one for the opponents.</summary>
 public sealed class HealthBar : Component

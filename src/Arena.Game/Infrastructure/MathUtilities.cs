@@ -1,4 +1,4 @@
-namespace Arena.Game.Opponents;
+namespace Arena.Game.Infrastructure;
 
 /// <summary>Easing curves used by pushes, flickers and sliding panels.</summary>
 public static class MathUtilities

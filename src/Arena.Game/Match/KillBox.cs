@@ -2,7 +2,7 @@ using System.Collections;
 using Arena.Game.Presentation;
 using Arena.Platform;
 
-namespace Arena.Game.Opponents;
+namespace Arena.Game.Match;
 
 /// <summary>A volume that removes whatever falls into it and can restart the level.</summary>
 public sealed class KillBox : Component

@@ -1,7 +1,8 @@
 using System.Collections;
+using Arena.Game.Infrastructure;
 using Arena.Platform;
 
-namespace Arena.Game.Opponents;
+namespace Arena.Game.Presentation;
 
 /// <summary>Blinks some graphics, faster and faster, then hides them.</summary>
 public sealed class FlickerEffect : Component

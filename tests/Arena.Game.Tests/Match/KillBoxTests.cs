@@ -5,7 +5,7 @@ using Arena.Game.Tests.Match;
 using Arena.Platform;
 using Arena.Platform.Physics;
 
-namespace Arena.Game.Tests.Opponents;
+namespace Arena.Game.Tests.Match;
 
 /// <summary>The pit under the ring: whatever falls in is gone; the player falling in restarts the fight.</summary>
 public class KillBoxTests
