@@ -4,7 +4,7 @@ using System.Globalization;
 using System.Text;
 using Arena.Desktop.Runs;
 using Arena.Desktop.Simulation;
-using Arena.Game;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.Ads;
 

@@ -5,6 +5,12 @@ using Arena.Desktop.Replays;
 using Arena.Desktop.Runs;
 using Arena.Desktop.Simulation;
 using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Options;
+using Arena.Game.Presentation;
+using Arena.Platform;
+using Arena.Platform.Ads;
 
 namespace Arena.Desktop;
 

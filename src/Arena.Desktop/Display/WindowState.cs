@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Arena.Desktop.Runs;
 using Arena.Game;
+using Arena.Game.Options;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Raylib_cs;

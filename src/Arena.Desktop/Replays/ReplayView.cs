@@ -3,6 +3,8 @@ using System.Runtime.InteropServices;
 using Arena.Content.UI;
 using Arena.Desktop.Rendering;
 using Arena.Game;
+using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform.UI;
 using Raylib_cs;
 

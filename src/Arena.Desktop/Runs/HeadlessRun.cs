@@ -4,6 +4,7 @@ using Arena.Desktop.Display;
 using Arena.Desktop.Input;
 using Arena.Desktop.Rendering;
 using Arena.Desktop.Replays;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;

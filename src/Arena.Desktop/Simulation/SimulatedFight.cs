@@ -2,6 +2,10 @@ using System.Globalization;
 using Arena.Content;
 using Arena.Desktop.Runs;
 using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Options;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
 namespace Arena.Desktop.Simulation;

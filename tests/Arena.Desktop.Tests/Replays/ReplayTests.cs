@@ -5,6 +5,8 @@ using Arena.Desktop.Input;
 using Arena.Desktop.Replays;
 using Arena.Desktop.Runs;
 using Arena.Game;
+using Arena.Game.Match;
+using Arena.Game.Options;
 using Arena.Platform;
 using Arena.Platform.Input;
 

@@ -2,6 +2,7 @@ using Arena.Content;
 using Arena.Desktop.Replays;
 using Arena.Desktop.Runs;
 using Arena.Game;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.UI;
 
