@@ -1,6 +1,7 @@
 using Arena.Content.Fighters;
 using Arena.Content.Opponents;
-using Arena.Game;
+using Arena.Game.FrontEnd;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 

@@ -1,4 +1,4 @@
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>
 /// How much blocking a fighter has left: every blocked blow drains it by the blow's damage, and it

@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>
 /// A fighter that can be grabbed for a throw: held for a short window in which pressing throw breaks it

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>The player's throws: grabbing an opponent (block or no block), and breaking free of a grab.</summary>
 public partial class PlayerCombat : IThrowable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Arena.Platform;
 using Arena.Platform.Physics;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>
 /// One fighter's throw: grab whoever stands within reach ahead, give them <see cref="escapeWindow"/> to

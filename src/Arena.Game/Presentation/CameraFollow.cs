@@ -2,7 +2,7 @@ using System.Numerics;
 using Arena.Platform;
 using Arena.Platform.Physics;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>
 /// Keeps the fight camera at a fixed offset from the fighter it follows, damped per axis and held

@@ -1,8 +1,10 @@
+using Arena.Game.Fighter;
+using Arena.Game.Opponents;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>
 /// A thin slider under a health bar: the guard meter of the fighter that bar shows. It turns red while

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Opponents;
 using Arena.Game.Tests.Opponents;
 using Arena.Platform.Input;
 
