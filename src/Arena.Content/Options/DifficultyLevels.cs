@@ -11,10 +11,9 @@ namespace Arena.Content.Options;
 /// </summary>
 public static class DifficultyLevels
 {
-    //                                        attack interval  walk speed  defend chance  damage
-    public static readonly DifficultyLevel Easy = new(AttackInterval: 1.2f, WalkSpeed: 0.8f, DefendChance: 0.5f, Damage: 0.8f);
+    public static readonly DifficultyLevel Easy = new(AttackInterval: 1.2f, WalkSpeed: 0.8f, DefendChance: 0.5f, Damage: 0.8f, Cunning: 0.5f, PunishesWhiffs: false);
     public static readonly DifficultyLevel Normal = DifficultyLevel.Unchanged;
-    public static readonly DifficultyLevel Hard = new(AttackInterval: 0.8f, WalkSpeed: 1.15f, DefendChance: 1.6f, Damage: 1.2f);
+    public static readonly DifficultyLevel Hard = new(AttackInterval: 0.8f, WalkSpeed: 1.15f, DefendChance: 1.6f, Damage: 1.2f, Cunning: 1.5f);
 
     public static void Install(Engine engine) =>
         engine.Resources.Register(DifficultyTable.ResourceName, new DifficultyTable { levels = [Easy, Normal, Hard] });

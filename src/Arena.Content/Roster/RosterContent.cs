@@ -41,7 +41,7 @@ public sealed class RosterContent
             var style = RosterMoves.Styles[i];
             var player = PlayerFighterTemplate.Create(look, RosterMoves.PlayerMoves(style), playerController, effects);
 
-            var moves = RosterMoves.OpponentMoves(style);
+            var moves = RosterMoves.OpponentMoves(style, RosterMoves.Profiles[i]);
             var key = string.Join(",", moves.Triggers.Distinct());
             if (!opponentControllers.TryGetValue(key, out var controller))
                 opponentControllers[key] = controller = OpponentAnimatorController.Create(clips, moves.Triggers);

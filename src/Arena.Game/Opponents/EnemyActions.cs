@@ -12,7 +12,7 @@ namespace Arena.Game.Opponents;
 /// The body of a computer-controlled fighter: walking, facing, attacking, blocking and the reactions to
 /// being hit. When to do what is decided by <see cref="EnemyAI"/>.
 /// </summary>
-public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnimationEvents, IKnockdownBody, IThrowable
+public abstract partial class EnemyActions : Component, IDamagable<DamageObject>, IAnimationEvents, IKnockdownBody, IThrowable
 {
     public SceneObject? target;
     public UnitAnimator? animator;
@@ -88,8 +88,6 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
     /// <summary>What its blocking has left; the HUD shows it under the opponents' health bar.</summary>
     public readonly GuardMeter guard = new();
     public readonly ThrowMove throwMove = new();
-    /// <summary>Chance in percent of breaking free of a throw.</summary>
-    public float throwEscapeChance;
     SceneObject? heldBy;
     bool breaksFree;
     public Vector3 distanceToTarget;
@@ -325,8 +323,9 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         lastAttackTime = Time.GameTime;
         lastAttack = attack;
         attack.inflictor = SceneObject;
-        if (!PickRandomAttack) AttackCounter = (AttackCounter + 1) % AttackList.Count;
+        if (!PickRandomAttack) AttackCounter = NextAttack();
         Invoke(nameof(Ready), attack.duration);
+        AfterAttack(attack);
     }
 
     /// <summary>Grabs the target for a throw, block or no block; a grab at nobody leaves it open a while.</summary>
@@ -354,7 +353,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         if (isDead || heldBy != null || enemyState is not (UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND)) return false;
         CancelInvoke();
         heldBy = by;
-        breaksFree = Dice.Range(0, 100) < throwEscapeChance;
+        breaksFree = Dice.Range(0, 100) < profile.ThrowEscape;
         animator?.SetAnimatorTrigger(HitTriggers[0]);
         Move(Vector3.Zero, 0f);
         enemyState = UNITSTATE.HIT;
@@ -365,6 +364,9 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
     }
 
     bool IThrowable.BreaksFree => breaksFree;
+
+    /// <summary>Whether a fighter holds it for a throw.</summary>
+    public bool IsHeld => heldBy != null;
 
     void IThrowable.Release()
     {
@@ -439,8 +441,9 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         foreach (var c in struck)
         {
             var obj = c.SceneObject;
-            if (obj == SceneObject) continue;
-            obj.GetComponent<IDamagable<DamageObject>>()?.Hit(lastAttack);
+            if (obj == SceneObject || obj.GetComponent<IDamagable<DamageObject>>() is not { } struckBody) continue;
+            struckBody.Hit(lastAttack);
+            if (obj == target) LandedBlow();
         }
     }
 
@@ -457,12 +460,16 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         knockdown.Stop();
         animator?.StopAllCoroutines();
         Move(Vector3.Zero, 0f);
-        lastAttackTime = Time.GameTime;
+        float now = Time.GameTime;
+        lastAttackTime = now;
         heldBy = null;
+        StringOver(now);
+        bool blocks = Blocks(d, now);
+        CountBlow();
 
-        if (!d.DefenceOverride && defendableStates.Contains(enemyState) && !guard.BrokenAt(Time.GameTime) && Dice.Range(0, 100) < defendChance)
+        if (blocks)
         {
-            if (guard.Absorb(d.damage, Time.GameTime)) Defend();
+            if (guard.Absorb(d.damage, now)) Defend();
             else GuardBreak(d);
             return;
         }
@@ -502,6 +509,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
 
         if (d.knockDown)
         {
+            staggers = 0;
             enemyState = UNITSTATE.KNOCKDOWN;
             knockdown.Start(d.inflictor, KnockbackForce, KnockdownUpForce, ropeLayers, keepsJumpWeight: false, KnockdownTimeout, standUpTime);
             return;
@@ -510,7 +518,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         animator?.SetAnimatorTrigger(HitTriggers[Dice.Range(1, 3) - 1]);
         enemyState = UNITSTATE.HIT;
         LookAtTarget(d.inflictor);
-        animator?.AddForce(-KnockbackForce);
+        animator?.AddForce(-StaggerPush());
         if (enemyTactic != ENEMYTACTIC.ENGAGE) EnemyManager.setAgressive(SceneObject);
         Invoke(nameof(Ready), hitRecoveryTime);
         Invoke(nameof(TagSwap), hitRecoveryTime);

@@ -62,7 +62,7 @@ public class PlayerCombatTests
     {
         using var w = World();
         w.Press(INPUTACTION.PUNCH);
-        w.Seconds(Duration + 0.05f);
+        w.Seconds(Duration + w.Combat.whiffRecovery + 0.05f);
         w.Press(INPUTACTION.PUNCH);
         Assert.Equal(["Punch1", "Punch1"], w.Triggers);
     }
@@ -73,7 +73,7 @@ public class PlayerCombatTests
         using var w = World();
         w.Combat.comboContinueOnHit = false;
         w.Press(INPUTACTION.PUNCH);
-        w.Seconds(Duration + 0.05f);
+        w.Seconds(Duration + w.Combat.whiffRecovery + 0.05f);
         w.Press(INPUTACTION.PUNCH);
         Assert.Equal(["Punch1", "Punch2"], w.Triggers);
     }
