@@ -76,7 +76,7 @@ public static class OneKeyBench
                 ? $"{difficulty}: the masher won {won} of {n} (lost {lost}, {timeOut} time-outs)"
                 : FormattableString.Invariant($"{difficulty}: the turtle was knocked out in {lost} of {n} within {options.Seconds:0.#} s (won {won}, {timeOut} time-outs)"));
         }
-        Console.WriteLine(FormattableString.Invariant($"{fights.Count} fights in {watch.Elapsed.TotalSeconds:0.0} s on {Math.Min(workers, fights.Count)} workers"));
+        Console.WriteLine(FormattableString.Invariant($"{fights.Count} fights in {watch.Elapsed.TotalSeconds:0.0} s on {Math.Min(workers, fights.Count)} worker{(Math.Min(workers, fights.Count) == 1 ? "" : "s")}"));
         return 0;
     }
 
