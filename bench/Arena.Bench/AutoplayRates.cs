@@ -9,7 +9,7 @@ namespace Arena.Bench;
 
 /// <summary>
 /// `autoplay`: the computer player of `--autoplay` (playing at the difficulty, as it does in a run) against the
-/// opponents, the whole roster one-on-one, at Easy and at Normal. Each difficulty is one run of the balance
+/// opponents, the whole roster one-on-one, at Easy and at Normal (or the difficulty given). Each difficulty is one run of the balance
 /// simulator (its workers are this bench again), read back from its matchups.csv and printed as one line.
 /// `tuning` prints the masher's and the turtle's tables first, so the fight's risk is checked in one command.
 /// </summary>
@@ -45,7 +45,7 @@ public static class AutoplayRates
         var quiet = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(TextWriter.Null), Interactive = InteractionSupport.No, Ansi = AnsiSupport.No });
         Console.WriteLine($"autoplay: the computer player at the difficulty's skill, every fighter against every opponent one-on-one, {options.Fights} fights a matchup (the balance simulator)");
         Console.WriteLine($"{"difficulty",-10}  {"fights",6}  {"won",5}  {"lost",5}  {"undecided",9}  {"win rate",8}");
-        foreach (var difficulty in Measured)
+        foreach (var difficulty in options.DifficultyGiven ? options.Difficulties : Measured)
         {
             var folder = Directory.CreateTempSubdirectory("arena-autoplay-");
             try

@@ -14,6 +14,7 @@ public sealed class BenchOptions
     public int Fighter { get; private set; }
     /// <summary>One difficulty, or all three.</summary>
     public IReadOnlyList<Difficulty> Difficulties { get; private set; } = Enum.GetValues<Difficulty>();
+    public bool DifficultyGiven { get; private set; }
     /// <summary>Seconds of fighting from "GO" before a fight counts as a time-out.</summary>
     public float Seconds { get; private set; } = 120f;
     public int Seed { get; private set; } = 1;
@@ -47,7 +48,7 @@ public sealed class BenchOptions
                     else o.Problem = $"--fighter takes a roster index 0 to {FightSetup.Names.Count - 1} or a name: {string.Join(", ", FightSetup.Names)}.";
                     break;
                 case "--difficulty":
-                    if (Enum.TryParse<Difficulty>(value, ignoreCase: true, out var d) && Enum.IsDefined(d) && !char.IsDigit(value[0])) o.Difficulties = [d];
+                    if (Enum.TryParse<Difficulty>(value, ignoreCase: true, out var d) && Enum.IsDefined(d) && !char.IsDigit(value[0])) (o.Difficulties, o.DifficultyGiven) = ([d], true);
                     else o.Problem = "--difficulty takes Easy, Normal or Hard.";
                     break;
                 case "--seconds":
