@@ -27,9 +27,6 @@ public sealed class ScriptedPlayer(ScriptedStyle style)
     int presses;
     double downAt = double.NaN;
 
-    /// <summary>Presses made so far.</summary>
-    public int Presses => presses;
-
     /// <summary>
     /// Before the frame that reaches <paramref name="time"/>: from the first frame the fight is on, the
     /// style's keys go down and up through <paramref name="apply"/>. Press k of the masher comes on the
