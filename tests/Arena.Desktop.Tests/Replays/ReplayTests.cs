@@ -12,6 +12,7 @@ using Arena.Platform.Input;
 
 namespace Arena.Desktop.Tests.Replays;
 
+[Collection(InProcessGame.Name)]
 public class ReplayTests
 {
     // Walks in, punches and kicks, jumps, blocks for a while: every kind of key a fight reads.
@@ -284,6 +285,8 @@ public class ReplayTests
         using var x = new XServer();
         var game = GameProcess.Launch(["--replay", temp.File("fight.arenareplay"), "--seconds", "54", "--bench", "--log", temp.File("log.txt")], x.Environment);
         for (int i = 0; i < 600 && !temp.ReadSoFar("log.txt").Contains("First frame drawn"); i++) Thread.Sleep(50);
+        // The first frame can be drawn before the server has the window up to take keys.
+        Thread.Sleep(500);
         foreach (var (action, pause) in new[] { ("keydown", 150), ("keyup", 0) })
         {
             using var xdotool = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool", [action, "Escape"]) { Environment = { ["DISPLAY"] = x.Display } })!;
