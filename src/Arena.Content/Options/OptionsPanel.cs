@@ -43,26 +43,38 @@ public static class OptionsPanel
     {
         var page = Box(panel, "Settings", "OPTIONS");
         (menu.musicSlider, menu.musicValue) = Volume(page, "MUSIC", -128, nameof(menu.MusicVolumeDown), menu.MusicVolumeDown, nameof(menu.MusicVolumeUp), menu.MusicVolumeUp);
-        (menu.effectsSlider, menu.effectsValue) = Volume(page, "EFFECTS", -198, nameof(menu.EffectsVolumeDown), menu.EffectsVolumeDown, nameof(menu.EffectsVolumeUp), menu.EffectsVolumeUp);
+        (menu.effectsSlider, menu.effectsValue) = Volume(page, "EFFECTS", -190, nameof(menu.EffectsVolumeDown), menu.EffectsVolumeDown, nameof(menu.EffectsVolumeUp), menu.EffectsVolumeUp);
 
-        RowLabel(page, "FULL SCREEN", -268);
-        menu.fullscreenValue = Toggle(page, nameof(menu.ToggleFullscreen), -268, menu.ToggleFullscreen);
-        Label(page, "FullscreenNote", Top, C(300, -268, 30), new Vector2(280, 30), "F11 TOO", 20, Note, TextAlignment.MiddleLeft);
+        RowLabel(page, "FULL SCREEN", -252);
+        menu.fullscreenValue = Toggle(page, nameof(menu.ToggleFullscreen), -252, menu.ToggleFullscreen);
+        Label(page, "FullscreenNote", Top, C(300, -252, 30), new Vector2(280, 30), "F11 TOO", 20, Note, TextAlignment.MiddleLeft);
 
-        RowLabel(page, "ANTI-ALIASING", -338);
-        menu.antiAliasingValue = Toggle(page, nameof(menu.ToggleAntiAliasing), -338, menu.ToggleAntiAliasing);
-        menu.antiAliasingNote = Label(page, "AntiAliasingNote", Top, C(300, -338, 30), new Vector2(280, 30), "", 20, Note, TextAlignment.MiddleLeft);
+        RowLabel(page, "ANTI-ALIASING", -314);
+        menu.antiAliasingValue = Toggle(page, nameof(menu.ToggleAntiAliasing), -314, menu.ToggleAntiAliasing);
+        menu.antiAliasingNote = Label(page, "AntiAliasingNote", Top, C(300, -314, 30), new Vector2(280, 30), "", 20, Note, TextAlignment.MiddleLeft);
 
-        RowLabel(page, "DIFFICULTY", -408);
+        RowLabel(page, "DIFFICULTY", -376);
         string[] levels = ["EASY", "NORMAL", "HARD"];
         for (int i = 0; i < levels.Length; i++)
         {
             int level = i;
-            var b = Button(page, nameof(menu.SetDifficulty) + i, Top, C(-20 + 190 * i, -408, 56), new Vector2(170, 56), levels[i], Row, () => menu.SetDifficulty(level));
-            Caption(b, 24);
-            menu.difficultyButtons.Add(b.GetComponent<Image>()!);
+            menu.difficultyButtons.Add(Choice(page, nameof(menu.SetDifficulty) + i, i, -376, levels[i], () => menu.SetDifficulty(level), ringBornHidden: false));
         }
-        Label(page, "DifficultyNote", Top, C(170, -450, 30), new Vector2(560, 30), "Changes the opponents only", 20, Note);
+        Label(page, "DifficultyNote", Top, C(170, -414, 30), new Vector2(560, 30), "Changes the opponents only", 20, Note);
+
+        RowLabel(page, "ROUNDS", -460);
+        for (int i = 0; i < GameOptions.RoundChoices.Length; i++)
+        {
+            int rounds = GameOptions.RoundChoices[i];
+            menu.roundsButtons.Add(Choice(page, nameof(menu.SetRounds) + rounds, i, -460, rounds == 1 ? "ONE" : "BEST OF " + rounds, () => menu.SetRounds(rounds)));
+        }
+
+        RowLabel(page, "ROUND TIME", -522);
+        for (int i = 0; i < GameOptions.RoundTimeChoices.Length; i++)
+        {
+            int seconds = GameOptions.RoundTimeChoices[i];
+            menu.roundTimeButtons.Add(Choice(page, nameof(menu.SetRoundTime) + seconds, i, -522, seconds == 0 ? "NONE" : seconds + " S", () => menu.SetRoundTime(seconds)));
+        }
 
         Button(page, nameof(menu.ShowControls), Bottom, new Vector2(-160, 30), new Vector2(280, 68), "CONTROLS", Palette.Secondary, menu.ShowControls);
         var back = Button(page, nameof(menu.CloseOptions), Bottom, new Vector2(160, 30), new Vector2(280, 68), "BACK", Palette.Confirm, menu.CloseOptions);
@@ -107,7 +119,7 @@ public static class OptionsPanel
 
     static SceneObject Box(SceneObject panel, string name, string title)
     {
-        var box = Node(panel, name, Centre, Vector2.Zero, new Vector2(940, 620));
+        var box = Node(panel, name, Centre, Vector2.Zero, new Vector2(940, 680));
         box.AddComponent<Image>(i => { i.Color = Palette.Panel; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 20; });
         Label(box, "Title", Top, new Vector2(0, -22), new Vector2(900, 70), title, 56, Palette.Gold);
         return box;
@@ -133,6 +145,14 @@ public static class OptionsPanel
         Caption(Button(page, upName, Top, C(-30, y, 56), new Vector2(56, 56), "+", Row, up), 34);
         var value = Label(page, text + "Value", Top, C(385, y, 50), new Vector2(80, 50), "", 28, Palette.Gold);
         return (slider, value);
+    }
+
+    /// <summary>The <paramref name="column"/>th button of a row of choices; its image shows whether it is the one chosen.</summary>
+    static Image Choice(SceneObject page, string name, int column, float y, string caption, Action choose, bool ringBornHidden = true)
+    {
+        var b = Button(page, name, Top, C(-20 + 190 * column, y, 56), new Vector2(170, 56), caption, Row, choose, ringBornHidden);
+        Caption(b, 24);
+        return b.GetComponent<Image>()!;
     }
 
     static Text Toggle(SceneObject page, string name, float y, Action toggle) =>
