@@ -96,15 +96,21 @@ public sealed class GameOptions : EngineSystem
     public int Rounds
     {
         get => rounds;
-        set => Store(RoundsKey, rounds = Array.IndexOf(RoundChoices, value) >= 0 ? value : 1);
+        set => Store(RoundsKey, rounds = RoundsFrom(value));
     }
 
     /// <summary>Seconds of a round, 60 or 99; 0 (or anything else) is a round without a timer.</summary>
     public int RoundTime
     {
         get => roundTime;
-        set => Store(RoundTimeKey, roundTime = Array.IndexOf(RoundTimeChoices, value) >= 0 ? value : 0);
+        set => Store(RoundTimeKey, roundTime = RoundTimeFrom(value));
     }
+
+    /// <summary>The rounds a stored value stands for: one of <see cref="RoundChoices"/>, else 1.</summary>
+    public static int RoundsFrom(int stored) => Array.IndexOf(RoundChoices, stored) >= 0 ? stored : 1;
+
+    /// <summary>The round time a stored value stands for: one of <see cref="RoundTimeChoices"/>, else 0 (no timer).</summary>
+    public static int RoundTimeFrom(int stored) => Array.IndexOf(RoundTimeChoices, stored) >= 0 ? stored : 0;
 
     /// <summary>How the current difficulty changes an opponent, from the "DifficultyTable" resource.</summary>
     public DifficultyLevel OpponentLevel =>
@@ -120,10 +126,8 @@ public sealed class GameOptions : EngineSystem
         AntiAliasingAtStart = antiAliasing;
         int d = Preferences.GetInt(DifficultyKey, (int)Difficulty.Normal);
         difficulty = Enum.IsDefined((Difficulty)d) ? (Difficulty)d : Difficulty.Normal;
-        int r = Preferences.GetInt(RoundsKey, 1);
-        rounds = Array.IndexOf(RoundChoices, r) >= 0 ? r : 1;
-        int t = Preferences.GetInt(RoundTimeKey);
-        roundTime = Array.IndexOf(RoundTimeChoices, t) >= 0 ? t : 0;
+        rounds = RoundsFrom(Preferences.GetInt(RoundsKey, 1));
+        roundTime = RoundTimeFrom(Preferences.GetInt(RoundTimeKey));
         Bindings.Load();
     }
 
