@@ -14,8 +14,8 @@ namespace Arena.Content.Presentation;
 /// </summary>
 public static class RoundsHud
 {
-    static readonly Color PipOpen = new(0.1f, 0.1f, 0.12f, 0.85f);
-    const float PipSize = 24, PipTop = -106, PipInner = 78, PipStep = 32;
+    static readonly Color PipOpen = new(0.42f, 0.44f, 0.5f);
+    const float PipSize = 28, PipTop = -104, PipInner = 80, PipStep = 34;
 
     public static void Build(SceneObject hud, FightRounds rounds)
     {
@@ -36,16 +36,16 @@ public static class RoundsHud
         rounds.pipOpen = PipOpen;
     }
 
+    // A win to come is a grey dot in a dark setting, a win taken a gold one.
     static Image Pip(SceneObject parent, string name, float x)
     {
-        var image = Node(parent, name, Top, new Vector2(x, PipTop), new Vector2(PipSize, PipSize)).AddComponent<Image>(i =>
+        var setting = Node(parent, name, Top, new Vector2(x, PipTop), new Vector2(PipSize, PipSize));
+        setting.AddComponent<Image>(i => { i.Color = Palette.Panel; i.Shape = ImageShape.Ellipse; i.RaycastTarget = false; });
+        return Node(setting, "Pip", Centre, Vector2.Zero, new Vector2(PipSize - 8, PipSize - 8)).AddComponent<Image>(i =>
         {
             i.Color = PipOpen;
             i.Shape = ImageShape.Ellipse;
             i.RaycastTarget = false;
         });
-        var ring = Node(image.SceneObject, "Ring", Centre, Vector2.Zero, new Vector2(PipSize, PipSize));
-        ring.AddComponent<Image>(i => { i.Color = Palette.Gold; i.Shape = ImageShape.Ellipse; i.OutlineWidth = 3; i.RaycastTarget = false; });
-        return image;
     }
 }

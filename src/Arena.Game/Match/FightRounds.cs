@@ -43,6 +43,7 @@ public sealed class FightRounds : Component
     int shown = -1;
     int playerWins;
     int opponentWins;
+    // The round being fought or about to be; a draw plays the same one again under its number.
     int round = 1;
     bool between;
     bool decided;
@@ -53,14 +54,8 @@ public sealed class FightRounds : Component
 
     public int PlayerWins => playerWins;
     public int OpponentWins => opponentWins;
-    /// <summary>The round being fought (or about to be), counting rounds played again after a draw.</summary>
-    public int Round => round;
     /// <summary>Round wins a side needs for the match.</summary>
     public int WinsNeeded => rounds / 2 + 1;
-    /// <summary>Seconds left in the round; 0 without a timer.</summary>
-    public float SecondsLeft => left;
-    /// <summary>Between two rounds: the last one is over, the next has not started.</summary>
-    public bool BetweenRounds => between;
 
     protected override void Start()
     {
