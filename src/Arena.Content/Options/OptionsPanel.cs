@@ -39,45 +39,51 @@ public static class OptionsPanel
         return panel;
     }
 
+    // Seven rows 62 apart: a button of a row, grown and ringed by the focus, clears the rows beside it.
+    const float FirstRow = -120, RowStep = 62, RowButton = 54;
+
+    static float RowY(int row) => FirstRow - RowStep * row;
+
     static SceneObject Settings(SceneObject panel, OptionsMenu menu)
     {
         var page = Box(panel, "Settings", "OPTIONS");
-        (menu.musicSlider, menu.musicValue) = Volume(page, "MUSIC", -128, nameof(menu.MusicVolumeDown), menu.MusicVolumeDown, nameof(menu.MusicVolumeUp), menu.MusicVolumeUp);
-        (menu.effectsSlider, menu.effectsValue) = Volume(page, "EFFECTS", -190, nameof(menu.EffectsVolumeDown), menu.EffectsVolumeDown, nameof(menu.EffectsVolumeUp), menu.EffectsVolumeUp);
+        (menu.musicSlider, menu.musicValue) = Volume(page, "MUSIC", RowY(0), nameof(menu.MusicVolumeDown), menu.MusicVolumeDown, nameof(menu.MusicVolumeUp), menu.MusicVolumeUp);
+        (menu.effectsSlider, menu.effectsValue) = Volume(page, "EFFECTS", RowY(1), nameof(menu.EffectsVolumeDown), menu.EffectsVolumeDown, nameof(menu.EffectsVolumeUp), menu.EffectsVolumeUp);
 
-        RowLabel(page, "FULL SCREEN", -252);
-        menu.fullscreenValue = Toggle(page, nameof(menu.ToggleFullscreen), -252, menu.ToggleFullscreen);
-        Label(page, "FullscreenNote", Top, C(300, -252, 30), new Vector2(280, 30), "F11 TOO", 20, Note, TextAlignment.MiddleLeft);
+        RowLabel(page, "FULL SCREEN", RowY(2));
+        menu.fullscreenValue = Toggle(page, nameof(menu.ToggleFullscreen), RowY(2), menu.ToggleFullscreen);
+        Label(page, "FullscreenNote", Top, C(300, RowY(2), 30), new Vector2(280, 30), "F11 TOO", 20, Note, TextAlignment.MiddleLeft);
 
-        RowLabel(page, "ANTI-ALIASING", -314);
-        menu.antiAliasingValue = Toggle(page, nameof(menu.ToggleAntiAliasing), -314, menu.ToggleAntiAliasing);
-        menu.antiAliasingNote = Label(page, "AntiAliasingNote", Top, C(300, -314, 30), new Vector2(280, 30), "", 20, Note, TextAlignment.MiddleLeft);
+        RowLabel(page, "ANTI-ALIASING", RowY(3));
+        menu.antiAliasingValue = Toggle(page, nameof(menu.ToggleAntiAliasing), RowY(3), menu.ToggleAntiAliasing);
+        menu.antiAliasingNote = Label(page, "AntiAliasingNote", Top, C(300, RowY(3), 30), new Vector2(280, 30), "", 20, Note, TextAlignment.MiddleLeft);
 
-        RowLabel(page, "DIFFICULTY", -376);
+        // The note sits under the row's name: the row has no room beside its buttons.
+        RowLabel(page, "DIFFICULTY", RowY(4) + 9);
+        Label(page, "DifficultyNote", Top, C(-300, RowY(4) - 17, 20), new Vector2(260, 20), "Changes the opponents only", 16, Note, TextAlignment.MiddleLeft);
         string[] levels = ["EASY", "NORMAL", "HARD"];
         for (int i = 0; i < levels.Length; i++)
         {
             int level = i;
-            menu.difficultyButtons.Add(Choice(page, nameof(menu.SetDifficulty) + i, i, -376, levels[i], () => menu.SetDifficulty(level), ringBornHidden: false));
+            menu.difficultyButtons.Add(Choice(page, nameof(menu.SetDifficulty) + i, i, RowY(4), levels[i], () => menu.SetDifficulty(level), ringBornHidden: false));
         }
-        Label(page, "DifficultyNote", Top, C(170, -414, 30), new Vector2(560, 30), "Changes the opponents only", 20, Note);
 
-        RowLabel(page, "ROUNDS", -460);
+        RowLabel(page, "ROUNDS", RowY(5));
         for (int i = 0; i < GameOptions.RoundChoices.Length; i++)
         {
             int rounds = GameOptions.RoundChoices[i];
-            menu.roundsButtons.Add(Choice(page, nameof(menu.SetRounds) + rounds, i, -460, rounds == 1 ? "ONE" : "BEST OF " + rounds, () => menu.SetRounds(rounds)));
+            menu.roundsButtons.Add(Choice(page, nameof(menu.SetRounds) + rounds, i, RowY(5), rounds == 1 ? "ONE" : "BEST OF " + rounds, () => menu.SetRounds(rounds)));
         }
 
-        RowLabel(page, "ROUND TIME", -522);
+        RowLabel(page, "ROUND TIME", RowY(6));
         for (int i = 0; i < GameOptions.RoundTimeChoices.Length; i++)
         {
             int seconds = GameOptions.RoundTimeChoices[i];
-            menu.roundTimeButtons.Add(Choice(page, nameof(menu.SetRoundTime) + seconds, i, -522, seconds == 0 ? "NONE" : seconds + " S", () => menu.SetRoundTime(seconds)));
+            menu.roundTimeButtons.Add(Choice(page, nameof(menu.SetRoundTime) + seconds, i, RowY(6), seconds == 0 ? "NONE" : seconds + " S", () => menu.SetRoundTime(seconds)));
         }
 
-        Button(page, nameof(menu.ShowControls), Bottom, new Vector2(-160, 30), new Vector2(280, 68), "CONTROLS", Palette.Secondary, menu.ShowControls);
-        var back = Button(page, nameof(menu.CloseOptions), Bottom, new Vector2(160, 30), new Vector2(280, 68), "BACK", Palette.Confirm, menu.CloseOptions);
+        Button(page, nameof(menu.ShowControls), Bottom, new Vector2(-160, 18), new Vector2(280, 54), "CONTROLS", Palette.Secondary, menu.ShowControls);
+        var back = Button(page, nameof(menu.CloseOptions), Bottom, new Vector2(160, 18), new Vector2(280, 54), "BACK", Palette.Confirm, menu.CloseOptions);
         page.AddComponent<MenuFocus>(f => f.back = back);
         return page;
     }
@@ -119,7 +125,7 @@ public static class OptionsPanel
 
     static SceneObject Box(SceneObject panel, string name, string title)
     {
-        var box = Node(panel, name, Centre, Vector2.Zero, new Vector2(940, 680));
+        var box = Node(panel, name, Centre, Vector2.Zero, new Vector2(940, 620));
         box.AddComponent<Image>(i => { i.Color = Palette.Panel; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 20; });
         Label(box, "Title", Top, new Vector2(0, -22), new Vector2(900, 70), title, 56, Palette.Gold);
         return box;
@@ -131,7 +137,7 @@ public static class OptionsPanel
     static (Slider, Text) Volume(SceneObject page, string text, float y, string downName, Action down, string upName, Action up)
     {
         RowLabel(page, text, y);
-        Caption(Button(page, downName, Top, C(-100, y, 56), new Vector2(56, 56), "-", Row, down), 34);
+        Caption(Tight(Button(page, downName, Top, C(-100, y, RowButton), new Vector2(56, RowButton), "-", Row, down)), 34);
         var bar = Node(page, text + "Slider", Top, C(190, y, 26), new Vector2(280, 26));
         bar.AddComponent<Image>(i => { i.Color = Palette.BarBack; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 8; });
         var fill = Filled(bar, "Fill");
@@ -142,7 +148,7 @@ public static class OptionsPanel
             s.MaxValue = 100;
             s.Value = GameOptions.DefaultVolume;
         });
-        Caption(Button(page, upName, Top, C(-30, y, 56), new Vector2(56, 56), "+", Row, up), 34);
+        Caption(Tight(Button(page, upName, Top, C(-30, y, RowButton), new Vector2(56, RowButton), "+", Row, up)), 34);
         var value = Label(page, text + "Value", Top, C(385, y, 50), new Vector2(80, 50), "", 28, Palette.Gold);
         return (slider, value);
     }
@@ -150,13 +156,19 @@ public static class OptionsPanel
     /// <summary>The <paramref name="column"/>th button of a row of choices; its image shows whether it is the one chosen.</summary>
     static Image Choice(SceneObject page, string name, int column, float y, string caption, Action choose, bool ringBornHidden = true)
     {
-        var b = Button(page, name, Top, C(-20 + 190 * column, y, 56), new Vector2(170, 56), caption, Row, choose, ringBornHidden);
+        var b = Tight(Button(page, name, Top, C(-20 + 190 * column, y, RowButton), new Vector2(170, RowButton), caption, Row, choose, ringBornHidden));
         Caption(b, 24);
         return b.GetComponent<Image>()!;
     }
 
     static Text Toggle(SceneObject page, string name, float y, Action toggle) =>
-        Caption(Button(page, name, Top, C(-45, y, 56), new Vector2(180, 56), "", Row, toggle), 26);
+        Caption(Tight(Button(page, name, Top, C(-45, y, RowButton), new Vector2(180, RowButton), "", Row, toggle)), 26);
+
+    static Button Tight(Button button)
+    {
+        TightRing(button);
+        return button;
+    }
 
     /// <summary>The button's caption, at a size that fits the row.</summary>
     static Text Caption(Button button, float size)
