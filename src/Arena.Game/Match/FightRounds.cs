@@ -47,6 +47,7 @@ public sealed class FightRounds : Component
     int round = 1;
     bool between;
     bool decided;
+    bool decidedOnTime;
     GlobalGameDataManager? data;
 
     /// <summary>The fight has rounds or a timer: without either it is a single fight, as it always was.</summary>
@@ -93,7 +94,8 @@ public sealed class FightRounds : Component
 
     bool Knockout(bool playerWon)
     {
-        if (decided) return false;
+        // A fall after the clock decided the match changes nothing; one after a fall that decided it goes on to the result as without rounds.
+        if (decided) return decidedOnTime;
         // A second fall in a round already over (both fighters down together) changes nothing.
         if (between) return true;
         Log.Info("Round " + round + " knockout: " + (playerWon ? "the player's side" : "the opponents") + " win it");
@@ -115,6 +117,7 @@ public sealed class FightRounds : Component
         }
         bool playerWon = mine > theirs;
         if (RoundEnds(playerWon)) return;
+        decidedOnTime = true;
         if (playerWon) UIManager.instance?.WinOnTime();
         else UIManager.instance?.LoseOnTime();
     }

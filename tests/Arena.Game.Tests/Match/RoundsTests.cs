@@ -70,6 +70,33 @@ public class RoundsTests
     }
 
     [Fact]
+    public void A_royal_rumble_on_time_counts_the_entrants_still_to_come_at_full_health()
+    {
+        using var f = Fight(rounds: 1, roundTime: 60, GameMode.RoyalRumble);
+        Assert.True(f.When(() => f.Opponents.Count == 2, 5f) > 0);
+        Wound(f.Player!, Health(f.Player!).MaxHp / 2);
+        // The two in the ring are nearly beaten, but two more wait to enter: the side has more than half its health.
+        foreach (var foe in f.Opponents) Wound(foe, Health(foe).MaxHp * 9 / 10);
+        Assert.Equal(2, SpawnerGame.instance!.WaitingToEnter);
+        Assert.True(f.When(() => f.FightText == "TIME", 70f) > 0);
+        Assert.Equal("YOU LOSE", WordAfter(f));
+    }
+
+    [Fact]
+    public void Tag_team_on_time_counts_the_fighters_in_the_ring_not_the_partners_waiting()
+    {
+        using var f = Fight(rounds: 1, roundTime: 60, GameMode.tagTeam);
+        var tags = f.Tags;
+        Wound(tags.FighterInPlay!, Health(tags.FighterInPlay!).MaxHp * 3 / 10);
+        Wound(tags.player[1], 0);
+        Wound(tags.OpponentInRing!, Health(tags.OpponentInRing!).MaxHp * 2 / 10);
+        // Counted with the partners, the player's side would be far ahead.
+        Wound(tags.enemies[1], Health(tags.enemies[1]).MaxHp * 9 / 10);
+        Assert.True(f.When(() => f.FightText == "TIME", 70f) > 0);
+        Assert.Equal("YOU LOSE", WordAfter(f));
+    }
+
+    [Fact]
     public void A_draw_on_time_plays_the_round_again_with_fresh_fighters_and_a_full_clock()
     {
         using var f = Fight(rounds: 3, roundTime: 60);
