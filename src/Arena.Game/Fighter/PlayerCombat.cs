@@ -244,7 +244,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     }
 
     /// <summary>Extra seconds a punch or kick that meets nothing leaves the fighter open, past its own end.</summary>
-    public float whiffRecovery = 0.3f;
+    public float whiffRecovery = 0.5f;
     float openUntil = float.NegativeInfinity;
 
     /// <summary>A whiffed blow has left the fighter open: it can do nothing until its recovery is over.</summary>

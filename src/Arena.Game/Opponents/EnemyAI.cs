@@ -99,6 +99,12 @@ public sealed class EnemyAI : EnemyActions
         StringOver(now);
         if (now < backOffUntil && StepBack()) return;
         bool inRange = range == RANGE.ATTACKRANGE;
+        // A punisher does not walk into a swing: it waits at the edge of reach for the whiff.
+        if (!inRange && punishesWhiffs && TargetSwinging() && MathF.Abs(distanceToTarget.X) < attackRangeDistance + SwingMargin)
+        {
+            Ready();
+            return;
+        }
         switch (enemyTactic)
         {
             case ENEMYTACTIC.ENGAGE:
@@ -148,6 +154,11 @@ public sealed class EnemyAI : EnemyActions
         targetCombat = target.IsAlive() ? target.GetComponent<PlayerCombat>() : null;
         guardSeenSince = float.NaN;
     }
+
+    /// <summary>How far beyond its attack range it waits out a swing.</summary>
+    const float SwingMargin = 0.9f;
+
+    bool TargetSwinging() => targetState is { currentState: UNITSTATE.PUNCH or UNITSTATE.KICK } && !TargetOpen();
 
     /// <summary>A whiffed blow has left the target open, and this opponent is one to punish it.</summary>
     bool TargetOpen() => punishesWhiffs && targetCombat is { IsOpen: true };

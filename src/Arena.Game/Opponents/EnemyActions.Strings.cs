@@ -83,7 +83,14 @@ public abstract partial class EnemyActions
     /// <summary>Ends a string that has had its gap; a block held through it strikes back now.</summary>
     protected void StringOver(float now)
     {
-        if (blowsInARow > 0 && now - lastBlowTaken > StringGap) EndString();
+        bool down = enemyState is UNITSTATE.KNOCKDOWN or UNITSTATE.KNOCKDOWNGROUNDED or UNITSTATE.GROUNDHIT or UNITSTATE.STANDUP;
+        if (blowsInARow > 0 && !down && now - lastBlowTaken > StringGap) EndString();
+    }
+
+    /// <summary>Up again from a knockdown the string gave it: the string goes on from here, its way out still chosen.</summary>
+    void StringOnAfterKnockdown()
+    {
+        if (blowsInARow > 0) lastBlowTaken = Time.GameTime;
     }
 
     /// <summary>Its strike reached the target: the string against it is broken.</summary>

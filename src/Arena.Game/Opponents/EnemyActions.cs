@@ -563,7 +563,11 @@ public abstract partial class EnemyActions : Component, IDamagable<DamageObject>
 
     void IKnockdownBody.StandsUp() => enemyState = UNITSTATE.STANDUP;
 
-    void IKnockdownBody.Up() => Ready();
+    void IKnockdownBody.Up()
+    {
+        StringOnAfterKnockdown();
+        Ready();
+    }
 
     /// <summary>
     /// Struck while down, then up again. Pooled, and waiting with a wait of its own: the timeout differs

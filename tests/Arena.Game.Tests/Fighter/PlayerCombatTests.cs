@@ -10,7 +10,7 @@ public class PlayerCombatTests
     // Duration and strikes a box InFront of the fighter at chest height (the dummies' height); the jump
     // kick strikes low, the ground attacks lower still. The fighter starts facing Left, towards +X.
     const float Duration = 0.4f;
-    const float ComboReset = 0.5f;
+    const float ComboReset = 0.7f;
     const float InFront = 0.8f;
     const float Struck = 0.3f;     // into a move, its blow has landed
 
