@@ -68,7 +68,7 @@ public class ReplayTests
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp.File("preferences.json"), "{\"Options.Rounds\":3,\"Options.RoundTime\":60}");
-        Assert.Equal(0, Run(["--headless", "--mode", "OneOnOne", "--autoplay", "--seed", "6", "--seconds", "130", "--record", temp.File("fight.arenareplay"),
+        Assert.Equal(0, Run(["--headless", "--mode", "OneOnOne", "--autoplay", "--seed", "2", "--seconds", "130", "--record", temp.File("fight.arenareplay"),
             "--trace", temp.File("recorded.jsonl"), "--prefs", temp.Path]).Code);
         var start = Replay.Load(temp.File("fight.arenareplay"), ReplayStore.Build, out _)!.Start;
         Assert.Equal((3, 60), (start.Rounds, start.RoundTime));
