@@ -113,7 +113,7 @@ public class PlayerMovement : Component
 
     public void InputEvent(Vector2 direction)
     {
-        inputDirection = direction;
+        inputDirection = InputManager.Walking(direction);
         if (!MovementStates.Contains(State) || isDead) return;
         if (jumpInProgress) MoveAirborne();
         else MoveGrounded();

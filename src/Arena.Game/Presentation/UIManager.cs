@@ -61,7 +61,7 @@ public sealed class UIManager : Component
     // Real time: a pause during the countdown does not hold the fight back.
     IEnumerator Countdown()
     {
-        yield return WaitForSecondsRealtime.Of(12f);
+        yield return WaitForSecondsRealtime.Of(13f);
         PlayClip(3);
         SetFightText("3");
         yield return WaitForSecondsRealtime.Of(1f);
@@ -71,18 +71,23 @@ public sealed class UIManager : Component
         PlayClip(1);
         SetFightText("1");
         yield return WaitForSecondsRealtime.Of(1f);
-        PlayClip(0);
-        SetFightText("GO");
-        yield return WaitForSecondsRealtime.Of(1f);
         StartFight();
     }
 
-    /// <summary>What the countdown ends with: the fight is on and its text is gone.</summary>
+    /// <summary>What the countdown ends with: "GO", and the fight is on in the same frame; the word goes a second later.</summary>
     public void StartFight()
     {
+        PlayClip(0);
+        SetFightText("GO");
         var data = GlobalGameDataManager._instance;
         if (data != null) data.fight = true;
-        SetFightText("");
+        StartCoroutine(ClearGo());
+    }
+
+    IEnumerator ClearGo()
+    {
+        yield return WaitForSecondsRealtime.Of(1f);
+        if (fightText?.Value == "GO") SetFightText("");
     }
 
     public void ShowMenu(string name)

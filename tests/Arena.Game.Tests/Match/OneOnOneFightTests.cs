@@ -14,27 +14,35 @@ public class OneOnOneFightTests
     static FightScenario OneOnOne(int fighter = 2, int opponent = 4, int? rated = null, bool adverts = false, bool countdown = true) =>
         new(new FightChoice(GameMode.OneOnOne, fighter, opponent), rated, adverts: adverts, countdown: countdown);
 
-    [Fact]
-    public void The_countdown_holds_everyone_until_the_fight_starts_sixteen_seconds_in()
+    [Theory]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Left)]
+    public void The_countdown_holds_everyone_walking_included_until_go_sixteen_seconds_in(Key walk)
     {
         using var f = OneOnOne();
         var foe = f.Opponents.Single();
-        float startX = foe.Transform.Position.X;
-        f.RunTo(12.5f);
-        Assert.Equal("3", f.FightText);
+        var me = f.Player!;
+        f.RunTo(2f);
+        float startX = foe.Transform.Position.X, myX = me.Transform.Position.X;
+        f.Host.Engine.GetSystem<InputSystem>().KeyDown(walk);
         f.RunTo(13.5f);
-        Assert.Equal("2", f.FightText);
+        Assert.Equal("3", f.FightText);
         f.RunTo(14.5f);
-        Assert.Equal("1", f.FightText);
+        Assert.Equal("2", f.FightText);
         f.RunTo(15.5f);
-        Assert.Equal("GO", f.FightText);
-        Assert.False(f.Fight);
-        Assert.Equal(startX, foe.Transform.Position.X);
+        Assert.Equal("1", f.FightText);
         Assert.Equal(3, f.Played("CountdownBeep"));
-        f.RunTo(16.2f);
+        Assert.Equal(0, f.Played("GO"));
+        Assert.Equal(startX, foe.Transform.Position.X);
+        Assert.Equal(myX, me.Transform.Position.X, 3);
+        float go = f.When(() => f.FightText == "GO", 1f);
+        Assert.InRange(go, 15.99f, 16.02f);
         Assert.True(f.Fight);
+        Assert.Equal(1, f.Played("GO"));
+        f.Run(0.5f);
+        Assert.NotEqual(myX, me.Transform.Position.X, 1);
+        f.RunTo(17.2f);
         Assert.Equal("", f.FightText);
-        f.Run(1f);
         Assert.NotEqual(startX, foe.Transform.Position.X);
     }
 
@@ -150,7 +158,7 @@ public class OneOnOneFightTests
         Assert.True(FightScenario.Alive(fresh));
         float restarted = f.Now;
         Assert.False(float.IsNaN(f.When(() => f.FightText == "3", 13f)));
-        Assert.InRange(f.Now - restarted, 11.8f, 12.2f);
+        Assert.InRange(f.Now - restarted, 12.8f, 13.2f);
     }
 
     [Fact]
