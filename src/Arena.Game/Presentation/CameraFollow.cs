@@ -1,59 +1,166 @@
 using System.Numerics;
 using Arena.Platform;
 using Arena.Platform.Physics;
+using Arena.Platform.Rendering;
 
 namespace Arena.Game;
 
 /// <summary>
-/// Keeps the fight camera at a fixed offset from the fighter it follows, damped per axis and held
-/// between two x bounds (the ring's ends, or the current wave area).
+/// The fight camera: square on to the ring, it keeps the fighter it follows and every opponent in the fight
+/// in the picture and comes in as they close, low enough that a fighter fills much of the height with its
+/// feet in the lower third. Its x is held between two bounds (the ring's reach, or the current wave area);
+/// the picture widens instead. Moves are eased, so blows traded on the spot leave it still.
 /// </summary>
 public sealed class CameraFollow : Component
 {
     public SceneObject? target;
-    public float distanceToTarget = 5f;
-    public float heightOffset = 5f;
-    public float viewAngle = 10f;
-    public Vector3 AdditionalOffset;
-    public bool FollowZAxis;
-    public float DampX = 3f;
-    public float DampY = 3f;
-    public float DampZ = 3f;
+    /// <summary>Horizontal distance from the nearest fighter when the fighters stand together, and the most it backs off.</summary>
+    public float closest = 3.2f, farthest = 10f;
+    /// <summary>Height of the camera over the floor at no distance, and what it rises for each unit it backs off.</summary>
+    public float eyeHeight = 1.35f, rise = 0.1f;
+    /// <summary>Where the fighters' feet stand in the picture, as a share of its height from the top.</summary>
+    public float feetAt = 0.84f;
+    /// <summary>Room kept beside the outermost fighters.</summary>
+    public float sideMargin = 0.45f;
+    public float floorHeight;
+    /// <summary>How fast it catches up with the framing (per second), backing off and coming in.</summary>
+    public float backOffRate = 3f, comeInRate = 1.8f, panRate = 3f;
     public float MinLeft;
     public float MaxRight;
     public bool UseWaveAreaCollider;
     public BoxCollider? CurrentAreaCollider;
     public float AreaColliderViewOffset;
+    /// <summary>Something else has the camera for now (the fight's introduction): it is not moved.</summary>
+    public bool Held;
+
+    /// <summary>
+    /// The window shape the walking limit is worked out for, whatever the window's own: how far a fighter may
+    /// walk is a rule of the fight, the same in every window and in a replay.
+    /// </summary>
+    public const float RuleAspect = 16f / 9f;
+
+    const float NoValue = float.NaN, UnengagedReach = 6f;
+    readonly List<SceneObject> opponents = new();
+    readonly List<EnemyAI?> opponentAi = new();
+    int opponentsVersion = -1;
+    Camera? view;
+    float centreX = NoValue, depth, distance, farZ;
 
     protected override void Start()
     {
         if (!HasTarget) SetPlayerAsTarget();
-        if (!HasTarget) return;
-        var p = target!.Transform.Position;
-        Transform.Position = new Vector3(p.X, p.Y - heightOffset, p.Z + distanceToTarget);
+        Snap();
     }
 
     protected override void Update()
     {
+        if (Held) return;
+        Place(Time.DeltaTime);
+    }
+
+    /// <summary>Straight to the framing, with no easing (after something else had the camera).</summary>
+    public void Snap()
+    {
+        centreX = NoValue;
+        Place(0f);
+    }
+
+    void Place(float dt)
+    {
         if (!HasTarget) return;
-        var camera = Transform.Position;
+        Frame(Aspect, out float x, out float z, out float d);
+        if (float.IsNaN(centreX))
+        {
+            centreX = x;
+            depth = z;
+            distance = d;
+        }
+        else
+        {
+            centreX = MathX.Lerp(centreX, x, Ease(panRate, dt));
+            depth = MathX.Lerp(depth, z, Ease(panRate, dt));
+            distance = MathX.Lerp(distance, d, Ease(d > distance ? backOffRate : comeInRate, dt));
+        }
+        float height = eyeHeight + rise * distance;
+        Transform.Position = new Vector3(centreX, floorHeight + height, depth + distance);
+        // Tilted down so the feet, halfway between the nearest and the furthest fighter, fall at feetAt of the picture's height.
+        float aim = distance + (depth - farZ) * 0.5f;
+        float pitch = MathF.Atan2(height, aim) - MathF.Atan((2f * feetAt - 1f) * TanHalfHeight);
+        Transform.Rotation = MathX.LookRotation(new Vector3(0f, -MathF.Sin(pitch), -MathF.Cos(pitch)), Vector3.UnitY);
+    }
+
+    static float Ease(float rate, float dt) => 1f - MathF.Exp(-rate * dt);
+
+    /// <summary>
+    /// True when a fighter may step to <paramref name="point"/>: the camera could still frame it with the
+    /// others, backed off no further than <see cref="farthest"/>, in a window of <see cref="RuleAspect"/>.
+    /// </summary>
+    public bool Allows(Vector3 point)
+    {
+        if (!HasTarget) return true;
+        Bounds(out float minX, out float maxX, out _);
+        minX = MathF.Min(minX, point.X);
+        maxX = MathF.Max(maxX, point.X);
+        return HalfWidthNeeded(minX, maxX, out _) <= farthest * TanHalfHeight * RuleAspect;
+    }
+
+    // Where the camera would stand for the fighters as they are now: its x, the nearest fighter's depth and the distance from it.
+    void Frame(float aspect, out float x, out float z, out float d)
+    {
+        Bounds(out float minX, out float maxX, out z);
+        float half = HalfWidthNeeded(minX, maxX, out x);
+        float tanWide = TanHalfHeight * aspect;
+        // A narrow window backs off as far as a wide one would to show as much across.
+        float most = farthest * MathF.Max(1f, RuleAspect / aspect);
+        d = Math.Clamp(half / tanWide, closest, most);
+    }
+
+    float HalfWidthNeeded(float minX, float maxX, out float x)
+    {
+        x = ClampX((minX + maxX) * 0.5f);
+        return MathF.Max(maxX - x, x - minX) + sideMargin;
+    }
+
+    void Bounds(out float minX, out float maxX, out float nearZ)
+    {
         var p = target!.Transform.Position;
-        float dt = Time.DeltaTime;
+        minX = maxX = p.X;
+        nearZ = p.Z;
+        farZ = p.Z;
+        if (SceneQuery.FindWithTag("Enemy", opponents, ref opponentsVersion))
+        {
+            opponentAi.Clear();
+            foreach (var o in opponents) opponentAi.Add(o.GetComponent<EnemyAI>());
+        }
+        for (int i = 0; i < opponents.Count; i++)
+        {
+            // A fallen opponent has no say in the picture any more, nor one with nobody to fight that stands
+            // away from it: a partner waiting on the apron, a royal rumble's entrant still on its way in.
+            if (opponentAi[i] is not { isDead: false } ai || !ai.IsAlive() || !opponents[i].ActiveInHierarchy) continue;
+            var q = opponents[i].Transform.Position;
+            if (!ai.target.IsAlive() && MathF.Abs(q.X - p.X) > UnengagedReach) continue;
+            minX = MathF.Min(minX, q.X);
+            maxX = MathF.Max(maxX, q.X);
+            nearZ = MathF.Max(nearZ, q.Z);
+            farZ = MathF.Min(farZ, q.Z);
+        }
+    }
 
-        float x = MathX.Lerp(camera.X, p.X, DampX * dt);
-        float y = MathX.Lerp(camera.Y, p.Y - heightOffset, DampY * dt);
-        float z = FollowZAxis ? MathX.Lerp(camera.Z, p.Z + distanceToTarget, DampZ * dt) : distanceToTarget;
-
+    float ClampX(float x)
+    {
         float lower = MaxRight;
         if (!CurrentAreaCollider.IsAlive()) UseWaveAreaCollider = false;
         else if (UseWaveAreaCollider) lower = CurrentAreaCollider.Transform.Position.X + AreaColliderViewOffset;
         if (x < lower) x = lower;
         else if (x > MinLeft) x = MinLeft;
-
-        Transform.Position = new Vector3(x, y, z) + AdditionalOffset;
-        // Quaternion components, not angles: a half turn about (0, 180, viewAngle) looks back along -Z, slightly tilted.
-        Transform.Rotation = Quaternion.Normalize(new Quaternion(0f, 180f, viewAngle, 0f));
+        return x;
     }
+
+    Camera? View => view.IsAlive() ? view : view = SceneObject.GetComponentInChildren<Camera>();
+
+    float Aspect => View?.Aspect ?? RuleAspect;
+
+    float TanHalfHeight => MathF.Tan((View?.FieldOfView ?? 55f) * MathX.Deg2Rad * 0.5f);
 
     public void SetPlayerAsTarget()
     {

@@ -17,7 +17,7 @@ public class OneOnOneFightTests
     [Theory]
     [InlineData(Key.Right)]
     [InlineData(Key.Left)]
-    public void The_countdown_holds_everyone_walking_included_until_go_sixteen_seconds_in(Key walk)
+    public void A_walk_key_skips_the_introduction_and_walking_is_held_until_go_three_seconds_later(Key walk)
     {
         using var f = OneOnOne();
         var foe = f.Opponents.Single();
@@ -25,23 +25,26 @@ public class OneOnOneFightTests
         f.RunTo(2f);
         float startX = foe.Transform.Position.X, myX = me.Transform.Position.X;
         f.Host.Engine.GetSystem<InputSystem>().KeyDown(walk);
-        f.RunTo(13.5f);
+        f.Host.Step();
+        float skipped = f.Now;
         Assert.Equal("3", f.FightText);
-        f.RunTo(14.5f);
+        f.Run(1.5f);
         Assert.Equal("2", f.FightText);
-        f.RunTo(15.5f);
+        f.Run(1f);
         Assert.Equal("1", f.FightText);
+        f.Run(0.45f);
+        Assert.False(f.Fight);
         Assert.Equal(3, f.Played("CountdownBeep"));
         Assert.Equal(0, f.Played("GO"));
         Assert.Equal(startX, foe.Transform.Position.X);
         Assert.Equal(myX, me.Transform.Position.X, 3);
         float go = f.When(() => f.FightText == "GO", 1f);
-        Assert.InRange(go, 15.99f, 16.02f);
+        Assert.InRange(go - skipped, 2.99f, 3.02f);
         Assert.True(f.Fight);
         Assert.Equal(1, f.Played("GO"));
         f.Run(0.5f);
         Assert.NotEqual(myX, me.Transform.Position.X, 1);
-        f.RunTo(17.2f);
+        f.Run(0.7f);
         Assert.Equal("", f.FightText);
         Assert.NotEqual(startX, foe.Transform.Position.X);
     }

@@ -3,42 +3,119 @@ using Arena.Content.Scenes;
 using Arena.Game;
 using Arena.Game.Tests.Match;
 using Arena.Platform;
+using Arena.Platform.Input;
 using Arena.Platform.Rendering;
 
 namespace Arena.Game.Tests.Presentation;
 
-/// <summary>The fight camera keeps the player and the opponent it fights in the picture, above the controls.</summary>
+/// <summary>
+/// The fight camera frames a fight as a fighting game does, in every mode and window shape: everyone in the
+/// picture, a fighter at fighting distance at least 40 % of the height with its feet in the lower third,
+/// no corner post or rope between the camera and the player's fighter, and no jitter while blows are traded.
+/// </summary>
 public class FightCameraTests
 {
-    [Theory]
-    [InlineData(0f, 1.5f)]
-    [InlineData(-1f, -1.5f)]
-    [InlineData(-ArenaRing.HalfWidth + 0.6f, 1.5f)]
-    [InlineData(ArenaRing.HalfWidth - 0.6f, -1.5f)]
-    [InlineData(ArenaRing.HalfWidth - 2.2f, 1.5f)]
-    public void Both_fighters_stand_in_view_above_the_controls(float playerX, float opponentOffset)
+    const float FighterHeight = 1.8f;
+
+    public static TheoryData<GameMode, int, int> Fights()
     {
-        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 2));
-        f.Host.Step();
-        var me = f.Player!;
-        var foe = f.Opponents.Single();
-        for (int i = 0; i < 150; i++)
+        var data = new TheoryData<GameMode, int, int>();
+        foreach (var mode in new[] { GameMode.OneOnOne, GameMode.tagTeam })
+            foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1680, 720) })
+                data.Add(mode, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Fights))]
+    public void A_played_fight_is_framed_close_whole_and_steady(GameMode mode, int width, int height)
+    {
+        using var f = new FightScenario(new FightChoice(mode, 2, 6), seed: 5);
+        f.Host.Engine.GetSystem<RenderWorld>().SetScreenSize(width, height);
+        new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
+        f.Run(1f);
+        f.Press(Key.Enter);
+        f.Run(4f);
+        Assert.True(f.Fight);
+        var size = new Vector2(width, height);
+        var rig = SceneObject.FindObjectOfType<CameraFollow>()!.Transform;
+        var last = rig.Position;
+        int close = 0;
+        for (int frame = 0; frame < 20 * 60 && f.Player is { } me && FightScenario.Alive(me); frame++)
         {
-            // The countdown holds everyone: place them each frame where the case wants them.
-            me.Transform.Position = new Vector3(playerX, 0f, 0f);
-            foe.Transform.Position = new Vector3(playerX + opponentOffset, 0f, 0f);
             f.Host.Step();
+            var cam = Camera.Main!;
+            var at = cam.Transform.Position;
+            Assert.InRange(rig.Position.X, -ArenaRing.CameraReach - 0.01f, ArenaRing.CameraReach + 0.01f);
+            // Eased: a frame's move is a small part of the way to the fighter, however far the window's shape puts it.
+            float step = Vector3.Distance(rig.Position, last), away = Vector3.Distance(rig.Position, me.Transform.Position);
+            Assert.True(step < 0.015f * away, $"the camera jumped {step:0.000} in a frame from {away:0.0} away");
+            last = rig.Position;
+            var p = me.Transform.Position;
+            foreach (float y in new[] { 0.3f, 1f, 1.6f })
+                Assert.False(RingPieceBetween(at, p + Vector3.UnitY * y), $"a ring post or rope between the camera at {at} and the fighter at {p}");
+
+            // Fighting distance: every opponent in the fight close enough to land a blow, all standing on the canvas.
+            var fighters = Engaged(f);
+            if (fighters.Count == 0 || p.Y > 0.05f || fighters.Any(o => MathF.Abs(o.Transform.Position.X - p.X) > 2.2f || MathF.Abs(o.Transform.Position.Z - p.Z) > 1f)) continue;
+            close++;
+            fighters.Add(me);
+            foreach (var fighter in fighters)
+            {
+                var feet = cam.WorldToScreenPoint(fighter.Transform.Position, size);
+                var head = cam.WorldToScreenPoint(fighter.Transform.Position + Vector3.UnitY * FighterHeight, size);
+                Assert.True(feet.Y - head.Y >= 0.4f * height, $"{fighter.Name} {(feet.Y - head.Y) / height:P0} of the height in {width}x{height}");
+                Assert.InRange(feet.Y, height * 2f / 3f, height);
+                Assert.InRange(feet.X, 0f, width);
+                Assert.True(head.Y > 0f, $"{fighter.Name}'s head out of the top");
+            }
         }
-        var world = f.Host.Engine.GetSystem<RenderWorld>();
-        var size = new Vector2(world.ScreenWidth, world.ScreenHeight);
-        foreach (var fighter in new[] { me, foe })
+        Assert.True(close > 30, $"only {close} frames at fighting distance");
+    }
+
+    static List<SceneObject> Engaged(FightScenario f) =>
+        f.Opponents.Where(o => o.GetComponent<EnemyAI>() is { isDead: false, target: not null }).ToList();
+
+    // The corner posts with their pads and the ropes on the back and the sides, as boxes.
+    static readonly (Vector3 Min, Vector3 Max)[] RingPieces = Pieces();
+
+    static (Vector3, Vector3)[] Pieces()
+    {
+        float px = ArenaRing.HalfWidth + 0.45f, pz = ArenaRing.HalfDepth + 0.45f, pad = 0.15f, rope = 0.04f;
+        var list = new List<(Vector3, Vector3)>();
+        foreach (var (x, z) in new[] { (-px, -pz), (px, -pz), (-px, pz), (px, pz) })
+            list.Add((new Vector3(x - pad, 0f, z - pad), new Vector3(x + pad, 1.8f, z + pad)));
+        list.Add((new Vector3(-px, 0.45f, -pz - rope), new Vector3(px, 1.45f, -pz + rope)));
+        list.Add((new Vector3(-px - rope, 0.45f, -pz), new Vector3(-px + rope, 1.45f, pz)));
+        list.Add((new Vector3(px - rope, 0.45f, -pz), new Vector3(px + rope, 1.45f, pz)));
+        return list.ToArray();
+    }
+
+    static bool RingPieceBetween(Vector3 from, Vector3 to)
+    {
+        foreach (var (min, max) in RingPieces)
+            if (SegmentHitsBox(from, to, min, max)) return true;
+        return false;
+    }
+
+    static bool SegmentHitsBox(Vector3 a, Vector3 b, Vector3 min, Vector3 max)
+    {
+        float t0 = 0f, t1 = 1f;
+        var d = b - a;
+        for (int i = 0; i < 3; i++)
         {
-            var feet = Camera.Main!.WorldToScreenPoint(fighter.Transform.Position, size);
-            var head = Camera.Main.WorldToScreenPoint(fighter.Transform.Position + Vector3.UnitY * 1.8f, size);
-            // Clear of the side edges, the feet above the on-screen controls, the head below the HUD.
-            foreach (var p in new[] { feet, head }) Assert.InRange(p.X, 0.12f * size.X, 0.88f * size.X);
-            Assert.True(feet.Y < 0.48f * size.Y, $"{fighter.Name}'s feet at {feet.Y / size.Y:P0} of the height, among the controls");
-            Assert.True(head.Y > 0.18f * size.Y, $"{fighter.Name}'s head at {head.Y / size.Y:P0} of the height, under the HUD");
+            float o = a[i], v = d[i], lo = min[i], hi = max[i];
+            if (MathF.Abs(v) < 1e-6f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float u0 = (lo - o) / v, u1 = (hi - o) / v;
+            if (u0 > u1) (u0, u1) = (u1, u0);
+            t0 = MathF.Max(t0, u0);
+            t1 = MathF.Min(t1, u1);
+            if (t0 > t1) return false;
         }
+        return true;
     }
 }
