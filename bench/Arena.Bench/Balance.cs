@@ -1,5 +1,8 @@
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Options;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
 namespace Arena.Bench;

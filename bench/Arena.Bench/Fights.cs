@@ -1,6 +1,8 @@
 using Arena.Content;
 using Arena.Content.Scenes;
 using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
 using Arena.Platform;
 
 namespace Arena.Bench;

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Arena.Content;
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.UI;

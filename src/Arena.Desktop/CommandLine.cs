@@ -2,8 +2,9 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
+using Arena.Desktop.Runs;
 using Arena.Desktop.Simulation;
-using Arena.Game;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.Ads;
 

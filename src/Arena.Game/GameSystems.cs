@@ -1,3 +1,5 @@
+using Arena.Game.Opponents;
+using Arena.Game.Options;
 using Arena.Platform;
 
 namespace Arena.Game;

@@ -1,4 +1,5 @@
 using Arena.Desktop;
+using Arena.Desktop.Runs;
 using Arena.Platform.Ads;
 
 namespace Arena.Desktop.Tests;
@@ -145,7 +146,7 @@ public class CommandLineTests
     public void Only_a_window_run_hands_links_to_the_desktop(bool headless, bool opens)
     {
         using var temp = new TempFolder();
-        var options = Program.EngineOptionsFor(new RunOptions { Headless = headless, PreferencesDirectory = temp.Path });
+        var options = Runs.GameRun.EngineOptionsFor(new RunOptions { Headless = headless, PreferencesDirectory = temp.Path });
         Assert.Equal(opens, options.LinkOpener != null);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Arena.Content;
 using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
+using Arena.Desktop.Input;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Audio;
@@ -59,7 +60,7 @@ public class DemoSceneTests
         feed.Apply(new ScriptEvent(0f, ScriptAction.KeyDown, KeyboardKey.Right, default));
         feed.Apply(new ScriptEvent(0f, ScriptAction.KeyUp, KeyboardKey.Right, default));
         host.Step();
-        Assert.True(Input.GetKeyDown(Key.Right));
+        Assert.True(Arena.Platform.Input.Input.GetKeyDown(Key.Right));
         float afterTap = walker.Position.X;
         Assert.True(afterTap > 0f);
         host.RunFrames(5);

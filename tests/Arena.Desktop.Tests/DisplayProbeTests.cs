@@ -12,12 +12,12 @@ public class DisplayProbeTests
         using var temp = new TempFolder();
         using var x = new XServer("-extension", "GLX");
 
-        var window = GameRun.Start(new[] { "--seconds", "1", "--prefs", temp.File("prefs") }, x.Environment);
+        var window = GameProcess.Start(new[] { "--seconds", "1", "--prefs", temp.File("prefs") }, x.Environment);
         Assert.True(window.ExitCode == 1, $"exit {window.ExitCode}\n{window.Error}");
         Assert.Equal(["Cannot open a window: the X display " + x.Display + " has no OpenGL (GLX) support; --headless runs without one"],
             window.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
 
-        var headless = GameRun.Start(new[] { "--headless", "--scene", "Demo", "--seconds", "1", "--screenshot", "0.5:" + temp.File("a.png"), "--prefs", temp.File("prefs") }, x.Environment);
+        var headless = GameProcess.Start(new[] { "--headless", "--scene", "Demo", "--seconds", "1", "--screenshot", "0.5:" + temp.File("a.png"), "--prefs", temp.File("prefs") }, x.Environment);
         Assert.True(headless.ExitCode == 0, $"exit {headless.ExitCode}\n{headless.Error}");
         Assert.Contains("Screenshots need a display to draw on (the X display " + x.Display + " has no OpenGL (GLX) support)", headless.Output);
         Assert.False(File.Exists(temp.File("a.png")));
@@ -28,7 +28,7 @@ public class DisplayProbeTests
     {
         using var temp = new TempFolder();
         using var x = new XServer();
-        var game = GameRun.Launch(new[] { "--scene", "Game", "--seconds", "60", "--log", temp.File("log.txt"), "--prefs", temp.File("prefs") }, x.Environment);
+        var game = GameProcess.Launch(new[] { "--scene", "Game", "--seconds", "60", "--log", temp.File("log.txt"), "--prefs", temp.File("prefs") }, x.Environment);
         // The log file is made as the content is built, while the window is being opened.
         for (int i = 0; i < 3000 && !File.Exists(temp.File("log.txt")); i++) Thread.Sleep(5);
         x.Kill();
@@ -44,7 +44,7 @@ public class DisplayProbeTests
     {
         using var temp = new TempFolder();
         using var x = new XServer();
-        var game = GameRun.Launch(new[] { "--scene", "Game", "--seconds", "60", "--log", temp.File("log.txt"), "--trace", temp.File("trace.jsonl"), "--prefs", temp.File("prefs"),
+        var game = GameProcess.Launch(new[] { "--scene", "Game", "--seconds", "60", "--log", temp.File("log.txt"), "--trace", temp.File("trace.jsonl"), "--prefs", temp.File("prefs"),
             "--record", temp.File("fight.arenareplay") }, x.Environment);
         // Past the first frames and past the trace's first buffer: a torn trace would show.
         for (int i = 0; i < 600 && !(temp.ReadSoFar("log.txt").Contains("First frame drawn") && new FileInfo(temp.File("trace.jsonl")) is { Exists: true, Length: > 20_000 }); i++) Thread.Sleep(50);

@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace Arena.Desktop.Tests;
 
 /// <summary>Runs the built game executable as a player would start it, and collects what it printed.</summary>
-public sealed record GameRun(int ExitCode, string Output, string Error)
+public sealed record GameProcess(int ExitCode, string Output, string Error)
 {
-    public static GameRun Start(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120, string? workingDirectory = null) =>
+    public static GameProcess Start(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 120, string? workingDirectory = null) =>
         Launch(args, environment, workingDirectory).Finish(timeoutSeconds);
 
     /// <summary>Starts the game and returns at once; <see cref="RunningGame.Finish"/> waits for it.</summary>
@@ -55,7 +55,7 @@ public sealed class RunningGame
         kill.WaitForExit();
     }
 
-    public GameRun Finish(int timeoutSeconds = 120)
+    public GameProcess Finish(int timeoutSeconds = 120)
     {
         using (process)
         {
@@ -64,7 +64,7 @@ public sealed class RunningGame
                 process.Kill(entireProcessTree: true);
                 throw new TimeoutException($"the game did not exit within {timeoutSeconds} s: {output.Result}{error.Result}");
             }
-            return new GameRun(process.ExitCode, output.Result, error.Result);
+            return new GameProcess(process.ExitCode, output.Result, error.Result);
         }
     }
 }

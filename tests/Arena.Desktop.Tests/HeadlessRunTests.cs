@@ -1,3 +1,4 @@
+using Arena.Desktop.Input;
 using Arena.Desktop.Replays;
 
 namespace Arena.Desktop.Tests;
@@ -13,7 +14,7 @@ public class HeadlessRunTests
     static void StopsCleanlyOn(string signal, int code)
     {
         using var temp = new TempFolder();
-        var game = GameRun.Launch(["--headless", "--mode", "OneOnOne", "--autoplay", "--seconds", "100000", "--trace", temp.File("trace.jsonl"),
+        var game = GameProcess.Launch(["--headless", "--mode", "OneOnOne", "--autoplay", "--seconds", "100000", "--trace", temp.File("trace.jsonl"),
             "--record", temp.File("fight.arenareplay"), "--log", temp.File("log.txt"), "--prefs", temp.File("prefs")]);
         // Past the trace's first buffer: a torn trace would show.
         for (int i = 0; i < 600 && new FileInfo(temp.File("trace.jsonl")) is not { Exists: true, Length: > 20_000 }; i++) Thread.Sleep(50);
@@ -32,7 +33,7 @@ public class HeadlessRunTests
     {
         using var temp = new TempFolder();
         File.WriteAllLines(temp.File("in.txt"), new[] { "0.5 Left down", "0.7 Left sideways" });
-        var run = GameRun.Start(new[] { "--headless", "--seconds", "1", "--input", temp.File("in.txt"), "--trace", temp.File("t.jsonl"), "--prefs", temp.File("prefs") });
+        var run = GameProcess.Start(new[] { "--headless", "--seconds", "1", "--input", temp.File("in.txt"), "--trace", temp.File("t.jsonl"), "--prefs", temp.File("prefs") });
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("line 2:", run.Error);
         Assert.False(File.Exists(temp.File("t.jsonl")));
@@ -41,7 +42,7 @@ public class HeadlessRunTests
     [Fact]
     public void Unknown_options_exit_with_code_2_and_the_usage()
     {
-        var run = GameRun.Start(new[] { "--headles" });
+        var run = GameProcess.Start(new[] { "--headles" });
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("usage: Arena", run.Error);
     }
@@ -51,7 +52,7 @@ public class HeadlessRunTests
     {
         using var temp = new TempFolder();
         File.WriteAllLines(temp.File("in.txt"), new[] { "0.5 Right down", "1.5 Right up" });
-        var run = GameRun.Start(new[]
+        var run = GameProcess.Start(new[]
         {
             "--headless", "--scene", "Demo", "--seconds", "3", "--seed", "3", "--input", temp.File("in.txt"),
             "--trace", temp.File("t.jsonl"), "--log", temp.File("log.txt"), "--prefs", temp.File("prefs"), "--bench",
@@ -75,7 +76,7 @@ public class HeadlessRunTests
         File.WriteAllLines(temp.File("in.txt"), ["1 click NoSuchButton"]);
         var args = new List<string> { "--headless", "--mode", "OneOnOne", "--seconds", "3", "--input", temp.File("in.txt"), "--log", temp.File("log.txt"), "--prefs", temp.File("prefs") };
         if (verbose) args.Add("--verbose");
-        var run = GameRun.Start(args);
+        var run = GameProcess.Start(args);
         Assert.True(run.ExitCode == 0, run.Error + run.Output);
 
         var log = File.ReadAllLines(temp.File("log.txt"));
@@ -91,11 +92,11 @@ public class HeadlessRunTests
         using var temp = new TempFolder();
         // The first run answers the question (the NO button); the second goes on by itself.
         File.WriteAllLines(temp.File("in.txt"), new[] { "1.0 click 790 562" });
-        var first = GameRun.Start(new[] { "--headless", "--seconds", "10", "--input", temp.File("in.txt"), "--trace", temp.File("t1.jsonl"), "--prefs", temp.File("prefs") });
+        var first = GameProcess.Start(new[] { "--headless", "--seconds", "10", "--input", temp.File("in.txt"), "--trace", temp.File("t1.jsonl"), "--prefs", temp.File("prefs") });
         Assert.True(first.ExitCode == 0, first.Error + first.Output);
         AssertScenes(Scenes(temp.File("t1.jsonl")), ("Consent", 0f), ("Splash", 1.5f), ("MainMenu", 9.5f));
 
-        var second = GameRun.Start(new[] { "--headless", "--seconds", "10.1", "--trace", temp.File("t2.jsonl"), "--prefs", temp.File("prefs") });
+        var second = GameProcess.Start(new[] { "--headless", "--seconds", "10.1", "--trace", temp.File("t2.jsonl"), "--prefs", temp.File("prefs") });
         Assert.True(second.ExitCode == 0, second.Error + second.Output);
         AssertScenes(Scenes(temp.File("t2.jsonl")), ("Consent", 0f), ("Splash", 2f), ("MainMenu", 10f));
     }
@@ -120,7 +121,7 @@ public class HeadlessRunTests
         using var temp = new TempFolder();
         var args = new List<string> { "--headless", "--seconds", "0.1", "--trace", temp.File("t.jsonl"), "--prefs", temp.File("prefs") };
         args.AddRange(options.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        var run = GameRun.Start(args);
+        var run = GameProcess.Start(args);
         Assert.True(run.ExitCode == 0, run.Error + run.Output);
         var trace = File.ReadAllLines(temp.File("t.jsonl"));
         Assert.Equal("{\"t\":0.000,\"ev\":\"scene\",\"name\":\"Game\"}", trace[0]);
@@ -136,7 +137,7 @@ public class HeadlessRunTests
     public void A_run_in_a_later_scene_starts_the_adverts_and_goes_on_whatever_the_network_answers(string ads, string line)
     {
         using var temp = new TempFolder();
-        var run = GameRun.Start(new[] { "--headless", "--scene", "AdsDemo", "--ads", ads, "--seconds", "2", "--log", temp.File("log.txt"), "--prefs", temp.File("prefs") });
+        var run = GameProcess.Start(new[] { "--headless", "--scene", "AdsDemo", "--ads", ads, "--seconds", "2", "--log", temp.File("log.txt"), "--prefs", temp.File("prefs") });
         Assert.True(run.ExitCode == 0, run.Error + run.Output);
         var log = File.ReadAllText(temp.File("log.txt"));
         Assert.Contains("ZEPH: initiliazePlugin with consent: False", log);
@@ -146,7 +147,7 @@ public class HeadlessRunTests
     [Fact]
     public void An_unknown_scene_lists_the_scenes_there_are()
     {
-        var run = GameRun.Start(new[] { "--headless", "--scene", "Nope", "--seconds", "0.1" });
+        var run = GameProcess.Start(new[] { "--headless", "--scene", "Nope", "--seconds", "0.1" });
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("Unknown scene 'Nope'. Scenes: Consent, Splash, MainMenu, CharSelection, Game, Demo, Training, Sparring, Game 2, AdsDemo", run.Error);
     }
@@ -157,7 +158,7 @@ public class HeadlessRunTests
     public void A_log_or_trace_on_a_full_device_stops_with_one_message_and_the_run_goes_on(string option, string what)
     {
         using var temp = new TempFolder();
-        var run = GameRun.Start(new[] { "--headless", "--seconds", "3", option, "/dev/full", "--prefs", temp.File("prefs"), "--bench" });
+        var run = GameProcess.Start(new[] { "--headless", "--seconds", "3", option, "/dev/full", "--prefs", temp.File("prefs"), "--bench" });
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         var said = (run.Output + run.Error).Split('\n').Count(l => l.Contains($"Cannot write the {what} /dev/full any more"));
         Assert.Equal(1, said);
@@ -183,7 +184,7 @@ public class HeadlessRunTests
                 break;
             case "huge": File.WriteAllText(script, string.Concat(Enumerable.Repeat("0.5 Left down\n", ScriptedInput.MaxBytes / 14 + 1))); break;
         }
-        var run = GameRun.Start(new[] { "--headless", "--seconds", "1", option, script, "--prefs", temp.File("prefs") }, timeoutSeconds: 30);
+        var run = GameProcess.Start(new[] { "--headless", "--seconds", "1", option, script, "--prefs", temp.File("prefs") }, timeoutSeconds: 30);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Error);
     }
@@ -192,7 +193,7 @@ public class HeadlessRunTests
     public void Without_a_usable_home_folder_the_run_says_preferences_are_not_saved_and_writes_none_here()
     {
         using var temp = new TempFolder();
-        var run = GameRun.Start(new[] { "--headless", "--scene", "Demo", "--seconds", "0.5" },
+        var run = GameProcess.Start(new[] { "--headless", "--scene", "Demo", "--seconds", "0.5" },
             new Dictionary<string, string> { ["HOME"] = "", ["XDG_CONFIG_HOME"] = "", ["XDG_DATA_HOME"] = "" }, workingDirectory: temp.Path);
         Assert.True(run.ExitCode == 0, run.Error + run.Output);
         Assert.Contains("No usable home folder", run.Error);
@@ -205,14 +206,14 @@ public class HeadlessRunTests
         using var temp = new TempFolder();
         using var x = new XServer();
         File.WriteAllText(temp.File("not-a-folder"), "");
-        var window = GameRun.Start(new[] { "--scene", "Demo", "--seconds", "0.5", "--prefs", temp.File("not-a-folder") }, x.Environment);
+        var window = GameProcess.Start(new[] { "--scene", "Demo", "--seconds", "0.5", "--prefs", temp.File("not-a-folder") }, x.Environment);
         Assert.True(window.ExitCode == 0, window.Error + window.Output);
         Assert.Single(window.Error.Split('\n'), l => l.Contains("preferences will not be saved"));
         // None where the machine has a sound device.
         Assert.True((window.Output + window.Error).Split('\n').Count(l => l.Contains("AUDIO") || l.Contains("No audio device")) <= 1, window.Output);
 
         var environment = new Dictionary<string, string>(x.Environment) { ["HOME"] = "", ["XDG_CONFIG_HOME"] = "", ["XDG_DATA_HOME"] = "" };
-        var headless = GameRun.Start(new[] { "--headless", "--scene", "Demo", "--seconds", "0.5", "--screenshot", "0.2:" + temp.File("shot.png") }, environment, workingDirectory: temp.Path);
+        var headless = GameProcess.Start(new[] { "--headless", "--scene", "Demo", "--seconds", "0.5", "--screenshot", "0.2:" + temp.File("shot.png") }, environment, workingDirectory: temp.Path);
         Assert.True(headless.ExitCode == 0, headless.Error + headless.Output);
         Assert.True(File.Exists(temp.File("shot.png")));
         Assert.Single(headless.Error.Split('\n'), l => l.Contains("preferences will not be saved"));

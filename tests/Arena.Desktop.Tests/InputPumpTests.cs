@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Arena.Content;
 using Arena.Content.Scenes;
+using Arena.Desktop.Input;
 using Arena.Game;
 using Arena.Platform;
 using Arena.Platform.Input;
@@ -38,7 +39,7 @@ public class InputPumpTests
     {
         using var temp = new TempFolder();
         using var x = new XServer();
-        var game = GameRun.Launch(["--scene", "MainMenu", "--seconds", "8", "--log", temp.File("log.txt"), "--trace", temp.File("trace.jsonl"), "--prefs", temp.Path], x.Environment);
+        var game = GameProcess.Launch(["--scene", "MainMenu", "--seconds", "8", "--log", temp.File("log.txt"), "--trace", temp.File("trace.jsonl"), "--prefs", temp.Path], x.Environment);
         for (int i = 0; i < 600 && !temp.ReadSoFar("log.txt").Contains("First frame drawn"); i++) Thread.Sleep(50);
         Thread.Sleep(500);
         // xdotool sends a click's press and release back to back, as many touchpads do.

@@ -7,7 +7,7 @@ public class MenuScriptTests
     {
         using var temp = new TempFolder();
         File.WriteAllLines(temp.File("in.txt"), script);
-        var run = GameRun.Start(new[]
+        var run = GameProcess.Start(new[]
         {
             "--headless", "--scene", "MainMenu", "--seconds", "12", "--seed", "4", "--input", temp.File("in.txt"), "--trace", temp.File("t.jsonl"),
             "--log", temp.File("log.txt"), "--prefs", temp.File("prefs"),

@@ -1,4 +1,5 @@
 using Arena.Content;
+using Arena.Desktop.Runs;
 using Arena.Platform;
 
 namespace Arena.Desktop.Tests;
@@ -11,19 +12,11 @@ public class PreparedEngineTests
         using var temp = new TempFolder();
         var prepared = new PreparedEngine(new RunOptions { PreferencesDirectory = temp.Path }, replay: null);
         var built = prepared.Take();
-        try
-        {
-            Assert.Same(built.Engine, Engine.Current);
-            var menu = built.Engine.Scenes.Find("MainMenu");
-            Assert.NotNull(menu);
-            // Scene objects are made on this thread, in this engine.
-            Program.Begin(new RunOptions(), built.Engine, menu);
-            for (int i = 0; i < 30; i++) built.Engine.Frame(1f / 60f);
-            Assert.Contains(built.Engine.Objects, o => o.Name == "MainMenu");
-        }
-        finally
-        {
-            built.Engine.Dispose();
-        }
+        Assert.Same(built.Engine, Engine.Current);
+        // Scene objects are made on this thread, in this engine.
+        using var run = Runs.GameRun.Open(new RunOptions { Scene = "MainMenu" }, built.Engine, replay: null, keepDirectory: null)!;
+        run.Begin("Window", screenshots: false);
+        for (int i = 0; i < 30; i++) run.LiveFrame(1f / 60f);
+        Assert.Contains(built.Engine.Objects, o => o.Name == "MainMenu");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Desktop;
+using Arena.Desktop.Input;
 using Raylib_cs;
 
 namespace Arena.Desktop.Tests;

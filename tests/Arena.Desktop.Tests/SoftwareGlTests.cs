@@ -1,4 +1,6 @@
 using Arena.Desktop;
+using Arena.Desktop.Display;
+using Arena.Desktop.Rendering;
 using Arena.Platform;
 
 namespace Arena.Desktop.Tests;
@@ -14,7 +16,7 @@ public class SoftwareGlTests
     {
         var prefs = new MemoryPreferenceStore();
         if (stored >= 0) prefs.SetInt("Options.AntiAliasing", stored);
-        Assert.Equal(expected, Program.Msaa(prefs, byDefault));
+        Assert.Equal(expected, WindowState.Msaa(prefs, byDefault));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Arena.Desktop;
+using Arena.Desktop.Display;
 
 namespace Arena.Desktop.Tests;
 

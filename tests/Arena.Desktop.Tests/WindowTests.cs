@@ -8,7 +8,7 @@ public class WindowTests
     {
         using var temp = new TempFolder();
         using var x = new XServer();
-        var run = GameRun.Start(new[] { "--scene", "Demo", "--seconds", "1", "--log", temp.File("log.txt"), "--prefs", temp.File("prefs") }, x.Environment);
+        var run = GameProcess.Start(new[] { "--scene", "Demo", "--seconds", "1", "--log", temp.File("log.txt"), "--prefs", temp.File("prefs") }, x.Environment);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
 
         var log = File.ReadAllLines(temp.File("log.txt"));
@@ -26,7 +26,7 @@ public class WindowTests
         File.WriteAllBytes(temp.File("alsa/libasound.so.2"), Array.Empty<byte>());
         File.WriteAllLines(temp.File("in.txt"), new[] { "0.8 Right down", "1.6 Right up", "2.0 click 640 630" });
 
-        var run = GameRun.Start(new[]
+        var run = GameProcess.Start(new[]
         {
             "--scene", "Demo", "--seconds", "4", "--input", temp.File("in.txt"), "--screenshot", "3.2:" + temp.File("shots/demo.png"),
             "--trace", temp.File("trace.jsonl"), "--log", temp.File("log.txt"), "--prefs", temp.File("prefs"),
@@ -54,7 +54,7 @@ public class WindowTests
     public void A_headless_run_draws_its_screenshots_in_a_hidden_window()
     {
         using var temp = new TempFolder();
-        var run = GameRun.Start(new[]
+        var run = GameProcess.Start(new[]
         {
             "--headless", "--scene", "Demo", "--seconds", "1", "--screenshot", "0.5:" + temp.File("a.png"), "--screenshot", "5:" + temp.File("late.png"),
             "--log", temp.File("log.txt"), "--prefs", temp.File("prefs"),
@@ -72,7 +72,7 @@ public class WindowTests
     {
         using var temp = new TempFolder();
         using var x = new XServer();
-        var run = GameRun.Start(["--headless", "--scene", "Demo", "--seconds", "1", "--screenshot", "0.5:" + temp.File("shot"), "--log", temp.File("log.txt"), "--prefs", temp.File("prefs")], x.Environment);
+        var run = GameProcess.Start(["--headless", "--scene", "Demo", "--seconds", "1", "--screenshot", "0.5:" + temp.File("shot"), "--log", temp.File("log.txt"), "--prefs", temp.File("prefs")], x.Environment);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         Assert.Contains($"Cannot write screenshot {temp.File("shot")}: it needs a file name ending in .png", File.ReadAllText(temp.File("log.txt")));
     }

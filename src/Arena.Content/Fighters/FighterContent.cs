@@ -1,6 +1,6 @@
 using Arena.Content.Presentation;
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Infrastructure;
 using Arena.Platform;
 
 namespace Arena.Content.Fighters;

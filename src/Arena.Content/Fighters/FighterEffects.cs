@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arena.Game;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
@@ -38,21 +38,5 @@ public sealed class FighterEffects
         core.Transform.LocalScale = new Vector3(size * 1.8f);
         core.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; });
         return root;
-    }
-}
-
-/// <summary>Swells an effect from small to full size over its life, so a burst reads as a pop.</summary>
-public sealed class EffectGrowth : Component
-{
-    public float LifeTime = 0.3f;
-    float age;
-
-    protected override void OnEnable() => age = 0f;
-
-    protected override void Update()
-    {
-        age += Time.DeltaTime;
-        float t = Math.Clamp(age / MathF.Max(LifeTime, 1e-3f), 0f, 1f);
-        Transform.LocalScale = new Vector3(0.4f + 1.2f * MathF.Sqrt(t));
     }
 }

@@ -1,4 +1,4 @@
-using Arena.Game;
+using Arena.Game.Fighter;
 using Arena.Platform.Animation;
 
 namespace Arena.Content.Fighters;

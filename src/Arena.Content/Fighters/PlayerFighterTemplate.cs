@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arena.Content.Sound;
-using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.FrontEnd;
 using Arena.Platform;
 using Arena.Platform.Animation;
 using Arena.Platform.Physics;

@@ -1,4 +1,5 @@
-using Arena.Game;
+using Arena.Game.FrontEnd;
+using Arena.Game.Services;
 using Arena.Platform;
 
 namespace Arena.Content.FrontEnd;

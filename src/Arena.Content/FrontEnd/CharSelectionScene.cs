@@ -1,7 +1,9 @@
 using System.Numerics;
 using Arena.Content.Presentation;
 using Arena.Content.Roster;
-using Arena.Game;
+using Arena.Game.FrontEnd;
+using Arena.Game.Infrastructure;
+using Arena.Game.Menus;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;

@@ -1,4 +1,4 @@
-using Arena.Game;
+using Arena.Game.FrontEnd;
 using Arena.Platform.Rendering;
 
 namespace Arena.Content.FrontEnd;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Arena.Content.Presentation;
-using Arena.Game;
+using Arena.Game.FrontEnd;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Arena.Content.Presentation;
-using Arena.Game;
+using Arena.Game.FrontEnd;
+using Arena.Game.Infrastructure;
+using Arena.Game.Menus;
+using Arena.Game.Presentation;
+using Arena.Game.Services;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Arena.Content.Presentation;
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.FrontEnd;
+using Arena.Game.Infrastructure;
+using Arena.Game.Match;
+using Arena.Game.Menus;
+using Arena.Game.Options;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Audio;
 using Arena.Platform.Rendering;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Arena.Content.Fighters;
 using Arena.Content.Roster;
-using Arena.Game;
+using Arena.Game.FrontEnd;
+using Arena.Game.Infrastructure;
 using Arena.Platform;
 using Arena.Platform.Animation;
 using Arena.Platform.Rendering;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Arena.Content.Sound;
-using Arena.Game;
+using Arena.Game.Items;
 using Arena.Platform;
 using Arena.Platform.Physics;
 using Arena.Platform.Rendering;

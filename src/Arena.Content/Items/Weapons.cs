@@ -1,6 +1,8 @@
 using System.Numerics;
 using Arena.Content.Sound;
-using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Infrastructure;
+using Arena.Game.Items;
 using Arena.Platform;
 using Arena.Platform.Physics;
 using Arena.Platform.Rendering;

@@ -1,4 +1,5 @@
 using Arena.Content.Fighters;
+using Arena.Game.Opponents;
 using Arena.Platform.Animation;
 using static Arena.Content.Fighters.Bones;
 
@@ -82,11 +83,5 @@ public static class OpponentAnimatorController
         // The end is reported by an event, not on leaving the state, so a block cut short reports nothing.
         return Pose.Clip("Block", 0.5f, false, (0f, g), (0.08f, braced), (0.16f, block), (0.42f, block), (0.5f, g))
             .AddEvent(0.48f, nameof(BlockRelease.BlockFinished));
-    }
-
-    /// <summary>Clears a trigger every frame its state plays, so it cannot fire later by surprise.</summary>
-    sealed class UseUpTrigger(string trigger) : StateMachineBehaviour
-    {
-        public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo) => animator.ResetTrigger(trigger);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Arena.Content.Fighters;
-using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.FrontEnd;
+using Arena.Game.Opponents;
 using Arena.Platform;
 using Arena.Platform.Animation;
 using Arena.Platform.Physics;

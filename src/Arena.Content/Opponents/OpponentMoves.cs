@@ -1,4 +1,4 @@
-using Arena.Game;
+using Arena.Game.Fighter;
 
 namespace Arena.Content.Opponents;
 

@@ -1,4 +1,4 @@
-using Arena.Game;
+using Arena.Game.Options;
 using Arena.Platform;
 
 namespace Arena.Content.Options;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Arena.Content.Presentation;
-using Arena.Game;
+using Arena.Game.Menus;
+using Arena.Game.Options;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;

@@ -1,4 +1,4 @@
-using Arena.Game;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Audio;
 using Arena.Platform.Rendering;

@@ -1,5 +1,6 @@
 using Arena.Content.Sound;
-using Arena.Game;
+using Arena.Game.Options;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Audio;
 

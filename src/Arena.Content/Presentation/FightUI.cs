@@ -1,6 +1,10 @@
 using System.Numerics;
 using Arena.Content.UI;
-using Arena.Game;
+using Arena.Game.Controls;
+using Arena.Game.Match;
+using Arena.Game.Menus;
+using Arena.Game.Options;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Audio;
 using Arena.Platform.Input;
@@ -155,7 +159,7 @@ public static class FightUI
         var slider = Bar(bar, "HpSlider", isPlayer ? BottomLeft : BottomRight, Vector2.Zero, new Vector2(0, 30), isPlayer ? Palette.PlayerBar : Palette.EnemyBar, !isPlayer);
         StretchAcross(label.GetComponent<RectTransform>()!);
         StretchAcross(slider.GetComponent<RectTransform>()!);
-        bar.AddComponent<Arena.Game.HealthBar>(h => { h.isPlayer = isPlayer; h.portrait = portrait; h.nameField = label; h.HpSlider = slider; });
+        bar.AddComponent<HealthBar>(h => { h.isPlayer = isPlayer; h.portrait = portrait; h.nameField = label; h.HpSlider = slider; });
     }
 
     static void StretchAcross(RectTransform rt)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arena.Content.Sound;
-using Arena.Game;
+using Arena.Game.Menus;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
@@ -147,23 +148,5 @@ public static class TemplateScreens
         float cx = (x0 + x1) / 2f, cy = (y0 + y1) / 2f;
         float qx = MathF.Abs(x - cx) - ((x1 - x0) / 2f - r), qy = MathF.Abs(y - cy) - ((y1 - y0) / 2f - r);
         return MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0)) + MathF.Min(MathF.Max(qx, qy), 0) - r;
-    }
-}
-
-/// <summary>Names the fighter picked on the select screen under the portrait row (names given as shown).</summary>
-public sealed class PickedFighterName : Component
-{
-    public CharSelection? screen;
-    public Text? label;
-    public IReadOnlyList<string> names = [];
-
-    protected override void Update()
-    {
-        if (screen == null || label == null) return;
-        var shown = "";
-        var portraits = screen.Portraits;
-        for (int i = 0; i < portraits.Count && i < names.Count; i++)
-            if (portraits[i].Selected) shown = names[i];
-        if (label.Value != shown) label.Value = shown;
     }
 }

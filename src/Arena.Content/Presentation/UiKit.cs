@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arena.Game;
+using Arena.Game.Menus;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arena.Game;
+using Arena.Game.FrontEnd;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 

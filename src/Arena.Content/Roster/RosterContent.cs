@@ -1,6 +1,8 @@
 using Arena.Content.Fighters;
 using Arena.Content.Opponents;
-using Arena.Game;
+using Arena.Game.Presentation;
+using Arena.Game.FrontEnd;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 

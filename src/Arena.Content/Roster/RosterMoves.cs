@@ -1,6 +1,6 @@
 using Arena.Content.Fighters;
 using Arena.Content.Opponents;
-using Arena.Game;
+using Arena.Game.Fighter;
 
 namespace Arena.Content.Roster;
 

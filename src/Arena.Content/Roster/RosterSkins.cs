@@ -1,5 +1,5 @@
 using Arena.Content.Fighters;
-using Arena.Game;
+using Arena.Game.FrontEnd;
 using Arena.Platform.Rendering;
 
 namespace Arena.Content.Roster;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arena.Content.Presentation;
-using Arena.Game;
+using Arena.Game.Menus;
+using Arena.Game.Services;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;

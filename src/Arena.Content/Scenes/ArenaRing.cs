@@ -1,6 +1,6 @@
 using System.Numerics;
 using Arena.Content.Presentation;
-using Arena.Game;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.Physics;
 using Arena.Platform.Rendering;

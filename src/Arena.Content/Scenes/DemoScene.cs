@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Content.Sound;
+using Arena.Game.Demo;
 using Arena.Platform;
 using Arena.Platform.Audio;
 using Arena.Platform.Rendering;

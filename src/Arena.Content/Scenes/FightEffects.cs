@@ -1,7 +1,7 @@
 using System.Numerics;
 using Arena.Content.Fighters;
 using Arena.Content.Presentation;
-using Arena.Game;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 

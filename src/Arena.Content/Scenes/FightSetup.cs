@@ -1,4 +1,4 @@
-using Arena.Game;
+using Arena.Game.Match;
 using Arena.Platform;
 
 namespace Arena.Content.Scenes;

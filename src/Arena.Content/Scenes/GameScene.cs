@@ -4,7 +4,9 @@ using Arena.Content.Items;
 using Arena.Content.Presentation;
 using Arena.Content.Roster;
 using Arena.Content.Sound;
-using Arena.Game;
+using Arena.Game.Items;
+using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Audio;
 

@@ -2,7 +2,7 @@ using Arena.Content.Fighters;
 using Arena.Content.FrontEnd;
 using Arena.Content.Presentation;
 using Arena.Content.Roster;
-using Arena.Game;
+using Arena.Game.Controls;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Arena.Content.Fighters;
 using Arena.Content.Presentation;
-using Arena.Game;
+using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
 namespace Arena.Content.Scenes;
@@ -43,10 +44,4 @@ public static class SparringScene
             new SceneObject("FightTrack").AddComponent<FightTrack>();
         });
     }
-}
-
-/// <summary>Starts the sound manager's fight track when the ring opens.</summary>
-public sealed class FightTrack : Component
-{
-    protected override void Start() => SoundManager._instance?.playBg(1);
 }

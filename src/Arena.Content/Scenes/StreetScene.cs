@@ -3,7 +3,12 @@ using Arena.Content.Fighters;
 using Arena.Content.Items;
 using Arena.Content.Presentation;
 using Arena.Content.Roster;
-using Arena.Game;
+using Arena.Game.Controls;
+using Arena.Game.Fighter;
+using Arena.Game.FrontEnd;
+using Arena.Game.Match;
+using Arena.Game.Opponents;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
 namespace Arena.Content.Scenes;
@@ -140,46 +145,5 @@ public static class StreetScene
         var enemy = SceneObject.Instantiate(roster.Container.enemiesPrefanbs[index], at, Quaternion.Identity);
         if (enemy.GetComponent<HealthSystem>() is { } health) health.MaxHp = health.CurrentHp = (int)MathF.Ceiling(health.MaxHp * OpponentToughness);
         return enemy;
-    }
-}
-
-/// <summary>
-/// The HUD's opponent portrait shows the opponent its health bar shows, in the skin it wears (the fight
-/// spawner does it in the ring).
-/// </summary>
-public sealed class OpponentPortrait : Component
-{
-    public FighterPortraits? portraits;
-
-    Arena.Platform.UI.Image? image;
-    HealthBar? bar;
-    readonly FighterPortrait shown = new();
-
-    protected override void Start()
-    {
-        image = Transform.Find("EnemyPot")?.SceneObject.GetComponent<Arena.Platform.UI.Image>();
-        bar = Transform.Find("EnemyHealthBar")?.SceneObject.GetComponent<HealthBar>();
-        image?.SceneObject.SetActive(false);
-    }
-
-    protected override void Update()
-    {
-        if (image == null || bar == null || portraits == null) return;
-        var texture = bar.shownFighter is { } fighter ? shown.Of(fighter, portraits) : null;
-        if (image.SceneObject.ActiveSelf != (texture != null)) image.SceneObject.SetActive(texture != null);
-        if (texture != null) image.Texture = texture;
-    }
-}
-
-/// <summary>The select screens are steered with the keyboard through the input hub, as the hub's keyboard reader does.</summary>
-public sealed class KeyboardHub : Component
-{
-    public InputManager? hub;
-
-    protected override void Start()
-    {
-        if (hub == null) return;
-        hub.UseKeyboardInput = true;
-        hub.UseTouchScreenInput = false;
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arena.Game;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.Physics;
 using Arena.Platform.Rendering;
@@ -134,17 +134,5 @@ public static class StreetStage
         area.AddComponent<AreaGate>(g => { g.area = volume; g.roadblock = block; });
         if (index > 0) area.SetActive(false);
         return volume;
-    }
-}
-
-/// <summary>Takes an area's roadblock away once the wave director has opened the area up.</summary>
-public sealed class AreaGate : Component
-{
-    public BoxCollider? area;
-    public SceneObject? roadblock;
-
-    protected override void Update()
-    {
-        if (area != null && area.IsTrigger && roadblock != null && roadblock.ActiveSelf) roadblock.SetActive(false);
     }
 }

@@ -3,7 +3,9 @@ using Arena.Content.Fighters;
 using Arena.Content.Items;
 using Arena.Content.Presentation;
 using Arena.Content.UI;
-using Arena.Game;
+using Arena.Game.Controls;
+using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.UI;
 
@@ -63,14 +65,5 @@ public static class TrainingScene
         var list = Resources.Load<PrefabContainer>(MatchContent.RosterResource) is { } roster ? templates(roster) : null;
         int i = index(data);
         return list != null && i >= 0 && i < list.Count ? list[i] : practice;
-    }
-}
-
-/// <summary>Practice has no countdown: the fight runs from the first frame.</summary>
-public sealed class FightStarter : Component
-{
-    protected override void Start()
-    {
-        if (GlobalGameDataManager._instance is { } data) data.fight = true;
     }
 }

@@ -1,5 +1,5 @@
 using Arena.Content.Roster;
-using Arena.Game;
+using Arena.Game.FrontEnd;
 using Arena.Platform;
 using Arena.Platform.Ads;
 using Arena.Platform.Rendering;

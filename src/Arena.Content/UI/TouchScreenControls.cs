@@ -1,5 +1,6 @@
 using System.Numerics;
-using Arena.Game;
+using Arena.Game.Controls;
+using Arena.Game.Options;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;

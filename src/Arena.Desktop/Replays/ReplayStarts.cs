@@ -1,5 +1,7 @@
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.FrontEnd;
+using Arena.Game.Match;
+using Arena.Game.Options;
 using Arena.Platform;
 using Arena.Platform.Input;
 

@@ -23,7 +23,7 @@ public static class ReplayStore
     }
 
     /// <summary>This build: the game's assemblies as compiled, so a replay never meets other rules than its own.</summary>
-    public static string Build { get; } = string.Join("-", new[] { typeof(Engine), typeof(Arena.Game.EnemyAI), typeof(Arena.Content.ArenaContent), typeof(ReplayStore) }
+    public static string Build { get; } = string.Join("-", new[] { typeof(Engine), typeof(Arena.Game.Opponents.EnemyAI), typeof(Arena.Content.ArenaContent), typeof(ReplayStore) }
         .Select(t => t.Assembly.ManifestModule.ModuleVersionId.ToString("N")[..8]));
 
     /// <summary>Keeps a fight in <paramref name="directory"/> under a new name and lets the oldest beyond ten go.</summary>

@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Arena.Content.UI;
+using Arena.Desktop.Rendering;
 using Arena.Game;
+using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform.UI;
 using Raylib_cs;
 

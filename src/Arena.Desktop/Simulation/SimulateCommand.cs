@@ -1,7 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Match;
+using Arena.Game.Options;
 using Spectre.Console;
 
 namespace Arena.Desktop.Simulation;

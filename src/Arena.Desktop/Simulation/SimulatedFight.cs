@@ -1,7 +1,11 @@
 using System.Globalization;
 using Arena.Content;
-using Arena.Content.Scenes;
+using Arena.Desktop.Runs;
 using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Options;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
 namespace Arena.Desktop.Simulation;
@@ -43,11 +47,9 @@ public static class SimulatedFight
     public static FightResult Run(GameMode mode, Difficulty difficulty, Difficulty skill, FightOrder order)
     {
         using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Seed = order.Seed, LogToConsole = false, Preferences = Preferences(difficulty) }, ArenaContent.Install);
-        FightSetup.Apply(new FightChoice(mode, order.Fighter, order.Opponent));
-        var player = new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
-        player.skill = skill;
-        player.SceneObject.DontDestroyOnLoad();
-        host.LoadScene(GameScene.Name);
+        var scene = GameRun.StartScene(new RunOptions { Mode = mode, Fighter = order.Fighter, Opponent = order.Opponent }, host.Engine)!;
+        GameRun.ComputerPlayer().skill = skill;
+        host.Engine.Scenes.LoadNow(scene);
 
         float started = float.NaN, lastBlow = 0f;
         HealthSystem.onHealthChange += (_, _) => lastBlow = host.RunTime;

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Text;
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Match;
+using Arena.Game.Options;
 using Arena.Platform;
 using Spectre.Console;
 

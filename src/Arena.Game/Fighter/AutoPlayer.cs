@@ -1,9 +1,14 @@
 using System.Numerics;
+using Arena.Game.Controls;
+using Arena.Game.Match;
+using Arena.Game.Opponents;
+using Arena.Game.Options;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>
 /// A computer player for the player's side. It reads the fight as an opponent does (range, facing, the

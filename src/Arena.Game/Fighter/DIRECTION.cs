@@ -1,4 +1,4 @@
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>Facing along world X: <see cref="Left"/> (+1) points to +X, <see cref="Right"/> (−1) to −X.</summary>
 public enum DIRECTION

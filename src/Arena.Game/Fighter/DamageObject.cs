@@ -1,7 +1,7 @@
 using System.Numerics;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>An attack record: what an attack does when it lands and where its strike box lies.</summary>
 [Serializable]

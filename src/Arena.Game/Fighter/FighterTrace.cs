@@ -1,6 +1,7 @@
+using Arena.Game.Items;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>Trace events of a fighter, named by its root object; callers test <see cref="Trace.On"/> first.</summary>
 public static class FighterTrace

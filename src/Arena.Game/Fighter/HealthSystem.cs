@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>
 /// A fighter's hit points: damage and healing clamped to 0..MaxHp, the "Death" message at zero, and

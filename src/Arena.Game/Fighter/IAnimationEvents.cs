@@ -1,4 +1,4 @@
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>The fighter logic that the model's animation events reach through its <see cref="UnitAnimator"/>.</summary>
 public interface IAnimationEvents

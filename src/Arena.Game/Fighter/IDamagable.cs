@@ -1,4 +1,4 @@
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>Something an attack can strike: fighters and breakable props.</summary>
 public interface IDamagable<T>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Arena.Platform;
 using Arena.Platform.Physics;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>
 /// Keeps a knocked-down fighter on the canvas: the flight's sideways speed is cut, or turned back off

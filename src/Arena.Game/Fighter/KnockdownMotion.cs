@@ -1,9 +1,10 @@
 using System.Numerics;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Physics;
 using Arena.Platform.Rendering;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>
 /// One knockdown, the same for the player's fighter and the opponents: thrown away from the blow, up

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Arena.Platform.Physics;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>
 /// A velocity written by a fighter's logic during the frame and handed to its body at the next physics

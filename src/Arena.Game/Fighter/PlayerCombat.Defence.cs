@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Arena.Game.Opponents;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Physics;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>The defensive half of the player's combat: blocks, staggers, knockdowns and death.</summary>
 public partial class PlayerCombat

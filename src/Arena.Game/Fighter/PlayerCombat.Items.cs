@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Arena.Game.Controls;
+using Arena.Game.Items;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>The player's items: picking up what lies in reach, and swinging a hand weapon until it breaks.</summary>
 public partial class PlayerCombat

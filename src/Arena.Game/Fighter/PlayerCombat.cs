@@ -1,8 +1,10 @@
 using System.Numerics;
+using Arena.Game.Controls;
+using Arena.Game.Opponents;
 using Arena.Platform;
 using Arena.Platform.Physics;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>
 /// The player fighter's combat: punch and kick chains with a combo window and one buffered press, jump

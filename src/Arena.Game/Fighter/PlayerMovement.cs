@@ -1,9 +1,11 @@
 using System.Numerics;
+using Arena.Game.Controls;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Physics;
 using Arena.Platform.Rendering;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>
 /// Walks the player's fighter from the movement event, turns it, runs the jump from take-off to the

@@ -1,6 +1,6 @@
 using Arena.Platform.Animation;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>Lets a move end with its animation: when the state is left, "Ready" goes to the model.</summary>
 public sealed class StateMachineFunctions : StateMachineBehaviour

@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Arena.Game.Items;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Animation;
 using Arena.Platform.Physics;
 using Arena.Platform.Rendering;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>
 /// The fighter's model side: every animation parameter is set through here, and the animation events

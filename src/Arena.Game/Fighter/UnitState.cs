@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Fighter;
 
 /// <summary>What a fighter is doing at this moment.</summary>
 public enum UNITSTATE

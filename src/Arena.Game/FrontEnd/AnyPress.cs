@@ -1,6 +1,6 @@
 using Arena.Platform.Input;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>What a player presses to get on past a wait: any key, a mouse press or any gamepad button, this frame.</summary>
 public static class AnyPress

@@ -1,10 +1,15 @@
 using System.Numerics;
+using Arena.Game.Controls;
+using Arena.Game.Fighter;
+using Arena.Game.Infrastructure;
+using Arena.Game.Options;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>
 /// A running demo fight: a computer player on the player's side, a "DEMO" banner over the fight, and

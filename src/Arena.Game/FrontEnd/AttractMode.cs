@@ -1,7 +1,8 @@
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.Input;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>
 /// The main menu's attract mode: after <see cref="idleSeconds"/> without any input it starts a demo

@@ -1,9 +1,12 @@
 using System.Collections;
+using Arena.Game.Infrastructure;
+using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>
 /// A picker of the selection scene: the fighter picker (<see cref="characterPlayer"/>) shows one fighter

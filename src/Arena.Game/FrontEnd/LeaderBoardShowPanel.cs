@@ -3,7 +3,7 @@ using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>The dummy players the leaderboard draws from: three parallel lists, entry k is player k.</summary>
 public sealed class PlayerLeaderBoardData

@@ -1,9 +1,12 @@
+using Arena.Game.Infrastructure;
+using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>
 /// The panel switcher of the menu scenes: title, mode choice and exit in "MainMenu"; selection,

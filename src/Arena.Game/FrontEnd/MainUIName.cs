@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>The menu panels; each panel's object carries its name.</summary>
 public enum MainUIName

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Arena.Platform.Rendering;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>
 /// One skin's materials, one per paint slot of the model (suit, skin, accent, ...). A renderer takes

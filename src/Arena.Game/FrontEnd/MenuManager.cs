@@ -1,7 +1,10 @@
+using Arena.Game.Infrastructure;
+using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>The selection scene's controller for the back path, the exit panel and the store links.</summary>
 public sealed class MenuManager : Component

@@ -1,7 +1,8 @@
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>Shows the mode of the coming fight, e.g. "TAG TEAM", when its panel opens.</summary>
 public sealed class ModeCaption : Component

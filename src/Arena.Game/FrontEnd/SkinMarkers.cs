@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>On a renderer: which paint slot of a skin it takes.</summary>
 public sealed class ChangeMaterialAtIndex : Component

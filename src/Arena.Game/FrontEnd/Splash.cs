@@ -1,9 +1,10 @@
 using System.Collections;
+using Arena.Game.Infrastructure;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>
 /// The loading splash: four texts two seconds apart, then the scene <see cref="levelName"/>; any key, click

@@ -1,13 +1,16 @@
+using Arena.Game.Fighter;
+using Arena.Game.Infrastructure;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>
 /// The skin applier on a fighter: when it starts, paints the model with the stored skin or, in a tag
 /// team fight, with the skin recorded when that fighter was picked; again each time it is shown again.
 /// </summary>
-public sealed class TruckManager_ViewPresenter : Component
+public sealed class TruckManager_ViewPresenter : Component, ISkinWearer
 {
     public MaterialData? materialData;
     /// <summary>This fighter's roster index, the numbering of the skin target.</summary>

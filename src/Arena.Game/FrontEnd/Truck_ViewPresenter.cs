@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>A fighter on show in the selection scene: its skins and the parts the skin browser paints.</summary>
 public sealed class Truck_ViewPresenter : Component

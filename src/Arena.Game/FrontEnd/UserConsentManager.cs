@@ -1,7 +1,8 @@
+using Arena.Game.Services;
 using Arena.Platform;
 using Arena.Platform.Input;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>
 /// Asks once whether the player agrees to personalised adverts and starts the advert service with the

@@ -1,9 +1,10 @@
 using System.Globalization;
+using Arena.Game.Infrastructure;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>
 /// The skin browser of the selection scene: steps through the shown fighter's skins without wrapping,

@@ -1,7 +1,8 @@
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.FrontEnd;
 
 /// <summary>The versus panel's two sides: the picked fighters against the picked opponents, read from the global game data.</summary>
 public sealed class VersusPanel : Component

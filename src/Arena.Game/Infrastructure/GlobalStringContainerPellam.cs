@@ -1,6 +1,6 @@
 using Arena.Platform.Animation;
 
-namespace Arena.Game;
+namespace Arena.Game.Infrastructure;
 
 /// <summary>Tag names, scene names, store links and animation-parameter hashes shared by several screens.</summary>
 public static class GlobalStringContainerPellam

@@ -1,7 +1,7 @@
 using System.Collections;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Infrastructure;
 
 /// <summary>Shows another object whenever this one is switched on.</summary>
 public sealed class EnableObjectOnEnable : Component

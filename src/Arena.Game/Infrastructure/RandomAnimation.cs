@@ -1,7 +1,7 @@
 using Arena.Platform;
 using Arena.Platform.Animation;
 
-namespace Arena.Game;
+namespace Arena.Game.Infrastructure;
 
 /// <summary>Each time its model is switched on, picks one of four idle variants and a start offset, so copies idle out of step.</summary>
 public sealed class EnableRandomAnimationOnStart : Component

@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Infrastructure;
 
 /// <summary>Plain reference tests: a destroyed object that is still referenced is not null.</summary>
 public static class _ClassExtensions

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Infrastructure;
 
 /// <summary>Typed access to the preference keys the menus share. Every setter flushes.</summary>
 public sealed class _DataManager : Component

@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Match;
 
 /// <summary>Hides its object outside tag team.</summary>
 public sealed class DisableObjectIfModeNotTagTeam : Component

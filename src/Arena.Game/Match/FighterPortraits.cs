@@ -1,7 +1,8 @@
+using Arena.Game.Fighter;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
-namespace Arena.Game;
+namespace Arena.Game.Match;
 
 /// <summary>
 /// The HUD portraits by roster index and skin: the classic ones as painted up front, the others painted
@@ -38,7 +39,7 @@ public sealed class FighterPortraits
 public sealed class FighterPortrait
 {
     SceneObject? fighter;
-    TruckManager_ViewPresenter? skin;
+    ISkinWearer? skin;
     int index = -1;
     int worn = -1;
     Texture? texture;
@@ -50,7 +51,7 @@ public sealed class FighterPortrait
         {
             fighter = shown;
             index = SpawnerGame.PortraitIndex(shown.Name);
-            skin = shown.GetComponent<TruckManager_ViewPresenter>();
+            skin = shown.GetComponent<ISkinWearer>();
             worn = -1;
         }
         int now = skin?.WornSkin ?? 0;

@@ -1,4 +1,4 @@
-namespace Arena.Game;
+namespace Arena.Game.Match;
 
 /// <summary>The kind of fight; the main menu maps its own button order onto these values.</summary>
 public enum GameMode

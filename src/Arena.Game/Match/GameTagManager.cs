@@ -1,8 +1,12 @@
 using System.Numerics;
+using Arena.Game.Controls;
+using Arena.Game.Fighter;
+using Arena.Game.Opponents;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Audio;
 
-namespace Arena.Game;
+namespace Arena.Game.Match;
 
 /// <summary>
 /// Keeps both tag-team line-ups and performs the swaps; also remembers the one-on-one fighter and owns

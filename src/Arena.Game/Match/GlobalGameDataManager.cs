@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Match;
 
 /// <summary>
 /// The menu choices carried into the fight: mode, picks, tag-team line-ups, the rate-us flag and the

@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Match;
 
 /// <summary>The fighter picked on the fight template's own select screen, its HUD portrait and the level picked after it.</summary>
 public static class GlobalPlayerData

@@ -1,6 +1,9 @@
+using Arena.Game.Controls;
+using Arena.Game.Infrastructure;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Match;
 
 /// <summary>
 /// Makes sure a fight scene has its audio player, input hub, fight UI and camera, applies the game's

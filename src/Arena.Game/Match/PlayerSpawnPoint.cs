@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Match;
 
 /// <summary>Places the fighter picked on the template's select screen, or a default one; stands aside in royal rumble.</summary>
 public sealed class PlayerSpawnPoint : Component

@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Match;
 
 /// <summary>The fighter templates of the game, in the order the selection screen numbers them.</summary>
 public sealed class PrefabContainer

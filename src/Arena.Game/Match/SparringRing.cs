@@ -1,7 +1,10 @@
 using System.Numerics;
+using Arena.Game.Fighter;
+using Arena.Game.Opponents;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Match;
 
 /// <summary>
 /// Practice against one opponent: no result screens, the fight goes on. Whoever is knocked out fades

@@ -1,9 +1,13 @@
 using System.Numerics;
+using Arena.Game.Fighter;
+using Arena.Game.Opponents;
+using Arena.Game.Presentation;
+using Arena.Game.Services;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Match;
 
 /// <summary>
 /// Places the fighters of the chosen mode, brings new royal-rumble opponents in on a timer with a

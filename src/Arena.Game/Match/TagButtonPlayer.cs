@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Match;
 
 /// <summary>The on-screen tag button; it has no use in one-on-one.</summary>
 public sealed class TagButtonPlayer : Component

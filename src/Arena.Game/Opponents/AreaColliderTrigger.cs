@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Opponents;
 
 /// <summary>Left in a cleared wave's area: the player walking into it starts the next wave, once.</summary>
 public sealed class AreaColliderTrigger : Component

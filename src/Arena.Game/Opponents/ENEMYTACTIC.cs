@@ -1,4 +1,4 @@
-namespace Arena.Game;
+namespace Arena.Game.Opponents;
 
 /// <summary>What an opponent does when it is not attacking.</summary>
 public enum ENEMYTACTIC

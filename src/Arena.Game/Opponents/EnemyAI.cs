@@ -1,6 +1,10 @@
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Options;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Opponents;
 
 /// <summary>
 /// A computer-controlled fighter's decisions: each frame it measures the range to its target and, by
@@ -22,9 +26,22 @@ public sealed class EnemyAI : EnemyActions
         ZSpread = EnemyManager.enemyList.Count - 1;
         // By then the opponents created in the same frame are registered too.
         Invoke(nameof(SetZSpread), 0.1f);
-        GameOptions.Current.OpponentLevel.ApplyTo(this);
+        TakeDifficulty(GameOptions.Current.OpponentLevel);
         if (randomizeValues) SetRandomValues();
         OnStart();
+    }
+
+    /// <summary>Applies the difficulty's factors to this opponent's values before it takes its random spread.</summary>
+    void TakeDifficulty(DifficultyLevel level)
+    {
+        if (level == DifficultyLevel.Unchanged) return;
+        attackInterval *= level.AttackInterval;
+        walkSpeed *= level.WalkSpeed;
+        walkBackwardSpeed *= level.WalkSpeed;
+        defendChance = Math.Clamp(defendChance * level.DefendChance, 0f, 100f);
+        // The attack list is the opponent's own copy of its template's.
+        foreach (var attack in AttackList)
+            attack.damage = Math.Max(1, (int)MathF.Round(attack.damage * level.Damage));
     }
 
     protected override void Update()

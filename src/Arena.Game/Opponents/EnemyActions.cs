@@ -1,9 +1,12 @@
 using System.Numerics;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Physics;
 using Arena.Platform.Rendering;
 
-namespace Arena.Game;
+namespace Arena.Game.Opponents;
 
 /// <summary>
 /// The body of a computer-controlled fighter: walking, facing, attacking, blocking and the reactions to

@@ -1,6 +1,7 @@
+using Arena.Game.Match;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Opponents;
 
 /// <summary>
 /// Registry of the opponents in the fight. Hands out tactics so that only a few engage at once, promotes

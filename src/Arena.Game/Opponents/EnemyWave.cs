@@ -1,7 +1,7 @@
 using Arena.Platform;
 using Arena.Platform.Physics;
 
-namespace Arena.Game;
+namespace Arena.Game.Opponents;
 
 /// <summary>One wave of a stage: its enemies, asleep until it starts, and the area it is fought in.</summary>
 [Serializable]

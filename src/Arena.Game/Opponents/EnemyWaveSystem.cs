@@ -1,8 +1,9 @@
 using System.Collections;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
-namespace Arena.Game;
+namespace Arena.Game.Opponents;
 
 /// <summary>
 /// Runs a stage as a series of enemy waves. A cleared wave opens the next area: the hand pointer shows

@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Opponents;
 
 /// <summary>
 /// Hooks into the match rules (fight spawner, tag-team manager, wave director), which live with the fight

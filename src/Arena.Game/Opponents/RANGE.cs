@@ -1,4 +1,4 @@
-namespace Arena.Game;
+namespace Arena.Game.Opponents;
 
 /// <summary>How far an opponent's target is, measured each frame.</summary>
 public enum RANGE

@@ -2,7 +2,7 @@ using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Options;
 
 /// <summary>A text that shows the key bound to an action, kept up to date when the binding changes.</summary>
 public sealed class BindingLabel : Component

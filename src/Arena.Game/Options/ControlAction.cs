@@ -1,4 +1,4 @@
-namespace Arena.Game;
+namespace Arena.Game.Options;
 
 /// <summary>
 /// The input hub's actions a player binds to a key and a gamepad button; the names are those of the

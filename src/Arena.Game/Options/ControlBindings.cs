@@ -1,7 +1,7 @@
 using Arena.Platform;
 using Arena.Platform.Input;
 
-namespace Arena.Game;
+namespace Arena.Game.Options;
 
 /// <summary>
 /// A keyboard key and a gamepad button for every <see cref="ControlAction"/>. A key or button already

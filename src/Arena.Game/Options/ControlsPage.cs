@@ -1,8 +1,10 @@
+using Arena.Game.Menus;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Options;
 
 /// <summary>
 /// The controls page: a key and a gamepad button for every action. Selecting one waits for the next key

@@ -1,4 +1,4 @@
-namespace Arena.Game;
+namespace Arena.Game.Options;
 
 /// <summary>The "Options.Difficulty" setting: it changes the opponents only.</summary>
 public enum Difficulty
@@ -15,19 +15,6 @@ public enum Difficulty
 public sealed record DifficultyLevel(float AttackInterval, float WalkSpeed, float DefendChance, float Damage)
 {
     public static readonly DifficultyLevel Unchanged = new(1f, 1f, 1f, 1f);
-
-    /// <summary>Applies the factors to an opponent before it takes its random spread.</summary>
-    public void ApplyTo(EnemyActions enemy)
-    {
-        if (this == Unchanged) return;
-        enemy.attackInterval *= AttackInterval;
-        enemy.walkSpeed *= WalkSpeed;
-        enemy.walkBackwardSpeed *= WalkSpeed;
-        enemy.defendChance = Math.Clamp(enemy.defendChance * DefendChance, 0f, 100f);
-        // The attack list is the opponent's own copy of its template's.
-        foreach (var attack in enemy.AttackList)
-            attack.damage = Math.Max(1, (int)MathF.Round(attack.damage * Damage));
-    }
 }
 
 /// <summary>The named resource "DifficultyTable": one level per <see cref="Difficulty"/>, in order.</summary>

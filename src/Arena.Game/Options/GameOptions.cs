@@ -1,7 +1,8 @@
+using Arena.Game.Infrastructure;
 using Arena.Platform;
 using Arena.Platform.Audio;
 
-namespace Arena.Game;
+namespace Arena.Game.Options;
 
 /// <summary>
 /// The player's options: music and effects volume, full screen, anti-aliasing, difficulty and the control

@@ -1,7 +1,8 @@
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Input;
 
-namespace Arena.Game;
+namespace Arena.Game.Options;
 
 /// <summary>
 /// Names a gamepad that comes or goes in a short notice, and pauses a running fight, as the pause button

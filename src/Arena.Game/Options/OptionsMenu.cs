@@ -1,8 +1,9 @@
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Options;
 
 /// <summary>
 /// The options panel, opened from the title panel and from the fight's pause panel: music and effects

@@ -1,6 +1,6 @@
 using Arena.Platform.Audio;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>A named sound of the fight's audio player: its variants, volume, loop flag and play limit.</summary>
 [Serializable]

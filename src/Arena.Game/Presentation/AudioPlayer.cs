@@ -1,8 +1,10 @@
 using System.Numerics;
+using Arena.Game.Infrastructure;
+using Arena.Game.Options;
 using Arena.Platform;
 using Arena.Platform.Audio;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>
 /// The fight scene's sound effects and music, played by name from a designer list. Fight sounds play

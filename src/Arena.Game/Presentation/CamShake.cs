@@ -1,7 +1,7 @@
 using System.Numerics;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>Shakes its object, relative to its parent, along three designer curves.</summary>
 public sealed class CamShake : Component

@@ -1,7 +1,8 @@
 using System.Collections;
+using Arena.Game.Infrastructure;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>Slows the whole game down for a moment of real time, then restores the settings' time scale.</summary>
 public sealed class CamSlowMotionDelay : Component

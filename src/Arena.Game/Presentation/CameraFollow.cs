@@ -1,9 +1,10 @@
 using System.Numerics;
 using Arena.Platform;
 using Arena.Platform.Physics;
+using Arena.Game.Opponents;
 using Arena.Platform.Rendering;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>
 /// The fight camera: square on to the ring, it keeps the fighter it follows and every opponent in the fight

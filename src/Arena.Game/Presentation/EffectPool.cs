@@ -1,7 +1,7 @@
 using System.Numerics;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>
 /// Reuses the copies of short effects (hits, blocks, dust) instead of building a new tree for every blow:

@@ -1,9 +1,13 @@
+using Arena.Game.Fighter;
+using Arena.Game.FrontEnd;
+using Arena.Game.Opponents;
+using Arena.Game.Options;
 using System.Numerics;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>
 /// The wait before the countdown: the camera sweeps across the ring, then frames each fighter in turn

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>Plays the fight's sounds by name from anywhere; does nothing while no audio player exists.</summary>
 public static class GlobalAudioPlayer

@@ -1,8 +1,9 @@
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>Shows the portrait of the fighter picked on the template's select screen, in the skin it wears once it is in play.</summary>
 public sealed class HUDPlayerPortrait : Component

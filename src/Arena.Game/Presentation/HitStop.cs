@@ -1,7 +1,7 @@
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>
 /// The weight of a blow: the whole fight freezes for a few frames when one lands, longer when it knocks

@@ -2,7 +2,7 @@ using System.Collections;
 using Arena.Platform;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>A one-line notice that clears itself after a few seconds of real time; a newer one replaces it.</summary>
 public sealed class Notice : Component

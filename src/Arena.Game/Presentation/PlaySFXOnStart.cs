@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>Plays one named effect where its object is created, attached to it.</summary>
 public sealed class PlaySFXOnStart : Component

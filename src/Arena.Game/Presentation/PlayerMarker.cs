@@ -3,7 +3,7 @@ using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>
 /// Marks the player's fighter in play, the one the fight camera follows: a coloured ring on the canvas

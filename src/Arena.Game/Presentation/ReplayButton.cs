@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>
 /// The result screens' "Replay" button. The host keeps the fight's recording and plays it, so the

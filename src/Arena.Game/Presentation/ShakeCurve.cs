@@ -1,4 +1,4 @@
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>A designer curve for a camera shake: keys of (time, value), linear between keys, flat outside them.</summary>
 [Serializable]

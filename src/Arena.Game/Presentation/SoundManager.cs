@@ -1,7 +1,7 @@
 using Arena.Platform;
 using Arena.Platform.Audio;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>
 /// The menus' and fight buttons' sound player: background tracks and click sounds by index. The first

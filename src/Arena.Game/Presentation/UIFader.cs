@@ -2,7 +2,7 @@ using System.Collections;
 using Arena.Platform;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>A full-screen image faded in or out.</summary>
 public sealed class UIFader : Component

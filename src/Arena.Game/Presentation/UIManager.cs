@@ -1,10 +1,16 @@
 using System.Collections;
+using Arena.Game.FrontEnd;
+using Arena.Game.Infrastructure;
+using Arena.Game.Match;
+using Arena.Game.Opponents;
+using Arena.Game.Options;
+using Arena.Game.Services;
 using Arena.Platform;
 using Arena.Platform.Animation;
 using Arena.Platform.Audio;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>
 /// Switches the fight screens, runs the countdown that starts the fight, and plays the win and lose

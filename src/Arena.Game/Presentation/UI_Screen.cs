@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Presentation;
 
 /// <summary>One entry of the fight UI's screen table.</summary>
 [Serializable]

@@ -2,7 +2,7 @@ using System.Globalization;
 using Arena.Platform;
 using Arena.Platform.Ads;
 
-namespace Arena.Game;
+namespace Arena.Game.Services;
 
 /// <summary>
 /// The advert service: starts the network with the player's consent, keeps one ad object per ad unit,

@@ -1,6 +1,6 @@
 using Arena.Platform.Ads;
 
-namespace Arena.Game;
+namespace Arena.Game.Services;
 
 /// <summary>
 /// The advert calls the game makes. Everything goes to <see cref="AdsPlugin.Instance"/>; before the

@@ -1,7 +1,7 @@
 using Arena.Platform;
 using Arena.Platform.UI;
 
-namespace Arena.Game;
+namespace Arena.Game.Services;
 
 /// <summary>The advert test scene's status line and its adaptive-banner buttons.</summary>
 public sealed class DemoAdsCaller : Component

@@ -1,6 +1,6 @@
 using Arena.Platform.Ads;
 
-namespace Arena.Game;
+namespace Arena.Game.Services;
 
 /// <summary>The advert network's identifiers and the banner defaults. The identifiers are settings of the ad account.</summary>
 public static class MediationSettings

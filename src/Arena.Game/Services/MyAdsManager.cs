@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Services;
 
 /// <summary>
 /// Shows the smart banner when its scene starts and hides it when the scene goes (banners outlive

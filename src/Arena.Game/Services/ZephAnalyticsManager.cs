@@ -1,6 +1,6 @@
 using Arena.Platform;
 
-namespace Arena.Game;
+namespace Arena.Game.Services;
 
 /// <summary>
 /// The one entry point for analytics events. No back end is attached: every event is accepted and

@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Arena.Content;
+using Arena.Desktop.Input;
 using Arena.Desktop.Replays;
+using Arena.Desktop.Runs;
 using Arena.Game;
+using Arena.Game.Match;
+using Arena.Game.Options;
 using Arena.Platform;
 using Arena.Platform.Input;
 
@@ -84,26 +88,19 @@ public class ReplayTests
         using var temp = new TempFolder();
         var options = new RunOptions { Headless = true, Mode = GameMode.OneOnOne, Fighter = 2, Opponent = 7, Seed = 5, Autoplay = true,
             RecordFile = temp.File("fight.arenareplay"), TraceFile = temp.File("recorded.jsonl"), PreferencesDirectory = temp.Path };
-        using (var host = new HeadlessHost(Program.EngineOptionsFor(options), ArenaContent.Install))
+        using (var run = Runs.GameRun.Open(options, PreparedEngine.Build(options, replay: null).Engine, replay: null, keepDirectory: null)!)
         {
-            var engine = host.Engine;
-            var scene = Program.StartScene(options, engine)!;
-            var trace = Program.StartTrace(options, engine);
-            using (var recorder = Program.BeginRun(options, engine, null, null))
+            run.Begin("Window", screenshots: false);
+            var input = run.Engine.GetSystem<InputSystem>();
+            var random = new Random(8);
+            while (run.Engine.Clock.RealTime < 40f)
             {
-                Program.Begin(options, engine, scene);
-                var input = engine.GetSystem<InputSystem>();
-                var random = new Random(8);
-                while (engine.Clock.RealTime < 40f)
-                {
-                    // A mouse that wanders and clicks, a key now and then, and frames from 4 ms to 120 ms (clamped).
-                    if (random.Next(30) == 0) input.PointerMove(InputSystem.MousePointer, new(random.Next(1280), random.Next(720)));
-                    if (random.Next(90) == 0) input.KeyDown(Key.X);
-                    if (random.Next(40) == 0) input.KeyUp(Key.X);
-                    engine.Frame(random.Next(10) == 0 ? 0.12f : 0.004f + (float)random.NextDouble() * 0.03f);
-                }
+                // A mouse that wanders and clicks, a key now and then, and frames from 4 ms to 120 ms (clamped).
+                if (random.Next(30) == 0) input.PointerMove(InputSystem.MousePointer, new(random.Next(1280), random.Next(720)));
+                if (random.Next(90) == 0) input.KeyDown(Key.X);
+                if (random.Next(40) == 0) input.KeyUp(Key.X);
+                run.LiveFrame(random.Next(10) == 0 ? 0.12f : 0.004f + (float)random.NextDouble() * 0.03f);
             }
-            Program.StopTrace(trace);
         }
         AssertReplayTracesAsRecorded(temp, "KICK");
     }
@@ -158,42 +155,76 @@ public class ReplayTests
         Assert.Equal(trace[..replay], trace[replay..]);
     }
 
-    [Fact]
-    public void After_a_replay_the_game_goes_on_with_the_players_own_settings_and_records_its_next_fight()
+    [Theory]
+    [InlineData("--replay")]
+    [InlineData("the result screen's REPLAY")]
+    public void After_a_replay_the_game_goes_on_with_the_players_own_settings_and_records_its_next_fight(string asked)
     {
         using var temp = new TempFolder();
-        File.WriteAllText(temp.File("preferences.json"), "{\"RateUS\":1,\"Options.Difficulty\":2}");
-        Assert.Equal(0, Run(["--headless", "--mode", "OneOnOne", "--seconds", "20", "--record", temp.File("fight.arenareplay"), "--prefs", temp.Path]).Code);
+        File.WriteAllText(temp.File("preferences.json"), "{\"RateUS\":1}");
+        var kept = temp.File("replays");
+        var (replay, options) = asked == "--replay" ? FromFile(temp) : FromResultScreen(temp, kept);
+        var before = Directory.Exists(kept) ? Directory.GetFiles(kept) : [];
         // The player has made it easier since.
         File.WriteAllText(temp.File("preferences.json"), "{\"RateUS\":1,\"Options.Difficulty\":0}");
-        var replay = Replay.Load(temp.File("fight.arenareplay"), ReplayStore.Build, out _)!;
-        var options = new RunOptions { Headless = true, PreferencesDirectory = temp.Path };
-        var kept = temp.File("replays");
 
-        using (var host = new HeadlessHost(Program.EngineOptionsFor(options, replay), ArenaContent.Install))
+        using (var run = Runs.GameRun.Open(options, PreparedEngine.Build(options, replay).Engine, replay, kept)!)
         {
-            var engine = host.Engine;
-            var input = engine.GetSystem<InputSystem>()!;
-            Assert.Null(Program.BeginRun(options, engine, replay, kept));
-            Program.Begin(options, engine, Program.StartScene(options, engine, replay)!);
-            for (int i = 0; i < replay.FrameCount; i++) replay.Play(i, engine, input);
-            Assert.Equal(Difficulty.Hard, GameOptions.Current.Difficulty);
-
-            using var recorder = Program.GoLive(options, engine, replay, kept);
+            run.Begin("Window", screenshots: false);
+            run.PlayRecorded(replay.FrameCount);
+            Assert.Equal(Difficulty.Normal, GameOptions.Current.Difficulty);
+            run.LiveFrame(1f / 60);
             Assert.Equal(Difficulty.Easy, GameOptions.Current.Difficulty);
-            // Pause, turn the music down and make it Normal, then fight again.
-            var script = ScriptedInput.Parse(["20.5 Escape down", "20.6 Escape up", "21.0 click OnOptions", "21.5 click MusicVolumeDown", "22.0 click SetDifficulty1",
-                "22.5 click CloseOptions", "23.0 click OnRestart"], out _)!;
-            var feed = new InputFeed(engine);
-            host.BeforeFrame += t => script.Due(t, feed.Apply);
-            host.RunSeconds(6f);
+            // Fight again from the result screen, if that is where the replay ended; pause, turn the music
+            // down and make it Hard, then fight once more.
+            float now = run.Engine.Clock.RealTime;
+            var script = ScriptedInput.Parse(new[] { "0.5 click OnRestart", "5.5 Escape down", "5.6 Escape up", "6.0 click OnOptions", "6.5 click MusicVolumeDown",
+                "7.0 click SetDifficulty2", "7.5 click CloseOptions", "8.0 click OnRestart" }.Select(l => Later(l, now)), out _)!;
+            LiveSeconds(run, script, 11f);
         }
 
         var stored = File.ReadAllText(temp.File("preferences.json"));
         Assert.Contains("\"Options.MusicVolume\": 70", stored);
-        Assert.Contains("\"Options.Difficulty\": 1", stored);
-        var next = Replay.Load(Assert.Single(Directory.GetFiles(kept)), ReplayStore.Build, out _)!;
-        Assert.Equal((int)Difficulty.Normal, next.Start.Difficulty);
+        Assert.Contains("\"Options.Difficulty\": 2", stored);
+        var recorded = Directory.GetFiles(kept).Except(before).Select(f => Replay.Load(f, ReplayStore.Build, out _)!).ToList();
+        Assert.NotEmpty(recorded);
+        Assert.Equal((int)Difficulty.Hard, recorded.MaxBy(r => r.Start.RealTime)!.Start.Difficulty);
+    }
+
+    static (Replay, RunOptions) FromFile(TempFolder temp)
+    {
+        Assert.Equal(0, Run(["--headless", "--mode", "OneOnOne", "--seconds", "20", "--record", temp.File("fight.arenareplay"), "--prefs", temp.Path]).Code);
+        return (Replay.Load(temp.File("fight.arenareplay"), ReplayStore.Build, out _)!,
+            new RunOptions { Headless = true, PreferencesDirectory = temp.Path, ReplayFile = temp.File("fight.arenareplay") });
+    }
+
+    /// <summary>A fight the computer player wins, then REPLAY on its win screen, as the window plays them.</summary>
+    static (Replay, RunOptions) FromResultScreen(TempFolder temp, string kept)
+    {
+        var options = new RunOptions { Headless = true, PreferencesDirectory = temp.Path, Mode = GameMode.OneOnOne, Fighter = 2, Opponent = 1, Seed = 4, Autoplay = true };
+        using var run = Runs.GameRun.Open(options, PreparedEngine.Build(options, replay: null).Engine, replay: null, kept)!;
+        run.Begin("Window", screenshots: false);
+        LiveSeconds(run, ScriptedInput.Parse(["50 click CloseAd", "55 click OnReplay"], out _)!, 60f);
+        Assert.NotNull(run.Next);
+        run.End();
+        return (run.Next, options);
+    }
+
+    /// <summary>Live frames of 1/60 s with the script's input, until the seconds are up or the player asks for a replay.</summary>
+    static void LiveSeconds(Runs.GameRun run, ScriptedInput script, float seconds)
+    {
+        Action<ScriptEvent> apply = new InputFeed(run.Engine).Apply;
+        for (int i = 0; i < seconds * 60 && !run.ReplayAsked(); i++)
+        {
+            script.Due(run.Engine.Clock.RealTime + 1f / 60, apply);
+            run.LiveFrame(1f / 60);
+        }
+    }
+
+    static string Later(string line, float seconds)
+    {
+        int space = line.IndexOf(' ');
+        return (float.Parse(line[..space], CultureInfo.InvariantCulture) + seconds).ToString(CultureInfo.InvariantCulture) + line[space..];
     }
 
     public static TheoryData<string, Func<string, string>, string> Refused => new()
@@ -251,7 +282,7 @@ public class ReplayTests
         // An idle fighter against Thor: lost in about 50 s, 3300 frames.
         Assert.Equal(0, Run(["--headless", "--mode", "OneOnOne", "--opponent", "6", "--seconds", "55", "--record", temp.File("fight.arenareplay"), "--prefs", temp.Path]).Code);
         using var x = new XServer();
-        var game = GameRun.Launch(["--replay", temp.File("fight.arenareplay"), "--seconds", "54", "--bench", "--log", temp.File("log.txt")], x.Environment);
+        var game = GameProcess.Launch(["--replay", temp.File("fight.arenareplay"), "--seconds", "54", "--bench", "--log", temp.File("log.txt")], x.Environment);
         for (int i = 0; i < 600 && !temp.ReadSoFar("log.txt").Contains("First frame drawn"); i++) Thread.Sleep(50);
         foreach (var (action, pause) in new[] { ("keydown", 150), ("keyup", 0) })
         {

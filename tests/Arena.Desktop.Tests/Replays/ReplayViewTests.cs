@@ -1,6 +1,8 @@
 using Arena.Content;
 using Arena.Desktop.Replays;
+using Arena.Desktop.Runs;
 using Arena.Game;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.UI;
 
@@ -14,8 +16,9 @@ public class ReplayViewTests
     public void A_replay_shows_the_fight_and_its_bars_without_the_controls_or_the_pause_button(GameMode mode)
     {
         var options = new RunOptions { Headless = true, Mode = mode };
-        using var host = new HeadlessHost(Program.EngineOptionsFor(options), ArenaContent.Install);
-        Program.Begin(options, host.Engine, Program.StartScene(options, host.Engine)!);
+        var host = new HeadlessHost(Runs.GameRun.EngineOptionsFor(options), ArenaContent.Install);
+        using var run = Runs.GameRun.Open(options, host.Engine, replay: null, keepDirectory: null)!;
+        run.Begin("Headless", screenshots: false);
         host.RunSeconds(20f);
 
         var items = host.Engine.GetSystem<UISystem>()!.BuildDrawList();

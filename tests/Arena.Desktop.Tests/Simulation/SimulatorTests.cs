@@ -9,7 +9,7 @@ public class SimulatorTests
     public void Two_fighters_one_fight_each_make_the_csv_the_heat_map_and_the_tables()
     {
         using var temp = new TempFolder();
-        var run = GameRun.Start(["simulate", "--roster", "0,1", "--fights", "1", "--jobs", "2", "--out", temp.Path], timeoutSeconds: 240);
+        var run = GameProcess.Start(["simulate", "--roster", "0,1", "--fights", "1", "--jobs", "2", "--out", temp.Path], timeoutSeconds: 240);
         Assert.True(run.ExitCode == 0, run.Error + run.Output);
 
         var rows = File.ReadAllLines(temp.File("matchups.csv"));
@@ -56,7 +56,7 @@ public class SimulatorTests
     [InlineData("--skill", "3")]
     public void A_malformed_simulate_option_exits_with_code_2(string option, string value)
     {
-        var run = GameRun.Start(["simulate", option, value]);
+        var run = GameProcess.Start(["simulate", option, value]);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("usage: Arena simulate", run.Error);
     }
@@ -64,7 +64,7 @@ public class SimulatorTests
     [Fact]
     public void Help_asked_for_beside_a_mistyped_number_is_shown()
     {
-        var run = GameRun.Start(["simulate", "-h", "--fights", "0x10"]);
+        var run = GameProcess.Start(["simulate", "-h", "--fights", "0x10"]);
         Assert.True(run.ExitCode == 0, run.Error + run.Output);
         Assert.Contains("--fights", run.Output);
     }
@@ -82,7 +82,7 @@ public class SimulatorTests
             File.CreateSymbolicLink(Path.Combine(output, name), temp.File(name + ".kept"));
         }
 
-        var run = GameRun.Start(["simulate", "--roster", "0", "--fights", "1", "--jobs", "1", "--out", output]);
+        var run = GameProcess.Start(["simulate", "--roster", "0", "--fights", "1", "--jobs", "1", "--out", output]);
 
         Assert.True(run.ExitCode == 0, run.Error + run.Output);
         foreach (var name in files)
@@ -99,7 +99,7 @@ public class SimulatorTests
     public void More_jobs_than_cores_run_on_one_worker_a_core_and_say_so()
     {
         using var temp = new TempFolder();
-        var run = GameRun.Start(["simulate", "--roster", "0", "--fights", "1", "--jobs", "1000", "--out", temp.Path]);
+        var run = GameProcess.Start(["simulate", "--roster", "0", "--fights", "1", "--jobs", "1000", "--out", temp.Path]);
 
         Assert.True(run.ExitCode == 0, run.Error + run.Output);
         Assert.Contains($"--jobs 1000 is more than the {Environment.ProcessorCount} cores: {Environment.ProcessorCount} workers at most", run.Output.Replace("\n", ""));
@@ -110,7 +110,7 @@ public class SimulatorTests
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp.File("taken"), "a file, not a folder");
-        var run = GameRun.Start(["simulate", "--roster", "0", "--fights", "1", "--jobs", "1", "--out", temp.File("taken")]);
+        var run = GameProcess.Start(["simulate", "--roster", "0", "--fights", "1", "--jobs", "1", "--out", temp.File("taken")]);
         Assert.Equal(1, run.ExitCode);
         // The console wraps its lines at its width.
         Assert.Contains($"The results cannot be written into {temp.File("taken")}", run.Output.Replace("\n", ""));

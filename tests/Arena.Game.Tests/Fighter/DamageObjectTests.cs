@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arena.Game;
+using Arena.Game.Fighter;
 using Arena.Platform;
 
 namespace Arena.Game.Tests.Fighter;

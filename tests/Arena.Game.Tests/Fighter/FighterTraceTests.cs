@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Arena.Game.Controls;
+using Arena.Game.Items;
+using Arena.Game.Tests.Items;
 using Arena.Platform;
 
 namespace Arena.Game.Tests.Fighter;

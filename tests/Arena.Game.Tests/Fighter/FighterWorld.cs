@@ -1,7 +1,9 @@
 using System.Numerics;
 using Arena.Content;
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Controls;
+using Arena.Game.Fighter;
+using Arena.Game.Opponents;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.Physics;

@@ -1,4 +1,4 @@
-using Arena.Game;
+using Arena.Game.Fighter;
 using Arena.Platform;
 
 namespace Arena.Game.Tests.Fighter;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Arena.Content;
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Opponents;
 using Arena.Platform;
 using Arena.Platform.Audio;
 

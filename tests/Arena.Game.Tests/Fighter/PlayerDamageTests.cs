@@ -1,4 +1,5 @@
-using Arena.Game;
+using Arena.Game.Controls;
+using Arena.Game.Fighter;
 using Arena.Platform.Input;
 
 namespace Arena.Game.Tests.Fighter;

@@ -1,6 +1,8 @@
 using Arena.Content;
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Controls;
+using Arena.Game.Fighter;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.Physics;

@@ -1,4 +1,7 @@
-using Arena.Game;
+using Arena.Game.Controls;
+using Arena.Game.Fighter;
+using Arena.Game.FrontEnd;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.Rendering;

@@ -1,5 +1,7 @@
 using Arena.Content.FrontEnd;
-using Arena.Game;
+using Arena.Game.FrontEnd;
+using Arena.Game.Infrastructure;
+using Arena.Game.Services;
 using Arena.Platform;
 using Arena.Platform.Ads;
 using Arena.Platform.Input;

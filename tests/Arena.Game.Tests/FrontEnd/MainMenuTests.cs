@@ -1,4 +1,5 @@
-using Arena.Game;
+using Arena.Game.FrontEnd;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.Audio;
 using Arena.Platform.Input;

@@ -1,5 +1,7 @@
-using Arena.Game;
 using Arena.Content.Scenes;
+using Arena.Game.Match;
+using Arena.Game.Menus;
+using Arena.Game.Presentation;
 using Arena.Game.Tests.Match;
 using Arena.Platform;
 using Arena.Platform.Input;

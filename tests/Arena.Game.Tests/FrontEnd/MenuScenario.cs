@@ -1,4 +1,6 @@
-using Arena.Game;
+using Arena.Game.FrontEnd;
+using Arena.Game.Match;
+using Arena.Game.Menus;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.UI;

@@ -1,5 +1,5 @@
 using Arena.Content.Sound;
-using Arena.Game;
+using Arena.Game.Presentation;
 using Arena.Platform.Audio;
 
 namespace Arena.Game.Tests.FrontEnd;

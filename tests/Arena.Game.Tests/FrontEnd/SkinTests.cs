@@ -1,5 +1,6 @@
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.FrontEnd;
+using Arena.Game.Match;
 using Arena.Game.Tests.Match;
 using Arena.Platform;
 using Arena.Platform.Rendering;

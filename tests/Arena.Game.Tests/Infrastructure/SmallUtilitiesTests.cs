@@ -1,4 +1,4 @@
-using Arena.Game;
+using Arena.Game.Infrastructure;
 using Arena.Platform;
 using Arena.Platform.Animation;
 

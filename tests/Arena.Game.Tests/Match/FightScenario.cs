@@ -1,6 +1,8 @@
 using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Ads;
 using Arena.Platform.Audio;

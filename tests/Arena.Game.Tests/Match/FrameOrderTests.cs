@@ -1,4 +1,7 @@
 using Arena.Content.Scenes;
+using Arena.Game.Match;
+using Arena.Game.Opponents;
+using Arena.Game.Options;
 using Arena.Platform.Ads;
 using Arena.Platform.Animation;
 using Arena.Platform.Audio;

@@ -1,5 +1,7 @@
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Opponents;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;

@@ -1,5 +1,8 @@
 using Arena.Content.Presentation;
-using Arena.Game;
+using Arena.Game.Controls;
+using Arena.Game.Infrastructure;
+using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
 namespace Arena.Game.Tests.Match;

@@ -1,5 +1,9 @@
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Menus;
+using Arena.Game.Opponents;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Ads;
 using Arena.Platform.Input;

@@ -1,4 +1,4 @@
-using Arena.Game;
+using Arena.Game.Match;
 
 namespace Arena.Game.Tests.Match;
 

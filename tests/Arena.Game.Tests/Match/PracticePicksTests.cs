@@ -1,5 +1,6 @@
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
 using Arena.Platform;
 
 namespace Arena.Game.Tests.Match;

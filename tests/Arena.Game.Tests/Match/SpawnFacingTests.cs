@@ -1,5 +1,5 @@
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Match;
 using Arena.Platform;
 
 namespace Arena.Game.Tests.Match;

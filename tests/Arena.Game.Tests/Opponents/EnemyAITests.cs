@@ -1,5 +1,7 @@
 using System.Numerics;
-using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Opponents;
 using Arena.Platform;
 
 namespace Arena.Game.Tests.Opponents;

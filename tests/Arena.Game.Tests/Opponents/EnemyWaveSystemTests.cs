@@ -1,5 +1,7 @@
 using System.Numerics;
 using Arena.Content;
+using Arena.Game.Opponents;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Physics;
 using Arena.Platform.UI;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Arena.Content;
-using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Opponents;
 using Arena.Platform;
 using Arena.Platform.Physics;
 

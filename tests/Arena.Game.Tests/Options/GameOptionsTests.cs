@@ -1,4 +1,9 @@
 using Arena.Content.Scenes;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Opponents;
+using Arena.Game.Options;
+using Arena.Game.Presentation;
 using Arena.Game.Tests.Match;
 using Arena.Platform;
 using Arena.Platform.Audio;

@@ -1,4 +1,5 @@
 using Arena.Content.Scenes;
+using Arena.Game.Match;
 using Arena.Game.Tests.FrontEnd;
 using Arena.Game.Tests.Match;
 using Arena.Platform;

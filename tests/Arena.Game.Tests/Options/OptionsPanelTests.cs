@@ -1,4 +1,6 @@
 using Arena.Content.Scenes;
+using Arena.Game.Match;
+using Arena.Game.Options;
 using Arena.Game.Tests.FrontEnd;
 using Arena.Game.Tests.Match;
 using Arena.Platform;

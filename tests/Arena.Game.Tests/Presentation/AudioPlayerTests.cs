@@ -1,5 +1,6 @@
 using System.Numerics;
-using Arena.Game;
+using Arena.Game.Infrastructure;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Audio;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Arena.Game;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
 namespace Arena.Game.Tests.Presentation;

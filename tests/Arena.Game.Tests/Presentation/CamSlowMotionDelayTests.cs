@@ -1,4 +1,5 @@
-using Arena.Game;
+using Arena.Game.Infrastructure;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
 namespace Arena.Game.Tests.Presentation;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Arena.Game;
+using Arena.Game.Presentation;
+using Arena.Game.Opponents;
 using Arena.Platform;
 
 namespace Arena.Game.Tests.Presentation;

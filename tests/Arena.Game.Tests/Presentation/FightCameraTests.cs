@@ -1,6 +1,9 @@
 using System.Numerics;
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Match;
+using Arena.Game.Fighter;
+using Arena.Game.Opponents;
+using Arena.Game.Presentation;
 using Arena.Game.Tests.Match;
 using Arena.Platform;
 using Arena.Platform.Input;

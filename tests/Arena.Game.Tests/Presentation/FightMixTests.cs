@@ -1,5 +1,6 @@
 using Arena.Content.Scenes;
 using Arena.Content.Sound;
+using Arena.Game.Match;
 using Arena.Game.Tests.Content.Sound;
 using Arena.Game.Tests.Match;
 using Arena.Platform.Audio;

@@ -1,6 +1,8 @@
 using Arena.Content.FrontEnd;
 using Arena.Content.Presentation;
-using Arena.Game;
+using Arena.Game.Match;
+using Arena.Game.Menus;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Ads;
 using Arena.Platform.Audio;

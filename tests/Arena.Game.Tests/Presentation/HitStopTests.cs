@@ -1,4 +1,3 @@
-using Arena.Game;
 using Arena.Game.Tests.Fighter;
 using Arena.Platform;
 using Arena.Platform.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
 using Arena.Game.Tests.Match;
 using Arena.Platform;
 using Arena.Platform.Input;

@@ -1,5 +1,7 @@
 using Arena.Content.Presentation;
-using Arena.Game;
+using Arena.Game.Controls;
+using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;

@@ -1,4 +1,4 @@
-using Arena.Game;
+using Arena.Game.Services;
 using Arena.Platform.Ads;
 
 namespace Arena.Game.Tests.Services;

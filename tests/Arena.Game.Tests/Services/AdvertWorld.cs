@@ -1,4 +1,4 @@
-using Arena.Game;
+using Arena.Game.Services;
 using Arena.Platform;
 using Arena.Platform.Ads;
 using Arena.Platform.Input;

@@ -1,4 +1,4 @@
-using Arena.Game;
+using Arena.Game.Services;
 using Arena.Platform;
 
 namespace Arena.Game.Tests.Services;

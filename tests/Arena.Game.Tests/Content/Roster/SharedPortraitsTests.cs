@@ -1,5 +1,6 @@
 using Arena.Content;
 using Arena.Content.Scenes;
+using Arena.Game.Match;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Arena.Content.FrontEnd;
 using Arena.Content.Scenes;
-using Arena.Game;
+using Arena.Game.Services;
 using Arena.Platform;
 using Arena.Platform.Ads;
 using Arena.Platform.Input;

@@ -1,4 +1,7 @@
 using Arena.Content.Scenes;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform;
 
 namespace Arena.Game.Tests.Content.Scenes;

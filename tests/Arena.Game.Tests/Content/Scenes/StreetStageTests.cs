@@ -1,5 +1,10 @@
 using Arena.Content.Scenes;
 using Arena.Content.Sound;
+using Arena.Game.Fighter;
+using Arena.Game.Match;
+using Arena.Game.Menus;
+using Arena.Game.Opponents;
+using Arena.Game.Presentation;
 using Arena.Game.Tests.FrontEnd;
 using Arena.Platform;
 using Arena.Platform.Audio;

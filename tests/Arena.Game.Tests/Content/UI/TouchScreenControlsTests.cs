@@ -1,5 +1,8 @@
 using System.Numerics;
 using Arena.Content.Scenes;
+using Arena.Game.Controls;
+using Arena.Game.Match;
+using Arena.Game.Options;
 using Arena.Game.Tests.Match;
 using Arena.Platform;
 using Arena.Platform.Input;

@@ -1,8 +1,0 @@
-using Arena.Platform;
-
-namespace Arena.Game;
-
-/// <summary>Marks where projectiles leave a hand weapon.</summary>
-public class ProjectileSpawnPos : Component
-{
-}
