@@ -19,7 +19,7 @@ public static class ArenaRing
     public const float CameraDistance = 7.6f, CameraHeightOffset = -3.3f, CameraViewAngle = -37f;
 
     /// <summary>How far from the middle the camera goes: square on to the ring, no corner post comes between it and a fighter inside the ropes.</summary>
-    public const float CameraReach = HalfWidth - 3f;
+    public const float CameraReach = HalfWidth - 1.5f;
 
     /// <summary>Half extents of the canvas the fighters stand on.</summary>
     public const float HalfWidth = 7.5f, HalfDepth = 3.2f;

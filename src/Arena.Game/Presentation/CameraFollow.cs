@@ -22,10 +22,10 @@ public sealed class CameraFollow : Component
     /// <summary>Where the fighters' feet stand in the picture, as a share of its height from the top.</summary>
     public float feetAt = 0.84f;
     /// <summary>Room kept beside the outermost fighters.</summary>
-    public float sideMargin = 0.45f;
+    public float sideMargin = 0.3f;
     public float floorHeight;
-    /// <summary>How fast it catches up with the framing (per second), backing off and coming in.</summary>
-    public float backOffRate = 3f, comeInRate = 1.8f, panRate = 3f;
+    /// <summary>How briskly it catches up with the framing (the springs' rates, per second): sideways and in depth, backing off, coming in.</summary>
+    public float backOffRate = 5f, comeInRate = 3.5f, panRate = 5f;
     public float MinLeft;
     public float MaxRight;
     public bool UseWaveAreaCollider;
@@ -43,9 +43,10 @@ public sealed class CameraFollow : Component
     const float NoValue = float.NaN, UnengagedReach = 6f;
     readonly List<SceneObject> opponents = new();
     readonly List<EnemyAI?> opponentAi = new();
+    readonly List<Vector3> framed = new();
     int opponentsVersion = -1;
     Camera? view;
-    float centreX = NoValue, depth, distance, farZ;
+    float centreX = NoValue, depth, distance, farZ, panSpeed, depthSpeed, distanceSpeed;
 
     protected override void Start()
     {
@@ -72,15 +73,16 @@ public sealed class CameraFollow : Component
         Frame(Aspect, out float x, out float z, out float d);
         if (float.IsNaN(centreX))
         {
+            panSpeed = depthSpeed = distanceSpeed = 0f;
             centreX = x;
             depth = z;
             distance = d;
         }
         else
         {
-            centreX = MathX.Lerp(centreX, x, Ease(panRate, dt));
-            depth = MathX.Lerp(depth, z, Ease(panRate, dt));
-            distance = MathX.Lerp(distance, d, Ease(d > distance ? backOffRate : comeInRate, dt));
+            centreX = Spring(centreX, x, ref panSpeed, panRate, dt);
+            depth = Spring(depth, z, ref depthSpeed, panRate, dt);
+            distance = Spring(distance, d, ref distanceSpeed, d > distance ? backOffRate : comeInRate, dt);
         }
         float height = eyeHeight + rise * distance;
         Transform.Position = new Vector3(centreX, floorHeight + height, depth + distance);
@@ -90,7 +92,16 @@ public sealed class CameraFollow : Component
         Transform.Rotation = MathX.LookRotation(new Vector3(0f, -MathF.Sin(pitch), -MathF.Cos(pitch)), Vector3.UnitY);
     }
 
-    static float Ease(float rate, float dt) => 1f - MathF.Exp(-rate * dt);
+    // A critically damped spring towards the goal: it sets off gently and settles without overshooting.
+    static float Spring(float value, float goal, ref float speed, float rate, float dt)
+    {
+        float k = rate * dt;
+        float decay = 1f / (1f + k + 0.48f * k * k + 0.235f * k * k * k);
+        float off = value - goal;
+        float pull = (speed + rate * off) * dt;
+        speed = (speed - rate * pull) * decay;
+        return goal + (off + pull) * decay;
+    }
 
     /// <summary>
     /// True when a fighter may step to <paramref name="point"/>: the camera could still frame it with the
@@ -99,35 +110,40 @@ public sealed class CameraFollow : Component
     public bool Allows(Vector3 point)
     {
         if (!HasTarget) return true;
-        Bounds(out float minX, out float maxX, out _);
+        Gather(out float minX, out float maxX);
         minX = MathF.Min(minX, point.X);
         maxX = MathF.Max(maxX, point.X);
-        return HalfWidthNeeded(minX, maxX, out _) <= farthest * TanHalfHeight * RuleAspect;
+        float x = ClampX((minX + maxX) * 0.5f);
+        return MathF.Max(maxX - x, x - minX) + sideMargin <= farthest * TanHalfHeight * RuleAspect;
     }
 
-    // Where the camera would stand for the fighters as they are now: its x, the nearest fighter's depth and the distance from it.
+    // Where the camera would stand for the fighters as they are now: its x, the nearest fighter's depth and the
+    // distance from it, each fighter inside the picture's sides at its own depth.
     void Frame(float aspect, out float x, out float z, out float d)
     {
-        Bounds(out float minX, out float maxX, out z);
-        float half = HalfWidthNeeded(minX, maxX, out x);
-        float tanWide = TanHalfHeight * aspect;
-        // A narrow window backs off as far as a wide one would to show as much across.
-        float most = farthest * MathF.Max(1f, RuleAspect / aspect);
-        d = Math.Clamp(half / tanWide, closest, most);
-    }
-
-    float HalfWidthNeeded(float minX, float maxX, out float x)
-    {
+        Gather(out float minX, out float maxX);
         x = ClampX((minX + maxX) * 0.5f);
-        return MathF.Max(maxX - x, x - minX) + sideMargin;
+        z = float.MinValue;
+        farZ = float.MaxValue;
+        foreach (var q in framed)
+        {
+            z = MathF.Max(z, q.Z);
+            farZ = MathF.Min(farZ, q.Z);
+        }
+        float tanWide = TanHalfHeight * aspect;
+        d = closest;
+        foreach (var q in framed) d = MathF.Max(d, (MathF.Abs(q.X - x) + sideMargin) / tanWide - (z - q.Z));
+        // A narrow window backs off as far as a wide one would to show as much across.
+        d = MathF.Min(d, farthest * MathF.Max(1f, RuleAspect / aspect));
     }
 
-    void Bounds(out float minX, out float maxX, out float nearZ)
+    // The fighters the camera frames: the one it follows and the opponents in the fight.
+    void Gather(out float minX, out float maxX)
     {
         var p = target!.Transform.Position;
+        framed.Clear();
+        framed.Add(p);
         minX = maxX = p.X;
-        nearZ = p.Z;
-        farZ = p.Z;
         if (SceneQuery.FindWithTag("Enemy", opponents, ref opponentsVersion))
         {
             opponentAi.Clear();
@@ -140,10 +156,9 @@ public sealed class CameraFollow : Component
             if (opponentAi[i] is not { isDead: false } ai || !ai.IsAlive() || !opponents[i].ActiveInHierarchy) continue;
             var q = opponents[i].Transform.Position;
             if (!ai.target.IsAlive() && MathF.Abs(q.X - p.X) > UnengagedReach) continue;
+            framed.Add(q);
             minX = MathF.Min(minX, q.X);
             maxX = MathF.Max(maxX, q.X);
-            nearZ = MathF.Max(nearZ, q.Z);
-            farZ = MathF.Min(farZ, q.Z);
         }
     }
 

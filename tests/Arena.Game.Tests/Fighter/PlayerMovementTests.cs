@@ -63,9 +63,11 @@ public class PlayerMovementTests
     public void The_camera_frame_stops_walking_sideways_before_the_ring_wall()
     {
         using var w = new FighterWorld();
-        // Allowed to back off no further than it comes in, the camera frames less than the ring.
+        // Kept near the middle and allowed to back off no further than it comes in, the camera frames less than the ring.
         var follow = SceneObject.FindObjectOfType<CameraFollow>()!;
         follow.farthest = follow.closest;
+        follow.MinLeft = 2f;
+        follow.MaxRight = -2f;
         w.HoldKey(Key.Left, 4f);
         Assert.False(w.Movement.playerInCameraView);
         Assert.InRange(w.Position.X, 3f, ArenaRing.HalfWidth - 0.5f);

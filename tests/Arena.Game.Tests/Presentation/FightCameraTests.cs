@@ -19,12 +19,15 @@ namespace Arena.Game.Tests.Presentation;
 public class FightCameraTests
 {
     const float FighterHeight = 1.8f;
+    /// <summary>An opponent's reach with a blow, and a little more.</summary>
+    const float FightingDistance = 1.6f;
+    const int SettleFrames = 60;
 
     public static TheoryData<GameMode, int, int> Fights()
     {
         var data = new TheoryData<GameMode, int, int>();
-        foreach (var mode in new[] { GameMode.OneOnOne, GameMode.tagTeam })
-            foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1680, 720) })
+        foreach (var mode in new[] { GameMode.OneOnOne, GameMode.tagTeam, GameMode.RoyalRumble })
+            foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1680, 720), (720, 1280) })
                 data.Add(mode, w, h);
         return data;
     }
@@ -43,7 +46,7 @@ public class FightCameraTests
         var size = new Vector2(width, height);
         var rig = SceneObject.FindObjectOfType<CameraFollow>()!.Transform;
         var last = rig.Position;
-        int close = 0;
+        int close = 0, settled = 0;
         for (int frame = 0; frame < 20 * 60 && f.Player is { } me && FightScenario.Alive(me); frame++)
         {
             f.Host.Step();
@@ -58,17 +61,22 @@ public class FightCameraTests
             foreach (float y in new[] { 0.3f, 1f, 1.6f })
                 Assert.False(RingPieceBetween(at, p + Vector3.UnitY * y), $"a ring post or rope between the camera at {at} and the fighter at {p}");
 
-            // Fighting distance: every opponent in the fight close enough to land a blow, all standing on the canvas.
+            // Fighting distance: everyone in the fight within a blow's reach of each other and on the canvas, for
+            // long enough that the camera has come in.
             var fighters = Engaged(f);
-            if (fighters.Count == 0 || p.Y > 0.05f || fighters.Any(o => MathF.Abs(o.Transform.Position.X - p.X) > 2.2f || MathF.Abs(o.Transform.Position.Z - p.Z) > 1f)) continue;
+            var xs = fighters.Select(o => o.Transform.Position.X).Append(p.X).ToList();
+            bool fighting = fighters.Count > 0 && p.Y < 0.05f && xs.Max() - xs.Min() <= FightingDistance
+                && fighters.All(o => o.Transform.Position.Y < 0.05f && MathF.Abs(o.Transform.Position.Z - p.Z) < 1f);
+            settled = fighting ? settled + 1 : 0;
+            if (settled < SettleFrames) continue;
             close++;
             fighters.Add(me);
             foreach (var fighter in fighters)
             {
                 var feet = cam.WorldToScreenPoint(fighter.Transform.Position, size);
                 var head = cam.WorldToScreenPoint(fighter.Transform.Position + Vector3.UnitY * FighterHeight, size);
-                Assert.True(feet.Y - head.Y >= 0.4f * height, $"{fighter.Name} {(feet.Y - head.Y) / height:P0} of the height in {width}x{height}");
-                Assert.InRange(feet.Y, height * 2f / 3f, height);
+                Assert.True(feet.Y - head.Y >= 0.4f * height, $"{fighter.Name} {(feet.Y - head.Y) / height:P0} of the height in {width}x{height} at {fighter.Transform.Position} camera {cam.Transform.Position} frame {frame}");
+                Assert.True(feet.Y >= height * 2f / 3f && feet.Y <= height, $"{fighter.Name} feet at {feet.Y / height:P0} at {fighter.Transform.Position} camera {cam.Transform.Position} others {string.Join(" ", fighters.Select(o => o.Name + o.Transform.Position))}");
                 Assert.InRange(feet.X, 0f, width);
                 Assert.True(head.Y > 0f, $"{fighter.Name}'s head out of the top");
             }
