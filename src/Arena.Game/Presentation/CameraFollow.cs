@@ -40,7 +40,7 @@ public sealed class CameraFollow : Component
     /// </summary>
     public const float RuleAspect = 16f / 9f;
 
-    const float NoValue = float.NaN, UnengagedReach = 6f;
+    const float NoValue = float.NaN, UnengagedReach = 6f, MaxSpeed = 5f;
     readonly List<SceneObject> opponents = new();
     readonly List<EnemyAI?> opponentAi = new();
     readonly List<Vector3> framed = new();
@@ -100,7 +100,12 @@ public sealed class CameraFollow : Component
         float off = value - goal;
         float pull = (speed + rate * off) * dt;
         speed = (speed - rate * pull) * decay;
-        return goal + (off + pull) * decay;
+        float next = goal + (off + pull) * decay;
+        // However far the goal jumps (the next street area opening up), the camera pans no faster than MaxSpeed.
+        float most = MaxSpeed * dt;
+        if (MathF.Abs(next - value) <= most) return next;
+        speed = MathF.Sign(speed) * MaxSpeed;
+        return value + MathF.Sign(next - value) * most;
     }
 
     /// <summary>
