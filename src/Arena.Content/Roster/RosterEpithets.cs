@@ -13,7 +13,7 @@ public static class RosterEpithets
         "The Wall of the Crowd",
         "The Storm Hammer",
         "The Night Brawler",
-        "The Iron Titan",
+        "The Unshaken Giant",
         "The Warrior Queen",
         "The Twilight Climber",
         "The Midnight Striker",

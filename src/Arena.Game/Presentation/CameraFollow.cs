@@ -15,14 +15,17 @@ namespace Arena.Game.Presentation;
 public sealed class CameraFollow : Component
 {
     public SceneObject? target;
-    /// <summary>Horizontal distance from the nearest fighter when the fighters stand together, and the most it backs off.</summary>
-    public float closest = 3.2f, farthest = 10f;
+    /// <summary>Horizontal distance from the fighters (halfway through them in depth) when they stand together, and the most it backs off.</summary>
+    public float closest = 3.6f, farthest = 10f;
     /// <summary>Height of the camera over the floor at no distance, and what it rises for each unit it backs off.</summary>
     public float eyeHeight = 1.35f, rise = 0.1f;
     /// <summary>Where the fighters' feet stand in the picture, as a share of its height from the top.</summary>
     public float feetAt = 0.84f;
-    /// <summary>Room kept beside the outermost fighters.</summary>
-    public float sideMargin = 0.3f;
+    /// <summary>
+    /// Room kept beside the outermost fighters, in a window of <see cref="RuleAspect"/>; narrower windows keep
+    /// less, down to <see cref="leastMargin"/>, so that fighters at close quarters still fill their height.
+    /// </summary>
+    public float sideMargin = 0.8f, leastMargin = 0.3f;
     public float floorHeight;
     /// <summary>How briskly it catches up with the framing (the springs' rates, per second): sideways and in depth, backing off, coming in.</summary>
     public float backOffRate = 5f, comeInRate = 3.5f, panRate = 5f;
@@ -46,7 +49,7 @@ public sealed class CameraFollow : Component
     readonly List<Vector3> framed = new();
     int opponentsVersion = -1;
     Camera? view;
-    float centreX = NoValue, depth, distance, farZ, panSpeed, depthSpeed, distanceSpeed;
+    float centreX = NoValue, depth, distance, panSpeed, depthSpeed, distanceSpeed;
 
     protected override void Start()
     {
@@ -87,8 +90,7 @@ public sealed class CameraFollow : Component
         float height = eyeHeight + rise * distance;
         Transform.Position = new Vector3(centreX, floorHeight + height, depth + distance);
         // Tilted down so the feet, halfway between the nearest and the furthest fighter, fall at feetAt of the picture's height.
-        float aim = distance + (depth - farZ) * 0.5f;
-        float pitch = MathF.Atan2(height, aim) - MathF.Atan((2f * feetAt - 1f) * TanHalfHeight);
+        float pitch = MathF.Atan2(height, distance) - MathF.Atan((2f * feetAt - 1f) * TanHalfHeight);
         Transform.Rotation = MathX.LookRotation(new Vector3(0f, -MathF.Sin(pitch), -MathF.Cos(pitch)), Vector3.UnitY);
     }
 
@@ -122,22 +124,23 @@ public sealed class CameraFollow : Component
         return MathF.Max(maxX - x, x - minX) + sideMargin <= farthest * TanHalfHeight * RuleAspect;
     }
 
-    // Where the camera would stand for the fighters as they are now: its x, the nearest fighter's depth and the
-    // distance from it, each fighter inside the picture's sides at its own depth.
+    // Where the camera would stand for the fighters as they are now: its x, the depth halfway between the nearest
+    // and the furthest fighter and the distance from there, each fighter inside the picture's sides at its own depth.
     void Frame(float aspect, out float x, out float z, out float d)
     {
         Gather(out float minX, out float maxX);
         x = ClampX((minX + maxX) * 0.5f);
-        z = float.MinValue;
-        farZ = float.MaxValue;
+        float near = float.MinValue, far = float.MaxValue;
         foreach (var q in framed)
         {
-            z = MathF.Max(z, q.Z);
-            farZ = MathF.Min(farZ, q.Z);
+            near = MathF.Max(near, q.Z);
+            far = MathF.Min(far, q.Z);
         }
+        z = (near + far) * 0.5f;
         float tanWide = TanHalfHeight * aspect;
+        float margin = MathF.Max(leastMargin, sideMargin * MathF.Min(1f, aspect / RuleAspect));
         d = closest;
-        foreach (var q in framed) d = MathF.Max(d, (MathF.Abs(q.X - x) + sideMargin) / tanWide - (z - q.Z));
+        foreach (var q in framed) d = MathF.Max(d, (MathF.Abs(q.X - x) + margin) / tanWide - (z - q.Z));
         // A narrow window backs off as far as a wide one would to show as much across.
         d = MathF.Min(d, farthest * MathF.Max(1f, RuleAspect / aspect));
     }

@@ -111,12 +111,12 @@ public sealed class FightIntro : Component
             shot = i;
             SetCaption(NameOf(fighter), fighter.GetComponent<Epithet>()?.text ?? "");
         }
-        // A slow drift across the fighter, close enough to fill the picture from the knees up.
+        // A slow drift across the fighter, who stands whole in the lower part of the picture under the captions.
         float u = Math.Clamp(t / each - i, 0f, 1f);
         var p = fighter.Transform.Position;
         var rig = follow!.Transform;
-        rig.Position = p + new Vector3(MathX.Lerp(1.2f, -1.2f, u), 1.5f, 3f);
-        rig.LookAt(p + new Vector3(0f, 1.1f, 0f));
+        rig.Position = p + new Vector3(MathX.Lerp(1.2f, -1.2f, u), 1.2f, 4.2f);
+        rig.LookAt(p + new Vector3(0f, 1.5f, 0f));
     }
 
     // Once, when the sweep ends: by then a royal rumble's second opponent is in the ring too.
