@@ -4,13 +4,14 @@ namespace Arena.Bench;
 
 public static class Program
 {
-    /// <summary>`soak [minutes] [fight]` runs the soak, `fuzz [minutes] [seed]` the fuzz run (play, then crafted replays), `whole [runs] [fight]` whole fights from process start, `balance` the tuned roster's win counts against their bounds; anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>`soak [minutes] [fight]` runs the soak, `fuzz [minutes] [seed]` the fuzz run (play, then crafted replays), `whole [runs] [fight]` whole fights from process start, `balance` the tuned roster's win counts against their bounds, `sound [dir] [label]` the clips, mixes, spectrograms and loudness tables; anything else goes to BenchmarkDotNet.</summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "soak") return Soak.Run(args);
         if (args.Length > 0 && args[0] == "fuzz") return Math.Max(Fuzz.Run(args), ReplayFuzz.Run(args));
         if (args.Length > 0 && WholeFight.Handles(args[0])) return WholeFight.Run(args);
         if (args.Length > 0 && args[0] == "balance") return Balance.Run();
+        if (args.Length > 0 && args[0] == "sound") return SoundCheck.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
