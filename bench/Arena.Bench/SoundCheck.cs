@@ -112,43 +112,15 @@ public static class SoundCheck
         return new Fight("menus", plays, Mix(plays, host.RunTime), 0f, new());
     }
 
-    /// <summary>Every play at its gain, pitch and start; a loop runs to the end, a sound stopped early is heard whole.</summary>
-    static float[] Mix(IEnumerable<PlayedSound> plays, float seconds, Func<PlayedSound, bool>? only = null)
-    {
-        var mix = new float[(int)(seconds * Rate)];
-        foreach (var p in plays)
-        {
-            if (only != null && !only(p)) continue;
-            var s = p.Clip.Samples;
-            int start = (int)(p.Time * Rate);
-            double pitch = p.Pitch <= 0 ? 1 : p.Pitch;
-            for (int i = 0; start + i < mix.Length && (p.Loop || i * pitch < s.Length - 1); i++)
-            {
-                double at = i * pitch % s.Length;
-                int k = (int)at;
-                float frac = (float)(at - k);
-                mix[start + i] += p.Volume * (s[k] + frac * (s[(k + 1) % s.Length] - s[k]));
-            }
-        }
-        return mix;
-    }
-
     static float[] Clamped(float[] s) => Array.ConvertAll(s, v => Math.Clamp(v, -1f, 1f));
 
     static bool IsMusic(PlayedSound p) => p.Loop || p.ClipName is SoundNames.FightMusic or SoundNames.MenuMusic;
 
-    /// <summary>How loud one play is heard: its clip at its gain and pitch, alone.</summary>
-    static double Heard(PlayedSound p, bool laptop)
-    {
-        var s = Mix([p with { Time = 0f, Loop = false }], p.Clip.Length / MathF.Max(0.05f, p.Pitch) + 0.01f);
-        return Lufs.Momentary(laptop ? Lufs.Laptop(s) : s);
-    }
+    static float[] Mix(IEnumerable<PlayedSound> plays, float seconds, Func<PlayedSound, bool>? only = null) => PlayMix.Mix(plays, seconds, only);
 
-    static double Median(IEnumerable<double> values)
-    {
-        var v = values.OrderBy(x => x).ToList();
-        return v.Count == 0 ? double.NaN : v.Count % 2 == 1 ? v[v.Count / 2] : (v[v.Count / 2 - 1] + v[v.Count / 2]) / 2;
-    }
+    static double Heard(PlayedSound p, bool laptop) => PlayMix.Heard(p, laptop);
+
+    static double Median(IEnumerable<double> values) => PlayMix.Median(values);
 
     static double Share(float[] s, Func<float[], float[]> band)
     {

@@ -19,9 +19,9 @@ public static class FightSounds
     [
         (SoundNames.PunchHit, 1f, 0f),
         (SoundNames.KickHit, 1f, 0f),
-        (SoundNames.Whoosh, 0.85f, 0f),
+        (SoundNames.Whoosh, 1f, 0f),
         // A blow stopped costs nothing: it sits well under one that lands.
-        (SoundNames.DefendHit, 0.65f, 0f),
+        (SoundNames.DefendHit, 0.55f, 0f),
         (SoundNames.Drop, 0.8f, 0.1f),
         // A walk cycle may report both feet in one frame; one step sound is enough.
         (SoundNames.FootStep, 0.7f, 0.12f),

@@ -49,13 +49,13 @@ public sealed class SoundBank
         var bank = new SoundBank();
         bank.Add(SoundNames.PunchHit, Impacts.Punches());
         bank.Add(SoundNames.KickHit, Impacts.Kicks());
-        bank.Add(SoundNames.Whoosh, Whoosh(0.24f, 1.0f, 7), Whoosh(0.30f, 0.8f, 8), Whoosh(0.20f, 1.25f, 9));
+        bank.Add(SoundNames.Whoosh, Swings.Fists());
         bank.Add(SoundNames.DefendHit, Impacts.Blocks());
         bank.Add(SoundNames.Drop, Impacts.Falls());
         bank.Add(SoundNames.FootStep, Step(12), Step(13));
         bank.Add(SoundNames.EnemyDeath, Death());
         bank.Add(SoundNames.EnemyGroundPunchHit, Impacts.GroundPunches());
-        bank.Add(SoundNames.JumpUp, Whoosh(0.16f, 1.4f, 14));
+        bank.Add(SoundNames.JumpUp, Swings.Swish(0.16f, 500f, 1700f, 1.5f, 0.6f, 14));
         bank.Add(SoundNames.JumpLand, Impacts.Landings());
         bank.Add(SoundNames.HitVoice, Voices.Hurt());
         bank.Add(SoundNames.KnockdownVoice, Voices.Knockdown());
@@ -86,24 +86,6 @@ public sealed class SoundBank
     const int Sr = SampleRate;
 
     static float[] Buffer(float seconds) => new float[(int)(seconds * Sr)];
-
-    /// <summary>A swing through the air: noise through a resonant band that sweeps up and back.</summary>
-    static float[] Whoosh(float length, float brightness, uint seed)
-    {
-        var s = Buffer(length);
-        var noise = new Noise(seed);
-        var band = new StateVariableFilter();
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Sr;
-            float swell = Envelope.Swell(t, length, 0.4f);
-            band.Process(noise.Next(), brightness * (350f + 1900f * swell), 1.6f, Sr);
-            s[i] = band.Band * swell;
-        }
-        // Full: a swing has to carry over the fight music.
-        Master(s, 0.85f);
-        return s;
-    }
 
     static float[] Step(uint seed)
     {
@@ -256,7 +238,7 @@ public sealed class SoundBank
     /// <summary>A menu panel sliding in: a soft whoosh settling on a bell.</summary>
     static float[] Panel()
     {
-        var s = Whoosh(0.5f, 0.7f, 71);
+        var s = Swings.Swish(0.5f, 245f, 1575f, 1.6f, 0.85f, 71);
         double a = 0;
         float f = Sequencer.Pitch(84);
         int start = (int)(0.12f * Sr);

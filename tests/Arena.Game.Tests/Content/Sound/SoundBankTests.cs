@@ -1,4 +1,5 @@
 using Arena.Content.Sound;
+using Arena.Platform.Audio;
 
 namespace Arena.Game.Tests.Content.Sound;
 
@@ -79,30 +80,68 @@ public class SoundBankTests
 
     public static TheoryData<string> Blows() => [SoundNames.PunchHit, SoundNames.KickHit, SoundNames.DefendHit, SoundNames.Drop, SoundNames.EnemyGroundPunchHit];
 
+    static double Share(float[] s, float low, float high) => Loudness.Energy(s, low, high) / Loudness.Energy(s, 0f, 22050f);
+
     [Theory]
     [MemberData(nameof(Blows))]
-    [InlineData(SoundNames.JumpLand)]
-    public void A_blow_has_a_low_body_and_a_short_bright_transient_without_hiss(string name)
+    [InlineData(SoundNames.BatHit)]
+    public void A_blow_carries_on_a_small_speaker_without_hiss(string name)
     {
         foreach (var clip in Bank.Sounds[name])
         {
             var s = clip.Samples;
-            double body = Loudness.Energy(s, 40f, 300f);
-            double bright = Loudness.Energy(s, 2000f, 8000f);
-            double hiss = Loudness.Energy(s, 8000f, 22050f);
-            double early = Loudness.Energy(s[..(Loudness.Rate * 15 / 1000)], 2000f, 8000f);
-            double overBright = 10 * Math.Log10(body / bright), overHiss = 10 * Math.Log10(body / hiss);
-            string heard = $"{name}: body {overBright:0.0} dB over 2-8 kHz, {overHiss:0.0} dB over 8 kHz and up, {early / bright:P0} of the brightness in the first 15 ms";
-            Assert.True(overBright is > 6 and < 40, heard);
-            Assert.True(overHiss > 25, heard);
-            // The brightness is the first crack of the blow, not a wash over its whole length.
-            Assert.True(early > 0.5 * bright, heard);
+            double loss = Lufs.Momentary(s) - Lufs.Momentary(Lufs.Laptop(s));
+            double hiss = Share(s, 8000f, 22050f);
+            string heard = $"{name}: {loss:0.0} LU lost through a 200 Hz high-pass, {hiss:P2} of the energy above 8 kHz";
+            // As a tuned drum, 8 to 18 LU went with the bass; a blow's harmonics and smack are heard without it.
+            Assert.True(loss < 6, heard);
+            Assert.True(hiss < 0.01, heard);
         }
+    }
+
+    [Theory]
+    [InlineData(SoundNames.PunchHit, SoundNames.Whoosh)]
+    [InlineData(SoundNames.KickHit, SoundNames.Whoosh)]
+    [InlineData(SoundNames.BatHit, SoundNames.BatSwing)]
+    [InlineData(SoundNames.BladeHit, SoundNames.BladeSwing)]
+    [InlineData(SoundNames.BoltHit, SoundNames.StaffShot)]
+    public void A_swing_whooshes_under_five_kilohertz_and_under_the_blow_it_throws(string blow, string swing)
+    {
+        foreach (bool laptop in new[] { false, true })
+        {
+            double Heard(AudioClip c) => Lufs.Momentary(laptop ? Lufs.Laptop(c.Samples) : c.Samples);
+            double quietestBlow = Bank.Sounds[blow].Min(Heard), loudestSwing = Bank.Sounds[swing].Max(Heard);
+            Assert.True(loudestSwing < quietestBlow - 3, $"{(laptop ? "through a small speaker" : "as rendered")}: {swing} up to {loudestSwing:0.0} LUFS, {blow} from {quietestBlow:0.0}");
+        }
+        foreach (var clip in Bank.Sounds[swing])
+            Assert.True(Share(clip.Samples, 6000f, 22050f) < 0.005, $"{swing}: {Share(clip.Samples, 6000f, 22050f):P2} of the energy above 6 kHz");
+    }
+
+    static float Distance(float[] x, float[] y)
+    {
+        var a = Loudness.ThirdOctaves(x);
+        var b = Loudness.ThirdOctaves(y);
+        // Only bands that carry the sound count: near-silent bands differ by accident.
+        return a.Keys.Where(k => a[k] > -20f || b[k] > -20f).Max(k => MathF.Abs(a[k] - b[k]));
+    }
+
+    [Theory]
+    [InlineData(SoundNames.Whoosh, SoundNames.BatSwing)]
+    [InlineData(SoundNames.Whoosh, SoundNames.BladeSwing)]
+    [InlineData(SoundNames.BatSwing, SoundNames.BladeSwing)]
+    public void Each_thing_swung_has_its_own_whoosh(string one, string other)
+    {
+        foreach (var a in Bank.Sounds[one])
+        foreach (var b in Bank.Sounds[other])
+            Assert.True(Distance(a.Samples, b.Samples) >= 10f, $"{one} and {other}: bands within {Distance(a.Samples, b.Samples):0.0} dB");
     }
 
     [Theory]
     [MemberData(nameof(Blows))]
     [InlineData(SoundNames.HitVoice)]
+    [InlineData(SoundNames.Whoosh)]
+    [InlineData(SoundNames.BatSwing)]
+    [InlineData(SoundNames.BladeSwing)]
     public void Variants_of_a_sound_differ_in_pitch_colour_or_length(string name)
     {
         var list = Bank.Sounds[name];
@@ -110,10 +149,7 @@ public class SoundBankTests
         for (int i = 0; i < list.Count; i++)
         for (int j = i + 1; j < list.Count; j++)
         {
-            var a = Loudness.ThirdOctaves(list[i].Samples);
-            var b = Loudness.ThirdOctaves(list[j].Samples);
-            // Only bands that carry the sound count: near-silent bands differ by accident.
-            float colour = a.Keys.Where(k => a[k] > -20f || b[k] > -20f).Max(k => MathF.Abs(a[k] - b[k]));
+            float colour = Distance(list[i].Samples, list[j].Samples);
             float length = MathF.Max(list[i].Length, list[j].Length) / MathF.Min(list[i].Length, list[j].Length);
             Assert.True(colour >= 6f || length >= 1.2f, $"{name} {i} and {j}: bands within {colour:0.0} dB, lengths {length:0.00}x");
         }
