@@ -29,7 +29,7 @@ public static class Spectrogram
             {
                 // Each row is the strongest bin of its slice of the log axis (rows at the bottom share a bin).
                 double lo = Low * Math.Pow(High / Low, r / (double)Rows), hi = Low * Math.Pow(High / Low, (r + 1) / (double)Rows);
-                int a = (int)(lo * Size / Rate), b = Math.Max(a + 1, (int)(hi * Size / Rate));
+                int a = Math.Max(1, (int)(lo * Size / Rate)), b = Math.Max(a + 1, (int)(hi * Size / Rate));
                 double p = 0;
                 for (int k = a; k < b && k < Size / 2; k++) p = Math.Max(p, re[k] * re[k] + im[k] * im[k]);
                 // 0 dB is a full-scale sine.

@@ -65,7 +65,10 @@ public sealed class AudioPlayer : Component
             positional.Clip = clip;
             positional.SpatialBlend = 1f;
             positional.MinDistance = 4f;
-            positional.Volume = item.volume * sfxVolume;
+            // Each play a little higher or lower and louder or softer (±4 %, ±1.5 dB), so repeats do not sound machined.
+            var variety = SceneObject.Engine!.GetSystem<AudioSystem>().Variety;
+            positional.Pitch = variety.Range(0.96f, 1.04f);
+            positional.Volume = item.volume * sfxVolume * MathF.Pow(10f, variety.Range(-1.5f, 1.5f) / 20f);
             positional.MixerGroup = source?.MixerGroup;
             positional.Loop = item.loop;
             positional.Play();
