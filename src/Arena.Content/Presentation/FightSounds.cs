@@ -70,8 +70,8 @@ public static class FightSounds
         var t = SceneObject.CreateTemplate("SoundManager");
         // The music sits under the fight: a swing must be heard over it.
         var source = t.AddComponent<AudioSource>(s => { s.Loop = true; s.Volume = 0.3f; s.MixerGroup = GameOptions.MusicGroup; });
-        // The clicks keep the music source's level they were rendered for, in the effects mix.
-        var clicks = t.AddComponent<AudioSource>(s => { s.Volume = 0.3f; s.MixerGroup = GameOptions.EffectsGroup; });
+        // The clicks, in the effects mix, stand clearly over the menu music.
+        var clicks = t.AddComponent<AudioSource>(s => { s.Volume = 1f; s.MixerGroup = GameOptions.EffectsGroup; });
         var water = t.AddComponent<AudioSource>(s => { s.Loop = true; s.Volume = 0.4f; });
         t.AddComponent<SoundManager>(m =>
         {

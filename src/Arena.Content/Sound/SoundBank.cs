@@ -126,20 +126,22 @@ public sealed class SoundBank
         return s;
     }
 
+    /// <summary>A menu click: a wooden tick (two partials) on a short snap of noise, long enough to be heard over the music.</summary>
     static float[] Click()
     {
-        var s = Buffer(0.05f);
+        var s = Buffer(0.16f);
         var noise = new Noise(51);
         var band = new StateVariableFilter();
-        double phase = 0;
+        double a = 0, b = 0;
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)Sr;
-            phase += 1700f / Sr;
+            a += 1250f / Sr;
+            b += 2730f / Sr;
             band.Process(noise.Next(), 3000f, 1.5f, Sr);
-            s[i] = Oscillator.Sine(phase) * Envelope.Hit(t, 0.0005f, 0.008f) + 0.4f * band.Band * Envelope.Hit(t, 0.0003f, 0.003f);
+            s[i] = Oscillator.Sine(a) * Envelope.Hit(t, 0.0005f, 0.03f) + 0.5f * Oscillator.Sine(b) * Envelope.Hit(t, 0.0005f, 0.015f)
+                + 0.5f * band.Band * Envelope.Hit(t, 0.0003f, 0.004f);
         }
-        // Clicks share the quiet music source of the sound manager: rendered near full scale to be heard.
         Master(s, 0.85f);
         return s;
     }
