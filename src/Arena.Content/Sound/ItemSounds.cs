@@ -51,7 +51,7 @@ public static class ItemSounds
             wobble += 31f / Sr;
             float f = 1400f * MathF.Exp(-t / 0.12f) + 180f + 40f * Oscillator.Sine(wobble);
             phase += f / Sr;
-            low.Process(Oscillator.Saw(phase) + 0.3f * noise.Next(), 2600f * MathF.Exp(-t / 0.2f) + 400f, 2.2f, Sr);
+            low.Process(Oscillator.Saw(phase, f / Sr) + 0.3f * noise.Next(), 2600f * MathF.Exp(-t / 0.2f) + 400f, 2.2f, Sr);
             s[i] = low.Low * Envelope.Hit(t, 0.004f, 0.12f);
         }
         SoundBank.Master(s, 0.45f);

@@ -116,7 +116,7 @@ public sealed class SoundBank
             float t = i / (float)Sr;
             float f = 200f * MathF.Pow(0.35f, t / 0.6f) * (1f + 0.02f * MathF.Sin(MathF.Tau * 6f * t));
             phase += f / Sr;
-            low.Process(Oscillator.Saw(phase), 300f + 900f * MathF.Exp(-t / 0.25f), 2.5f, Sr);
+            low.Process(Oscillator.Saw(phase, f / Sr), 300f + 900f * MathF.Exp(-t / 0.25f), 2.5f, Sr);
             s[i] = 0.5f * low.Low * Envelope.Adsr(t, 0.02f, 0.2f, 0.6f, 0.3f, 0.45f);
         }
         var fall = Impacts.Thud(31, 46f, 0.12f);
@@ -206,7 +206,8 @@ public sealed class SoundBank
                 float bend = sad && last ? MathF.Pow(0.94f, MathF.Max(0f, t - 0.25f)) : 1f;
                 a += f * bend / Sr;
                 b += f * bend * 1.004f / Sr;
-                float x = sad ? Oscillator.Saw(a) + Oscillator.Saw(b) : Oscillator.Square(a) * 0.6f + Oscillator.Triangle(b);
+                double step = f * bend / Sr;
+                float x = sad ? Oscillator.Saw(a, step) + Oscillator.Saw(b, step) : Oscillator.Square(a, step) * 0.6f + Oscillator.Triangle(b);
                 float env = Envelope.Adsr(t, 0.006f, 0.08f, 0.7f, 0.25f, gate);
                 s[start + i] += 0.3f * env * low.Process(x, sad ? 900f : 2600f, Sr);
             }

@@ -27,7 +27,7 @@ public static class Voices
             // Pitch falls fastest at the start, like a breath forced out by a blow, with a small waver.
             float hz = toHz + (fromHz - toHz) * MathF.Exp(-3f * x) * (1f + 0.015f * MathF.Sin(MathF.Tau * 7f * t));
             phase += hz / Sr;
-            float throat = warm.Process(Oscillator.Saw(phase), 2800f, Sr) + breath * noise.Next();
+            float throat = warm.Process(Oscillator.Saw(phase, hz / Sr), 2800f, Sr) + breath * noise.Next();
             float Mix(int k) => vowel[k] + (endVowel[k] - vowel[k]) * x;
             f1.Process(throat, Mix(0), 6f, Sr);
             f2.Process(throat, Mix(1), 8f, Sr);

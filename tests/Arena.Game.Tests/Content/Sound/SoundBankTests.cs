@@ -55,6 +55,47 @@ public class SoundBankTests
         Assert.True(MathF.Abs(s.Samples[0] - s.Samples[^1]) <= biggestStep);
     }
 
+    [Fact]
+    public void The_fight_loop_runs_eight_bars_before_it_repeats_with_a_part_above_the_bass()
+    {
+        var s = Bank.Get(SoundNames.FightMusic).Samples;
+        float bar = 4 * 60f / 138f;
+        Assert.True(s.Length / (float)Loudness.Rate >= 8 * bar - 0.01f, $"{s.Length / (float)Loudness.Rate:0.0} s");
+        // The second four bars are no copy of the first.
+        int half = s.Length / 2;
+        double dot = 0, a = 0, b = 0;
+        for (int i = 0; i < half; i++)
+        {
+            dot += s[i] * s[half + i];
+            a += s[i] * s[i];
+            b += s[half + i] * s[half + i];
+        }
+        double correlation = dot / Math.Sqrt(a * b);
+        Assert.True(correlation < 0.6, $"the halves correlate {correlation:0.00}");
+        // Heard through a small speaker, which leaves the bass out, the loop still carries.
+        double loss = Lufs.Integrated(s) - Lufs.Integrated(Lufs.Laptop(s));
+        Assert.True(loss < 4, $"{loss:0.0} LU lost through a 200 Hz high-pass");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Saws_and_squares_do_not_fold_their_harmonics_back_as_aliases(bool square)
+    {
+        // 1560 cycles in 65536 samples (1050 Hz, the win sting's top note): every harmonic lands on a bin of its own.
+        const int n = 65536, cycles = 1560;
+        double step = cycles / (double)n;
+        var s = new float[n];
+        for (int i = 0; i < n; i++) s[i] = square ? Oscillator.Square(i * step, step) : Oscillator.Saw(i * step, step);
+        var power = Loudness.Power(s, out _);
+        double fundamental = power[cycles], alias = 0;
+        // Below 10 kHz, where an alias is heard as a wrong note and not as air.
+        for (int k = 1; k < power.Length && k * (double)Loudness.Rate / n < 10000; k++)
+            if (k % cycles != 0) alias = Math.Max(alias, power[k]);
+        // Naive, the loudest alias sat about 25 dB under the note.
+        Assert.True(10 * Math.Log10(fundamental / alias) > 40, $"the loudest alias {10 * Math.Log10(fundamental / alias):0.0} dB under the note");
+    }
+
     public static TheoryData<string> EffectNames()
     {
         var names = new TheoryData<string>();
