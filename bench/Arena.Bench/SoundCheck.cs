@@ -57,8 +57,12 @@ public static class SoundCheck
 
         Spectrogram.Save(Path.Combine(dir, $"{label}-blows.png"), $"blows ({label}): punches, kicks, blocks, falls, ground punch",
             Strip(bank, SoundNames.PunchHit, SoundNames.KickHit, SoundNames.DefendHit, SoundNames.Drop, SoundNames.EnemyGroundPunchHit));
-        Spectrogram.Save(Path.Combine(dir, $"{label}-voices.png"), $"voices ({label}): hurt, knocked down, death",
-            Strip(bank, SoundNames.HitVoice, SoundNames.KnockdownVoice, SoundNames.DeathVoice));
+        string[] voiced = [SoundNames.HitVoice, SoundNames.KnockdownVoice, SoundNames.DeathVoice];
+        // Before fighters had voices of their own, every voiced sound had one set of variants.
+        var voices = bank.Sounds[SoundNames.DeathVoice].Count == 1
+            ? Strip(bank, voiced)
+            : [.. new[] { 0, 2, 9 }.SelectMany(v => voiced.SelectMany(name => bank.Voiced(name)[v]).SelectMany(c => c.Samples.Concat(new float[Rate / 8])))];
+        Spectrogram.Save(Path.Combine(dir, $"{label}-voices.png"), $"voices ({label}): hurt, knocked down, death" + (bank.Sounds[SoundNames.DeathVoice].Count == 1 ? "" : "; Flash, Hulk, WonderWomen"), voices);
         Spectrogram.Save(Path.Combine(dir, $"{label}-swings.png"), $"swings ({label}): fist, bat, blade, staff",
             Strip(bank, SoundNames.Whoosh, SoundNames.BatSwing, SoundNames.BladeSwing, SoundNames.StaffShot));
         var one = fights[0];

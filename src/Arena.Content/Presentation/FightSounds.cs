@@ -12,6 +12,10 @@ public static class FightSounds
     /// <summary>Every variant of a synthesized sound.</summary>
     public static List<AudioClip> Of(string name) => SoundBank.Shared.Sounds[name].ToList();
 
+    /// <summary>A voiced sound's variants per fighter; none for a sound without voices.</summary>
+    static List<List<AudioClip>> VoicesOf(string name) =>
+        name is SoundNames.HitVoice or SoundNames.KnockdownVoice or SoundNames.DeathVoice ? SoundBank.Shared.Voiced(name).Select(v => v.ToList()).ToList() : [];
+
     public static AudioClip First(string name) => SoundBank.Shared.Get(name);
 
     // name, volume, minimum seconds between positional plays
@@ -60,6 +64,7 @@ public static class FightSounds
             volume = e.volume,
             MinTimeBetweenCall = e.minInterval,
             clip = new List<AudioClip>(Of(e.name)),
+            voices = VoicesOf(e.name),
         }).ToList());
         return t;
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Arena.Content.Roster;
 using Arena.Platform.Audio;
 
 namespace Arena.Content.Sound;
@@ -57,9 +58,10 @@ public sealed class SoundBank
         bank.Add(SoundNames.EnemyGroundPunchHit, Impacts.GroundPunches());
         bank.Add(SoundNames.JumpUp, Swings.Swish(0.16f, 500f, 1700f, 1.5f, 0.6f, 14));
         bank.Add(SoundNames.JumpLand, Impacts.Landings());
-        bank.Add(SoundNames.HitVoice, Voices.Hurt());
-        bank.Add(SoundNames.KnockdownVoice, Voices.Knockdown());
-        bank.Add(SoundNames.DeathVoice, Voices.Death());
+        var voices = RosterVoices.InRosterOrder;
+        bank.AddVoiced(SoundNames.HitVoice, voices.Select((v, i) => Voices.Hurt(v, 100u * (uint)i + 80)));
+        bank.AddVoiced(SoundNames.KnockdownVoice, voices.Select((v, i) => Voices.Knockdown(v, 100u * (uint)i + 80)));
+        bank.AddVoiced(SoundNames.DeathVoice, voices.Select((v, i) => Voices.Death(v, 100u * (uint)i + 80)));
         bank.Add(SoundNames.ButtonStart, Chime(new[] { 76, 83, 88 }, 0.07f, 0.55f));
         bank.Add(SoundNames.ButtonClick, Click());
         bank.Add(SoundNames.CountdownBeep, Beep(81, 0.14f, 0.3f));
@@ -74,6 +76,25 @@ public sealed class SoundBank
         foreach (var (name, variants) in items.Result) bank.Add(name, variants);
         bank.RenderMilliseconds = watch.Elapsed.TotalMilliseconds;
         return bank;
+    }
+
+    readonly Dictionary<string, List<List<AudioClip>>> voiced = new();
+
+    /// <summary>A voiced sound's variants for each voice (each fighter's, in roster order); <see cref="Sounds"/> has them all, voice after voice.</summary>
+    public IReadOnlyList<List<AudioClip>> Voiced(string name) => voiced[name];
+
+    void AddVoiced(string name, IEnumerable<float[][]> perVoice)
+    {
+        var all = new List<AudioClip>();
+        var sets = new List<List<AudioClip>>();
+        foreach (var variants in perVoice)
+        {
+            var set = variants.Select(v => new AudioClip(name, v, SampleRate)).ToList();
+            sets.Add(set);
+            all.AddRange(set);
+        }
+        sounds[name] = all;
+        voiced[name] = sets;
     }
 
     void Add(string name, params float[][] variants)

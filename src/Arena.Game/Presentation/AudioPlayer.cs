@@ -39,7 +39,7 @@ public sealed class AudioPlayer : Component
         {
             if (item.name != name) continue;
             found = true;
-            var clip = RandomClip(item);
+            var clip = RandomClip(item.clip);
             // Each sound starts at its own entry's gain; the shared source is left alone, so one sound's
             // volume never leaks into the next.
             if (source != null && clip != null) source.PlayOneShot(clip, item.volume * sfxVolume);
@@ -49,7 +49,8 @@ public sealed class AudioPlayer : Component
 
     public void playSFXAtPosition(string name, Vector3 worldPosition) => playSFXAtPosition(name, worldPosition, Transform.Root.SceneObject);
 
-    public void playSFXAtPosition(string name, Vector3 worldPosition, SceneObject? parent)
+    /// <param name="voice">For a voiced sound, whose voice (a fighter's); the entry's own variants when it has no such voice.</param>
+    public void playSFXAtPosition(string name, Vector3 worldPosition, SceneObject? parent, int voice = -1)
     {
         bool found = false;
         foreach (var item in AudioList)
@@ -58,7 +59,7 @@ public sealed class AudioPlayer : Component
             found = true;
             if (Time.GameTime - item.lastTimePlayed < item.MinTimeBetweenCall) return;
             item.lastTimePlayed = Time.GameTime;
-            var clip = RandomClip(item);
+            var clip = RandomClip(voice >= 0 && voice < item.voices.Count ? item.voices[voice] : item.clip);
 
             var positional = item.loop || parent == null ? NewSoundObject(name, parent) : ReuseSoundObject(name, parent);
             positional.Transform.Position = worldPosition;
@@ -117,5 +118,5 @@ public sealed class AudioPlayer : Component
         }
     }
 
-    static AudioClip? RandomClip(AudioItem item) => item.clip.Count == 0 ? null : item.clip[Dice.Range(0, item.clip.Count)];
+    static AudioClip? RandomClip(List<AudioClip> clips) => clips.Count == 0 ? null : clips[Dice.Range(0, clips.Count)];
 }

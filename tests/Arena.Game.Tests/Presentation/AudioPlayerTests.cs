@@ -180,6 +180,25 @@ public class AudioPlayerTests
     }
 
     [Fact]
+    public void A_voiced_sound_plays_in_the_voice_asked_for_and_in_its_own_variants_otherwise()
+    {
+        var grunt = Item("HitVoice", Clip("anyone"));
+        grunt.voices = [[Clip("light")], [Clip("heavy a"), Clip("heavy b")]];
+        using var fight = new Fight(grunt);
+
+        GlobalAudioPlayer.PlayVoiceAtPosition("HitVoice", 1, Vector3.Zero);
+        fight.Host.Step();
+        GlobalAudioPlayer.PlayVoiceAtPosition("HitVoice", 0, Vector3.Zero);
+        fight.Host.Step();
+        GlobalAudioPlayer.PlayVoiceAtPosition("HitVoice", 5, Vector3.Zero);
+        fight.Host.Step();
+
+        var names = fight.PlayedNames.ToList();
+        Assert.StartsWith("heavy", names[0]);
+        Assert.Equal(["light", "anyone"], names[1..]);
+    }
+
+    [Fact]
     public void Every_positional_play_varies_a_little_the_same_way_each_run_without_moving_the_game_random()
     {
         (List<PlayedSound> plays, int next) Run()

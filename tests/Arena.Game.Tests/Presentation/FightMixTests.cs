@@ -37,6 +37,9 @@ public class FightMixTests(ITestOutputHelper output)
         // Every fight sound comes from where it happens, through the same positional route.
         string[] fightSounds = [.. Blows, SoundNames.DefendHit, SoundNames.Whoosh, SoundNames.Drop, SoundNames.HitVoice, SoundNames.EnemyDeath];
         Assert.All(plays.Where(p => fightSounds.Contains(p.ClipName)), p => Assert.Equal(1f, p.SpatialBlend));
+        // The player's Hulk cries out in Hulk's own voice.
+        var hulk = SoundBank.Shared.Voiced(SoundNames.HitVoice)[2];
+        Assert.All(plays.Where(p => p.ClipName == SoundNames.HitVoice), p => Assert.Contains(p.Clip, hulk));
         Assert.True(Loudness.Peak(mix) < 0.891f, $"the mix peaks at {Loudness.Db(Loudness.Peak(mix)):0.0} dBFS");
 
         foreach (bool laptop in new[] { false, true })

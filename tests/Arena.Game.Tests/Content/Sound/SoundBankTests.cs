@@ -1,3 +1,4 @@
+using Arena.Content.Roster;
 using Arena.Content.Sound;
 using Arena.Platform.Audio;
 
@@ -14,9 +15,10 @@ public class SoundBankTests
     [InlineData("DefendHit", 3)]
     [InlineData("Drop", 2)]
     [InlineData("FootStep", 2)]
-    [InlineData(SoundNames.HitVoice, 3)]
-    [InlineData(SoundNames.KnockdownVoice, 2)]
-    [InlineData(SoundNames.DeathVoice, 1)]
+    // Every gladiator has three grunts, two cries and a knockout groan of its own.
+    [InlineData(SoundNames.HitVoice, 3 * 13)]
+    [InlineData(SoundNames.KnockdownVoice, 2 * 13)]
+    [InlineData(SoundNames.DeathVoice, 13)]
     [InlineData("EnemyDeath", 1)]
     [InlineData("EnemyGroundPunchHit", 2)]
     [InlineData("ButtonStart", 1)]
@@ -179,7 +181,6 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(Blows))]
-    [InlineData(SoundNames.HitVoice)]
     [InlineData(SoundNames.Whoosh)]
     [InlineData(SoundNames.BatSwing)]
     [InlineData(SoundNames.BladeSwing)]
@@ -194,6 +195,81 @@ public class SoundBankTests
             float length = MathF.Max(list[i].Length, list[j].Length) / MathF.Min(list[i].Length, list[j].Length);
             Assert.True(colour >= 6f || length >= 1.2f, $"{name} {i} and {j}: bands within {colour:0.0} dB, lengths {length:0.00}x");
         }
+    }
+
+    [Fact]
+    public void Each_fighter_grunts_in_its_own_voice()
+    {
+        var sets = Bank.Voiced(SoundNames.HitVoice);
+        Assert.Equal(RosterVoices.InRosterOrder.Length, sets.Count);
+        foreach (var set in sets)
+            for (int i = 0; i < set.Count; i++)
+            for (int j = i + 1; j < set.Count; j++)
+                Assert.True(Distance(set[i].Samples, set[j].Samples) >= 6f || Ratio(set[i].Length, set[j].Length) >= 1.2f, $"grunts {i} and {j} of a voice sound alike");
+        // The heavyweights (Hulk, Thanos) speak lowest and the women (WonderWomen, BatWomen) highest.
+        var centres = Bank.Voiced(SoundNames.DeathVoice).Select(v => Pitch(v[0].Samples, 0.15f)).ToList();
+        var byPitch = Enumerable.Range(0, centres.Count).OrderBy(i => centres[i]).ToList();
+        Assert.True(byPitch.Take(2).Order().SequenceEqual([2, 8]), "from lowest: " + string.Join(", ", byPitch.Select(i => $"{i} {centres[i]:0}")));
+        Assert.True(byPitch.TakeLast(2).Order().SequenceEqual([9, 11]), "from lowest: " + string.Join(", ", byPitch.Select(i => $"{i} {centres[i]:0}")));
+    }
+
+    /// <summary>The pitch (Hz) of 80 ms from <paramref name="at"/> seconds in: the first lag that nearly repeats the wave best.</summary>
+    static float Pitch(float[] s, float at)
+    {
+        int from = (int)(at * Loudness.Rate), n = Loudness.Rate * 8 / 100;
+        int shortest = Loudness.Rate / 600, longest = Loudness.Rate / 40;
+        var r = new double[longest + 1];
+        for (int lag = shortest; lag <= longest; lag++)
+        {
+            double dot = 0, a = 0, b = 0;
+            for (int i = from; i < from + n; i++)
+            {
+                dot += s[i] * s[i + lag];
+                a += s[i] * s[i];
+                b += s[i + lag] * s[i + lag];
+            }
+            r[lag] = dot / Math.Sqrt(a * b + 1e-12);
+        }
+        double best = r.Max();
+        for (int lag = shortest; lag <= longest; lag++)
+            if (r[lag] > 0.9 * best && r[lag] >= r[lag - 1] && r[lag] >= r[Math.Min(longest, lag + 1)]) return Loudness.Rate / (float)lag;
+        return 0f;
+    }
+
+    static float Ratio(float a, float b) => MathF.Max(a, b) / MathF.Min(a, b);
+
+    [Theory]
+    [InlineData(SoundNames.HitVoice)]
+    [InlineData(SoundNames.KnockdownVoice)]
+    [InlineData(SoundNames.DeathVoice)]
+    public void A_voice_breathes_and_wavers_like_a_throat(string name)
+    {
+        foreach (var clip in Bank.Sounds[name])
+        {
+            var s = clip.Samples;
+            // Breath: a buzz through a vowel filter had 0.1 to 0.4 % of its energy above 4 kHz.
+            double air = Share(s, 4000f, 22050f);
+            Assert.True(air is > 0.01 and < 0.2, $"{name}: {air:P1} of the energy above 4 kHz");
+            // Jitter and shimmer: period by period the level moves, where a smooth glide only drifts.
+            Assert.True(Roughness(s) > 0.02, $"{name}: the level moves {Roughness(s):P1} from one 5 ms to the next");
+        }
+    }
+
+    /// <summary>The median change of level between neighbouring 5 ms windows over the loud part of a sound, after the slow envelope is taken out.</summary>
+    static double Roughness(float[] s)
+    {
+        int w = Loudness.Rate / 200;
+        var levels = Enumerable.Range(0, s.Length / w).Select(k => (double)Loudness.Rms(s, k * w, w)).ToList();
+        double loudest = levels.Max();
+        var changes = new List<double>();
+        for (int k = 2; k < levels.Count - 2; k++)
+        {
+            if (levels[k] < 0.3 * loudest) continue;
+            double trend = (levels[k - 2] + levels[k - 1] + levels[k + 1] + levels[k + 2]) / 4;
+            changes.Add(Math.Abs(levels[k] - trend) / trend);
+        }
+        changes.Sort();
+        return changes.Count == 0 ? 0 : changes[changes.Count / 2];
     }
 
     [Fact]
