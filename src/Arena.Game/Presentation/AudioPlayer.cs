@@ -17,12 +17,14 @@ public sealed class AudioPlayer : Component
     const int WarmSoundObjects = 16;
     readonly List<AudioSource> soundObjects = new(WarmSoundObjects * 2);
     AudioSource? source;
+    AudioSystem? audio;
     float musicVolume = 1f;
     float sfxVolume = 1f;
 
     protected override void Awake()
     {
         GlobalAudioPlayer.audioPlayer = this;
+        audio = SceneObject.Engine?.GetSystem<AudioSystem>();
         source = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         var root = Transform.Root.SceneObject;
         while (soundObjects.Count < WarmSoundObjects) soundObjects.Add(NewSoundObject("Sound", root));
@@ -67,9 +69,9 @@ public sealed class AudioPlayer : Component
             positional.SpatialBlend = 1f;
             positional.MinDistance = 4f;
             // Each play a little higher or lower and louder or softer (±4 %, ±1.5 dB), so repeats do not sound machined.
-            var variety = SceneObject.Engine!.GetSystem<AudioSystem>().Variety;
-            positional.Pitch = variety.Range(0.96f, 1.04f);
-            positional.Volume = item.volume * sfxVolume * MathF.Pow(10f, variety.Range(-1.5f, 1.5f) / 20f);
+            var variety = audio?.Variety;
+            positional.Pitch = variety?.Range(0.96f, 1.04f) ?? 1f;
+            positional.Volume = item.volume * sfxVolume * MathF.Pow(10f, (variety?.Range(-1.5f, 1.5f) ?? 0f) / 20f);
             positional.MixerGroup = source?.MixerGroup;
             positional.Loop = item.loop;
             positional.Play();
