@@ -139,7 +139,7 @@ public static class Impacts
     /// <summary>Feet back on the floor after a jump.</summary>
     public static float[][] Landings() =>
     [
-        Render(15, 0.7f, Body(80f, 0.8f, 0.045f, 0.8f), Smack(600f, 0.022f, 0.5f), Snap(2200f, 0.003f, 0.15f), Crunch(400f, 0.03f, 0.35f)),
-        Render(16, 0.7f, Body(72f, 0.8f, 0.050f, 0.8f), Smack(520f, 0.026f, 0.45f), Crunch(380f, 0.035f, 0.4f), Smack(560f, 0.02f, 0.3f, at: 0.03f)),
+        Render(15, 0.7f, Body(80f, 0.8f, 0.040f, 0.5f), Smack(600f, 0.035f, 1.9f), Snap(2200f, 0.003f, 0.2f), Crunch(500f, 0.035f, 0.6f)),
+        Render(16, 0.7f, Body(72f, 0.8f, 0.045f, 0.5f), Smack(520f, 0.035f, 1.9f), Crunch(480f, 0.04f, 0.6f), Smack(700f, 0.025f, 0.9f, at: 0.03f)),
     ];
 }

@@ -53,7 +53,7 @@ public sealed class SoundBank
         bank.Add(SoundNames.Whoosh, Swings.Fists());
         bank.Add(SoundNames.DefendHit, Impacts.Blocks());
         bank.Add(SoundNames.Drop, Impacts.Falls());
-        bank.Add(SoundNames.FootStep, Step(12), Step(13));
+        bank.Add(SoundNames.FootStep, Steps());
         bank.Add(SoundNames.EnemyDeath, Death());
         bank.Add(SoundNames.EnemyGroundPunchHit, Impacts.GroundPunches());
         bank.Add(SoundNames.JumpUp, Swings.Swish(0.16f, 500f, 1700f, 1.5f, 0.6f, 14));
@@ -108,23 +108,13 @@ public sealed class SoundBank
 
     static float[] Buffer(float seconds) => new float[(int)(seconds * Sr)];
 
-    static float[] Step(uint seed)
-    {
-        var s = Buffer(0.1f);
-        var noise = new Noise(seed);
-        var band = new StateVariableFilter();
-        double phase = 0;
-        float centre = 700f + 150f * (seed % 3);
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Sr;
-            phase += 95f / Sr;
-            band.Process(noise.Next(), centre, 0.9f, Sr);
-            s[i] = 1.4f * band.Band * Envelope.Hit(t, 0.003f, 0.018f) + 0.25f * Oscillator.Sine(phase) * Envelope.Hit(t, 0.002f, 0.02f);
-        }
-        Master(s, 0.35f);
-        return s;
-    }
+    /// <summary>A footfall on the canvas: a soft heel thump and a scuff; the second foot rolls heel to toe.</summary>
+    static float[][] Steps() =>
+    [
+        Impacts.Render(12, 0.2f, new(LayerKind.Body, 95f, 0.02f, 0.5f, Drop: 0.5f), new(LayerKind.Smack, 650f, 0.02f, 1.4f, Q: 0.9f), new(LayerKind.Crunch, 900f, 0.03f, 0.4f)),
+        Impacts.Render(13, 0.2f, new(LayerKind.Body, 85f, 0.02f, 0.4f, Drop: 0.5f), new(LayerKind.Smack, 1100f, 0.015f, 1.2f, Q: 1.2f),
+            new(LayerKind.Smack, 1500f, 0.02f, 0.9f, At: 0.03f, Q: 1.4f), new(LayerKind.Crunch, 1400f, 0.03f, 0.4f, At: 0.03f)),
+    ];
 
     /// <summary>A defeated opponent: a groan that sinks, then the fall.</summary>
     static float[] Death()

@@ -128,6 +128,7 @@ public class SoundBankTests
     [Theory]
     [MemberData(nameof(Blows))]
     [InlineData(SoundNames.BatHit)]
+    [InlineData(SoundNames.JumpLand)]
     public void A_blow_carries_on_a_small_speaker_without_hiss(string name)
     {
         foreach (var clip in Bank.Sounds[name])
@@ -181,6 +182,7 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(Blows))]
+    [InlineData(SoundNames.FootStep)]
     [InlineData(SoundNames.Whoosh)]
     [InlineData(SoundNames.BatSwing)]
     [InlineData(SoundNames.BladeSwing)]
