@@ -211,10 +211,13 @@ public static class SoundCheck
             Console.WriteLine($"{blow,-20} {swing,-12} {Clip(blow),6:0.0} {Clip(swing),6:0.0} {Clip(blow) - Clip(swing),6:0.0}");
 
         var menuMusic = new Lufs.Track(path(Mix(menu.Plays, menu.Mix.Length / (float)Rate, IsMusic)));
-        var clicks = menu.Plays.Where(p => p.ClipName == SoundNames.ButtonClick).Select(p => Heard(p, laptop) - menuMusic.At(p.Time + 0.05)).ToList();
         var fightMusic = Lufs.Integrated(path(Mix(fights[0].Plays, fights[0].Mix.Length / (float)Rate, IsMusic)[(int)(fights[0].Go * Rate)..]));
-        if (clicks.Count > 0)
-            Console.WriteLine($"menus: {clicks.Count} clicks over the menu music: median {Median(clicks):0.0} LU, worst {clicks.Min():0.0}; menu music {menuMusic.Integrated():0.0} LUFS against the fight's {fightMusic:0.0}");
+        foreach (var (name, what) in new[] { (SoundNames.ButtonClick, "clicks"), (SoundNames.MenuPanel, "panel cues") })
+        {
+            var over = menu.Plays.Where(p => p.ClipName == name).Select(p => Heard(p, laptop) - menuMusic.At(p.Time + 0.05)).ToList();
+            if (over.Count > 0) Console.WriteLine($"menus: {over.Count} {what} over the menu music: median {Median(over):0.0} LU, worst {over.Min():0.0}");
+        }
+        Console.WriteLine($"menus: music {menuMusic.Integrated():0.0} LUFS against the fight's {fightMusic:0.0}");
     }
 
     /// <summary>Every variant of the named sounds one after another, a short gap between them.</summary>

@@ -262,7 +262,8 @@ public sealed class SoundBank
             a += f / Sr;
             s[start + i] += 0.35f * Oscillator.Sine(a) * Envelope.Hit(t, 0.002f, 0.12f);
         }
-        Master(s, 0.8f);
+        // Played on the menus' effects source, which the clicks have at full level: the panel stays near the music's level.
+        Master(s, 0.25f);
         return s;
     }
 
