@@ -42,11 +42,16 @@ public sealed class SoundBank
     public static SoundBank Create()
     {
         var watch = Stopwatch.StartNew();
-        // The music loops and the item sounds are the longest renders: made on other threads while the
+        // The music loops, the item sounds and the voices are the longest renders: made on other threads while the
         // effects are made here. Every render is a pure function of its arguments, so the bank is the same.
         var menuMusic = Task.Run(() => MusicLoops.Menu(SampleRate));
         var fightMusic = Task.Run(() => MusicLoops.Fight(SampleRate));
         var items = Task.Run(() => ItemSounds.Render().ToList());
+        // Thirteen fighters' voices, each kind on a thread of its own.
+        var voices = RosterVoices.InRosterOrder;
+        var hurt = Task.Run(() => voices.Select((v, i) => Voices.Hurt(v, 100u * (uint)i + 80)).ToList());
+        var knockdown = Task.Run(() => voices.Select((v, i) => Voices.Knockdown(v, 100u * (uint)i + 80)).ToList());
+        var death = Task.Run(() => voices.Select((v, i) => Voices.Death(v, 100u * (uint)i + 80)).ToList());
         var bank = new SoundBank();
         bank.Add(SoundNames.PunchHit, Impacts.Punches());
         bank.Add(SoundNames.KickHit, Impacts.Kicks());
@@ -58,10 +63,9 @@ public sealed class SoundBank
         bank.Add(SoundNames.EnemyGroundPunchHit, Impacts.GroundPunches());
         bank.Add(SoundNames.JumpUp, Swings.Swish(0.16f, 500f, 1700f, 1.5f, 0.6f, 14));
         bank.Add(SoundNames.JumpLand, Impacts.Landings());
-        var voices = RosterVoices.InRosterOrder;
-        bank.AddVoiced(SoundNames.HitVoice, voices.Select((v, i) => Voices.Hurt(v, 100u * (uint)i + 80)));
-        bank.AddVoiced(SoundNames.KnockdownVoice, voices.Select((v, i) => Voices.Knockdown(v, 100u * (uint)i + 80)));
-        bank.AddVoiced(SoundNames.DeathVoice, voices.Select((v, i) => Voices.Death(v, 100u * (uint)i + 80)));
+        bank.AddVoiced(SoundNames.HitVoice, hurt.Result);
+        bank.AddVoiced(SoundNames.KnockdownVoice, knockdown.Result);
+        bank.AddVoiced(SoundNames.DeathVoice, death.Result);
         bank.Add(SoundNames.ButtonStart, Chime(new[] { 76, 83, 88 }, 0.07f, 0.55f));
         bank.Add(SoundNames.ButtonClick, Click());
         bank.Add(SoundNames.CountdownBeep, Beep(81, 0.14f, 0.3f));
