@@ -13,8 +13,7 @@ public static class FightSounds
     public static List<AudioClip> Of(string name) => SoundBank.Shared.Sounds[name].ToList();
 
     /// <summary>A voiced sound's variants per fighter; none for a sound without voices.</summary>
-    static List<List<AudioClip>> VoicesOf(string name) =>
-        name is SoundNames.HitVoice or SoundNames.KnockdownVoice or SoundNames.DeathVoice ? SoundBank.Shared.Voiced(name).Select(v => v.ToList()).ToList() : [];
+    static List<List<AudioClip>> VoicesOf(string name) => SoundBank.Shared.Voiced(name).Select(v => v.ToList()).ToList();
 
     public static AudioClip First(string name) => SoundBank.Shared.Get(name);
 

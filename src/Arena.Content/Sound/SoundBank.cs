@@ -84,8 +84,11 @@ public sealed class SoundBank
 
     readonly Dictionary<string, List<List<AudioClip>>> voiced = new();
 
-    /// <summary>A voiced sound's variants for each voice (each fighter's, in roster order); <see cref="Sounds"/> has them all, voice after voice.</summary>
-    public IReadOnlyList<List<AudioClip>> Voiced(string name) => voiced[name];
+    /// <summary>
+    /// A voiced sound's variants for each voice (each fighter's, in roster order; none for a sound without
+    /// voices); <see cref="Sounds"/> has them all, voice after voice.
+    /// </summary>
+    public IReadOnlyList<List<AudioClip>> Voiced(string name) => voiced.TryGetValue(name, out var sets) ? sets : [];
 
     void AddVoiced(string name, IEnumerable<float[][]> perVoice)
     {
