@@ -59,6 +59,15 @@ public class FightMixTests(ITestOutputHelper output)
             Assert.True(blow > PlayMix.Median(swings) + 3, $"{path}: blows {blow:0.0} LUFS, swings {PlayMix.Median(swings):0.0}");
             Assert.True(swings.Max() < blows.Max(), $"{path}: a swing reaches {swings.Max():0.0} LUFS over every blow");
             Assert.True(PlayMix.Median(falls) > blow - 10, $"{path}: falls {PlayMix.Median(falls):0.0} LUFS under blows at {blow:0.0}");
+            // The music sits under the fight, about 8 LU under its effects, and every landed blow over it.
+            bool IsMusic(PlayedSound p) => p.ClipName == SoundNames.FightMusic;
+            var fromGo = (int)(16.2f * Lufs.Rate);
+            Func<float[], float[]> heardOn = laptop ? Lufs.Laptop : t => t;
+            double music = Lufs.Integrated(heardOn(PlayMix.Mix(plays, f.Now, IsMusic))[fromGo..]);
+            double effects = Lufs.Integrated(heardOn(PlayMix.Mix(plays, f.Now, p => !IsMusic(p)))[fromGo..]);
+            output.WriteLine($"{path}: music {music:0.0} LUFS, effects {effects:0.0} LUFS");
+            Assert.True(effects - music is > 4 and < 12, $"{path}: the effects {effects - music:0.0} LU over the music");
+            Assert.True(blow > music + 3, $"{path}: blows {blow:0.0} LUFS over music at {music:0.0}");
             double stings = Heard(SoundNames.CountdownBeep, SoundNames.Go, SoundNames.Win, SoundNames.Lose).Max();
             Assert.True(stings < blows.Max() + 4, $"{path}: a sting reaches {stings:0.0} LUFS over blows up to {blows.Max():0.0}");
         }
