@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arena.Platform;
 using Arena.Platform.Physics;
+using Arena.Game.Fighter;
 using Arena.Game.Opponents;
 using Arena.Platform.Rendering;
 
@@ -47,6 +48,10 @@ public sealed class CameraFollow : Component
     readonly List<SceneObject> opponents = new();
     readonly List<EnemyAI?> opponentAi = new();
     readonly List<Vector3> framed = new();
+    readonly List<Transform?> opponentBodies = new();
+    SceneObject? bodyOf;
+    Transform? targetBody;
+    UnitState? targetState;
     int opponentsVersion = -1;
     Camera? view;
     float centreX = NoValue, depth, distance, panSpeed, depthSpeed, distanceSpeed;
@@ -148,14 +153,25 @@ public sealed class CameraFollow : Component
     // The fighters the camera frames: the one it follows and the opponents in the fight.
     void Gather(out float minX, out float maxX)
     {
+        if (bodyOf != target)
+        {
+            bodyOf = target;
+            targetBody = BodyOf(target!);
+            targetState = target!.GetComponent<UnitState>();
+        }
         var p = target!.Transform.Position;
         framed.Clear();
-        framed.Add(p);
         minX = maxX = p.X;
+        Keep(p, targetBody, targetState is { } state && Lying(state.currentState), ref minX, ref maxX);
         if (SceneQuery.FindWithTag("Enemy", opponents, ref opponentsVersion))
         {
             opponentAi.Clear();
-            foreach (var o in opponents) opponentAi.Add(o.GetComponent<EnemyAI>());
+            opponentBodies.Clear();
+            foreach (var o in opponents)
+            {
+                opponentAi.Add(o.GetComponent<EnemyAI>());
+                opponentBodies.Add(BodyOf(o));
+            }
         }
         for (int i = 0; i < opponents.Count; i++)
         {
@@ -164,11 +180,30 @@ public sealed class CameraFollow : Component
             if (opponentAi[i] is not { isDead: false } ai || !ai.IsAlive() || !opponents[i].ActiveInHierarchy) continue;
             var q = opponents[i].Transform.Position;
             if (!ai.target.IsAlive() && MathF.Abs(q.X - p.X) > UnengagedReach) continue;
-            framed.Add(q);
-            minX = MathF.Min(minX, q.X);
-            maxX = MathF.Max(maxX, q.X);
+            Keep(q, opponentBodies[i], Lying(ai.enemyState), ref minX, ref maxX);
         }
     }
+
+    static bool Lying(UNITSTATE state) => state is UNITSTATE.KNOCKDOWN or UNITSTATE.KNOCKDOWNGROUNDED or UNITSTATE.STANDUP;
+
+    // A fighter's feet, and for one knocked down the far end of its body too, past its hips.
+    void Keep(Vector3 feet, Transform? body, bool lying, ref float minX, ref float maxX)
+    {
+        Add(feet, ref minX, ref maxX);
+        if (!lying || body == null || !body.SceneObject.IsAlive()) return;
+        var hips = body.Position;
+        Add(new Vector3(2f * hips.X - feet.X, feet.Y, 2f * hips.Z - feet.Z), ref minX, ref maxX);
+    }
+
+    void Add(Vector3 point, ref float minX, ref float maxX)
+    {
+        framed.Add(point);
+        minX = MathF.Min(minX, point.X);
+        maxX = MathF.Max(maxX, point.X);
+    }
+
+    static Transform? BodyOf(SceneObject fighter) =>
+        fighter.GetComponentInChildren<SimpleBlobShadow>(includeInactive: true)?.FollowBone?.Transform;
 
     float ClampX(float x)
     {

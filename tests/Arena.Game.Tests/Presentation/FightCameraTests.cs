@@ -39,7 +39,7 @@ public class FightCameraTests
         f.Run(4f);
         Assert.True(f.Fight);
         var watch = new FramingWatch(width, height, ring: true);
-        for (int frame = 0; frame < 20 * 60 && f.Player is { } me && FightScenario.Alive(me); frame++)
+        for (int frame = 0; frame < 40 * 60 && f.Player is { } me && FightScenario.Alive(me); frame++)
         {
             f.Host.Step();
             watch.Check(me, Engaged(f.Opponents, me));

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Arena.Content.Scenes;
+using Arena.Game.Fighter;
+using Arena.Game.Opponents;
 using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
@@ -47,7 +49,7 @@ public sealed class FramingWatch(int width, int height, bool ring)
         var xs = engaged.Select(o => o.Transform.Position.X).Append(p.X).ToList();
         var zs = engaged.Select(o => o.Transform.Position.Z).Append(p.Z).ToList();
         bool fighting = engaged.Count > 0 && xs.Max() - xs.Min() <= FightingDistance && zs.Max() - zs.Min() <= FightingDepth
-            && engaged.Append(me).All(o => o.Transform.Position.Y < 0.05f);
+            && engaged.Append(me).All(o => o.Transform.Position.Y < 0.05f && !Down(o));
         settled = fighting ? settled + 1 : 0;
         if (settled < SettleFrames) return;
         Close++;
@@ -62,6 +64,10 @@ public sealed class FramingWatch(int width, int height, bool ring)
             Assert.True(head.Y > 0f, $"{fighter.Name}'s head out of the top");
         }
     }
+
+    // Knocked down or getting up: no blows are traded with a fighter on the floor.
+    static bool Down(SceneObject fighter) =>
+        (fighter.GetComponent<UnitState>()?.currentState ?? fighter.GetComponent<EnemyActions>()?.enemyState) is UNITSTATE.KNOCKDOWN or UNITSTATE.KNOCKDOWNGROUNDED or UNITSTATE.STANDUP;
 
     static string Where(IEnumerable<SceneObject> fighters) => string.Join(", ", fighters.Select(o => $"{o.Name} at {o.Transform.Position}"));
 
