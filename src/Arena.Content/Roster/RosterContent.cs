@@ -1,7 +1,9 @@
 using Arena.Content.Fighters;
 using Arena.Content.Opponents;
+using Arena.Game.Fighter;
 using Arena.Game.FrontEnd;
 using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
@@ -40,6 +42,7 @@ public sealed class RosterContent
             var look = RosterLooks.InRosterOrder[i];
             var style = RosterMoves.Styles[i];
             var player = PlayerFighterTemplate.Create(look, RosterMoves.PlayerMoves(style), playerController, effects);
+            player.GetComponent<PlayerCombat>()!.voice = i;
 
             var moves = RosterMoves.OpponentMoves(style, RosterMoves.Profiles[i]);
             var key = string.Join(",", moves.Triggers.Distinct());
@@ -50,6 +53,9 @@ public sealed class RosterContent
             skins.meshMaterials.Add(new MeshMaterials { materialArray = RosterSkins.For(look) });
             AddSkinApplier(player, i, skins);
             AddSkinApplier(opponent, i, skins);
+            var epithet = RosterEpithets.InRosterOrder[i];
+            foreach (var fighter in new[] { player, opponent })
+                fighter.AddComponent<Epithet>(e => e.text = epithet);
             container.playerPrefabs.Add(player);
             container.enemiesPrefanbs.Add(opponent);
             container.PlayerNames.Add(look.Name);
