@@ -6,7 +6,7 @@ namespace Arena.Content.Options;
 /// <summary>
 /// What each difficulty does to the opponents, as factors on their designer values. Normal leaves them
 /// exactly as designed; the player's side is never touched. Tuned with the balance simulator, its computer
-/// player at Normal skill: about 77 % of one-on-ones won at Easy, 52 % at Normal, 22 % at Hard. The time
+/// player at Normal skill: about 77 % of one-on-ones won at Easy, 53 % at Normal, 22 % at Hard. The time
 /// between attacks moves the win rate most by far; walking speed hardly at all.
 /// </summary>
 public static class DifficultyLevels
