@@ -35,9 +35,10 @@ public sealed class RosterContent
         var portraits = new List<Texture?>();
         var opponentControllers = new Dictionary<string, Arena.Platform.Animation.AnimatorController>();
         var skins = new MaterialData(PickRecordSlots);
-        for (int i = 0; i < RosterLooks.InRosterOrder.Length; i++)
+        CharacterSelection.UseDisplayNames(RosterTable.DisplayNames);
+        for (int i = 0; i < RosterTable.InRosterOrder.Length; i++)
         {
-            var look = RosterLooks.InRosterOrder[i];
+            var look = RosterTable.InRosterOrder[i].Look;
             var style = RosterMoves.Styles[i];
             var player = PlayerFighterTemplate.Create(look, RosterMoves.PlayerMoves(style), playerController, effects);
 
@@ -57,7 +58,7 @@ public sealed class RosterContent
         }
         var skinPortraits = new FighterPortraits(portraits, (fighter, skin) =>
             skin < skins.meshMaterials[fighter].materialArray.Count
-                ? PortraitPainter.Paint(container.playerPrefabs[fighter], HumanoidRig.ModelName, RosterLooks.InRosterOrder[fighter].Palette.Suit,
+                ? PortraitPainter.Paint(container.playerPrefabs[fighter], HumanoidRig.ModelName, RosterTable.InRosterOrder[fighter].Look.Palette.Suit,
                     skins.meshMaterials[fighter].materialArray[skin])
                 : null);
         return new RosterContent { Container = container, Portraits = portraits, SkinPortraits = skinPortraits, Skins = skins };

@@ -15,7 +15,7 @@ public class SimulatorTests
         var rows = File.ReadAllLines(temp.File("matchups.csv"));
         Assert.Equal("fighter,opponent,fights,wins,losses,mean_fight_seconds,mean_health_left", rows[0]);
         var cells = rows.Skip(1).Select(r => r.Split(',')).ToList();
-        Assert.Equal([("Flash", "Flash"), ("Flash", "SpiderMan"), ("SpiderMan", "Flash"), ("SpiderMan", "SpiderMan")], cells.Select(c => (c[0], c[1])));
+        Assert.Equal([("CELER", "CELER"), ("CELER", "KESTRA"), ("KESTRA", "CELER"), ("KESTRA", "KESTRA")], cells.Select(c => (c[0], c[1])));
         foreach (var c in cells)
         {
             Assert.Equal("1", c[2]);

@@ -29,7 +29,7 @@ public class CharacterSelectionTests
         m.Click("OnNext");
         Assert.Equal("Flash", picker.Shown!.Name);
         Assert.Single(picker.tempPlayer, f => f.ActiveSelf);
-        Assert.Equal("FLASH", SceneObject.Find("FighterName")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
+        Assert.Equal("CELER", SceneObject.Find("FighterName")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
     }
 
     [Fact]
@@ -64,8 +64,8 @@ public class CharacterSelectionTests
         Assert.NotNull(SceneObject.Find("SuperMan(Clone)"));
         Assert.NotNull(SceneObject.Find("Thor(Clone)"));
         Assert.True(m.Shown("Vs"));
-        Assert.Equal("SUPER MAN", SceneObject.Find("PlayerSide")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
-        Assert.Equal("THOR", SceneObject.Find("OpponentSide")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
+        Assert.Equal("AURELO", SceneObject.Find("PlayerSide")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
+        Assert.Equal("BRAKKA", SceneObject.Find("OpponentSide")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
     }
 
     [Fact]
