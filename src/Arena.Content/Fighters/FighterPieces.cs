@@ -27,15 +27,15 @@ public static class FighterPieces
     public static IEnumerable<FighterPiece> Crest(FighterBuild b, PaletteSlot slot, float height = 0.09f)
     {
         float h = b.HeadSize;
-        yield return On(Head, PartShape.Box, new Vector3(0.035f, height, 0.3f) * h, new Vector3(0, 0.26f + height * 0.4f, -0.02f) * h, slot, "Crest");
+        yield return On(Head, PartShape.Box, new Vector3(0.05f, height, 0.3f) * h, new Vector3(0, 0.26f + height * 0.4f, -0.02f) * h, slot, "Crest");
     }
 
     /// <summary>A tall plume rising from the back of the helmet and swept back.</summary>
     public static IEnumerable<FighterPiece> Plume(FighterBuild b, PaletteSlot slot)
     {
         float h = b.HeadSize;
-        yield return On(Head, PartShape.Capsule, new Vector3(0.07f, 0.34f, 0.05f) * h, new Vector3(0, 0.38f, -0.1f) * h, slot, "Plume", new(-38, 0, 0));
-        yield return On(Head, PartShape.Capsule, new Vector3(0.05f, 0.22f, 0.04f) * h, new Vector3(0, 0.34f, -0.2f) * h, slot, "PlumeTail", new(-70, 0, 0));
+        yield return On(Head, PartShape.Capsule, new Vector3(0.1f, 0.36f, 0.07f) * h, new Vector3(0, 0.39f, -0.1f) * h, slot, "Plume", new(-38, 0, 0));
+        yield return On(Head, PartShape.Capsule, new Vector3(0.08f, 0.24f, 0.06f) * h, new Vector3(0, 0.35f, -0.21f) * h, slot, "PlumeTail", new(-70, 0, 0));
     }
 
     /// <summary>A wide flat brim round the helmet's rim.</summary>
@@ -72,13 +72,22 @@ public static class FighterPieces
         yield return On(Head, PartShape.Cylinder, new Vector3(0.29f, 0.03f, 0.29f) * h, new Vector3(0, 0.27f, 0) * h, ridge, "HelmRim");
     }
 
-    /// <summary>A hood over the whole head with a lit slit where the eyes are, and a tail down the back.</summary>
+    /// <summary>A hood drawn over the head and framing the face, a point hanging down the back.</summary>
     public static IEnumerable<FighterPiece> Hood(FighterBuild b, PaletteSlot slot)
     {
         float h = b.HeadSize;
-        yield return On(Head, PartShape.Sphere, new Vector3(0.27f, 0.29f, 0.285f) * h, new Vector3(0, 0.13f, -0.02f) * h, slot, "Hood");
-        yield return On(Head, PartShape.Box, new Vector3(0.14f, 0.03f, 0.02f) * h, new Vector3(0, 0.15f, 0.122f) * h, PaletteSlot.Glow, "Eyes");
-        yield return On(Neck, PartShape.Box, new Vector3(0.16f, 0.2f, 0.04f), new Vector3(0, -0.04f, -0.13f), slot, "HoodTail", new(12, 0, 0));
+        yield return On(Head, PartShape.Sphere, new Vector3(0.28f, 0.3f, 0.27f) * h, new Vector3(0, 0.14f, -0.05f) * h, slot, "Hood");
+        yield return On(Neck, PartShape.Box, new Vector3(0.16f, 0.22f, 0.04f), new Vector3(0, -0.04f, -0.14f), slot, "HoodPoint", new(12, 0, 0));
+    }
+
+    /// <summary>A cloth wound round the crown, its two ends hanging behind.</summary>
+    public static IEnumerable<FighterPiece> Headwrap(FighterBuild b, PaletteSlot slot)
+    {
+        float h = b.HeadSize;
+        yield return On(Head, PartShape.Sphere, new Vector3(0.245f, 0.19f, 0.255f) * h, new Vector3(0, 0.2f, -0.01f) * h, slot, "Headwrap");
+        yield return On(Head, PartShape.Cylinder, new Vector3(0.25f, 0.04f, 0.26f) * h, new Vector3(0, 0.16f, 0) * h, slot, "WrapBand");
+        yield return On(Head, PartShape.Box, new Vector3(0.04f, 0.2f, 0.015f) * h, new Vector3(-0.03f, 0.06f, -0.135f) * h, slot, "WrapEnd", new(-15, 0, 10));
+        yield return On(Head, PartShape.Box, new Vector3(0.04f, 0.16f, 0.015f) * h, new Vector3(0.03f, 0.07f, -0.135f) * h, slot, "WrapEnd", new(-15, 0, -14));
     }
 
     /// <summary>A scarf knotted at the neck, its long end flying behind.</summary>
@@ -137,13 +146,6 @@ public static class FighterPieces
         yield return On(Head, PartShape.Capsule, new Vector3(0.055f, 0.2f, 0.055f) * h, new Vector3(0.16f, 0.24f, 0.02f) * h, slot, "RightHorn", new(0, 0, -62));
         yield return On(Head, PartShape.Capsule, new Vector3(0.04f, 0.12f, 0.04f) * h, new Vector3(-0.24f, 0.3f, 0.03f) * h, slot, "LeftHornTip", new(0, 0, 10));
         yield return On(Head, PartShape.Capsule, new Vector3(0.04f, 0.12f, 0.04f) * h, new Vector3(0.24f, 0.3f, 0.03f) * h, slot, "RightHornTip", new(0, 0, -10));
-    }
-
-    /// <summary>A cloth over the mouth and jaw.</summary>
-    public static IEnumerable<FighterPiece> Veil(FighterBuild b, PaletteSlot slot)
-    {
-        float h = b.HeadSize;
-        yield return On(Head, PartShape.Box, new Vector3(0.2f, 0.1f, 0.1f) * h, new Vector3(0, 0.055f, 0.07f) * h, slot, "Veil");
     }
 
     /// <summary>A riveted iron face plate with a lit slit.</summary>
@@ -216,9 +218,9 @@ public static class FighterPieces
     /// <summary>A shaggy mantle over both shoulders and the upper back.</summary>
     public static IEnumerable<FighterPiece> Mantle(FighterBuild b, PaletteSlot slot)
     {
-        float w = 0.62f * b.Shoulders * b.Bulk;
-        yield return On(Chest, PartShape.Sphere, new Vector3(w, 0.2f, 0.34f * b.Bulk), new Vector3(0, 0.3f, -0.03f), slot, "Mantle");
-        yield return On(Chest, PartShape.Box, new Vector3(w * 0.8f, 0.3f, 0.05f), new Vector3(0, 0.14f, -0.12f * b.Bulk), slot, "MantleBack", new(-6, 0, 0));
+        float w = 0.44f * b.Shoulders * b.Bulk;
+        yield return On(Chest, PartShape.Sphere, new Vector3(w, 0.3f, 0.36f * b.Bulk), new Vector3(0, 0.27f, -0.03f), slot, "Mantle");
+        yield return On(Chest, PartShape.Sphere, new Vector3(w * 0.85f, 0.4f, 0.16f * b.Bulk), new Vector3(0, 0.14f, -0.1f * b.Bulk), slot, "MantleBack");
     }
 
     /// <summary>A rounded plate on a shoulder; <paramref name="layers"/> stacks smaller ones under it.</summary>
@@ -244,7 +246,7 @@ public static class FighterPieces
     public static IEnumerable<FighterPiece> NeckGuard(FighterBuild b, bool left, PaletteSlot slot)
     {
         float side = left ? -1 : 1;
-        yield return On(left ? LeftUpperArm : RightUpperArm, PartShape.Box, new Vector3(0.03f, 0.24f, 0.2f), new Vector3(side * 0.08f * Limb(b) * b.Bulk, 0.1f, 0), slot,
+        yield return On(left ? LeftUpperArm : RightUpperArm, PartShape.Box, new Vector3(0.035f, 0.3f, 0.22f), new Vector3(side * 0.085f * Limb(b) * b.Bulk, 0.13f, 0), slot,
             left ? "LeftNeckGuard" : "RightNeckGuard", new(0, 0, side * 14));
         foreach (var piece in Pauldron(b, left, slot, 1.05f)) yield return piece;
     }

@@ -23,7 +23,7 @@ public static class RosterLooks
 
     public static FighterLook Flash => Fighters.Flash.Look;
 
-    // Kestra: a slim climber hooded to the eyes, a scarf flying behind.
+    // Kestra: a slim climber in a plum hood, a scarf flying behind.
     public static readonly FighterLook SpiderMan = Look("SpiderMan",
         new(Height: 1.74f, Shoulders: 0.9f, Bulk: 0.8f, LimbThickness: 0.78f, ArmLength: 1.06f),
         P("#5B2A63", "#9A6845", "#E0B43A", "#2A2030", "#3A2A3F", "#3A2A3F", "#F8E9A8"),
@@ -32,8 +32,8 @@ public static class RosterLooks
     // Torvak: a mountain of a man in leather and a shaggy mantle, bronze bull horns on his brow.
     public static readonly FighterLook Hulk = Look("Hulk",
         new(Height: 2.05f, Shoulders: 1.38f, Bulk: 1.5f, LimbThickness: 1.5f, HeadSize: 0.92f, ArmLength: 1.08f),
-        P("#7A4A28", "#C58B5E", "#D9CBB0", "#A8743A", "#4A3A2C", "#C58B5E", "#FFB040"),
-        b => [Circlet(b, Trim), BullHorns(b, Accent), Beard(b, Boots), Mantle(b, Accent), Belt(b, Trim, Accent, 0.12f), Loincloth(b, Suit), Wraps(b, Boots)]);
+        P("#7A4A28", "#C58B5E", "#8E7A60", "#B8863A", "#4A3A2C", "#C58B5E", "#FFB040"),
+        b => [Circlet(b, Boots), BullHorns(b, Trim), Beard(b, Boots), Mantle(b, Accent), Belt(b, Trim, Accent, 0.12f), Loincloth(b, Suit), Wraps(b, Boots)]);
 
     // Ferran: a smith in a riveted gunmetal helm with a lit slit, one huge copper fist.
     public static readonly FighterLook IronMan = Look("IronMan",
@@ -63,11 +63,11 @@ public static class RosterLooks
         b => [TopKnot(b, Boots), Beard(b, Boots), Pauldron(b, true, Accent, 1.35f, 2), Pauldron(b, false, Accent, 1.35f, 2), Harness(b, Trim, both: true),
             Wraps(b, Accent), Belt(b, Trim, Accent, 0.1f), ShinWraps(b, Trim)]);
 
-    // Duskar: indigo and silver, a skull cap and a cloth over the jaw, a tall guard on the left shoulder.
+    // Duskar: indigo and silver, an orange head wrap, a tall guard on the left shoulder and rings down that arm.
     public static readonly FighterLook BatMan = Look("BatMan",
         new(Height: 1.88f, Shoulders: 1.05f, Bulk: 1.0f, LimbThickness: 1.0f),
         P("#2A2F5A", "#6E4A34", "#C8CCD8", "#E07A2E", "#1E2238", "#2A2F5A", "#FF9A3A"),
-        b => [Hair(b, Suit), Veil(b, Suit), NeckGuard(b, true, Accent), ArmRings(b, true, Accent), Harness(b, Trim), Belt(b, Accent, Trim), Wraps(b, Trim)]);
+        b => [Headwrap(b, Trim), Beard(b, Boots), NeckGuard(b, true, Accent), ArmRings(b, true, Accent), Harness(b, Trim), Belt(b, Accent, Trim), Wraps(b, Trim)]);
 
     // Golmar: a bald giant in charcoal and crimson, bone spikes standing out of his shoulders.
     public static readonly FighterLook Thanos = Look("Thanos",
@@ -90,11 +90,11 @@ public static class RosterLooks
         b => [Shell(b, Accent), Crest(b, Suit, 0.22f), CheekGuards(b, Accent), Pauldron(b, true, Accent, 0.9f), Pauldron(b, false, Accent, 0.9f),
             Belt(b, Accent, Trim), Loincloth(b, Trim), Greaves(b, Accent)]);
 
-    // Mirelle: a quick dancer in coral and navy, twin buns with ribbons and a veil.
+    // Mirelle: a quick dancer in coral and navy, twin buns with ribbons.
     public static readonly FighterLook BatWomen = Look("BatWomen",
         new(Height: 1.76f, Shoulders: 0.88f, Bulk: 0.8f, LimbThickness: 0.8f, LegLength: 1.05f),
         P("#E0705A", "#F0CDB0", "#23305A", "#F6EEDC", "#23305A", "#F0CDB0", "#FFE0F0"),
-        b => [Hair(b, Accent), Buns(b, Accent, Trim), Veil(b, Trim), Harness(b, Accent, width: 0.09f), Strips(b, Accent, 0.16f), Wraps(b, Trim), ShinWraps(b, Trim)]);
+        b => [Hair(b, Accent), Buns(b, Accent, Trim), Circlet(b, Trim), Harness(b, Accent, width: 0.09f), Strips(b, Accent, 0.16f), Wraps(b, Trim), ShinWraps(b, Trim)]);
 
     // Grimweld: a riveted iron face, a chain for a belt and a great patina-green fist.
     public static readonly FighterLook Cyborg = Look("Cyborg",

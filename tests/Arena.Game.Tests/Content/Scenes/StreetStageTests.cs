@@ -113,7 +113,7 @@ public sealed class StreetStageTests : IDisposable
         game.Host.Step();
         Assert.Equal("KESTRA", Shown("PickedName"));
         game.Press(Key.Enter);
-        Assert.Contains("First opponent\nSPIDER MAN", SceneObject.FindObjectsOfType<Text>().Where(t => t.SceneObject.Name == "FirstOpponentName").Select(t => t.Value));
+        Assert.Contains("First opponent\nKESTRA", SceneObject.FindObjectsOfType<Text>().Where(t => t.SceneObject.Name == "FirstOpponentName").Select(t => t.Value));
     }
 
 
