@@ -40,7 +40,8 @@ public sealed class RosterContent
         CharacterSelection.UseDisplayNames(RosterTable.DisplayNames);
         for (int i = 0; i < RosterTable.InRosterOrder.Length; i++)
         {
-            var look = RosterTable.InRosterOrder[i].Look;
+            var entry = RosterTable.InRosterOrder[i];
+            var look = entry.Look;
             var style = RosterMoves.Styles[i];
             var player = PlayerFighterTemplate.Create(look, RosterMoves.PlayerMoves(style), playerController, effects);
             player.GetComponent<PlayerCombat>()!.voice = i;
@@ -54,9 +55,8 @@ public sealed class RosterContent
             skins.meshMaterials.Add(new MeshMaterials { materialArray = RosterSkins.For(look) });
             AddSkinApplier(player, i, skins);
             AddSkinApplier(opponent, i, skins);
-            var epithet = RosterEpithets.InRosterOrder[i];
             foreach (var fighter in new[] { player, opponent })
-                fighter.AddComponent<Epithet>(e => e.text = epithet);
+                fighter.AddComponent<Epithet>(e => e.text = entry.Epithet);
             container.playerPrefabs.Add(player);
             container.enemiesPrefanbs.Add(opponent);
             container.PlayerNames.Add(look.Name);
