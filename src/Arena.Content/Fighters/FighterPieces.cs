@@ -23,11 +23,11 @@ public static class FighterPieces
         yield return On(Head, PartShape.Sphere, new Vector3(0.25f, 0.2f, 0.265f) * h, new Vector3(0, 0.175f, -0.012f) * h, slot, "Shell");
     }
 
-    /// <summary>A ridge running front to back over the helmet; taller is grander.</summary>
+    /// <summary>A rounded fin running front to back over the helmet; taller is grander.</summary>
     public static IEnumerable<FighterPiece> Crest(FighterBuild b, PaletteSlot slot, float height = 0.09f)
     {
         float h = b.HeadSize;
-        yield return On(Head, PartShape.Box, new Vector3(0.05f, height, 0.3f) * h, new Vector3(0, 0.26f + height * 0.4f, -0.02f) * h, slot, "Crest");
+        yield return On(Head, PartShape.Sphere, new Vector3(0.045f, height * 2f, 0.36f) * h, new Vector3(0, 0.25f, -0.03f) * h, slot, "Crest");
     }
 
     /// <summary>A tall plume rising from the back of the helmet and swept back.</summary>
@@ -205,11 +205,12 @@ public static class FighterPieces
         }
     }
 
-    /// <summary>A breastplate over the front of the chest, rivets at its corners.</summary>
+    /// <summary>A breastplate over the front of the chest, rounded over the top, rivets at its corners.</summary>
     public static IEnumerable<FighterPiece> Breastplate(FighterBuild b, PaletteSlot slot, PaletteSlot rivets)
     {
         float z = Front(b), w = 0.38f * b.Shoulders * b.Bulk;
-        yield return On(Chest, PartShape.Box, new Vector3(w, 0.22f, 0.045f), new Vector3(0, 0.16f, z), slot, "Breastplate", new(-5, 0, 0));
+        yield return On(Chest, PartShape.Box, new Vector3(w * 0.86f, 0.17f, 0.045f), new Vector3(0, 0.13f, z), slot, "Breastplate", new(-5, 0, 0));
+        yield return On(Chest, PartShape.Sphere, new Vector3(w * 1.08f, 0.17f, 0.1f), new Vector3(0, 0.225f, z - 0.025f), slot, "BreastplateTop");
         foreach (var x in new[] { -w * 0.4f, w * 0.4f })
         foreach (var y in new[] { 0.08f, 0.24f })
             yield return On(Chest, PartShape.Sphere, new Vector3(0.03f), new Vector3(x, y, z + 0.025f), rivets, "Rivet");
