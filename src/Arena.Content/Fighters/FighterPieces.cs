@@ -219,9 +219,9 @@ public static class FighterPieces
     /// <summary>A shaggy mantle over both shoulders and the upper back.</summary>
     public static IEnumerable<FighterPiece> Mantle(FighterBuild b, PaletteSlot slot)
     {
-        float w = 0.44f * b.Shoulders * b.Bulk;
-        yield return On(Chest, PartShape.Sphere, new Vector3(w, 0.3f, 0.36f * b.Bulk), new Vector3(0, 0.27f, -0.03f), slot, "Mantle");
-        yield return On(Chest, PartShape.Sphere, new Vector3(w * 0.85f, 0.4f, 0.16f * b.Bulk), new Vector3(0, 0.14f, -0.1f * b.Bulk), slot, "MantleBack");
+        float w = 0.4f * b.Shoulders * b.Bulk;
+        yield return On(Chest, PartShape.Sphere, new Vector3(w, 0.36f, 0.4f * b.Bulk), new Vector3(0, 0.25f, -0.04f), slot, "Mantle");
+        yield return On(Chest, PartShape.Sphere, new Vector3(w * 0.9f, 0.46f, 0.18f * b.Bulk), new Vector3(0, 0.12f, -0.1f * b.Bulk), slot, "MantleBack");
     }
 
     /// <summary>A rounded plate on a shoulder; <paramref name="layers"/> stacks smaller ones under it.</summary>
