@@ -97,6 +97,12 @@ public sealed class EnemyAI : EnemyActions
         WatchTarget();
         WatchGuard(now);
         StringOver(now);
+        hasTheAttack = target.IsAlive() && AttackToken.Take(this, target, now);
+        if (target.IsAlive() && !hasTheAttack)
+        {
+            WaitTurn();
+            return;
+        }
         if (now < backOffUntil && StepBack()) return;
         bool inRange = range == RANGE.ATTACKRANGE;
         // A punisher does not walk into a swing: it waits at the edge of reach for the whiff.
@@ -131,6 +137,9 @@ public sealed class EnemyAI : EnemyActions
         }
     }
 
+    /// <summary>Another opponent has the attack: circle at a distance, out of the swings, until the token comes round.</summary>
+    void WaitTurn() => WalkTo(MathF.Max(midRangeDistance, attackRangeDistance + SwingMargin + 0.8f), RangeMarging);
+
     void Attack()
     {
         float now = Time.GameTime;
@@ -141,7 +150,9 @@ public sealed class EnemyAI : EnemyActions
         }
         // Level with a target a step deeper, the blow would pass beyond it: make room first.
         if (TargetInsideStrikeReach() && StepBack()) return;
-        if (strikeNow || TargetOpen() || now - lastAttackTime > AttackWait) ATTACK();
+        // Four on one health bar: a rumble's opponent gives the fighter a breath more between its attacks.
+        float wait = IsRoyalRumble ? AttackWait + CrowdBreath : AttackWait;
+        if (strikeNow || TargetOpen() || now - lastAttackTime > wait) ATTACK();
         else Ready();
     }
 
@@ -161,6 +172,9 @@ public sealed class EnemyAI : EnemyActions
     bool TargetSwinging() => targetState is { currentState: UNITSTATE.PUNCH or UNITSTATE.KICK } && !TargetOpen();
 
     /// <summary>A whiffed blow has left the target open, and this opponent is one to punish it.</summary>
+    /// <summary>Seconds a rumble's opponent waits between attacks over its own wait.</summary>
+    public const float CrowdBreath = 0.85f;
+
     bool TargetOpen() => punishesWhiffs && targetCombat is { IsOpen: true };
 
     /// <summary>The target has held its guard up past this opponent's patience, and the draw says grab it.</summary>

@@ -50,6 +50,9 @@ public abstract partial class EnemyActions
     protected float backOffUntil = float.NegativeInfinity;
     float nextInterval = -1f;
 
+    /// <summary>Whether a blow has reached it within the last string gap: it is the one being fought.</summary>
+    public bool Fought(float now) => now - lastBlowTaken < StringGap;
+
     /// <summary>Blows taken in the string so far.</summary>
     public int BlowsInARow => blowsInARow;
 
@@ -125,8 +128,10 @@ public abstract partial class EnemyActions
     float StaggerPush()
     {
         staggers++;
-        if (escape != StringEscape.StepBack && staggers < StaggerLimit) return KnockbackForce;
-        if (escape == StringEscape.StepBack)
+        // The way out is for the blows after the one that chose it.
+        bool stepsOut = escape == StringEscape.StepBack && blowsInARow > StringLength;
+        if (!stepsOut && staggers < StaggerLimit) return KnockbackForce;
+        if (stepsOut)
         {
             escape = StringEscape.None;
             blowsInARow = 0;

@@ -85,6 +85,8 @@ public abstract partial class EnemyActions : Component, IDamagable<DamageObject>
         UNITSTATE.PUNCH, UNITSTATE.STANDUP, UNITSTATE.WALK, UNITSTATE.KNOCKDOWNGROUNDED, UNITSTATE.THROW,
     };
     public float ZSpread;
+    /// <summary>It holds the attack token of its target (see <see cref="AttackToken"/>).</summary>
+    protected bool hasTheAttack;
     /// <summary>What its blocking has left; the HUD shows it under the opponents' health bar.</summary>
     public readonly GuardMeter guard = new();
     public readonly ThrowMove throwMove = new();
@@ -220,7 +222,8 @@ public abstract partial class EnemyActions : Component, IDamagable<DamageObject>
         enemyState = UNITSTATE.WALK;
         if (!target.IsAlive()) return;
 
-        float z = enemyTactic == ENEMYTACTIC.ENGAGE ? Math.Clamp(ZSpread, 0f, attackRangeDistance) : ZSpread;
+        // The one with the attack lines up with the target; the others keep their spread in depth.
+        float z = hasTheAttack ? 0f : enemyTactic == ENEMYTACTIC.ENGAGE ? Math.Clamp(ZSpread, 0f, attackRangeDistance) : ZSpread;
         var dir = target.Transform.Position - (Transform.Position + new Vector3(0f, 0f, z));
 
         if (distance >= proximityRange)
@@ -660,6 +663,14 @@ public abstract partial class EnemyActions : Component, IDamagable<DamageObject>
     }
 
     public void DestroyUnit() => OnUnitDestroy?.Invoke(SceneObject);
+
+    /// <summary>In the middle of a blow or a throw of its own.</summary>
+    public bool Striking => enemyState is UNITSTATE.ATTACK or UNITSTATE.THROW;
+
+    /// <summary>Standing, or staggered, in the ring and after <paramref name="fighter"/>: not down, dead or gone.</summary>
+    public bool InTheFightWith(SceneObject fighter) =>
+        !isDead && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy && target == fighter
+        && enemyState is not (UNITSTATE.KNOCKDOWN or UNITSTATE.KNOCKDOWNGROUNDED or UNITSTATE.GROUNDHIT or UNITSTATE.STANDUP or UNITSTATE.DEATH);
 
     static float Sign(DIRECTION d) => (int)d > 0 ? 1f : (int)d < 0 ? -1f : 0f;
 

@@ -31,6 +31,7 @@ public static class EnemyManager
         {
             enemyList.Clear();
             activeEnemies.Clear();
+            AttackToken.Clear();
         }
     }
 
