@@ -12,11 +12,85 @@ public sealed class FighterEffects
 
     public static FighterEffects Create() => new()
     {
-        Hit = Burst("HitEffect", new Material("HitSpark", new Color(1f, 0.85f, 0.3f)) { Emission = new Color(1f, 0.6f, 0.1f) }, 7, 0.22f, 0.09f, 0.25f),
-        Block = Burst("DefendEffect", new Material("BlockFlash", new Color(0.6f, 0.85f, 1f)) { Emission = new Color(0.3f, 0.6f, 1f) }, 6, 0.26f, 0.07f, 0.25f),
+        Hit = HitSpark(),
+        Block = ShieldSpark(),
         DustLand = Burst("DustEffectLand", new Material("Dust", new Color(0.72f, 0.66f, 0.58f)), 6, 0.32f, 0.1f, 0.4f, flat: true),
         DustJump = Burst("DustEffectJump", new Material("Dust", new Color(0.72f, 0.66f, 0.58f)), 4, 0.22f, 0.08f, 0.3f, flat: true),
     };
+
+    /// <summary>
+    /// A hot core with rays and puffs around it, which <see cref="BlowSpark"/> sizes by the blow's damage;
+    /// a heavy blow's adds a ring of sparks flying out.
+    /// </summary>
+    static SceneObject HitSpark()
+    {
+        const float life = 0.25f;
+        var hot = new Material("HitSpark", new Color(1f, 0.85f, 0.3f)) { Emission = new Color(1f, 0.6f, 0.1f) };
+        var white = new Material("HitCore", new Color(1f, 1f, 0.85f)) { Emission = new Color(1f, 0.95f, 0.7f) };
+        var root = Burst("HitEffect", hot, 7, 0.22f, 0.09f, life);
+        root.Transform.Find("Core")!.SceneObject.GetComponent<MeshRenderer>()!.Material = white;
+        var ray = Mesh.Box(new Vector3(1f, 0.1f, 0.1f), "HitRay");
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8 + 0.2f;
+            float length = i % 2 == 0 ? 0.46f : 0.3f;
+            var r = root.CreateChild("Ray");
+            r.Transform.LocalPosition = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * (0.1f + length / 2f);
+            r.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
+            r.Transform.LocalScale = new Vector3(length, 0.35f, 0.35f);
+            r.AddComponent<MeshRenderer>(m => { m.Mesh = ray; m.Material = i % 2 == 0 ? white : hot; });
+        }
+        var flare = new List<MeshRenderer>();
+        var bead = Mesh.Sphere(0.5f, 6, "HitFlareBead");
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.Tau / 12;
+            var b = root.CreateChild("FlareBead");
+            b.Transform.LocalPosition = new Vector3(MathF.Cos(a) * 0.62f, MathF.Sin(a) * 0.62f, 0f);
+            b.Transform.LocalScale = new Vector3(0.07f);
+            flare.Add(b.AddComponent<MeshRenderer>(m => { m.Mesh = bead; m.Material = white; m.Enabled = false; }));
+        }
+        root.AddComponent<BlowSpark>(b => { b.growth = root.GetComponent<EffectGrowth>(); b.flare = flare; });
+        return root;
+    }
+
+    /// <summary>
+    /// A blocked blow: a hexagonal shield pane with a bright rim, facing the camera, and a few sparks
+    /// glancing off it. Blue, where a landed blow's spark is gold.
+    /// </summary>
+    static SceneObject ShieldSpark()
+    {
+        const float life = 0.25f;
+        var rim = new Material("ShieldRim", new Color(0.55f, 0.9f, 1f)) { Emission = new Color(0.35f, 0.8f, 1f) };
+        var pane = new Material("ShieldPane", new Color(0.12f, 0.3f, 0.7f)) { Emission = new Color(0.08f, 0.22f, 0.6f) };
+        var root = SceneObject.CreateTemplate("DefendEffect");
+        root.AddComponent<PooledEffect>(t => t.LifeTime = life);
+        root.AddComponent<EffectGrowth>(g => { g.LifeTime = life * 0.6f; g.Size = 0.7f; });
+        var hex = Mesh.Cylinder(0.5f, 1f, 6, "ShieldHex");
+        // Standing up, flat towards the camera: the hexagon's axis turned from up to the ring's depth.
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 6f);
+        Plate("Rim", 0.62f, -0.02f, rim);
+        Plate("Pane", 0.5f, 0f, pane);
+        var sparkMesh = Mesh.Sphere(0.5f, 6, "ShieldSparkPuff");
+        for (int i = 0; i < 5; i++)
+        {
+            float a = (i - 2) * 0.45f;
+            var p = root.CreateChild("Glance");
+            p.Transform.LocalPosition = new Vector3(MathF.Sin(a) * 0.36f, MathF.Cos(a) * 0.36f, 0.05f);
+            p.Transform.LocalScale = new Vector3(0.07f);
+            p.AddComponent<MeshRenderer>(m => { m.Mesh = sparkMesh; m.Material = rim; });
+        }
+        return root;
+
+        void Plate(string name, float width, float depth, Material material)
+        {
+            var plate = root.CreateChild(name);
+            plate.Transform.LocalPosition = new Vector3(0f, 0f, depth);
+            plate.Transform.LocalRotation = facing;
+            plate.Transform.LocalScale = new Vector3(width, 0.02f, width);
+            plate.AddComponent<MeshRenderer>(m => { m.Mesh = hex; m.Material = material; });
+        }
+    }
 
     static SceneObject Burst(string name, Material material, int count, float spread, float size, float life, bool flat = false)
     {

@@ -44,12 +44,15 @@ public partial class PlayerCombat
         animator?.SetAnimatorBool("Defend", false);
         hitKnockDownCount = now - LastHitTime < hitKnockDownResetTime ? hitKnockDownCount + 1 : 1;
         LastHitTime = now;
-        animator?.ShowHitEffect();
+        animator?.ShowHitEffect(d);
+        // A heavy blow shakes the ring, a knockdown hardest.
+        if (Blows.IsHeavy(d)) UnitAnimator.ShakeMainCamera(d.knockDown ? EnemyActions.HeavyBlowShake : EnemyActions.HeavyHitShake);
 
         var health = GetComponent<HealthSystem>();
         if (health != null)
         {
             health.SubstractHealth(d.damage);
+            Blows.Land(SceneObject, d);
             // The death message has run already; a lethal blow plays no reaction.
             if (health.CurrentHp == 0)
             {
@@ -57,13 +60,13 @@ public partial class PlayerCombat
                 return;
             }
         }
+        else Blows.Land(SceneObject, d);
 
         var voicePos = Transform.Position + Vector3.UnitY;
         if (hitKnockDownCount >= knockdownHitCount || !IsGrounded() || d.knockDown)
         {
             hitKnockDownCount = 0;
             HitStop.Blow(knockdown: true);
-            if (d.knockDown) UnitAnimator.ShakeMainCamera(EnemyActions.HeavyBlowShake);
             SetState(UNITSTATE.KNOCKDOWN);
             animator?.StopAllCoroutines();
             knockdown.Start(d.inflictor, KnockbackForce, KnockdownUpForce, ropeLayers, keepsJumpWeight: true, KnockdownTimeout, KnockdownStandUpTime);

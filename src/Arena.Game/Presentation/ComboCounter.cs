@@ -1,0 +1,97 @@
+using Arena.Game.Fighter;
+using Arena.Game.Opponents;
+using Arena.Platform;
+using Arena.Platform.UI;
+
+namespace Arena.Game.Presentation;
+
+/// <summary>
+/// "3 HITS": counts the blows one side lands in a row on a fighter that has not recovered in between
+/// (still staggered, down or getting up), and shows the count from the second blow on. The chain ends
+/// when that fighter recovers or falls; its count stays up a moment, then goes.
+/// </summary>
+public sealed class ComboCounter : Component
+{
+    /// <summary>Counts the blows of the player's side; else those of the opponents.</summary>
+    public bool isPlayer;
+    public Text? text;
+    /// <summary>Seconds of game time the last count stays up after its chain ends.</summary>
+    public float linger = 1.2f;
+    public float fontSize = 56f;
+
+    /// <summary>Blows of the chain under way; 0 once its fighter has recovered.</summary>
+    public int Count { get; private set; }
+
+    const int MaxShown = 99;
+    const float PopSeconds = 0.15f, PopGrowth = 0.4f;
+    static readonly string[] Captions = Enumerable.Range(0, MaxShown + 1).Select(static n => n + " HITS").ToArray();
+
+    SceneObject? victim;
+    UnitState? victimState;
+    EnemyActions? victimActions;
+    HealthSystem? victimHealth;
+    float shownFor = -1f, popAge = PopSeconds;
+    Action<SceneObject, DamageObject>? onLanded;
+
+    protected override void OnEnable() => Blows.Landed += onLanded ??= Landed;
+
+    protected override void OnDisable() => Blows.Landed -= onLanded;
+
+    protected override void Start() => Show(0);
+
+    void Landed(SceneObject struck, DamageObject d)
+    {
+        var by = d.inflictor;
+        if (by == null || by.CompareTag("Player") != isPlayer || struck.CompareTag("Player") == isPlayer) return;
+        if (Count > 0 && struck == victim) Count++;
+        else
+        {
+            Follow(struck);
+            Count = 1;
+        }
+        if (Count >= 2) Show(Math.Min(Count, MaxShown));
+    }
+
+    void Follow(SceneObject struck)
+    {
+        victim = struck;
+        victimState = struck.GetComponent<UnitState>();
+        victimActions = struck.GetComponent<EnemyActions>();
+        victimHealth = struck.GetComponent<HealthSystem>();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Count > 0 && !StillReeling())
+        {
+            Count = 0;
+            shownFor = linger;
+        }
+        if (text == null) return;
+        if (popAge < PopSeconds)
+        {
+            popAge += Time.DeltaTime;
+            float t = Math.Clamp(popAge / PopSeconds, 0f, 1f);
+            text.FontSize = fontSize * (1f + PopGrowth * (1f - t));
+        }
+        if (Count > 0 || shownFor < 0f) return;
+        shownFor -= Time.DeltaTime;
+        if (shownFor < 0f) Show(0);
+    }
+
+    bool StillReeling()
+    {
+        if (!victim.IsAlive() || victimHealth is { CurrentHp: 0 }) return false;
+        var state = victimState?.currentState ?? victimActions?.enemyState ?? UNITSTATE.IDLE;
+        return Blows.Reeling(state);
+    }
+
+    void Show(int count)
+    {
+        shownFor = -1f;
+        if (text == null) return;
+        text.Value = count >= 2 ? Captions[count] : "";
+        popAge = count >= 2 ? 0f : PopSeconds;
+        text.FontSize = fontSize;
+    }
+}
