@@ -1,6 +1,7 @@
 using Arena.Content.Scenes;
 using Arena.Game.Fighter;
 using Arena.Game.Match;
+using Arena.Game.Opponents;
 using Arena.Game.Presentation;
 using Arena.Game.Tests.Match;
 using Arena.Platform;
@@ -52,6 +53,7 @@ public class HealthDrainTests
     {
         using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 2, 4), countdown: false);
         f.RunTo(16.5f);
+        f.Opponents.Single().GetComponent<EnemyAI>()!.enableAI = false;
         var me = f.Player!.GetComponent<HealthSystem>()!;
         var drain = Bar(true).drain!;
         me.SubstractHealth(me.MaxHp / 2);
@@ -59,7 +61,7 @@ public class HealthDrainTests
         me.AddHealth(me.MaxHp / 4);
         f.Host.Step();
         Assert.False(drain.Flashing);
-        Assert.Equal(0.75f, drain.Level, 2);
+        Assert.Equal(Bar(true).HpSlider!.Value, drain.Level, 3);
     }
 
     [Fact]
