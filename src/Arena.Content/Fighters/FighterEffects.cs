@@ -27,31 +27,44 @@ public sealed class FighterEffects
         const float life = 0.25f;
         var hot = new Material("HitSpark", new Color(1f, 0.85f, 0.3f)) { Emission = new Color(1f, 0.6f, 0.1f) };
         var white = new Material("HitCore", new Color(1f, 1f, 0.85f)) { Emission = new Color(1f, 0.95f, 0.7f) };
-        var root = Burst("HitEffect", hot, 7, 0.22f, 0.09f, life);
-        root.Transform.Find("Core")!.SceneObject.GetComponent<MeshRenderer>()!.Material = white;
+        var root = SceneObject.CreateTemplate("HitEffect");
+        root.AddComponent<PooledEffect>(t => t.LifeTime = life);
+        var growth = root.AddComponent<EffectGrowth>(g => g.LifeTime = life);
+        var puff = Mesh.Sphere(0.5f, 8, "HitEffectPuff");
+        Piece("Core", puff, white, Vector3.Zero, Quaternion.Identity, new Vector3(0.3f));
+        for (int i = 0; i < 7; i++)
+        {
+            float a = i * MathF.Tau / 7;
+            Piece("Puff", puff, hot, new Vector3(MathF.Cos(a) * 0.2f, MathF.Sin(a) * 0.26f, 0f), Quaternion.Identity, new Vector3(0.1f * (1f + 0.3f * (i % 3))));
+        }
         var ray = Mesh.Box(new Vector3(1f, 0.1f, 0.1f), "HitRay");
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.Tau / 8 + 0.2f;
-            float length = i % 2 == 0 ? 0.46f : 0.3f;
-            var r = root.CreateChild("Ray");
-            r.Transform.LocalPosition = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * (0.1f + length / 2f);
-            r.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
-            r.Transform.LocalScale = new Vector3(length, 0.35f, 0.35f);
-            r.AddComponent<MeshRenderer>(m => { m.Mesh = ray; m.Material = i % 2 == 0 ? white : hot; });
+            float length = i % 2 == 0 ? 0.55f : 0.34f;
+            Piece("Ray", ray, i % 2 == 0 ? white : hot, new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * (0.12f + length / 2f),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a), new Vector3(length, 0.6f, 0.6f));
         }
         var flare = new List<MeshRenderer>();
         var bead = Mesh.Sphere(0.5f, 6, "HitFlareBead");
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.Tau / 12;
-            var b = root.CreateChild("FlareBead");
-            b.Transform.LocalPosition = new Vector3(MathF.Cos(a) * 0.62f, MathF.Sin(a) * 0.62f, 0f);
-            b.Transform.LocalScale = new Vector3(0.07f);
-            flare.Add(b.AddComponent<MeshRenderer>(m => { m.Mesh = bead; m.Material = white; m.Enabled = false; }));
+            var b = Piece("FlareBead", bead, i % 2 == 0 ? white : hot, new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * 0.78f, Quaternion.Identity, new Vector3(0.09f));
+            b.Enabled = false;
+            flare.Add(b);
         }
-        root.AddComponent<BlowSpark>(b => { b.growth = root.GetComponent<EffectGrowth>(); b.flare = flare; });
+        root.AddComponent<BlowSpark>(b => { b.growth = growth; b.flare = flare; });
         return root;
+
+        MeshRenderer Piece(string name, Mesh mesh, Material material, Vector3 at, Quaternion rotation, Vector3 scale)
+        {
+            var piece = root.CreateChild(name);
+            piece.Transform.LocalPosition = at;
+            piece.Transform.LocalRotation = rotation;
+            piece.Transform.LocalScale = scale;
+            return piece.AddComponent<MeshRenderer>(m => { m.Mesh = mesh; m.Material = material; });
+        }
     }
 
     /// <summary>
@@ -62,10 +75,10 @@ public sealed class FighterEffects
     {
         const float life = 0.25f;
         var rim = new Material("ShieldRim", new Color(0.55f, 0.9f, 1f)) { Emission = new Color(0.35f, 0.8f, 1f) };
-        var pane = new Material("ShieldPane", new Color(0.12f, 0.3f, 0.7f)) { Emission = new Color(0.08f, 0.22f, 0.6f) };
+        var pane = new Material("ShieldPane", new Color(0.2f, 0.45f, 0.9f)) { Emission = new Color(0.14f, 0.36f, 0.85f) };
         var root = SceneObject.CreateTemplate("DefendEffect");
         root.AddComponent<PooledEffect>(t => t.LifeTime = life);
-        root.AddComponent<EffectGrowth>(g => { g.LifeTime = life * 0.6f; g.Size = 0.7f; });
+        root.AddComponent<EffectGrowth>(g => { g.LifeTime = life * 0.6f; g.Size = 1f; });
         var hex = Mesh.Cylinder(0.5f, 1f, 6, "ShieldHex");
         // Standing up, flat towards the camera: the hexagon's axis turned from up to the ring's depth.
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 6f);
@@ -77,7 +90,7 @@ public sealed class FighterEffects
             float a = (i - 2) * 0.45f;
             var p = root.CreateChild("Glance");
             p.Transform.LocalPosition = new Vector3(MathF.Sin(a) * 0.36f, MathF.Cos(a) * 0.36f, 0.05f);
-            p.Transform.LocalScale = new Vector3(0.07f);
+            p.Transform.LocalScale = new Vector3(0.09f);
             p.AddComponent<MeshRenderer>(m => { m.Mesh = sparkMesh; m.Material = rim; });
         }
         return root;

@@ -18,15 +18,23 @@ public sealed class BlowSpark : Component
     /// <summary>The spark's scale for a blow of <paramref name="damage"/>: 1 for an ordinary punch.</summary>
     public static float SizeFor(int damage) => Math.Clamp(0.45f + 0.09f * damage, 0.8f, 2.6f);
 
+    // The body's half width and half depth, near enough.
+    const float StrikerSide = 0.25f, CameraSide = 0.35f;
+
     /// <summary>The scale this spark was last shown at.</summary>
     public float Size => growth?.Size ?? 1f;
 
     public bool Flared { get; private set; }
 
-    /// <summary>Shows a copy of <paramref name="template"/> at <paramref name="at"/>, sized for the blow <paramref name="d"/>.</summary>
+    /// <summary>
+    /// Shows a copy of <paramref name="template"/> where the blow <paramref name="d"/> struck a fighter
+    /// whose body is at <paramref name="at"/>, sized for the blow: on the body's side towards the striker
+    /// and the camera, so the body never hides it.
+    /// </summary>
     public static SceneObject Spawn(SceneObject template, Vector3 at, DamageObject d)
     {
-        var copy = EffectPool.Spawn(template, at);
+        float towardsStriker = d.inflictor.IsAlive() ? MathF.Sign(d.inflictor.Transform.Position.X - at.X) : 0f;
+        var copy = EffectPool.Spawn(template, at + new Vector3(towardsStriker * StrikerSide, 0f, CameraSide));
         copy.GetComponent<BlowSpark>()?.Set(SizeFor(d.damage), Blows.IsHeavy(d));
         return copy;
     }

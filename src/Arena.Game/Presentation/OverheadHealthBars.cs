@@ -43,12 +43,34 @@ public sealed class OverheadHealthBars : Component
                 if (Place(bars[used], opponent, cam, screenSize)) used++;
             }
         }
+        Unstack(used);
         for (int i = used; i < bars.Count; i++)
         {
             bars[i].fighter = null;
             if (bars[i].root is { } r && r.SceneObject.ActiveSelf) r.SceneObject.SetActive(false);
         }
     }
+
+    /// <summary>Opponents close together would have their bars over each other: a later one goes up over an earlier one.</summary>
+    void Unstack(int used)
+    {
+        for (int j = 1; j < used; j++)
+        {
+            var b = bars[j].root!;
+            if (!b.SceneObject.ActiveSelf) continue;
+            for (int i = 0; i < j; i++)
+            {
+                var a = bars[i].root!;
+                if (!a.SceneObject.ActiveSelf) continue;
+                var pa = a.AnchoredPosition;
+                var pb = b.AnchoredPosition;
+                if (MathF.Abs(pa.X - pb.X) >= a.SizeDelta.X + StackGap || MathF.Abs(pa.Y - pb.Y) >= a.SizeDelta.Y + StackGap) continue;
+                b.AnchoredPosition = new Vector2(pb.X, MathF.Min(pa.Y + a.SizeDelta.Y + StackGap, ui!.CanvasSize.Y - b.SizeDelta.Y));
+            }
+        }
+    }
+
+    const float StackGap = 4f;
 
     bool Place(OverheadBar bar, SceneObject opponent, Camera cam, Vector2 screenSize)
     {
