@@ -20,6 +20,8 @@ public sealed class OverheadHealthBars : Component
     /// <summary>Height of a bar over the head bone, in world units.</summary>
     public float overHead = 0.5f;
     public float heightWithoutHead = 2.2f;
+    /// <summary>Canvas units kept clear under the top edge, where the HUD's health bars are.</summary>
+    public float topClearance = 104f;
 
     readonly List<SceneObject> opponents = new(8);
     int opponentsVersion = -1;
@@ -65,12 +67,16 @@ public sealed class OverheadHealthBars : Component
                 var pa = a.AnchoredPosition;
                 var pb = b.AnchoredPosition;
                 if (MathF.Abs(pa.X - pb.X) >= a.SizeDelta.X + StackGap || MathF.Abs(pa.Y - pb.Y) >= a.SizeDelta.Y + StackGap) continue;
-                b.AnchoredPosition = new Vector2(pb.X, MathF.Min(pa.Y + a.SizeDelta.Y + StackGap, ui!.CanvasSize.Y - b.SizeDelta.Y));
+                float over = pa.Y + a.SizeDelta.Y + StackGap;
+                b.AnchoredPosition = new Vector2(pb.X, over <= Highest(b) ? over : pa.Y - b.SizeDelta.Y - StackGap);
             }
         }
     }
 
     const float StackGap = 4f;
+
+    /// <summary>The highest a bar's bottom edge goes: under the HUD's health bars.</summary>
+    float Highest(RectTransform bar) => ui!.CanvasSize.Y - topClearance - bar.SizeDelta.Y;
 
     bool Place(OverheadBar bar, SceneObject opponent, Camera cam, Vector2 screenSize)
     {
@@ -92,7 +98,7 @@ public sealed class OverheadHealthBars : Component
         if (!visible) return true;
         var point = ui!.ScreenToCanvas(new Vector2(screen.X, screen.Y));
         // Canvas y runs down, the bar's anchored position up from the bottom edge.
-        bar.root.AnchoredPosition = new Vector2(point.X, ui.CanvasSize.Y - point.Y);
+        bar.root.AnchoredPosition = new Vector2(point.X, MathF.Min(ui.CanvasSize.Y - point.Y, Highest(bar.root)));
         if (bar.slider != null) bar.slider.Value = (float)bar.health!.CurrentHp / bar.health.MaxHp;
         return true;
     }
