@@ -135,6 +135,8 @@ public class BlowFeedbackTests
         var spark = LastSpark();
         Assert.Equal(BlowSpark.SizeFor(damage), spark.Size, 3);
         Assert.Equal(flares, spark.Flared);
+        Assert.NotEmpty(spark.flare);
+        Assert.All(spark.flare, bead => Assert.True(bead.Enabled == flares && bead.SceneObject.Transform.Parent == spark.Transform));
         // It swells from under its size to over it.
         Assert.True(spark.Transform.LocalScale.X < spark.Size);
         // Game time: the blow's hit-stop holds the spark's growth as it holds the fight.
