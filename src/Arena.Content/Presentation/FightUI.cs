@@ -162,13 +162,12 @@ public static class FightUI
         var bars = new List<OverheadBar>();
         for (int i = 0; i < 4; i++)
         {
-            var root = Node(hud, "OverheadBar" + i, BottomLeft, Vector2.Zero, new Vector2(OverheadWidth, 36));
+            var root = Node(hud, "OverheadBar" + i, BottomLeft, Vector2.Zero, new Vector2(OverheadWidth, 36), hidden: true);
             var rt = root.GetComponent<RectTransform>()!;
             rt.Pivot = new Vector2(0.5f, 0f);
             var name = Label(root, "Name", Top, Vector2.Zero, new Vector2(OverheadWidth + 60, 20), "", 18, Palette.Ink);
             var (slider, drain) = HealthSlider(root, "HpSlider", Bottom, Vector2.Zero, new Vector2(OverheadWidth, 14), Palette.EnemyBar, false, 4);
             Rim(slider.SceneObject, 4);
-            root.SetActive(false);
             bars.Add(new OverheadBar { root = rt, slider = slider, drain = drain, name = name });
         }
         hud.AddComponent<OverheadHealthBars>(o => o.bars = bars);
@@ -235,14 +234,15 @@ public static class FightUI
         rt.Pivot = isPlayer ? TopLeft : TopRight;
         rt.AnchoredPosition = new Vector2(0, -PartnerGap);
         rt.SizeDelta = new Vector2(0, PartnerHeight);
-        var body = Filled(partner, "Body");
+        // Made hidden: outside tag team nothing of it shows, not even in the trace.
+        var body = partner.CreateInactiveChild("Body");
+        body.AddComponent<RectTransform>().Fill();
         var label = Label(body, "Name", isPlayer ? TopLeft : TopRight, Vector2.Zero, new Vector2(0, 20), "", 18, Palette.Ink,
             isPlayer ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight);
         var slider = Bar(body, "HpSlider", isPlayer ? BottomLeft : BottomRight, Vector2.Zero, new Vector2(0, 14), isPlayer ? Palette.PlayerBar : Palette.EnemyBar, !isPlayer);
         StretchAcross(label.GetComponent<RectTransform>()!);
         StretchAcross(slider.GetComponent<RectTransform>()!);
         Rim(slider.SceneObject, 6);
-        body.SetActive(false);
         partner.AddComponent<PartnerHealthBar>(p => { p.isPlayer = isPlayer; p.body = body; p.HpSlider = slider; p.nameField = label; });
     }
 

@@ -43,7 +43,8 @@ public sealed class ComboCounter : Component
     {
         var by = d.inflictor;
         if (by == null || by.CompareTag("Player") != isPlayer || struck.CompareTag("Player") == isPlayer) return;
-        if (Count > 0 && struck == victim) Count++;
+        // The struck fighter's state is still the one the blow found it in.
+        if (Count > 0 && struck == victim && StillReeling()) Count++;
         else
         {
             Follow(struck);
@@ -64,8 +65,8 @@ public sealed class ComboCounter : Component
     {
         if (Count > 0 && !StillReeling())
         {
+            if (Count >= 2) shownFor = linger;
             Count = 0;
-            shownFor = linger;
         }
         if (text == null) return;
         if (popAge < PopSeconds)
@@ -74,7 +75,8 @@ public sealed class ComboCounter : Component
             float t = Math.Clamp(popAge / PopSeconds, 0f, 1f);
             text.FontSize = fontSize * (1f + PopGrowth * (1f - t));
         }
-        if (Count > 0 || shownFor < 0f) return;
+        // A lone blow after the chain starts a chain of its own, which hides nothing and keeps nothing up.
+        if (shownFor < 0f) return;
         shownFor -= Time.DeltaTime;
         if (shownFor < 0f) Show(0);
     }

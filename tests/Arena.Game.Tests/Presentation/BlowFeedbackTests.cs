@@ -67,6 +67,28 @@ public class BlowFeedbackTests
     }
 
     [Fact]
+    public void A_finished_chains_count_goes_after_its_moment_though_lone_blows_follow()
+    {
+        using var f = OneOnOne();
+        f.RunTo(16.5f);
+        var foe = Foe(f);
+        var me = f.Player!;
+        foe.Hit(Blow(me, 3));
+        f.Run(0.1f);
+        foe.Hit(Blow(me, 3));
+        Assert.True(f.When(() => foe.enemyState == UNITSTATE.IDLE, 2f) > 0f);
+        float ended = f.Now;
+        // One blow at a time, each after the opponent is up again.
+        while (f.Now < ended + Counter(true).linger + 0.2f)
+        {
+            foe.Hit(Blow(me, 1));
+            f.When(() => foe.enemyState == UNITSTATE.IDLE, 2f);
+            f.Run(0.05f);
+        }
+        Assert.Equal("", Caption(true));
+    }
+
+    [Fact]
     public void A_blocked_blow_breaks_the_chain()
     {
         using var f = OneOnOne();
