@@ -25,8 +25,8 @@ public static class FightUI
         var root = new SceneObject("UI");
         root.AddComponent<RectTransform>().Fill();
         root.AddComponent<Canvas>();
-        // The countdown and result stings stand out, but no louder than a landed blow.
-        var source = root.AddComponent<AudioSource>(s => s.Volume = 0.7f);
+        // The countdown and result stings stand out, heard over the blows but not far over them.
+        var source = root.AddComponent<AudioSource>(s => s.Volume = 0.32f);
         var ui = root.AddComponent<UIManager>(m =>
         {
             m.fightTextAudioSource = source;

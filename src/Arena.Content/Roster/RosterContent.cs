@@ -1,5 +1,6 @@
 using Arena.Content.Fighters;
 using Arena.Content.Opponents;
+using Arena.Game.Fighter;
 using Arena.Game.FrontEnd;
 using Arena.Game.Match;
 using Arena.Platform;
@@ -40,6 +41,7 @@ public sealed class RosterContent
             var look = RosterLooks.InRosterOrder[i];
             var style = RosterMoves.Styles[i];
             var player = PlayerFighterTemplate.Create(look, RosterMoves.PlayerMoves(style), playerController, effects);
+            player.GetComponent<PlayerCombat>()!.voice = i;
 
             var moves = RosterMoves.OpponentMoves(style);
             var key = string.Join(",", moves.Triggers.Distinct());

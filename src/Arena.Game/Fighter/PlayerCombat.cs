@@ -40,6 +40,8 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     public string knockdownVoiceSFX = "";
     public string hitVoiceSFX = "";
     public string DeathVoiceSFX = "";
+    /// <summary>Whose voice the fighter's grunts, cries and groan are in (the audio player's voices); -1 for the sounds' own.</summary>
+    public int voice = -1;
     public string defenceHitSFX = "";
     public SceneObject? itemInRange;
 

@@ -305,12 +305,9 @@ public class ReplayTests
         for (int i = 0; i < 600 && !temp.ReadSoFar("log.txt").Contains("First frame drawn"); i++) Thread.Sleep(50);
         // The first frame can be drawn before the server has the window up to take keys.
         Thread.Sleep(500);
-        foreach (var (action, pause) in new[] { ("keydown", 150), ("keyup", 0) })
-        {
-            using var xdotool = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool", [action, "Escape"]) { Environment = { ["DISPLAY"] = x.Display } })!;
+        // A tap: press and release back to back, quicker than a frame.
+        using (var xdotool = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool", ["key", "Escape"]) { Environment = { ["DISPLAY"] = x.Display } })!)
             xdotool.WaitForExit();
-            Thread.Sleep(pause);
-        }
         var run = game.Finish();
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
