@@ -78,7 +78,7 @@ public sealed class FighterEffects
         var pane = new Material("ShieldPane", new Color(0.2f, 0.45f, 0.9f)) { Emission = new Color(0.14f, 0.36f, 0.85f) };
         var root = SceneObject.CreateTemplate("DefendEffect");
         root.AddComponent<PooledEffect>(t => t.LifeTime = life);
-        root.AddComponent<EffectGrowth>(g => { g.LifeTime = life * 0.6f; g.Size = 1f; });
+        root.AddComponent<EffectGrowth>(g => { g.LifeTime = life * 0.6f; g.Size = 0.8f; });
         var hex = Mesh.Cylinder(0.5f, 1f, 6, "ShieldHex");
         // Standing up, flat towards the camera: the hexagon's axis turned from up to the ring's depth.
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 6f);

@@ -149,19 +149,28 @@ public static class FightUI
 
     const float PracticeOuterInset = 24;
 
-    // Under the bars (and the tag partners' bars), on the side whose blows they count.
+    // Under the bars (and the tag partners' bars), on the side whose blows they count: gold on a navy
+    // plate, so the count reads over the fighters.
     static void ComboCounters(SceneObject parent, float outerInset)
     {
         foreach (bool isPlayer in new[] { true, false })
         {
-            var label = Label(parent, isPlayer ? "PlayerCombo" : "EnemyCombo", isPlayer ? TopLeft : TopRight,
-                new Vector2(isPlayer ? outerInset : -outerInset, -146), new Vector2(380, 72), "", ComboFontSize, Palette.Gold,
-                isPlayer ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight);
-            var rt = label.GetComponent<RectTransform>()!;
-            rt.Pivot = isPlayer ? TopLeft : TopRight;
-            label.OutlineWidth = 4;
+            var plateNode = Node(parent, isPlayer ? "PlayerComboPlate" : "EnemyComboPlate", isPlayer ? TopLeft : TopRight,
+                new Vector2(isPlayer ? outerInset : -outerInset, -150), new Vector2(0, 68));
+            plateNode.GetComponent<RectTransform>()!.Pivot = isPlayer ? TopLeft : TopRight;
+            var plate = plateNode.AddComponent<Image>(i =>
+            {
+                i.Color = Palette.Panel;
+                i.Shape = ImageShape.RoundedRectangle;
+                i.CornerRadius = 14;
+                i.RaycastTarget = false;
+                i.Enabled = false;
+            });
+            var label = Label(plateNode, isPlayer ? "PlayerCombo" : "EnemyCombo", Centre, Vector2.Zero, Vector2.Zero, "", ComboFontSize, Palette.Gold);
+            label.GetComponent<RectTransform>()!.Fill();
+            label.OutlineWidth = 3;
             label.OutlineColor = Palette.Navy;
-            label.SceneObject.AddComponent<ComboCounter>(c => { c.isPlayer = isPlayer; c.text = label; c.fontSize = ComboFontSize; });
+            label.SceneObject.AddComponent<ComboCounter>(c => { c.isPlayer = isPlayer; c.text = label; c.plate = plate; c.fontSize = ComboFontSize; });
         }
     }
 

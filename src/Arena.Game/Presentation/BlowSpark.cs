@@ -6,8 +6,8 @@ using Arena.Platform.Rendering;
 namespace Arena.Game.Presentation;
 
 /// <summary>
-/// The spark of a landed blow, as large as the blow hurts: a jab's is a small pop, a mega blow's fills
-/// half a fighter's width, and a heavy blow's carries a flare ring. Reused from the effect pool.
+/// The spark of a landed blow, as large as the blow hurts: a jab's is a small pop, a mega blow's bursts
+/// as wide as the fighter, and a heavy blow's carries a flare ring. Reused from the effect pool.
 /// </summary>
 public sealed class BlowSpark : Component
 {
@@ -15,8 +15,8 @@ public sealed class BlowSpark : Component
     /// <summary>The ring of sparks shown around a heavy blow's spark only.</summary>
     public List<MeshRenderer> flare = new();
 
-    /// <summary>The spark's scale for a blow of <paramref name="damage"/>: 1 for an ordinary punch.</summary>
-    public static float SizeFor(int damage) => Math.Clamp(0.45f + 0.09f * damage, 0.8f, 2.6f);
+    /// <summary>The spark's scale for a blow of <paramref name="damage"/>: about 0.6 for a jab, twice that for a mega punch.</summary>
+    public static float SizeFor(int damage) => Math.Clamp(0.25f + 0.07f * damage, 0.55f, 2f);
 
     // The body's half width and half depth, near enough.
     const float StrikerSide = 0.25f, CameraSide = 0.35f;

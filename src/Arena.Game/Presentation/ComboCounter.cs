@@ -1,3 +1,4 @@
+using System.Numerics;
 using Arena.Game.Fighter;
 using Arena.Game.Opponents;
 using Arena.Platform;
@@ -15,6 +16,8 @@ public sealed class ComboCounter : Component
     /// <summary>Counts the blows of the player's side; else those of the opponents.</summary>
     public bool isPlayer;
     public Text? text;
+    /// <summary>The plate under the count, shown with it and as wide as it.</summary>
+    public Image? plate;
     /// <summary>Seconds of game time the last count stays up after its chain ends.</summary>
     public float linger = 1.2f;
     public float fontSize = 56f;
@@ -23,6 +26,8 @@ public sealed class ComboCounter : Component
     public int Count { get; private set; }
 
     const int MaxShown = 99;
+    // A caption's width in its font, near enough: the font's average glyph over the size, and the plate's margins.
+    const float GlyphWidth = 0.62f, PlatePadding = 44f;
     const float PopSeconds = 0.15f, PopGrowth = 0.4f;
     static readonly string[] Captions = Enumerable.Range(0, MaxShown + 1).Select(static n => n + " HITS").ToArray();
 
@@ -95,5 +100,8 @@ public sealed class ComboCounter : Component
         text.Value = count >= 2 ? Captions[count] : "";
         popAge = count >= 2 ? 0f : PopSeconds;
         text.FontSize = fontSize;
+        if (plate == null) return;
+        plate.Enabled = count >= 2;
+        if (plate.GetComponent<RectTransform>() is { } rt) rt.SizeDelta = new Vector2(PlatePadding + text.Value.Length * fontSize * GlyphWidth, rt.SizeDelta.Y);
     }
 }
