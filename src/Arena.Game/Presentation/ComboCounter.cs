@@ -27,7 +27,7 @@ public sealed class ComboCounter : Component
 
     const int MaxShown = 99;
     // A caption's width in its font, near enough: the font's average glyph over the size, and the plate's margins.
-    const float GlyphWidth = 0.62f, PlatePadding = 44f;
+    const float GlyphWidth = 0.62f, PlatePadding = 44f, PlateHeight = 68f;
     const float PopSeconds = 0.15f, PopGrowth = 0.4f;
     static readonly string[] Captions = Enumerable.Range(0, MaxShown + 1).Select(static n => n + " HITS").ToArray();
 
@@ -79,11 +79,19 @@ public sealed class ComboCounter : Component
             popAge += Time.DeltaTime;
             float t = Math.Clamp(popAge / PopSeconds, 0f, 1f);
             text.FontSize = fontSize * (1f + PopGrowth * (1f - t));
+            FitPlate();
         }
         // A lone blow after the chain starts a chain of its own, which hides nothing and keeps nothing up.
         if (shownFor < 0f) return;
         shownFor -= Time.DeltaTime;
         if (shownFor < 0f) Show(0);
+    }
+
+    // The plate as wide as the caption at the size it is drawn, popping with it.
+    void FitPlate()
+    {
+        if (plate?.GetComponent<RectTransform>() is not { } rt || text == null) return;
+        rt.SizeDelta = new Vector2(PlatePadding + text.Value.Length * text.FontSize * GlyphWidth, PlateHeight * text.FontSize / fontSize);
     }
 
     bool StillReeling()
@@ -100,8 +108,7 @@ public sealed class ComboCounter : Component
         text.Value = count >= 2 ? Captions[count] : "";
         popAge = count >= 2 ? 0f : PopSeconds;
         text.FontSize = fontSize;
-        if (plate == null) return;
-        plate.Enabled = count >= 2;
-        if (plate.GetComponent<RectTransform>() is { } rt) rt.SizeDelta = new Vector2(PlatePadding + text.Value.Length * fontSize * GlyphWidth, rt.SizeDelta.Y);
+        if (plate != null) plate.Enabled = count >= 2;
+        FitPlate();
     }
 }
