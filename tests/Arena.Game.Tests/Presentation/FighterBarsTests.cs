@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Content.Roster;
 using Arena.Content.Scenes;
 using Arena.Game.Fighter;
 using Arena.Game.Match;
@@ -142,5 +143,8 @@ public class FighterBarsTests
         Assert.Equal(Share(foe), Bar(false).HpSlider!.Value, 3);
         Assert.Equal(foe.GetComponent<EnemyActions>()!.enemyName, Bar(false).nameField!.Value);
         Assert.Equal(me.GetComponent<PlayerMovement>()!.nameToDisplay, Bar(true).nameField!.Value);
+        // The practice fighters go by the ring name a player knows, not by their identifier.
+        Assert.Equal(RosterTable.DisplayNames["Flash"], Bar(true).nameField!.Value);
+        Assert.Equal(RosterTable.DisplayNames["Flash"], Bar(false).nameField!.Value);
     }
 }
