@@ -8,12 +8,13 @@ namespace Arena.Content.Fighters;
 /// <summary>Hit, block and dust effects: small bursts of primitives that hide themselves, reused from a pool.</summary>
 public sealed class FighterEffects
 {
-    public required SceneObject Hit, Block, DustLand, DustJump;
+    public required SceneObject Hit, Block, GuardBreak, DustLand, DustJump;
 
     public static FighterEffects Create() => new()
     {
         Hit = HitSpark(),
         Block = ShieldSpark(),
+        GuardBreak = ShatteredShield(),
         DustLand = Burst("DustEffectLand", new Material("Dust", new Color(0.72f, 0.66f, 0.58f)), 6, 0.32f, 0.1f, 0.4f, flat: true),
         DustJump = Burst("DustEffectJump", new Material("Dust", new Color(0.72f, 0.66f, 0.58f)), 4, 0.22f, 0.08f, 0.3f, flat: true),
     };
@@ -103,6 +104,50 @@ public sealed class FighterEffects
             plate.Transform.LocalScale = new Vector3(width, 0.02f, width);
             plate.AddComponent<MeshRenderer>(m => { m.Mesh = hex; m.Material = material; });
         }
+    }
+
+    /// <summary>
+    /// A guard giving way: the block's shield breaks, its rim in shards flying apart around a red crack and
+    /// red chips; neither a block's whole pane nor a blow's gold spark.
+    /// </summary>
+    static SceneObject ShatteredShield()
+    {
+        const float life = 0.35f;
+        var shard = new Material("GuardShard", new Color(0.55f, 0.9f, 1f)) { Emission = new Color(0.35f, 0.8f, 1f) };
+        var crack = new Material("GuardCrack", new Color(1f, 0.25f, 0.1f)) { Emission = new Color(0.9f, 0.15f, 0.02f) };
+        var root = SceneObject.CreateTemplate("GuardBreakEffect");
+        root.AddComponent<PooledEffect>(t => t.LifeTime = life);
+        root.AddComponent<EffectGrowth>(g => { g.LifeTime = life; g.Size = 1f; });
+        var edge = Mesh.Box(new Vector3(1f, 1f, 1f), "GuardShard");
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.Tau / 6 + MathF.PI / 6;
+            var piece = root.CreateChild("Shard");
+            // Each edge of the hexagon, pushed out from the others so the cracks between them show.
+            piece.Transform.LocalPosition = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * (0.34f + 0.06f * (i % 2));
+            piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a + MathF.PI / 2f + 0.25f * (i % 3 - 1));
+            piece.Transform.LocalScale = new Vector3(0.26f, 0.08f, 0.03f);
+            piece.AddComponent<MeshRenderer>(m => { m.Mesh = edge; m.Material = shard; });
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * MathF.Tau / 3 + 0.4f;
+            var line = root.CreateChild("Crack");
+            line.Transform.LocalPosition = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * 0.1f;
+            line.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
+            line.Transform.LocalScale = new Vector3(0.24f, 0.05f, 0.03f);
+            line.AddComponent<MeshRenderer>(m => { m.Mesh = edge; m.Material = crack; });
+        }
+        var chip = Mesh.Sphere(0.5f, 6, "GuardChip");
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8;
+            var c = root.CreateChild("Chip");
+            c.Transform.LocalPosition = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * 0.5f;
+            c.Transform.LocalScale = new Vector3(0.07f);
+            c.AddComponent<MeshRenderer>(m => { m.Mesh = chip; m.Material = i % 2 == 0 ? shard : crack; });
+        }
+        return root;
     }
 
     static SceneObject Burst(string name, Material material, int count, float spread, float size, float life, bool flat = false)

@@ -49,6 +49,7 @@ public static class OpponentFighterTemplate
         {
             u.HitEffect = effects.Hit;
             u.DefendEffect = effects.Block;
+            u.GuardBreakEffect = effects.GuardBreak;
             u.DustEffectLand = effects.DustLand;
             u.DustEffectJump = effects.DustJump;
         });
@@ -60,7 +61,8 @@ public static class OpponentFighterTemplate
             e.rb = body;
             e.capsule = capsule;
             e.AttackList = moves.Attacks;
-            e.defendChance = moves.DefendChance;
+            e.profile = moves.Profile;
+            e.defendChance = moves.Profile.BlockRate;
             e.hitRecoveryTime = moves.HitRecoveryTime;
             e.attackInterval = moves.AttackInterval;
             e.walkSpeed = moves.WalkSpeed;

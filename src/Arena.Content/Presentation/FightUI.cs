@@ -156,7 +156,7 @@ public static class FightUI
         foreach (bool isPlayer in new[] { true, false })
         {
             var plateNode = Node(parent, isPlayer ? "PlayerComboPlate" : "EnemyComboPlate", isPlayer ? TopLeft : TopRight,
-                new Vector2(isPlayer ? outerInset : -outerInset, -150), new Vector2(0, 68));
+                new Vector2(isPlayer ? outerInset : -outerInset, -172), new Vector2(0, 68));
             plateNode.GetComponent<RectTransform>()!.Pivot = isPlayer ? TopLeft : TopRight;
             var plate = plateNode.AddComponent<Image>(i =>
             {
@@ -238,12 +238,14 @@ public static class FightUI
         var (slider, drain) = HealthSlider(bar, "HpSlider", isPlayer ? BottomLeft : BottomRight, Vector2.Zero, new Vector2(0, 30), isPlayer ? Palette.PlayerBar : Palette.EnemyBar, !isPlayer);
         StretchAcross(label.GetComponent<RectTransform>()!);
         StretchAcross(slider.GetComponent<RectTransform>()!);
-        bar.AddComponent<HealthBar>(h => { h.isPlayer = isPlayer; h.portrait = portrait; h.nameField = label; h.HpSlider = slider; h.drain = drain; });
+        var health = bar.AddComponent<HealthBar>(h => { h.isPlayer = isPlayer; h.portrait = portrait; h.nameField = label; h.HpSlider = slider; h.drain = drain; });
+        GuardMeterHud.Add(bar, health, isPlayer);
         return bar;
     }
 
-    // Tag team: the partner's bar hangs under the side's bar, a little over half as long, from the outer end.
-    const float PartnerShare = 0.6f, PartnerHeight = 38, PartnerGap = 6;
+    // Tag team: the partner's bar hangs under the side's bar and its guard strip, a little over half as
+    // long, from the outer end.
+    const float PartnerShare = 0.6f, PartnerHeight = 38, PartnerGap = 28;
 
     static void PartnerBar(SceneObject bar, bool isPlayer)
     {

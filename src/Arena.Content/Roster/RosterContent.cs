@@ -46,7 +46,7 @@ public sealed class RosterContent
             var player = PlayerFighterTemplate.Create(look, RosterMoves.PlayerMoves(style), playerController, effects);
             player.GetComponent<PlayerCombat>()!.voice = i;
 
-            var moves = RosterMoves.OpponentMoves(style);
+            var moves = RosterMoves.OpponentMoves(style, RosterMoves.Profiles[i]);
             var key = string.Join(",", moves.Triggers.Distinct());
             if (!opponentControllers.TryGetValue(key, out var controller))
                 opponentControllers[key] = controller = OpponentAnimatorController.Create(clips, moves.Triggers);

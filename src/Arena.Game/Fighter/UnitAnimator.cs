@@ -20,6 +20,7 @@ public class UnitAnimator : Component
     public SceneObject? DustEffectJump;
     public SceneObject? HitEffect;
     public SceneObject? DefendEffect;
+    public SceneObject? GuardBreakEffect;
     public Animator? animator;
 
     bool isplayer;
@@ -34,6 +35,7 @@ public class UnitAnimator : Component
         currentDirection = DIRECTION.Right;
         EffectPool.Warm(HitEffect);
         EffectPool.Warm(DefendEffect);
+        EffectPool.Warm(GuardBreakEffect);
         EffectPool.Warm(DustEffectLand);
         EffectPool.Warm(DustEffectJump);
     }
@@ -113,6 +115,12 @@ public class UnitAnimator : Component
     public void ShowDefendEffect()
     {
         if (DefendEffect != null) EffectPool.Spawn(DefendEffect, Transform.Position + new Vector3((int)currentDirection * ShieldAhead, 1.3f, ShieldTowardsCamera));
+    }
+
+    /// <summary>A guard that gave way: the shield shatters where it stood.</summary>
+    public void ShowGuardBreakEffect()
+    {
+        if (GuardBreakEffect != null) EffectPool.Spawn(GuardBreakEffect, Transform.Position + new Vector3((int)currentDirection * ShieldAhead, 1.3f, ShieldTowardsCamera));
     }
 
     const float ShieldAhead = 0.45f, ShieldTowardsCamera = 0.3f;

@@ -111,6 +111,30 @@ public class BlowFeedbackTests
     }
 
     [Fact]
+    public void A_broken_guard_shatters_the_shield_where_a_block_only_shows_it()
+    {
+        using var f = OneOnOne();
+        f.RunTo(16.5f);
+        var foe = Foe(f);
+        foe.defendChance = 100f;
+        var me = f.Player!;
+        int blocked = 0;
+        while (foe.guard.Absorb(0, f.GameNow) && foe.guard.Current > 15f)
+        {
+            foe.Hit(Blow(me, 15));
+            Assert.Equal(UNITSTATE.DEFEND, foe.enemyState);
+            Assert.NotNull(ShownCopy("DefendEffect"));
+            Assert.Null(ShownCopy("GuardBreakEffect"));
+            blocked++;
+            f.Run(0.4f);
+        }
+        foe.Hit(Blow(me, 15));
+        Assert.True(blocked >= 1);
+        Assert.Equal(UNITSTATE.HIT, foe.enemyState);
+        Assert.NotNull(ShownCopy("GuardBreakEffect"));
+    }
+
+    [Fact]
     public void The_opponents_chains_count_on_their_own_side()
     {
         using var f = OneOnOne();
@@ -213,6 +237,7 @@ public class BlowFeedbackTests
 
         // The player's fighter struck as hard shakes it as well.
         f.Run(1f);
+        Assert.True(f.When(() => me.GetComponent<UnitState>()!.currentState == UNITSTATE.IDLE, 5f) > 0f);
         float taken = ShakeAfter(f, () => me.GetComponent<PlayerCombat>()!.Hit(Blow(foe.SceneObject, Blows.HeavyDamage + 2)));
         Assert.True(taken > 2f * light, $"taken {taken} against light {light}");
     }
