@@ -117,7 +117,7 @@ public sealed class FighterEffects
         var crack = new Material("GuardCrack", new Color(1f, 0.25f, 0.1f)) { Emission = new Color(0.9f, 0.15f, 0.02f) };
         var root = SceneObject.CreateTemplate("GuardBreakEffect");
         root.AddComponent<PooledEffect>(t => t.LifeTime = life);
-        root.AddComponent<EffectGrowth>(g => { g.LifeTime = life; g.Size = 1f; });
+        root.AddComponent<EffectGrowth>(g => { g.LifeTime = life; g.Size = 1.5f; });
         var edge = Mesh.Box(new Vector3(1f, 1f, 1f), "GuardShard");
         for (int i = 0; i < 6; i++)
         {
