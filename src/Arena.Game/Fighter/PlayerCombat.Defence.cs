@@ -51,8 +51,6 @@ public partial class PlayerCombat
         hitKnockDownCount = now - LastHitTime < hitKnockDownResetTime ? hitKnockDownCount + 1 : 1;
         LastHitTime = now;
         animator?.ShowHitEffect(d);
-        // A heavy blow shakes the ring, a knockdown hardest.
-        if (Blows.IsHeavy(d)) UnitAnimator.ShakeMainCamera(d.knockDown ? EnemyActions.HeavyBlowShake : EnemyActions.HeavyHitShake);
 
         var health = GetComponent<HealthSystem>();
         if (health != null)
@@ -62,17 +60,21 @@ public partial class PlayerCombat
             // The death message has run already; a lethal blow plays no reaction.
             if (health.CurrentHp == 0)
             {
+                if (Blows.IsHeavy(d)) CamShake.JoltMain(d.knockDown ? EnemyActions.HeavyBlowShake : EnemyActions.HeavyHitShake);
                 HitStop.Blow(knockdown: true);
                 return;
             }
         }
         else Blows.Land(SceneObject, d);
+        // A heavy blow shakes the ring; a knockdown's own shake comes with the fall.
+        if (Blows.IsHeavy(d) && !d.knockDown) CamShake.JoltMain(EnemyActions.HeavyHitShake);
 
         var voicePos = Transform.Position + Vector3.UnitY;
         if (hitKnockDownCount >= knockdownHitCount || !IsGrounded() || d.knockDown)
         {
             hitKnockDownCount = 0;
             HitStop.Blow(knockdown: true);
+            if (d.knockDown) UnitAnimator.ShakeMainCamera(EnemyActions.HeavyBlowShake);
             SetState(UNITSTATE.KNOCKDOWN);
             animator?.StopAllCoroutines();
             knockdown.Start(d.inflictor, KnockbackForce, KnockdownUpForce, ropeLayers, keepsJumpWeight: true, KnockdownTimeout, KnockdownStandUpTime);
@@ -104,7 +106,7 @@ public partial class PlayerCombat
     {
         animator?.SetAnimatorBool("Defend", false);
         animator?.ShowGuardBreakEffect();
-        UnitAnimator.ShakeMainCamera(EnemyActions.HeavyHitShake);
+        CamShake.JoltMain(EnemyActions.HeavyHitShake);
         animator?.SetAnimatorTrigger(HitTriggers[0]);
         animator?.AddForce(isFacingTarget(d.inflictor) ? -hitKnockBackForce : hitKnockBackForce);
         SetVelocity(Vector3.Zero);

@@ -543,7 +543,7 @@ public abstract partial class EnemyActions : Component, IDamagable<DamageObject>
     void GuardBreak(DamageObject d)
     {
         animator?.ShowGuardBreakEffect();
-        UnitAnimator.ShakeMainCamera(HeavyHitShake);
+        CamShake.JoltMain(HeavyHitShake);
         animator?.SetAnimatorTrigger(HitTriggers[0]);
         GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, Transform.Position + Vector3.UnitY);
         HitStop.Blow(knockdown: false);
