@@ -33,9 +33,7 @@ public static class Impacts
     /// <summary>The layers summed and mastered to <paramref name="peak"/>; as long as its slowest layer needs to die away.</summary>
     public static float[] Render(uint seed, float peak, params Layer[] layers)
     {
-        float length = 0f;
-        foreach (var l in layers) length = MathF.Max(length, l.At + DecaysToSilence * l.Decay);
-        var s = new float[(int)((length + 0.03f) * Sr)];
+        var s = new float[SampleCount(layers)];
         var noise = new Noise(seed);
         foreach (var l in layers) Add(s, l, ref noise);
         // Rounding off the first peak gives a blow its weight at the same headroom.
@@ -44,6 +42,16 @@ public static class Impacts
         for (int i = 0; i < s.Length; i++) s[i] = MathF.Tanh(Drive * s[i] / max);
         SoundBank.Master(s, peak);
         return s;
+    }
+
+    /// <summary>The layers' clip, rendered when first heard.</summary>
+    public static ClipRecipe Clip(uint seed, float peak, params Layer[] layers) => new(SampleCount(layers), () => Render(seed, peak, layers));
+
+    static int SampleCount(Layer[] layers)
+    {
+        float length = 0f;
+        foreach (var l in layers) length = MathF.Max(length, l.At + DecaysToSilence * l.Decay);
+        return (int)((length + 0.03f) * Sr);
     }
 
     static void Add(float[] s, Layer l, ref Noise noise)
@@ -92,48 +100,50 @@ public static class Impacts
     static Layer Ring(float hz, float decay, float level) => new(LayerKind.Ring, hz, decay, level);
 
     /// <summary>A fist landing: a jab, a hook with a knuckle flam, a heavy cross through cloth.</summary>
-    public static float[][] Punches() =>
+    public static ClipRecipe[] Punches() =>
     [
-        Render(1, 0.89f, Body(120f, 0.8f, 0.040f, 1f), Smack(1000f, 0.022f, 1.62f, q: 1.2f), Snap(3800f, 0.003f, 1.1f)),
-        Render(2, 0.89f, Body(95f, 1.0f, 0.055f, 1f), Smack(700f, 0.028f, 1.62f), Snap(3000f, 0.004f, 0.99f), Smack(1500f, 0.012f, 0.81f, at: 0.011f, q: 1.4f)),
-        Render(3, 0.89f, Body(150f, 0.6f, 0.030f, 0.9f), Body(75f, 0.8f, 0.070f, 0.5f), Smack(1300f, 0.018f, 1.44f), Snap(4600f, 0.0025f, 1.32f), Crunch(350f, 0.05f, 0.5f)),
+        Clip(1, 0.89f, Body(120f, 0.8f, 0.040f, 1f), Smack(1000f, 0.022f, 1.62f, q: 1.2f), Snap(3800f, 0.003f, 1.1f)),
+        Clip(2, 0.89f, Body(95f, 1.0f, 0.055f, 1f), Smack(700f, 0.028f, 1.62f), Snap(3000f, 0.004f, 0.99f), Smack(1500f, 0.012f, 0.81f, at: 0.011f, q: 1.4f)),
+        Clip(3, 0.89f, Body(150f, 0.6f, 0.030f, 0.9f), Body(75f, 0.8f, 0.070f, 0.5f), Smack(1300f, 0.018f, 1.44f), Snap(4600f, 0.0025f, 1.32f), Crunch(350f, 0.05f, 0.5f)),
     ];
 
     /// <summary>A kick landing: deeper and longer than a punch; a thump, a boom, a shin-then-foot double hit.</summary>
-    public static float[][] Kicks() =>
+    public static ClipRecipe[] Kicks() =>
     [
-        Render(4, 0.89f, Body(68f, 1.4f, 0.085f, 1f), Smack(520f, 0.040f, 1.2f, q: 0.9f), Snap(2400f, 0.004f, 0.8f), Crunch(250f, 0.07f, 0.5f)),
-        Render(5, 0.89f, Body(56f, 1.6f, 0.110f, 1.1f), Body(112f, 0.5f, 0.035f, 0.35f), Smack(380f, 0.050f, 1.05f), Snap(2000f, 0.005f, 0.7f)),
-        Render(6, 0.89f, Body(82f, 1.2f, 0.060f, 0.8f), Smack(650f, 0.030f, 0.9f), Snap(3000f, 0.0035f, 0.9f), Body(64f, 1.2f, 0.080f, 0.9f, at: 0.02f), Smack(480f, 0.035f, 0.9f, at: 0.02f)),
+        Clip(4, 0.89f, Body(68f, 1.4f, 0.085f, 1f), Smack(520f, 0.040f, 1.2f, q: 0.9f), Snap(2400f, 0.004f, 0.8f), Crunch(250f, 0.07f, 0.5f)),
+        Clip(5, 0.89f, Body(56f, 1.6f, 0.110f, 1.1f), Body(112f, 0.5f, 0.035f, 0.35f), Smack(380f, 0.050f, 1.05f), Snap(2000f, 0.005f, 0.7f)),
+        Clip(6, 0.89f, Body(82f, 1.2f, 0.060f, 0.8f), Smack(650f, 0.030f, 0.9f), Snap(3000f, 0.0035f, 0.9f), Body(64f, 1.2f, 0.080f, 0.9f, at: 0.02f), Smack(480f, 0.035f, 0.9f, at: 0.02f)),
     ];
 
     /// <summary>A blow stopped by a guard: a light knock, the guard ringing, a scrape; three guards of different size.</summary>
-    public static float[][] Blocks() =>
+    public static ClipRecipe[] Blocks() =>
     [
-        Render(21, 0.8f, Body(170f, 0.5f, 0.022f, 0.6f), Ring(520f, 0.06f, 0.35f), Ring(1240f, 0.04f, 0.25f), Ring(2050f, 0.025f, 0.15f), Snap(2200f, 0.003f, 0.8f)),
-        Render(22, 0.8f, Body(145f, 0.5f, 0.026f, 0.6f), Ring(445f, 0.07f, 0.35f), Ring(1070f, 0.045f, 0.25f), Ring(1790f, 0.03f, 0.15f), Snap(1900f, 0.0035f, 0.7f)),
-        Render(23, 0.8f, Body(195f, 0.5f, 0.020f, 0.55f), Ring(610f, 0.05f, 0.3f), Ring(1460f, 0.035f, 0.2f), Snap(2600f, 0.003f, 0.8f), Smack(1800f, 0.015f, 0.35f, at: 0.008f, q: 2f)),
+        Clip(21, 0.8f, Body(170f, 0.5f, 0.022f, 0.6f), Ring(520f, 0.06f, 0.35f), Ring(1240f, 0.04f, 0.25f), Ring(2050f, 0.025f, 0.15f), Snap(2200f, 0.003f, 0.8f)),
+        Clip(22, 0.8f, Body(145f, 0.5f, 0.026f, 0.6f), Ring(445f, 0.07f, 0.35f), Ring(1070f, 0.045f, 0.25f), Ring(1790f, 0.03f, 0.15f), Snap(1900f, 0.0035f, 0.7f)),
+        Clip(23, 0.8f, Body(195f, 0.5f, 0.020f, 0.55f), Ring(610f, 0.05f, 0.3f), Ring(1460f, 0.035f, 0.2f), Snap(2600f, 0.003f, 0.8f), Smack(1800f, 0.015f, 0.35f, at: 0.008f, q: 2f)),
     ];
 
     /// <summary>A body hitting the floor: a deep thump, the slap on the canvas, grit, and a smaller bounce.</summary>
-    public static float[] Thud(uint seed, float hz, float bounce) =>
-        Render(seed, 0.89f, Body(hz, 1.3f, 0.12f, 1f), Smack(320f, 0.05f, 0.6f), Crunch(450f, 0.06f, 0.7f), Snap(1600f, 0.004f, 0.25f),
-            Body(hz * 1.3f, 0.8f, 0.05f, 0.35f, at: bounce), Crunch(450f, 0.03f, 0.35f, at: bounce));
+    public static float[] Thud(uint seed, float hz, float bounce) => Render(seed, 0.89f, ThudLayers(hz, bounce));
+
+    static Layer[] ThudLayers(float hz, float bounce) =>
+        [Body(hz, 1.3f, 0.12f, 1f), Smack(320f, 0.05f, 0.6f), Crunch(450f, 0.06f, 0.7f), Snap(1600f, 0.004f, 0.25f),
+            Body(hz * 1.3f, 0.8f, 0.05f, 0.35f, at: bounce), Crunch(450f, 0.03f, 0.35f, at: bounce)];
 
     /// <summary>The knockdown: two falls, the second heavier with a later bounce.</summary>
-    public static float[][] Falls() => [Thud(10, 48f, 0.11f), Thud(11, 41f, 0.14f)];
+    public static ClipRecipe[] Falls() => [Clip(10, 0.89f, ThudLayers(48f, 0.11f)), Clip(11, 0.89f, ThudLayers(41f, 0.14f))];
 
     /// <summary>A punch driven into a fighter on the floor: the blow and the floor's thud under it.</summary>
-    public static float[][] GroundPunches() =>
+    public static ClipRecipe[] GroundPunches() =>
     [
-        Render(41, 0.89f, Body(110f, 0.8f, 0.040f, 0.8f), Snap(3200f, 0.003f, 1f), Smack(800f, 0.025f, 1.2f), Body(50f, 1.0f, 0.11f, 1f), Crunch(500f, 0.06f, 0.6f)),
-        Render(42, 0.89f, Body(90f, 1.0f, 0.050f, 0.8f), Snap(2700f, 0.004f, 0.9f), Smack(650f, 0.030f, 1.1f), Body(44f, 1.2f, 0.13f, 1f), Crunch(420f, 0.07f, 0.7f, at: 0.01f)),
+        Clip(41, 0.89f, Body(110f, 0.8f, 0.040f, 0.8f), Snap(3200f, 0.003f, 1f), Smack(800f, 0.025f, 1.2f), Body(50f, 1.0f, 0.11f, 1f), Crunch(500f, 0.06f, 0.6f)),
+        Clip(42, 0.89f, Body(90f, 1.0f, 0.050f, 0.8f), Snap(2700f, 0.004f, 0.9f), Smack(650f, 0.030f, 1.1f), Body(44f, 1.2f, 0.13f, 1f), Crunch(420f, 0.07f, 0.7f, at: 0.01f)),
     ];
 
     /// <summary>Feet back on the floor after a jump.</summary>
-    public static float[][] Landings() =>
+    public static ClipRecipe[] Landings() =>
     [
-        Render(15, 0.7f, Body(80f, 0.8f, 0.045f, 0.8f), Smack(600f, 0.022f, 0.5f), Snap(2200f, 0.003f, 0.15f), Crunch(400f, 0.03f, 0.35f)),
-        Render(16, 0.7f, Body(72f, 0.8f, 0.050f, 0.8f), Smack(520f, 0.026f, 0.45f), Crunch(380f, 0.035f, 0.4f), Smack(560f, 0.02f, 0.3f, at: 0.03f)),
+        Clip(15, 0.7f, Body(80f, 0.8f, 0.045f, 0.8f), Smack(600f, 0.022f, 0.5f), Snap(2200f, 0.003f, 0.15f), Crunch(400f, 0.03f, 0.35f)),
+        Clip(16, 0.7f, Body(72f, 0.8f, 0.050f, 0.8f), Smack(520f, 0.026f, 0.45f), Crunch(380f, 0.035f, 0.4f), Smack(560f, 0.02f, 0.3f, at: 0.03f)),
     ];
 }

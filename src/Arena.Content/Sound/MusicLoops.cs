@@ -4,7 +4,7 @@ namespace Arena.Content.Sound;
 public static class MusicLoops
 {
     /// <summary>Calm menu loop in A minor: pad chords, a plucked arpeggio and a soft beat, 4 bars at 96 BPM.</summary>
-    public static float[] Menu(int sampleRate)
+    public static ClipRecipe Menu(int sampleRate) => new(Sequencer.SampleCount(96f, 4, sampleRate), () =>
     {
         var seq = new Sequencer(96f, 4, sampleRate);
         int[][] chords = { new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 48, 55, 64 }, new[] { 55, 59, 62 } };
@@ -21,10 +21,10 @@ public static class MusicLoops
         seq.Pattern("..o...o...o...o.", Instruments.Hat, 42, 0.5f);
         // Louder than the fight's loop: the sound manager plays both at one volume, and the menus have no fight to leave room for.
         return seq.Render(0.7f);
-    }
+    });
 
     /// <summary>Driving fight loop in A minor: four-on-the-floor, eighth-note bass and lead stabs, 4 bars at 138 BPM.</summary>
-    public static float[] Fight(int sampleRate)
+    public static ClipRecipe Fight(int sampleRate) => new(Sequencer.SampleCount(138f, 4, sampleRate), () =>
     {
         var seq = new Sequencer(138f, 4, sampleRate);
         int[] roots = { 45, 45, 41, 43 };
@@ -41,5 +41,5 @@ public static class MusicLoops
         seq.Line(32, 2f, Instruments.Lead, 0.6f, 65, -1, -1, 69, -1, -1, 72, -1);
         seq.Line(48, 2f, Instruments.Lead, 0.6f, 71, -1, 74, -1, 79, -1, 76, 74);
         return seq.Render(0.6f);
-    }
+    });
 }

@@ -5,7 +5,7 @@ namespace Arena.Content.Sound;
 
 /// <summary>
 /// Every sound of the game, synthesized from oscillators, noise, envelopes and filters the first time
-/// it is asked for and shared after that (clips are never changed once made). Effects are short and
+/// it is heard and shared after that (clips are never changed once made). Effects are short and
 /// limited so they punch without clipping.
 /// </summary>
 public sealed class SoundBank
@@ -18,13 +18,13 @@ public sealed class SoundBank
 
     SoundBank() { }
 
-    /// <summary>The bank of this process, rendered on first use (hosts start that early, on another thread).</summary>
+    /// <summary>The bank of this process: every clip's length is known, its samples are rendered on first read.</summary>
     public static SoundBank Shared => shared.Value;
 
     /// <summary>Variants by name, in the order they were made.</summary>
     public IReadOnlyDictionary<string, List<AudioClip>> Sounds => sounds;
 
-    /// <summary>Wall-clock milliseconds the whole bank took to render.</summary>
+    /// <summary>Wall-clock milliseconds <see cref="RenderAll"/> took.</summary>
     public double RenderMilliseconds { get; private set; }
 
     public AudioClip Get(string name, int variant = 0) => sounds[name][variant];
@@ -37,15 +37,9 @@ public sealed class SoundBank
         return null;
     }
 
-    /// <summary>Renders a new bank (the game uses <see cref="Shared"/>).</summary>
+    /// <summary>A new bank whose clips render when first read (the game uses <see cref="Shared"/>).</summary>
     public static SoundBank Create()
     {
-        var watch = Stopwatch.StartNew();
-        // The music loops and the item sounds are the longest renders: made on other threads while the
-        // effects are made here. Every render is a pure function of its arguments, so the bank is the same.
-        var menuMusic = Task.Run(() => MusicLoops.Menu(SampleRate));
-        var fightMusic = Task.Run(() => MusicLoops.Fight(SampleRate));
-        var items = Task.Run(() => ItemSounds.Render().ToList());
         var bank = new SoundBank();
         bank.Add(SoundNames.PunchHit, Impacts.Punches());
         bank.Add(SoundNames.KickHit, Impacts.Kicks());
@@ -69,26 +63,38 @@ public sealed class SoundBank
         bank.Add(SoundNames.TagSwap, Swap());
         bank.Add(SoundNames.MenuPanel, Panel());
         bank.Add(SoundNames.HandPointer, Chime(new[] { 84, 91 }, 0.08f, 0.3f));
-        bank.Add(SoundNames.MenuMusic, menuMusic.Result);
-        bank.Add(SoundNames.FightMusic, fightMusic.Result);
-        foreach (var (name, variants) in items.Result) bank.Add(name, variants);
-        bank.RenderMilliseconds = watch.Elapsed.TotalMilliseconds;
+        bank.Add(SoundNames.MenuMusic, MusicLoops.Menu(SampleRate));
+        bank.Add(SoundNames.FightMusic, MusicLoops.Fight(SampleRate));
+        foreach (var (name, variants) in ItemSounds.Render()) bank.Add(name, variants);
         return bank;
     }
 
-    void Add(string name, params float[][] variants)
+    /// <summary>
+    /// Renders every clip not yet rendered, the longest first, over the machine's cores: a host that
+    /// plays sounds calls it at start, so no clip is rendered in the frame that first plays it.
+    /// Every render is a pure function of its arguments, so the clips are the same whichever thread makes them.
+    /// </summary>
+    public void RenderAll()
+    {
+        var watch = Stopwatch.StartNew();
+        var clips = sounds.Values.SelectMany(v => v).OrderByDescending(c => c.SampleCount).ToArray();
+        Parallel.ForEach(clips, c => _ = c.Samples);
+        RenderMilliseconds = watch.Elapsed.TotalMilliseconds;
+    }
+
+    void Add(string name, params ClipRecipe[] variants)
     {
         var list = new List<AudioClip>();
-        foreach (var v in variants) list.Add(new AudioClip(name, v, SampleRate));
+        foreach (var v in variants) list.Add(new AudioClip(name, v.SampleCount, v.Render, SampleRate));
         sounds[name] = list;
     }
 
     const int Sr = SampleRate;
 
-    static float[] Buffer(float seconds) => new float[(int)(seconds * Sr)];
+    static float[] Buffer(float seconds) => new float[ClipRecipe.Samples(seconds)];
 
     /// <summary>A swing through the air: noise through a resonant band that sweeps up and back.</summary>
-    static float[] Whoosh(float length, float brightness, uint seed)
+    static ClipRecipe Whoosh(float length, float brightness, uint seed) => new(ClipRecipe.Samples(length), () =>
     {
         var s = Buffer(length);
         var noise = new Noise(seed);
@@ -103,9 +109,9 @@ public sealed class SoundBank
         // Full: a swing has to carry over the fight music.
         Master(s, 0.85f);
         return s;
-    }
+    });
 
-    static float[] Step(uint seed)
+    static ClipRecipe Step(uint seed) => new(ClipRecipe.Samples(0.1f), () =>
     {
         var s = Buffer(0.1f);
         var noise = new Noise(seed);
@@ -121,10 +127,10 @@ public sealed class SoundBank
         }
         Master(s, 0.35f);
         return s;
-    }
+    });
 
     /// <summary>A defeated opponent: a groan that sinks, then the fall.</summary>
-    static float[] Death()
+    static ClipRecipe Death() => new(ClipRecipe.Samples(1.0f), () =>
     {
         var s = Buffer(1.0f);
         var low = new StateVariableFilter();
@@ -142,9 +148,9 @@ public sealed class SoundBank
         for (int i = 0; i < fall.Length && at + i < s.Length; i++) s[at + i] += fall[i];
         Master(s, 0.85f);
         return s;
-    }
+    });
 
-    static float[] Click()
+    static ClipRecipe Click() => new(ClipRecipe.Samples(0.05f), () =>
     {
         var s = Buffer(0.05f);
         var noise = new Noise(51);
@@ -160,10 +166,10 @@ public sealed class SoundBank
         // Clicks share the quiet music source of the sound manager: rendered near full scale to be heard.
         Master(s, 0.85f);
         return s;
-    }
+    });
 
     /// <summary>Bell-like notes one after another (sine with a soft octave and fifth).</summary>
-    static float[] Chime(int[] notes, float gap, float ring)
+    static ClipRecipe Chime(int[] notes, float gap, float ring) => new(ClipRecipe.Samples(gap * notes.Length + ring), () =>
     {
         var s = Buffer(gap * notes.Length + ring);
         for (int n = 0; n < notes.Length; n++)
@@ -183,10 +189,10 @@ public sealed class SoundBank
         }
         Master(s, 0.6f);
         return s;
-    }
+    });
 
     /// <summary>A countdown tone: sine with a little triangle for presence, soft attack and release.</summary>
-    static float[] Beep(int note, float hold, float length)
+    static ClipRecipe Beep(int note, float hold, float length) => new(ClipRecipe.Samples(length), () =>
     {
         var s = Buffer(length);
         float f = Sequencer.Pitch(note);
@@ -201,10 +207,10 @@ public sealed class SoundBank
         }
         Master(s, 0.6f);
         return s;
-    }
+    });
 
     /// <summary>A short fanfare (rising, major) or a lament (falling, with the last note sagging).</summary>
-    static float[] Sting(int[] notes, float gap, float tail, bool sad)
+    static ClipRecipe Sting(int[] notes, float gap, float tail, bool sad) => new(ClipRecipe.Samples(gap * notes.Length + tail), () =>
     {
         float length = gap * notes.Length + tail;
         var s = Buffer(length);
@@ -229,10 +235,10 @@ public sealed class SoundBank
         }
         Master(s, 0.7f);
         return s;
-    }
+    });
 
     /// <summary>The tag cue: a rising sweep through a whoosh with a sparkle on top.</summary>
-    static float[] Swap()
+    static ClipRecipe Swap() => new(ClipRecipe.Samples(0.45f), () =>
     {
         var s = Buffer(0.45f);
         var noise = new Noise(61);
@@ -251,12 +257,12 @@ public sealed class SoundBank
         }
         Master(s, 0.6f);
         return s;
-    }
+    });
 
     /// <summary>A menu panel sliding in: a soft whoosh settling on a bell.</summary>
-    static float[] Panel()
+    static ClipRecipe Panel() => new(ClipRecipe.Samples(0.5f), () =>
     {
-        var s = Whoosh(0.5f, 0.7f, 71);
+        var s = Whoosh(0.5f, 0.7f, 71).Render();
         double a = 0;
         float f = Sequencer.Pitch(84);
         int start = (int)(0.12f * Sr);
@@ -268,7 +274,7 @@ public sealed class SoundBank
         }
         Master(s, 0.8f);
         return s;
-    }
+    });
 
     /// <summary>
     /// Removes DC, fades the very edges (no clicks) and scales to <paramref name="peak"/>, soft-limiting

@@ -11,7 +11,7 @@ public static class Voices
     /// <summary>Formant centres of the vowels used: "uh", "ah", "oh".</summary>
     static readonly float[] Uh = [640f, 1190f, 2390f], Ah = [760f, 1320f, 2500f], Oh = [520f, 900f, 2400f];
 
-    public static float[] Grunt(float fromHz, float toHz, float length, float[] vowel, float[] endVowel, float breath, uint seed)
+    public static ClipRecipe Grunt(float fromHz, float toHz, float length, float[] vowel, float[] endVowel, float breath, uint seed) => new(ClipRecipe.Samples(length), () =>
     {
         var s = new float[(int)(length * Sr)];
         var noise = new Noise(seed);
@@ -37,10 +37,10 @@ public static class Voices
         }
         SoundBank.Master(s, 0.8f);
         return s;
-    }
+    });
 
     /// <summary>Taking a blow: three short grunts, each its own pitch and vowel.</summary>
-    public static float[][] Hurt() =>
+    public static ClipRecipe[] Hurt() =>
     [
         Grunt(190f, 130f, 0.22f, Uh, Uh, 0.15f, 81),
         Grunt(165f, 115f, 0.26f, Ah, Uh, 0.2f, 82),
@@ -48,12 +48,12 @@ public static class Voices
     ];
 
     /// <summary>Knocked off the feet: a longer cry that sinks from "ah" to "uh".</summary>
-    public static float[][] Knockdown() =>
+    public static ClipRecipe[] Knockdown() =>
     [
         Grunt(240f, 110f, 0.5f, Ah, Uh, 0.2f, 84),
         Grunt(210f, 95f, 0.56f, Oh, Uh, 0.25f, 85),
     ];
 
     /// <summary>The last breath: a long falling groan.</summary>
-    public static float[][] Death() => [Grunt(200f, 70f, 1.1f, Ah, Oh, 0.3f, 86)];
+    public static ClipRecipe[] Death() => [Grunt(200f, 70f, 1.1f, Ah, Oh, 0.3f, 86)];
 }
