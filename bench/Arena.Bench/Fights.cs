@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Arena.Content;
 using Arena.Content.Scenes;
 using Arena.Game;
@@ -39,4 +40,14 @@ public static class Fights
 
     /// <summary>Run seconds from the scene load to the first blows: the fight scene opens with its intro and countdown.</summary>
     public static float StartOf(string fight) => fight == "Sparring" ? 1f : 17f;
+
+    /// <summary>This bench again with <paramref name="args"/>, through its own launcher or through `dotnet` when started that way.</summary>
+    public static ProcessStartInfo Self(params string[] args)
+    {
+        var exe = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(exe) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(exe) == "dotnet") start.ArgumentList.Add(typeof(Fights).Assembly.Location);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return start;
+    }
 }

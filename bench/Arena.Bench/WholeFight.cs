@@ -32,7 +32,7 @@ public static class WholeFight
         var prefs = Directory.CreateTempSubdirectory("arena-whole-");
         try
         {
-            var starts = games.Count == 0 ? [ChildStart(fight)] : games.Select(g => GameStart(g, fight, prefs.FullName)).ToList();
+            var starts = games.Count == 0 ? [Fights.Self(ChildName, fight)] : games.Select(g => GameStart(g, fight, prefs.FullName)).ToList();
             var seconds = starts.Select(_ => new List<double>()).ToList();
             for (int i = 0; i < runs; i++)
             {
@@ -75,17 +75,6 @@ public static class WholeFight
         string[] scene = fight == "Sparring" ? ["--scene", fight] : ["--mode", fight];
         foreach (var a in scene.Concat(["--headless", "--autoplay", "--seed", "1", "--seconds", FightSeconds.ToString(CultureInfo.InvariantCulture), "--prefs", prefs]))
             start.ArgumentList.Add(a);
-        return start;
-    }
-
-    /// <summary>This benchmark again, through its own launcher or through `dotnet` when started that way.</summary>
-    static ProcessStartInfo ChildStart(string fight)
-    {
-        var exe = Environment.ProcessPath!;
-        var start = new ProcessStartInfo(exe) { UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(exe) == "dotnet") start.ArgumentList.Add(typeof(WholeFight).Assembly.Location);
-        start.ArgumentList.Add(ChildName);
-        start.ArgumentList.Add(fight);
         return start;
     }
 
