@@ -78,7 +78,8 @@ public sealed class SoundBank
     {
         var watch = Stopwatch.StartNew();
         var clips = sounds.Values.SelectMany(v => v).OrderByDescending(c => c.SampleCount).ToArray();
-        Parallel.ForEach(clips, c => _ = c.Samples);
+        // A few threads: the window and the content are being made at the same time.
+        Parallel.ForEach(clips, new ParallelOptions { MaxDegreeOfParallelism = 3 }, c => _ = c.Samples);
         RenderMilliseconds = watch.Elapsed.TotalMilliseconds;
     }
 
