@@ -1,2 +1,3 @@
-// The window test starts the game as its own process; engines in this process run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side, each in its own collection, except the two collections of
+// TestCollections.cs: tests that run an engine in this process, and tests on the session's display.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -4,6 +4,7 @@ using Arena.Platform.Ads;
 
 namespace Arena.Desktop.Tests;
 
+[Collection(InProcessGame.Name)]
 public class CommandLineTests
 {
     [Fact]

@@ -12,6 +12,7 @@ using Raylib_cs;
 namespace Arena.Desktop.Tests;
 
 /// <summary>The demo on the headless host, driven through the same scripted-input path as the command line.</summary>
+[Collection(InProcessGame.Name)]
 public class DemoSceneTests
 {
     static HeadlessHost Start()

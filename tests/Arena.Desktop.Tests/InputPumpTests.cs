@@ -10,6 +10,7 @@ using Arena.Platform.UI;
 namespace Arena.Desktop.Tests;
 
 /// <summary>The mouse as the window run reads it: button presses and releases one by one, whatever the poll they arrive in.</summary>
+[Collection(InProcessGame.Name)]
 public class InputPumpTests
 {
     static string Clicks() => SceneObject.Find("Clicks")!.GetComponent<Text>()!.Value;
@@ -33,7 +34,11 @@ public class InputPumpTests
         host.RunFrames(3);
         Assert.Equal("Clicks: 1", Clicks());
     }
+}
 
+/// <summary>The same in the game's own window, clicked as a touchpad clicks.</summary>
+public class InputPumpWindowTests
+{
     [XdotoolFact]
     public void A_click_whose_press_and_release_come_together_presses_play_in_the_window()
     {

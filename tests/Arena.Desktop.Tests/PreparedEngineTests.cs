@@ -4,6 +4,7 @@ using Arena.Platform;
 
 namespace Arena.Desktop.Tests;
 
+[Collection(InProcessGame.Name)]
 public class PreparedEngineTests
 {
     [Fact]

@@ -1,6 +1,7 @@
 namespace Arena.Desktop.Tests;
 
 /// <summary>The window as the player left it, across two runs on one preferences folder.</summary>
+[Collection(SessionDisplay.Name)]
 public class WindowStateTests
 {
     [WindowFact]

@@ -1,6 +1,7 @@
 namespace Arena.Desktop.Tests;
 
 /// <summary>The demo in a real window under X: picture, pointer routing and sound through the mixer.</summary>
+[Collection(SessionDisplay.Name)]
 public class WindowTests
 {
     [XvfbFact]

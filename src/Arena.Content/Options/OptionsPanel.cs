@@ -39,33 +39,51 @@ public static class OptionsPanel
         return panel;
     }
 
+    // Seven rows 62 apart: a button of a row, grown and ringed by the focus, clears the rows beside it.
+    const float FirstRow = -120, RowStep = 62, RowButton = 54;
+
+    static float RowY(int row) => FirstRow - RowStep * row;
+
     static SceneObject Settings(SceneObject panel, OptionsMenu menu)
     {
         var page = Box(panel, "Settings", "OPTIONS");
-        (menu.musicSlider, menu.musicValue) = Volume(page, "MUSIC", -128, nameof(menu.MusicVolumeDown), menu.MusicVolumeDown, nameof(menu.MusicVolumeUp), menu.MusicVolumeUp);
-        (menu.effectsSlider, menu.effectsValue) = Volume(page, "EFFECTS", -198, nameof(menu.EffectsVolumeDown), menu.EffectsVolumeDown, nameof(menu.EffectsVolumeUp), menu.EffectsVolumeUp);
+        (menu.musicSlider, menu.musicValue) = Volume(page, "MUSIC", RowY(0), nameof(menu.MusicVolumeDown), menu.MusicVolumeDown, nameof(menu.MusicVolumeUp), menu.MusicVolumeUp);
+        (menu.effectsSlider, menu.effectsValue) = Volume(page, "EFFECTS", RowY(1), nameof(menu.EffectsVolumeDown), menu.EffectsVolumeDown, nameof(menu.EffectsVolumeUp), menu.EffectsVolumeUp);
 
-        RowLabel(page, "FULL SCREEN", -268);
-        menu.fullscreenValue = Toggle(page, nameof(menu.ToggleFullscreen), -268, menu.ToggleFullscreen);
-        Label(page, "FullscreenNote", Top, C(300, -268, 30), new Vector2(280, 30), "F11 TOO", 20, Note, TextAlignment.MiddleLeft);
+        RowLabel(page, "FULL SCREEN", RowY(2));
+        menu.fullscreenValue = Toggle(page, nameof(menu.ToggleFullscreen), RowY(2), menu.ToggleFullscreen);
+        Label(page, "FullscreenNote", Top, C(300, RowY(2), 30), new Vector2(280, 30), "F11 TOO", 20, Note, TextAlignment.MiddleLeft);
 
-        RowLabel(page, "ANTI-ALIASING", -338);
-        menu.antiAliasingValue = Toggle(page, nameof(menu.ToggleAntiAliasing), -338, menu.ToggleAntiAliasing);
-        menu.antiAliasingNote = Label(page, "AntiAliasingNote", Top, C(300, -338, 30), new Vector2(280, 30), "", 20, Note, TextAlignment.MiddleLeft);
+        RowLabel(page, "ANTI-ALIASING", RowY(3));
+        menu.antiAliasingValue = Toggle(page, nameof(menu.ToggleAntiAliasing), RowY(3), menu.ToggleAntiAliasing);
+        menu.antiAliasingNote = Label(page, "AntiAliasingNote", Top, C(300, RowY(3), 30), new Vector2(280, 30), "", 20, Note, TextAlignment.MiddleLeft);
 
-        RowLabel(page, "DIFFICULTY", -408);
+        // The note sits under the row's name: the row has no room beside its buttons.
+        RowLabel(page, "DIFFICULTY", RowY(4) + 9);
+        Label(page, "DifficultyNote", Top, C(-300, RowY(4) - 17, 20), new Vector2(260, 20), "Changes the opponents only", 16, Note, TextAlignment.MiddleLeft);
         string[] levels = ["EASY", "NORMAL", "HARD"];
         for (int i = 0; i < levels.Length; i++)
         {
             int level = i;
-            var b = Button(page, nameof(menu.SetDifficulty) + i, Top, C(-20 + 190 * i, -408, 56), new Vector2(170, 56), levels[i], Row, () => menu.SetDifficulty(level));
-            Caption(b, 24);
-            menu.difficultyButtons.Add(b.GetComponent<Image>()!);
+            menu.difficultyButtons.Add(Choice(page, nameof(menu.SetDifficulty) + i, i, RowY(4), levels[i], () => menu.SetDifficulty(level), ringBornHidden: false));
         }
-        Label(page, "DifficultyNote", Top, C(170, -450, 30), new Vector2(560, 30), "Changes the opponents only", 20, Note);
 
-        Button(page, nameof(menu.ShowControls), Bottom, new Vector2(-160, 30), new Vector2(280, 68), "CONTROLS", Palette.Secondary, menu.ShowControls);
-        var back = Button(page, nameof(menu.CloseOptions), Bottom, new Vector2(160, 30), new Vector2(280, 68), "BACK", Palette.Confirm, menu.CloseOptions);
+        RowLabel(page, "ROUNDS", RowY(5));
+        for (int i = 0; i < GameOptions.RoundChoices.Length; i++)
+        {
+            int rounds = GameOptions.RoundChoices[i];
+            menu.roundsButtons.Add(Choice(page, nameof(menu.SetRounds) + rounds, i, RowY(5), rounds == 1 ? "ONE" : "BEST OF " + rounds, () => menu.SetRounds(rounds)));
+        }
+
+        RowLabel(page, "ROUND TIME", RowY(6));
+        for (int i = 0; i < GameOptions.RoundTimeChoices.Length; i++)
+        {
+            int seconds = GameOptions.RoundTimeChoices[i];
+            menu.roundTimeButtons.Add(Choice(page, nameof(menu.SetRoundTime) + seconds, i, RowY(6), seconds == 0 ? "NONE" : seconds + " S", () => menu.SetRoundTime(seconds)));
+        }
+
+        Button(page, nameof(menu.ShowControls), Bottom, new Vector2(-160, 18), new Vector2(280, 54), "CONTROLS", Palette.Secondary, menu.ShowControls);
+        var back = Button(page, nameof(menu.CloseOptions), Bottom, new Vector2(160, 18), new Vector2(280, 54), "BACK", Palette.Confirm, menu.CloseOptions);
         page.AddComponent<MenuFocus>(f => f.back = back);
         return page;
     }
@@ -119,7 +137,7 @@ public static class OptionsPanel
     static (Slider, Text) Volume(SceneObject page, string text, float y, string downName, Action down, string upName, Action up)
     {
         RowLabel(page, text, y);
-        Caption(Button(page, downName, Top, C(-100, y, 56), new Vector2(56, 56), "-", Row, down), 34);
+        Caption(Tight(Button(page, downName, Top, C(-100, y, RowButton), new Vector2(56, RowButton), "-", Row, down)), 34);
         var bar = Node(page, text + "Slider", Top, C(190, y, 26), new Vector2(280, 26));
         bar.AddComponent<Image>(i => { i.Color = Palette.BarBack; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 8; });
         var fill = Filled(bar, "Fill");
@@ -130,13 +148,27 @@ public static class OptionsPanel
             s.MaxValue = 100;
             s.Value = GameOptions.DefaultVolume;
         });
-        Caption(Button(page, upName, Top, C(-30, y, 56), new Vector2(56, 56), "+", Row, up), 34);
+        Caption(Tight(Button(page, upName, Top, C(-30, y, RowButton), new Vector2(56, RowButton), "+", Row, up)), 34);
         var value = Label(page, text + "Value", Top, C(385, y, 50), new Vector2(80, 50), "", 28, Palette.Gold);
         return (slider, value);
     }
 
+    /// <summary>The <paramref name="column"/>th button of a row of choices; its image shows whether it is the one chosen.</summary>
+    static Image Choice(SceneObject page, string name, int column, float y, string caption, Action choose, bool ringBornHidden = true)
+    {
+        var b = Tight(Button(page, name, Top, C(-20 + 190 * column, y, RowButton), new Vector2(170, RowButton), caption, Row, choose, ringBornHidden));
+        Caption(b, 24);
+        return b.GetComponent<Image>()!;
+    }
+
     static Text Toggle(SceneObject page, string name, float y, Action toggle) =>
-        Caption(Button(page, name, Top, C(-45, y, 56), new Vector2(180, 56), "", Row, toggle), 26);
+        Caption(Tight(Button(page, name, Top, C(-45, y, RowButton), new Vector2(180, RowButton), "", Row, toggle)), 26);
+
+    static Button Tight(Button button)
+    {
+        TightRing(button);
+        return button;
+    }
 
     /// <summary>The button's caption, at a size that fits the row.</summary>
     static Text Caption(Button button, float size)

@@ -12,9 +12,9 @@ public static class UiKit
     public static readonly Vector2 TopLeft = new(0, 1), Top = new(0.5f, 1), TopRight = new(1, 1);
     public static readonly Vector2 Centre = new(0.5f, 0.5f), Bottom = new(0.5f, 0), BottomRight = new(1, 0), BottomLeft = new(0, 0);
 
-    public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool hidden = false)
     {
-        var o = parent.CreateChild(name);
+        var o = hidden ? parent.CreateInactiveChild(name) : parent.CreateChild(name);
         o.AddComponent<RectTransform>().Place(anchor, position, size);
         return o;
     }
@@ -39,7 +39,12 @@ public static class UiKit
         return o.AddComponent<Text>(t => { t.Value = value; t.FontSize = fontSize; t.Color = color; t.Alignment = alignment; t.OutlineWidth = fontSize >= 40 ? 3 : 1.5f; });
     }
 
-    public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Action onClick)
+    /// <param name="ringBornHidden">
+    /// The focus ring is made hidden rather than hidden once made: the rows added later to a panel build so,
+    /// and the panel's build traces just as it did before they came.
+    /// </param>
+    public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Action onClick,
+        bool ringBornHidden = false)
     {
         var o = Node(parent, name, anchor, position, size);
         o.AddComponent<Image>(i => { i.Color = color; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 14; });
@@ -47,14 +52,14 @@ public static class UiKit
         b.OnClick.Add(onClick);
         var label = Filled(o, "Label");
         label.AddComponent<Text>(t => { t.Value = caption; t.FontSize = 30; t.Color = Palette.Ink; });
-        FocusRing(o, 14);
+        FocusRing(o, 14, ringBornHidden);
         return b;
     }
 
     /// <summary>The ring a menu's keyboard and gamepad focus shows around a button; hidden until focused.</summary>
-    public static void FocusRing(SceneObject button, float cornerRadius)
+    public static void FocusRing(SceneObject button, float cornerRadius, bool bornHidden = false)
     {
-        var ring = button.CreateChild(MenuFocus.RingName);
+        var ring = bornHidden ? button.CreateInactiveChild(MenuFocus.RingName) : button.CreateChild(MenuFocus.RingName);
         ring.AddComponent<RectTransform>(r => { r.Fill(); r.SizeDelta = new Vector2(14, 14); });
         ring.AddComponent<Image>(i =>
         {
@@ -64,7 +69,7 @@ public static class UiKit
             i.OutlineWidth = 5;
             i.RaycastTarget = false;
         });
-        ring.SetActive(false);
+        if (!bornHidden) ring.SetActive(false);
     }
 
     /// <summary>A thin ring hugging the button, for rows packed too close for the usual one.</summary>

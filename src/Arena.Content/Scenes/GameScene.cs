@@ -14,7 +14,7 @@ namespace Arena.Content.Scenes;
 
 /// <summary>
 /// "Game": the fight scene of every mode. The ring, the placements of every mode, the spawner, the tag
-/// manager, the fight UI, the fight camera, the sounds and the bootstrap that furnishes the rest.
+/// manager, the rounds, the fight UI, the fight camera, the sounds and the bootstrap that furnishes the rest.
 /// </summary>
 public static class GameScene
 {
@@ -74,7 +74,8 @@ public static class GameScene
         var ui = FightUI.Build(FightClips.FightText());
         ui.GetComponent<PlayerMarker>()!.ring = FightEffects.PlayerRing();
 
-        new SceneObject("SpawnerGame").AddComponent<SpawnerGame>(s =>
+        var spawner = new SceneObject("SpawnerGame");
+        spawner.AddComponent<SpawnerGame>(s =>
         {
             s.continer = roster.Container;
             s.Heros = roster.Portraits;
@@ -85,6 +86,7 @@ public static class GameScene
             s.opponentPositions = opponentPositions;
             s.royalRumbleEntrants = RumbleEntrants;
         });
+        RoundsHud.Build(ui.Transform.Find("HUD")!.SceneObject, spawner.AddComponent<FightRounds>());
 
         var itemSpots = ItemSpots.Select((at, i) => Placement("ItemPlacement" + i, at)).ToList();
         new SceneObject("ItemsSpawner").AddComponent<ItemsSpawner>(s =>

@@ -24,6 +24,9 @@ public sealed record ReplayStart
     /// <summary>The skin picks ("fighter_skin", in pick order) a tag team or a demo reads; the other modes' stored skin is in the preferences.</summary>
     public List<string> SkinPicks { get; init; } = new();
     public int Difficulty { get; init; }
+    /// <summary>The rounds of a ring fight (1 or 3) and a round's seconds (60, 99, or 0 for no timer), as the options had them.</summary>
+    public int Rounds { get; init; } = 1;
+    public int RoundTime { get; init; }
     /// <summary>The street stage's picks on its own select screens: roster index of the fighter and the level, −1 for none.</summary>
     public int StreetFighter { get; init; } = -1;
     public int StreetLevel { get; init; } = -1;
@@ -57,7 +60,8 @@ internal sealed partial class ReplayJson : JsonSerializerContext;
 /// </summary>
 public sealed class Replay
 {
-    public const int FormatVersion = 2;
+    /// <summary>3 added the rounds and the round time to the start; a recording of 2 lacks them and is refused by its version.</summary>
+    public const int FormatVersion = 3;
     const string Magic = "ARENA-REPLAY";
 
     readonly List<(float Seconds, int Rate)> frameTimes;

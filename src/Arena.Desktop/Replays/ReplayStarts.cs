@@ -27,6 +27,8 @@ public static class ReplayStarts
             TagOpponents = chosen ? new List<string>(data!.tagEnemies) : new(),
             SkinPicks = SkinAsset(engine)?.selectedMaterial.Where(e => e.Length > 0).ToList() ?? new(),
             Difficulty = (int)GameOptions.Current.Difficulty,
+            Rounds = GameOptions.Current.Rounds,
+            RoundTime = GameOptions.Current.RoundTime,
             StreetFighter = Roster(engine)?.playerPrefabs.IndexOf(GlobalPlayerData.Player1Prefab!) ?? -1,
             StreetLevel = GlobalPlayerData.SelectedLevel,
             Bindings = Bindings(GameOptions.Current.Bindings),
@@ -76,6 +78,12 @@ public static class ReplayStarts
         if (start.TagFighters.Contains(null!) || start.TagOpponents.Contains(null!) || start.SkinPicks.Contains(null!) || start.Bindings.ContainsValue(null!))
             return "it lists a pick or binding that is null.";
         if (!Enum.IsDefined((Difficulty)start.Difficulty)) return $"it has no difficulty {start.Difficulty}: 0 Easy, 1 Normal or 2 Hard.";
+        if (Array.IndexOf(GameOptions.RoundChoices, start.Rounds) < 0) return $"it has no rounds {start.Rounds}: 1 or 3.";
+        if (Array.IndexOf(GameOptions.RoundTimeChoices, start.RoundTime) < 0) return $"it has no round time {start.RoundTime}: 60, 99 or 0 (none).";
+        // The fight read its rounds from the preferences it carries: a start that says otherwise was not recorded so.
+        if (GameOptions.RoundsFrom(start.Preferences.GetValueOrDefault(GameOptions.RoundsKey, 1)) != start.Rounds
+            || GameOptions.RoundTimeFrom(start.Preferences.GetValueOrDefault(GameOptions.RoundTimeKey)) != start.RoundTime)
+            return "its rounds and round time differ from its preferences.";
         if (start.StreetFighter < -1 || start.StreetFighter >= FightSetup.Names.Count) return $"it has no street fighter {start.StreetFighter}.";
         if (start.StreetLevel < -1 || start.StreetLevel >= StreetScene.Levels.Length) return $"it has no street level {start.StreetLevel}.";
         if (start.FrameCount < 0 || start.RatedFrames < 0 || start.RatedFrames > start.FrameCount

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Arena.Game.Match;
 using Arena.Game.Opponents;
 using Arena.Game.Presentation;
 using Arena.Platform;
@@ -131,6 +132,8 @@ public partial class PlayerCombat
         GlobalAudioPlayer.PlaySFXAtPosition(DeathVoiceSFX, Transform.Position + Vector3.UnitY);
         animator?.SetAnimatorBool("Death", true);
         EnemyManager.PlayerHasDied();
+        // In a match of rounds this may only have lost a round; the rounds bring a fresh fighter in.
+        if (FightRounds.KnockoutGoesOn(playerWon: false)) return;
         UIManager.instance?.FightOver();
         StartCoroutine(RestartSequence());
     }

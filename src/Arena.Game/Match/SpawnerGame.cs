@@ -80,6 +80,11 @@ public sealed class SpawnerGame : Component
         inRingEnemiesList = new List<SceneObject>();
         data = SceneObject.FindObjectOfType<GlobalGameDataManager>();
         ZephAnalyticsManager.reportGeneralEvent("LevelStart");
+        SetUp();
+    }
+
+    void SetUp()
+    {
         if (data == null || continer == null) return;
 
         switch (GlobalGameDataManager.gameMode)
@@ -88,6 +93,40 @@ public sealed class SpawnerGame : Component
             case GameMode.OneOnOne: SetUpOneOnOne(); break;
             case GameMode.tagTeam: SetUpTagTeam(); break;
         }
+    }
+
+    /// <summary>
+    /// Between rounds: every fighter leaves the ring, standing or fallen, and the line-ups, the rumble's
+    /// entrants and the opponents' registry are forgotten. <see cref="PlaceFighters"/> follows once they are gone.
+    /// </summary>
+    public void ClearRing()
+    {
+        CancelInvoke();
+        foreach (var tag in (ReadOnlySpan<string>)["Player", "Enemy"])
+            foreach (var fighter in SceneObject.FindGameObjectsWithTag(tag))
+                fighter.Destroy();
+        inRingEnemiesList.Clear();
+        entered.Clear();
+        EnemyManager.enemyList.Clear();
+        EnemyManager.activeEnemies.Clear();
+        if (GameTagManager._instance is { } tags)
+        {
+            tags.player.Clear();
+            tags.enemies.Clear();
+            tags.currentPlayer = 0;
+            tags.currentEnemy = 0;
+            tags.currentPlayerOneOnOne = null;
+        }
+    }
+
+    /// <summary>Fresh fighters of the same line-ups at their starts, as the scene placed them, and the camera on the player's.</summary>
+    public void PlaceFighters()
+    {
+        SetUp();
+        var tags = GameTagManager._instance;
+        var fighter = GlobalGameDataManager.gameMode == GameMode.tagTeam ? tags?.FighterInPlay : o;
+        if (fighter != null && SceneObject.FindObjectOfType<CameraFollow>() is { } camera) camera.target = fighter;
+        if (GlobalGameDataManager.gameMode != GameMode.RoyalRumble) Counter?.SetActive(false);
     }
 
     void SetUpRoyalRumble()

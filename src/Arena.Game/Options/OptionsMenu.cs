@@ -7,7 +7,7 @@ namespace Arena.Game.Options;
 
 /// <summary>
 /// The options panel, opened from the title panel and from the fight's pause panel: music and effects
-/// volume, full screen, anti-aliasing, difficulty and the way to the controls page. Its operations are
+/// volume, full screen, anti-aliasing, difficulty, rounds, round time and the way to the controls page. Its operations are
 /// the panel's buttons; every change is stored at once and heard or seen at once.
 /// </summary>
 public sealed class OptionsMenu : Component
@@ -27,6 +27,10 @@ public sealed class OptionsMenu : Component
     public Text? antiAliasingNote;
     /// <summary>The difficulty buttons, Easy, Normal, Hard.</summary>
     public List<Image> difficultyButtons = new();
+    /// <summary>The rounds buttons, in the order of <see cref="GameOptions.RoundChoices"/>.</summary>
+    public List<Image> roundsButtons = new();
+    /// <summary>The round time buttons, in the order of <see cref="GameOptions.RoundTimeChoices"/>.</summary>
+    public List<Image> roundTimeButtons = new();
     public Color normalColor = Color.White;
     public Color selectedColor = Color.White;
     public Color noteColor = Color.White;
@@ -74,6 +78,22 @@ public sealed class OptionsMenu : Component
     {
         if (!Enum.IsDefined((Difficulty)difficulty)) return;
         Options.Difficulty = (Difficulty)difficulty;
+        Click();
+    }
+
+    /// <summary>1 or 3 (the best of three).</summary>
+    public void SetRounds(int rounds)
+    {
+        if (Array.IndexOf(GameOptions.RoundChoices, rounds) < 0) return;
+        Options.Rounds = rounds;
+        Click();
+    }
+
+    /// <summary>60 or 99 seconds, or 0 for no timer.</summary>
+    public void SetRoundTime(int seconds)
+    {
+        if (Array.IndexOf(GameOptions.RoundTimeChoices, seconds) < 0) return;
+        Options.RoundTime = seconds;
         Click();
     }
 
@@ -134,6 +154,10 @@ public sealed class OptionsMenu : Component
         }
         for (int i = 0; i < difficultyButtons.Count; i++)
             difficultyButtons[i].Color = i == (int)o.Difficulty ? selectedColor : normalColor;
+        for (int i = 0; i < roundsButtons.Count; i++)
+            roundsButtons[i].Color = GameOptions.RoundChoices[i] == o.Rounds ? selectedColor : normalColor;
+        for (int i = 0; i < roundTimeButtons.Count; i++)
+            roundTimeButtons[i].Color = GameOptions.RoundTimeChoices[i] == o.RoundTime ? selectedColor : normalColor;
     }
 
     // Only a change makes a new string: the panel refreshes every frame.

@@ -135,26 +135,36 @@ public sealed class UIManager : Component
         if (SceneObject.FindObjectOfType<EnemyWaveSystem>() != null) return;
         // Practice has no result: the sparring ring brings the next opponent in.
         if (Practice) return;
+        if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble && RumbleGoesOn(g)) return;
+        // In a match of rounds this may only have ended a round.
+        if (FightRounds.KnockoutGoesOn(playerWon: true)) return;
+        Won();
+    }
+
+    /// <summary>The round timer ran out with the player's side ahead, and that decided the match.</summary>
+    public void WinOnTime() => Won();
+
+    /// <summary>The round timer ran out with the opponents ahead, and that decided the match.</summary>
+    public void LoseOnTime()
+    {
+        EnemyManager.PlayerHasDied();
+        FightOver();
+        Invoke(nameof(LevelFail), 2f);
+    }
+
+    void Won()
+    {
         var tagManager = GameTagManager._instance;
-        if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble)
+        CancelInvoke(nameof(AfterCutSceneShowUi));
+        ShowMenu("HUD");
+        if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble) tagManager?.Thend();
+        else if (tagManager != null)
         {
-            if (RumbleGoesOn(g)) return;
-            CancelInvoke(nameof(AfterCutSceneShowUi));
-            ShowMenu("HUD");
-            tagManager?.Thend();
-        }
-        else
-        {
-            CancelInvoke(nameof(AfterCutSceneShowUi));
-            ShowMenu("HUD");
-            if (tagManager != null)
-            {
-                tagManager.Thend();
-                var winner = GlobalGameDataManager.gameMode == GameMode.tagTeam
-                    ? (tagManager.currentPlayer >= 0 && tagManager.currentPlayer < tagManager.player.Count ? tagManager.player[tagManager.currentPlayer] : null)
-                    : tagManager.currentPlayerOneOnOne;
-                if (winner.IsAlive()) winner.GetComponentInChildren<Animator>()?.SetTrigger("Victory");
-            }
+            tagManager.Thend();
+            var winner = GlobalGameDataManager.gameMode == GameMode.tagTeam
+                ? (tagManager.currentPlayer >= 0 && tagManager.currentPlayer < tagManager.player.Count ? tagManager.player[tagManager.currentPlayer] : null)
+                : tagManager.currentPlayerOneOnOne;
+            if (winner.IsAlive()) winner.GetComponentInChildren<Animator>()?.SetTrigger("Victory");
         }
         // The fight is over: whoever the spawner still brings in stands idle and cannot turn the win into a loss.
         if (GlobalGameDataManager._instance is { } data) data.fight = false;
@@ -367,6 +377,13 @@ public sealed class UIManager : Component
         foreach (var ui in UIMenus)
             if (ui.UI_Name == name) found = ui;
         return found != null && found.UI_Gameobject.IsAlive() ? found.UI_Gameobject : null;
+    }
+
+    /// <summary>The big fight text, with one of the countdown and result clips (−1: none) as it shows.</summary>
+    public void Announce(string text, int clip = -1)
+    {
+        SetFightText(text);
+        if (clip >= 0) PlayClip(clip);
     }
 
     void SetFightText(string value)

@@ -19,17 +19,18 @@ public sealed class SceneObject
     {
     }
 
-    SceneObject(string name, SceneObject? parent, Engine? engine)
+    SceneObject(string name, SceneObject? parent, Engine? engine, bool active = true)
     {
         Name = name;
         Transform = new Transform(this);
         Engine = engine;
+        activeSelf = active;
         if (parent != null)
         {
             Transform.SetParent(parent.Transform, false);
             layer = parent.layer;
         }
-        activeInHierarchy = engine != null && (parent?.ActiveInHierarchy ?? true) && !(engine.DeferLifecycle);
+        activeInHierarchy = active && engine != null && (parent?.ActiveInHierarchy ?? true) && !(engine.DeferLifecycle);
         engine?.Register(this);
     }
 
@@ -47,6 +48,12 @@ public sealed class SceneObject
 
     /// <summary>Creates a child of this object, in the same scene or template.</summary>
     public SceneObject CreateChild(string name) => new(name, this, Engine);
+
+    /// <summary>
+    /// Creates a child that is inactive from the start: its components wake when it is first shown, and
+    /// since its flag never changed, nothing is traced until then.
+    /// </summary>
+    public SceneObject CreateInactiveChild(string name) => new(name, this, Engine, active: false);
 
     public string Name
     {

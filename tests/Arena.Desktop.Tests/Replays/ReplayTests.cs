@@ -12,6 +12,7 @@ using Arena.Platform.Input;
 
 namespace Arena.Desktop.Tests.Replays;
 
+[Collection(InProcessGame.Name)]
 public class ReplayTests
 {
     // Walks in, punches and kicks, jumps, blocks for a while: every kind of key a fight reads.
@@ -60,6 +61,20 @@ public class ReplayTests
         if (autoplay) args.Add("--autoplay");
         Assert.Equal(0, Run(args).Code);
         AssertReplayTracesAsRecorded(temp, "PUNCH");
+    }
+
+    [Fact]
+    public void A_best_of_three_with_a_timer_replays_round_for_round_on_the_options_it_was_fought_with()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("preferences.json"), "{\"Options.Rounds\":3,\"Options.RoundTime\":60}");
+        Assert.Equal(0, Run(["--headless", "--mode", "OneOnOne", "--autoplay", "--seed", "1", "--seconds", "130", "--record", temp.File("fight.arenareplay"),
+            "--trace", temp.File("recorded.jsonl"), "--prefs", temp.Path]).Code);
+        var start = Replay.Load(temp.File("fight.arenareplay"), ReplayStore.Build, out _)!.Start;
+        Assert.Equal((3, 60), (start.Rounds, start.RoundTime));
+        // The player has gone back to a single fight without a timer since: the replay keeps the recorded rounds.
+        File.WriteAllText(temp.File("preferences.json"), "{}");
+        AssertReplayTracesAsRecorded(temp, "FINAL ROUND");
     }
 
     [Theory]
@@ -240,6 +255,10 @@ public class ReplayTests
         { "more rated frames than frames", text => Rewritten(text, s => s with { RatedFrames = s.FrameCount + 1 }), "clocks are impossible" },
         { "scene the game lacks", text => Rewritten(text, s => s with { Scene = "Bogus" }), "a scene this game does not have ('Bogus')" },
         { "difficulty off the scale", text => Rewritten(text, s => s with { Difficulty = 99 }), "no difficulty 99" },
+        { "rounds off the choices", text => Rewritten(text, s => s with { Rounds = 2 }), "no rounds 2: 1 or 3" },
+        { "round time off the choices", text => Rewritten(text, s => s with { RoundTime = 30 }), "no round time 30" },
+        { "rounds unlike its preferences", text => Rewritten(text, s => s with { Rounds = 3 }), "rounds and round time differ from its preferences" },
+        { "recording of the format before rounds", text => "ARENA-REPLAY 2" + text[text.IndexOf('\n')..], "format version 2; this game reads version 3" },
         { "street level that is not there", text => Rewritten(text, s => s with { StreetLevel = 3 }), "no street level 3" },
         { "frame length that is no number", text => Rewritten(text, s => s, float.NaN), "frame 0 lasts NaN s. Nothing is played." },
         { "frame of negative length", text => Rewritten(text, s => s, -0.016f), "frame 0 lasts -0.016 s" },
@@ -284,6 +303,8 @@ public class ReplayTests
         using var x = new XServer();
         var game = GameProcess.Launch(["--replay", temp.File("fight.arenareplay"), "--seconds", "54", "--bench", "--log", temp.File("log.txt")], x.Environment);
         for (int i = 0; i < 600 && !temp.ReadSoFar("log.txt").Contains("First frame drawn"); i++) Thread.Sleep(50);
+        // The first frame can be drawn before the server has the window up to take keys.
+        Thread.Sleep(500);
         foreach (var (action, pause) in new[] { ("keydown", 150), ("keyup", 0) })
         {
             using var xdotool = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool", [action, "Escape"]) { Environment = { ["DISPLAY"] = x.Display } })!;

@@ -8,6 +8,7 @@ using Arena.Platform.UI;
 
 namespace Arena.Desktop.Tests.Replays;
 
+[Collection(InProcessGame.Name)]
 public class ReplayViewTests
 {
     [Theory]

@@ -43,6 +43,35 @@ public class GameOptionsTests
         Assert.False(read.AntiAliasingAtStart);
     }
 
+    [Theory]
+    [InlineData(3, 60, 3, 60)]
+    [InlineData(3, 99, 3, 99)]
+    [InlineData(1, 0, 1, 0)]
+    // Values no option offers play as the defaults: one round without a timer.
+    [InlineData(2, 45, 1, 0)]
+    [InlineData(-3, -60, 1, 0)]
+    public void Rounds_and_round_time_are_read_from_their_keys(int storedRounds, int storedTime, int rounds, int roundTime)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Options.Rounds", storedRounds);
+        prefs.SetInt("Options.RoundTime", storedTime);
+        using var host = new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Preferences = prefs });
+        Assert.Equal((rounds, roundTime), (GameOptions.Current.Rounds, GameOptions.Current.RoundTime));
+    }
+
+    [Fact]
+    public void Rounds_and_round_time_default_to_one_round_without_a_timer_and_are_stored_when_set()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using (new HeadlessHost(new EngineOptions { GameSystems = GameSystems.Make, Preferences = prefs }))
+        {
+            Assert.Equal((1, 0), (GameOptions.Current.Rounds, GameOptions.Current.RoundTime));
+            GameOptions.Current.Rounds = 3;
+            GameOptions.Current.RoundTime = 99;
+        }
+        Assert.Equal((3, 99), (prefs.GetInt("Options.Rounds"), prefs.GetInt("Options.RoundTime")));
+    }
+
     [Fact]
     public void A_stored_difficulty_out_of_range_plays_normal()
     {

@@ -35,6 +35,43 @@ public class OptionsPanelTests
     }
 
     [Fact]
+    public void Rounds_and_round_time_are_chosen_by_mouse_keyboard_and_pad_stored_at_once_and_shown_chosen()
+    {
+        using var m = OpenFromTitle();
+        var menu = SceneObject.FindObjectOfType<OptionsMenu>()!;
+        int Chosen(List<Arena.Platform.UI.Image> row) => row.FindIndex(b => b.Color == menu.selectedColor);
+        Assert.Equal((0, 2), (Chosen(menu.roundsButtons), Chosen(menu.roundTimeButtons)));
+
+        m.Click("SetRounds3");
+        m.Click("SetRoundTime99");
+        Assert.Equal((3, 99), (m.Prefs.GetInt("Options.Rounds"), m.Prefs.GetInt("Options.RoundTime")));
+        Assert.Equal((1, 1), (Chosen(menu.roundsButtons), Chosen(menu.roundTimeButtons)));
+
+        // Down the rows the keyboard reaches the round time, Left walks along it, and Enter chooses.
+        for (int i = 0; i < 12 && m.Focused?.StartsWith("SetRoundTime", StringComparison.Ordinal) != true; i++) m.Press(Key.Down);
+        Assert.True(m.Reach("SetRoundTime60", Key.Left, Key.Left, Key.Left));
+        m.Press(Key.Enter);
+        Assert.Equal(60, GameOptions.Current.RoundTime);
+        Assert.Equal(0, Chosen(menu.roundTimeButtons));
+
+        // The pad's d-pad up and A do the same.
+        var input = m.Host.Engine.GetSystem<InputSystem>();
+        void Pad(int button)
+        {
+            input.JoypadButtonDown(button);
+            m.Host.Step();
+            input.JoypadButtonUp(button);
+            m.Host.Step();
+        }
+        Pad(8);
+        Assert.StartsWith("SetRounds", m.Focused);
+        while (m.Focused != "SetRounds1") Pad(11);
+        Pad(0);
+        Assert.Equal(1, m.Prefs.GetInt("Options.Rounds"));
+        Assert.Equal(0, Chosen(menu.roundsButtons));
+    }
+
+    [Fact]
     public void The_keyboard_rebinds_the_punch_key_on_the_controls_page_and_escape_goes_back_to_the_title()
     {
         using var m = OpenFromTitle();

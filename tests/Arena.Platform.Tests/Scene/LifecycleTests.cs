@@ -115,6 +115,37 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_child_made_inactive_is_traced_only_when_shown_and_wakes_then()
+    {
+        var journal = new List<string>();
+        var output = new StringWriter();
+        // From before the scene is built: making the child must leave no line.
+        Trace.Start(output, () => 0);
+        try
+        {
+            SceneObject child = null!;
+            using var host = Hosts.WithScene(_ =>
+            {
+                var parent = new SceneObject("parent");
+                child = parent.CreateInactiveChild("hidden");
+                child.AddComponent<Recorder>(r => r.Journal = journal);
+            });
+            host.RunFrames(2);
+            Assert.False(child.ActiveSelf || child.ActiveInHierarchy);
+            Assert.Empty(journal);
+            Assert.DoesNotContain("\"active\"", output.ToString());
+            child.SetActive(true);
+            host.Step();
+        }
+        finally
+        {
+            Trace.Stop();
+        }
+        Assert.Equal(new[] { "r:Awake", "r:OnEnable", "r:Start", "r:Update", "r:LateUpdate" }, journal);
+        Assert.Contains("\"ev\":\"active\",\"obj\":\"hidden\",\"value\":true}", output.ToString());
+    }
+
+    [Fact]
     public void Removal_takes_effect_at_the_end_of_the_frame()
     {
         var journal = new List<string>();
