@@ -3,6 +3,7 @@ using Arena.Content.Opponents;
 using Arena.Game.Fighter;
 using Arena.Game.FrontEnd;
 using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
@@ -52,6 +53,9 @@ public sealed class RosterContent
             skins.meshMaterials.Add(new MeshMaterials { materialArray = RosterSkins.For(look) });
             AddSkinApplier(player, i, skins);
             AddSkinApplier(opponent, i, skins);
+            var epithet = RosterEpithets.InRosterOrder[i];
+            foreach (var fighter in new[] { player, opponent })
+                fighter.AddComponent<Epithet>(e => e.text = epithet);
             container.playerPrefabs.Add(player);
             container.enemiesPrefanbs.Add(opponent);
             container.PlayerNames.Add(look.Name);

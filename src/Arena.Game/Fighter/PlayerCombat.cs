@@ -161,6 +161,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
 
     public void MovementInputEvent(Vector2 direction)
     {
+        direction = InputManager.Walking(direction);
         if (direction.X != 0f) currentDirection = (DIRECTION)MathF.Sign(-direction.X);
     }
 

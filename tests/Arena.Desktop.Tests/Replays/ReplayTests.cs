@@ -78,6 +78,21 @@ public class ReplayTests
     }
 
     [Theory]
+    [InlineData("2.0 Enter down", "2.1 Enter up")]
+    [InlineData("3.5 Z down", "3.6 Z up")]
+    [InlineData("4.0 click 640 300")]
+    public void A_fight_whose_introduction_was_skipped_replays_exactly(params string[] skip)
+    {
+        using var temp = new TempFolder();
+        // The blows come ten seconds earlier than in a fight left to its introduction.
+        var script = Script.Select(l => (double.Parse(l.Split(' ')[0], CultureInfo.InvariantCulture) - 10).ToString(CultureInfo.InvariantCulture) + l[l.IndexOf(' ')..]);
+        File.WriteAllLines(temp.File("in.txt"), skip.Concat(script));
+        Assert.Equal(0, Run(["--headless", "--mode", "OneOnOne", "--fighter", "4", "--opponent", "9", "--seed", "21", "--seconds", "30",
+            "--input", temp.File("in.txt"), "--record", temp.File("fight.arenareplay"), "--trace", temp.File("recorded.jsonl"), "--prefs", temp.Path]).Code);
+        AssertReplayTracesAsRecorded(temp, "PUNCH");
+    }
+
+    [Theory]
     [InlineData("5.8 Left down", "40 Left up")]
     [InlineData("5.8 C down", "9 C up", "5.9 Up down", "6.5 Up up")]
     [InlineData("5.9 X down", "6.3 click 200 500", "9 X up")]
