@@ -390,9 +390,34 @@ public sealed class Engine : IDisposable
 
     // ---- copies ----
 
-    internal SceneObject Instantiate(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation)
+    internal SceneObject Instantiate(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation) =>
+        Place(SceneCopier.Copy(original, this), parent, position, rotation);
+
+    /// <summary>A copy that is in no scene yet: what making it allocates is paid now, not when it enters.</summary>
+    internal SceneObject CopyAhead(SceneObject original) => SceneCopier.Copy(original, this);
+
+    /// <summary>Brings a copy made ahead into the scene as <see cref="Instantiate"/> would have made it now.</summary>
+    internal SceneObject Enter(SceneObject copy, Vector3 position, Quaternion rotation)
     {
-        var copy = SceneCopier.Copy(original, this);
+        TakeOrders(copy);
+        return Place(copy, null, position, rotation);
+    }
+
+    // In the order the copy made them: its own components, then each child's tree.
+    static void TakeOrders(SceneObject obj)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Collider col) col.TakeOrder();
+            else if (comps[i] is Rigidbody rb) rb.TakeOrder();
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) TakeOrders(children[i].SceneObject);
+    }
+
+    SceneObject Place(SceneObject copy, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
         if (parent != null) copy.Transform.SetParent(parent, false);
         if (position is { } p) copy.Transform.Position = p;
         if (rotation is { } r) copy.Transform.Rotation = r;

@@ -264,6 +264,16 @@ public sealed class SceneObject
     public static SceneObject Instantiate(SceneObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
         Engine.Require().Instantiate(original, parent?.Transform, position, rotation);
 
+    /// <summary>
+    /// A copy of <paramref name="original"/> made now but kept out of the scene (nothing runs, nothing is traced)
+    /// until <see cref="Enter"/>: a scene that knows whom it may bring in later pays for the copies at its start.
+    /// </summary>
+    public static SceneObject CopyAhead(SceneObject original) => Engine.Require().CopyAhead(original);
+
+    /// <summary>Brings a copy made by <see cref="CopyAhead"/> into the scene, as <see cref="Instantiate(SceneObject, System.Numerics.Vector3, System.Numerics.Quaternion, SceneObject?)"/> would make it now.</summary>
+    public static SceneObject Enter(SceneObject copy, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) =>
+        Engine.Require().Enter(copy, position, rotation);
+
     public static T Instantiate<T>(T original, SceneObject? parent = null) where T : Component
     {
         var copy = Instantiate(original.SceneObject, parent);
