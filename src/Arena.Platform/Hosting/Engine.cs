@@ -104,7 +104,26 @@ public sealed class Engine : IDisposable
     /// </summary>
     public int SceneVersion { get; private set; }
 
+    /// <summary>
+    /// Bumped whenever a tagged object appears, is destroyed, turns active or inactive or gains or loses a
+    /// component, or an object's tag changes: a search by tag (and what it found on the objects) can keep its
+    /// result while this stays the same, as hit effects and texts come and go.
+    /// </summary>
+    public int TaggedVersion { get; private set; }
+
     internal void SceneChanged() => SceneVersion++;
+
+    internal void SceneChanged(SceneObject obj)
+    {
+        SceneVersion++;
+        if (obj.Tag != SceneObject.Untagged) TaggedVersion++;
+    }
+
+    internal void TagChanged()
+    {
+        SceneVersion++;
+        TaggedVersion++;
+    }
 
     /// <summary>The engine's systems, in frame order.</summary>
     public IReadOnlyList<EngineSystem> Systems => systems;
@@ -215,7 +234,7 @@ public sealed class Engine : IDisposable
     internal void Register(SceneObject obj)
     {
         objects.Add(obj);
-        SceneVersion++;
+        SceneChanged(obj);
         if (Trace.On && obj.Transform.Parent == null && !DeferLifecycle) Trace.Spawn(obj.Name);
     }
 
@@ -355,7 +374,7 @@ public sealed class Engine : IDisposable
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++) DestroyComponentNow(comps[i]);
         obj.IsDestroyed = true;
-        SceneVersion++;
+        SceneChanged(obj);
         Timers.CancelAllOf(obj);
         Sequences.StopAllOf(obj);
     }
@@ -430,7 +449,7 @@ public sealed class Engine : IDisposable
     void RegisterTree(SceneObject obj)
     {
         objects.Add(obj);
-        SceneVersion++;
+        SceneChanged(obj);
         foreach (var c in obj.Components) RegisterComponent(c);
         foreach (var child in obj.Transform.Children) RegisterTree(child.SceneObject);
     }
