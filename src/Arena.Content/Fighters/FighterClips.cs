@@ -11,7 +11,7 @@ public sealed class FighterClips
 {
     public required AnimationClip Idle, Walk, JumpUp, InAir, Land, Defend;
     public required AnimationClip Punch1, Punch2, Punch3, Kick1, Kick2, Kick3, JumpKick, GroundPunch, GroundKick, MegaPunch;
-    public required AnimationClip Hit1, Hit2, KnockDownUp, KnockDownDown, KnockDownEnd, Lying, StandUp, Death, Victory, Pickup;
+    public required AnimationClip Hit1, Hit2, KnockDownUp, KnockDownDown, KnockDownEnd, Lying, StandUp, Death, Victory, Pickup, Throw;
 
     /// <summary>Impact times of the attacks, where their strike tests run.</summary>
     public const float Punch1Impact = 0.14f, Punch2Impact = 0.18f, Punch3Impact = 0.26f;
@@ -95,6 +95,16 @@ public sealed class FighterClips
                     (0.36f, g.With((Spine, -8, 0, 0), (LeftUpperArm, -120, 0, -8), (LeftLowerArm, -70, 0, 0))),
                     (0.55f, g))
                 .AddEvent(0.1f, "PlaySFX", "Whoosh").AddEvent(0.12f, "AddForce", 2f).AddEvent(Punch3Impact, "Check4Hit"),
+
+            // Throw: both hands reach out and clinch, hold while the other may still break free, then heave
+            // the body round and over.
+            Throw = Pose.Clip("Throw", 0.8f, false, (0f, g),
+                    (0.12f, g.With((Spine, 12, 0, 0), (LeftUpperArm, -85, 0, -14), (LeftLowerArm, -25, 0, 0), (RightUpperArm, -85, 0, 14), (RightLowerArm, -25, 0, 0))),
+                    (0.42f, g.With((Spine, 16, 0, 0), (LeftUpperArm, -80, 0, -8), (LeftLowerArm, -55, 0, 0), (RightUpperArm, -80, 0, 8), (RightLowerArm, -55, 0, 0))),
+                    (0.6f, crouch.With((Hips, 0, 55, 0), (Chest, 0, 30, 0), (Spine, -10, 0, 0), (LeftUpperArm, -150, 0, -20), (LeftLowerArm, -20, 0, 0),
+                        (RightUpperArm, -150, 0, 20), (RightLowerArm, -20, 0, 0))),
+                    (0.8f, g))
+                .AddEvent(0.45f, "PlaySFX", "Whoosh"),
 
             // Mega punch: a long wind-up, the rear fist drawn back low, then a lunging haymaker.
             MegaPunch = Pose.Clip("MegaPunch", 0.75f, false, (0f, g),

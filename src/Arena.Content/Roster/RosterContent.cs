@@ -37,14 +37,16 @@ public sealed class RosterContent
         var portraits = new List<Texture?>();
         var opponentControllers = new Dictionary<string, Arena.Platform.Animation.AnimatorController>();
         var skins = new MaterialData(PickRecordSlots);
-        for (int i = 0; i < RosterLooks.InRosterOrder.Length; i++)
+        CharacterSelection.UseDisplayNames(RosterTable.DisplayNames);
+        for (int i = 0; i < RosterTable.InRosterOrder.Length; i++)
         {
-            var look = RosterLooks.InRosterOrder[i];
+            var entry = RosterTable.InRosterOrder[i];
+            var look = entry.Look;
             var style = RosterMoves.Styles[i];
             var player = PlayerFighterTemplate.Create(look, RosterMoves.PlayerMoves(style), playerController, effects);
             player.GetComponent<PlayerCombat>()!.voice = i;
 
-            var moves = RosterMoves.OpponentMoves(style);
+            var moves = RosterMoves.OpponentMoves(style, RosterMoves.Profiles[i]);
             var key = string.Join(",", moves.Triggers.Distinct());
             if (!opponentControllers.TryGetValue(key, out var controller))
                 opponentControllers[key] = controller = OpponentAnimatorController.Create(clips, moves.Triggers);
@@ -53,9 +55,8 @@ public sealed class RosterContent
             skins.meshMaterials.Add(new MeshMaterials { materialArray = RosterSkins.For(look) });
             AddSkinApplier(player, i, skins);
             AddSkinApplier(opponent, i, skins);
-            var epithet = RosterEpithets.InRosterOrder[i];
             foreach (var fighter in new[] { player, opponent })
-                fighter.AddComponent<Epithet>(e => e.text = epithet);
+                fighter.AddComponent<Epithet>(e => e.text = entry.Epithet);
             container.playerPrefabs.Add(player);
             container.enemiesPrefanbs.Add(opponent);
             container.PlayerNames.Add(look.Name);
@@ -63,7 +64,7 @@ public sealed class RosterContent
         }
         var skinPortraits = new FighterPortraits(portraits, (fighter, skin) =>
             skin < skins.meshMaterials[fighter].materialArray.Count
-                ? PortraitPainter.Paint(container.playerPrefabs[fighter], HumanoidRig.ModelName, RosterLooks.InRosterOrder[fighter].Palette.Suit,
+                ? PortraitPainter.Paint(container.playerPrefabs[fighter], HumanoidRig.ModelName, RosterTable.InRosterOrder[fighter].Look.Palette.Suit,
                     skins.meshMaterials[fighter].materialArray[skin])
                 : null);
         return new RosterContent { Container = container, Portraits = portraits, SkinPortraits = skinPortraits, Skins = skins };

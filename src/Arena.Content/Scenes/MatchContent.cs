@@ -28,11 +28,11 @@ public static class MatchContent
         engine.Resources.Register("InputManager", hub);
 
         var showroomController = ShowroomAnimatorController.Create(clips);
-        var showroom = RosterLooks.InRosterOrder.Select(look => ShowroomFighter.Create(look, showroomController)).ToList();
+        var showroom = RosterTable.InRosterOrder.Select(e => ShowroomFighter.Create(e.Look, showroomController)).ToList();
         // Opponents on show wear the stored skin the fight will give them.
-        var opponentShowroom = RosterLooks.InRosterOrder.Select((look, i) =>
+        var opponentShowroom = RosterTable.InRosterOrder.Select((e, i) =>
         {
-            var model = ShowroomFighter.Create(look, showroomController);
+            var model = ShowroomFighter.Create(e.Look, showroomController);
             RosterContent.AddSkinApplier(model, i, roster.Skins);
             return model;
         }).ToList();

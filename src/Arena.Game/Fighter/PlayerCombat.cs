@@ -125,9 +125,14 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     protected override void Update()
     {
         if (animator != null) isGrounded = animator.GetAnimatorBool("isGrounded");
-        if (isDead || !isGrounded || !DefendStates.Contains(State)) return;
+        if (isDead || !isGrounded || !DefendStates.Contains(State))
+        {
+            guard.Tick(Time.GameTime, blocking: false);
+            return;
+        }
 
-        bool held = InputManager.defendKeyDown;
+        bool held = InputManager.defendKeyDown && !guard.BrokenAt(Time.GameTime);
+        guard.Tick(Time.GameTime, held);
         animator?.SetAnimatorBool("Defend", held);
         if (held)
         {
@@ -167,8 +172,15 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
 
     public void CombatInputEvent(INPUTACTION action)
     {
-        if (!AttackStates.Contains(State) || isDead) return;
+        if (action == INPUTACTION.THROW && heldBy != null) breakPressed = true;
+        if (!AttackStates.Contains(State) || isDead || IsOpen) return;
         var state = State;
+
+        if (action == INPUTACTION.THROW)
+        {
+            if (state is UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND) Throw();
+            return;
+        }
 
         if (action == INPUTACTION.PUNCH && PunchWithItem()) return;
 
@@ -232,6 +244,22 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
                 DoAttack(mega, UNITSTATE.PUNCH, INPUTACTION.PUNCH);
                 return;
         }
+    }
+
+    /// <summary>Extra seconds a punch or kick that meets nothing leaves the fighter open, past its own end.</summary>
+    public float whiffRecovery = 0.5f;
+    float openUntil = float.NegativeInfinity;
+
+    /// <summary>A whiffed blow has left the fighter open: it can do nothing until its recovery is over.</summary>
+    public bool IsOpen => Time.GameTime < openUntil && State is UNITSTATE.PUNCH or UNITSTATE.KICK;
+
+    /// <summary>The blow met nothing: no chain step follows it, and the fighter stays in it for its recovery.</summary>
+    void Whiff(DamageObject d)
+    {
+        continuePunchCombo = continueKickCombo = false;
+        openUntil = lastAttackTime + d.duration + whiffRecovery;
+        CancelInvoke(nameof(Ready));
+        Invoke(nameof(Ready), openUntil - Time.GameTime);
     }
 
     static DamageObject? Entry(List<DamageObject> chain, int index) => index >= 0 && index < chain.Count ? chain[index] : null;
@@ -325,7 +353,11 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
             target.Hit(d);
             targetHit = true;
         }
-        if (struckColliders.Count == 0) targetHit = false;
+        if (struckColliders.Count == 0)
+        {
+            targetHit = false;
+            if (lastAttackInput is INPUTACTION.PUNCH or INPUTACTION.KICK) Whiff(d);
+        }
         if (currentWeapon != null && lastAttackInput == INPUTACTION.WEAPONATTACK && targetHit) currentWeapon.onHitSomething();
     }
 

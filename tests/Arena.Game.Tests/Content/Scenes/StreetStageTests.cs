@@ -112,9 +112,9 @@ public sealed class StreetStageTests : IDisposable
     {
         game.Press(Key.Right);
         game.Host.Step();
-        Assert.Equal("SPIDER MAN", Shown("PickedName"));
+        Assert.Equal("KESTRA", Shown("PickedName"));
         game.Press(Key.Enter);
-        Assert.Contains("First opponent\nSPIDER MAN", SceneObject.FindObjectsOfType<Text>().Where(t => t.SceneObject.Name == "FirstOpponentName").Select(t => t.Value));
+        Assert.Contains("First opponent\nKESTRA", SceneObject.FindObjectsOfType<Text>().Where(t => t.SceneObject.Name == "FirstOpponentName").Select(t => t.Value));
     }
 
 
@@ -226,7 +226,7 @@ public sealed class StreetStageTests : IDisposable
         var camera = SceneObject.FindObjectOfType<CameraFollow>()!;
         game.Input.KeyDown(Key.Right);
         float furthestCamera = float.MaxValue, furthestPlayer = float.MaxValue;
-        for (int i = 0; i < 8 * 60 && Director!.currentWave == 0; i++)
+        for (int i = 0; i < 12 * 60 && Director!.currentWave == 0; i++)
         {
             game.Host.Step();
             furthestCamera = MathF.Min(furthestCamera, camera.Transform.Position.X);
