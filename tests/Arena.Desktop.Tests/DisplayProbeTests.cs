@@ -46,8 +46,9 @@ public class DisplayProbeTests
         using var x = new XServer();
         var game = GameProcess.Launch(new[] { "--scene", "Game", "--seconds", "60", "--log", temp.File("log.txt"), "--trace", temp.File("trace.jsonl"), "--prefs", temp.File("prefs"),
             "--record", temp.File("fight.arenareplay") }, x.Environment);
-        // Past the first frames and past the trace's first buffer: a torn trace would show.
-        for (int i = 0; i < 600 && !(temp.ReadSoFar("log.txt").Contains("First frame drawn") && new FileInfo(temp.File("trace.jsonl")) is { Exists: true, Length: > 20_000 }); i++) Thread.Sleep(50);
+        // Past the trace's first buffer (a torn trace would show) and two seconds into the run, however slowly a busy machine draws.
+        for (int i = 0; i < 1200 && !(temp.ReadSoFar("log.txt").Contains("First frame drawn") && new FileInfo(temp.File("trace.jsonl")) is { Exists: true, Length: > 20_000 }
+            && temp.ReadSoFar("trace.jsonl").Contains("{\"t\":2.")); i++) Thread.Sleep(50);
         x.Kill();
         var run = game.Finish();
 
