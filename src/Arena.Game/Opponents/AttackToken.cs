@@ -75,6 +75,14 @@ public static class AttackToken
         return false;
     }
 
+    /// <summary>Whether another opponent holds the token of <paramref name="target"/>, and <paramref name="who"/> waits its turn.</summary>
+    public static bool Waits(EnemyActions who, SceneObject target)
+    {
+        foreach (var s in slots)
+            if (s.Target == target) return s.Holder != null && s.Holder != who && s.Holder.InTheFightWith(target);
+        return false;
+    }
+
     static int SlotOf(SceneObject target)
     {
         for (int i = 0; i < slots.Count; i++)

@@ -97,8 +97,9 @@ public sealed class EnemyAI : EnemyActions
         WatchTarget();
         WatchGuard(now);
         StringOver(now);
-        hasTheAttack = target.IsAlive() && AttackToken.Take(this, target, now);
-        if (target.IsAlive() && !hasTheAttack)
+        // The crowd rule holds in a rumble; elsewhere a fighter has one opponent at a time in the ring.
+        hasTheAttack = IsRoyalRumble && target.IsAlive() && AttackToken.Take(this, target, now);
+        if (IsRoyalRumble && target.IsAlive() && !hasTheAttack)
         {
             WaitTurn();
             return;

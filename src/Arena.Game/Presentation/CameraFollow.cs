@@ -180,6 +180,8 @@ public sealed class CameraFollow : Component
             if (opponentAi[i] is not { isDead: false } ai || !ai.IsAlive() || !opponents[i].ActiveInHierarchy) continue;
             var q = opponents[i].Transform.Position;
             if (!ai.target.IsAlive() && MathF.Abs(q.X - p.X) > UnengagedReach) continue;
+            // A rumble's opponent circling for its turn stays off the close picture of the exchange.
+            if (ai.IsRoyalRumble && ai.target == target && AttackToken.Waits(ai, target!)) continue;
             Keep(q, opponentBodies[i], Lying(ai.enemyState), ref minX, ref maxX);
         }
     }

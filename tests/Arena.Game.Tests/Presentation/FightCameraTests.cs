@@ -49,8 +49,12 @@ public class FightCameraTests
         Assert.True(watch.Close > 30, $"only {watch.Close} frames at fighting distance");
     }
 
-    /// <summary>The opponents in the fight: up, and with someone to fight or in the thick of it.</summary>
+    /// <summary>
+    /// The opponents in the fight: up, and with someone to fight or in the thick of it; of a rumble's
+    /// opponents after the player, the one with the attack (the others circle for their turn).
+    /// </summary>
     public static List<SceneObject> Engaged(IEnumerable<SceneObject> opponents, SceneObject me) =>
         opponents.Where(o => o.ActiveInHierarchy && o.GetComponent<EnemyAI>() is { isDead: false } ai
-            && (ai.target != null || MathF.Abs(o.Transform.Position.X - me.Transform.Position.X) <= 6f)).ToList();
+            && (ai.target != null || MathF.Abs(o.Transform.Position.X - me.Transform.Position.X) <= 6f)
+            && !(ai.IsRoyalRumble && ai.target == me && AttackToken.Waits(ai, me))).ToList();
 }

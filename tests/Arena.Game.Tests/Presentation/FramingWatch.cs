@@ -25,6 +25,8 @@ public sealed class FramingWatch(int width, int height, bool ring)
     readonly Vector2 size = new(width, height);
     Vector3? last;
     int settled;
+    // The fighters of the last frame's fight: when they change (a rumble's turn passing) the camera comes in anew.
+    readonly List<SceneObject> lastEngaged = new();
 
     /// <summary>Frames checked at fighting distance.</summary>
     public int Close { get; private set; }
@@ -50,7 +52,10 @@ public sealed class FramingWatch(int width, int height, bool ring)
         var zs = engaged.Select(o => o.Transform.Position.Z).Append(p.Z).ToList();
         bool fighting = engaged.Count > 0 && xs.Max() - xs.Min() <= FightingDistance && zs.Max() - zs.Min() <= FightingDepth
             && engaged.Append(me).All(o => o.Transform.Position.Y < 0.05f && !Down(o));
-        settled = fighting ? settled + 1 : 0;
+        bool sameFight = lastEngaged.SequenceEqual(engaged);
+        lastEngaged.Clear();
+        lastEngaged.AddRange(engaged);
+        settled = fighting && sameFight ? settled + 1 : fighting ? 1 : 0;
         if (settled < SettleFrames) return;
         Close++;
         Assert.True(step < 0.03f, $"the camera moved {step:0.000} in a frame while blows were traded, at {at}, {Where(engaged.Append(me))}");
