@@ -28,24 +28,22 @@ public sealed class RosterContent
     public const int PickRecordSlots = 8;
 
     /// <param name="painted">The classic portraits of an earlier build (they are the same every time), or null to paint them.</param>
-    public static RosterContent Create(FighterClips clips, FighterEffects effects, IReadOnlyList<Texture?>? painted = null)
+    public static RosterContent Create(FighterEffects effects, IReadOnlyList<Texture?>? painted = null)
     {
-        var playerController = PlayerAnimatorController.Create(clips);
         var container = new PrefabContainer();
         var portraits = new List<Texture?>();
-        var opponentControllers = new Dictionary<string, Arena.Platform.Animation.AnimatorController>();
         var skins = new MaterialData(PickRecordSlots);
         for (int i = 0; i < RosterLooks.InRosterOrder.Length; i++)
         {
             var look = RosterLooks.InRosterOrder[i];
-            var style = RosterMoves.Styles[i];
-            var player = PlayerFighterTemplate.Create(look, RosterMoves.PlayerMoves(style), playerController, effects);
+            var numbers = RosterMoves.Styles[i];
+            var way = RosterStyles.Of(look.Name);
+            // Each fighter moves its own way: its stance, its chains' timings and its signature.
+            var clips = FighterClips.Create(FighterStance.For(way.Style), way.Chains, way.Signature);
+            var player = PlayerFighterTemplate.Create(look, RosterMoves.PlayerMoves(numbers, way), PlayerAnimatorController.Create(clips), effects);
 
-            var moves = RosterMoves.OpponentMoves(style);
-            var key = string.Join(",", moves.Triggers.Distinct());
-            if (!opponentControllers.TryGetValue(key, out var controller))
-                opponentControllers[key] = controller = OpponentAnimatorController.Create(clips, moves.Triggers);
-            var opponent = OpponentFighterTemplate.Create(look, moves, controller, effects, EnemyNames.Text);
+            var moves = RosterMoves.OpponentMoves(numbers, way);
+            var opponent = OpponentFighterTemplate.Create(look, moves, OpponentAnimatorController.Create(clips, moves.Triggers), effects, EnemyNames.Text);
 
             skins.meshMaterials.Add(new MeshMaterials { materialArray = RosterSkins.For(look) });
             AddSkinApplier(player, i, skins);

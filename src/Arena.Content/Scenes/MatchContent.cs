@@ -20,19 +20,20 @@ public static class MatchContent
     /// <param name="portraits">The roster's classic portraits from an earlier build, or null to paint them.</param>
     public static (IReadOnlyList<SceneDefinition> Flow, SceneDefinition Street) Install(Engine engine, IReadOnlyList<Texture?>? portraits)
     {
-        var clips = FighterClips.Create();
-        var roster = RosterContent.Create(clips, FighterEffects.Create(), portraits);
+        var roster = RosterContent.Create(FighterEffects.Create(), portraits);
         engine.Resources.Register(RosterResource, roster.Container);
         var hub = SceneObject.CreateTemplate("InputManager");
         hub.AddComponent<InputManager>();
         engine.Resources.Register("InputManager", hub);
 
-        var showroomController = ShowroomAnimatorController.Create(clips);
-        var showroom = RosterLooks.InRosterOrder.Select(look => ShowroomFighter.Create(look, showroomController)).ToList();
+        // On show each fighter stands as it fights: one controller per style.
+        var styleControllers = Enum.GetValues<FightStyle>().ToDictionary(s => s, s => ShowroomAnimatorController.Create(FighterStance.For(s)));
+        var showroomController = (FighterLook look) => styleControllers[RosterStyles.Of(look.Name).Style];
+        var showroom = RosterLooks.InRosterOrder.Select(look => ShowroomFighter.Create(look, showroomController(look))).ToList();
         // Opponents on show wear the stored skin the fight will give them.
         var opponentShowroom = RosterLooks.InRosterOrder.Select((look, i) =>
         {
-            var model = ShowroomFighter.Create(look, showroomController);
+            var model = ShowroomFighter.Create(look, showroomController(look));
             RosterContent.AddSkinApplier(model, i, roster.Skins);
             return model;
         }).ToList();

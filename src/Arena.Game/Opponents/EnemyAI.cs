@@ -46,6 +46,7 @@ public sealed class EnemyAI : EnemyActions
 
     protected override void Update()
     {
+        KeepStriking();
         enableAI = GlobalGameDataManager._instance is { } data && data.fight;
         if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble) IsRoyalRumble = true;
 

@@ -29,6 +29,8 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
     public bool AttackPlayerAirborne;
     DamageObject? lastAttack;
     int AttackCounter;
+    // Game time the live strike box of the last attack closes; 0 when none is live.
+    float strikeUntil;
     public bool canHitEnemies;
     public bool canHitDestroyableObjects;
     public float lastAttackTime;
@@ -313,7 +315,8 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         TurnToDir(currentDirection);
 
         if (PickRandomAttack) AttackCounter = Dice.Range(0, AttackList.Count);
-        var attack = AttackList[AttackCounter];
+        var attack = GuardBreakerFor(target) ?? AttackList[AttackCounter];
+        strikeUntil = 0f;
         animator?.SetAnimatorTrigger(attack.animTrigger);
         lastAttackTime = Time.GameTime;
         lastAttack = attack;
@@ -361,12 +364,48 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         return false;
     }
 
+    /// <summary>Against a raised guard, the first attack of the list that goes through blocks, if it has one.</summary>
+    DamageObject? GuardBreakerFor(SceneObject? foe)
+    {
+        if (foe?.GetComponent<UnitState>() is not { currentState: UNITSTATE.DEFEND }) return null;
+        foreach (var a in AttackList)
+            if (a.DefenceOverride) return a;
+        return null;
+    }
+
+    /// <summary>While the last attack's startup and active frames last and it is grab-proof, no throw can take the fighter.</summary>
+    public bool GrabProof => lastAttack is { throwProof: true } d && enemyState == UNITSTATE.ATTACK && Time.GameTime < lastAttackTime + d.startupTime + d.activeTime;
+
+    /// <summary>The last attack parries blows and is still in its startup.</summary>
+    bool Parrying => lastAttack is { parriesBlows: true } d && enemyState == UNITSTATE.ATTACK && Time.GameTime < lastAttackTime + d.startupTime;
+
+    /// <summary>Runs the strike test of the last attack at its impact frame; one that meets nobody stays live through its active frames.</summary>
     public void CheckForHit()
     {
         if (lastAttack == null) return;
+        strikeUntil = Strike() ? 0f : Time.GameTime + lastAttack.activeTime;
+    }
+
+    /// <summary>An attack's live frames: the strike test again each frame until it lands, the frames end or the attack is cut short.</summary>
+    protected void KeepStriking()
+    {
+        if (strikeUntil <= 0f) return;
+        if (Time.GameTime > strikeUntil || enemyState != UNITSTATE.ATTACK || lastAttack == null)
+        {
+            strikeUntil = 0f;
+            return;
+        }
+        if (Strike()) strikeUntil = 0f;
+    }
+
+    /// <summary>One strike test of the last attack; whether it met anything that takes blows.</summary>
+    bool Strike()
+    {
+        var attack = lastAttack!;
+        bool landed = false;
         float d = Sign(currentDirection);
-        var centre = Transform.Position + Vector3.UnitY * lastAttack.collHeight + Vector3.UnitX * (lastAttack.collDistance * d);
-        var half = new Vector3(lastAttack.CollSize / 2f, lastAttack.CollSize / 2f, hitZRange / 2f);
+        var centre = Transform.Position + Vector3.UnitY * attack.collHeight + Vector3.UnitX * (attack.collDistance * d);
+        var half = new Vector3(attack.CollSize / 2f, attack.CollSize / 2f, hitZRange / 2f);
         Physics.OverlapBox(centre, half, found, HitLayerMask);
         // A struck fighter may query physics itself: walk a copy.
         struck.Clear();
@@ -374,9 +413,11 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         foreach (var c in struck)
         {
             var obj = c.SceneObject;
-            if (obj == SceneObject) continue;
-            obj.GetComponent<IDamagable<DamageObject>>()?.Hit(lastAttack);
+            if (obj == SceneObject || obj.GetComponent<IDamagable<DamageObject>>() is not { } victim) continue;
+            victim.Hit(attack);
+            landed = true;
         }
+        return landed;
     }
 
     /// <summary>The camera shake of a blow that knocks down.</summary>
@@ -386,6 +427,13 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
     {
         if (!HitableStates.Contains(enemyState)) return;
         if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED && !d.isGroundAttack) return;
+        // A parrying stance turns the blow aside and goes on to its riposte.
+        if (Parrying && !d.isGroundAttack)
+        {
+            animator?.ShowDefendEffect();
+            GlobalAudioPlayer.PlaySFXAtPosition("DefendHit", Transform.Position + Vector3.UnitY);
+            return;
+        }
 
         CancelInvoke();
         StopAllCoroutines();
