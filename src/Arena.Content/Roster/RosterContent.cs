@@ -1,5 +1,6 @@
 using Arena.Content.Fighters;
 using Arena.Content.Opponents;
+using Arena.Game.Fighter;
 using Arena.Game.FrontEnd;
 using Arena.Game.Match;
 using Arena.Platform;
@@ -41,6 +42,7 @@ public sealed class RosterContent
             // Each fighter moves its own way: its stance, its chains' timings and its signature.
             var clips = FighterClips.Create(FighterStance.For(way.Style), way.Chains, way.Signature);
             var player = PlayerFighterTemplate.Create(look, RosterMoves.PlayerMoves(numbers, way), PlayerAnimatorController.Create(clips), effects);
+            player.AddComponent<MoveList>(m => m.text = MoveListText.For(look.Name));
 
             var moves = RosterMoves.OpponentMoves(numbers, way);
             var opponent = OpponentFighterTemplate.Create(look, moves, OpponentAnimatorController.Create(clips, moves.Triggers), effects, EnemyNames.Text);

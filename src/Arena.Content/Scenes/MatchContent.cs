@@ -3,6 +3,7 @@ using Arena.Content.FrontEnd;
 using Arena.Content.Presentation;
 using Arena.Content.Roster;
 using Arena.Game.Controls;
+using Arena.Game.Fighter;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
@@ -29,7 +30,12 @@ public static class MatchContent
         // On show each fighter stands as it fights: one controller per style.
         var styleControllers = Enum.GetValues<FightStyle>().ToDictionary(s => s, s => ShowroomAnimatorController.Create(FighterStance.For(s)));
         var showroomController = (FighterLook look) => styleControllers[RosterStyles.Of(look.Name).Style];
-        var showroom = RosterLooks.InRosterOrder.Select(look => ShowroomFighter.Create(look, showroomController(look))).ToList();
+        var showroom = RosterLooks.InRosterOrder.Select(look =>
+        {
+            var model = ShowroomFighter.Create(look, showroomController(look));
+            model.AddComponent<MoveList>(m => m.text = MoveListText.For(look.Name));
+            return model;
+        }).ToList();
         // Opponents on show wear the stored skin the fight will give them.
         var opponentShowroom = RosterLooks.InRosterOrder.Select((look, i) =>
         {
