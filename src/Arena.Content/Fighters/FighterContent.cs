@@ -1,5 +1,6 @@
 using Arena.Content.Presentation;
 using Arena.Content.Scenes;
+using Arena.Game.Fighter;
 using Arena.Game.Infrastructure;
 using Arena.Platform;
 
@@ -15,6 +16,8 @@ public static class FighterContent
         var controller = PlayerAnimatorController.Create(clips);
         var effects = FighterEffects.Create();
         var flash = PlayerFighterTemplate.Create(Flash.Look, Flash.Moves, controller, effects);
+        // Flash speaks in the roster's first voice, as the roster's own Flash does.
+        flash.GetComponent<PlayerCombat>()!.voice = 0;
         engine.Resources.Register("GameSettings", new GameSettings());
         engine.Resources.Register("Flash", flash);
         var camera = ArenaRing.Camera();

@@ -6,29 +6,24 @@ using Arena.Platform.Rendering;
 namespace Arena.Content.Presentation;
 
 /// <summary>
-/// The fight camera ("GameCamera"): the rig follows the fighter; its child, the main camera, shakes
+/// The fight camera ("GameCamera"): the rig frames the fighters; its child, the main camera, shakes
 /// relative to the rig and carries the slow motion and the listener.
 /// </summary>
 public static class FightCamera
 {
     public const string ResourceName = "GameCamera";
 
-    public static SceneObject Template(float distance, float heightOffset, float viewAngle, float minLeft, float maxRight)
+    public static SceneObject Template(float minLeft, float maxRight)
     {
         var rig = SceneObject.CreateTemplate(ResourceName);
         rig.AddComponent<CameraFollow>(f =>
         {
-            f.distanceToTarget = distance;
-            f.heightOffset = heightOffset;
-            f.viewAngle = viewAngle;
-            f.DampX = 3f;
-            f.DampY = 2f;
             f.MinLeft = minLeft;
             f.MaxRight = maxRight;
         });
         var camera = rig.CreateChild("Main Camera");
         camera.Tag = "MainCamera";
-        camera.AddComponent<Camera>(c => { c.FieldOfView = 55f; c.MinAspect = 16f / 9f; c.ClearColor = new Color(0.09f, 0.1f, 0.14f); });
+        camera.AddComponent<Camera>(c => { c.FieldOfView = 55f; c.ClearColor = new Color(0.09f, 0.1f, 0.14f); });
         camera.AddComponent<CamShake>(s =>
         {
             s.camShakeX = SideJolt;
@@ -39,7 +34,10 @@ public static class FightCamera
         });
         camera.AddComponent<CamSlowMotionDelay>();
         camera.AddComponent<HitStop>();
-        camera.AddComponent<AudioListener>();
+        // The crowd's seat, not the lens: the camera comes in close, and blows are heard from where the ring is watched.
+        var listener = rig.CreateChild("Listener");
+        listener.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1f, -4.5f);
+        listener.AddComponent<AudioListener>();
         return rig;
     }
 

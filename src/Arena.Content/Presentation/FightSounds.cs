@@ -12,6 +12,9 @@ public static class FightSounds
     /// <summary>Every variant of a synthesized sound.</summary>
     public static List<AudioClip> Of(string name) => SoundBank.Shared.Sounds[name].ToList();
 
+    /// <summary>A voiced sound's variants per fighter; none for a sound without voices.</summary>
+    static List<List<AudioClip>> VoicesOf(string name) => SoundBank.Shared.Voiced(name).Select(v => v.ToList()).ToList();
+
     public static AudioClip First(string name) => SoundBank.Shared.Get(name);
 
     // name, volume, minimum seconds between positional plays
@@ -19,9 +22,9 @@ public static class FightSounds
     [
         (SoundNames.PunchHit, 1f, 0f),
         (SoundNames.KickHit, 1f, 0f),
-        (SoundNames.Whoosh, 0.85f, 0f),
+        (SoundNames.Whoosh, 1f, 0f),
         // A blow stopped costs nothing: it sits well under one that lands.
-        (SoundNames.DefendHit, 0.65f, 0f),
+        (SoundNames.DefendHit, 0.55f, 0f),
         (SoundNames.Drop, 0.8f, 0.1f),
         // A walk cycle may report both feet in one frame; one step sound is enough.
         (SoundNames.FootStep, 0.7f, 0.12f),
@@ -60,6 +63,7 @@ public static class FightSounds
             volume = e.volume,
             MinTimeBetweenCall = e.minInterval,
             clip = new List<AudioClip>(Of(e.name)),
+            voices = VoicesOf(e.name),
         }).ToList());
         return t;
     }
@@ -70,8 +74,8 @@ public static class FightSounds
         var t = SceneObject.CreateTemplate("SoundManager");
         // The music sits under the fight: a swing must be heard over it.
         var source = t.AddComponent<AudioSource>(s => { s.Loop = true; s.Volume = 0.3f; s.MixerGroup = GameOptions.MusicGroup; });
-        // The clicks keep the music source's level they were rendered for, in the effects mix.
-        var clicks = t.AddComponent<AudioSource>(s => { s.Volume = 0.3f; s.MixerGroup = GameOptions.EffectsGroup; });
+        // The clicks, in the effects mix, stand clearly over the menu music.
+        var clicks = t.AddComponent<AudioSource>(s => { s.Volume = 1f; s.MixerGroup = GameOptions.EffectsGroup; });
         var water = t.AddComponent<AudioSource>(s => { s.Loop = true; s.Volume = 0.4f; });
         t.AddComponent<SoundManager>(m =>
         {

@@ -25,8 +25,8 @@ public static class FightUI
         var root = new SceneObject("UI");
         root.AddComponent<RectTransform>().Fill();
         root.AddComponent<Canvas>();
-        // The countdown and result stings stand out, but no louder than a landed blow.
-        var source = root.AddComponent<AudioSource>(s => s.Volume = 0.7f);
+        // The countdown and result stings stand out, heard over the blows but not far over them.
+        var source = root.AddComponent<AudioSource>(s => s.Volume = 0.32f);
         var ui = root.AddComponent<UIManager>(m =>
         {
             m.fightTextAudioSource = source;
@@ -37,6 +37,7 @@ public static class FightUI
         var touch = TouchScreenControls.Build(root, hud.Transform.Find("TagTeam/" + nameof(TagButtonPlayer.ButtonDown))!.SceneObject.GetComponent<Button>());
         // Drawn above the fight displays but under every menu, so a panel that comes up is never covered by the big word.
         ui.fightText = Label(root, "FightText", Centre, new Vector2(0, 40), new Vector2(1000, 220), "", 160, Palette.Gold);
+        ui.intro = Intro(root);
         var pause = Menu(root, "PausePanel", "PAUSED", "The fight is on hold", 0,
             (nameof(ui.OnResume), "RESUME", Palette.Confirm, ui.OnResume), (nameof(ui.OnMoves), "MOVES", Palette.Secondary, ui.OnMoves),
             (nameof(ui.OnOptions), "OPTIONS", Palette.Secondary, ui.OnOptions), (nameof(ui.OnRestart), "RESTART", Palette.Secondary, ui.OnRestart),
@@ -95,6 +96,16 @@ public static class FightUI
         var back = Button(panel, nameof(ui.OnMovesBack), Bottom, new Vector2(0, 30), new Vector2(300, 70), "BACK", Palette.Primary, ui.OnMovesBack);
         screen.AddComponent<MenuFocus>(k => k.back = back);
         return screen;
+    }
+
+    /// <summary>The introduction's captions under the health bars, and its hint over the on-screen controls.</summary>
+    static FightIntro Intro(SceneObject root)
+    {
+        var panel = Filled(root, "FightIntro");
+        var name = Label(panel, "IntroName", Top, new Vector2(0, -150), new Vector2(1000, 80), "", 64, Palette.Gold);
+        var epithet = Label(panel, "IntroEpithet", Top, new Vector2(0, -225), new Vector2(1000, 44), "", 32, Palette.Ink);
+        Label(panel, "IntroHint", Bottom, new Vector2(0, 200), new Vector2(900, 32), "press any key to skip", 26, Palette.Ink);
+        return root.AddComponent<FightIntro>(i => { i.panel = panel; i.nameText = name; i.epithetText = epithet; });
     }
 
     static UI_Screen Screen(SceneObject o) => new() { UI_Name = o.Name, UI_Gameobject = o };

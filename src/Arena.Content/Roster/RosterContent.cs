@@ -3,6 +3,7 @@ using Arena.Content.Opponents;
 using Arena.Game.Fighter;
 using Arena.Game.FrontEnd;
 using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
@@ -43,6 +44,7 @@ public sealed class RosterContent
             var clips = FighterClips.Create(FighterStance.For(way.Style), way.Chains, way.Signature);
             var player = PlayerFighterTemplate.Create(look, RosterMoves.PlayerMoves(numbers, way), PlayerAnimatorController.Create(clips), effects);
             player.AddComponent<MoveList>(m => m.text = MoveListText.For(look.Name));
+            player.GetComponent<PlayerCombat>()!.voice = i;
 
             var moves = RosterMoves.OpponentMoves(numbers, way);
             var opponent = OpponentFighterTemplate.Create(look, moves, OpponentAnimatorController.Create(clips, moves.Triggers), effects, EnemyNames.Text);
@@ -50,6 +52,9 @@ public sealed class RosterContent
             skins.meshMaterials.Add(new MeshMaterials { materialArray = RosterSkins.For(look) });
             AddSkinApplier(player, i, skins);
             AddSkinApplier(opponent, i, skins);
+            var epithet = RosterEpithets.InRosterOrder[i];
+            foreach (var fighter in new[] { player, opponent })
+                fighter.AddComponent<Epithet>(e => e.text = epithet);
             container.playerPrefabs.Add(player);
             container.enemiesPrefanbs.Add(opponent);
             container.PlayerNames.Add(look.Name);

@@ -15,13 +15,11 @@ namespace Arena.Content.Scenes;
 /// </summary>
 public static class ArenaRing
 {
-    // Camera by the follow rules: at the fighter's x (held inside the ring), above it, in front. Higher
-    // than eye level and tilted down, so the fighters stand above the on-screen controls and under the
-    // HUD, and the one the player fights, a few steps away, is still in the picture.
+    // Where the street's select screens look down the first stretch from: above and in front of it, tilted down.
     public const float CameraDistance = 7.6f, CameraHeightOffset = -3.3f, CameraViewAngle = -37f;
 
-    /// <summary>How far from the middle the camera follows the fighter: near the ropes it stays centred on the fight.</summary>
-    public const float CameraReach = HalfWidth - 3f;
+    /// <summary>How far from the middle the camera goes: square on to the ring, no corner post comes between it and a fighter inside the ropes.</summary>
+    public const float CameraReach = HalfWidth - 1.5f;
 
     /// <summary>Half extents of the canvas the fighters stand on.</summary>
     public const float HalfWidth = 7.5f, HalfDepth = 3.2f;
@@ -50,8 +48,7 @@ public static class ArenaRing
     ];
 
     /// <summary>The fight camera rig for this ring, held where the ropes stay in sight at either end.</summary>
-    public static SceneObject Camera() => FightCamera.Template(CameraDistance, CameraHeightOffset, CameraViewAngle,
-        minLeft: CameraReach, maxRight: -CameraReach);
+    public static SceneObject Camera() => FightCamera.Template(minLeft: CameraReach, maxRight: -CameraReach);
 
     /// <summary>The lit ring with its walls and the pit under it.</summary>
     public static SceneObject Build()

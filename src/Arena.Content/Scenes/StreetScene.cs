@@ -25,6 +25,9 @@ public static class StreetScene
 
     public static readonly Vector3 PlayerStart = new(4f, 0, 0);
 
+    /// <summary>How near the camera comes to the ends of the area it is held in.</summary>
+    public const float CameraInset = 1.5f;
+
     /// <summary>Each level's first opponent, by roster index; the later waves are the same for all.</summary>
     public static readonly TemplateScreens.Level[] Levels = [new("LEVEL 1", 1), new("LEVEL 2", 2), new("LEVEL 3", 8)];
 
@@ -92,9 +95,10 @@ public static class StreetScene
 
         TemplateScreens.HandPointer(ui.SceneObject);
         var follow = camera.GetComponent<CameraFollow>()!;
-        follow.MinLeft = StreetStage.AreaCentre(0);
+        // The camera goes up to a step from either end of the area it is held in.
+        follow.MinLeft = StreetStage.AreaCentre(0) + StreetStage.AreaWidth / 2f - CameraInset;
         follow.UseWaveAreaCollider = true;
-        follow.AreaColliderViewOffset = StreetStage.AreaWidth / 2f;
+        follow.AreaColliderViewOffset = CameraInset;
         follow.CurrentAreaCollider = areas[0];
 
         // Woken before the opponents, so they sleep until their wave starts.

@@ -1,6 +1,9 @@
 namespace Arena.Content.Sound;
 
-/// <summary>Oscillators by phase in cycles; band-limiting is left to the filters that follow.</summary>
+/// <summary>
+/// Oscillators by phase in cycles. The saw and the square are band-limited (PolyBLEP): each takes the phase's
+/// step per sample, and rounds its jumps off over that step so their harmonics do not fold back as aliases.
+/// </summary>
 public static class Oscillator
 {
     public static float Sine(double phase) => MathF.Sin((float)(phase * Math.Tau));
@@ -11,9 +14,34 @@ public static class Oscillator
         return p < 0.5f ? 4f * p - 1f : 3f - 4f * p;
     }
 
-    public static float Saw(double phase) => (float)(2.0 * (phase - Math.Floor(phase)) - 1.0);
+    public static float Saw(double phase, double step)
+    {
+        double p = phase - Math.Floor(phase);
+        return (float)(2.0 * p - 1.0 - Blep(p, step));
+    }
 
-    public static float Square(double phase) => phase - Math.Floor(phase) < 0.5 ? 1f : -1f;
+    public static float Square(double phase, double step)
+    {
+        double p = phase - Math.Floor(phase), half = p + 0.5 - Math.Floor(p + 0.5);
+        return (float)((p < 0.5 ? 1.0 : -1.0) + Blep(p, step) - Blep(half, step));
+    }
+
+    /// <summary>The correction of a unit jump at phase 0, spread over one step either side of it.</summary>
+    static double Blep(double p, double step)
+    {
+        step = Math.Clamp(Math.Abs(step), 1e-9, 0.5);
+        if (p < step)
+        {
+            double x = p / step;
+            return x + x - x * x - 1.0;
+        }
+        if (p > 1.0 - step)
+        {
+            double x = (p - 1.0) / step;
+            return x * x + x + x + 1.0;
+        }
+        return 0.0;
+    }
 }
 
 /// <summary>White noise from a seeded xorshift, so every start-up renders the same sounds.</summary>

@@ -3,7 +3,10 @@ namespace Arena.Content.Sound;
 /// <summary>What one layer of a blow sounds like.</summary>
 public enum LayerKind
 {
-    /// <summary>The weight: a low sine (with a touch of its octave) whose pitch falls from above <c>Hz</c> as it lands.</summary>
+    /// <summary>
+    /// The weight: a low tone with its 2nd and 3rd harmonics (−6 and −12 dB), so a small speaker that plays
+    /// nothing of the fundamental still hears the pitch; it falls from above <c>Hz</c> over its first ~35 ms.
+    /// </summary>
     Body,
     /// <summary>The flesh or cloth: noise through a band around <c>Hz</c>.</summary>
     Smack,
@@ -62,7 +65,7 @@ public static class Impacts
             {
                 case LayerKind.Body:
                     phase += l.Hz * (1f + l.Drop * MathF.Exp(-t / 0.012f)) / Sr;
-                    x = Oscillator.Sine(phase) + 0.2f * Oscillator.Sine(2 * phase);
+                    x = Oscillator.Sine(phase) + 0.5f * Oscillator.Sine(2 * phase) + 0.25f * Oscillator.Sine(3 * phase);
                     x *= Envelope.Hit(t, 0.0015f, l.Decay);
                     break;
                 case LayerKind.Smack:
@@ -91,20 +94,23 @@ public static class Impacts
     static Layer Crunch(float hz, float decay, float level, float at = 0f) => new(LayerKind.Crunch, hz, decay, level, at);
     static Layer Ring(float hz, float decay, float level) => new(LayerKind.Ring, hz, decay, level);
 
-    /// <summary>A fist landing: a jab, a hook with a knuckle flam, a heavy cross through cloth.</summary>
+    /// <summary>
+    /// A fist landing: a jab, a hook with a knuckle flam, a heavy cross through cloth. The body is short
+    /// (25–45 ms); the smack of knuckles on flesh carries the blow, on any speaker.
+    /// </summary>
     public static float[][] Punches() =>
     [
-        Render(1, 0.89f, Body(120f, 0.8f, 0.040f, 1f), Smack(1000f, 0.022f, 1.62f, q: 1.2f), Snap(3800f, 0.003f, 1.1f)),
-        Render(2, 0.89f, Body(95f, 1.0f, 0.055f, 1f), Smack(700f, 0.028f, 1.62f), Snap(3000f, 0.004f, 0.99f), Smack(1500f, 0.012f, 0.81f, at: 0.011f, q: 1.4f)),
-        Render(3, 0.89f, Body(150f, 0.6f, 0.030f, 0.9f), Body(75f, 0.8f, 0.070f, 0.5f), Smack(1300f, 0.018f, 1.44f), Snap(4600f, 0.0025f, 1.32f), Crunch(350f, 0.05f, 0.5f)),
+        Render(1, 0.89f, Body(125f, 0.8f, 0.030f, 0.8f), Smack(1100f, 0.040f, 2.4f, q: 1.1f), Smack(2400f, 0.018f, 1.0f, q: 1.4f), Snap(3800f, 0.004f, 1.1f)),
+        Render(2, 0.89f, Body(100f, 1.0f, 0.040f, 0.8f), Smack(800f, 0.045f, 2.3f), Snap(3000f, 0.005f, 1.0f), Smack(1700f, 0.022f, 1.3f, at: 0.011f, q: 1.4f)),
+        Render(3, 0.89f, Body(150f, 0.6f, 0.028f, 0.7f), Body(80f, 0.8f, 0.045f, 0.5f), Smack(1300f, 0.038f, 2.2f), Snap(4600f, 0.003f, 1.3f), Crunch(600f, 0.05f, 0.8f)),
     ];
 
-    /// <summary>A kick landing: deeper and longer than a punch; a thump, a boom, a shin-then-foot double hit.</summary>
+    /// <summary>A kick landing: deeper and longer than a punch (body 45–60 ms); a thump, a boom, a shin-then-foot double hit.</summary>
     public static float[][] Kicks() =>
     [
-        Render(4, 0.89f, Body(68f, 1.4f, 0.085f, 1f), Smack(520f, 0.040f, 1.2f, q: 0.9f), Snap(2400f, 0.004f, 0.8f), Crunch(250f, 0.07f, 0.5f)),
-        Render(5, 0.89f, Body(56f, 1.6f, 0.110f, 1.1f), Body(112f, 0.5f, 0.035f, 0.35f), Smack(380f, 0.050f, 1.05f), Snap(2000f, 0.005f, 0.7f)),
-        Render(6, 0.89f, Body(82f, 1.2f, 0.060f, 0.8f), Smack(650f, 0.030f, 0.9f), Snap(3000f, 0.0035f, 0.9f), Body(64f, 1.2f, 0.080f, 0.9f, at: 0.02f), Smack(480f, 0.035f, 0.9f, at: 0.02f)),
+        Render(4, 0.89f, Body(78f, 1.4f, 0.050f, 0.7f), Smack(520f, 0.055f, 3.0f, q: 0.9f), Smack(900f, 0.03f, 1.2f), Snap(2200f, 0.004f, 0.6f), Crunch(450f, 0.07f, 1.1f)),
+        Render(5, 0.89f, Body(66f, 1.6f, 0.060f, 0.75f), Body(120f, 0.5f, 0.030f, 0.35f), Smack(420f, 0.060f, 2.9f), Smack(800f, 0.035f, 1.2f), Snap(1800f, 0.005f, 0.5f)),
+        Render(6, 0.89f, Body(88f, 1.2f, 0.045f, 0.65f), Smack(640f, 0.045f, 2.4f), Snap(2600f, 0.0035f, 0.7f), Body(70f, 1.2f, 0.050f, 0.65f, at: 0.02f), Smack(480f, 0.050f, 2.4f, at: 0.02f)),
     ];
 
     /// <summary>A blow stopped by a guard: a light knock, the guard ringing, a scrape; three guards of different size.</summary>
@@ -115,25 +121,25 @@ public static class Impacts
         Render(23, 0.8f, Body(195f, 0.5f, 0.020f, 0.55f), Ring(610f, 0.05f, 0.3f), Ring(1460f, 0.035f, 0.2f), Snap(2600f, 0.003f, 0.8f), Smack(1800f, 0.015f, 0.35f, at: 0.008f, q: 2f)),
     ];
 
-    /// <summary>A body hitting the floor: a deep thump, the slap on the canvas, grit, and a smaller bounce.</summary>
+    /// <summary>A body hitting the floor: a deep thump, the slap of the back on the canvas around 300 Hz, grit, and a smaller bounce.</summary>
     public static float[] Thud(uint seed, float hz, float bounce) =>
-        Render(seed, 0.89f, Body(hz, 1.3f, 0.12f, 1f), Smack(320f, 0.05f, 0.6f), Crunch(450f, 0.06f, 0.7f), Snap(1600f, 0.004f, 0.25f),
-            Body(hz * 1.3f, 0.8f, 0.05f, 0.35f, at: bounce), Crunch(450f, 0.03f, 0.35f, at: bounce));
+        Render(seed, 0.89f, Body(hz, 1.3f, 0.07f, 0.8f), Smack(300f, 0.07f, 2.6f, q: 1.3f), Smack(900f, 0.035f, 1.2f), Crunch(700f, 0.06f, 0.9f), Snap(1600f, 0.005f, 0.4f),
+            Body(hz * 1.3f, 0.8f, 0.04f, 0.35f, at: bounce), Smack(340f, 0.04f, 1.2f, at: bounce, q: 1.3f), Crunch(600f, 0.03f, 0.5f, at: bounce));
 
     /// <summary>The knockdown: two falls, the second heavier with a later bounce.</summary>
-    public static float[][] Falls() => [Thud(10, 48f, 0.11f), Thud(11, 41f, 0.14f)];
+    public static float[][] Falls() => [Thud(10, 52f, 0.11f), Thud(11, 44f, 0.14f)];
 
     /// <summary>A punch driven into a fighter on the floor: the blow and the floor's thud under it.</summary>
     public static float[][] GroundPunches() =>
     [
-        Render(41, 0.89f, Body(110f, 0.8f, 0.040f, 0.8f), Snap(3200f, 0.003f, 1f), Smack(800f, 0.025f, 1.2f), Body(50f, 1.0f, 0.11f, 1f), Crunch(500f, 0.06f, 0.6f)),
-        Render(42, 0.89f, Body(90f, 1.0f, 0.050f, 0.8f), Snap(2700f, 0.004f, 0.9f), Smack(650f, 0.030f, 1.1f), Body(44f, 1.2f, 0.13f, 1f), Crunch(420f, 0.07f, 0.7f, at: 0.01f)),
+        Render(41, 0.89f, Body(110f, 0.8f, 0.035f, 0.7f), Snap(3200f, 0.004f, 1f), Smack(900f, 0.04f, 2.8f), Body(58f, 1.0f, 0.06f, 0.6f), Smack(320f, 0.05f, 2.0f), Crunch(600f, 0.06f, 0.8f)),
+        Render(42, 0.89f, Body(90f, 1.0f, 0.040f, 0.7f), Snap(2700f, 0.005f, 0.9f), Smack(750f, 0.045f, 2.7f), Body(52f, 1.2f, 0.06f, 0.6f), Smack(290f, 0.05f, 2.0f), Crunch(520f, 0.07f, 0.9f, at: 0.01f)),
     ];
 
     /// <summary>Feet back on the floor after a jump.</summary>
     public static float[][] Landings() =>
     [
-        Render(15, 0.7f, Body(80f, 0.8f, 0.045f, 0.8f), Smack(600f, 0.022f, 0.5f), Snap(2200f, 0.003f, 0.15f), Crunch(400f, 0.03f, 0.35f)),
-        Render(16, 0.7f, Body(72f, 0.8f, 0.050f, 0.8f), Smack(520f, 0.026f, 0.45f), Crunch(380f, 0.035f, 0.4f), Smack(560f, 0.02f, 0.3f, at: 0.03f)),
+        Render(15, 0.7f, Body(80f, 0.8f, 0.040f, 0.5f), Smack(600f, 0.035f, 1.9f), Snap(2200f, 0.003f, 0.2f), Crunch(500f, 0.035f, 0.6f)),
+        Render(16, 0.7f, Body(72f, 0.8f, 0.045f, 0.5f), Smack(520f, 0.035f, 1.9f), Crunch(480f, 0.04f, 0.6f), Smack(700f, 0.025f, 0.9f, at: 0.03f)),
     ];
 }

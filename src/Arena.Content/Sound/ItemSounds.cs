@@ -8,10 +8,10 @@ public static class ItemSounds
     /// <summary>Every item sound by name, with its variants.</summary>
     public static IEnumerable<(string name, float[][] variants)> Render() =>
     [
-        (SoundNames.BatSwing, [Swing(0.42f, 0.55f, 61), Swing(0.46f, 0.5f, 62)]),
-        (SoundNames.BladeSwing, [Swing(0.3f, 1.5f, 63, ring: 2900f), Swing(0.28f, 1.6f, 64, ring: 3300f)]),
+        (SoundNames.BatSwing, Swings.Bat()),
+        (SoundNames.BladeSwing, Swings.Blade()),
         (SoundNames.StaffShot, [Zap(0.45f)]),
-        (SoundNames.BatHit, [Impacts.Render(65, 0.9f, new(LayerKind.Body, 95f, 0.06f, 1f, Drop: 1.2f), new(LayerKind.Smack, 600f, 0.035f, 1.4f),
+        (SoundNames.BatHit, [Impacts.Render(65, 0.9f, new(LayerKind.Body, 95f, 0.045f, 0.9f, Drop: 1.2f), new(LayerKind.Smack, 600f, 0.045f, 2.6f),
             new(LayerKind.Snap, 2400f, 0.006f, 1f), new(LayerKind.Ring, 310f, 0.05f, 0.4f))]),
         (SoundNames.BladeHit, [Impacts.Render(66, 0.85f, new(LayerKind.Body, 130f, 0.03f, 0.7f, Drop: 0.8f), new(LayerKind.Snap, 5200f, 0.01f, 1.1f),
             new(LayerKind.Ring, 2300f, 0.09f, 0.35f), new(LayerKind.Ring, 3450f, 0.06f, 0.25f), new(LayerKind.Smack, 1500f, 0.02f, 0.9f))]),
@@ -32,30 +32,11 @@ public static class ItemSounds
     /// <summary>Volumes in the fight's mix.</summary>
     public static readonly (string name, float volume)[] Mix =
     [
-        (SoundNames.BatSwing, 0.8f), (SoundNames.BladeSwing, 0.7f), (SoundNames.StaffShot, 0.75f),
+        (SoundNames.BatSwing, 1f), (SoundNames.BladeSwing, 1f), (SoundNames.StaffShot, 0.75f),
         (SoundNames.BatHit, 1f), (SoundNames.BladeHit, 0.9f), (SoundNames.BoltHit, 0.9f),
         (SoundNames.WoodBreak, 1f), (SoundNames.MetalBreak, 0.85f), (SoundNames.CrystalBreak, 0.85f), (SoundNames.BarrelBreak, 1f),
         (SoundNames.WeaponPickup, 0.8f), (SoundNames.Heal, 0.8f),
     ];
-
-    /// <summary>A weapon cutting the air: a noise band sweeping up and back, with a faint ring for a blade.</summary>
-    static float[] Swing(float length, float brightness, uint seed, float ring = 0f)
-    {
-        var s = new float[(int)(length * Sr)];
-        var noise = new Noise(seed);
-        var band = new StateVariableFilter();
-        double phase = 0;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Sr;
-            float swell = Envelope.Swell(t, length, 0.55f);
-            band.Process(noise.Next(), brightness * (220f + 1500f * swell), 1.8f, Sr);
-            phase += ring * (1f + 0.3f * swell) / Sr;
-            s[i] = band.Band * swell + (ring > 0f ? 0.08f * Oscillator.Sine(phase) * swell : 0f);
-        }
-        SoundBank.Master(s, 0.85f);
-        return s;
-    }
 
     /// <summary>An energy bolt leaving the staff: a falling square-ish tone through a closing filter, with crackle.</summary>
     static float[] Zap(float length)
@@ -70,10 +51,10 @@ public static class ItemSounds
             wobble += 31f / Sr;
             float f = 1400f * MathF.Exp(-t / 0.12f) + 180f + 40f * Oscillator.Sine(wobble);
             phase += f / Sr;
-            low.Process(Oscillator.Saw(phase) + 0.3f * noise.Next(), 5000f * MathF.Exp(-t / 0.2f) + 400f, 2.2f, Sr);
+            low.Process(Oscillator.Saw(phase, f / Sr) + 0.3f * noise.Next(), 2600f * MathF.Exp(-t / 0.2f) + 400f, 2.2f, Sr);
             s[i] = low.Low * Envelope.Hit(t, 0.004f, 0.12f);
         }
-        SoundBank.Master(s, 0.8f);
+        SoundBank.Master(s, 0.45f);
         return s;
     }
 

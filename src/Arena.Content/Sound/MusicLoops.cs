@@ -23,23 +23,50 @@ public static class MusicLoops
         return seq.Render(0.7f);
     }
 
-    /// <summary>Driving fight loop in A minor: four-on-the-floor, eighth-note bass and lead stabs, 4 bars at 138 BPM.</summary>
+    /// <summary>
+    /// Driving fight loop in A minor, 8 bars at 138 BPM: four bars of bass and lead stabs (Am Am F G), then four
+    /// that lift (Dm F G E) with a running lead, a plucked arpeggio, a pad, open hats and a snare fill into the top.
+    /// The parts above the bass carry it on speakers that play no bass.
+    /// </summary>
     public static float[] Fight(int sampleRate)
     {
-        var seq = new Sequencer(138f, 4, sampleRate);
-        int[] roots = { 45, 45, 41, 43 };
+        var seq = new Sequencer(138f, 8, sampleRate);
+        int[] roots = { 45, 45, 41, 43, 50, 53, 55, 52 };
         for (int bar = 0; bar < 4; bar++)
         {
             int r = roots[bar];
-            seq.Line(bar * 16, 2f, Instruments.Bass, 0.85f, r - 12, r, r - 12, r, r - 12, r + 7, r - 12, r + 10);
+            seq.Line(bar * 16, 2f, Instruments.Bass, 0.55f, r - 12, r, r - 12, r, r - 12, r + 7, r - 12, r + 10);
         }
-        seq.Pattern("X...x...X...x...", Instruments.Kick, 36, 1f);
-        seq.Pattern("....X.......X..o", Instruments.Snare, 38, 0.75f);
-        seq.Pattern("x.o.x.o.x.o.x.ox", Instruments.Hat, 42, 0.6f);
-        seq.Line(0, 2f, Instruments.Lead, 0.6f, 69, -1, -1, 72, -1, -1, 76, -1);
-        seq.Line(16, 2f, Instruments.Lead, 0.6f, 74, -1, -1, 72, -1, 69, -1, -1);
-        seq.Line(32, 2f, Instruments.Lead, 0.6f, 65, -1, -1, 69, -1, -1, 72, -1);
-        seq.Line(48, 2f, Instruments.Lead, 0.6f, 71, -1, 74, -1, 79, -1, 76, 74);
+        for (int bar = 4; bar < 8; bar++)
+        {
+            int r = roots[bar];
+            seq.Line(bar * 16, 2f, Instruments.Bass, 0.55f, r - 12, r - 12, r, r - 12, r + 3, r - 12, r + 7, r);
+        }
+        seq.Pattern("X...x...X...x...", Instruments.Kick, 36, 0.65f);
+        seq.Pattern("....X.......X..o", Instruments.Snare, 38, 0.75f, 0, 7);
+        seq.Pattern("....X.......XoXX", Instruments.Snare, 38, 0.75f, 7 * 16, 1);
+        seq.Pattern("x.o.x.o.x.o.x.ox", Instruments.Hat, 42, 0.8f, 0, 4);
+        seq.Pattern("xoxoxoxoxoxoxoxo", Instruments.Hat, 42, 0.7f, 4 * 16, 4);
+        seq.Pattern("..x...x...x...x.", Instruments.OpenHat, 46, 0.6f, 4 * 16, 4);
+
+        seq.Line(0, 2f, Instruments.Lead, 0.9f, 69, -1, -1, 72, -1, -1, 76, -1);
+        seq.Line(16, 2f, Instruments.Lead, 0.9f, 74, -1, -1, 72, -1, 69, -1, -1);
+        seq.Line(32, 2f, Instruments.Lead, 0.9f, 65, -1, -1, 69, -1, -1, 72, -1);
+        seq.Line(48, 2f, Instruments.Lead, 0.9f, 71, -1, 74, -1, 79, -1, 76, 74);
+        seq.Line(64, 2f, Instruments.Lead, 0.9f, 74, -1, 77, 76, 74, -1, 72, 74);
+        seq.Line(80, 2f, Instruments.Lead, 0.9f, 77, -1, 76, 77, 81, -1, 79, 77);
+        seq.Line(96, 2f, Instruments.Lead, 0.9f, 79, -1, 76, -1, 74, -1, 71, 74);
+        seq.Line(112, 2f, Instruments.Lead, 0.9f, 76, -1, -1, -1, 80, -1, 83, -1);
+
+        int[][] chords = { new[] { 62, 65, 69 }, new[] { 65, 69, 72 }, new[] { 67, 71, 74 }, new[] { 64, 68, 71 } };
+        for (int k = 0; k < 4; k++)
+        {
+            var c = chords[k];
+            int bar = (4 + k) * 16;
+            seq.Line(bar, 1f, Instruments.Pluck, 0.5f, c[0] + 12, c[1] + 12, c[2] + 12, c[1] + 12, c[0] + 24, c[2] + 12, c[1] + 12, c[2] + 12,
+                c[0] + 12, c[1] + 12, c[2] + 12, c[1] + 12, c[0] + 24, c[2] + 12, c[1] + 12, c[2] + 12);
+            foreach (var n in c) seq.Note(bar, 15f, Instruments.Pad, n, 0.45f);
+        }
         return seq.Render(0.6f);
     }
 }

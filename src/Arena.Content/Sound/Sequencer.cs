@@ -31,13 +31,14 @@ public sealed class Sequencer
 
     /// <summary>
     /// A rhythm written one character a step ('X' accent, 'x' normal, 'o' soft, anything else rest),
-    /// repeated over the whole loop.
+    /// repeated from <paramref name="from"/> for <paramref name="bars"/> bars (0: to the end of the loop).
     /// </summary>
-    public void Pattern(string pattern, Instrument instrument, int midi, float velocity)
+    public void Pattern(string pattern, Instrument instrument, int midi, float velocity, int from = 0, int bars = 0)
     {
-        for (int step = 0; step < Steps; step++)
+        int end = bars > 0 ? Math.Min(Steps, from + bars * 16) : Steps;
+        for (int step = from; step < end; step++)
         {
-            float v = pattern[step % pattern.Length] switch { 'X' => 1f, 'x' => 0.75f, 'o' => 0.45f, _ => 0f };
+            float v = pattern[(step - from) % pattern.Length] switch { 'X' => 1f, 'x' => 0.75f, 'o' => 0.45f, _ => 0f };
             if (v > 0f) Note(step, 1f, instrument, midi, velocity * v);
         }
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Arena.Content.Roster;
 using Arena.Platform.Audio;
 
 namespace Arena.Content.Sound;
@@ -41,25 +42,30 @@ public sealed class SoundBank
     public static SoundBank Create()
     {
         var watch = Stopwatch.StartNew();
-        // The music loops and the item sounds are the longest renders: made on other threads while the
+        // The music loops, the item sounds and the voices are the longest renders: made on other threads while the
         // effects are made here. Every render is a pure function of its arguments, so the bank is the same.
         var menuMusic = Task.Run(() => MusicLoops.Menu(SampleRate));
         var fightMusic = Task.Run(() => MusicLoops.Fight(SampleRate));
         var items = Task.Run(() => ItemSounds.Render().ToList());
+        // Thirteen fighters' voices, each kind on a thread of its own.
+        var voices = RosterVoices.InRosterOrder;
+        var hurt = Task.Run(() => voices.Select((v, i) => Voices.Hurt(v, 100u * (uint)i + 80)).ToList());
+        var knockdown = Task.Run(() => voices.Select((v, i) => Voices.Knockdown(v, 100u * (uint)i + 80)).ToList());
+        var death = Task.Run(() => voices.Select((v, i) => Voices.Death(v, 100u * (uint)i + 80)).ToList());
         var bank = new SoundBank();
         bank.Add(SoundNames.PunchHit, Impacts.Punches());
         bank.Add(SoundNames.KickHit, Impacts.Kicks());
-        bank.Add(SoundNames.Whoosh, Whoosh(0.24f, 1.0f, 7), Whoosh(0.30f, 0.8f, 8), Whoosh(0.20f, 1.25f, 9));
+        bank.Add(SoundNames.Whoosh, Swings.Fists());
         bank.Add(SoundNames.DefendHit, Impacts.Blocks());
         bank.Add(SoundNames.Drop, Impacts.Falls());
-        bank.Add(SoundNames.FootStep, Step(12), Step(13));
+        bank.Add(SoundNames.FootStep, Steps());
         bank.Add(SoundNames.EnemyDeath, Death());
         bank.Add(SoundNames.EnemyGroundPunchHit, Impacts.GroundPunches());
-        bank.Add(SoundNames.JumpUp, Whoosh(0.16f, 1.4f, 14));
+        bank.Add(SoundNames.JumpUp, Swings.Swish(0.16f, 500f, 1700f, 1.5f, 0.6f, 14));
         bank.Add(SoundNames.JumpLand, Impacts.Landings());
-        bank.Add(SoundNames.HitVoice, Voices.Hurt());
-        bank.Add(SoundNames.KnockdownVoice, Voices.Knockdown());
-        bank.Add(SoundNames.DeathVoice, Voices.Death());
+        bank.AddVoiced(SoundNames.HitVoice, hurt.Result);
+        bank.AddVoiced(SoundNames.KnockdownVoice, knockdown.Result);
+        bank.AddVoiced(SoundNames.DeathVoice, death.Result);
         bank.Add(SoundNames.ButtonStart, Chime(new[] { 76, 83, 88 }, 0.07f, 0.55f));
         bank.Add(SoundNames.ButtonClick, Click());
         bank.Add(SoundNames.CountdownBeep, Beep(81, 0.14f, 0.3f));
@@ -76,6 +82,28 @@ public sealed class SoundBank
         return bank;
     }
 
+    readonly Dictionary<string, List<List<AudioClip>>> voiced = new();
+
+    /// <summary>
+    /// A voiced sound's variants for each voice (each fighter's, in roster order; none for a sound without
+    /// voices); <see cref="Sounds"/> has them all, voice after voice.
+    /// </summary>
+    public IReadOnlyList<List<AudioClip>> Voiced(string name) => voiced.TryGetValue(name, out var sets) ? sets : [];
+
+    void AddVoiced(string name, IEnumerable<float[][]> perVoice)
+    {
+        var all = new List<AudioClip>();
+        var sets = new List<List<AudioClip>>();
+        foreach (var variants in perVoice)
+        {
+            var set = variants.Select(v => new AudioClip(name, v, SampleRate)).ToList();
+            sets.Add(set);
+            all.AddRange(set);
+        }
+        sounds[name] = all;
+        voiced[name] = sets;
+    }
+
     void Add(string name, params float[][] variants)
     {
         var list = new List<AudioClip>();
@@ -87,41 +115,13 @@ public sealed class SoundBank
 
     static float[] Buffer(float seconds) => new float[(int)(seconds * Sr)];
 
-    /// <summary>A swing through the air: noise through a resonant band that sweeps up and back.</summary>
-    static float[] Whoosh(float length, float brightness, uint seed)
-    {
-        var s = Buffer(length);
-        var noise = new Noise(seed);
-        var band = new StateVariableFilter();
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Sr;
-            float swell = Envelope.Swell(t, length, 0.4f);
-            band.Process(noise.Next(), brightness * (350f + 1900f * swell), 1.6f, Sr);
-            s[i] = band.Band * swell;
-        }
-        // Full: a swing has to carry over the fight music.
-        Master(s, 0.85f);
-        return s;
-    }
-
-    static float[] Step(uint seed)
-    {
-        var s = Buffer(0.1f);
-        var noise = new Noise(seed);
-        var band = new StateVariableFilter();
-        double phase = 0;
-        float centre = 700f + 150f * (seed % 3);
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Sr;
-            phase += 95f / Sr;
-            band.Process(noise.Next(), centre, 0.9f, Sr);
-            s[i] = 1.4f * band.Band * Envelope.Hit(t, 0.003f, 0.018f) + 0.25f * Oscillator.Sine(phase) * Envelope.Hit(t, 0.002f, 0.02f);
-        }
-        Master(s, 0.35f);
-        return s;
-    }
+    /// <summary>A footfall on the canvas: a soft heel thump and a scuff; the second foot rolls heel to toe.</summary>
+    static float[][] Steps() =>
+    [
+        Impacts.Render(12, 0.2f, new(LayerKind.Body, 95f, 0.02f, 0.5f, Drop: 0.5f), new(LayerKind.Smack, 650f, 0.02f, 1.4f, Q: 0.9f), new(LayerKind.Crunch, 900f, 0.03f, 0.4f)),
+        Impacts.Render(13, 0.2f, new(LayerKind.Body, 85f, 0.02f, 0.4f, Drop: 0.5f), new(LayerKind.Smack, 1100f, 0.015f, 1.2f, Q: 1.2f),
+            new(LayerKind.Smack, 1500f, 0.02f, 0.9f, At: 0.03f, Q: 1.4f), new(LayerKind.Crunch, 1400f, 0.03f, 0.4f, At: 0.03f)),
+    ];
 
     /// <summary>A defeated opponent: a groan that sinks, then the fall.</summary>
     static float[] Death()
@@ -134,7 +134,7 @@ public sealed class SoundBank
             float t = i / (float)Sr;
             float f = 200f * MathF.Pow(0.35f, t / 0.6f) * (1f + 0.02f * MathF.Sin(MathF.Tau * 6f * t));
             phase += f / Sr;
-            low.Process(Oscillator.Saw(phase), 300f + 900f * MathF.Exp(-t / 0.25f), 2.5f, Sr);
+            low.Process(Oscillator.Saw(phase, f / Sr), 300f + 900f * MathF.Exp(-t / 0.25f), 2.5f, Sr);
             s[i] = 0.5f * low.Low * Envelope.Adsr(t, 0.02f, 0.2f, 0.6f, 0.3f, 0.45f);
         }
         var fall = Impacts.Thud(31, 46f, 0.12f);
@@ -144,20 +144,22 @@ public sealed class SoundBank
         return s;
     }
 
+    /// <summary>A menu click: a wooden tick (two partials) on a short snap of noise, long enough to be heard over the music.</summary>
     static float[] Click()
     {
-        var s = Buffer(0.05f);
+        var s = Buffer(0.16f);
         var noise = new Noise(51);
         var band = new StateVariableFilter();
-        double phase = 0;
+        double a = 0, b = 0;
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)Sr;
-            phase += 1700f / Sr;
+            a += 1250f / Sr;
+            b += 2730f / Sr;
             band.Process(noise.Next(), 3000f, 1.5f, Sr);
-            s[i] = Oscillator.Sine(phase) * Envelope.Hit(t, 0.0005f, 0.008f) + 0.4f * band.Band * Envelope.Hit(t, 0.0003f, 0.003f);
+            s[i] = Oscillator.Sine(a) * Envelope.Hit(t, 0.0005f, 0.03f) + 0.5f * Oscillator.Sine(b) * Envelope.Hit(t, 0.0005f, 0.015f)
+                + 0.5f * band.Band * Envelope.Hit(t, 0.0003f, 0.004f);
         }
-        // Clicks share the quiet music source of the sound manager: rendered near full scale to be heard.
         Master(s, 0.85f);
         return s;
     }
@@ -222,7 +224,8 @@ public sealed class SoundBank
                 float bend = sad && last ? MathF.Pow(0.94f, MathF.Max(0f, t - 0.25f)) : 1f;
                 a += f * bend / Sr;
                 b += f * bend * 1.004f / Sr;
-                float x = sad ? Oscillator.Saw(a) + Oscillator.Saw(b) : Oscillator.Square(a) * 0.6f + Oscillator.Triangle(b);
+                double step = f * bend / Sr;
+                float x = sad ? Oscillator.Saw(a, step) + Oscillator.Saw(b, step) : Oscillator.Square(a, step) * 0.6f + Oscillator.Triangle(b);
                 float env = Envelope.Adsr(t, 0.006f, 0.08f, 0.7f, 0.25f, gate);
                 s[start + i] += 0.3f * env * low.Process(x, sad ? 900f : 2600f, Sr);
             }
@@ -256,7 +259,7 @@ public sealed class SoundBank
     /// <summary>A menu panel sliding in: a soft whoosh settling on a bell.</summary>
     static float[] Panel()
     {
-        var s = Whoosh(0.5f, 0.7f, 71);
+        var s = Swings.Swish(0.5f, 245f, 1575f, 1.6f, 0.85f, 71);
         double a = 0;
         float f = Sequencer.Pitch(84);
         int start = (int)(0.12f * Sr);
@@ -266,7 +269,8 @@ public sealed class SoundBank
             a += f / Sr;
             s[start + i] += 0.35f * Oscillator.Sine(a) * Envelope.Hit(t, 0.002f, 0.12f);
         }
-        Master(s, 0.8f);
+        // Played on the menus' effects source, which the clicks have at full level: the panel stays near the music's level.
+        Master(s, 0.25f);
         return s;
     }
 

@@ -170,7 +170,9 @@ public static class WindowRun
         void Read(bool replaying)
         {
             if (!replaying) pump.Harvest();
-            else if (Raylib.IsKeyPressed(KeyboardKey.Escape)) skipAsked = true;
+            // From the queue of presses, as the pump reads keys: a tap shorter than a slow frame still counts.
+            else for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+                if (key == (int)KeyboardKey.Escape) skipAsked = true;
         }
         engine.Scenes.LoadsAfterDrawing = true;
 

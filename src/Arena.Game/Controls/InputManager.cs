@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Game.Match;
 using Arena.Game.Options;
 using Arena.Game.Presentation;
 using Arena.Platform;
@@ -58,6 +59,11 @@ public class InputManager : Component
     });
 
     public static void InputEvent(Vector2 direction) => onInputEvent?.Invoke(direction);
+
+    /// <summary>What a fighter makes of a movement event: walking is held until "GO", as the action buttons are.</summary>
+    public static Vector2 Walking(Vector2 direction) => Fighting ? direction : Vector2.Zero;
+
+    public static bool Fighting => GlobalGameDataManager._instance is { fight: true };
 
     public static void CombatInputEvent(INPUTACTION action) => onCombatInputEvent?.Invoke(action);
 

@@ -51,5 +51,5 @@ public class UIButton : Component, IPointerDownHandler, IPointerUpHandler
         InputManager.OnDefendButtonPress(pressed);
     }
 
-    static bool Fighting => GlobalGameDataManager._instance is { fight: true };
+    static bool Fighting => InputManager.Fighting;
 }

@@ -75,7 +75,7 @@ public partial class PlayerCombat
             animator?.StopAllCoroutines();
             knockdown.Start(d.inflictor, KnockbackForce, KnockdownUpForce, ropeLayers, keepsJumpWeight: true, KnockdownTimeout, KnockdownStandUpTime);
             GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, voicePos);
-            GlobalAudioPlayer.PlaySFXAtPosition(knockdownVoiceSFX, voicePos);
+            GlobalAudioPlayer.PlayVoiceAtPosition(knockdownVoiceSFX, voice, voicePos);
             return;
         }
 
@@ -86,7 +86,7 @@ public partial class PlayerCombat
         // A fixed slide; the unit animator turns the sign into backwards or forwards.
         animator?.AddForce(isFacingTarget(d.inflictor) ? -1.5f : 1.5f);
         GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, voicePos);
-        GlobalAudioPlayer.PlaySFXAtPosition(hitVoiceSFX, voicePos);
+        GlobalAudioPlayer.PlayVoiceAtPosition(hitVoiceSFX, voice, voicePos);
         Invoke(nameof(Ready), hitRecoveryTime);
     }
 
@@ -135,7 +135,7 @@ public partial class PlayerCombat
         animator?.StopAllCoroutines();
         CancelInvoke();
         SetVelocity(Vector3.Zero);
-        GlobalAudioPlayer.PlaySFXAtPosition(DeathVoiceSFX, Transform.Position + Vector3.UnitY);
+        GlobalAudioPlayer.PlayVoiceAtPosition(DeathVoiceSFX, voice, Transform.Position + Vector3.UnitY);
         animator?.SetAnimatorBool("Death", true);
         EnemyManager.PlayerHasDied();
         // In a match of rounds this may only have lost a round; the rounds bring a fresh fighter in.

@@ -40,6 +40,8 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     public string knockdownVoiceSFX = "";
     public string hitVoiceSFX = "";
     public string DeathVoiceSFX = "";
+    /// <summary>Whose voice the fighter's grunts, cries and groan are in (the audio player's voices); -1 for the sounds' own.</summary>
+    public int voice = -1;
     public string defenceHitSFX = "";
     public SceneObject? itemInRange;
 
@@ -162,6 +164,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
 
     public void MovementInputEvent(Vector2 direction)
     {
+        direction = InputManager.Walking(direction);
         if (direction.X != 0f) currentDirection = (DIRECTION)MathF.Sign(-direction.X);
     }
 

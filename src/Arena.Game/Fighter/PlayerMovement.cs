@@ -115,7 +115,7 @@ public class PlayerMovement : Component
 
     public void InputEvent(Vector2 direction)
     {
-        inputDirection = direction;
+        inputDirection = InputManager.Walking(direction);
         if (!MovementStates.Contains(State) || isDead) return;
         if (jumpInProgress) MoveAirborne();
         else MoveGrounded();
@@ -253,14 +253,21 @@ public class PlayerMovement : Component
         return false;
     }
 
+    // A step ahead must stay where the fight camera can still frame it with the others.
     bool PlayerInsideCamView()
     {
-        var cam = Camera.Main;
-        if (cam == null || capsule == null) return true;
-        var centre = Transform.Position + new Vector3((int)currentDirection, 0f, 0f);
-        float size = capsule.Radius;
-        return cam.IsVisible(new Bounds(centre, new Vector3(size)));
+        var engine = SceneObject.Engine!;
+        if (followVersion != engine.SceneVersion)
+        {
+            followVersion = engine.SceneVersion;
+            follow = SceneObject.FindObjectOfType<CameraFollow>();
+        }
+        if (!follow.IsAlive() || capsule == null) return true;
+        return follow.Allows(Transform.Position + new Vector3((int)currentDirection * (1f + capsule.Radius), 0f, 0f));
     }
+
+    CameraFollow? follow;
+    int followVersion = -1;
 
     /// <summary>Turns one step towards the direction: right faces world +Z, left −Z.</summary>
     public void LookToDir(DIRECTION direction)

@@ -12,6 +12,8 @@ public sealed class AudioItem
     public float MinTimeBetweenCall;
     public bool loop;
     public List<AudioClip> clip = new();
+    /// <summary>For a voiced sound, the variants of each voice (a fighter's own); empty for the others.</summary>
+    public List<List<AudioClip>> voices = new();
     /// <summary>Game time of the last positional play.</summary>
     public float lastTimePlayed;
 }

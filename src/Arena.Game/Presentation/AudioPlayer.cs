@@ -17,12 +17,14 @@ public sealed class AudioPlayer : Component
     const int WarmSoundObjects = 16;
     readonly List<AudioSource> soundObjects = new(WarmSoundObjects * 2);
     AudioSource? source;
+    AudioSystem? audio;
     float musicVolume = 1f;
     float sfxVolume = 1f;
 
     protected override void Awake()
     {
         GlobalAudioPlayer.audioPlayer = this;
+        audio = SceneObject.Engine?.GetSystem<AudioSystem>();
         source = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         var root = Transform.Root.SceneObject;
         while (soundObjects.Count < WarmSoundObjects) soundObjects.Add(NewSoundObject("Sound", root));
@@ -39,7 +41,7 @@ public sealed class AudioPlayer : Component
         {
             if (item.name != name) continue;
             found = true;
-            var clip = RandomClip(item);
+            var clip = RandomClip(item.clip);
             // Each sound starts at its own entry's gain; the shared source is left alone, so one sound's
             // volume never leaks into the next.
             if (source != null && clip != null) source.PlayOneShot(clip, item.volume * sfxVolume);
@@ -49,7 +51,8 @@ public sealed class AudioPlayer : Component
 
     public void playSFXAtPosition(string name, Vector3 worldPosition) => playSFXAtPosition(name, worldPosition, Transform.Root.SceneObject);
 
-    public void playSFXAtPosition(string name, Vector3 worldPosition, SceneObject? parent)
+    /// <param name="voice">For a voiced sound, whose voice (a fighter's); the entry's own variants when it has no such voice.</param>
+    public void playSFXAtPosition(string name, Vector3 worldPosition, SceneObject? parent, int voice = -1)
     {
         bool found = false;
         foreach (var item in AudioList)
@@ -58,14 +61,17 @@ public sealed class AudioPlayer : Component
             found = true;
             if (Time.GameTime - item.lastTimePlayed < item.MinTimeBetweenCall) return;
             item.lastTimePlayed = Time.GameTime;
-            var clip = RandomClip(item);
+            var clip = RandomClip(voice >= 0 && voice < item.voices.Count ? item.voices[voice] : item.clip);
 
             var positional = item.loop || parent == null ? NewSoundObject(name, parent) : ReuseSoundObject(name, parent);
             positional.Transform.Position = worldPosition;
             positional.Clip = clip;
             positional.SpatialBlend = 1f;
             positional.MinDistance = 4f;
-            positional.Volume = item.volume * sfxVolume;
+            // Each play a little higher or lower and louder or softer (±4 %, ±1.5 dB), so repeats do not sound machined.
+            var variety = audio?.Variety;
+            positional.Pitch = variety?.Range(0.96f, 1.04f) ?? 1f;
+            positional.Volume = item.volume * sfxVolume * MathF.Pow(10f, (variety?.Range(-1.5f, 1.5f) ?? 0f) / 20f);
             positional.MixerGroup = source?.MixerGroup;
             positional.Loop = item.loop;
             positional.Play();
@@ -114,5 +120,5 @@ public sealed class AudioPlayer : Component
         }
     }
 
-    static AudioClip? RandomClip(AudioItem item) => item.clip.Count == 0 ? null : item.clip[Dice.Range(0, item.clip.Count)];
+    static AudioClip? RandomClip(List<AudioClip> clips) => clips.Count == 0 ? null : clips[Dice.Range(0, clips.Count)];
 }

@@ -29,6 +29,13 @@ public static class GlobalAudioPlayer
         player.playSFXAtPosition(sfxName, position, parent);
     }
 
+    /// <summary>A voiced sound in one fighter's own voice, where that fighter is.</summary>
+    public static void PlayVoiceAtPosition(string sfxName, int voice, Vector3 position)
+    {
+        if (string.IsNullOrEmpty(sfxName) || Player is not { } player) return;
+        player.playSFXAtPosition(sfxName, position, player.Transform.Root.SceneObject, voice);
+    }
+
     public static void PlayMusic(string musicName) => Player?.playMusic(musicName);
 
     static AudioPlayer? Player => audioPlayer is { IsDestroyed: false } p ? p : null;

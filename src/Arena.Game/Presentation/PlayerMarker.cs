@@ -21,7 +21,7 @@ public sealed class PlayerMarker : Component
     /// <summary>The bone the tag keeps over; a fighter without one has the tag at <see cref="tagHeight"/> over its feet.</summary>
     public string headBone = "Head";
     /// <summary>Height of the tag over the head bone, in world units.</summary>
-    public float overHead = 0.45f;
+    public float overHead = 0.3f;
     public float tagHeight = 2.1f;
     public float ringHeight = 0.015f;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Arena.Game.Fighter;
+using Arena.Game.FrontEnd;
 using Arena.Game.Infrastructure;
 using Arena.Game.Match;
 using Arena.Game.Opponents;
@@ -35,6 +36,13 @@ public sealed class UIManager : Component
     public string levelSceneName = "Game";
     /// <summary>Off for a scene that opens on the template's select screens: the countdown belongs to a fight.</summary>
     public bool countdownAtStart = true;
+    /// <summary>Plays over the wait before "3"; any key skips it.</summary>
+    public FightIntro? intro;
+
+    /// <summary>Seconds from the scene's start to "3" when the introduction is left to play.</summary>
+    public const float IntroSeconds = 13f;
+
+    Coroutine? countdown;
 
     bool decided;
     bool resultWordShown;
@@ -61,13 +69,32 @@ public sealed class UIManager : Component
         if (spawner.IsAlive() && !spawner.Counter.IsAlive())
             spawner.Counter = counter;
         Loading?.SetActive(false);
-        if (countdownAtStart) StartCoroutine(Countdown());
+        if (!countdownAtStart) return;
+        // The demo goes straight to the numbers: nobody is there to watch the fighters being introduced.
+        if (AttractMode.Demo || intro == null) countdown = StartCoroutine(Countdown());
+        else countdown = StartCoroutine(Introduction());
     }
 
-    // Real time: a pause during the countdown does not hold the fight back.
+    // Real time: a pause during the introduction or the countdown does not hold the fight back.
+    IEnumerator Introduction()
+    {
+        intro!.Play(IntroSeconds);
+        yield return WaitForSecondsRealtime.Of(IntroSeconds);
+        intro.Stop();
+        yield return Countdown();
+    }
+
+    /// <summary>A key pressed during the introduction: the countdown starts with "3" in this frame.</summary>
+    public void SkipIntro()
+    {
+        if (intro is not { Playing: true }) return;
+        StopCoroutine(countdown);
+        intro.Stop();
+        countdown = StartCoroutine(Countdown());
+    }
+
     IEnumerator Countdown()
     {
-        yield return WaitForSecondsRealtime.Of(12f);
         PlayClip(3);
         SetFightText("3");
         yield return WaitForSecondsRealtime.Of(1f);
@@ -77,18 +104,24 @@ public sealed class UIManager : Component
         PlayClip(1);
         SetFightText("1");
         yield return WaitForSecondsRealtime.Of(1f);
-        PlayClip(0);
-        SetFightText("GO");
-        yield return WaitForSecondsRealtime.Of(1f);
         StartFight();
     }
 
-    /// <summary>What the countdown ends with: the fight is on and its text is gone.</summary>
+    /// <summary>What the countdown ends with: "GO", and the fight is on in the same frame; the word goes a second later.</summary>
     public void StartFight()
     {
+        intro?.Stop();
+        PlayClip(0);
+        SetFightText("GO");
         var data = GlobalGameDataManager._instance;
         if (data != null) data.fight = true;
-        SetFightText("");
+        StartCoroutine(ClearGo());
+    }
+
+    IEnumerator ClearGo()
+    {
+        yield return WaitForSecondsRealtime.Of(1f);
+        if (fightText?.Value == "GO") SetFightText("");
     }
 
     public void ShowMenu(string name)

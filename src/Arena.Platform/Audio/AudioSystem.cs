@@ -15,7 +15,13 @@ public sealed class AudioSystem : EngineSystem
         public int Id;
         public float VolumeScale;
         public bool OneShot;
+        public int Frame;
+        /// <summary>Started in the same frame as another voice of its clip, and heard through that one's backend voice.</summary>
+        public bool Merged;
     }
+
+    // A clip started again in the frame it started in is heard at most this much louder (+1.5 dB), not twice as loud.
+    const float MostMergedGain = 1.19f;
 
     readonly List<Voice> voices = new();
     readonly List<AudioListener> listeners = new();
@@ -67,6 +73,26 @@ public sealed class AudioSystem : EngineSystem
         Backend = backend;
     }
 
+    GameRandom? variety;
+    int varietyReseeds;
+
+    /// <summary>
+    /// The audio's own random numbers (how each play varies), seeded from the game's seed and again whenever
+    /// that is reseeded, as a fight is: a replay hears what its fight did, and drawing from it never moves
+    /// the game's own numbers.
+    /// </summary>
+    public GameRandom Variety
+    {
+        get
+        {
+            int seed = Engine.Random.Seed ^ 0x50DA;
+            if (variety == null) variety = new GameRandom(seed);
+            else if (varietyReseeds != Engine.Random.Reseeds) variety.Reseed(seed);
+            varietyReseeds = Engine.Random.Reseeds;
+            return variety;
+        }
+    }
+
     internal void Add(AudioListener l) => listeners.Add(l);
     internal void Remove(AudioListener l) => listeners.Remove(l);
 
@@ -75,8 +101,48 @@ public sealed class AudioSystem : EngineSystem
         if (!oneShot) StopMain(source);
         if (Trace.On) Trace.Sound(clip.Name);
         var settings = SettingsFor(source, clip, volumeScale, !oneShot && source.Loop);
+        int frame = Engine.Clock.FrameCount;
+        if (!settings.Loop && MergeInto(frame, settings, out int heardThrough))
+        {
+            voices.Add(new Voice { Source = source, Clip = clip, Id = heardThrough, VolumeScale = volumeScale, OneShot = oneShot, Frame = frame, Merged = true });
+            return;
+        }
         int id = Backend.Play(settings);
-        voices.Add(new Voice { Source = source, Clip = clip, Id = id, VolumeScale = volumeScale, OneShot = oneShot });
+        voices.Add(new Voice { Source = source, Clip = clip, Id = id, VolumeScale = volumeScale, OneShot = oneShot, Frame = frame });
+    }
+
+    /// <summary>
+    /// Raises a voice of the clip started this frame to carry a second start of it (the two added would
+    /// double the level); false when there is none.
+    /// </summary>
+    bool MergeInto(int frame, in VoiceSettings start, out int id)
+    {
+        id = 0;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            var v = voices[i];
+            bool looping = !v.OneShot && v.Source.Loop;
+            if (v.Merged || looping || v.Frame != frame || v.Clip != start.Clip) continue;
+            float heard = SettingsFor(v.Source, v.Clip, v.VolumeScale, false).Volume;
+            if (heard <= 0f) continue;
+            float louder = MathF.Min(MathF.Sqrt(heard * heard + start.Volume * start.Volume), MostMergedGain * MathF.Max(heard, start.Volume));
+            v.VolumeScale *= louder / heard;
+            voices[i] = v;
+            Backend.Update(v.Id, SettingsFor(v.Source, v.Clip, v.VolumeScale, false));
+            id = v.Id;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Forgets a voice; its backend voice stops unless a voice merged with it still sounds through it.</summary>
+    void Release(int index)
+    {
+        int id = voices[index].Id;
+        voices.RemoveAt(index);
+        foreach (var v in voices)
+            if (v.Id == id) return;
+        Backend.Stop(id);
     }
 
     internal bool IsPlaying(AudioSource source)
@@ -91,8 +157,7 @@ public sealed class AudioSystem : EngineSystem
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             if (voices[i].Source != source) continue;
-            Backend.Stop(voices[i].Id);
-            voices.RemoveAt(i);
+            Release(i);
         }
     }
 
@@ -101,8 +166,7 @@ public sealed class AudioSystem : EngineSystem
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             if (voices[i].Source != source || voices[i].OneShot) continue;
-            Backend.Stop(voices[i].Id);
-            voices.RemoveAt(i);
+            Release(i);
         }
     }
 
@@ -135,11 +199,10 @@ public sealed class AudioSystem : EngineSystem
             var v = voices[i];
             if (!Backend.IsPlaying(v.Id) || v.Source.IsDestroyed)
             {
-                Backend.Stop(v.Id);
-                voices.RemoveAt(i);
+                Release(i);
                 continue;
             }
-            Backend.Update(v.Id, SettingsFor(v.Source, v.Clip, v.VolumeScale, !v.OneShot && v.Source.Loop));
+            if (!v.Merged) Backend.Update(v.Id, SettingsFor(v.Source, v.Clip, v.VolumeScale, !v.OneShot && v.Source.Loop));
         }
     }
 

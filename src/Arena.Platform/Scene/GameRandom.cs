@@ -13,10 +13,14 @@ public sealed class GameRandom
 
     public int Seed { get; private set; }
 
+    /// <summary>How many times the generator was reseeded (a fight takes a seed of its own), for streams that follow it.</summary>
+    public int Reseeds { get; private set; }
+
     public void Reseed(int seed)
     {
         Seed = seed;
         rng = new System.Random(seed);
+        Reseeds++;
     }
 
     /// <summary>An integer from <paramref name="min"/> to <paramref name="max"/> − 1; <paramref name="min"/> when the range is empty.</summary>

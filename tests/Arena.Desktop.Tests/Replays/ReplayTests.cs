@@ -78,6 +78,21 @@ public class ReplayTests
     }
 
     [Theory]
+    [InlineData("2.0 Enter down", "2.1 Enter up")]
+    [InlineData("3.5 Z down", "3.6 Z up")]
+    [InlineData("4.0 click 640 300")]
+    public void A_fight_whose_introduction_was_skipped_replays_exactly(params string[] skip)
+    {
+        using var temp = new TempFolder();
+        // The blows come ten seconds earlier than in a fight left to its introduction.
+        var script = Script.Select(l => (double.Parse(l.Split(' ')[0], CultureInfo.InvariantCulture) - 10).ToString(CultureInfo.InvariantCulture) + l[l.IndexOf(' ')..]);
+        File.WriteAllLines(temp.File("in.txt"), skip.Concat(script));
+        Assert.Equal(0, Run(["--headless", "--mode", "OneOnOne", "--fighter", "4", "--opponent", "9", "--seed", "21", "--seconds", "30",
+            "--input", temp.File("in.txt"), "--record", temp.File("fight.arenareplay"), "--trace", temp.File("recorded.jsonl"), "--prefs", temp.Path]).Code);
+        AssertReplayTracesAsRecorded(temp, "PUNCH");
+    }
+
+    [Theory]
     [InlineData("5.8 Left down", "40 Left up")]
     [InlineData("5.8 C down", "9 C up", "5.9 Up down", "6.5 Up up")]
     [InlineData("5.9 X down", "6.3 click 200 500", "9 X up")]
@@ -305,12 +320,9 @@ public class ReplayTests
         for (int i = 0; i < 600 && !temp.ReadSoFar("log.txt").Contains("First frame drawn"); i++) Thread.Sleep(50);
         // The first frame can be drawn before the server has the window up to take keys.
         Thread.Sleep(500);
-        foreach (var (action, pause) in new[] { ("keydown", 150), ("keyup", 0) })
-        {
-            using var xdotool = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool", [action, "Escape"]) { Environment = { ["DISPLAY"] = x.Display } })!;
+        // A tap: press and release back to back, quicker than a frame.
+        using (var xdotool = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool", ["key", "Escape"]) { Environment = { ["DISPLAY"] = x.Display } })!)
             xdotool.WaitForExit();
-            Thread.Sleep(pause);
-        }
         var run = game.Finish();
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");

@@ -60,14 +60,14 @@ public class PlayerMovementTests
     }
 
     [Fact]
-    public void The_camera_view_stops_walking_sideways_before_the_ring_wall()
+    public void The_camera_frame_stops_walking_sideways_before_the_ring_wall()
     {
         using var w = new FighterWorld();
-        // Held close in where it stands, the camera sees less than the ring.
+        // Kept near the middle and allowed to back off no further than it comes in, the camera frames less than the ring.
         var follow = SceneObject.FindObjectOfType<CameraFollow>()!;
-        follow.Enabled = false;
-        var at = follow.Transform.Position;
-        follow.Transform.Position = new System.Numerics.Vector3(at.X, at.Y, 5f);
+        follow.farthest = follow.closest;
+        follow.MinLeft = 2f;
+        follow.MaxRight = -2f;
         w.HoldKey(Key.Left, 4f);
         Assert.False(w.Movement.playerInCameraView);
         Assert.InRange(w.Position.X, 3f, ArenaRing.HalfWidth - 0.5f);

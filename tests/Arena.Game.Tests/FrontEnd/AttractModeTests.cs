@@ -2,6 +2,7 @@ using Arena.Game.Controls;
 using Arena.Game.Fighter;
 using Arena.Game.FrontEnd;
 using Arena.Game.Match;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Input;
 using Arena.Platform.Rendering;
@@ -105,6 +106,19 @@ public class AttractModeTests
         }
         Assert.Equal("MainMenu", m.Scene);
         Assert.True(m.RunUntilScene("Game", Idle + 1f));
+    }
+
+    [Fact]
+    public void A_demo_fight_has_no_introduction_it_counts_down_at_once()
+    {
+        using var m = Menu();
+        Assert.True(m.RunUntilScene("Game", Idle + 1f));
+        m.Host.Step();
+        float loaded = m.Host.RunTime;
+        Assert.Equal("3", UIManager.instance!.fightText!.Value);
+        Assert.False(m.Shown("IntroHint"));
+        Assert.True(m.Host.RunUntil(() => GlobalGameDataManager._instance is { fight: true }, 4f));
+        Assert.InRange(m.Host.RunTime - loaded, 2.9f, 3.05f);
     }
 
     [Fact]

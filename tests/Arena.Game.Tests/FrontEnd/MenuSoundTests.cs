@@ -1,5 +1,6 @@
 using Arena.Content.Sound;
 using Arena.Game.Presentation;
+using Arena.Game.Tests.Content.Sound;
 using Arena.Platform.Audio;
 
 namespace Arena.Game.Tests.FrontEnd;
@@ -37,5 +38,31 @@ public class MenuSoundTests
         Assert.Equal(SoundNames.FightMusic, source.Clip!.Name);
         Assert.True(source.IsPlaying);
         Assert.Single(Arena.Platform.SceneObject.FindObjectsOfType<SoundManager>(), s => s.source is { IsPlaying: true });
+    }
+
+    [Fact]
+    public void A_menu_click_is_heard_clearly_over_the_menu_music_on_any_speaker()
+    {
+        using var m = new MenuScenario();
+        m.Run(1f);
+        m.Click("Play");
+        m.Run(0.7f);
+        m.Click("ModeNextButton");
+        Assert.True(m.RunUntilScene("CharSelection"));
+        foreach (var name in new[] { "OnNext", "OnNext", "OnPrevious", "OnNext" })
+        {
+            m.Run(0.8f);
+            m.Click(name);
+        }
+        m.Run(0.5f);
+        var played = m.Host.Engine.GetSystem<AudioSystem>().NullBackend!.Played;
+        foreach (bool laptop in new[] { false, true })
+        {
+            Func<float[], float[]> path = laptop ? Lufs.Laptop : s => s;
+            var music = new Lufs.Track(path(PlayMix.Mix(played, m.Host.RunTime, p => p.Loop)));
+            var over = played.Where(p => p.ClipName == SoundNames.ButtonClick).Select(p => PlayMix.Heard(p, laptop) - music.At(p.Time + 0.05)).ToList();
+            Assert.True(over.Count >= 4, $"{over.Count} clicks");
+            Assert.True(PlayMix.Median(over) >= 3, $"{(laptop ? "through a small speaker" : "as rendered")}: clicks {PlayMix.Median(over):0.0} LU over the music (median), {over.Min():0.0} at worst");
+        }
     }
 }

@@ -18,27 +18,38 @@ public class OneOnOneFightTests
     static FightScenario OneOnOne(int fighter = 2, int opponent = 4, int? rated = null, bool adverts = false, bool countdown = true) =>
         new(new FightChoice(GameMode.OneOnOne, fighter, opponent), rated, adverts: adverts, countdown: countdown);
 
-    [Fact]
-    public void The_countdown_holds_everyone_until_the_fight_starts_sixteen_seconds_in()
+    [Theory]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Left)]
+    public void A_walk_key_skips_the_introduction_and_walking_is_held_until_go_three_seconds_later(Key walk)
     {
         using var f = OneOnOne();
         var foe = f.Opponents.Single();
-        float startX = foe.Transform.Position.X;
-        f.RunTo(12.5f);
+        var me = f.Player!;
+        f.RunTo(2f);
+        float startX = foe.Transform.Position.X, myX = me.Transform.Position.X;
+        f.Host.Engine.GetSystem<InputSystem>().KeyDown(walk);
+        f.Host.Step();
+        float skipped = f.Now;
         Assert.Equal("3", f.FightText);
-        f.RunTo(13.5f);
+        f.Run(1.5f);
         Assert.Equal("2", f.FightText);
-        f.RunTo(14.5f);
-        Assert.Equal("1", f.FightText);
-        f.RunTo(15.5f);
-        Assert.Equal("GO", f.FightText);
-        Assert.False(f.Fight);
-        Assert.Equal(startX, foe.Transform.Position.X);
-        Assert.Equal(3, f.Played("CountdownBeep"));
-        f.RunTo(16.2f);
-        Assert.True(f.Fight);
-        Assert.Equal("", f.FightText);
         f.Run(1f);
+        Assert.Equal("1", f.FightText);
+        f.Run(0.45f);
+        Assert.False(f.Fight);
+        Assert.Equal(3, f.Played("CountdownBeep"));
+        Assert.Equal(0, f.Played("GO"));
+        Assert.Equal(startX, foe.Transform.Position.X);
+        Assert.Equal(myX, me.Transform.Position.X, 3);
+        float go = f.When(() => f.FightText == "GO", 1f);
+        Assert.InRange(go - skipped, 2.99f, 3.02f);
+        Assert.True(f.Fight);
+        Assert.Equal(1, f.Played("GO"));
+        f.Run(0.5f);
+        Assert.NotEqual(myX, me.Transform.Position.X, 1);
+        f.Run(0.7f);
+        Assert.Equal("", f.FightText);
         Assert.NotEqual(startX, foe.Transform.Position.X);
     }
 
@@ -154,7 +165,7 @@ public class OneOnOneFightTests
         Assert.True(FightScenario.Alive(fresh));
         float restarted = f.Now;
         Assert.False(float.IsNaN(f.When(() => f.FightText == "3", 13f)));
-        Assert.InRange(f.Now - restarted, 11.8f, 12.2f);
+        Assert.InRange(f.Now - restarted, 12.8f, 13.2f);
     }
 
     [Fact]

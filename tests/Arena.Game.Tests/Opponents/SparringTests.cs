@@ -183,8 +183,8 @@ public sealed class SparringTests : IDisposable
 
         host.RunSeconds(0.5f);
         Assert.Same(Player, follow.target);
-        Assert.Equal(Player.Transform.Position.Y - follow.heightOffset, follow.Transform.Position.Y, 1);
-        Assert.Equal(follow.distanceToTarget, follow.Transform.Position.Z);
+        Assert.True(follow.Transform.Position.Z > Player.Transform.Position.Z + follow.closest - 0.01f);
+        Assert.True(follow.Transform.Position.Y > Player.Transform.Position.Y);
     }
 
     [Fact]

@@ -178,4 +178,52 @@ public class AudioPlayerTests
         Assert.Equal(new[] { "step" }, fight.PlayedNames);
         Assert.Same(marker, SceneObject.Find("FootStep")!.Transform.Parent!.SceneObject);
     }
+
+    [Fact]
+    public void A_voiced_sound_plays_in_the_voice_asked_for_and_in_its_own_variants_otherwise()
+    {
+        var grunt = Item("HitVoice", Clip("anyone"));
+        grunt.voices = [[Clip("light")], [Clip("heavy a"), Clip("heavy b")]];
+        using var fight = new Fight(grunt);
+
+        GlobalAudioPlayer.PlayVoiceAtPosition("HitVoice", 1, Vector3.Zero);
+        fight.Host.Step();
+        GlobalAudioPlayer.PlayVoiceAtPosition("HitVoice", 0, Vector3.Zero);
+        fight.Host.Step();
+        GlobalAudioPlayer.PlayVoiceAtPosition("HitVoice", 5, Vector3.Zero);
+        fight.Host.Step();
+
+        var names = fight.PlayedNames.ToList();
+        Assert.StartsWith("heavy", names[0]);
+        Assert.Equal(["light", "anyone"], names[1..]);
+    }
+
+    [Fact]
+    public void Every_positional_play_varies_a_little_the_same_way_each_run_without_moving_the_game_random()
+    {
+        (List<PlayedSound> plays, int next) Run()
+        {
+            // One clip per play, so no two starts in a frame are heard as one.
+            using var fight = new Fight([.. Enumerable.Range(0, 40).Select(i => Item("Hit" + i, Clip("hit")))]);
+            for (int i = 0; i < 40; i++)
+            {
+                GlobalAudioPlayer.PlaySFXAtPosition("Hit" + i, Vector3.Zero);
+                fight.Host.Step();
+            }
+            return (fight.Played.ToList(), fight.Host.Engine.Random.Range(0, 1_000_000));
+        }
+        var (plays, next) = Run();
+
+        float plain = 0.8f * 0.8f;
+        Assert.All(plays, p => Assert.InRange(p.Pitch, 0.96f, 1.04f));
+        Assert.All(plays, p => Assert.InRange(20f * MathF.Log10(p.Volume / plain), -1.5f - 1e-3f, 1.5f + 1e-3f));
+        Assert.True(plays.Max(p => p.Pitch) - plays.Min(p => p.Pitch) > 0.04f, "the pitch hardly varies");
+        Assert.True(plays.Select(p => p.Volume).Distinct().Count() > 30, "the gain hardly varies");
+        var again = Run();
+        Assert.Equal(plays.Select(p => (p.Pitch, p.Volume)), again.plays.Select(p => (p.Pitch, p.Volume)));
+        // The game's stream moved only for the 40 picks of a variant.
+        using var untouched = new HeadlessHost(GameHosts.Options);
+        for (int i = 0; i < 40; i++) untouched.Engine.Random.Range(0, 1);
+        Assert.Equal(untouched.Engine.Random.Range(0, 1_000_000), next);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Game.Presentation;
+using Arena.Game.Opponents;
 using Arena.Platform;
 
 namespace Arena.Game.Tests.Presentation;
@@ -39,37 +40,38 @@ public class CameraFollowTests
     }
 
     [Fact]
-    public void A_target_standing_still_is_approached_by_DampX_times_frame_time_of_the_gap_each_frame()
+    public void The_camera_comes_in_as_the_fighters_close_and_looks_square_on_to_the_ring()
     {
-        var (host, player, follow) = Ring(f => { f.MinLeft = 100f; f.MaxRight = -100f; f.heightOffset = -2f; f.distanceToTarget = 6f; });
+        var (host, player, follow) = Ring(f => { f.MinLeft = 100f; f.MaxRight = -100f; });
         using var _ = host;
-        Assert.Equal(new Vector3(0f, 2f, 6f), follow.Transform.Position);
-
-        player.Transform.Position = new Vector3(4f, 0f, -1f);
-        host.RunFrames(10);
-
-        float expectedGap = 4f * MathF.Pow(1f - 3f / 60f, 10);
-        Assert.Equal(4f - expectedGap, follow.Transform.Position.X, 3);
-        Assert.Equal(6f, follow.Transform.Position.Z);
-    }
-
-    [Fact]
-    public void Following_in_depth_keeps_the_distance_behind_the_target()
-    {
-        var (host, player, follow) = Ring(f => { f.FollowZAxis = true; f.distanceToTarget = 6f; });
-        using var _ = host;
-        player.Transform.Position = new Vector3(0f, 0f, -2f);
-        host.RunSeconds(5f);
-        Assert.Equal(4f, follow.Transform.Position.Z, 3);
-    }
-
-    [Fact]
-    public void The_camera_looks_back_along_the_depth_axis_tilted_by_the_view_angle()
-    {
-        var (host, _, follow) = Ring(f => f.viewAngle = 10f);
-        using var __ = host;
+        var foe = new SceneObject("Foe") { Tag = "Enemy" };
+        foe.AddComponent<EnemyAI>();
+        player.Transform.Position = new Vector3(-4f, 0f, 0f);
+        foe.Transform.Position = new Vector3(4f, 0f, 0f);
+        host.RunSeconds(4f);
+        float apart = follow.Transform.Position.Z;
+        Assert.Equal(0f, follow.Transform.Position.X, 2);
+        player.Transform.Position = new Vector3(-0.7f, 0f, 0f);
+        foe.Transform.Position = new Vector3(0.7f, 0f, 0f);
+        host.RunSeconds(4f);
+        Assert.True(follow.Transform.Position.Z < apart - 1f, $"{follow.Transform.Position.Z} against {apart} apart");
         var forward = follow.Transform.Forward;
-        Assert.True(forward.Z < -0.99f);
-        Assert.Equal(2f * MathF.Atan(10f / 180f), MathF.Asin(forward.Y), 3);
+        Assert.Equal(0f, forward.X, 4);
+        Assert.True(forward.Z < -0.9f && forward.Y < 0f);
+    }
+
+    [Fact]
+    public void A_step_that_the_camera_could_not_frame_with_the_opponent_is_refused()
+    {
+        var (host, player, follow) = Ring(f => { f.MinLeft = 100f; f.MaxRight = -100f; });
+        using var _ = host;
+        var foe = new SceneObject("Foe") { Tag = "Enemy" };
+        foe.AddComponent<EnemyAI>();
+        foe.Transform.Position = new Vector3(5f, 0f, 0f);
+        host.Step();
+        Assert.True(follow.Allows(new Vector3(-6f, 0f, 0f)));
+        Assert.False(follow.Allows(new Vector3(-14f, 0f, 0f)));
+        foe.GetComponent<EnemyAI>()!.isDead = true;
+        Assert.True(follow.Allows(new Vector3(-14f, 0f, 0f)));
     }
 }

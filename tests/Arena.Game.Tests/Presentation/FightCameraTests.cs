@@ -1,44 +1,54 @@
 using System.Numerics;
 using Arena.Content.Scenes;
 using Arena.Game.Match;
+using Arena.Game.Fighter;
+using Arena.Game.Opponents;
+using Arena.Game.Presentation;
 using Arena.Game.Tests.Match;
 using Arena.Platform;
+using Arena.Platform.Input;
 using Arena.Platform.Rendering;
 
 namespace Arena.Game.Tests.Presentation;
 
-/// <summary>The fight camera keeps the player and the opponent it fights in the picture, above the controls.</summary>
+/// <summary>
+/// The fight camera frames a fight as a fighting game does, in every mode and window shape: everyone in the
+/// picture, a fighter at fighting distance at least 40 % of the height with its feet in the lower third,
+/// no corner post or rope between the camera and the player's fighter, and no jitter while blows are traded.
+/// </summary>
 public class FightCameraTests
 {
-    [Theory]
-    [InlineData(0f, 1.5f)]
-    [InlineData(-1f, -1.5f)]
-    [InlineData(-ArenaRing.HalfWidth + 0.6f, 1.5f)]
-    [InlineData(ArenaRing.HalfWidth - 0.6f, -1.5f)]
-    [InlineData(ArenaRing.HalfWidth - 2.2f, 1.5f)]
-    public void Both_fighters_stand_in_view_above_the_controls(float playerX, float opponentOffset)
+    public static TheoryData<GameMode, int, int> Fights()
     {
-        using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 0, 2));
-        f.Host.Step();
-        var me = f.Player!;
-        var foe = f.Opponents.Single();
-        for (int i = 0; i < 150; i++)
-        {
-            // The countdown holds everyone: place them each frame where the case wants them.
-            me.Transform.Position = new Vector3(playerX, 0f, 0f);
-            foe.Transform.Position = new Vector3(playerX + opponentOffset, 0f, 0f);
-            f.Host.Step();
-        }
-        var world = f.Host.Engine.GetSystem<RenderWorld>();
-        var size = new Vector2(world.ScreenWidth, world.ScreenHeight);
-        foreach (var fighter in new[] { me, foe })
-        {
-            var feet = Camera.Main!.WorldToScreenPoint(fighter.Transform.Position, size);
-            var head = Camera.Main.WorldToScreenPoint(fighter.Transform.Position + Vector3.UnitY * 1.8f, size);
-            // Clear of the side edges, the feet above the on-screen controls, the head below the HUD.
-            foreach (var p in new[] { feet, head }) Assert.InRange(p.X, 0.12f * size.X, 0.88f * size.X);
-            Assert.True(feet.Y < 0.48f * size.Y, $"{fighter.Name}'s feet at {feet.Y / size.Y:P0} of the height, among the controls");
-            Assert.True(head.Y > 0.18f * size.Y, $"{fighter.Name}'s head at {head.Y / size.Y:P0} of the height, under the HUD");
-        }
+        var data = new TheoryData<GameMode, int, int>();
+        foreach (var mode in new[] { GameMode.OneOnOne, GameMode.tagTeam, GameMode.RoyalRumble })
+            foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1680, 720), (720, 1280) })
+                data.Add(mode, w, h);
+        return data;
     }
+
+    [Theory]
+    [MemberData(nameof(Fights))]
+    public void A_played_fight_is_framed_close_whole_and_steady(GameMode mode, int width, int height)
+    {
+        using var f = new FightScenario(new FightChoice(mode, 2, 6), seed: 5);
+        f.Host.Engine.GetSystem<RenderWorld>().SetScreenSize(width, height);
+        new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
+        f.Run(1f);
+        f.Press(Key.Enter);
+        f.Run(4f);
+        Assert.True(f.Fight);
+        var watch = new FramingWatch(width, height, ring: true);
+        for (int frame = 0; frame < 40 * 60 && f.Player is { } me && FightScenario.Alive(me); frame++)
+        {
+            f.Host.Step();
+            watch.Check(me, Engaged(f.Opponents, me));
+        }
+        Assert.True(watch.Close > 30, $"only {watch.Close} frames at fighting distance");
+    }
+
+    /// <summary>The opponents in the fight: up, and with someone to fight or in the thick of it.</summary>
+    public static List<SceneObject> Engaged(IEnumerable<SceneObject> opponents, SceneObject me) =>
+        opponents.Where(o => o.ActiveInHierarchy && o.GetComponent<EnemyAI>() is { isDead: false } ai
+            && (ai.target != null || MathF.Abs(o.Transform.Position.X - me.Transform.Position.X) <= 6f)).ToList();
 }

@@ -10,37 +10,16 @@ using Xunit.Abstractions;
 namespace Arena.Game.Tests.Presentation;
 
 /// <summary>
-/// A scripted fight's sounds mixed as a speaker would play them: every play the null backend saw, at
-/// its gain and start time, summed into one track.
+/// A scripted fight's sounds mixed as a speaker would play them (every play the null backend saw, at its
+/// gain, pitch and start time) and measured as a listener hears them: K-weighted loudness, both as
+/// rendered and through a small speaker's 200 Hz high-pass.
 /// </summary>
 public class FightMixTests(ITestOutputHelper output)
 {
     static readonly string[] Blows = [SoundNames.PunchHit, SoundNames.KickHit, SoundNames.EnemyGroundPunchHit];
 
-    /// <summary>One play's level: its clip's loudest 50 ms at the gain it was started with.</summary>
-    static float Level(PlayedSound p) => Loudness.Db(p.Volume * Loudness.Loudest(p.Clip.Samples, 0.05f));
-
-    static float[] Mix(IReadOnlyList<PlayedSound> plays, float seconds)
-    {
-        var mix = new float[(int)(seconds * Loudness.Rate)];
-        foreach (var p in plays)
-        {
-            var s = p.Clip.Samples;
-            int start = (int)(p.Time * Loudness.Rate);
-            for (int i = 0; start + i < mix.Length && (p.Loop || i * p.Pitch < s.Length); i++)
-                mix[start + i] += p.Volume * s[(int)(i * p.Pitch) % s.Length];
-        }
-        return mix;
-    }
-
-    static float Median(List<float> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
-    }
-
     [Fact]
-    public void Landed_blows_beat_blocks_swings_carry_over_the_music_and_nothing_clips()
+    public void Landed_blows_beat_blocks_and_swings_falls_are_heard_and_nothing_clips_on_any_speaker()
     {
         using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 2, 4));
         f.RunTo(16.2f);
@@ -54,26 +33,43 @@ public class FightMixTests(ITestOutputHelper output)
         f.Run(1f);
 
         var plays = f.Host.Engine.GetSystem<AudioSystem>().NullBackend!.Played;
-        var mix = Mix(plays, f.Now);
-        List<float> Levels(params string[] names) => plays.Where(p => names.Contains(p.ClipName)).Select(Level).ToList();
-        var blows = Levels(Blows);
-        var blocks = Levels(SoundNames.DefendHit);
-        var swings = Levels(SoundNames.Whoosh);
-        var music = plays.Single(p => p.ClipName == SoundNames.FightMusic);
-        float musicLevel = Loudness.Db(Loudness.Loudest(Mix([music], f.Now), (int)(16.2f * Loudness.Rate), mix.Length, 0.05f));
-        foreach (var name in plays.Select(p => p.ClipName).Distinct())
-            output.WriteLine($"{name,-20} {Levels(name).Count,4} plays, median {Median(Levels(name)),6:0.0} dBFS, loudest {Levels(name).Max(),6:0.0}");
-        output.WriteLine($"music's loudest 50 ms {musicLevel:0.0} dBFS, mix peak {Loudness.Db(Loudness.Peak(mix)):0.0} dBFS");
-
+        var mix = PlayMix.Mix(plays, f.Now);
         // Every fight sound comes from where it happens, through the same positional route.
         string[] fightSounds = [.. Blows, SoundNames.DefendHit, SoundNames.Whoosh, SoundNames.Drop, SoundNames.HitVoice, SoundNames.EnemyDeath];
         Assert.All(plays.Where(p => fightSounds.Contains(p.ClipName)), p => Assert.Equal(1f, p.SpatialBlend));
-        Assert.True(blows.Count >= 5 && blocks.Count >= 3 && swings.Count >= 5, $"{blows.Count} blows, {blocks.Count} blocks, {swings.Count} swings");
-        Assert.True(Median(blows) > Median(blocks) + 3f, $"blows {Median(blows):0.0} dBFS, blocks {Median(blocks):0.0}");
-        Assert.True(Median(blows) > blocks.Max(), $"the loudest block reaches {blocks.Max():0.0} dBFS");
-        Assert.True(swings.Min() > musicLevel, $"the quietest swing is {swings.Min():0.0} dBFS against music up to {musicLevel:0.0}");
-        float stings = Levels(SoundNames.CountdownBeep, SoundNames.Go, SoundNames.Win, SoundNames.Lose).Max();
-        Assert.True(stings < blows.Max() + 1f, $"a sting reaches {stings:0.0} dBFS over blows up to {blows.Max():0.0}");
+        // The player's Hulk cries out in Hulk's own voice.
+        var hulk = SoundBank.Shared.Voiced(SoundNames.HitVoice)[2];
+        Assert.All(plays.Where(p => p.ClipName == SoundNames.HitVoice), p => Assert.Contains(p.Clip, hulk));
         Assert.True(Loudness.Peak(mix) < 0.891f, $"the mix peaks at {Loudness.Db(Loudness.Peak(mix)):0.0} dBFS");
+
+        foreach (bool laptop in new[] { false, true })
+        {
+            string path = laptop ? "through a small speaker" : "as rendered";
+            List<double> Heard(params string[] names) => plays.Where(p => names.Contains(p.ClipName)).Select(p => PlayMix.Heard(p, laptop)).ToList();
+            var blows = Heard(Blows);
+            var blocks = Heard(SoundNames.DefendHit);
+            var swings = Heard(SoundNames.Whoosh);
+            var falls = Heard(SoundNames.Drop);
+            foreach (var name in plays.Select(p => p.ClipName).Distinct())
+                output.WriteLine($"{path}: {name,-20} {Heard(name).Count,4} plays, median {PlayMix.Median(Heard(name)),6:0.0} LUFS, loudest {Heard(name).Max(),6:0.0}");
+
+            Assert.True(blows.Count >= 5 && blocks.Count >= 3 && swings.Count >= 5 && falls.Count >= 1, $"{blows.Count} blows, {blocks.Count} blocks, {swings.Count} swings, {falls.Count} falls");
+            double blow = PlayMix.Median(blows);
+            Assert.True(blow > PlayMix.Median(blocks) + 3, $"{path}: blows {blow:0.0} LUFS, blocks {PlayMix.Median(blocks):0.0}");
+            Assert.True(blow > PlayMix.Median(swings) + 3, $"{path}: blows {blow:0.0} LUFS, swings {PlayMix.Median(swings):0.0}");
+            Assert.True(swings.Max() < blows.Max(), $"{path}: a swing reaches {swings.Max():0.0} LUFS over every blow");
+            Assert.True(PlayMix.Median(falls) > blow - 10, $"{path}: falls {PlayMix.Median(falls):0.0} LUFS under blows at {blow:0.0}");
+            // The music sits under the fight, about 8 LU under its effects, and every landed blow over it.
+            bool IsMusic(PlayedSound p) => p.ClipName == SoundNames.FightMusic;
+            var fromGo = (int)(16.2f * Lufs.Rate);
+            Func<float[], float[]> heardOn = laptop ? Lufs.Laptop : t => t;
+            double music = Lufs.Integrated(heardOn(PlayMix.Mix(plays, f.Now, IsMusic))[fromGo..]);
+            double effects = Lufs.Integrated(heardOn(PlayMix.Mix(plays, f.Now, p => !IsMusic(p)))[fromGo..]);
+            output.WriteLine($"{path}: music {music:0.0} LUFS, effects {effects:0.0} LUFS");
+            Assert.True(effects - music is > 4 and < 12, $"{path}: the effects {effects - music:0.0} LU over the music");
+            Assert.True(blow > music + 3, $"{path}: blows {blow:0.0} LUFS over music at {music:0.0}");
+            double stings = Heard(SoundNames.CountdownBeep, SoundNames.Go, SoundNames.Win, SoundNames.Lose).Max();
+            Assert.True(stings < blows.Max() + 4, $"{path}: a sting reaches {stings:0.0} LUFS over blows up to {blows.Max():0.0}");
+        }
     }
 }

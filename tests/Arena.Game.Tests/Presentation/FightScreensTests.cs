@@ -77,26 +77,26 @@ public class FightScreensTests
     }
 
     [Fact]
-    public void The_countdown_calls_three_two_one_go_and_starts_the_fight_sixteen_seconds_in()
+    public void The_countdown_calls_three_two_one_then_go_as_the_fight_starts_sixteen_seconds_in()
     {
         using var s = new Screens();
-        s.RunTo(11.9f);
+        s.RunTo(12.9f);
         Assert.Equal("", s.FightText);
-        s.RunTo(12.5f);
+        s.RunTo(13.5f);
         Assert.Equal("3", s.FightText);
         Assert.Equal(1, s.Played("CountdownBeep"));
-        s.RunTo(13.5f);
-        Assert.Equal("2", s.FightText);
         s.RunTo(14.5f);
+        Assert.Equal("2", s.FightText);
+        s.RunTo(15.5f);
         Assert.Equal("1", s.FightText);
         Assert.Equal(3, s.Played("CountdownBeep"));
-        s.RunTo(15.5f);
+        s.RunTo(15.95f);
+        Assert.False(s.Fight);
+        s.RunTo(16.05f);
+        Assert.True(s.Fight);
         Assert.Equal("GO", s.FightText);
         Assert.Equal(1, s.Played("GO"));
-        s.RunTo(15.9f);
-        Assert.False(s.Fight);
-        s.RunTo(16.2f);
-        Assert.True(s.Fight);
+        s.RunTo(17.1f);
         Assert.Equal("", s.FightText);
     }
 
@@ -217,7 +217,7 @@ public class FightScreensTests
     public void A_screen_that_comes_up_during_the_countdown_covers_the_number(string screen)
     {
         using var s = new Screens();
-        s.RunTo(12.5f);
+        s.RunTo(13.5f);
         if (screen == "PausePanel") s.UI.OnPause();
         else s.UI.ShowMenu(screen, false);
         s.Host.Step();

@@ -32,6 +32,50 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_clip_started_twice_in_one_frame_sounds_once_a_little_louder_and_both_sources_play_it()
+    {
+        using var host = new HeadlessHost();
+        var kick = Clip("Kick", 0.5f);
+        var a = new SceneObject("A").AddComponent<AudioSource>(s => s.Volume = 0.5f);
+        var b = new SceneObject("B").AddComponent<AudioSource>(s => s.Volume = 0.5f);
+        var backend = host.Engine.GetSystem<AudioSystem>().NullBackend!;
+
+        a.PlayOneShot(kick);
+        b.PlayOneShot(kick);
+        host.Step();
+        var heard = Assert.Single(backend.Sounding());
+        Assert.InRange(heard.Volume, 0.5f, 0.5f * 1.19f + 1e-4f);
+        Assert.True(a.IsPlaying && b.IsPlaying);
+
+        // Another frame, another kick; and another clip in the same frame is a sound of its own.
+        b.PlayOneShot(kick);
+        b.PlayOneShot(Clip("Kick", 0.5f));
+        Assert.Equal(3, backend.PlayingCount);
+        // The first source going away leaves the second one's sound playing.
+        a.SceneObject.Destroy();
+        host.Step();
+        Assert.Equal(3, backend.PlayingCount);
+        host.RunSeconds(0.6f);
+        Assert.False(b.IsPlaying);
+    }
+
+    [Fact]
+    public void The_audio_draws_its_own_random_numbers_from_the_game_seed_and_follows_its_reseeds()
+    {
+        using var host = new HeadlessHost(new EngineOptions { Seed = 9 });
+        using var twin = new HeadlessHost(new EngineOptions { Seed = 9 });
+        var audio = host.Engine.GetSystem<AudioSystem>();
+        float[] Draws(AudioSystem system) => [.. Enumerable.Range(0, 5).Select(_ => system.Variety.Value)];
+
+        var first = Draws(audio);
+        // Drawing for the audio leaves the game's own stream where it was.
+        Assert.Equal(twin.Engine.Random.Range(0, 1000), host.Engine.Random.Range(0, 1000));
+        Assert.Equal(first, Draws(twin.Engine.GetSystem<AudioSystem>()));
+        host.Engine.Random.Reseed(9);
+        Assert.Equal(first, Draws(audio));
+    }
+
+    [Fact]
     public void Play_restarts_the_main_clip_and_stop_silences_everything()
     {
         using var host = new HeadlessHost();

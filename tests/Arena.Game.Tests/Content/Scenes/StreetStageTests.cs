@@ -11,6 +11,7 @@ using Arena.Platform.Audio;
 using Arena.Platform.Input;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
+using Arena.Game.Tests.Presentation;
 
 namespace Arena.Game.Tests.Content.Scenes;
 
@@ -197,6 +198,25 @@ public sealed class StreetStageTests : IDisposable
         Assert.Single(screen.Portraits, p => p.Selected);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    public void The_street_fight_is_framed_close_whole_and_steady(int width, int height)
+    {
+        game.Host.Engine.GetSystem<RenderWorld>().SetScreenSize(width, height);
+        game.Press(Key.Enter);
+        game.Press(Key.Enter);
+        Assert.True(game.Host.RunUntil(() => Director != null && GlobalGameDataManager._instance!.fight, 20f));
+        var watch = new FramingWatch(width, height, ring: false);
+        Play(() =>
+        {
+            if (Player is { } me) watch.Check(me, FightCameraTests.Engaged(SceneObject.FindGameObjectsWithTag("Enemy"), me));
+            return Player == null;
+        }, 25f);
+        Assert.True(watch.Close > 30, $"only {watch.Close} frames at fighting distance");
+    }
+
     [Fact]
     public void The_camera_and_the_fighter_stay_in_the_first_area_until_its_wave_is_cleared()
     {
@@ -214,7 +234,7 @@ public sealed class StreetStageTests : IDisposable
         }
         game.Input.KeyUp(Key.Right);
         Assert.Equal(0, Director!.currentWave);
-        Assert.True(furthestCamera >= StreetStage.AreaCentre(0) - 0.01f, $"camera at {furthestCamera}");
+        Assert.True(furthestCamera >= StreetStage.AreaEnd(0) + StreetScene.CameraInset - 0.01f, $"camera at {furthestCamera}");
         Assert.True(furthestPlayer > StreetStage.AreaEnd(0) - 0.5f, $"fighter at {furthestPlayer}");
         Assert.True(furthestPlayer < StreetStage.AreaCentre(0) - 4f, $"fighter only at {furthestPlayer}");
     }

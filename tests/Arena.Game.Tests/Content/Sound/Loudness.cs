@@ -73,7 +73,7 @@ public static class Loudness
     }
 
     /// <summary>The power spectrum up to half the rate, zero-padded to a power of two.</summary>
-    static double[] Power(float[] s, out float binHz)
+    public static double[] Power(float[] s, out float binHz)
     {
         int n = 1;
         while (n < s.Length) n <<= 1;
