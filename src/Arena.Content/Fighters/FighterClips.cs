@@ -38,7 +38,7 @@ public sealed class FighterClips
         (LeftUpperArm, -45, 0, -12), (LeftLowerArm, -100, 0, 0),
         (RightUpperArm, -30, 0, 14), (RightLowerArm, -125, 0, 0),
         (LeftUpperLeg, -18, 0, -4), (LeftLowerLeg, 14, 0, 0), (LeftFoot, 4, 0, 0),
-        (RightUpperLeg, 14, 0, 4), (RightLowerLeg, 10, 0, 0), (RightFoot, -24, 0, 0));
+        (RightUpperLeg, 14, 0, 4), (RightLowerLeg, 10, 0, 0), (RightFoot, -24, 0, 0)).Planted();
 
     /// <summary>The training fighter's clips: the middle stance, the middle chains and the classic mega punch.</summary>
     public static FighterClips Create() => Create(FighterStance.Middle, ChainTimings.Middle, SignatureMove.ClassicMegaPunch);
@@ -49,7 +49,7 @@ public sealed class FighterClips
         var g = stance.Guard;
         var crouch = g.With((Spine, 15, 0, 0), (LeftUpperLeg, -45, 0, -4), (LeftLowerLeg, 70, 0, 0), (LeftFoot, -25, 0, 0),
             (RightUpperLeg, -20, 0, 4), (RightLowerLeg, 65, 0, 0), (RightFoot, -45, 0, 0));
-        var tuck = g.With((LeftUpperLeg, -60, 0, -4), (LeftLowerLeg, 90, 0, 0), (RightUpperLeg, -30, 0, 4), (RightLowerLeg, 80, 0, 0));
+        var tuck = g.With((LeftUpperLeg, -60, 0, -4), (LeftLowerLeg, 90, 0, 0), (RightUpperLeg, -30, 0, 4), (RightLowerLeg, 80, 0, 0)).Airborne();
 
         var lying = Pose.Rest.With((Body, -88, 0, 0), (Head, 15, 0, 0),
             (LeftUpperArm, 0, 0, -60), (LeftLowerArm, -20, 0, 0), (RightUpperArm, 0, 0, 60), (RightLowerArm, -20, 0, 0),
@@ -63,7 +63,7 @@ public sealed class FighterClips
             Walk = stance.Walk,
             JumpUp = Pose.Clip("JumpUp", 0.25f, false, (0f, crouch),
                 (0.12f, g.With((LeftUpperLeg, 0, 0, -4), (LeftLowerLeg, 0, 0, 0), (RightUpperLeg, 10, 0, 4), (RightLowerLeg, 0, 0, 0),
-                    (LeftFoot, 30, 0, 0), (RightFoot, 30, 0, 0), (LeftUpperArm, -150, 0, -15), (RightUpperArm, -140, 0, 15))),
+                    (LeftFoot, 30, 0, 0), (RightFoot, 30, 0, 0), (LeftUpperArm, -150, 0, -15), (RightUpperArm, -140, 0, 15)).Airborne()),
                 (0.25f, tuck)),
             InAir = Pose.Clip("InAir", 0.6f, true, (0f, tuck), (0.3f, tuck.With((Spine, 8, 0, 0))), (0.6f, tuck)),
             Land = Pose.Clip("Land", 0.2f, false, (0f, crouch), (0.2f, g)),
@@ -117,9 +117,9 @@ public sealed class FighterClips
             // Flying kick: held until the landing; the jump-kick sequence does the striking.
             JumpKick = Pose.Clip("JumpKick", 0.3f, false, (0f, tuck),
                     (0.12f, g.With((Spine, -16, 0, 0), (Hips, 0, 0, 0), (RightUpperLeg, -85, 0, 4), (RightLowerLeg, 0, 0, 0), (RightFoot, -20, 0, 0),
-                        (LeftUpperLeg, -40, 0, -4), (LeftLowerLeg, 110, 0, 0), (LeftUpperArm, -20, 0, -60), (RightUpperArm, 20, 0, 50))),
+                        (LeftUpperLeg, -40, 0, -4), (LeftLowerLeg, 110, 0, 0), (LeftUpperArm, -20, 0, -60), (RightUpperArm, 20, 0, 50)).Airborne()),
                     (0.3f, g.With((Spine, -18, 0, 0), (Hips, 0, 0, 0), (RightUpperLeg, -88, 0, 4), (RightLowerLeg, 0, 0, 0), (RightFoot, -20, 0, 0),
-                        (LeftUpperLeg, -40, 0, -4), (LeftLowerLeg, 110, 0, 0), (LeftUpperArm, -20, 0, -60), (RightUpperArm, 20, 0, 50))))
+                        (LeftUpperLeg, -40, 0, -4), (LeftLowerLeg, 110, 0, 0), (LeftUpperArm, -20, 0, -60), (RightUpperArm, 20, 0, 50)).Airborne()))
                 .AddEvent(0.02f, "PlaySFX", "Whoosh"),
 
             // Hammer fist down at a fighter on the floor.

@@ -57,8 +57,8 @@ public sealed class FighterStance
         var g = Pose.Rest.With(
             (Hips, 0, 8, 0), (Spine, 16, 0, 0), (Chest, 8, 4, 0), (Head, -24, -12, 0),
             (LeftUpperArm, -38, 0, -34), (LeftLowerArm, -78, 0, 0), (RightUpperArm, -26, 0, 36), (RightLowerArm, -86, 0, 0),
-            (LeftUpperLeg, -26, 0, -14), (LeftLowerLeg, 22, 0, 0), (LeftFoot, 6, 0, 0),
-            (RightUpperLeg, 20, 0, 14), (RightLowerLeg, 16, 0, 0), (RightFoot, -30, 0, 0));
+            (LeftUpperLeg, -42, 0, -16), (LeftLowerLeg, 48, 0, 0), (LeftFoot, -6, 0, 0),
+            (RightUpperLeg, 30, 0, 16), (RightLowerLeg, 10, 0, 0), (RightFoot, -40, 0, 0)).Planted();
         // A slow, deep breath: the shoulders heave and the arms lift away from the body.
         var heave = g.With((Spine, 10, 0, 0), (Chest, 2, 4, 0), (Head, -16, -12, 0),
             (LeftUpperArm, -44, 0, -44), (RightUpperArm, -32, 0, 46));
@@ -91,11 +91,11 @@ public sealed class FighterStance
             (Hips, 0, 34, 0), (Spine, -2, 0, 0), (Chest, 0, 12, 0), (Head, 0, -44, 0),
             (LeftUpperArm, -30, 0, -8), (LeftLowerArm, -70, 0, 0), (RightUpperArm, -36, 0, 10), (RightLowerArm, -118, 0, 0),
             (LeftUpperLeg, -12, 0, -3), (LeftLowerLeg, 6, 0, 0), (LeftFoot, 22, 0, 0),
-            (RightUpperLeg, 10, 0, 3), (RightLowerLeg, 6, 0, 0), (RightFoot, 10, 0, 0));
+            (RightUpperLeg, 10, 0, 3), (RightLowerLeg, 6, 0, 0), (RightFoot, 10, 0, 0)).Planted();
         // The bounce: both knees tuck a little and the toes point, so the fighter comes off the canvas.
         var up = g.With((LeftUpperLeg, -22, 0, -3), (LeftLowerLeg, 26, 0, 0), (LeftFoot, 34, 0, 0),
             (RightUpperLeg, 2, 0, 3), (RightLowerLeg, 24, 0, 0), (RightFoot, 30, 0, 0),
-            (LeftUpperArm, -36, 0, -8), (RightUpperArm, -42, 0, 10), (Head, 4, -44, 0));
+            (LeftUpperArm, -36, 0, -8), (RightUpperArm, -42, 0, 10), (Head, 4, -44, 0)).Airborne();
         // Quick springing steps on the toes.
         var stepA = g.With((LeftUpperLeg, -34, 0, -3), (LeftLowerLeg, 20, 0, 0), (RightUpperLeg, 22, 0, 3), (RightLowerLeg, 30, 0, 0), (RightFoot, 30, 0, 0));
         var passA = g.With((LeftUpperLeg, -14, 0, -3), (LeftLowerLeg, 34, 0, 0), (RightUpperLeg, -18, 0, 3), (RightLowerLeg, 70, 0, 0),

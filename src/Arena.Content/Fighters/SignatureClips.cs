@@ -28,7 +28,7 @@ public static class SignatureClips
                 (0.5f * s, crouch.With((LeftUpperArm, 30, 0, -20), (RightUpperArm, 30, 0, 20), (LeftLowerArm, -40, 0, 0), (RightLowerArm, -40, 0, 0))),
                 (s, g.With((Spine, -8, 0, 0), (Head, -12, -20, 0), (RightUpperLeg, -115, 0, 4), (RightLowerLeg, 125, 0, 0), (RightFoot, 30, 0, 0),
                     (LeftUpperLeg, 24, 0, -4), (LeftLowerLeg, 40, 0, 0), (LeftFoot, 40, 0, 0),
-                    (LeftUpperArm, -100, 0, -10), (LeftLowerArm, -70, 0, 0), (RightUpperArm, -95, 0, 10), (RightLowerArm, -70, 0, 0))),
+                    (LeftUpperArm, -100, 0, -10), (LeftLowerArm, -70, 0, 0), (RightUpperArm, -95, 0, 10), (RightLowerArm, -70, 0, 0)).Airborne()),
                 (hit, g.With((Spine, 4, 0, 0), (RightUpperLeg, -95, 0, 4), (RightLowerLeg, 110, 0, 0), (LeftUpperLeg, 10, 0, -4), (LeftLowerLeg, 40, 0, 0),
                     (LeftUpperArm, -60, 0, -10), (LeftLowerArm, -50, 0, 0), (RightUpperArm, -55, 0, 10), (RightLowerArm, -50, 0, 0))))
                 .Push(0.5f * s, move.Lunge),
@@ -39,7 +39,7 @@ public static class SignatureClips
                     (LeftLowerArm, -20, 0, 0), (RightLowerArm, -20, 0, 0))),
                 (0.75f * s, g.With((Body, -6, 0, 0), (Spine, -16, 0, 0), (Head, -20, 0, 0), (LeftUpperArm, -178, 0, -12), (RightUpperArm, -178, 0, 12),
                     (LeftLowerArm, -30, 0, 0), (RightLowerArm, -30, 0, 0), (LeftUpperLeg, -70, 0, -14), (LeftLowerLeg, 100, 0, 0),
-                    (RightUpperLeg, -40, 0, 14), (RightLowerLeg, 100, 0, 0), (LeftFoot, 30, 0, 0), (RightFoot, 30, 0, 0))),
+                    (RightUpperLeg, -40, 0, 14), (RightLowerLeg, 100, 0, 0), (LeftFoot, 30, 0, 0), (RightFoot, 30, 0, 0)).Airborne()),
                 (s, Slammed(g)),
                 (hit, Slammed(g).With((Spine, 50, 0, 0))))
                 .Push(0.45f * s, move.Lunge).AddEvent(s, "CamShake", 0.35f),
@@ -75,11 +75,14 @@ public static class SignatureClips
                 (hit, g.With((Hips, 0, -16, 0), (Chest, 0, -16, 0), (RightUpperArm, -86, 0, -4), (RightLowerArm, -15, 0, 0))))
                 .Push(0.95f * s, move.Lunge),
 
-            // Arms flung wide, the whole body whirled round twice at arm's length.
-            SignatureKind.SpinLariat => Keys(t, g, (g.With((Body, 0, -720, 0))),
-                (0.5f * s, Armswide(g).With((Body, 0, 50, 0), (Spine, 10, 0, 0))),
-                (s, Armswide(g).With((Body, 0, -180, 0))),
-                (hit, Armswide(g).With((Body, 0, -540, 0))))
+            // Arms flung wide, the whole body whirled round once and a quarter at arm's length, in quarter turns.
+            SignatureKind.SpinLariat => Pose.Clip("MegaPunch", t.Duration, false, (0f, g),
+                    (0.5f * s, Armswide(g).With((Body, 0, 45, 0), (Spine, 10, 0, 0))),
+                    (s, Armswide(g).With((Body, 0, -90, 0))),
+                    (s + t.Active / 2f, Armswide(g).With((Body, 0, -180, 0))),
+                    (hit, Armswide(g).With((Body, 0, -270, 0))),
+                    (hit + t.Recovery * 0.4f, Armswide(g).With((Body, 0, -360, 0), (Head, 0, 0, 0))),
+                    (t.Duration, g.With((Body, 0, -360, 0))))
                 .Push(0.5f * s, move.Lunge),
 
             // The leg swung straight up past the head, then chopped down like an axe.
@@ -103,24 +106,24 @@ public static class SignatureClips
             SignatureKind.RisingUppercut => Keys(t, g,
                 (0.5f * s, crouch.With((Spine, 30, 0, 0), (Hips, 0, 30, 0), (RightUpperArm, 15, 0, 10), (RightLowerArm, -95, 0, 0), (Head, -30, -20, 0))),
                 (s, g.With((Body, -8, 0, 0), (Spine, -14, 0, 0), (Head, -28, 0, 0), (Hips, 0, -10, 0),
-                    (RightUpperArm, -172, 0, -4), (RightLowerArm, -12, 0, 0), (LeftUpperArm, -20, 0, -30), (LeftLowerArm, -90, 0, 0),
+                    (RightUpperArm, -158, 0, -4), (RightLowerArm, -12, 0, 0), (LeftUpperArm, -20, 0, -30), (LeftLowerArm, -90, 0, 0),
                     (LeftUpperLeg, -70, 0, -4), (LeftLowerLeg, 80, 0, 0), (RightUpperLeg, 8, 0, 4), (RightLowerLeg, 6, 0, 0), (RightFoot, 40, 0, 0))),
-                (hit, g.With((Body, -6, 0, 0), (Spine, -10, 0, 0), (RightUpperArm, -168, 0, -4), (RightLowerArm, -20, 0, 0),
+                (hit, g.With((Body, -6, 0, 0), (Spine, -10, 0, 0), (RightUpperArm, -155, 0, -4), (RightLowerArm, -20, 0, 0),
                     (LeftUpperLeg, -60, 0, -4), (LeftLowerLeg, 80, 0, 0))))
                 .Push(0.8f * s, move.Lunge),
 
-            // Dropped to the floor on both hands, the leg swept round at ankle height.
-            SignatureKind.LowSweep => Keys(t, g, (g.With((Body, 0, -360, 0))),
-                (0.6f * s, Low(g).With((Body, 0, -40, 0))),
-                (s, Low(g).With((Body, 0, -180, 0), (RightUpperLeg, -62, 0, 30), (RightLowerLeg, 0, 0, 0), (RightFoot, -20, 0, 0))),
-                (hit, Low(g).With((Body, 0, -270, 0), (RightUpperLeg, -58, 0, 30), (RightLowerLeg, 8, 0, 0)))),
+            // Dropped onto the rear knee, the lead leg shot out along the canvas through the ankles.
+            SignatureKind.LowSweep => Keys(t, g,
+                (0.6f * s, Low(g).With((LeftUpperLeg, -40, 0, -4), (LeftLowerLeg, 100, 0, 0), (LeftFoot, -20, 0, 0))),
+                (s, Low(g).With((LeftUpperLeg, -84, 0, -4), (LeftLowerLeg, 0, 0, 0), (LeftFoot, -30, 0, 0))),
+                (hit, Low(g).With((LeftUpperLeg, -80, 0, -4), (LeftLowerLeg, 6, 0, 0), (LeftFoot, -30, 0, 0)))),
 
             // Off both feet with a full turn, the leg whipped round at head height.
             SignatureKind.TornadoKick => Keys(t, g, (g.With((Body, 0, -360, 0))),
                 (0.5f * s, g.With((Body, 0, -100, 0), (LeftUpperLeg, -70, 0, -4), (LeftLowerLeg, 100, 0, 0), (RightUpperLeg, -40, 0, 4),
-                    (RightLowerLeg, 90, 0, 0), (LeftUpperArm, -150, 0, -20), (RightUpperArm, -140, 0, 20))),
+                    (RightLowerLeg, 90, 0, 0), (LeftUpperArm, -150, 0, -20), (RightUpperArm, -140, 0, 20)).Airborne()),
                 (s, g.With((Body, 0, -200, 0), (Spine, -20, 0, 0), (RightUpperLeg, -120, 0, 14), (RightLowerLeg, 2, 0, 0), (RightFoot, -20, 0, 0),
-                    (LeftUpperLeg, -50, 0, -4), (LeftLowerLeg, 110, 0, 0), (LeftUpperArm, -20, 0, -70), (RightUpperArm, -10, 0, 70))),
+                    (LeftUpperLeg, -50, 0, -4), (LeftLowerLeg, 110, 0, 0), (LeftUpperArm, -20, 0, -70), (RightUpperArm, -10, 0, 70)).Airborne()),
                 (hit, g.With((Body, 0, -290, 0), (Spine, -12, 0, 0), (RightUpperLeg, -95, 0, 14), (RightLowerLeg, 20, 0, 0),
                     (LeftUpperLeg, -30, 0, -4), (LeftLowerLeg, 60, 0, 0))))
                 .Push(0.4f * s, move.Lunge),
@@ -168,8 +171,8 @@ public static class SignatureClips
         (LeftLowerArm, -10, 0, 0), (RightLowerArm, -10, 0, 0), (LeftUpperLeg, -20, 0, -12), (RightUpperLeg, 10, 0, 12),
         (LeftLowerLeg, 20, 0, 0), (RightLowerLeg, 20, 0, 0));
 
-    static Pose Low(Pose g) => g.With((Spine, 55, 0, 0), (Head, -50, 0, 0), (LeftUpperArm, -60, 0, -10), (RightUpperArm, -60, 0, 10),
-        (LeftLowerArm, -5, 0, 0), (RightLowerArm, -5, 0, 0), (LeftUpperLeg, -70, 0, -8), (LeftLowerLeg, 110, 0, 0), (LeftFoot, -30, 0, 0));
+    static Pose Low(Pose g) => g.With((Hips, 0, 0, 0), (Spine, 30, 0, 0), (Head, -30, 0, 0), (LeftUpperArm, -50, 0, -20), (RightUpperArm, 30, 0, 20),
+        (LeftLowerArm, -30, 0, 0), (RightLowerArm, -20, 0, 0), (RightUpperLeg, -60, 0, 6), (RightLowerLeg, 125, 0, 0), (RightFoot, -40, 0, 0));
 
     static Pose Charging(Pose g) => g.With((Hips, 0, 70, 0), (Chest, 0, 20, 0), (Spine, 22, 0, 0), (Head, -30, -80, 0),
         (LeftUpperArm, -30, 0, -6), (LeftLowerArm, -125, 0, 0), (RightUpperArm, -20, 0, 12), (RightLowerArm, -120, 0, 0));
