@@ -32,7 +32,7 @@ public sealed record SignatureMove(
 
     public bool Punishable => Timing.Recovery >= PunishableRecovery;
 
-    /// <summary>One line for the move list: what the move beats and what it costs.</summary>
+    /// <summary>For the move list: what the move beats and what it costs, two points a line.</summary>
     public string Summary
     {
         get
@@ -44,7 +44,7 @@ public sealed record SignatureMove(
             if (Lunge > 0f) parts.Add("CLOSES DISTANCE");
             if (KnockDown) parts.Add("KNOCKS DOWN");
             parts.Add(Punishable ? "SLOW TO RECOVER: PUNISHABLE" : "QUICK TO RECOVER");
-            return string.Join(", ", parts);
+            return string.Join("\n", parts.Chunk(2).Select(line => string.Join(", ", line)));
         }
     }
 
