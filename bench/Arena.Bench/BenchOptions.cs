@@ -1,4 +1,5 @@
 using System.Globalization;
+using Arena.Content.Roster;
 using Arena.Content.Scenes;
 using Arena.Game.Options;
 
@@ -42,10 +43,10 @@ public sealed class BenchOptions
             switch (name)
             {
                 case "--fighter":
-                    int named = FightSetup.Names.ToList().IndexOf(value);
+                    int named = RosterTable.IndexOf(value);
                     if (named >= 0) o.Fighter = named;
                     else if (int.TryParse(value, NumberStyles.None, c, out int i) && i < FightSetup.Names.Count) o.Fighter = i;
-                    else o.Problem = $"--fighter takes a roster index 0 to {FightSetup.Names.Count - 1} or a name: {string.Join(", ", FightSetup.Names)}.";
+                    else o.Problem = $"--fighter takes a roster index 0 to {FightSetup.Names.Count - 1} or a name: {RosterTable.Choices}.";
                     break;
                 case "--difficulty":
                     if (Enum.TryParse<Difficulty>(value, ignoreCase: true, out var d) && Enum.IsDefined(d) && !char.IsDigit(value[0])) (o.Difficulties, o.DifficultyGiven) = ([d], true);

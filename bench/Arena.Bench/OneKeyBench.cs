@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Arena.Content.Roster;
 using Arena.Content.Scenes;
 using Arena.Game.Options;
 
@@ -33,7 +34,7 @@ public static class OneKeyBench
     /// <summary>Plays and prints the style's table; 1 when a worker failed.</summary>
     public static int Table(ScriptedStyle style, BenchOptions options)
     {
-        var names = FightSetup.Names;
+        var names = RosterTable.InRosterOrder.Select(e => e.DisplayName).ToList();
         var fights = (from d in options.Difficulties from o in Enumerable.Range(0, names.Count) select (Difficulty: d, Opponent: o)).ToList();
         var results = new ScriptedResult?[fights.Count];
         string? failure = null;

@@ -2,6 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
+using Arena.Content.Roster;
+using Arena.Content.Scenes;
 using Arena.Desktop.Runs;
 using Arena.Desktop.Simulation;
 using Arena.Game.Match;
@@ -30,10 +32,10 @@ public static class CommandLine
     static readonly Option<string?> Preferences = Valued("--prefs", "DIR", "folder of the preferences file (default: $XDG_CONFIG_HOME/arena or ~/.config/arena)", Text);
     static readonly Option<bool> Bench = Switch("--bench", "print one 'bench: key=value ...' line at exit");
     static readonly Option<GameMode?> Mode = Valued("--mode", "OneOnOne|tagTeam|RoyalRumble", "fight mode, as the main menu sets it (default: tagTeam)", ModeNamed);
-    static readonly Option<int?> Fighter = Valued("--fighter", "N", "roster index of the player's fighter (0..12)", Integer);
-    static readonly Option<int?> Opponent = Valued("--opponent", "N", "roster index of the opponent (0..12)", Integer);
-    static readonly Option<List<string>?> TagFighters = Valued("--tag-fighters", "NAME,NAME", "tag team: the player's two fighters, first one in the ring (default: --fighter and the next one, else Flash,SpiderMan)", Names);
-    static readonly Option<List<string>?> TagOpponents = Valued("--tag-opponents", "NAME,NAME", "tag team: the two opponents, first one in the ring (default: --opponent and the next one, else Hulk,IronMan)", Names);
+    static readonly Option<int?> Fighter = Picked("--fighter", "roster index of the player's fighter (0..12), or its name or ring name");
+    static readonly Option<int?> Opponent = Picked("--opponent", "roster index of the opponent (0..12), or its name or ring name");
+    static readonly Option<List<string>?> TagFighters = Valued("--tag-fighters", "NAME,NAME", "tag team: the player's two fighters by name or ring name, first one in the ring (default: --fighter and the next one, else Flash,SpiderMan)", Names);
+    static readonly Option<List<string>?> TagOpponents = Valued("--tag-opponents", "NAME,NAME", "tag team: the two opponents by name or ring name, first one in the ring (default: --opponent and the next one, else Hulk,IronMan)", Names);
     static readonly Option<string?> Record = Valued("--record", "FILE", "also write the fight's replay into FILE (a window run keeps its last ten fights in the data folder either way)", Text);
     static readonly Option<string?> Replay = Valued("--replay", "FILE", "play a recorded fight again, in the window or with --headless", Text);
     static readonly Option<bool> Autoplay = Switch("--autoplay", "a computer player fights for the player's side");
@@ -181,6 +183,28 @@ public static class CommandLine
             {
                 last = read(token.Value);
                 if (last == null) result.AddError(Malformed(token.Value, name, value, help));
+            }
+            return last;
+        },
+    };
+
+    /// <summary>A roster pick: an index, or a fighter's identifier or ring name in any case. Given twice, the last one counts.</summary>
+    static Option<int?> Picked(string name, string help) => new(name)
+    {
+        HelpName = "N|NAME",
+        Description = help,
+        Arity = ArgumentArity.OneOrMore,
+        CustomParser = result =>
+        {
+            int? last = null;
+            foreach (var token in result.Tokens)
+            {
+                var v = token.Value;
+                last = Integer(v) ?? (RosterTable.IndexOf(v) is >= 0 and var i ? i : null);
+                if (last != null) continue;
+                // A number that is no index is malformed; a word that names no one lists who there is.
+                bool number = double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+                result.AddError(number || v.Length == 0 ? Malformed(v, name, "N|NAME", help) : FightSetup.Unknown(v));
             }
             return last;
         },

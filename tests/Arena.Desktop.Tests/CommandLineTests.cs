@@ -80,6 +80,32 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--fighter", "7", 7)]
+    [InlineData("--fighter", "celer", 0)]
+    [InlineData("--fighter", "SpiderMan", 1)]
+    [InlineData("--opponent", "GRIMWELD", 12)]
+    [InlineData("--opponent", "wonderwomen", 9)]
+    public void A_pick_is_an_index_an_identifier_or_a_ring_name_in_any_case(string option, string value, int index)
+    {
+        var error = new StringWriter();
+        var o = CommandLine.Parse([option, value], error);
+        Assert.True(o != null, error.ToString());
+        Assert.Equal(index, option == "--fighter" ? o.Fighter : o.Opponent);
+    }
+
+    [Theory]
+    [InlineData("--fighter", "Spider Man")]
+    [InlineData("--opponent", "nobody")]
+    public void An_unknown_fighter_name_is_told_with_every_name_the_roster_answers_to(string option, string value)
+    {
+        var error = new StringWriter();
+        Assert.Null(CommandLine.Parse([option, value], error));
+        var first = error.ToString().Split('\n')[0];
+        Assert.StartsWith($"No fighter named '{value}'. Fighters: Flash (CELER), SpiderMan (KESTRA), Hulk (TORVAK), ", first);
+        Assert.EndsWith("Cyborg (GRIMWELD).", first);
+    }
+
+    [Theory]
     [InlineData("folder")]
     [InlineData("link to a device")]
     public void A_record_file_that_is_no_file_is_refused_before_the_run(string kind)

@@ -116,6 +116,8 @@ public class HeadlessRunTests
     [InlineData("--opponent 6", "Flash,SpiderMan,Thor,BatMan")]
     [InlineData("--fighter 12 --opponent 4", "Cyborg,Flash,SuperMan,CaptainAmerica")]
     [InlineData("--tag-fighters Thor,Hulk --tag-opponents Cyborg,Flash", "Thor,Hulk,Cyborg,Flash")]
+    [InlineData("--tag-fighters brakka,TORVAK --tag-opponents Grimweld,flash", "Thor,Hulk,Cyborg,Flash")]
+    [InlineData("--fighter GOLMAR --opponent mirelle", "Thanos,WonderWomen,BatWomen,Cyborg")]
     public void Fight_picks_without_a_scene_start_the_fight_with_the_tag_line_ups_the_usage_promises(string options, string lineUps)
     {
         using var temp = new TempFolder();

@@ -4,22 +4,29 @@ using Arena.Platform.Rendering;
 
 namespace Arena.Content.Fighters;
 
-/// <summary>Flash: the fastest fighter — a red suit, yellow bolts, quick chains that finish hard.</summary>
+/// <summary>Flash: the fastest fighter — slim, in teal and bronze, a tall orange plume; quick chains that finish hard.</summary>
 public static class Flash
 {
+    static readonly FighterBuild Build = new(Height: 1.8f, Shoulders: 0.92f, Bulk: 0.82f, LimbThickness: 0.82f, LegLength: 1.06f);
+
     public static readonly FighterLook Look = new()
     {
         Name = "Flash",
-        Build = new FighterBuild(Height: 1.8f, Shoulders: 1f, Bulk: 0.95f, LimbThickness: 0.95f, LegLength: 1.03f),
+        Build = Build,
         Palette = new FighterPalette(
-            Suit: new Color(0.78f, 0.05f, 0.06f),
-            Skin: new Color(0.93f, 0.74f, 0.6f),
-            Accent: new Color(1f, 0.8f, 0.08f),
-            Trim: new Color(0.96f, 0.95f, 0.9f),
-            Boots: new Color(1f, 0.78f, 0.1f),
-            Gloves: new Color(0.72f, 0.04f, 0.05f),
-            Glow: new Color(1f, 1f, 0.92f)),
-        Pieces = [.. FighterPieces.Mask(), .. FighterPieces.EarWings(), .. FighterPieces.BoltEmblem(), .. FighterPieces.Belt()],
+            Suit: Color.FromHex("#1F8C8C"),
+            Skin: Color.FromHex("#E0B48C"),
+            Accent: Color.FromHex("#F07A1E"),
+            Trim: Color.FromHex("#B8863B"),
+            Boots: Color.FromHex("#CDB38A"),
+            Gloves: Color.FromHex("#E0B48C"),
+            Glow: Color.FromHex("#FFF2C0")),
+        Pieces =
+        [
+            .. FighterPieces.Shell(Build, PaletteSlot.Trim), .. FighterPieces.Plume(Build, PaletteSlot.Accent),
+            .. FighterPieces.Harness(Build, PaletteSlot.Trim), .. FighterPieces.Belt(Build, PaletteSlot.Trim, PaletteSlot.Accent, 0.06f),
+            .. FighterPieces.Loincloth(Build, PaletteSlot.Accent), .. FighterPieces.Wraps(Build, PaletteSlot.Boots), .. FighterPieces.ShinWraps(Build, PaletteSlot.Trim),
+        ],
     };
 
     public static readonly FighterMoves Moves = new()

@@ -29,11 +29,11 @@ public static class LeaderBoardTable
 
     static readonly (string Name, string Country, int Points)[] Players =
     [
-        ("IronFist_88", "DE", 48210), ("Kaiju Kate", "JP", 47655), ("LeBlizzard", "FR", 46980), ("Sven the Wall", "SE", 45120),
-        ("Capo di Tutti", "IT", 44873), ("Moonwalker", "IE", 43540), ("Dutch Thunder", "NL", 42995), ("Borealis", "NO", 41760),
+        ("IronGrip_88", "DE", 48210), ("Kaiju Kate", "JP", 47655), ("LeBlizzard", "FR", 46980), ("Sven the Wall", "SE", 45120),
+        ("Capo di Tutti", "IT", 44873), ("Moonrunner", "IE", 43540), ("Dutch Thunder", "NL", 42995), ("Borealis", "NO", 41760),
         ("Sakura Storm", "JP", 40410), ("Volkov", "RU", 39888), ("Helsinki Hammer", "FI", 38420), ("Tiger of Dhaka", "BD", 37215),
         ("Lagos Lightning", "NG", 36790), ("La Pantera", "CO", 35540), ("Mademoiselle K.O.", "FR", 34105), ("Brawler Bruno", "IT", 33820),
-        ("Frost Giant", "NO", 32460), ("Kommissar", "DE", 31975), ("Shamrock Smash", "IE", 30300), ("Red Comet", "RU", 29845),
+        ("Frost Giant", "NO", 32460), ("Kommissar", "DE", 31975), ("Shamrock Smash", "IE", 30300), ("Red Ember", "RU", 29845),
         ("Tulip Tornado", "NL", 28410), ("Aurora", "FI", 27155), ("Cumbia Crusher", "CO", 26020), ("Nightjar", "SE", 25390),
     ];
 

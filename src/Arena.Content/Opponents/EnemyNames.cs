@@ -8,13 +8,13 @@ public static class EnemyNames
     public const string Text = """
         RAZOR
         VOLT
-        IRON FIST
-        BLAZE
-        SHADOW
-        TITAN
-        VIPER
-        STORM
-        HAMMER
-        NOVA
+        GRAVEL
+        CINDER
+        DUSK
+        BOULDER
+        ADDER
+        SQUALL
+        BRICK
+        EMBER
         """;
 }

@@ -1,18 +1,16 @@
 using Arena.Content.Fighters;
-using Arena.Game.FrontEnd;
 
 namespace Arena.Content.Roster;
 
 /// <summary>A gladiator's move list: its style, its signature and what it beats, its chains; times in frames of 1/60 s.</summary>
 public static class MoveListText
 {
-    public static string For(string id)
+    public static string For(RosterEntry way)
     {
-        var way = RosterStyles.Of(id);
         var m = way.Signature;
         var c = way.Chains;
         return string.Join('\n',
-            $"{CharacterSelection.DisplayName(id)}  -  {way.Style.ToString().ToUpperInvariant()} STYLE",
+            $"{way.DisplayName}  -  {way.Style.ToString().ToUpperInvariant()} STYLE",
             $"MEGA PUNCH: {m.Name}",
             m.Summary,
             $"STARTUP {F(m.Timing.Startup)}F  ACTIVE {F(m.Timing.Active)}F  RECOVERY {F(m.Timing.Recovery)}F",

@@ -35,26 +35,26 @@ public sealed class RosterContent
         var container = new PrefabContainer();
         var portraits = new List<Texture?>();
         var skins = new MaterialData(PickRecordSlots);
-        for (int i = 0; i < RosterLooks.InRosterOrder.Length; i++)
+        CharacterSelection.UseDisplayNames(RosterTable.DisplayNames);
+        for (int i = 0; i < RosterTable.InRosterOrder.Length; i++)
         {
-            var look = RosterLooks.InRosterOrder[i];
+            var entry = RosterTable.InRosterOrder[i];
+            var look = entry.Look;
             var numbers = RosterMoves.Styles[i];
-            var way = RosterStyles.Of(look.Name);
             // Each fighter moves its own way: its stance, its chains' timings and its signature.
-            var clips = FighterClips.Create(FighterStance.For(way.Style), way.Chains, way.Signature);
-            var player = PlayerFighterTemplate.Create(look, RosterMoves.PlayerMoves(numbers, way), PlayerAnimatorController.Create(clips), effects);
-            player.AddComponent<MoveList>(m => m.text = MoveListText.For(look.Name));
+            var clips = FighterClips.Create(FighterStance.For(entry.Style), entry.Chains, entry.Signature);
+            var player = PlayerFighterTemplate.Create(look, RosterMoves.PlayerMoves(numbers, entry), PlayerAnimatorController.Create(clips), effects);
+            player.AddComponent<MoveList>(m => m.text = MoveListText.For(entry));
             player.GetComponent<PlayerCombat>()!.voice = i;
 
-            var moves = RosterMoves.OpponentMoves(numbers, way);
+            var moves = RosterMoves.OpponentMoves(numbers, entry);
             var opponent = OpponentFighterTemplate.Create(look, moves, OpponentAnimatorController.Create(clips, moves.Triggers), effects, EnemyNames.Text);
 
             skins.meshMaterials.Add(new MeshMaterials { materialArray = RosterSkins.For(look) });
             AddSkinApplier(player, i, skins);
             AddSkinApplier(opponent, i, skins);
-            var epithet = RosterEpithets.InRosterOrder[i];
             foreach (var fighter in new[] { player, opponent })
-                fighter.AddComponent<Epithet>(e => e.text = epithet);
+                fighter.AddComponent<Epithet>(e => e.text = entry.Epithet);
             container.playerPrefabs.Add(player);
             container.enemiesPrefanbs.Add(opponent);
             container.PlayerNames.Add(look.Name);
@@ -62,7 +62,7 @@ public sealed class RosterContent
         }
         var skinPortraits = new FighterPortraits(portraits, (fighter, skin) =>
             skin < skins.meshMaterials[fighter].materialArray.Count
-                ? PortraitPainter.Paint(container.playerPrefabs[fighter], HumanoidRig.ModelName, RosterLooks.InRosterOrder[fighter].Palette.Suit,
+                ? PortraitPainter.Paint(container.playerPrefabs[fighter], HumanoidRig.ModelName, RosterTable.InRosterOrder[fighter].Look.Palette.Suit,
                     skins.meshMaterials[fighter].materialArray[skin])
                 : null);
         return new RosterContent { Container = container, Portraits = portraits, SkinPortraits = skinPortraits, Skins = skins };

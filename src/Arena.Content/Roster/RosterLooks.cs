@@ -1,12 +1,13 @@
-using System.Numerics;
 using Arena.Content.Fighters;
 using Arena.Platform.Rendering;
-using static Arena.Content.Fighters.Bones;
 using static Arena.Content.Fighters.FighterPieces;
 
 namespace Arena.Content.Roster;
 
-/// <summary>How each gladiator of the roster looks: build, colours and signature pieces.</summary>
+/// <summary>
+/// How each gladiator of the roster looks: build, colours and arena gear. Heavyweights are broad and
+/// thick-limbed, the agile ones slim; each has a head of its own and a palette of its own.
+/// </summary>
 public static class RosterLooks
 {
     static Color C(string hex) => Color.FromHex(hex);
@@ -14,187 +15,92 @@ public static class RosterLooks
     static FighterPalette P(string suit, string skin, string accent, string trim, string boots, string gloves, string glow) =>
         new(C(suit), C(skin), C(accent), C(trim), C(boots), C(gloves), C(glow));
 
-    static FighterPiece[] All(params IEnumerable<FighterPiece>[] groups) => groups.SelectMany(g => g).ToArray();
+    static FighterLook Look(string name, FighterBuild build, FighterPalette palette, Func<FighterBuild, IEnumerable<FighterPiece>[]> gear,
+        FighterFinish finish = FighterFinish.Soft) =>
+        new() { Name = name, Build = build, Palette = palette, Finish = finish, Pieces = gear(build).SelectMany(g => g).ToArray() };
 
-    static IEnumerable<FighterPiece> Emblem(PaletteSlot slot, Vector3 size, float tilt = 0, string name = "Emblem") =>
-        [new(Chest, PartShape.Box, size, new(0, 0.16f, 0.118f), slot, new(0, 0, tilt), name)];
-
-    static IEnumerable<FighterPiece> BatEars(PaletteSlot slot) =>
-    [
-        new(Head, PartShape.Box, new(0.035f, 0.11f, 0.04f), new(-0.075f, 0.28f, 0), slot, new(0, 0, 12), "LeftEar"),
-        new(Head, PartShape.Box, new(0.035f, 0.11f, 0.04f), new(0.075f, 0.28f, 0), slot, new(0, 0, -12), "RightEar"),
-    ];
-
-    static IEnumerable<FighterPiece> Bracers(PaletteSlot slot) =>
-    [
-        new(LeftLowerArm, PartShape.Cylinder, new(0.12f, 0.12f, 0.12f), new(0, -0.16f, 0), slot, Name: "LeftBracer"),
-        new(RightLowerArm, PartShape.Cylinder, new(0.12f, 0.12f, 0.12f), new(0, -0.16f, 0), slot, Name: "RightBracer"),
-    ];
-
-    static IEnumerable<FighterPiece> Tiara(PaletteSlot slot) =>
-    [
-        new(Head, PartShape.Box, new(0.23f, 0.035f, 0.03f), new(0, 0.2f, 0.1f), slot, new(-10, 0, 0), "Tiara"),
-        new(Head, PartShape.Box, new(0.04f, 0.05f, 0.02f), new(0, 0.225f, 0.118f), PaletteSlot.Accent, new(0, 0, 45), "TiaraStar"),
-    ];
-
-    static IEnumerable<FighterPiece> Hair(PaletteSlot slot, float length) =>
-    [
-        new(Head, PartShape.Sphere, new(0.25f, 0.2f, 0.26f), new(0, 0.2f, -0.02f), slot, Name: "Hair"),
-        new(Neck, PartShape.Box, new(0.22f, length, 0.06f), new(0, 0.05f - length / 2, -0.11f), slot, new(8, 0, 0), "HairBack"),
-    ];
-
-    static IEnumerable<FighterPiece> Skirt(PaletteSlot slot) =>
-    [
-        new(Hips, PartShape.Cylinder, new(0.36f, 0.14f, 0.26f), new(0, -0.08f, 0), slot, Name: "Skirt"),
-    ];
-
-    static IEnumerable<FighterPiece> Shorts(PaletteSlot slot) =>
-    [
-        new(Hips, PartShape.Box, new(0.5f, 0.2f, 0.32f), new(0, -0.06f, 0), slot, Name: "Shorts"),
-    ];
-
-    static IEnumerable<FighterPiece> EyeSlit(float width = 0.16f) =>
-    [
-        new(Head, PartShape.Box, new(width, 0.03f, 0.02f), new(0, 0.14f, 0.118f), PaletteSlot.Glow, Name: "EyeSlit"),
-    ];
-
-    static IEnumerable<FighterPiece> WebLines() =>
-    [
-        new(Chest, PartShape.Box, new(0.01f, 0.26f, 0.01f), new(0, 0.14f, 0.117f), PaletteSlot.Trim, Name: "WebV"),
-        new(Chest, PartShape.Box, new(0.36f, 0.01f, 0.01f), new(0, 0.2f, 0.117f), PaletteSlot.Trim, Name: "WebH"),
-    ];
-
-    static IEnumerable<FighterPiece> ArcReactor() =>
-    [
-        new(Chest, PartShape.Cylinder, new(0.08f, 0.02f, 0.08f), new(0, 0.17f, 0.135f), PaletteSlot.Glow, new(90, 0, 0), "ArcReactor"),
-    ];
-
-    static IEnumerable<FighterPiece> Gauntlet() =>
-    [
-        new(LeftHand, PartShape.Box, new(0.12f, 0.13f, 0.13f), new(0, -0.05f, 0), PaletteSlot.Trim, Name: "Gauntlet"),
-        new(LeftHand, PartShape.Sphere, new(0.03f, 0.03f, 0.03f), new(0, -0.03f, 0.065f), PaletteSlot.Glow, Name: "Gem"),
-    ];
-
-    static IEnumerable<FighterPiece> RobotEye() =>
-    [
-        new(Head, PartShape.Sphere, new(0.06f, 0.06f, 0.03f), new(0.045f, 0.14f, 0.11f), PaletteSlot.Glow, Name: "RobotEye"),
-        new(Head, PartShape.Box, new(0.11f, 0.2f, 0.2f), new(0.065f, 0.13f, 0.0f), PaletteSlot.Trim, Name: "FacePlate"),
-    ];
-
-    static IEnumerable<FighterPiece> Antenna() =>
-    [
-        new(Head, PartShape.Cylinder, new(0.02f, 0.14f, 0.02f), new(-0.08f, 0.3f, -0.02f), PaletteSlot.Trim, Name: "Antenna"),
-        new(Head, PartShape.Sphere, new(0.035f, 0.035f, 0.035f), new(-0.08f, 0.38f, -0.02f), PaletteSlot.Glow, Name: "AntennaTip"),
-    ];
+    const PaletteSlot Suit = PaletteSlot.Suit, Accent = PaletteSlot.Accent, Trim = PaletteSlot.Trim, Boots = PaletteSlot.Boots, Gloves = PaletteSlot.Gloves;
 
     public static FighterLook Flash => Fighters.Flash.Look;
 
-    public static readonly FighterLook SpiderMan = new()
-    {
-        Name = "SpiderMan",
-        Build = new(Height: 1.74f, Shoulders: 0.95f, Bulk: 0.88f, LimbThickness: 0.86f, ArmLength: 1.05f),
-        Palette = P("#D01E2A", "#D01E2A", "#1B2F8F", "#111111", "#1B2F8F", "#D01E2A", "#F4F8FF"),
-        Pieces = All(Mask(PaletteSlot.Suit), Emblem(PaletteSlot.Trim, new(0.06f, 0.1f, 0.02f), 0, "Spider"), WebLines()),
-    };
+    // Kestra: a slim climber in a plum hood, a scarf flying behind.
+    public static readonly FighterLook SpiderMan = Look("SpiderMan",
+        new(Height: 1.74f, Shoulders: 0.9f, Bulk: 0.8f, LimbThickness: 0.78f, ArmLength: 1.06f),
+        P("#5B2A63", "#9A6845", "#E0B43A", "#2A2030", "#3A2A3F", "#3A2A3F", "#F8E9A8"),
+        b => [Hood(b, Suit), Scarf(b, Accent), Wraps(b, Accent), ShinWraps(b, Accent), Belt(b, Trim, Accent, 0.06f)]);
 
-    public static readonly FighterLook Hulk = new()
-    {
-        Name = "Hulk",
-        Build = new(Height: 2.05f, Shoulders: 1.35f, Bulk: 1.45f, LimbThickness: 1.5f, HeadSize: 0.92f, ArmLength: 1.08f),
-        Palette = P("#4E9A2E", "#57A834", "#5A2A82", "#3B2A1A", "#4E9A2E", "#57A834", "#B8FF6A"),
-        Pieces = All(Shorts(PaletteSlot.Accent), Hair(PaletteSlot.Trim, 0.04f)),
-    };
+    // Torvak: a mountain of a man in leather and a shaggy mantle, bronze bull horns on his brow.
+    public static readonly FighterLook Hulk = Look("Hulk",
+        new(Height: 2.05f, Shoulders: 1.38f, Bulk: 1.5f, LimbThickness: 1.5f, HeadSize: 0.92f, ArmLength: 1.08f),
+        P("#7A4A28", "#C58B5E", "#8E7A60", "#B8863A", "#4A3A2C", "#C58B5E", "#FFB040"),
+        b => [Circlet(b, Boots), BullHorns(b, Trim), Beard(b, Boots), Mantle(b, Accent), Belt(b, Trim, Accent, 0.12f), Loincloth(b, Suit), Wraps(b, Boots)]);
 
-    public static readonly FighterLook IronMan = new()
-    {
-        Name = "IronMan",
-        Build = new(Height: 1.85f, Shoulders: 1.1f, Bulk: 1.1f, LimbThickness: 1.1f),
-        Palette = P("#B3121B", "#D4A52C", "#D4A52C", "#E8C34A", "#B3121B", "#B3121B", "#8FF4FF"),
-        Finish = FighterFinish.Metallic,
-        Pieces = All(Helmet(PaletteSlot.Suit), EyeSlit(0.14f), ChestPlate(PaletteSlot.Trim), ShoulderPlates(PaletteSlot.Suit), ArcReactor()),
-    };
+    // Ferran: a smith in a riveted gunmetal helm with a lit slit, one huge copper fist.
+    public static readonly FighterLook IronMan = Look("IronMan",
+        new(Height: 1.85f, Shoulders: 1.08f, Bulk: 1.08f, LimbThickness: 1.05f),
+        P("#4A5560", "#D9A98A", "#C06A3A", "#9AA5B0", "#2E343A", "#4A5560", "#60F0D0"),
+        b => [BucketHelm(b, Trim, Accent), Breastplate(b, Trim, Accent), Pauldron(b, false, Trim, 1.2f, 3), Gauntlet(b, false, Accent, Trim),
+            Belt(b, Accent, Trim), Greaves(b, Trim)],
+        FighterFinish.Metallic);
 
-    public static readonly FighterLook SuperMan = new()
-    {
-        Name = "SuperMan",
-        Build = new(Height: 1.9f, Shoulders: 1.15f, Bulk: 1.08f, LimbThickness: 1.05f),
-        Palette = P("#1F4FB8", "#EDBE98", "#D4161C", "#FFD21F", "#D4161C", "#1F4FB8", "#16161C"),
-        Pieces = All(Cape(PaletteSlot.Accent), Belt(PaletteSlot.Trim), Emblem(PaletteSlot.Accent, new(0.14f, 0.12f, 0.02f), 0, "Crest"),
-            Hair(PaletteSlot.Glow, 0.02f)),
-    };
+    // Aurelo: the champion of the games in ivory, a broad-brimmed bronze helm with a tall green crest.
+    public static readonly FighterLook SuperMan = Look("SuperMan",
+        new(Height: 1.9f, Shoulders: 1.12f, Bulk: 1.05f, LimbThickness: 1.02f),
+        P("#E8E0CC", "#B07850", "#3E7A42", "#C9A046", "#7A5A36", "#B07850", "#FFFFFF"),
+        b => [Shell(b, Trim), Brim(b, Trim), Crest(b, Accent, 0.16f), Breastplate(b, Trim, Accent), Strips(b, Accent), Greaves(b, Trim), Wraps(b, Suit)]);
 
-    public static readonly FighterLook CaptainAmerica = new()
-    {
-        Name = "CaptainAmerica",
-        Build = new(Height: 1.86f, Shoulders: 1.1f, Bulk: 1.05f),
-        Palette = P("#1D3A7A", "#EDBE98", "#C8161D", "#F2F2F2", "#8B2A1E", "#8B2A1E", "#FFFFFF"),
-        Pieces = All(Helmet(PaletteSlot.Suit), Shield(PaletteSlot.Accent), Emblem(PaletteSlot.Trim, new(0.09f, 0.09f, 0.02f), 45, "Star"), Belt(PaletteSlot.Boots)),
-    };
+    // Murus: a wall of a man behind a tall iron shield, his face behind a barred visor.
+    public static readonly FighterLook CaptainAmerica = Look("CaptainAmerica",
+        new(Height: 1.86f, Shoulders: 1.12f, Bulk: 1.1f, LimbThickness: 1.06f),
+        P("#6E1E24", "#E6BE9A", "#5E646C", "#B89048", "#3A3A40", "#6E1E24", "#FFFFFF"),
+        b => [Shell(b, Accent), Grille(b, Accent), CheekGuards(b, Accent), TowerShield(b, Accent, Trim), ArmRings(b, false, Accent),
+            Belt(b, Trim, Accent), Loincloth(b, Suit), Greaves(b, Accent)]);
 
-    public static readonly FighterLook Thor = new()
-    {
-        Name = "Thor",
-        Build = new(Height: 1.93f, Shoulders: 1.2f, Bulk: 1.15f, LimbThickness: 1.12f),
-        Palette = P("#2A2D36", "#EDBE98", "#B0121A", "#C9CED6", "#2A2D36", "#2A2D36", "#E8C25A"),
-        Pieces = All(Cape(PaletteSlot.Accent), Hammer(PaletteSlot.Trim, PaletteSlot.Boots), ChestPlate(PaletteSlot.Trim), Hair(PaletteSlot.Glow, 0.2f)),
-    };
+    // Brakka: a shaven brawler with a top knot and a beard, boulder pauldrons and crossed straps.
+    public static readonly FighterLook Thor = Look("Thor",
+        new(Height: 1.93f, Shoulders: 1.3f, Bulk: 1.35f, LimbThickness: 1.35f),
+        P("#3E5470", "#8C5A3C", "#C0562A", "#D8D0C0", "#2A2F38", "#8C5A3C", "#FFD080"),
+        b => [TopKnot(b, Boots), Beard(b, Boots), Pauldron(b, true, Accent, 1.35f, 2), Pauldron(b, false, Accent, 1.35f, 2), Harness(b, Trim, both: true),
+            Wraps(b, Accent), Belt(b, Trim, Accent, 0.1f), ShinWraps(b, Trim)]);
 
-    public static readonly FighterLook BatMan = new()
-    {
-        Name = "BatMan",
-        Build = new(Height: 1.88f, Shoulders: 1.12f, Bulk: 1.1f, LimbThickness: 1.05f),
-        Palette = P("#4A4E57", "#EDBE98", "#15161A", "#E8C030", "#15161A", "#15161A", "#FFFFFF"),
-        Pieces = All(Cape(PaletteSlot.Accent), Mask(PaletteSlot.Accent), BatEars(PaletteSlot.Accent), Belt(PaletteSlot.Trim),
-            Emblem(PaletteSlot.Accent, new(0.16f, 0.05f, 0.02f), 0, "Bat")),
-    };
+    // Duskar: indigo and silver, an orange head wrap, a tall guard on the left shoulder and rings down that arm.
+    public static readonly FighterLook BatMan = Look("BatMan",
+        new(Height: 1.88f, Shoulders: 1.05f, Bulk: 1.0f, LimbThickness: 1.0f),
+        P("#2A2F5A", "#6E4A34", "#C8CCD8", "#E07A2E", "#1E2238", "#2A2F5A", "#FF9A3A"),
+        b => [Headwrap(b, Trim), Beard(b, Boots), NeckGuard(b, true, Accent), ArmRings(b, true, Accent), Harness(b, Trim), Belt(b, Accent, Trim), Wraps(b, Trim)]);
 
-    public static readonly FighterLook Thanos = new()
-    {
-        Name = "Thanos",
-        Build = new(Height: 2.0f, Shoulders: 1.25f, Bulk: 1.3f, LimbThickness: 1.3f, HeadSize: 1.08f),
-        Palette = P("#2E4D9A", "#8A5BA8", "#D6A521", "#D6A521", "#D6A521", "#2E4D9A", "#FF6AE0"),
-        Finish = FighterFinish.Metallic,
-        Pieces = All(Helmet(PaletteSlot.Accent), ShoulderPlates(PaletteSlot.Accent), ChestPlate(PaletteSlot.Accent), Gauntlet(), Belt(PaletteSlot.Accent)),
-    };
+    // Golmar: a bald giant in charcoal and crimson, bone spikes standing out of his shoulders.
+    public static readonly FighterLook Thanos = Look("Thanos",
+        new(Height: 2.0f, Shoulders: 1.34f, Bulk: 1.42f, LimbThickness: 1.38f, HeadSize: 1.05f),
+        P("#33302E", "#D8B090", "#A0262A", "#E6DCC6", "#4A2A22", "#33302E", "#FF5A3A"),
+        b => [Circlet(b, Accent), Pauldron(b, true, Accent, 1.3f), Pauldron(b, false, Accent, 1.3f), ShoulderSpikes(b, Trim), Harness(b, Accent, both: true, width: 0.08f),
+            Belt(b, Accent, Trim, 0.14f), Loincloth(b, Accent), Greaves(b, Boots)]);
 
-    public static readonly FighterLook WonderWomen = new()
-    {
-        Name = "WonderWomen",
-        Build = new(Height: 1.8f, Shoulders: 0.95f, Bulk: 0.9f, LimbThickness: 0.88f, LegLength: 1.06f),
-        Palette = P("#B0121A", "#D9A07A", "#1F3C99", "#E8B82A", "#B0121A", "#E8B82A", "#18120E"),
-        Pieces = All(Tiara(PaletteSlot.Trim), Hair(PaletteSlot.Glow, 0.3f), Skirt(PaletteSlot.Accent), Bracers(PaletteSlot.Trim),
-            Emblem(PaletteSlot.Trim, new(0.2f, 0.05f, 0.02f), 0, "Eagle")),
-    };
+    // Rheana: a warrior queen in forest green and silver, a long dark ponytail and a skirt of strips.
+    public static readonly FighterLook WonderWomen = Look("WonderWomen",
+        new(Height: 1.8f, Shoulders: 0.92f, Bulk: 0.84f, LimbThickness: 0.84f, LegLength: 1.06f),
+        P("#2E6A4A", "#7A5038", "#D0D4D8", "#EDE3C8", "#3A2A1E", "#7A5038", "#C0FFE0"),
+        b => [Hair(b, Boots, tail: 0.42f), Circlet(b, Accent), Pauldron(b, true, Accent, 1.2f, 2), Harness(b, Trim), Strips(b, Trim, 0.26f),
+            Wraps(b, Accent), Greaves(b, Accent)]);
 
-    public static readonly FighterLook BatSpider = new()
-    {
-        Name = "BatSpider",
-        Build = new(Height: 1.82f, Shoulders: 1.05f, Bulk: 1.0f, LimbThickness: 0.95f, ArmLength: 1.06f),
-        Palette = P("#1B1C22", "#2B2D35", "#C2121C", "#7A7F8C", "#1B1C22", "#C2121C", "#FF2A2A"),
-        Finish = FighterFinish.Metallic,
-        Pieces = All(Mask(PaletteSlot.Suit), BatEars(PaletteSlot.Accent), Emblem(PaletteSlot.Accent, new(0.07f, 0.12f, 0.02f), 0, "Spider"),
-            ShoulderPlates(PaletteSlot.Trim), Antenna()),
-    };
+    // Oriel: saffron and charcoal, a helm with a towering fin and cheek guards.
+    public static readonly FighterLook BatSpider = Look("BatSpider",
+        new(Height: 1.82f, Shoulders: 1.0f, Bulk: 0.95f, LimbThickness: 0.95f, ArmLength: 1.05f),
+        P("#D89A2A", "#EAC4A4", "#2E2E34", "#F2EAD8", "#2E2E34", "#2E2E34", "#80D0FF"),
+        b => [Shell(b, Accent), Crest(b, Suit, 0.22f), CheekGuards(b, Accent), Pauldron(b, true, Accent, 0.9f), Pauldron(b, false, Accent, 0.9f),
+            Belt(b, Accent, Trim), Loincloth(b, Trim), Greaves(b, Accent)]);
 
-    public static readonly FighterLook BatWomen = new()
-    {
-        Name = "BatWomen",
-        Build = new(Height: 1.76f, Shoulders: 0.93f, Bulk: 0.88f, LimbThickness: 0.86f, LegLength: 1.05f),
-        Palette = P("#17181D", "#F0C8A8", "#C0121A", "#C0121A", "#C0121A", "#C0121A", "#FFFFFF"),
-        Pieces = All(Cape(PaletteSlot.Accent), Mask(PaletteSlot.Suit), BatEars(PaletteSlot.Suit), Hair(PaletteSlot.Accent, 0.28f),
-            Emblem(PaletteSlot.Accent, new(0.15f, 0.05f, 0.02f), 0, "Bat")),
-    };
+    // Mirelle: a quick dancer in coral and navy, twin buns with ribbons.
+    public static readonly FighterLook BatWomen = Look("BatWomen",
+        new(Height: 1.76f, Shoulders: 0.88f, Bulk: 0.8f, LimbThickness: 0.8f, LegLength: 1.05f),
+        P("#E0705A", "#F0CDB0", "#23305A", "#F6EEDC", "#23305A", "#F0CDB0", "#FFE0F0"),
+        b => [Hair(b, Accent), Buns(b, Accent, Trim), Circlet(b, Trim), Harness(b, Accent, width: 0.09f), Strips(b, Accent, 0.16f), Wraps(b, Trim), ShinWraps(b, Trim)]);
 
-    public static readonly FighterLook Cyborg = new()
-    {
-        Name = "Cyborg",
-        Build = new(Height: 1.95f, Shoulders: 1.2f, Bulk: 1.22f, LimbThickness: 1.2f),
-        Palette = P("#9AA3AE", "#6B4A36", "#4A5260", "#D8DDE4", "#4A5260", "#9AA3AE", "#FF2020"),
-        Finish = FighterFinish.Metallic,
-        Pieces = All(RobotEye(), ChestPlate(PaletteSlot.Trim), ShoulderPlates(PaletteSlot.Accent), ArcReactor(), Belt(PaletteSlot.Accent)),
-    };
-
-    /// <summary>The looks in roster order.</summary>
-    public static readonly FighterLook[] InRosterOrder =
-        [Flash, SpiderMan, Hulk, IronMan, SuperMan, CaptainAmerica, Thor, BatMan, Thanos, WonderWomen, BatSpider, BatWomen, Cyborg];
+    // Grimweld: a riveted iron face, a chain for a belt and a great patina-green fist.
+    public static readonly FighterLook Cyborg = Look("Cyborg",
+        new(Height: 1.95f, Shoulders: 1.28f, Bulk: 1.32f, LimbThickness: 1.35f),
+        P("#5A4E46", "#5A3A2A", "#3E8A80", "#9A9A92", "#3A3430", "#5A4E46", "#FFB020"),
+        b => [Shell(b, Trim), FacePlate(b, Trim, Accent), Gauntlet(b, true, Accent, Trim), Pauldron(b, false, Accent, 1.3f, 3), Breastplate(b, Trim, Accent),
+            ChainBelt(b, Trim), Loincloth(b, Accent), Greaves(b, Trim)],
+        FighterFinish.Metallic);
 }

@@ -6,7 +6,7 @@ namespace Arena.Content.Roster;
 
 /// <summary>
 /// One fighter's numbers: how hard it hits, how far it reaches, how it walks, and which blows of its
-/// chains are its specials. How fast its blows come is its way of fighting's (<see cref="RosterStyles"/>).
+/// chains are its specials. How fast its blows come is its way of fighting's, in the <see cref="RosterTable"/>.
 /// </summary>
 public sealed record FightingStyle(
     float Power,
@@ -42,7 +42,7 @@ public static class RosterMoves
     ];
 
     /// <summary>The player's chains, jump kick, ground attacks and signature for a fighter's numbers and way of fighting.</summary>
-    public static FighterMoves PlayerMoves(FightingStyle s, StyleEntry way)
+    public static FighterMoves PlayerMoves(FightingStyle s, RosterEntry way)
     {
         var c = way.Chains;
         return new()
@@ -72,7 +72,7 @@ public static class RosterMoves
     static readonly string[] OpponentTriggers = ["Punch1", "Punch2", "Kick1", "Kick2", "Punch3"];
 
     /// <summary>The computer opponent's attacks and tuning for a fighter's numbers and way of fighting; its signature comes last.</summary>
-    public static OpponentMoves OpponentMoves(FightingStyle s, StyleEntry way) => new()
+    public static OpponentMoves OpponentMoves(FightingStyle s, RosterEntry way) => new()
     {
         Attacks = [.. OpponentAttacks(s, way.Chains, OpponentTriggers), Signature(way.Signature, s)],
         MaxHp = s.MaxHp,

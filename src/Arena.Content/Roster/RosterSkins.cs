@@ -7,7 +7,7 @@ namespace Arena.Content.Roster;
 /// <summary>
 /// Every gladiator's skins, made from its own look so each stays recognisable: its classic colours, a
 /// dark "Shadow" suit trimmed in its classic colour, polished "Chrome" with gold, and "Royal" with its
-/// colours turned round the colour wheel.
+/// colours turned round the colour wheel, never to a green suit.
 /// </summary>
 public static class RosterSkins
 {
@@ -17,43 +17,41 @@ public static class RosterSkins
     static readonly Color Silver = Color.FromHex("#C9CED8");
     static readonly Color Steel = Color.FromHex("#7E8592");
     static readonly Color GoldLeaf = Color.FromHex("#D9AE3A");
-    static readonly Color RoyalPurple = Color.FromHex("#6A2C91");
+    static readonly Color RoyalBlue = Color.FromHex("#2C3E91");
 
     /// <summary>The skins of one look, by skin index; skin 0 is the look as it is.</summary>
     public static List<SkinPaint> For(FighterLook look)
     {
         var p = look.Palette;
-        // A masked face shares the suit colour; a bare face keeps its own skin tone in every skin.
-        bool masked = p.Skin == p.Suit;
+        // Faces keep their own skin tone in every skin, and so do bare forearms.
+        bool bareArms = p.Gloves == p.Skin;
+        Color Arms(Color dyed) => bareArms ? p.Skin : dyed;
         var shadow = p with
         {
             Suit = Color.Lerp(Night, p.Suit, 0.12f),
-            Skin = masked ? Color.Lerp(Night, p.Suit, 0.12f) : p.Skin,
             Accent = p.Suit,
             Trim = p.Accent,
             Boots = Night,
-            Gloves = Color.Lerp(Night, p.Gloves, 0.3f),
+            Gloves = Arms(Color.Lerp(Night, p.Gloves, 0.3f)),
         };
         var chrome = p with
         {
             Suit = Silver,
-            Skin = masked ? Silver : p.Skin,
             Accent = GoldLeaf,
             Trim = Color.FromHex("#2A2D36"),
             Boots = Steel,
-            Gloves = Steel,
+            Gloves = Arms(Steel),
         };
-        // A grey suit has no hue to turn: it is dyed purple instead.
-        var royalSuit = Turn(p.Suit) == p.Suit ? Color.Lerp(p.Suit, RoyalPurple, 0.65f) : Turn(p.Suit);
+        // Turned the way that keeps the suit furthest from green; a grey suit has no hue to turn and is dyed blue.
+        float turn = GreenDistance(Turn(p.Suit, 150f)) >= GreenDistance(Turn(p.Suit, -150f)) ? 150f : -150f;
         var royal = p with
         {
-            Suit = royalSuit,
-            Skin = masked ? royalSuit : p.Skin,
-            Accent = Turn(p.Accent),
-            Trim = Turn(p.Trim),
-            Boots = Turn(p.Boots),
-            Gloves = Turn(p.Gloves),
-            Glow = Turn(p.Glow),
+            Suit = Turn(p.Suit, turn) == p.Suit ? Color.Lerp(p.Suit, RoyalBlue, 0.65f) : Turn(p.Suit, turn),
+            Accent = Turn(p.Accent, turn),
+            Trim = Turn(p.Trim, turn),
+            Boots = Turn(p.Boots, turn),
+            Gloves = Arms(Turn(p.Gloves, turn)),
+            Glow = Turn(p.Glow, turn),
         };
         return
         [
@@ -72,14 +70,29 @@ public static class RosterSkins
         return paint;
     }
 
-    /// <summary>The colour with its hue turned by 150 degrees; greys stay grey.</summary>
-    static Color Turn(Color c)
+    /// <summary>How far a colour's hue is from pure green, in degrees (0 to 180).</summary>
+    static float GreenDistance(Color c)
+    {
+        float d = MathF.Abs(Hue(c) - 120f) % 360f;
+        return d > 180f ? 360f - d : d;
+    }
+
+    static float Hue(Color c)
+    {
+        float max = MathF.Max(c.R, MathF.Max(c.G, c.B)), min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        float chroma = max - min;
+        if (chroma <= 0f) return 0f;
+        float h = max == c.R ? (c.G - c.B) / chroma % 6f : max == c.G ? (c.B - c.R) / chroma + 2f : (c.R - c.G) / chroma + 4f;
+        return (h * 60f % 360f + 360f) % 360f;
+    }
+
+    /// <summary>The colour with its hue turned by <paramref name="degrees"/>; greys stay grey.</summary>
+    static Color Turn(Color c, float degrees)
     {
         float max = MathF.Max(c.R, MathF.Max(c.G, c.B)), min = MathF.Min(c.R, MathF.Min(c.G, c.B));
         float chroma = max - min;
         if (chroma < 0.04f) return c;
-        float h = max == c.R ? (c.G - c.B) / chroma % 6f : max == c.G ? (c.B - c.R) / chroma + 2f : (c.R - c.G) / chroma + 4f;
-        h = ((h * 60f + 150f) % 360f + 360f) % 360f / 60f;
+        float h = ((Hue(c) + degrees) % 360f + 360f) % 360f / 60f;
         float x = chroma * (1f - MathF.Abs(h % 2f - 1f));
         var (r, g, b) = (int)h switch
         {

@@ -1,3 +1,4 @@
+using Arena.Content.Roster;
 using Arena.Game.Match;
 using Arena.Platform;
 
@@ -22,10 +23,13 @@ public static class FightSetup
             if (list == null) continue;
             if (list.Count != 2) return "A tag team is two fighters: NAME,NAME.";
             foreach (var name in list)
-                if (!Names.Contains(name)) return $"No fighter named '{name}'. Fighters: {string.Join(", ", Names)}.";
+                if (RosterTable.IndexOf(name) < 0) return Unknown(name);
         }
         return null;
     }
+
+    /// <summary>What is said of a fighter name that is neither an identifier nor a ring name.</summary>
+    public static string Unknown(string name) => $"No fighter named '{name}'. Fighters: {RosterTable.Choices}.";
 
     /// <summary>
     /// Creates the run's global game data (kept across scene loads, like the one the menus create) and
@@ -37,10 +41,13 @@ public static class FightSetup
         GlobalGameDataManager.gameMode = choice.Mode;
         data.CurrentPlayer = choice.Fighter;
         data.OponentPlayer = choice.Opponent;
-        data.listTagPlayers = new List<string>(choice.TagFighters ?? Pair(choice.Fighter));
-        data.tagEnemies = new List<string>(choice.TagOpponents ?? Pair(choice.Opponent));
+        data.listTagPlayers = Identifiers(choice.TagFighters ?? Pair(choice.Fighter));
+        data.tagEnemies = Identifiers(choice.TagOpponents ?? Pair(choice.Opponent));
         return data;
     }
+
+    // A ring name given for a tag line is stored as the fighter's identifier, as the menus store it.
+    static List<string> Identifiers(IEnumerable<string> names) => names.Select(n => RosterTable.IndexOf(n) is >= 0 and var i ? Names[i] : n).ToList();
 
     static string[] Pair(int first) => [Names[first], Names[(first + 1) % Names.Count]];
 }

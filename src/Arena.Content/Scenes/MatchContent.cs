@@ -29,17 +29,16 @@ public static class MatchContent
 
         // On show each fighter stands as it fights: one controller per style.
         var styleControllers = Enum.GetValues<FightStyle>().ToDictionary(s => s, s => ShowroomAnimatorController.Create(FighterStance.For(s)));
-        var showroomController = (FighterLook look) => styleControllers[RosterStyles.Of(look.Name).Style];
-        var showroom = RosterLooks.InRosterOrder.Select(look =>
+        var showroom = RosterTable.InRosterOrder.Select(e =>
         {
-            var model = ShowroomFighter.Create(look, showroomController(look));
-            model.AddComponent<MoveList>(m => m.text = MoveListText.For(look.Name));
+            var model = ShowroomFighter.Create(e.Look, styleControllers[e.Style]);
+            model.AddComponent<MoveList>(m => m.text = MoveListText.For(e));
             return model;
         }).ToList();
         // Opponents on show wear the stored skin the fight will give them.
-        var opponentShowroom = RosterLooks.InRosterOrder.Select((look, i) =>
+        var opponentShowroom = RosterTable.InRosterOrder.Select((e, i) =>
         {
-            var model = ShowroomFighter.Create(look, showroomController(look));
+            var model = ShowroomFighter.Create(e.Look, styleControllers[e.Style]);
             RosterContent.AddSkinApplier(model, i, roster.Skins);
             return model;
         }).ToList();

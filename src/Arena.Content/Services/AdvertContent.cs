@@ -31,7 +31,7 @@ public static class AdvertContent
         for (int i = 0; i < names.Count; i++)
         {
             // The fighter's suit, towards the arena's blue so dark suits still make a lively card.
-            var card = Color.Lerp(RosterLooks.InRosterOrder[i].Palette.Suit, Arena, 0.5f) * 0.7f;
+            var card = Color.Lerp(RosterTable.InRosterOrder[i].Look.Palette.Suit, Arena, 0.5f) * 0.7f;
             adverts.Add(new HouseAdvert($"PLAY AS {CharacterSelection.DisplayName(names[i])}", FighterLines[i % FighterLines.Length], card.WithAlpha(1f), Gold, Pictures(p, i)));
         }
     }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Arena.Content.Roster;
 using Arena.Content.Scenes;
 using Arena.Game.Match;
 using Arena.Game.Options;
@@ -22,7 +23,7 @@ public static class SimulateCommand
         var mode = new Option<GameMode>("--mode") { HelpName = "MODE", Description = "fight mode: OneOnOne, tagTeam or RoyalRumble", DefaultValueFactory = _ => GameMode.OneOnOne };
         var difficulty = new Option<Difficulty>("--difficulty") { HelpName = "Easy|Normal|Hard", Description = "the opponents' difficulty, as the options panel sets it", DefaultValueFactory = _ => Difficulty.Normal };
         var skill = new Option<Difficulty>("--skill") { HelpName = "Easy|Normal|Hard", Description = "the skill the computer player on the fighter's side plays at, whatever the difficulty", DefaultValueFactory = _ => Difficulty.Normal };
-        var roster = new Option<string?>("--roster") { HelpName = "LIST", Description = $"roster indices to pit against each other, e.g. 0,3,7 (default: all {FightSetup.Names.Count})" };
+        var roster = new Option<string?>("--roster") { HelpName = "LIST", Description = $"fighters to pit against each other, by roster index, name or ring name, e.g. 0,3,7 or CELER,Hulk (default: all {FightSetup.Names.Count})" };
         var jobs = new Option<int>("--jobs") { HelpName = "J", Description = "worker processes (default and most: the core count)", DefaultValueFactory = _ => Environment.ProcessorCount };
         var output = new Option<string>("--out") { HelpName = "DIR", Description = "folder for matchups.csv and winrates.png", DefaultValueFactory = _ => "simulation" };
 
@@ -48,7 +49,9 @@ public static class SimulateCommand
         {
             if (parsed.GetValue(fights) is < 1 or > MaxFights) problems.Add($"--fights must be 1 to {MaxFights}.");
             if (parsed.GetValue(jobs) < 1) problems.Add("--jobs must be 1 or more.");
-            if (Indices(parsed.GetValue(roster)) == null) problems.Add($"--roster takes distinct indices 0 to {FightSetup.Names.Count - 1}, comma separated.");
+            if (Indices(parsed.GetValue(roster)) == null)
+                problems.Add(UnknownName(parsed.GetValue(roster)!) is { } name ? FightSetup.Unknown(name)
+                    : $"--roster takes distinct fighters, indices 0 to {FightSetup.Names.Count - 1} or names, comma separated.");
             if (string.IsNullOrEmpty(parsed.GetValue(output))) problems.Add("--out takes a folder name.");
             // The parser takes any number for an enum, named or not.
             if (!Enum.IsDefined(parsed.GetValue(mode))) problems.Add("--mode takes OneOnOne, tagTeam or RoyalRumble.");
@@ -64,16 +67,24 @@ public static class SimulateCommand
         return parsed.Invoke();
     }
 
-    /// <summary>The listed roster indices, every fighter when none is given; null when the list is malformed.</summary>
+    /// <summary>The listed fighters' roster indices, every fighter when none is given; null when the list is malformed.</summary>
     static List<int>? Indices(string? list)
     {
         if (list == null) return Enumerable.Range(0, FightSetup.Names.Count).ToList();
         var result = new List<int>();
         foreach (var part in list.Split(',', StringSplitOptions.TrimEntries))
         {
-            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int i) || i >= FightSetup.Names.Count || result.Contains(i)) return null;
+            int i = Index(part);
+            if (i < 0 || result.Contains(i)) return null;
             result.Add(i);
         }
         return result.Count > 0 ? result : null;
     }
+
+    static int Index(string part) =>
+        int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int i) ? (i < FightSetup.Names.Count ? i : -1) : RosterTable.IndexOf(part);
+
+    /// <summary>The first word of the list that is neither a number nor a fighter's name, if any.</summary>
+    static string? UnknownName(string list) =>
+        list.Split(',', StringSplitOptions.TrimEntries).FirstOrDefault(p => p.Length > 0 && !p.All(char.IsAsciiDigit) && RosterTable.IndexOf(p) < 0);
 }

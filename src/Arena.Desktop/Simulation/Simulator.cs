@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Arena.Content.Roster;
 using Arena.Content.Scenes;
 using Arena.Game.Match;
 using Arena.Game.Options;
@@ -28,7 +29,7 @@ public static class Simulator
         if (jobs < plan.Jobs) console.MarkupLineInterpolated($"--jobs {plan.Jobs} is more than the {Environment.ProcessorCount} cores: {jobs} workers at most.");
         int total = plan.Roster.Count * plan.Roster.Count * plan.Fights;
         using var orders = Orders(plan).GetEnumerator();
-        var table = new MatchupTable(plan.Roster, FightSetup.Names);
+        var table = new MatchupTable(plan.Roster, RosterTable.InRosterOrder.Select(e => e.DisplayName).ToList());
         var watch = Stopwatch.StartNew();
         string? failure = null;
 

@@ -102,17 +102,13 @@ public sealed class CharacterSelection : Component
         Opponent1?.SetActive(true);
     }
 
-    /// <summary>"CaptainAmerica" as a player reads it: "CAPTAIN AMERICA".</summary>
-    public static string DisplayName(string objectName)
-    {
-        var text = new System.Text.StringBuilder(objectName.Length + 4);
-        for (int i = 0; i < objectName.Length; i++)
-        {
-            if (i > 0 && char.IsUpper(objectName[i]) && char.IsLower(objectName[i - 1])) text.Append(' ');
-            text.Append(char.ToUpperInvariant(objectName[i]));
-        }
-        return text.ToString();
-    }
+    static IReadOnlyDictionary<string, string> displayNames = new Dictionary<string, string>();
+
+    /// <summary>The roster's ring names by fighter identifier, handed over once when the roster is made.</summary>
+    public static void UseDisplayNames(IReadOnlyDictionary<string, string> names) => displayNames = names;
+
+    /// <summary>A fighter as a player reads it: its ring name; a name outside the roster stays as it is.</summary>
+    public static string DisplayName(string objectName) => displayNames.TryGetValue(objectName, out var shown) ? shown : objectName;
 
     void ShowName(SceneObject shown)
     {

@@ -29,7 +29,7 @@ public class ReplayViewTests
         string[] controls = mode == GameMode.tagTeam ? ["PUNCH", "KICK", "JUMP", "II", "TAG  (T)"] : ["PUNCH", "KICK", "JUMP", "II"];
         Assert.All(controls, c => Assert.Contains(c, live));
         Assert.All(controls, c => Assert.DoesNotContain(c, replayed));
-        Assert.Contains("FLASH", replayed);
+        Assert.Contains("CELER", replayed);
         // The bars and portraits are images: every one but the controls' is still drawn.
         Assert.Contains(items, i => i.Image != null && !ReplayView.Hides(i));
     }

@@ -9,13 +9,13 @@ public class SimulatorTests
     public void Two_fighters_one_fight_each_make_the_csv_the_heat_map_and_the_tables()
     {
         using var temp = new TempFolder();
-        var run = GameProcess.Start(["simulate", "--roster", "0,1", "--fights", "1", "--jobs", "2", "--out", temp.Path], timeoutSeconds: 240);
+        var run = GameProcess.Start(["simulate", "--roster", "celer,SpiderMan", "--fights", "1", "--jobs", "2", "--out", temp.Path], timeoutSeconds: 240);
         Assert.True(run.ExitCode == 0, run.Error + run.Output);
 
         var rows = File.ReadAllLines(temp.File("matchups.csv"));
         Assert.Equal("fighter,opponent,fights,wins,losses,mean_fight_seconds,mean_health_left", rows[0]);
         var cells = rows.Skip(1).Select(r => r.Split(',')).ToList();
-        Assert.Equal([("Flash", "Flash"), ("Flash", "SpiderMan"), ("SpiderMan", "Flash"), ("SpiderMan", "SpiderMan")], cells.Select(c => (c[0], c[1])));
+        Assert.Equal([("CELER", "CELER"), ("CELER", "KESTRA"), ("KESTRA", "CELER"), ("KESTRA", "KESTRA")], cells.Select(c => (c[0], c[1])));
         foreach (var c in cells)
         {
             Assert.Equal("1", c[2]);
@@ -25,7 +25,7 @@ public class SimulatorTests
         }
 
         // Each fighter's overall rate counts its wins on the fighter's side and its opponents' losses.
-        foreach (var (name, index) in new[] { ("Flash", 0), ("SpiderMan", 1) })
+        foreach (var (name, index) in new[] { ("CELER", 0), ("KESTRA", 1) })
         {
             int fights = cells.Count(c => c[0] == name) + cells.Count(c => c[1] == name);
             int wins = cells.Where(c => c[0] == name).Sum(c => int.Parse(c[3])) + cells.Where(c => c[1] == name).Sum(c => int.Parse(c[4]));
@@ -45,6 +45,7 @@ public class SimulatorTests
     [InlineData("--fights", "0")]
     [InlineData("--roster", "0,13")]
     [InlineData("--roster", "1,1")]
+    [InlineData("--roster", "1,kestra")]
     [InlineData("--mode", "Chess")]
     [InlineData("--jobs", "zero")]
     [InlineData("--skill", "Expert")]
@@ -59,6 +60,14 @@ public class SimulatorTests
         var run = GameProcess.Start(["simulate", option, value]);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("usage: Arena simulate", run.Error);
+    }
+
+    [Fact]
+    public void An_unknown_name_in_the_roster_list_is_told_as_the_game_tells_it()
+    {
+        var run = GameProcess.Start(["simulate", "--roster", "0,Nobody"]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("No fighter named 'Nobody'. Fighters: Flash (CELER), SpiderMan (KESTRA), ", run.Error);
     }
 
     [Fact]

@@ -29,7 +29,22 @@ public class CharacterSelectionTests
         m.Click("OnNext");
         Assert.Equal("Flash", picker.Shown!.Name);
         Assert.Single(picker.tempPlayer, f => f.ActiveSelf);
-        Assert.Equal("FLASH", SceneObject.Find("FighterName")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
+        Assert.Equal("CELER", SceneObject.Find("FighterName")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
+    }
+
+    [Fact]
+    public void Browsing_names_every_gladiator_by_its_ring_name_and_never_by_its_identifier()
+    {
+        using var m = Selection(GameMode.OneOnOne);
+        var shown = new List<string>();
+        for (int i = 0; i < 13; i++)
+        {
+            shown.Add(SceneObject.Find("FighterName")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
+            var texts = SceneObject.FindObjectsOfType<Arena.Platform.UI.Text>().Where(t => t.IsActiveAndEnabled).Select(t => t.Value).ToList();
+            Assert.DoesNotContain(texts, t => SpawnerGame.FighterNames.Any(id => t.Contains(id, StringComparison.OrdinalIgnoreCase)));
+            m.Click("OnNext");
+        }
+        Assert.Equal(Arena.Content.Roster.RosterTable.InRosterOrder.Select(e => e.DisplayName), shown);
     }
 
     [Fact]
@@ -78,8 +93,8 @@ public class CharacterSelectionTests
         Assert.NotNull(SceneObject.Find("SuperMan(Clone)"));
         Assert.NotNull(SceneObject.Find("Thor(Clone)"));
         Assert.True(m.Shown("Vs"));
-        Assert.Equal("SUPER MAN", SceneObject.Find("PlayerSide")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
-        Assert.Equal("THOR", SceneObject.Find("OpponentSide")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
+        Assert.Equal("AURELO", SceneObject.Find("PlayerSide")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
+        Assert.Equal("BRAKKA", SceneObject.Find("OpponentSide")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
     }
 
     [Fact]
@@ -119,7 +134,7 @@ public class CharacterSelectionTests
         m.Click("OnSelectOpponent");
         Assert.Equal(["Flash", "SpiderMan"], m.Data.tagEnemies);
         Assert.True(m.Shown("Vs"));
-        Assert.Equal("HULK\n& BAT SPIDER", SceneObject.Find("PlayerSide")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
+        Assert.Equal("TORVAK\n& ORIEL", SceneObject.Find("PlayerSide")!.GetComponent<Arena.Platform.UI.Text>()!.Value);
         m.Run(2.1f);
         Assert.True(m.Shown("LeaderBoard"));
     }

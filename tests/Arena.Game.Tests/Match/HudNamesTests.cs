@@ -26,9 +26,9 @@ public class HudNamesTests
     static Texture? PortraitOf(SceneObject fighter) => SpawnerGame.instance!.Heros[SpawnerGame.PortraitIndex(fighter.Name)];
 
     [Theory]
-    [InlineData(5, "CAPTAIN AMERICA")]
-    [InlineData(9, "WONDER WOMEN")]
-    [InlineData(2, "HULK")]
+    [InlineData(5, "MURUS")]
+    [InlineData(9, "RHEANA")]
+    [InlineData(2, "TORVAK")]
     public void The_player_bar_names_the_fighter_as_the_menus_do(int fighter, string shown)
     {
         using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, fighter, 0));
@@ -37,9 +37,9 @@ public class HudNamesTests
     }
 
     [Theory]
-    [InlineData(0, "FLASH")]
-    [InlineData(6, "THOR")]
-    [InlineData(7, "BAT MAN")]
+    [InlineData(0, "CELER")]
+    [InlineData(6, "BRAKKA")]
+    [InlineData(7, "DUSKAR")]
     public void The_opponent_bar_names_the_picked_opponent_as_the_versus_panel_does(int opponent, string shown)
     {
         using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 2, opponent));

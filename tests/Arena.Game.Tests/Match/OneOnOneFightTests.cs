@@ -271,7 +271,7 @@ public class OneOnOneFightTests
         f.Press(Key.Enter);
         Assert.True(f.Shown(UIManager.MovesPanelName));
         var text = SceneObject.FindObjectOfType<UIManager>()!.movesText!.Value;
-        var way = Arena.Content.Roster.RosterStyles.Of(f.Player!.Name.Replace("(Clone)", ""));
+        var way = Arena.Content.Roster.RosterTable.Of(f.Player!.Name.Replace("(Clone)", ""));
         Assert.Contains(way.Signature.Name, text);
         Assert.Contains(way.Signature.Summary, text);
         Assert.Equal(0f, Time.TimeScale);

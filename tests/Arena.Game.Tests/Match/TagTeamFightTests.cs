@@ -81,7 +81,7 @@ public class TagTeamFightTests
         Assert.NotNull(SceneObject.Find("TagSwapEffect(Clone)"));
         Assert.True(f.Shown("TouchScreenControls"));
         var bar = SceneObject.FindObjectsOfType<HealthBar>().Single(b => b.isPlayer);
-        Assert.Equal("FLASH", bar.nameField!.Value);
+        Assert.Equal("CELER", bar.nameField!.Value);
 
         f.Press(Key.T);
         Assert.Equal(0, tags.currentPlayer);

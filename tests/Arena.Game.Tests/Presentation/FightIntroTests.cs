@@ -48,7 +48,7 @@ public class FightIntroTests
             Assert.InRange(at.X, 0.25f * size.X, 0.75f * size.X);
             Assert.InRange(at.Y, 0.2f * size.Y, 0.8f * size.Y);
         }
-        Assert.Equal(["HULK", "THOR"], named);
+        Assert.Equal(["TORVAK", "BRAKKA"], named);
         Assert.Equal("", f.FightText);
         float three = f.When(() => f.FightText == "3", 1f);
         Assert.InRange(three, 12.99f, 13.02f);

@@ -27,7 +27,7 @@ public class HealthBarTests
         var player = Bar(true);
         var enemy = Bar(false);
         Assert.Equal(1f, player.HpSlider!.Value, 3);
-        Assert.Equal("IRON MAN", player.nameField!.Value);
+        Assert.Equal("FERRAN", player.nameField!.Value);
 
         var foe = f.Opponents.Single();
         var foeHealth = foe.GetComponent<HealthSystem>()!;

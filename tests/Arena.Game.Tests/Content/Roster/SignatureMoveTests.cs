@@ -15,7 +15,7 @@ namespace Arena.Game.Tests.Content.Roster;
 /// <summary>Each gladiator's signature on the mega-punch button, thrown in a one-on-one at an opponent standing in reach.</summary>
 public sealed class SignatureMoveTests
 {
-    public static TheoryData<string> Fighters => new(RosterStyles.All.Select(e => e.Id));
+    public static TheoryData<string> Fighters => new(RosterTable.InRosterOrder.Select(e => e.Id));
 
     /// <summary>A fight with <paramref name="id"/> on the player's side and an opponent that stands still in reach, blocking every blow it can at <paramref name="blockChance"/>.</summary>
     static (FightScenario Fight, EnemyAI Opponent) Facing(string id, float blockChance, string opponent = "IronMan")
@@ -48,7 +48,7 @@ public sealed class SignatureMoveTests
     {
         var (f, foe) = Facing(id, blockChance: 0f);
         using var _ = f;
-        var t = RosterStyles.Of(id).Signature.Timing;
+        var t = RosterTable.Of(id).Signature.Timing;
         float landed = Throw(f, foe);
         Assert.False(float.IsNaN(landed), $"{id}'s signature never landed");
         Assert.InRange(landed, t.Startup - 1.5f / 60f, t.Startup + t.Active + 2f / 60f);
@@ -60,7 +60,7 @@ public sealed class SignatureMoveTests
     {
         var (f, foe) = Facing(id, blockChance: 100f);
         using var _ = f;
-        bool breaks = RosterStyles.Of(id).Signature.BeatsBlocks;
+        bool breaks = RosterTable.Of(id).Signature.BeatsBlocks;
         float landed = Throw(f, foe, within: 1.5f);
         Assert.Equal(breaks, !float.IsNaN(landed));
     }
@@ -68,7 +68,7 @@ public sealed class SignatureMoveTests
     [Fact]
     public void Every_signature_is_a_move_of_its_own_and_each_kind_of_answer_has_its_movers()
     {
-        var moves = RosterStyles.All.Select(e => e.Signature).ToList();
+        var moves = RosterTable.InRosterOrder.Select(e => e.Signature).ToList();
         Assert.Equal(13, moves.Select(m => m.Name).Distinct().Count());
         Assert.Equal(13, moves.Select(m => m.Kind).Distinct().Count());
         Assert.Equal(13, moves.Select(m => m.Timing).Distinct().Count());
@@ -76,7 +76,7 @@ public sealed class SignatureMoveTests
         Assert.Contains(moves, m => m.BeatsThrows);
         Assert.Contains(moves, m => m.Punishable);
         Assert.Contains(moves, m => !m.Punishable && !m.BeatsBlocks);
-        Assert.Equal(FightSetup.Names.OrderBy(n => n), RosterStyles.All.Select(e => e.Id).OrderBy(n => n));
+        Assert.Equal(FightSetup.Names.OrderBy(n => n), RosterTable.InRosterOrder.Select(e => e.Id).OrderBy(n => n));
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class SignatureMoveTests
         InputManager.CombatInputEvent(INPUTACTION.MEGAPunch);
         f.Host.Step();
         Assert.Equal(proof, combat.GrabProof);
-        f.Run(RosterStyles.Of(id).Signature.Timing.Duration + 0.1f);
+        f.Run(RosterTable.Of(id).Signature.Timing.Duration + 0.1f);
         Assert.False(combat.GrabProof);
     }
 
@@ -158,7 +158,7 @@ public sealed class SignatureMoveTests
             Assert.Equal(3, styles.Select(c => c.Punches[i]).Distinct().Count());
             Assert.Equal(3, styles.Select(c => c.Kicks[i]).Distinct().Count());
         }
-        var chains = RosterStyles.All.Select(e => e.Chains).ToList();
+        var chains = RosterTable.InRosterOrder.Select(e => e.Chains).ToList();
         Assert.Equal(13, chains.Select(c => string.Join(",", c.Punches.Concat(c.Kicks))).Distinct().Count());
     }
 }

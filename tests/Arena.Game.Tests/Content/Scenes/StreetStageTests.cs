@@ -112,9 +112,9 @@ public sealed class StreetStageTests : IDisposable
     {
         game.Press(Key.Right);
         game.Host.Step();
-        Assert.Equal("SPIDER MAN", Shown("PickedName"));
+        Assert.Equal("KESTRA", Shown("PickedName"));
         game.Press(Key.Enter);
-        Assert.Contains("First opponent\nSPIDER MAN", SceneObject.FindObjectsOfType<Text>().Where(t => t.SceneObject.Name == "FirstOpponentName").Select(t => t.Value));
+        Assert.Contains("First opponent\nKESTRA", SceneObject.FindObjectsOfType<Text>().Where(t => t.SceneObject.Name == "FirstOpponentName").Select(t => t.Value));
     }
 
 
