@@ -14,7 +14,7 @@ public sealed class FighterClips
     public required AnimationClip Punch1, Punch2, Punch3, Kick1, Kick2, Kick3, JumpKick, GroundPunch, GroundKick, MegaPunch;
     /// <summary>The stance's guard and block, for clips posed elsewhere from the same stance.</summary>
     public required Pose GuardPose, BlockPose;
-    public required AnimationClip Hit1, Hit2, KnockDownUp, KnockDownDown, KnockDownEnd, Lying, StandUp, Death, Victory, Pickup;
+    public required AnimationClip Hit1, Hit2, KnockDownUp, KnockDownDown, KnockDownEnd, Lying, StandUp, Death, Victory, Pickup, Throw;
 
     /// <summary>Impact times of the ground attacks, where their strike tests run.</summary>
     public const float GroundPunchImpact = 0.28f, GroundKickImpact = 0.28f;
@@ -91,6 +91,16 @@ public sealed class FighterClips
                 push: 2f),
 
             MegaPunch = SignatureClips.Clip(signature, g, crouch),
+
+            // Throw: both hands reach out and clinch, hold while the other may still break free, then heave
+            // the body round and over.
+            Throw = Pose.Clip("Throw", 0.8f, false, (0f, g),
+                    (0.12f, g.With((Spine, 12, 0, 0), (LeftUpperArm, -85, 0, -14), (LeftLowerArm, -25, 0, 0), (RightUpperArm, -85, 0, 14), (RightLowerArm, -25, 0, 0))),
+                    (0.42f, g.With((Spine, 16, 0, 0), (LeftUpperArm, -80, 0, -8), (LeftLowerArm, -55, 0, 0), (RightUpperArm, -80, 0, 8), (RightLowerArm, -55, 0, 0))),
+                    (0.6f, crouch.With((Hips, 0, 55, 0), (Chest, 0, 30, 0), (Spine, -10, 0, 0), (LeftUpperArm, -150, 0, -20), (LeftLowerArm, -20, 0, 0),
+                        (RightUpperArm, -150, 0, 20), (RightLowerArm, -20, 0, 0))),
+                    (0.8f, g))
+                .AddEvent(0.45f, "PlaySFX", "Whoosh"),
 
             // Front kick: chamber the knee, snap the foot out at belt height.
             Kick1 = Strike("Kick1", chains.Kicks[0], g, 0.55f,

@@ -16,7 +16,7 @@ public static class PlayerAnimatorController
             .AddTrigger("JumpUp").AddBool("JumpKickActive").AddBool("Defend").AddTrigger("Pickup")
             .AddTrigger("Hit1").AddTrigger("Hit2")
             .AddTrigger("KnockDown_Up").AddTrigger("KnockDown_Down").AddTrigger("KnockDown_End").AddTrigger("StandUp")
-            .AddBool("Death").AddTrigger("Victory");
+            .AddBool("Death").AddTrigger("Victory").AddTrigger("Throw");
         foreach (var t in AttackTriggers) c.AddTrigger(t);
 
         var idle = c.AddState("Idle", clips.Idle);
@@ -56,6 +56,9 @@ public static class PlayerAnimatorController
             c.AddAnyStateTransition(attack).When(trigger).CrossFade(0.05f).AllowSelf();
             attack.AddTransition(idle).ExitAt(1f).CrossFade(0.12f);
         }
+        var toss = c.AddState("Throw", clips.Throw);
+        c.AddAnyStateTransition(toss).When("Throw").CrossFade(0.05f);
+        toss.AddTransition(idle).ExitAt(1f).CrossFade(0.12f);
         var mega = c.AddState("MegaPunch", clips.MegaPunch);
         c.AddAnyStateTransition(mega).When("MegaPunch").CrossFade(0.05f);
         mega.AddTransition(idle).ExitAt(1f).CrossFade(0.15f);

@@ -17,7 +17,7 @@ public static class OpponentAnimatorController
         var c = new AnimatorController("Opponent");
         c.AddTrigger("Idle").AddTrigger("Hit1").AddTrigger("Hit2").AddTrigger("Defend")
             .AddTrigger("KnockDown_Up").AddTrigger("KnockDown_Down").AddTrigger("KnockDown_End")
-            .AddTrigger("StandUp").AddTrigger("GroundHit").AddTrigger("Death")
+            .AddTrigger("StandUp").AddTrigger("GroundHit").AddTrigger("Death").AddTrigger("Throw")
             .AddBool("isDead").AddFloat("MovementSpeed");
 
         var idle = c.AddState("Idle", clips.Idle);
@@ -48,6 +48,9 @@ public static class OpponentAnimatorController
         Alive(c.AddAnyStateTransition(hit1).When("Hit1").CrossFade(0.05f).AllowSelf());
         Alive(c.AddAnyStateTransition(hit2).When("Hit2").CrossFade(0.05f).AllowSelf());
         Alive(c.AddAnyStateTransition(defend).When("Defend").CrossFade(0.05f).AllowSelf());
+        var toss = c.AddState("Throw", clips.Throw);
+        Alive(c.AddAnyStateTransition(toss).When("Throw").CrossFade(0.06f));
+        toss.AddTransition(idle).ExitAt(1f).CrossFade(0.15f);
         foreach (var trigger in attackTriggers.Distinct())
         {
             c.AddTrigger(trigger);

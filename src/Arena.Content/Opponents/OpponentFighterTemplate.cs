@@ -60,7 +60,8 @@ public static class OpponentFighterTemplate
             e.rb = body;
             e.capsule = capsule;
             e.AttackList = moves.Attacks;
-            e.defendChance = moves.DefendChance;
+            e.profile = moves.Profile;
+            e.defendChance = moves.Profile.BlockRate;
             e.hitRecoveryTime = moves.HitRecoveryTime;
             e.attackInterval = moves.AttackInterval;
             e.walkSpeed = moves.WalkSpeed;

@@ -1,4 +1,5 @@
 using Arena.Game.Fighter;
+using Arena.Game.Opponents;
 
 namespace Arena.Content.Opponents;
 
@@ -7,7 +8,8 @@ public sealed record OpponentMoves
 {
     public required List<DamageObject> Attacks { get; init; }
     public int MaxHp { get; init; } = 20;
-    public float DefendChance { get; init; }
+    /// <summary>Its temper: aggression, patience, favourite moves, how often it blocks, throws and backs off.</summary>
+    public OpponentProfile Profile { get; init; } = new();
     public float HitRecoveryTime { get; init; } = 0.4f;
     public float AttackInterval { get; init; } = 1.2f;
     public float WalkSpeed { get; init; } = 1.95f;
@@ -34,7 +36,7 @@ public sealed record OpponentMoves
             new DamageObject(2, null) { animTrigger = "Punch3", duration = 0.65f, hitSFX = "KickHit", slowMotionEffect = true, CollSize = 1.2f, collDistance = 1.0f, collHeight = 1.4f },
         ],
         MaxHp = 24,
-        DefendChance = 25f,
+        Profile = new() { BlockRate = 25f, Favourites = [3f, 3f, 1f, 2f] },
         AttackInterval = 1.3f,
         WalkSpeed = 2.2f,
         KnockdownTimeout = 0.6f,

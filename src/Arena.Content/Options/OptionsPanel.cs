@@ -92,16 +92,16 @@ public static class OptionsPanel
     {
         var page = Box(panel, "ControlsPage", "CONTROLS");
         var controls = page.AddComponent<ControlsPage>();
-        const float Top0 = -96, Step = 36;
+        const float Top0 = -96, Step = 33;
         Label(page, "KeyboardHeading", Top, C(20, Top0 + 2, 28), new Vector2(260, 28), "KEYBOARD", 20, Note);
         Label(page, "GamepadHeading", Top, C(300, Top0 + 2, 28), new Vector2(260, 28), "GAMEPAD", 20, Note);
         for (int i = 0; i < ControlBindings.ActionCount; i++)
         {
             var action = (ControlAction)i;
             float y = Top0 - 38 - Step * i;
-            Label(page, action + "Label", Top, C(-300, y, 32), new Vector2(280, 32), ControlsPage.Title(action), 22, Palette.Ink, TextAlignment.MiddleLeft);
-            var key = Button(page, nameof(controls.BindKey) + action, Top, C(20, y, 32), new Vector2(260, 32), "", Row, () => controls.BindKey(action));
-            var pad = Button(page, nameof(controls.BindPad) + action, Top, C(300, y, 32), new Vector2(260, 32), "", Row, () => controls.BindPad(action));
+            Label(page, action + "Label", Top, C(-300, y, 29), new Vector2(280, 29), ControlsPage.Title(action), 22, Palette.Ink, TextAlignment.MiddleLeft);
+            var key = Button(page, nameof(controls.BindKey) + action, Top, C(20, y, 29), new Vector2(260, 29), "", Row, () => controls.BindKey(action));
+            var pad = Button(page, nameof(controls.BindPad) + action, Top, C(300, y, 29), new Vector2(260, 29), "", Row, () => controls.BindPad(action));
             controls.keyLabels.Add(Caption(key, 22));
             controls.padLabels.Add(Caption(pad, 22));
             TightRing(key);

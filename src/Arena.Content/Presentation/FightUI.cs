@@ -174,7 +174,8 @@ public static class FightUI
         var slider = Bar(bar, "HpSlider", isPlayer ? BottomLeft : BottomRight, Vector2.Zero, new Vector2(0, 30), isPlayer ? Palette.PlayerBar : Palette.EnemyBar, !isPlayer);
         StretchAcross(label.GetComponent<RectTransform>()!);
         StretchAcross(slider.GetComponent<RectTransform>()!);
-        bar.AddComponent<HealthBar>(h => { h.isPlayer = isPlayer; h.portrait = portrait; h.nameField = label; h.HpSlider = slider; });
+        var health = bar.AddComponent<HealthBar>(h => { h.isPlayer = isPlayer; h.portrait = portrait; h.nameField = label; h.HpSlider = slider; });
+        GuardMeterHud.Add(bar, health, isPlayer);
     }
 
     static void StretchAcross(RectTransform rt)

@@ -47,7 +47,7 @@ public sealed class RosterContent
             player.AddComponent<MoveList>(m => m.text = MoveListText.For(entry));
             player.GetComponent<PlayerCombat>()!.voice = i;
 
-            var moves = RosterMoves.OpponentMoves(numbers, entry);
+            var moves = RosterMoves.OpponentMoves(numbers, entry, RosterMoves.Profiles[i]);
             var opponent = OpponentFighterTemplate.Create(look, moves, OpponentAnimatorController.Create(clips, moves.Triggers), effects, EnemyNames.Text);
 
             skins.meshMaterials.Add(new MeshMaterials { materialArray = RosterSkins.For(look) });

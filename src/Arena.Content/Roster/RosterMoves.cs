@@ -1,6 +1,7 @@
 using Arena.Content.Fighters;
 using Arena.Content.Opponents;
 using Arena.Game.Fighter;
+using Arena.Game.Opponents;
 
 namespace Arena.Content.Roster;
 
@@ -69,14 +70,38 @@ public static class RosterMoves
         };
     }
 
+    /// <summary>
+    /// In roster order: each opponent's temper. Favourites weigh the attack list (jab, cross, front kick,
+    /// high kick, the heavy blow).
+    /// </summary>
+    public static readonly OpponentProfile[] Profiles =
+    [
+        new() { Aggression = 0.7f, Patience = 1.2f, Favourites = [3f, 3f, 1f, 1f, 1f], ThrowRate = 0.35f, RetreatRate = 0.4f, ThrowEscape = 35f },   // Flash: quick hands, in and out
+        new() { Aggression = 0.6f, Patience = 1.4f, Favourites = [2f, 1f, 3f, 3f, 1f], ThrowRate = 0.45f, RetreatRate = 0.35f, ThrowEscape = 40f },  // SpiderMan: kicks from odd angles
+        new() { Aggression = 0.45f, Patience = 2.2f, Favourites = [1f, 2f, 1f, 1f, 3f], ThrowRate = 0.8f, RetreatRate = 0.05f, ThrowEscape = 15f },  // Hulk: grabs and smashes
+        new() { Aggression = 0.5f, Patience = 1.6f, Favourites = [2f, 2f, 2f, 1f, 2f], ThrowRate = 0.5f, RetreatRate = 0.25f, ThrowEscape = 25f },   // IronMan: even-handed
+        new() { Aggression = 0.55f, Patience = 1.5f, Favourites = [1f, 3f, 1f, 1f, 2f], ThrowRate = 0.6f, RetreatRate = 0.15f, ThrowEscape = 30f },  // SuperMan: heavy crosses
+        new() { Aggression = 0.4f, Patience = 1.8f, Favourites = [2f, 2f, 2f, 1f, 1f], ThrowRate = 0.4f, RetreatRate = 0.3f, ThrowEscape = 45f },   // CaptainAmerica: patient, hard to grab
+        new() { Aggression = 0.5f, Patience = 2f, Favourites = [1f, 1f, 1f, 2f, 3f], ThrowRate = 0.55f, RetreatRate = 0.1f, ThrowEscape = 25f },    // Thor: wide swings
+        new() { Aggression = 0.45f, Patience = 1.1f, Favourites = [2f, 1f, 3f, 1f, 1f], ThrowRate = 0.7f, RetreatRate = 0.35f, ThrowEscape = 50f },  // BatMan: reads the guard, grabs
+        new() { Aggression = 0.5f, Patience = 2f, Favourites = [1f, 2f, 1f, 1f, 3f], ThrowRate = 0.75f, RetreatRate = 0.05f, ThrowEscape = 20f },   // Thanos: slow and crushing
+        new() { Aggression = 0.6f, Patience = 1.4f, Favourites = [2f, 2f, 1f, 3f, 1f], ThrowRate = 0.45f, RetreatRate = 0.3f, ThrowEscape = 35f },  // WonderWomen: long kicks
+        new() { Aggression = 0.65f, Patience = 1.3f, Favourites = [1f, 1f, 3f, 3f, 1f], ThrowRate = 0.4f, RetreatRate = 0.4f, ThrowEscape = 35f },  // BatSpider: kick-happy, restless
+        new() { Aggression = 0.65f, Patience = 1.2f, Favourites = [3f, 2f, 2f, 1f, 1f], ThrowRate = 0.5f, RetreatRate = 0.35f, ThrowEscape = 40f }, // BatWomen: jabs and footwork
+        new() { Aggression = 0.5f, Patience = 1.7f, Favourites = [2f, 1f, 1f, 2f, 2f], ThrowRate = 0.6f, RetreatRate = 0.2f, ThrowEscape = 25f },   // Cyborg: methodical
+    ];
+
     static readonly string[] OpponentTriggers = ["Punch1", "Punch2", "Kick1", "Kick2", "Punch3"];
 
-    /// <summary>The computer opponent's attacks and tuning for a fighter's numbers and way of fighting; its signature comes last.</summary>
-    public static OpponentMoves OpponentMoves(FightingStyle s, RosterEntry way) => new()
+    /// <summary>How often an opponent's signature comes up against its list's other attacks, in its favourites' weights.</summary>
+    const float SignatureWeight = 1.5f;
+
+    /// <summary>The computer opponent's attacks and tuning for a fighter's numbers, temper and way of fighting; its signature comes last.</summary>
+    public static OpponentMoves OpponentMoves(FightingStyle s, RosterEntry way, OpponentProfile profile) => new()
     {
         Attacks = [.. OpponentAttacks(s, way.Chains, OpponentTriggers), Signature(way.Signature, s)],
         MaxHp = s.MaxHp,
-        DefendChance = s.DefendChance,
+        Profile = profile with { BlockRate = s.DefendChance, Favourites = [.. profile.Favourites, SignatureWeight] },
         AttackInterval = s.AttackInterval,
         WalkSpeed = s.Walk * 0.62f,
         WalkBackwardSpeed = s.Walk * 0.4f,

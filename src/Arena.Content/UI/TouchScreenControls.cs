@@ -50,6 +50,7 @@ public static class TouchScreenControls
             Button(screen, "KickButton", "KICK", "X", INPUTACTION.KICK, ControlAction.Kick, new Vector2(-285f, 120f), 104f, new Color(0.2f, 0.45f, 0.9f)),
             Button(screen, "JumpButton", "JUMP", "SPACE", INPUTACTION.JUMP, ControlAction.Jump, new Vector2(-110f, 330f), 92f, new Color(0.22f, 0.7f, 0.32f)),
             Button(screen, "MegaPunchButton", "MEGA", "A", INPUTACTION.MEGAPunch, ControlAction.MegaPunch, new Vector2(-250f, 270f), 92f, new Color(0.95f, 0.55f, 0.1f)),
+            Button(screen, "ThrowButton", "THROW", "S", INPUTACTION.THROW, ControlAction.Throw, new Vector2(-50f, 205f), 76f, new Color(0.62f, 0.3f, 0.78f)),
             Button(screen, "DefendButton", "DEFEND", "C", INPUTACTION.DEFEND, ControlAction.Defend, new Vector2(-400f, 80f), 92f, new Color(0.55f, 0.58f, 0.64f), defend: true),
         };
         // The hints line up from the bottom right corner in the order of the buttons.

@@ -10,4 +10,5 @@ public enum INPUTACTION
     JUMP,
     DEFEND,
     WEAPONATTACK,
+    THROW,
 }

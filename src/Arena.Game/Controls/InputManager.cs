@@ -27,6 +27,7 @@ public class InputManager : Component
     public Key JumpKey = Key.Space;
     public Key TagKey = Key.T;
     public Key PauseKey = Key.P;
+    public Key ThrowKey = Key.S;
     /// <summary>Joypad button numbers.</summary>
     public int JoypadPunch = 2;
     public int JoypadMegaPunch = 5;
@@ -35,6 +36,7 @@ public class InputManager : Component
     public int JoypadJump = 0;
     public int JoypadTag = 4;
     public int JoypadPause = 7;
+    public int JoypadThrow = 13;
     public int JoypadLeft = ControlBindings.PadDpadLeft;
     public int JoypadRight = ControlBindings.PadDpadRight;
     public int JoypadUp = ControlBindings.PadDpadUp;
@@ -108,6 +110,7 @@ public class InputManager : Component
         JumpKey = bindings.KeyOf(ControlAction.Jump);
         TagKey = bindings.KeyOf(ControlAction.Tag);
         PauseKey = bindings.KeyOf(ControlAction.Pause);
+        ThrowKey = bindings.KeyOf(ControlAction.Throw);
         JoypadLeft = bindings.PadOf(ControlAction.Left);
         JoypadRight = bindings.PadOf(ControlAction.Right);
         JoypadUp = bindings.PadOf(ControlAction.Up);
@@ -119,6 +122,7 @@ public class InputManager : Component
         JoypadJump = bindings.PadOf(ControlAction.Jump);
         JoypadTag = bindings.PadOf(ControlAction.Tag);
         JoypadPause = bindings.PadOf(ControlAction.Pause);
+        JoypadThrow = bindings.PadOf(ControlAction.Throw);
     }
 
     /// <summary>The pad's direction: the stick, or the direction buttons when the stick is at rest.</summary>
@@ -145,6 +149,7 @@ public class InputManager : Component
         if (Input.GetKeyDown(MegaPunchKey)) CombatInputEvent(INPUTACTION.MEGAPunch);
         if (Input.GetKeyDown(KickKey)) CombatInputEvent(INPUTACTION.KICK);
         if (Input.GetKeyDown(JumpKey)) CombatInputEvent(INPUTACTION.JUMP);
+        if (Input.GetKeyDown(ThrowKey)) CombatInputEvent(INPUTACTION.THROW);
         defendKeyDown = Input.GetKey(DefendKey);
     }
 
@@ -156,6 +161,7 @@ public class InputManager : Component
         if (Input.GetJoypadButtonDown(JoypadPunch)) CombatInputEvent(INPUTACTION.PUNCH);
         if (Input.GetJoypadButtonDown(JoypadMegaPunch)) CombatInputEvent(INPUTACTION.MEGAPunch);
         if (Input.GetJoypadButtonDown(JoypadKick)) CombatInputEvent(INPUTACTION.KICK);
+        if (Input.GetJoypadButtonDown(JoypadThrow)) CombatInputEvent(INPUTACTION.THROW);
         // Held, not pressed: holding the button jumps again on every landing.
         if (Input.GetJoypadButton(JoypadJump)) CombatInputEvent(INPUTACTION.JUMP);
         defendKeyDown = Input.GetJoypadButton(JoypadDefend);

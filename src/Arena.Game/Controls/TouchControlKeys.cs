@@ -75,6 +75,7 @@ public class TouchControlKeys : Component
         INPUTACTION.MEGAPunch => hub!.MegaPunchKey,
         INPUTACTION.KICK => hub!.KickKey,
         INPUTACTION.JUMP => hub!.JumpKey,
+        INPUTACTION.THROW => hub!.ThrowKey,
         _ => null,
     };
 
@@ -84,6 +85,7 @@ public class TouchControlKeys : Component
         INPUTACTION.MEGAPunch => hub!.JoypadMegaPunch,
         INPUTACTION.KICK => hub!.JoypadKick,
         INPUTACTION.JUMP => hub!.JoypadJump,
+        INPUTACTION.THROW => hub!.JoypadThrow,
         _ => null,
     };
 }

@@ -39,10 +39,17 @@ public sealed class AutoPlayer : Component
     /// <summary>The skill it plays at; none, and it plays at the difficulty setting.</summary>
     public Difficulty? skill;
 
+    /// <summary>Chance that a press against a raised guard in throwing reach is a throw.</summary>
+    public float throwChance = 0.5f;
+    /// <summary>Chance of pressing throw in time to break free of a grab.</summary>
+    public float breakFreeChance = 0.5f;
+    /// <summary>Closer than this along X a throw reaches.</summary>
+    public float throwReach = 1.2f;
+
     /// <summary>The tuning by the difficulty setting, in <see cref="Difficulty"/> order.</summary>
-    static readonly (float Reaction, float Defend, float Press, int Combo, float Pause)[] Skill =
+    static readonly (float Reaction, float Defend, float Press, int Combo, float Pause, float Throw, float BreakFree)[] Skill =
     {
-        (0.45f, 0.15f, 0.4f, 2, 1.6f), (0.3f, 0.4f, 0.3f, 2, 1.3f), (0.12f, 0.7f, 0.22f, 3, 1.0f),
+        (0.45f, 0.15f, 0.4f, 2, 1.6f, 0.3f, 0.25f), (0.3f, 0.4f, 0.3f, 2, 1.3f, 0.5f, 0.5f), (0.12f, 0.7f, 0.22f, 3, 1.0f, 0.7f, 0.8f),
     };
 
     const int StickPointer = 2000;
@@ -57,7 +64,7 @@ public sealed class AutoPlayer : Component
     HandPointer? hand;
     RectTransform? stickRect;
     RectTransform? tagRect;
-    RectTransform? punchRect, kickRect, defendRect, megaRect;
+    RectTransform? punchRect, kickRect, defendRect, throwRect, megaRect;
     VirtualStick stick = new(StickPointer);
     int sceneVersion = -1;
     readonly List<SceneObject> players = new();
@@ -72,6 +79,9 @@ public sealed class AutoPlayer : Component
     bool blowSeen;
     float blowSeenAt;
     bool blowAnswered;
+    bool grabSeen;
+    float grabSeenAt;
+    bool grabAnswered;
     int comboPresses;
     // Two or more opponents at hand: no breath between combos, or they take turns on it.
     bool crowded;
@@ -86,6 +96,8 @@ public sealed class AutoPlayer : Component
         pressInterval = level.Press;
         comboLength = level.Combo;
         comboPause = level.Pause;
+        throwChance = level.Throw;
+        breakFreeChance = level.BreakFree;
         Forget();
     }
 
@@ -119,6 +131,7 @@ public sealed class AutoPlayer : Component
     void Fight(SceneObject me, EnemyAI foe)
     {
         float now = Time.GameTime;
+        BreakFree(me, now);
         var d = foe.Transform.Position - me.Transform.Position;
         bool inReach = MathF.Abs(d.X) <= attackReach && MathF.Abs(d.Z) < depthReach;
         var facing = me.GetComponent<PlayerMovement>()!.currentDirection;
@@ -167,7 +180,10 @@ public sealed class AutoPlayer : Component
             bool opener = comboPresses % comboLength == 0;
             comboPresses++;
             nextPress = now + (comboPresses % comboLength == 0 && !crowded ? comboPause : pressInterval);
-            if (megaRect != null && SignatureWanted(me, foe, opener)) Press(4, megaRect);
+            // A raised guard is grabbed; an open one is struck.
+            bool throwable = throwRect != null && MathF.Abs(d.X) <= throwReach && foe.enemyState is UNITSTATE.DEFEND or UNITSTATE.IDLE;
+            if (throwable && Dice.Value < (foe.enemyState == UNITSTATE.DEFEND ? throwChance : throwChance * 0.2f)) Press(2, throwRect!);
+            else if (megaRect != null && SignatureWanted(me, foe, opener)) Press(4, megaRect);
             else if (Dice.Value < kickChance) Press(1, kickRect!);
             else Press(0, punchRect!);
         }
@@ -179,6 +195,26 @@ public sealed class AutoPlayer : Component
         if (me.GetComponent<PlayerCombat>()?.MegaPunchData is not { animTrigger.Length: > 0 } signature) return false;
         if (foe.enemyState == UNITSTATE.DEFEND && signature.DefenceOverride) return true;
         return opener && Dice.Value < signatureChance;
+    }
+
+    /// <summary>Grabbed for a throw: after its reaction time it presses throw, or fails to, once per grab.</summary>
+    void BreakFree(SceneObject me, float now)
+    {
+        bool held = me.GetComponent<PlayerCombat>() is { IsHeld: true };
+        if (!held)
+        {
+            grabSeen = false;
+            return;
+        }
+        if (!grabSeen)
+        {
+            grabSeen = true;
+            grabSeenAt = now;
+            grabAnswered = false;
+        }
+        if (grabAnswered || now - grabSeenAt < reactionTime || throwRect == null) return;
+        grabAnswered = true;
+        if (Dice.Value < breakFreeChance) Press(2, throwRect);
     }
 
     void Guard(bool up)
@@ -204,7 +240,7 @@ public sealed class AutoPlayer : Component
     static float HealthShare(SceneObject fighter) =>
         fighter.GetComponent<HealthSystem>() is { MaxHp: > 0 } h ? (float)h.CurrentHp / h.MaxHp : 0f;
 
-    /// <summary>Presses a button for a few frames; slot 0 punch, 1 kick, 3 tag, 4 mega punch.</summary>
+    /// <summary>Presses a button for a few frames; slot 0 punch, 1 kick, 2 throw, 3 tag, 4 mega punch.</summary>
     void Press(int slot, RectTransform rect)
     {
         if (releaseAt[slot] >= 0) return;
@@ -217,13 +253,14 @@ public sealed class AutoPlayer : Component
         for (int slot = 0; slot < releaseAt.Length; slot++)
         {
             if (releaseAt[slot] < 0 || Time.FrameCount < releaseAt[slot]) continue;
-            var rect = slot switch { 0 => punchRect, 1 => kickRect, 4 => megaRect, _ => tagRect };
+            var rect = slot switch { 0 => punchRect, 1 => kickRect, 2 => throwRect, 4 => megaRect, _ => tagRect };
             if (rect.IsAlive()) ui!.RouteNow(PointerPhase.Up, PointerFor(slot), rect.CanvasRect.Center);
             releaseAt[slot] = -1;
         }
     }
 
-    static int PointerFor(int slot) => slot == 3 ? TagPointer : FirstButtonPointer + slot;
+    // The defend button holds the pointer after kick's; the throw takes the one after that.
+    static int PointerFor(int slot) => slot switch { 3 => TagPointer, 2 => FirstButtonPointer + 3, _ => FirstButtonPointer + slot };
 
     void Forget()
     {
@@ -232,7 +269,7 @@ public sealed class AutoPlayer : Component
         nextThink = nextPress = 0f;
         comboPresses = 0;
         lastTag = float.NegativeInfinity;
-        guarding = blowSeen = blowAnswered = false;
+        guarding = blowSeen = blowAnswered = grabSeen = grabAnswered = false;
         Array.Fill(releaseAt, -1);
     }
 
@@ -256,14 +293,16 @@ public sealed class AutoPlayer : Component
         controls = found;
         if (controls == null) return false;
         stickRect = controls.joystick?.GetComponent<RectTransform>();
-        UIButton? punch = null, kick = null, defend = null, mega = null;
+        UIButton? punch = null, kick = null, defend = null, grab = null, mega = null;
         foreach (var b in controls.buttons)
         {
             if (b.updateEveryFrame) defend = b;
             else if (b.actionDown == INPUTACTION.PUNCH) punch = b;
             else if (b.actionDown == INPUTACTION.KICK) kick = b;
+            else if (b.actionDown == INPUTACTION.THROW) grab = b;
             else if (b.actionDown == INPUTACTION.MEGAPunch) mega = b;
         }
+        throwRect = grab?.GetComponent<RectTransform>();
         punchRect = punch?.GetComponent<RectTransform>();
         kickRect = kick?.GetComponent<RectTransform>();
         defendRect = defend?.GetComponent<RectTransform>();

@@ -21,6 +21,9 @@ public partial class PlayerCombat
         UNITSTATE.PICKUPITEM,
     ];
 
+    /// <summary>What the defend stance has left; the HUD shows it under the health bar.</summary>
+    public readonly GuardMeter guard = new();
+
     int hitKnockDownCount;
     int hitKnockDownResetTime = 2;
     float LastHitTime;
@@ -40,11 +43,13 @@ public partial class PlayerCombat
             return;
         }
         CancelInvoke();
+        heldBy = null;
         UnitAnimator.ShakeMainCamera(0.1f);
 
         if (State == UNITSTATE.DEFEND && !d.DefenceOverride && (isFacingTarget(d.inflictor) || blockAttacksFromBehind))
         {
-            Defend(d);
+            if (guard.Absorb(d.damage, now)) Defend(d);
+            else GuardBreak(d);
             return;
         }
 
@@ -95,6 +100,20 @@ public partial class PlayerCombat
         animator?.ShowDefendEffect();
         GlobalAudioPlayer.PlaySFXAtPosition(defenceHitSFX, Transform.Position + Vector3.UnitY);
         animator?.AddForce(isFacingTarget(d.inflictor) ? -hitKnockBackForce : hitKnockBackForce);
+    }
+
+    /// <summary>The guard gave way: the fighter staggers, open to blows, until it has its breath back.</summary>
+    void GuardBreak(DamageObject d)
+    {
+        animator?.SetAnimatorBool("Defend", false);
+        animator?.ShowDefendEffect();
+        animator?.SetAnimatorTrigger(HitTriggers[0]);
+        animator?.AddForce(isFacingTarget(d.inflictor) ? -hitKnockBackForce : hitKnockBackForce);
+        SetVelocity(Vector3.Zero);
+        SetState(UNITSTATE.HIT);
+        HitStop.Blow(knockdown: false);
+        GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, Transform.Position + Vector3.UnitY);
+        Invoke(nameof(Ready), guard.breakTime);
     }
 
     DIRECTION IKnockdownBody.FaceInflictor(SceneObject? inflictor)

@@ -128,9 +128,14 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     {
         if (animator != null) isGrounded = animator.GetAnimatorBool("isGrounded");
         if (strikeUntil > 0f) KeepStriking();
-        if (isDead || !isGrounded || !DefendStates.Contains(State)) return;
+        if (isDead || !isGrounded || !DefendStates.Contains(State))
+        {
+            guard.Tick(Time.GameTime, blocking: false);
+            return;
+        }
 
-        bool held = InputManager.defendKeyDown;
+        bool held = InputManager.defendKeyDown && !guard.BrokenAt(Time.GameTime);
+        guard.Tick(Time.GameTime, held);
         animator?.SetAnimatorBool("Defend", held);
         if (held)
         {
@@ -170,8 +175,15 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
 
     public void CombatInputEvent(INPUTACTION action)
     {
-        if (!AttackStates.Contains(State) || isDead) return;
+        if (action == INPUTACTION.THROW && heldBy != null) breakPressed = true;
+        if (!AttackStates.Contains(State) || isDead || IsOpen) return;
         var state = State;
+
+        if (action == INPUTACTION.THROW)
+        {
+            if (state is UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND) Throw();
+            return;
+        }
 
         if (action == INPUTACTION.PUNCH && PunchWithItem()) return;
 
@@ -235,6 +247,22 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
                 DoAttack(mega, UNITSTATE.PUNCH, INPUTACTION.PUNCH);
                 return;
         }
+    }
+
+    /// <summary>Extra seconds a punch or kick that meets nothing leaves the fighter open, past its own end.</summary>
+    public float whiffRecovery = 0.5f;
+    float openUntil = float.NegativeInfinity;
+
+    /// <summary>A whiffed blow has left the fighter open: it can do nothing until its recovery is over.</summary>
+    public bool IsOpen => Time.GameTime < openUntil && State is UNITSTATE.PUNCH or UNITSTATE.KICK;
+
+    /// <summary>The blow met nothing: no chain step follows it, and the fighter stays in it for its recovery.</summary>
+    void Whiff(DamageObject d)
+    {
+        continuePunchCombo = continueKickCombo = false;
+        openUntil = lastAttackTime + d.duration + whiffRecovery;
+        CancelInvoke(nameof(Ready));
+        Invoke(nameof(Ready), openUntil - Time.GameTime);
     }
 
     static DamageObject? Entry(List<DamageObject> chain, int index) => index >= 0 && index < chain.Count ? chain[index] : null;
@@ -340,6 +368,9 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     /// <summary>While the last attack's startup and active frames last and it is grab-proof, no throw can take the fighter.</summary>
     public bool GrabProof => lastAttack is { throwProof: true } d && State == UNITSTATE.PUNCH && Time.GameTime < lastAttackTime + d.startupTime + d.activeTime;
 
+    /// <summary>A punch or kick still in its startup: nothing it does can land yet.</summary>
+    bool WindingUp => lastAttack is { } d && State is UNITSTATE.PUNCH or UNITSTATE.KICK && Time.GameTime < lastAttackTime + d.startupTime;
+
     /// <summary>The last attack parries blows and is still in its startup.</summary>
     bool Parrying => lastAttack is { parriesBlows: true } d && State == UNITSTATE.PUNCH && Time.GameTime < lastAttackTime + d.startupTime;
 
@@ -353,7 +384,11 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
             target.Hit(d);
             targetHit = true;
         }
-        if (struckColliders.Count == 0) targetHit = false;
+        if (struckColliders.Count == 0)
+        {
+            targetHit = false;
+            if (lastAttackInput is INPUTACTION.PUNCH or INPUTACTION.KICK) Whiff(d);
+        }
         if (currentWeapon != null && lastAttackInput == INPUTACTION.WEAPONATTACK && targetHit) currentWeapon.onHitSomething();
     }
 

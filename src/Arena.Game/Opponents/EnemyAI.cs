@@ -15,6 +15,10 @@ public sealed class EnemyAI : EnemyActions
     public bool enableAI;
     readonly List<UNITSTATE> ActiveAIStates = new() { UNITSTATE.IDLE, UNITSTATE.WALK };
     HealthSystem? health;
+    SceneObject? watched;
+    UnitState? targetState;
+    PlayerCombat? targetCombat;
+    float guardSeenSince = float.NaN;
     // Faced while there is no target; searched again only when the scene has changed.
     SceneObject? player;
     int playerVersion = -1;
@@ -34,6 +38,9 @@ public sealed class EnemyAI : EnemyActions
     /// <summary>Applies the difficulty's factors to this opponent's values before it takes its random spread.</summary>
     void TakeDifficulty(DifficultyLevel level)
     {
+        cunning = level.Cunning;
+        punishesWhiffs = level.PunishesWhiffs;
+        profile = profile.ScaledBy(level.Cunning);
         if (level == DifficultyLevel.Unchanged) return;
         attackInterval *= level.AttackInterval;
         walkSpeed *= level.WalkSpeed;
@@ -48,6 +55,7 @@ public sealed class EnemyAI : EnemyActions
     {
         KeepStriking();
         enableAI = GlobalGameDataManager._instance is { } data && data.fight;
+        guard.Tick(Time.GameTime, enemyState == UNITSTATE.DEFEND);
         if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble) IsRoyalRumble = true;
 
         if (IsRoyalRumble && !target.IsAlive())
@@ -86,7 +94,18 @@ public sealed class EnemyAI : EnemyActions
     {
         if (!target.IsAlive()) player = SceneQuery.FirstWithTag("Player", player, ref playerVersion);
         LookAtTarget(target.IsAlive() ? target : player);
+        float now = Time.GameTime;
+        WatchTarget();
+        WatchGuard(now);
+        StringOver(now);
+        if (now < backOffUntil && StepBack()) return;
         bool inRange = range == RANGE.ATTACKRANGE;
+        // A punisher does not walk into a swing: it waits at the edge of reach for the whiff.
+        if (!inRange && punishesWhiffs && TargetSwinging() && MathF.Abs(distanceToTarget.X) < attackRangeDistance + SwingMargin)
+        {
+            Ready();
+            return;
+        }
         switch (enemyTactic)
         {
             case ENEMYTACTIC.ENGAGE:
@@ -115,10 +134,50 @@ public sealed class EnemyAI : EnemyActions
 
     void Attack()
     {
+        float now = Time.GameTime;
+        if (ThrowWanted(now))
+        {
+            Throw();
+            return;
+        }
         // Level with a target a step deeper, the blow would pass beyond it: make room first.
         if (TargetInsideStrikeReach() && StepBack()) return;
-        if (Time.GameTime - lastAttackTime > attackInterval) ATTACK();
+        if (strikeNow || TargetOpen() || now - lastAttackTime > AttackWait) ATTACK();
         else Ready();
+    }
+
+    /// <summary>The target's fighter state and combat, looked up again only when the target changes.</summary>
+    void WatchTarget()
+    {
+        if (watched == target) return;
+        watched = target;
+        targetState = target.IsAlive() ? target.GetComponent<UnitState>() : null;
+        targetCombat = target.IsAlive() ? target.GetComponent<PlayerCombat>() : null;
+        guardSeenSince = float.NaN;
+    }
+
+    /// <summary>How far beyond its attack range it waits out a swing.</summary>
+    const float SwingMargin = 0.9f;
+
+    bool TargetSwinging() => targetState is { currentState: UNITSTATE.PUNCH or UNITSTATE.KICK } && !TargetOpen();
+
+    /// <summary>A whiffed blow has left the target open, and this opponent is one to punish it.</summary>
+    bool TargetOpen() => punishesWhiffs && targetCombat is { IsOpen: true };
+
+    /// <summary>The target has held its guard up past this opponent's patience, and the draw says grab it.</summary>
+    bool ThrowWanted(float now)
+    {
+        if (float.IsNaN(guardSeenSince) || now - guardSeenSince < profile.Patience) return false;
+        // One draw per stretch of patience.
+        guardSeenSince = now;
+        return Dice.Value < profile.ThrowRate;
+    }
+
+    void WatchGuard(float now)
+    {
+        bool blocking = targetState is { currentState: UNITSTATE.DEFEND };
+        if (!blocking) guardSeenSince = float.NaN;
+        else if (float.IsNaN(guardSeenSince)) guardSeenSince = now;
     }
 
     public RANGE GetDistanceToTarget()

@@ -12,7 +12,7 @@ namespace Arena.Game.Opponents;
 /// The body of a computer-controlled fighter: walking, facing, attacking, blocking and the reactions to
 /// being hit. When to do what is decided by <see cref="EnemyAI"/>.
 /// </summary>
-public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnimationEvents, IKnockdownBody
+public abstract partial class EnemyActions : Component, IDamagable<DamageObject>, IAnimationEvents, IKnockdownBody, IThrowable
 {
     public SceneObject? target;
     public UnitAnimator? animator;
@@ -84,9 +84,14 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
     readonly List<UNITSTATE> HitableStates = new()
     {
         UNITSTATE.ATTACK, UNITSTATE.DEFEND, UNITSTATE.HIT, UNITSTATE.IDLE, UNITSTATE.KICK,
-        UNITSTATE.PUNCH, UNITSTATE.STANDUP, UNITSTATE.WALK, UNITSTATE.KNOCKDOWNGROUNDED,
+        UNITSTATE.PUNCH, UNITSTATE.STANDUP, UNITSTATE.WALK, UNITSTATE.KNOCKDOWNGROUNDED, UNITSTATE.THROW,
     };
     public float ZSpread;
+    /// <summary>What its blocking has left; the HUD shows it under the opponents' health bar.</summary>
+    public readonly GuardMeter guard = new();
+    public readonly ThrowMove throwMove = new();
+    SceneObject? heldBy;
+    bool breaksFree;
     public Vector3 distanceToTarget;
     readonly List<UNITSTATE> defendableStates = new() { UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.DEFEND };
 
@@ -321,8 +326,72 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         lastAttackTime = Time.GameTime;
         lastAttack = attack;
         attack.inflictor = SceneObject;
-        if (!PickRandomAttack) AttackCounter = (AttackCounter + 1) % AttackList.Count;
+        if (!PickRandomAttack) AttackCounter = NextAttack();
         Invoke(nameof(Ready), attack.duration);
+        AfterAttack(attack);
+    }
+
+    /// <summary>Grabs the target for a throw, block or no block; a grab at nobody leaves it open a while.</summary>
+    public void Throw()
+    {
+        enemyState = UNITSTATE.THROW;
+        Move(Vector3.Zero, 0f);
+        LookAtTarget(target);
+        TurnToDir(currentDirection);
+        animator?.SetAnimatorTrigger("Throw");
+        lastAttackTime = Time.GameTime;
+        int mask = HitLayerMask & ~Layers.GetMask("DestroyableObject");
+        if (throwMove.Grab(SceneObject, currentDirection, hitZRange, mask)) Invoke(nameof(FinishThrow), throwMove.escapeWindow);
+        else Invoke(nameof(Ready), throwMove.missRecovery);
+    }
+
+    public void FinishThrow()
+    {
+        if (!throwMove.Finish()) animator?.AddForce(-KnockbackForce);
+        Invoke(nameof(Ready), throwMove.recovery);
+    }
+
+    bool IThrowable.Grab(SceneObject by, float window)
+    {
+        // A blow still winding up can be grabbed out of, unless it is grab-proof.
+        bool open = enemyState is UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND || (WindingUp && !GrabProof);
+        if (isDead || heldBy != null || !open) return false;
+        CancelInvoke();
+        heldBy = by;
+        breaksFree = Dice.Range(0, 100) < profile.ThrowEscape;
+        animator?.SetAnimatorTrigger(HitTriggers[0]);
+        Move(Vector3.Zero, 0f);
+        enemyState = UNITSTATE.HIT;
+        LookAtTarget(by);
+        // Should the thrower be stopped before its toss, the unit comes free by itself.
+        Invoke(nameof(LetGo), window + 0.3f);
+        return true;
+    }
+
+    bool IThrowable.BreaksFree => breaksFree;
+
+    /// <summary>Whether a fighter holds it for a throw.</summary>
+    public bool IsHeld => heldBy != null;
+
+    void IThrowable.Release()
+    {
+        LetGo();
+        animator?.AddForce(-KnockbackForce);
+        GlobalAudioPlayer.PlaySFXAtPosition("DefendHit", Transform.Position + Vector3.UnitY);
+    }
+
+    void IThrowable.Toss(DamageObject toss)
+    {
+        heldBy = null;
+        Hit(toss);
+    }
+
+    public void LetGo()
+    {
+        if (heldBy == null) return;
+        heldBy = null;
+        CancelInvoke(nameof(LetGo));
+        Ready();
     }
 
     /// <summary>
@@ -376,6 +445,9 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
     /// <summary>While the last attack's startup and active frames last and it is grab-proof, no throw can take the fighter.</summary>
     public bool GrabProof => lastAttack is { throwProof: true } d && enemyState == UNITSTATE.ATTACK && Time.GameTime < lastAttackTime + d.startupTime + d.activeTime;
 
+    /// <summary>An attack still in its startup: nothing it does can land yet.</summary>
+    bool WindingUp => lastAttack is { } d && enemyState == UNITSTATE.ATTACK && Time.GameTime < lastAttackTime + d.startupTime;
+
     /// <summary>The last attack parries blows and is still in its startup.</summary>
     bool Parrying => lastAttack is { parriesBlows: true } d && enemyState == UNITSTATE.ATTACK && Time.GameTime < lastAttackTime + d.startupTime;
 
@@ -413,9 +485,10 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         foreach (var c in struck)
         {
             var obj = c.SceneObject;
-            if (obj == SceneObject || obj.GetComponent<IDamagable<DamageObject>>() is not { } victim) continue;
-            victim.Hit(attack);
+            if (obj == SceneObject || obj.GetComponent<IDamagable<DamageObject>>() is not { } struckBody) continue;
+            struckBody.Hit(attack);
             landed = true;
+            if (obj == target) LandedBlow();
         }
         return landed;
     }
@@ -440,11 +513,17 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         knockdown.Stop();
         animator?.StopAllCoroutines();
         Move(Vector3.Zero, 0f);
-        lastAttackTime = Time.GameTime;
+        float now = Time.GameTime;
+        lastAttackTime = now;
+        heldBy = null;
+        StringOver(now);
+        bool blocks = Blocks(d, now);
+        CountBlow();
 
-        if (!d.DefenceOverride && defendableStates.Contains(enemyState) && Dice.Range(0, 100) < defendChance)
+        if (blocks)
         {
-            Defend();
+            if (guard.Absorb(d.damage, now)) Defend();
+            else GuardBreak(d);
             return;
         }
 
@@ -483,6 +562,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
 
         if (d.knockDown)
         {
+            staggers = 0;
             enemyState = UNITSTATE.KNOCKDOWN;
             knockdown.Start(d.inflictor, KnockbackForce, KnockdownUpForce, ropeLayers, keepsJumpWeight: false, KnockdownTimeout, standUpTime);
             return;
@@ -491,7 +571,7 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         animator?.SetAnimatorTrigger(HitTriggers[Dice.Range(1, 3) - 1]);
         enemyState = UNITSTATE.HIT;
         LookAtTarget(d.inflictor);
-        animator?.AddForce(-KnockbackForce);
+        animator?.AddForce(-StaggerPush());
         if (enemyTactic != ENEMYTACTIC.ENGAGE) EnemyManager.setAgressive(SceneObject);
         Invoke(nameof(Ready), hitRecoveryTime);
         Invoke(nameof(TagSwap), hitRecoveryTime);
@@ -504,6 +584,18 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
         animator?.SetAnimatorTrigger("Defend");
         GlobalAudioPlayer.PlaySFXAtPosition("DefendHit", Transform.Position + Vector3.UnitY);
         if (animator != null) animator.currentDirection = currentDirection;
+    }
+
+    /// <summary>The guard gave way: a stagger, open to blows, until it has its breath back.</summary>
+    void GuardBreak(DamageObject d)
+    {
+        animator?.ShowDefendEffect();
+        animator?.SetAnimatorTrigger(HitTriggers[0]);
+        GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, Transform.Position + Vector3.UnitY);
+        HitStop.Blow(knockdown: false);
+        enemyState = UNITSTATE.HIT;
+        LookAtTarget(d.inflictor);
+        Invoke(nameof(Ready), guard.breakTime);
     }
 
     DIRECTION IKnockdownBody.FaceInflictor(SceneObject? inflictor)
@@ -524,7 +616,11 @@ public abstract class EnemyActions : Component, IDamagable<DamageObject>, IAnima
 
     void IKnockdownBody.StandsUp() => enemyState = UNITSTATE.STANDUP;
 
-    void IKnockdownBody.Up() => Ready();
+    void IKnockdownBody.Up()
+    {
+        StringOnAfterKnockdown();
+        Ready();
+    }
 
     /// <summary>
     /// Struck while down, then up again. Pooled, and waiting with a wait of its own: the timeout differs

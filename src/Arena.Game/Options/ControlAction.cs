@@ -17,4 +17,5 @@ public enum ControlAction
     Jump,
     Tag,
     Pause,
+    Throw,
 }

@@ -10,15 +10,15 @@ namespace Arena.Game.Options;
 /// </summary>
 public sealed class ControlBindings
 {
-    public const int ActionCount = 11;
+    public const int ActionCount = 12;
 
     /// <summary>Gamepad button numbers: 0-3 the face buttons (south, east, west, north), 4/5 the shoulders, 6 back, 7 start, 8-11 the d-pad, 12/13 the triggers, 14/15 the stick presses.</summary>
     public const int PadButtonCount = 16;
 
     public const int PadDpadUp = 8, PadDpadRight = 9, PadDpadDown = 10, PadDpadLeft = 11;
 
-    static readonly Key[] DefaultKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Z, Key.A, Key.X, Key.C, Key.Space, Key.T, Key.P];
-    static readonly int[] DefaultPads = [PadDpadLeft, PadDpadRight, PadDpadUp, PadDpadDown, 2, 5, 3, 1, 0, 4, 7];
+    static readonly Key[] DefaultKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Z, Key.A, Key.X, Key.C, Key.Space, Key.T, Key.P, Key.S];
+    static readonly int[] DefaultPads = [PadDpadLeft, PadDpadRight, PadDpadUp, PadDpadDown, 2, 5, 3, 1, 0, 4, 7, 13];
 
     static readonly string[] PadNames =
         ["A", "B", "X", "Y", "LB", "RB", "BACK", "START", "D-PAD UP", "D-PAD RIGHT", "D-PAD DOWN", "D-PAD LEFT", "LT", "RT", "L-STICK", "R-STICK"];

@@ -10,9 +10,10 @@ public enum Difficulty
 
 /// <summary>
 /// How one difficulty changes an opponent's designer values, as factors: Normal is all ones and leaves
-/// every opponent exactly as designed.
+/// every opponent exactly as designed. Cunning scales its profile's throws, back-offs, throw escapes and
+/// patience, and how often it counters out of a string; whether it punishes a whiffed blow is a switch.
 /// </summary>
-public sealed record DifficultyLevel(float AttackInterval, float WalkSpeed, float DefendChance, float Damage)
+public sealed record DifficultyLevel(float AttackInterval, float WalkSpeed, float DefendChance, float Damage, float Cunning = 1f, bool PunishesWhiffs = true)
 {
     public static readonly DifficultyLevel Unchanged = new(1f, 1f, 1f, 1f);
 }

@@ -97,6 +97,30 @@ public sealed class FighterWorld : IDisposable
         return ai;
     }
 
+    /// <summary>An opponent of plain components standing <paramref name="dx"/> along X from the player, facing it, its attacks far apart.</summary>
+    public EnemyAI AddStandingOpponent(float dx, Action<EnemyAI>? configure = null)
+    {
+        var obj = new SceneObject("Opponent") { Tag = "Enemy", Layer = GameLayers.Enemy };
+        obj.Transform.Position = Position + new Vector3(dx, 0f, 0f);
+        var rb = obj.AddComponent<Rigidbody>(r => r.FreezeRotation = true);
+        var capsule = obj.AddComponent<CapsuleCollider>(c => c.Center = new Vector3(0f, 1f, 0f));
+        obj.AddComponent<HealthSystem>(h => { h.MaxHp = 100; h.CurrentHp = 100; });
+        var ai = obj.AddComponent<EnemyAI>(e =>
+        {
+            e.rb = rb;
+            e.capsule = capsule;
+            e.randomizeValues = false;
+            e.target = Player;
+            e.CollisionLayer = Layers.Mask(GameLayers.Environment);
+            e.AttackList = Opponents.OpponentRing.ThreeAttacks();
+            e.attackInterval = 1000f;
+            configure?.Invoke(e);
+        });
+        Host.Step();
+        EnemyManager.getActiveEnemies();
+        return ai;
+    }
+
     /// <summary>An attacker standing <paramref name="dx"/> along X from the player.</summary>
     public SceneObject AddAttacker(float dx)
     {

@@ -10,7 +10,7 @@ public class PlayerCombatTests
     // Duration and strikes a box InFront of the fighter at chest height (the dummies' height); the jump
     // kick strikes low, the ground attacks lower still. The fighter starts facing Left, towards +X.
     const float Duration = 0.4f;
-    const float ComboReset = 0.5f;
+    const float ComboReset = 0.7f;
     const float InFront = 0.8f;
     const float Struck = 0.3f;     // into a move, its blow has landed
 
@@ -62,7 +62,7 @@ public class PlayerCombatTests
     {
         using var w = World();
         w.Press(INPUTACTION.PUNCH);
-        w.Seconds(Duration + 0.05f);
+        w.Seconds(Duration + w.Combat.whiffRecovery + 0.05f);
         w.Press(INPUTACTION.PUNCH);
         Assert.Equal(["Punch1", "Punch1"], w.Triggers);
     }
@@ -73,7 +73,7 @@ public class PlayerCombatTests
         using var w = World();
         w.Combat.comboContinueOnHit = false;
         w.Press(INPUTACTION.PUNCH);
-        w.Seconds(Duration + 0.05f);
+        w.Seconds(Duration + w.Combat.whiffRecovery + 0.05f);
         w.Press(INPUTACTION.PUNCH);
         Assert.Equal(["Punch1", "Punch2"], w.Triggers);
     }

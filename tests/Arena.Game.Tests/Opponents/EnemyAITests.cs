@@ -90,7 +90,7 @@ public class EnemyAITests
     }
 
     [Fact]
-    public void Attacks_come_in_list_order_never_closer_than_the_attack_interval()
+    public void Attacks_come_in_list_order_with_waits_drawn_around_the_attack_interval()
     {
         using var ring = new OpponentRing(playerAt: new Vector3(1.0f, 0f, 0f));
         var enemy = ring.Enemy(Vector3.Zero, e => e.AttackList[2].knockDown = false);
@@ -114,7 +114,11 @@ public class EnemyAITests
         }
 
         Assert.True(starts.Count >= 4);
-        for (int i = 1; i < starts.Count; i++) Assert.True(starts[i] - starts[i - 1] > enemy.attackInterval);
+        var gaps = starts.Zip(starts.Skip(1), (a, b) => b - a).ToList();
+        float shortest = 0.7f * enemy.profile.IntervalFor(enemy.attackInterval);
+        Assert.All(gaps, g => Assert.True(g > shortest, $"{g} s between attacks"));
+        // Drawn afresh each time: no one rhythm.
+        Assert.True(gaps.Max() - gaps.Min() > 0.05f, string.Join(", ", gaps));
         Assert.True(idleBeforeEveryAttack);
         Assert.Equal(new[] { 1, 2, 3, 1 }, ring.Bag.Hits.Take(4).Select(h => h.damage));
         Assert.All(ring.Bag.Hits, h => Assert.Same(enemy.SceneObject, h.inflictor));

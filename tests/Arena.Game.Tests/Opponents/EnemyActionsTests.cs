@@ -29,7 +29,8 @@ public class EnemyActionsTests
             enemy.Ready();
             enemy.Hit(ring.Blow());
             if (enemy.enemyState == UNITSTATE.DEFEND) blocks++;
-            ring.Host.RunSeconds(0.5f);
+            // Apart enough that the blows make no string.
+            ring.Host.RunSeconds(EnemyActions.StringGap + 0.1f);
         }
 
         Assert.Equal(blocked, blocks);

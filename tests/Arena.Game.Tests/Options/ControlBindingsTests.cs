@@ -119,8 +119,8 @@ public sealed class ControlBindingsTests : IDisposable
         bindings.SetKey(ControlAction.Left, Key.D);
         bindings.ResetToDefaults();
 
-        Key[] keys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Z, Key.A, Key.X, Key.C, Key.Space, Key.T, Key.P];
-        int[] pads = [11, 9, 8, 10, 2, 5, 3, 1, 0, 4, 7];
+        Key[] keys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Z, Key.A, Key.X, Key.C, Key.Space, Key.T, Key.P, Key.S];
+        int[] pads = [11, 9, 8, 10, 2, 5, 3, 1, 0, 4, 7, 13];
         foreach (var action in Enum.GetValues<ControlAction>())
         {
             Assert.Equal(keys[(int)action], bindings.KeyOf(action));

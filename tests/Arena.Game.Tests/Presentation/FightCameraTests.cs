@@ -39,9 +39,11 @@ public class FightCameraTests
         f.Run(4f);
         Assert.True(f.Fight);
         var watch = new FramingWatch(width, height, ring: true);
-        for (int frame = 0; frame < 40 * 60 && f.Player is { } me && FightScenario.Alive(me); frame++)
+        for (int frame = 0; frame < 40 * 60; frame++)
         {
             f.Host.Step();
+            // Looked up after the frame: a tag in it puts the partner in control.
+            if (f.Player is not { } me || !FightScenario.Alive(me)) break;
             watch.Check(me, Engaged(f.Opponents, me));
         }
         Assert.True(watch.Close > 30, $"only {watch.Close} frames at fighting distance");

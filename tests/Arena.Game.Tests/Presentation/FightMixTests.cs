@@ -23,12 +23,17 @@ public class FightMixTests(ITestOutputHelper output)
     {
         using var f = new FightScenario(new FightChoice(GameMode.OneOnOne, 2, 4));
         f.RunTo(16.2f);
-        // Close in, take the opponent's blows behind a guard for a while, then trade punches.
+        // Close in, take the opponent's blows behind a guard for a while (lowered now and then, or it
+        // is thrown), then trade punches.
         f.Attack(() => false, 3f);
         var input = f.Host.Engine.GetSystem<InputSystem>();
-        input.KeyDown(Key.C);
-        f.Run(12f);
-        input.KeyUp(Key.C);
+        for (int i = 0; i < 10; i++)
+        {
+            input.KeyDown(Key.C);
+            f.Run(0.9f);
+            input.KeyUp(Key.C);
+            f.Run(0.3f);
+        }
         f.Attack(() => f.PlayerDown || f.Opponents.All(o => !FightScenario.Alive(o)), 25f);
         f.Run(1f);
 

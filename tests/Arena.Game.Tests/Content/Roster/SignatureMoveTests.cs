@@ -98,17 +98,32 @@ public sealed class SignatureMoveTests
     [InlineData("SpiderMan", true)]
     [InlineData("Cyborg", true)]
     [InlineData("Hulk", false)]
-    public void A_grab_proof_signature_cannot_be_grabbed_from_its_start_to_its_strike(string id, bool proof)
+    [InlineData("CaptainAmerica", false)]
+    public void A_throw_in_the_wind_up_takes_the_fighter_unless_its_signature_beats_throws(string id, bool proof)
     {
-        var (f, _) = Facing(id, blockChance: 0f);
-        using var __ = f;
+        var (f, foe) = Facing(id, blockChance: 0f);
+        using var _ = f;
         var combat = f.Player!.GetComponent<PlayerCombat>()!;
         Assert.False(combat.GrabProof);
         InputManager.CombatInputEvent(INPUTACTION.MEGAPunch);
         f.Host.Step();
         Assert.Equal(proof, combat.GrabProof);
-        f.Run(RosterTable.Of(id).Signature.Timing.Duration + 0.1f);
-        Assert.False(combat.GrabProof);
+        foe.target = f.Player;
+        foe.Throw();
+        Assert.Equal(!proof, combat.IsHeld);
+    }
+
+    [Fact]
+    public void Once_a_slow_blow_is_past_its_wind_up_a_throw_cannot_take_it()
+    {
+        var (f, foe) = Facing("Hulk", blockChance: 0f);
+        using var _ = f;
+        var combat = f.Player!.GetComponent<PlayerCombat>()!;
+        InputManager.CombatInputEvent(INPUTACTION.MEGAPunch);
+        f.Run(RosterTable.Of("Hulk").Signature.Timing.Startup + 0.05f);
+        foe.target = f.Player;
+        foe.Throw();
+        Assert.False(combat.IsHeld);
     }
 
     [Theory]

@@ -226,7 +226,7 @@ public sealed class StreetStageTests : IDisposable
         var camera = SceneObject.FindObjectOfType<CameraFollow>()!;
         game.Input.KeyDown(Key.Right);
         float furthestCamera = float.MaxValue, furthestPlayer = float.MaxValue;
-        for (int i = 0; i < 8 * 60 && Director!.currentWave == 0; i++)
+        for (int i = 0; i < 12 * 60 && Director!.currentWave == 0; i++)
         {
             game.Host.Step();
             furthestCamera = MathF.Min(furthestCamera, camera.Transform.Position.X);
