@@ -22,13 +22,13 @@ public sealed record ChainTimings(MoveTiming[] Punches, MoveTiming[] Kicks)
 
     /// <summary>The heavy's: late to start, long to land, slow to recover.</summary>
     public static readonly ChainTimings Heavy = new(
-        [new(0.2f, 0.09f, 0.2f), new(0.26f, 0.1f, 0.22f), new(0.36f, 0.12f, 0.3f)],
-        [new(0.28f, 0.11f, 0.22f), new(0.32f, 0.12f, 0.24f), new(0.4f, 0.15f, 0.28f)]);
+        [new(0.17f, 0.09f, 0.17f), new(0.22f, 0.1f, 0.19f), new(0.31f, 0.12f, 0.26f)],
+        [new(0.24f, 0.11f, 0.19f), new(0.27f, 0.12f, 0.2f), new(0.34f, 0.15f, 0.24f)]);
 
     /// <summary>The agile's: snapped out and back, the chain done before a heavy's second blow.</summary>
     public static readonly ChainTimings Agile = new(
-        [new(0.09f, 0.06f, 0.1f), new(0.12f, 0.06f, 0.11f), new(0.18f, 0.08f, 0.15f)],
-        [new(0.14f, 0.07f, 0.12f), new(0.17f, 0.08f, 0.13f), new(0.22f, 0.1f, 0.14f)]);
+        [new(0.1f, 0.06f, 0.12f), new(0.13f, 0.06f, 0.13f), new(0.2f, 0.08f, 0.17f)],
+        [new(0.16f, 0.07f, 0.14f), new(0.19f, 0.08f, 0.15f), new(0.24f, 0.1f, 0.16f)]);
 
     public static ChainTimings For(FightStyle style) => style switch
     {

@@ -26,7 +26,7 @@ public sealed class CameraFollow : Component
     /// Room kept beside the outermost fighters, in a window of <see cref="RuleAspect"/>; narrower windows keep
     /// less, down to <see cref="leastMargin"/>, so that fighters at close quarters still fill their height.
     /// </summary>
-    public float sideMargin = 0.8f, leastMargin = 0.25f;
+    public float sideMargin = 0.8f, leastMargin = 0.3f;
     public float floorHeight;
     /// <summary>How briskly it catches up with the framing (the springs' rates, per second): sideways and in depth, backing off, coming in.</summary>
     public float backOffRate = 5f, comeInRate = 3.5f, panRate = 5f;
