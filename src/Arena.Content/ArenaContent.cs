@@ -1,5 +1,7 @@
 using Arena.Content.FrontEnd;
+using Arena.Content.Roster;
 using Arena.Content.Scenes;
+using Arena.Game.FrontEnd;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
@@ -26,6 +28,8 @@ public static class ArenaContent
         engine.Scenes.Add(ConsentScene.Definition);
         engine.Scenes.Add(LoadingSplashScene.Definition);
         GameLayers.Install();
+        // Before any fighter is made: the practice rings' fighters carry their ring names as well.
+        CharacterSelection.UseDisplayNames(RosterTable.DisplayNames);
         Options.DifficultyLevels.Install(engine);
         Items.ItemContent.Install(engine);
         var training = Fighters.FighterContent.Install(engine);

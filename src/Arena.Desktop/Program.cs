@@ -16,6 +16,9 @@ namespace Arena.Desktop;
 
 public static class Program
 {
+    /// <summary>The window run's rendering of every sound, started with the process; none elsewhere.</summary>
+    public static Task? SoundsRendered { get; private set; }
+
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] is SimulateCommand.Name or SimulateCommand.WorkerName) return SimulateCommand.Run(args);
@@ -27,8 +30,9 @@ public static class Program
             return 0;
         }
 
-        // The sounds are synthesized while the window and the scene are made.
-        Task.Run(() => SoundBank.Shared);
+        // Only a window plays sounds: its clips are rendered while the window and the scene are made.
+        // Elsewhere a clip knows its length and nothing is synthesized.
+        if (!options.Headless) SoundsRendered = Task.Run(SoundBank.Shared.RenderAll);
         GameOptions.AntiAliasingByDefault = !SoftwareGl.Expected();
 
         ScriptedInput? script = null;

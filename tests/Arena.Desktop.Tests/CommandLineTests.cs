@@ -1,4 +1,5 @@
 using Arena.Desktop;
+using Arena.Content.Sound;
 using Arena.Desktop.Runs;
 using Arena.Platform.Ads;
 
@@ -201,5 +202,28 @@ public class CommandLineTests
         var options = CommandLine.Parse(args, error);
         Assert.Equal(accepted, options != null);
         Assert.Equal(accepted, !error.ToString().Contains("name the same file"));
+    }
+
+    [Fact]
+    public void A_headless_fight_plays_its_sounds_without_synthesizing_one()
+    {
+        using var temp = new TempFolder();
+        var before = Console.Out;
+        Console.SetOut(new StringWriter());
+        try
+        {
+            Assert.Equal(0, Program.Main(["--headless", "--autoplay", "--mode", "OneOnOne", "--seed", "1", "--seconds", "30",
+                "--trace", temp.File("trace.jsonl"), "--prefs", temp.Path]));
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+
+        var played = File.ReadLines(temp.File("trace.jsonl")).Where(l => l.Contains("\"ev\":\"sound\"")).ToList();
+        Assert.Contains(played, l => l.Contains($"\"{SoundNames.PunchHit}\""));
+        Assert.Contains(played, l => l.Contains($"\"{SoundNames.HitVoice}\""));
+        var clips = SoundBank.Shared.Sounds.Values.SelectMany(v => v).ToList();
+        Assert.All(clips, c => Assert.False(c.Rendered, c.Name));
     }
 }

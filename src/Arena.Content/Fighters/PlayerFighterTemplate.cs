@@ -78,6 +78,7 @@ public static class PlayerFighterTemplate
         {
             u.HitEffect = effects.Hit;
             u.DefendEffect = effects.Block;
+            u.GuardBreakEffect = effects.GuardBreak;
             u.DustEffectLand = effects.DustLand;
             u.DustEffectJump = effects.DustJump;
         });

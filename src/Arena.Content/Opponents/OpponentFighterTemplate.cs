@@ -49,6 +49,7 @@ public static class OpponentFighterTemplate
         {
             u.HitEffect = effects.Hit;
             u.DefendEffect = effects.Block;
+            u.GuardBreakEffect = effects.GuardBreak;
             u.DustEffectLand = effects.DustLand;
             u.DustEffectJump = effects.DustJump;
         });

@@ -114,8 +114,10 @@ public static class FightUI
     static SceneObject Hud(SceneObject root, UIManager ui)
     {
         var hud = Filled(root, "HUD");
-        HealthBar(hud, "PlayerHealthBar", true, Picture(hud, "Player_Portrait", TopLeft, new Vector2(24, -20), new Vector2(104, 104), Palette.Ink));
-        HealthBar(hud, "EnemyHealthBar", false, Picture(hud, "EnemyPot", TopRight, new Vector2(-24, -20), new Vector2(104, 104), Palette.Ink));
+        var playerBar = HealthBar(hud, "PlayerHealthBar", true, Picture(hud, "Player_Portrait", TopLeft, new Vector2(24, -20), new Vector2(104, 104), Palette.Ink));
+        var enemyBar = HealthBar(hud, "EnemyHealthBar", false, Picture(hud, "EnemyPot", TopRight, new Vector2(-24, -20), new Vector2(104, 104), Palette.Ink));
+        PartnerBar(playerBar, true);
+        PartnerBar(enemyBar, false);
 
         // Low in the middle, where only a tag-team fight has a button: the camera keeps the player's
         // fighter in the middle, so under the pause button it sat on the P1 tag over its head. Narrow
@@ -143,7 +145,84 @@ public static class FightUI
         ui.pauseButton = pause.SceneObject;
         // Escape always pauses: it is the back key everywhere.
         hud.AddComponent<KeyShortcut>(k => { k.button = pause; k.keys = [Key.Escape]; k.action = ControlAction.Pause; });
+        ComboCounters(hud, BarOuterInset);
+        OverheadBars(hud);
         return hud;
+    }
+
+    /// <summary>
+    /// Both sides' health bars for a practice ring without the fight's HUD: no portraits, so the bars
+    /// start near the window's edges; and the combo counters under them.
+    /// </summary>
+    public static void PracticeBars(SceneObject canvas)
+    {
+        var bars = Filled(canvas, "HealthBars");
+        HealthBar(bars, "PlayerHealthBar", true, null, PracticeOuterInset);
+        HealthBar(bars, "EnemyHealthBar", false, null, PracticeOuterInset);
+        ComboCounters(bars, PracticeOuterInset);
+    }
+
+    const float PracticeOuterInset = 24;
+
+    // Under the bars (and the tag partners' bars), on the side whose blows they count: gold on a navy
+    // plate, so the count reads over the fighters.
+    static void ComboCounters(SceneObject parent, float outerInset)
+    {
+        foreach (bool isPlayer in new[] { true, false })
+        {
+            var plateNode = Node(parent, isPlayer ? "PlayerComboPlate" : "EnemyComboPlate", isPlayer ? TopLeft : TopRight,
+                new Vector2(isPlayer ? outerInset : -outerInset, -172), new Vector2(0, 68));
+            plateNode.GetComponent<RectTransform>()!.Pivot = isPlayer ? TopLeft : TopRight;
+            var plate = plateNode.AddComponent<Image>(i =>
+            {
+                i.Color = Palette.Panel;
+                i.Shape = ImageShape.RoundedRectangle;
+                i.CornerRadius = 14;
+                i.RaycastTarget = false;
+                i.Enabled = false;
+            });
+            var label = Label(plateNode, isPlayer ? "PlayerCombo" : "EnemyCombo", Centre, Vector2.Zero, Vector2.Zero, "", ComboFontSize, Palette.Gold);
+            label.GetComponent<RectTransform>()!.Fill();
+            label.OutlineWidth = 3;
+            label.OutlineColor = Palette.Navy;
+            label.SceneObject.AddComponent<ComboCounter>(c => { c.isPlayer = isPlayer; c.text = label; c.plate = plate; c.fontSize = ComboFontSize; });
+        }
+    }
+
+    const float ComboFontSize = 58;
+
+    /// <summary>Royal rumble: one bar for each opponent that can stand in the ring at once, and a spare.</summary>
+    static void OverheadBars(SceneObject hud)
+    {
+        var bars = new List<OverheadBar>();
+        for (int i = 0; i < 4; i++)
+        {
+            var root = Node(hud, "OverheadBar" + i, BottomLeft, Vector2.Zero, new Vector2(OverheadWidth, 36), hidden: true);
+            var rt = root.GetComponent<RectTransform>()!;
+            rt.Pivot = new Vector2(0.5f, 0f);
+            var name = Label(root, "Name", Top, Vector2.Zero, new Vector2(OverheadWidth + 60, 20), "", 18, Palette.Ink);
+            var (slider, drain) = HealthSlider(root, "HpSlider", Bottom, Vector2.Zero, new Vector2(OverheadWidth, 14), Palette.EnemyBar, false, 4);
+            Rim(slider.SceneObject, 4);
+            bars.Add(new OverheadBar { root = rt, slider = slider, drain = drain, name = name });
+        }
+        hud.AddComponent<OverheadHealthBars>(o => o.bars = bars);
+    }
+
+    const float OverheadWidth = 110;
+
+    /// <summary>A thin gold frame over a bar, the HUD's colour on the navy of its panels.</summary>
+    static void Rim(SceneObject bar, float cornerRadius)
+    {
+        var rim = Filled(bar, "Rim");
+        rim.GetComponent<RectTransform>()!.SizeDelta = new Vector2(4, 4);
+        rim.AddComponent<Image>(i =>
+        {
+            i.Color = Palette.Gold;
+            i.Shape = ImageShape.RoundedRectangle;
+            i.CornerRadius = cornerRadius + 2;
+            i.OutlineWidth = 2;
+            i.RaycastTarget = false;
+        });
     }
 
     // The height above every control at the bottom of a canvas too narrow for the gap between them.
@@ -160,22 +239,48 @@ public static class FightUI
     // them apart; in a 16:9 window they are 440 wide.
     const float BarOuterInset = 140, BarInnerInset = 60, BarTop = -28, BarHeight = 70;
 
-    static void HealthBar(SceneObject hud, string name, bool isPlayer, Image portrait)
+    static SceneObject HealthBar(SceneObject hud, string name, bool isPlayer, Image? portrait, float outerInset = BarOuterInset)
     {
         var bar = hud.CreateChild(name);
         var rt = bar.AddComponent<RectTransform>();
         rt.AnchorMin = isPlayer ? new Vector2(0, 1) : new Vector2(0.5f, 1);
         rt.AnchorMax = isPlayer ? new Vector2(0.5f, 1) : new Vector2(1, 1);
         rt.Pivot = isPlayer ? TopLeft : TopRight;
-        rt.AnchoredPosition = new Vector2(isPlayer ? BarOuterInset : -BarOuterInset, BarTop);
-        rt.SizeDelta = new Vector2(-BarOuterInset - BarInnerInset, BarHeight);
+        rt.AnchoredPosition = new Vector2(isPlayer ? outerInset : -outerInset, BarTop);
+        rt.SizeDelta = new Vector2(-outerInset - BarInnerInset, BarHeight);
         var label = Label(bar, "Name", isPlayer ? TopLeft : TopRight, Vector2.Zero, new Vector2(0, 30), "", 24, Palette.Ink,
             isPlayer ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight);
-        var slider = Bar(bar, "HpSlider", isPlayer ? BottomLeft : BottomRight, Vector2.Zero, new Vector2(0, 30), isPlayer ? Palette.PlayerBar : Palette.EnemyBar, !isPlayer);
+        var (slider, drain) = HealthSlider(bar, "HpSlider", isPlayer ? BottomLeft : BottomRight, Vector2.Zero, new Vector2(0, 30), isPlayer ? Palette.PlayerBar : Palette.EnemyBar, !isPlayer);
         StretchAcross(label.GetComponent<RectTransform>()!);
         StretchAcross(slider.GetComponent<RectTransform>()!);
-        var health = bar.AddComponent<HealthBar>(h => { h.isPlayer = isPlayer; h.portrait = portrait; h.nameField = label; h.HpSlider = slider; });
+        var health = bar.AddComponent<HealthBar>(h => { h.isPlayer = isPlayer; h.portrait = portrait; h.nameField = label; h.HpSlider = slider; h.drain = drain; });
         GuardMeterHud.Add(bar, health, isPlayer);
+        return bar;
+    }
+
+    // Tag team: the partner's bar hangs under the side's bar and its guard strip, a little over half as
+    // long, from the outer end.
+    const float PartnerShare = 0.6f, PartnerHeight = 38, PartnerGap = 28;
+
+    static void PartnerBar(SceneObject bar, bool isPlayer)
+    {
+        var partner = bar.CreateChild("PartnerBar");
+        var rt = partner.AddComponent<RectTransform>();
+        rt.AnchorMin = new Vector2(isPlayer ? 0 : 1 - PartnerShare, 0);
+        rt.AnchorMax = new Vector2(isPlayer ? PartnerShare : 1, 0);
+        rt.Pivot = isPlayer ? TopLeft : TopRight;
+        rt.AnchoredPosition = new Vector2(0, -PartnerGap);
+        rt.SizeDelta = new Vector2(0, PartnerHeight);
+        // Made hidden: outside tag team nothing of it shows, not even in the trace.
+        var body = partner.CreateInactiveChild("Body");
+        body.AddComponent<RectTransform>().Fill();
+        var label = Label(body, "Name", isPlayer ? TopLeft : TopRight, Vector2.Zero, new Vector2(0, 20), "", 18, Palette.Ink,
+            isPlayer ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight);
+        var slider = Bar(body, "HpSlider", isPlayer ? BottomLeft : BottomRight, Vector2.Zero, new Vector2(0, 14), isPlayer ? Palette.PlayerBar : Palette.EnemyBar, !isPlayer);
+        StretchAcross(label.GetComponent<RectTransform>()!);
+        StretchAcross(slider.GetComponent<RectTransform>()!);
+        Rim(slider.SceneObject, 6);
+        partner.AddComponent<PartnerHealthBar>(p => { p.isPlayer = isPlayer; p.body = body; p.HpSlider = slider; p.nameField = label; });
     }
 
     static void StretchAcross(RectTransform rt)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Game.Menus;
+using Arena.Game.Presentation;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 using Arena.Platform.UI;
@@ -94,6 +95,24 @@ public static class UiKit
             s.Value = 1f;
         });
     }
+
+    /// <summary>A health bar's slider with the part just lost drawn under its fill, flashing and draining.</summary>
+    public static (Slider Health, HealthDrain Drain) HealthSlider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill, bool fromRight,
+        float cornerRadius = 6)
+    {
+        var o = Node(parent, name, anchor, position, size);
+        o.AddComponent<Image>(i => { i.Color = Palette.BarBack; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = cornerRadius; });
+        var direction = fromRight ? SliderDirection.RightToLeft : SliderDirection.LeftToRight;
+        var lostTrack = Filled(o, "Lost");
+        var lostFill = Filled(lostTrack, "Fill");
+        var lostImage = lostFill.AddComponent<Image>(i => { i.Color = Palette.Gold; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = cornerRadius; });
+        var lost = lostTrack.AddComponent<Slider>(s => { s.FillRect = lostFill.GetComponent<RectTransform>(); s.Direction = direction; s.Interactable = false; s.Value = 1f; });
+        var f = Filled(o, "Fill");
+        f.AddComponent<Image>(i => { i.Color = fill; i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = cornerRadius; });
+        var health = o.AddComponent<Slider>(s => { s.FillRect = f.GetComponent<RectTransform>(); s.Direction = direction; s.Interactable = false; s.Value = 1f; });
+        var drain = o.AddComponent<HealthDrain>(d => { d.health = health; d.lost = lost; d.lostImage = lostImage; d.lostColor = Palette.Gold; });
+        return (health, drain);
+    }
 }
 
 /// <summary>The fight UI's colours.</summary>
@@ -103,6 +122,8 @@ public static class Palette
     public static readonly Color Gold = new(1f, 0.82f, 0.2f);
     public static readonly Color Shade = new(0.03f, 0.03f, 0.06f, 0.72f);
     public static readonly Color Panel = new(0.08f, 0.09f, 0.16f, 0.92f);
+    /// <summary>The panels' navy, opaque: the outline of gold lettering over the fight.</summary>
+    public static readonly Color Navy = new(0.06f, 0.07f, 0.16f);
     // Opaque: through a see-through track the red banners in the stands read as health left.
     public static readonly Color BarBack = new(0.1f, 0.1f, 0.12f);
     public static readonly Color PlayerBar = new(0.25f, 0.85f, 0.35f);

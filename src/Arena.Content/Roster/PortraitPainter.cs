@@ -14,10 +14,15 @@ public static class PortraitPainter
     public const int Size = 128;
     static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.4f, 0.6f, 0.7f));
 
-    /// <summary>The portrait in the model's own materials, or with <paramref name="skin"/> on the parts a skin paints.</summary>
-    public static Texture Paint(SceneObject fighter, string modelName, Color backdrop, SkinPaint? skin = null)
+    /// <summary>
+    /// The portrait in the model's own materials, or with <paramref name="skin"/> on the parts a skin paints,
+    /// painted when it is first drawn (or its pixels read): a run that never shows it never paints it.
+    /// </summary>
+    public static Texture Paint(SceneObject fighter, string modelName, Color backdrop, SkinPaint? skin = null) =>
+        new(Size, Size, fighter.Name + (skin == null ? "Portrait" : skin.name + "Portrait"), texture => PaintInto(texture, fighter, modelName, backdrop, skin));
+
+    static void PaintInto(Texture texture, SceneObject fighter, string modelName, Color backdrop, SkinPaint? skin)
     {
-        var texture = new Texture(Size, Size, fighter.Name + (skin == null ? "Portrait" : skin.name + "Portrait"));
         var depth = new float[Size * Size];
         Array.Fill(depth, float.NegativeInfinity);
         for (int y = 0; y < Size; y++)
@@ -29,7 +34,7 @@ public static class PortraitPainter
         }
 
         var model = fighter.Transform.Find(modelName);
-        if (model == null) return texture;
+        if (model == null) return;
         // Model space without its turn inside the fighter: the character faces +Z, its right at +X.
         var toModel = Inverse(model.LocalToWorld);
         var head = model.FindDeep("Head");
@@ -64,8 +69,6 @@ public static class PortraitPainter
                 Fill(texture, depth, Pixel(a, frameCentre, view), Pixel(b, frameCentre, view), Pixel(c, frameCentre, view), shade);
             }
         }
-        texture.Apply();
-        return texture;
     }
 
     static Vector3 Pixel(Vector3 p, Vector3 centre, float view) =>

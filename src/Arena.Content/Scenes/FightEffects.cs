@@ -42,7 +42,7 @@ public static class FightEffects
     }
 
     /// <summary>A flat ring facing up, between <paramref name="inner"/> and <paramref name="outer"/> radius.</summary>
-    static Mesh Annulus(float inner, float outer, int segments)
+    internal static Mesh Annulus(float inner, float outer, int segments, string name = "PlayerRing")
     {
         var positions = new Vector3[segments * 2];
         var normals = new Vector3[segments * 2];
@@ -61,7 +61,7 @@ public static class FightEffects
             Triangle(a, b, d);
             Triangle(a, d, c);
         }
-        return Mesh.Custom(positions, indices.ToArray(), normals, name: "PlayerRing");
+        return Mesh.Custom(positions, indices.ToArray(), normals, name: name);
 
         // Counter-clockwise seen from above, as every mesh's outside faces wind.
         void Triangle(int p, int q, int r)

@@ -26,7 +26,7 @@ public static class SparringScene
         return new SceneDefinition(Name, _ =>
         {
             var playerTemplate = TrainingScene.Picked(player, static r => r.playerPrefabs, static d => d.CurrentPlayer);
-            TrainingScene.Build(playerTemplate, camera, PlayerStart);
+            FightUI.PracticeBars(TrainingScene.Build(playerTemplate, camera, PlayerStart));
             SceneObject.Instantiate(audio);
             SceneObject.Instantiate(sounds);
             var picked = TrainingScene.Picked(opponent, static r => r.enemiesPrefanbs, static d => d.OponentPlayer);

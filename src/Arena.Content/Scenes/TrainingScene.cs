@@ -34,7 +34,7 @@ public static class TrainingScene
             ItemContent.Place(item, at);
     });
 
-    /// <summary>The practice ring every practice scene starts from, with the fighter the scene picked; returns the player's fighter.</summary>
+    /// <summary>The practice ring every practice scene starts from, with the fighter the scene picked; returns its canvas.</summary>
     internal static SceneObject Build(SceneObject fighterTemplate, SceneObject camera, Vector3 playerStart)
     {
         new SceneObject("GlobalGameData").AddComponent<GlobalGameDataManager>();
@@ -49,10 +49,10 @@ public static class TrainingScene
         canvas.AddComponent<PlayerMarker>(m => { m.ring = FightEffects.PlayerRing(); m.tag = FightUI.PlayerTag(canvas); });
 
         new SceneObject("InputManager").AddComponent<InputManager>();
-        var player = SceneObject.Instantiate(fighterTemplate, playerStart, PlayerFighterTemplate.StartRotation);
+        SceneObject.Instantiate(fighterTemplate, playerStart, PlayerFighterTemplate.StartRotation);
         SceneObject.Instantiate(camera);
         new SceneObject("FightStarter").AddComponent<FightStarter>();
-        return player;
+        return canvas;
     }
 
     /// <summary>

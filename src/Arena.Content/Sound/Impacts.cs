@@ -36,9 +36,7 @@ public static class Impacts
     /// <summary>The layers summed and mastered to <paramref name="peak"/>; as long as its slowest layer needs to die away.</summary>
     public static float[] Render(uint seed, float peak, params Layer[] layers)
     {
-        float length = 0f;
-        foreach (var l in layers) length = MathF.Max(length, l.At + DecaysToSilence * l.Decay);
-        var s = new float[(int)((length + 0.03f) * Sr)];
+        var s = new float[SampleCount(layers)];
         var noise = new Noise(seed);
         foreach (var l in layers) Add(s, l, ref noise);
         // Rounding off the first peak gives a blow its weight at the same headroom.
@@ -47,6 +45,16 @@ public static class Impacts
         for (int i = 0; i < s.Length; i++) s[i] = MathF.Tanh(Drive * s[i] / max);
         SoundBank.Master(s, peak);
         return s;
+    }
+
+    /// <summary>The layers' clip, rendered when first heard.</summary>
+    public static ClipRecipe Clip(uint seed, float peak, params Layer[] layers) => new(SampleCount(layers), () => Render(seed, peak, layers));
+
+    static int SampleCount(Layer[] layers)
+    {
+        float length = 0f;
+        foreach (var l in layers) length = MathF.Max(length, l.At + DecaysToSilence * l.Decay);
+        return (int)((length + 0.03f) * Sr);
     }
 
     static void Add(float[] s, Layer l, ref Noise noise)
@@ -98,48 +106,50 @@ public static class Impacts
     /// A fist landing: a jab, a hook with a knuckle flam, a heavy cross through cloth. The body is short
     /// (25–45 ms); the smack of knuckles on flesh carries the blow, on any speaker.
     /// </summary>
-    public static float[][] Punches() =>
+    public static ClipRecipe[] Punches() =>
     [
-        Render(1, 0.89f, Body(125f, 0.8f, 0.030f, 0.8f), Smack(1100f, 0.040f, 2.4f, q: 1.1f), Smack(2400f, 0.018f, 1.0f, q: 1.4f), Snap(3800f, 0.004f, 1.1f)),
-        Render(2, 0.89f, Body(100f, 1.0f, 0.040f, 0.8f), Smack(800f, 0.045f, 2.3f), Snap(3000f, 0.005f, 1.0f), Smack(1700f, 0.022f, 1.3f, at: 0.011f, q: 1.4f)),
-        Render(3, 0.89f, Body(150f, 0.6f, 0.028f, 0.7f), Body(80f, 0.8f, 0.045f, 0.5f), Smack(1300f, 0.038f, 2.2f), Snap(4600f, 0.003f, 1.3f), Crunch(600f, 0.05f, 0.8f)),
+        Clip(1, 0.89f, Body(125f, 0.8f, 0.030f, 0.8f), Smack(1100f, 0.040f, 2.4f, q: 1.1f), Smack(2400f, 0.018f, 1.0f, q: 1.4f), Snap(3800f, 0.004f, 1.1f)),
+        Clip(2, 0.89f, Body(100f, 1.0f, 0.040f, 0.8f), Smack(800f, 0.045f, 2.3f), Snap(3000f, 0.005f, 1.0f), Smack(1700f, 0.022f, 1.3f, at: 0.011f, q: 1.4f)),
+        Clip(3, 0.89f, Body(150f, 0.6f, 0.028f, 0.7f), Body(80f, 0.8f, 0.045f, 0.5f), Smack(1300f, 0.038f, 2.2f), Snap(4600f, 0.003f, 1.3f), Crunch(600f, 0.05f, 0.8f)),
     ];
 
     /// <summary>A kick landing: deeper and longer than a punch (body 45–60 ms); a thump, a boom, a shin-then-foot double hit.</summary>
-    public static float[][] Kicks() =>
+    public static ClipRecipe[] Kicks() =>
     [
-        Render(4, 0.89f, Body(78f, 1.4f, 0.050f, 0.7f), Smack(520f, 0.055f, 3.0f, q: 0.9f), Smack(900f, 0.03f, 1.2f), Snap(2200f, 0.004f, 0.6f), Crunch(450f, 0.07f, 1.1f)),
-        Render(5, 0.89f, Body(66f, 1.6f, 0.060f, 0.75f), Body(120f, 0.5f, 0.030f, 0.35f), Smack(420f, 0.060f, 2.9f), Smack(800f, 0.035f, 1.2f), Snap(1800f, 0.005f, 0.5f)),
-        Render(6, 0.89f, Body(88f, 1.2f, 0.045f, 0.65f), Smack(640f, 0.045f, 2.4f), Snap(2600f, 0.0035f, 0.7f), Body(70f, 1.2f, 0.050f, 0.65f, at: 0.02f), Smack(480f, 0.050f, 2.4f, at: 0.02f)),
+        Clip(4, 0.89f, Body(78f, 1.4f, 0.050f, 0.7f), Smack(520f, 0.055f, 3.0f, q: 0.9f), Smack(900f, 0.03f, 1.2f), Snap(2200f, 0.004f, 0.6f), Crunch(450f, 0.07f, 1.1f)),
+        Clip(5, 0.89f, Body(66f, 1.6f, 0.060f, 0.75f), Body(120f, 0.5f, 0.030f, 0.35f), Smack(420f, 0.060f, 2.9f), Smack(800f, 0.035f, 1.2f), Snap(1800f, 0.005f, 0.5f)),
+        Clip(6, 0.89f, Body(88f, 1.2f, 0.045f, 0.65f), Smack(640f, 0.045f, 2.4f), Snap(2600f, 0.0035f, 0.7f), Body(70f, 1.2f, 0.050f, 0.65f, at: 0.02f), Smack(480f, 0.050f, 2.4f, at: 0.02f)),
     ];
 
     /// <summary>A blow stopped by a guard: a light knock, the guard ringing, a scrape; three guards of different size.</summary>
-    public static float[][] Blocks() =>
+    public static ClipRecipe[] Blocks() =>
     [
-        Render(21, 0.8f, Body(170f, 0.5f, 0.022f, 0.6f), Ring(520f, 0.06f, 0.35f), Ring(1240f, 0.04f, 0.25f), Ring(2050f, 0.025f, 0.15f), Snap(2200f, 0.003f, 0.8f)),
-        Render(22, 0.8f, Body(145f, 0.5f, 0.026f, 0.6f), Ring(445f, 0.07f, 0.35f), Ring(1070f, 0.045f, 0.25f), Ring(1790f, 0.03f, 0.15f), Snap(1900f, 0.0035f, 0.7f)),
-        Render(23, 0.8f, Body(195f, 0.5f, 0.020f, 0.55f), Ring(610f, 0.05f, 0.3f), Ring(1460f, 0.035f, 0.2f), Snap(2600f, 0.003f, 0.8f), Smack(1800f, 0.015f, 0.35f, at: 0.008f, q: 2f)),
+        Clip(21, 0.8f, Body(170f, 0.5f, 0.022f, 0.6f), Ring(520f, 0.06f, 0.35f), Ring(1240f, 0.04f, 0.25f), Ring(2050f, 0.025f, 0.15f), Snap(2200f, 0.003f, 0.8f)),
+        Clip(22, 0.8f, Body(145f, 0.5f, 0.026f, 0.6f), Ring(445f, 0.07f, 0.35f), Ring(1070f, 0.045f, 0.25f), Ring(1790f, 0.03f, 0.15f), Snap(1900f, 0.0035f, 0.7f)),
+        Clip(23, 0.8f, Body(195f, 0.5f, 0.020f, 0.55f), Ring(610f, 0.05f, 0.3f), Ring(1460f, 0.035f, 0.2f), Snap(2600f, 0.003f, 0.8f), Smack(1800f, 0.015f, 0.35f, at: 0.008f, q: 2f)),
     ];
 
     /// <summary>A body hitting the floor: a deep thump, the slap of the back on the canvas around 300 Hz, grit, and a smaller bounce.</summary>
-    public static float[] Thud(uint seed, float hz, float bounce) =>
-        Render(seed, 0.89f, Body(hz, 1.3f, 0.07f, 0.8f), Smack(300f, 0.07f, 2.6f, q: 1.3f), Smack(900f, 0.035f, 1.2f), Crunch(700f, 0.06f, 0.9f), Snap(1600f, 0.005f, 0.4f),
-            Body(hz * 1.3f, 0.8f, 0.04f, 0.35f, at: bounce), Smack(340f, 0.04f, 1.2f, at: bounce, q: 1.3f), Crunch(600f, 0.03f, 0.5f, at: bounce));
+    public static float[] Thud(uint seed, float hz, float bounce) => Render(seed, 0.89f, ThudLayers(hz, bounce));
+
+    static Layer[] ThudLayers(float hz, float bounce) =>
+        [Body(hz, 1.3f, 0.07f, 0.8f), Smack(300f, 0.07f, 2.6f, q: 1.3f), Smack(900f, 0.035f, 1.2f), Crunch(700f, 0.06f, 0.9f), Snap(1600f, 0.005f, 0.4f),
+            Body(hz * 1.3f, 0.8f, 0.04f, 0.35f, at: bounce), Smack(340f, 0.04f, 1.2f, at: bounce, q: 1.3f), Crunch(600f, 0.03f, 0.5f, at: bounce)];
 
     /// <summary>The knockdown: two falls, the second heavier with a later bounce.</summary>
-    public static float[][] Falls() => [Thud(10, 52f, 0.11f), Thud(11, 44f, 0.14f)];
+    public static ClipRecipe[] Falls() => [Clip(10, 0.89f, ThudLayers(52f, 0.11f)), Clip(11, 0.89f, ThudLayers(44f, 0.14f))];
 
     /// <summary>A punch driven into a fighter on the floor: the blow and the floor's thud under it.</summary>
-    public static float[][] GroundPunches() =>
+    public static ClipRecipe[] GroundPunches() =>
     [
-        Render(41, 0.89f, Body(110f, 0.8f, 0.035f, 0.7f), Snap(3200f, 0.004f, 1f), Smack(900f, 0.04f, 2.8f), Body(58f, 1.0f, 0.06f, 0.6f), Smack(320f, 0.05f, 2.0f), Crunch(600f, 0.06f, 0.8f)),
-        Render(42, 0.89f, Body(90f, 1.0f, 0.040f, 0.7f), Snap(2700f, 0.005f, 0.9f), Smack(750f, 0.045f, 2.7f), Body(52f, 1.2f, 0.06f, 0.6f), Smack(290f, 0.05f, 2.0f), Crunch(520f, 0.07f, 0.9f, at: 0.01f)),
+        Clip(41, 0.89f, Body(110f, 0.8f, 0.035f, 0.7f), Snap(3200f, 0.004f, 1f), Smack(900f, 0.04f, 2.8f), Body(58f, 1.0f, 0.06f, 0.6f), Smack(320f, 0.05f, 2.0f), Crunch(600f, 0.06f, 0.8f)),
+        Clip(42, 0.89f, Body(90f, 1.0f, 0.040f, 0.7f), Snap(2700f, 0.005f, 0.9f), Smack(750f, 0.045f, 2.7f), Body(52f, 1.2f, 0.06f, 0.6f), Smack(290f, 0.05f, 2.0f), Crunch(520f, 0.07f, 0.9f, at: 0.01f)),
     ];
 
     /// <summary>Feet back on the floor after a jump.</summary>
-    public static float[][] Landings() =>
+    public static ClipRecipe[] Landings() =>
     [
-        Render(15, 0.7f, Body(80f, 0.8f, 0.040f, 0.5f), Smack(600f, 0.035f, 1.9f), Snap(2200f, 0.003f, 0.2f), Crunch(500f, 0.035f, 0.6f)),
-        Render(16, 0.7f, Body(72f, 0.8f, 0.045f, 0.5f), Smack(520f, 0.035f, 1.9f), Crunch(480f, 0.04f, 0.6f), Smack(700f, 0.025f, 0.9f, at: 0.03f)),
+        Clip(15, 0.7f, Body(80f, 0.8f, 0.040f, 0.5f), Smack(600f, 0.035f, 1.9f), Snap(2200f, 0.003f, 0.2f), Crunch(500f, 0.035f, 0.6f)),
+        Clip(16, 0.7f, Body(72f, 0.8f, 0.045f, 0.5f), Smack(520f, 0.035f, 1.9f), Crunch(480f, 0.04f, 0.6f), Smack(700f, 0.025f, 0.9f, at: 0.03f)),
     ];
 }

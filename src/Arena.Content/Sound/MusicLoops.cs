@@ -4,7 +4,7 @@ namespace Arena.Content.Sound;
 public static class MusicLoops
 {
     /// <summary>Calm menu loop in A minor: pad chords, a plucked arpeggio and a soft beat, 4 bars at 96 BPM.</summary>
-    public static float[] Menu(int sampleRate)
+    public static ClipRecipe Menu(int sampleRate) => new(Sequencer.SampleCount(96f, 4, sampleRate), () =>
     {
         var seq = new Sequencer(96f, 4, sampleRate);
         int[][] chords = { new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 48, 55, 64 }, new[] { 55, 59, 62 } };
@@ -21,14 +21,14 @@ public static class MusicLoops
         seq.Pattern("..o...o...o...o.", Instruments.Hat, 42, 0.5f);
         // Louder than the fight's loop: the sound manager plays both at one volume, and the menus have no fight to leave room for.
         return seq.Render(0.7f);
-    }
+    });
 
     /// <summary>
     /// Driving fight loop in A minor, 8 bars at 138 BPM: four bars of bass and lead stabs (Am Am F G), then four
     /// that lift (Dm F G E) with a running lead, a plucked arpeggio, a pad, open hats and a snare fill into the top.
     /// The parts above the bass carry it on speakers that play no bass.
     /// </summary>
-    public static float[] Fight(int sampleRate)
+    public static ClipRecipe Fight(int sampleRate) => new(Sequencer.SampleCount(138f, 8, sampleRate), () =>
     {
         var seq = new Sequencer(138f, 8, sampleRate);
         int[] roots = { 45, 45, 41, 43, 50, 53, 55, 52 };
@@ -68,5 +68,5 @@ public static class MusicLoops
             foreach (var n in c) seq.Note(bar, 15f, Instruments.Pad, n, 0.45f);
         }
         return seq.Render(0.6f);
-    }
+    });
 }

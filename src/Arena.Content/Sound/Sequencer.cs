@@ -17,8 +17,11 @@ public sealed class Sequencer
         this.sampleRate = sampleRate;
         StepSeconds = 60f / beatsPerMinute / 4f;
         Steps = bars * 16;
-        mix = new float[(int)MathF.Round(Steps * StepSeconds * sampleRate)];
+        mix = new float[SampleCount(beatsPerMinute, bars, sampleRate)];
     }
+
+    /// <summary>Samples in a loop of <paramref name="bars"/> bars.</summary>
+    public static int SampleCount(float beatsPerMinute, int bars, int sampleRate) => (int)MathF.Round(bars * 16 * (60f / beatsPerMinute / 4f) * sampleRate);
 
     public float StepSeconds { get; }
     public int Steps { get; }

@@ -19,13 +19,13 @@ public sealed class SoundBank
 
     SoundBank() { }
 
-    /// <summary>The bank of this process, rendered on first use (hosts start that early, on another thread).</summary>
+    /// <summary>The bank of this process: every clip's length is known, its samples are rendered on first read.</summary>
     public static SoundBank Shared => shared.Value;
 
     /// <summary>Variants by name, in the order they were made.</summary>
     public IReadOnlyDictionary<string, List<AudioClip>> Sounds => sounds;
 
-    /// <summary>Wall-clock milliseconds the whole bank took to render.</summary>
+    /// <summary>Wall-clock milliseconds <see cref="RenderAll"/> took.</summary>
     public double RenderMilliseconds { get; private set; }
 
     public AudioClip Get(string name, int variant = 0) => sounds[name][variant];
@@ -38,20 +38,11 @@ public sealed class SoundBank
         return null;
     }
 
-    /// <summary>Renders a new bank (the game uses <see cref="Shared"/>).</summary>
+    /// <summary>A new bank whose clips render when first read (the game uses <see cref="Shared"/>).</summary>
     public static SoundBank Create()
     {
-        var watch = Stopwatch.StartNew();
-        // The music loops, the item sounds and the voices are the longest renders: made on other threads while the
-        // effects are made here. Every render is a pure function of its arguments, so the bank is the same.
-        var menuMusic = Task.Run(() => MusicLoops.Menu(SampleRate));
-        var fightMusic = Task.Run(() => MusicLoops.Fight(SampleRate));
-        var items = Task.Run(() => ItemSounds.Render().ToList());
-        // Thirteen fighters' voices, each kind on a thread of its own.
+        // Thirteen fighters' voices, in roster order.
         var voices = RosterVoices.InRosterOrder;
-        var hurt = Task.Run(() => voices.Select((v, i) => Voices.Hurt(v, 100u * (uint)i + 80)).ToList());
-        var knockdown = Task.Run(() => voices.Select((v, i) => Voices.Knockdown(v, 100u * (uint)i + 80)).ToList());
-        var death = Task.Run(() => voices.Select((v, i) => Voices.Death(v, 100u * (uint)i + 80)).ToList());
         var bank = new SoundBank();
         bank.Add(SoundNames.PunchHit, Impacts.Punches());
         bank.Add(SoundNames.KickHit, Impacts.Kicks());
@@ -61,11 +52,11 @@ public sealed class SoundBank
         bank.Add(SoundNames.FootStep, Steps());
         bank.Add(SoundNames.EnemyDeath, Death());
         bank.Add(SoundNames.EnemyGroundPunchHit, Impacts.GroundPunches());
-        bank.Add(SoundNames.JumpUp, Swings.Swish(0.16f, 500f, 1700f, 1.5f, 0.6f, 14));
+        bank.Add(SoundNames.JumpUp, Swings.Clip(0.16f, 500f, 1700f, 1.5f, 0.6f, 14));
         bank.Add(SoundNames.JumpLand, Impacts.Landings());
-        bank.AddVoiced(SoundNames.HitVoice, hurt.Result);
-        bank.AddVoiced(SoundNames.KnockdownVoice, knockdown.Result);
-        bank.AddVoiced(SoundNames.DeathVoice, death.Result);
+        bank.AddVoiced(SoundNames.HitVoice, voices.Select((v, i) => Voices.Hurt(v, 100u * (uint)i + 80)));
+        bank.AddVoiced(SoundNames.KnockdownVoice, voices.Select((v, i) => Voices.Knockdown(v, 100u * (uint)i + 80)));
+        bank.AddVoiced(SoundNames.DeathVoice, voices.Select((v, i) => Voices.Death(v, 100u * (uint)i + 80)));
         bank.Add(SoundNames.ButtonStart, Chime(new[] { 76, 83, 88 }, 0.07f, 0.55f));
         bank.Add(SoundNames.ButtonClick, Click());
         bank.Add(SoundNames.CountdownBeep, Beep(81, 0.14f, 0.3f));
@@ -75,11 +66,24 @@ public sealed class SoundBank
         bank.Add(SoundNames.TagSwap, Swap());
         bank.Add(SoundNames.MenuPanel, Panel());
         bank.Add(SoundNames.HandPointer, Chime(new[] { 84, 91 }, 0.08f, 0.3f));
-        bank.Add(SoundNames.MenuMusic, menuMusic.Result);
-        bank.Add(SoundNames.FightMusic, fightMusic.Result);
-        foreach (var (name, variants) in items.Result) bank.Add(name, variants);
-        bank.RenderMilliseconds = watch.Elapsed.TotalMilliseconds;
+        bank.Add(SoundNames.MenuMusic, MusicLoops.Menu(SampleRate));
+        bank.Add(SoundNames.FightMusic, MusicLoops.Fight(SampleRate));
+        foreach (var (name, variants) in ItemSounds.Render()) bank.Add(name, variants);
         return bank;
+    }
+
+    /// <summary>
+    /// Renders every clip not yet rendered, the longest first, over the machine's cores: a host that
+    /// plays sounds calls it at start, so no clip is rendered in the frame that first plays it.
+    /// Every render is a pure function of its arguments, so the clips are the same whichever thread makes them.
+    /// </summary>
+    public void RenderAll()
+    {
+        var watch = Stopwatch.StartNew();
+        var clips = sounds.Values.SelectMany(v => v).OrderByDescending(c => c.SampleCount).ToArray();
+        // A few threads: the window and the content are being made at the same time.
+        Parallel.ForEach(clips, new ParallelOptions { MaxDegreeOfParallelism = 3 }, c => _ = c.Samples);
+        RenderMilliseconds = watch.Elapsed.TotalMilliseconds;
     }
 
     readonly Dictionary<string, List<List<AudioClip>>> voiced = new();
@@ -90,13 +94,13 @@ public sealed class SoundBank
     /// </summary>
     public IReadOnlyList<List<AudioClip>> Voiced(string name) => voiced.TryGetValue(name, out var sets) ? sets : [];
 
-    void AddVoiced(string name, IEnumerable<float[][]> perVoice)
+    void AddVoiced(string name, IEnumerable<ClipRecipe[]> perVoice)
     {
         var all = new List<AudioClip>();
         var sets = new List<List<AudioClip>>();
         foreach (var variants in perVoice)
         {
-            var set = variants.Select(v => new AudioClip(name, v, SampleRate)).ToList();
+            var set = variants.Select(v => new AudioClip(name, v.SampleCount, v.Render, SampleRate)).ToList();
             sets.Add(set);
             all.AddRange(set);
         }
@@ -104,27 +108,27 @@ public sealed class SoundBank
         voiced[name] = sets;
     }
 
-    void Add(string name, params float[][] variants)
+    void Add(string name, params ClipRecipe[] variants)
     {
         var list = new List<AudioClip>();
-        foreach (var v in variants) list.Add(new AudioClip(name, v, SampleRate));
+        foreach (var v in variants) list.Add(new AudioClip(name, v.SampleCount, v.Render, SampleRate));
         sounds[name] = list;
     }
 
     const int Sr = SampleRate;
 
-    static float[] Buffer(float seconds) => new float[(int)(seconds * Sr)];
+    static float[] Buffer(float seconds) => new float[ClipRecipe.Samples(seconds)];
 
     /// <summary>A footfall on the canvas: a soft heel thump and a scuff; the second foot rolls heel to toe.</summary>
-    static float[][] Steps() =>
+    static ClipRecipe[] Steps() =>
     [
-        Impacts.Render(12, 0.2f, new(LayerKind.Body, 95f, 0.02f, 0.5f, Drop: 0.5f), new(LayerKind.Smack, 650f, 0.02f, 1.4f, Q: 0.9f), new(LayerKind.Crunch, 900f, 0.03f, 0.4f)),
-        Impacts.Render(13, 0.2f, new(LayerKind.Body, 85f, 0.02f, 0.4f, Drop: 0.5f), new(LayerKind.Smack, 1100f, 0.015f, 1.2f, Q: 1.2f),
+        Impacts.Clip(12, 0.2f, new(LayerKind.Body, 95f, 0.02f, 0.5f, Drop: 0.5f), new(LayerKind.Smack, 650f, 0.02f, 1.4f, Q: 0.9f), new(LayerKind.Crunch, 900f, 0.03f, 0.4f)),
+        Impacts.Clip(13, 0.2f, new(LayerKind.Body, 85f, 0.02f, 0.4f, Drop: 0.5f), new(LayerKind.Smack, 1100f, 0.015f, 1.2f, Q: 1.2f),
             new(LayerKind.Smack, 1500f, 0.02f, 0.9f, At: 0.03f, Q: 1.4f), new(LayerKind.Crunch, 1400f, 0.03f, 0.4f, At: 0.03f)),
     ];
 
     /// <summary>A defeated opponent: a groan that sinks, then the fall.</summary>
-    static float[] Death()
+    static ClipRecipe Death() => new(ClipRecipe.Samples(1.0f), () =>
     {
         var s = Buffer(1.0f);
         var low = new StateVariableFilter();
@@ -142,10 +146,10 @@ public sealed class SoundBank
         for (int i = 0; i < fall.Length && at + i < s.Length; i++) s[at + i] += fall[i];
         Master(s, 0.85f);
         return s;
-    }
+    });
 
     /// <summary>A menu click: a wooden tick (two partials) on a short snap of noise, long enough to be heard over the music.</summary>
-    static float[] Click()
+    static ClipRecipe Click() => new(ClipRecipe.Samples(0.16f), () =>
     {
         var s = Buffer(0.16f);
         var noise = new Noise(51);
@@ -162,10 +166,10 @@ public sealed class SoundBank
         }
         Master(s, 0.85f);
         return s;
-    }
+    });
 
     /// <summary>Bell-like notes one after another (sine with a soft octave and fifth).</summary>
-    static float[] Chime(int[] notes, float gap, float ring)
+    static ClipRecipe Chime(int[] notes, float gap, float ring) => new(ClipRecipe.Samples(gap * notes.Length + ring), () =>
     {
         var s = Buffer(gap * notes.Length + ring);
         for (int n = 0; n < notes.Length; n++)
@@ -185,10 +189,10 @@ public sealed class SoundBank
         }
         Master(s, 0.6f);
         return s;
-    }
+    });
 
     /// <summary>A countdown tone: sine with a little triangle for presence, soft attack and release.</summary>
-    static float[] Beep(int note, float hold, float length)
+    static ClipRecipe Beep(int note, float hold, float length) => new(ClipRecipe.Samples(length), () =>
     {
         var s = Buffer(length);
         float f = Sequencer.Pitch(note);
@@ -203,10 +207,10 @@ public sealed class SoundBank
         }
         Master(s, 0.6f);
         return s;
-    }
+    });
 
     /// <summary>A short fanfare (rising, major) or a lament (falling, with the last note sagging).</summary>
-    static float[] Sting(int[] notes, float gap, float tail, bool sad)
+    static ClipRecipe Sting(int[] notes, float gap, float tail, bool sad) => new(ClipRecipe.Samples(gap * notes.Length + tail), () =>
     {
         float length = gap * notes.Length + tail;
         var s = Buffer(length);
@@ -232,10 +236,10 @@ public sealed class SoundBank
         }
         Master(s, 0.7f);
         return s;
-    }
+    });
 
     /// <summary>The tag cue: a rising sweep through a whoosh with a sparkle on top.</summary>
-    static float[] Swap()
+    static ClipRecipe Swap() => new(ClipRecipe.Samples(0.45f), () =>
     {
         var s = Buffer(0.45f);
         var noise = new Noise(61);
@@ -254,10 +258,10 @@ public sealed class SoundBank
         }
         Master(s, 0.6f);
         return s;
-    }
+    });
 
     /// <summary>A menu panel sliding in: a soft whoosh settling on a bell.</summary>
-    static float[] Panel()
+    static ClipRecipe Panel() => new(ClipRecipe.Samples(0.5f), () =>
     {
         var s = Swings.Swish(0.5f, 245f, 1575f, 1.6f, 0.85f, 71);
         double a = 0;
@@ -272,7 +276,7 @@ public sealed class SoundBank
         // Played on the menus' effects source, which the clicks have at full level: the panel stays near the music's level.
         Master(s, 0.25f);
         return s;
-    }
+    });
 
     /// <summary>
     /// Removes DC, fades the very edges (no clicks) and scales to <paramref name="peak"/>, soft-limiting

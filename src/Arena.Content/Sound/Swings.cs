@@ -42,17 +42,21 @@ public static class Swings
         return s;
     }
 
+    /// <summary>The swing's clip, rendered when first heard.</summary>
+    public static ClipRecipe Clip(float length, float lowHz, float highHz, float q, float peak, uint seed, float flutter = 0f, float ring = 0f) =>
+        new(ClipRecipe.Samples(length), () => Swish(length, lowHz, highHz, q, peak, seed, flutter, ring));
+
     /// <summary>A fist or foot thrown: three swings of different length and colour.</summary>
-    public static float[][] Fists() =>
+    public static ClipRecipe[] Fists() =>
     [
-        Swish(0.22f, 380f, 1300f, 1.4f, 0.3f, 7),
-        Swish(0.28f, 300f, 1000f, 1.2f, 0.3f, 8),
-        Swish(0.17f, 450f, 1600f, 1.6f, 0.3f, 9),
+        Clip(0.22f, 380f, 1300f, 1.4f, 0.3f, 7),
+        Clip(0.28f, 300f, 1000f, 1.2f, 0.3f, 8),
+        Clip(0.17f, 450f, 1600f, 1.6f, 0.3f, 9),
     ];
 
     /// <summary>A bat: heavy, low, tumbling.</summary>
-    public static float[][] Bat() => [Swish(0.42f, 160f, 650f, 1.8f, 0.35f, 61, flutter: 22f), Swish(0.54f, 130f, 560f, 1.8f, 0.35f, 62, flutter: 17f)];
+    public static ClipRecipe[] Bat() => [Clip(0.42f, 160f, 650f, 1.8f, 0.35f, 61, flutter: 22f), Clip(0.54f, 130f, 560f, 1.8f, 0.35f, 62, flutter: 17f)];
 
     /// <summary>A blade: thin and high, singing as it passes.</summary>
-    public static float[][] Blade() => [Swish(0.26f, 1100f, 3000f, 3f, 0.35f, 63, ring: 2900f), Swish(0.2f, 1250f, 3300f, 3f, 0.35f, 64, ring: 3300f)];
+    public static ClipRecipe[] Blade() => [Clip(0.26f, 1100f, 3000f, 3f, 0.35f, 63, ring: 2900f), Clip(0.2f, 1250f, 3300f, 3f, 0.35f, 64, ring: 3300f)];
 }

@@ -22,7 +22,8 @@ public static class Voices
     /// One utterance: the pitch rises for the first 15 % from <paramref name="fromHz"/> to <paramref name="peakHz"/>,
     /// then sinks to <paramref name="toHz"/>; the vowel glides from <paramref name="vowel"/> to <paramref name="endVowel"/>.
     /// </summary>
-    public static float[] Grunt(Voice voice, float fromHz, float peakHz, float toHz, float length, float[] vowel, float[] endVowel, uint seed)
+    public static ClipRecipe Grunt(Voice voice, float fromHz, float peakHz, float toHz, float length, float[] vowel, float[] endVowel, uint seed) =>
+        new(ClipRecipe.Samples(length), () =>
     {
         var s = new float[(int)(length * Sr)];
         var noise = new Noise(seed);
@@ -71,10 +72,10 @@ public static class Voices
         }
         SoundBank.Master(s, 0.8f);
         return s;
-    }
+    });
 
     /// <summary>Taking a blow: three short grunts, each its own pitch and vowel.</summary>
-    public static float[][] Hurt(Voice v, uint seed) =>
+    public static ClipRecipe[] Hurt(Voice v, uint seed) =>
     [
         Grunt(v, 150f, 195f, 130f, 0.22f, Uh, Uh, seed + 1),
         Grunt(v, 135f, 170f, 115f, 0.27f, Ah, Uh, seed + 2),
@@ -82,12 +83,12 @@ public static class Voices
     ];
 
     /// <summary>Knocked off the feet: a longer cry that sinks from "ah" to "uh".</summary>
-    public static float[][] Knockdown(Voice v, uint seed) =>
+    public static ClipRecipe[] Knockdown(Voice v, uint seed) =>
     [
         Grunt(v, 190f, 250f, 110f, 0.5f, Ah, Uh, seed + 4),
         Grunt(v, 170f, 215f, 95f, 0.58f, Oh, Uh, seed + 5),
     ];
 
     /// <summary>The knockout: a long falling groan that ends in a creak.</summary>
-    public static float[][] Death(Voice v, uint seed) => [Grunt(v, 170f, 205f, 70f, 1.1f, Ah, Oh, seed + 6)];
+    public static ClipRecipe[] Death(Voice v, uint seed) => [Grunt(v, 170f, 205f, 70f, 1.1f, Ah, Oh, seed + 6)];
 }

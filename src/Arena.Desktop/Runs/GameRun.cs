@@ -79,7 +79,8 @@ public sealed class GameRun : IDisposable
         if (replay?.Start.Autoplay ?? options.Autoplay) ComputerPlayer();
         Engine.GetSystem<AdNetwork>().Fill = options.Ads;
         Boot.Start(Engine, scene);
-        Engine.Log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms");
+        var log = Engine.Log;
+        Program.SoundsRendered?.ContinueWith(_ => log.Write(LogLevel.Info, $"Sounds synthesized in {SoundBank.Shared.RenderMilliseconds:0} ms"), TaskScheduler.Default);
         if (screenshots) shots = options.Screenshots.OrderBy(s => s.Time).ToList();
         if (options.Bench) Bench = new BenchStats();
     }

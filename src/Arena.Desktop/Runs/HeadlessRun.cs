@@ -52,6 +52,7 @@ public static class HeadlessRun
                 // Before the window opens: the display can go while it does.
                 WindowRun.StopWhenTheDisplayIsLost(() => engine, run.Dispose);
                 drawer = OpenHiddenWindow(options, engine);
+                world.Drawn = drawer != null;
             }
             run.Begin("Headless", screenshots: drawer != null);
 

@@ -133,6 +133,7 @@ public static class WindowRun
         try
         {
             world.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            world.Drawn = true;
             run.Begin("Window", screenshots: true);
             Loop(run, script, drawer, pump, audioDevice);
             next = run.Next;

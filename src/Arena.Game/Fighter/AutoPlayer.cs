@@ -67,6 +67,7 @@ public sealed class AutoPlayer : Component
     RectTransform? punchRect, kickRect, defendRect, throwRect, megaRect;
     VirtualStick stick = new(StickPointer);
     int sceneVersion = -1;
+    bool controlsFound;
     readonly List<SceneObject> players = new();
     readonly List<SceneObject> enemies = new();
     int playersVersion = -1, enemiesVersion = -1;
@@ -280,12 +281,22 @@ public sealed class AutoPlayer : Component
         blowSeen = false;
     }
 
-    /// <summary>The on-screen controls and the hand pointer, found again only when the scene has changed.</summary>
+    /// <summary>
+    /// The on-screen controls and the hand pointer, found again only when the scene has changed (an
+    /// object appeared, went, or turned active or inactive): a search finds the same while the scene
+    /// version stays, a miss included, as after a decided fight takes the controls away.
+    /// </summary>
     bool FindControls()
     {
         var engine = SceneObject.Engine!;
-        if (sceneVersion == engine.SceneVersion && controls.IsAlive()) return stickRect != null;
+        if (sceneVersion == engine.SceneVersion) return controlsFound;
         sceneVersion = engine.SceneVersion;
+        controlsFound = SearchControls();
+        return controlsFound;
+    }
+
+    bool SearchControls()
+    {
         if (!hand.IsAlive()) hand = SceneObject.FindObjectOfType<HandPointer>();
         var found = SceneObject.FindObjectOfType<TouchControlKeys>();
         // A new fight starts from a clean slate, as it would in a run of its own (a replay's).

@@ -56,19 +56,24 @@ public partial class PlayerCombat
         animator?.SetAnimatorBool("Defend", false);
         hitKnockDownCount = now - LastHitTime < hitKnockDownResetTime ? hitKnockDownCount + 1 : 1;
         LastHitTime = now;
-        animator?.ShowHitEffect();
+        animator?.ShowHitEffect(d);
 
         var health = GetComponent<HealthSystem>();
         if (health != null)
         {
             health.SubstractHealth(d.damage);
+            Blows.Land(SceneObject, d);
             // The death message has run already; a lethal blow plays no reaction.
             if (health.CurrentHp == 0)
             {
+                if (Blows.IsHeavy(d)) CamShake.JoltMain(d.knockDown ? EnemyActions.HeavyBlowShake : EnemyActions.HeavyHitShake);
                 HitStop.Blow(knockdown: true);
                 return;
             }
         }
+        else Blows.Land(SceneObject, d);
+        // A heavy blow shakes the ring; a knockdown's own shake comes with the fall.
+        if (Blows.IsHeavy(d) && !d.knockDown) CamShake.JoltMain(EnemyActions.HeavyHitShake);
 
         var voicePos = Transform.Position + Vector3.UnitY;
         if (hitKnockDownCount >= knockdownHitCount || !IsGrounded() || d.knockDown)
@@ -106,7 +111,8 @@ public partial class PlayerCombat
     void GuardBreak(DamageObject d)
     {
         animator?.SetAnimatorBool("Defend", false);
-        animator?.ShowDefendEffect();
+        animator?.ShowGuardBreakEffect();
+        CamShake.JoltMain(EnemyActions.HeavyHitShake);
         animator?.SetAnimatorTrigger(HitTriggers[0]);
         animator?.AddForce(isFacingTarget(d.inflictor) ? -hitKnockBackForce : hitKnockBackForce);
         SetVelocity(Vector3.Zero);

@@ -20,6 +20,7 @@ public class UnitAnimator : Component
     public SceneObject? DustEffectJump;
     public SceneObject? HitEffect;
     public SceneObject? DefendEffect;
+    public SceneObject? GuardBreakEffect;
     public Animator? animator;
 
     bool isplayer;
@@ -34,6 +35,7 @@ public class UnitAnimator : Component
         currentDirection = DIRECTION.Right;
         EffectPool.Warm(HitEffect);
         EffectPool.Warm(DefendEffect);
+        EffectPool.Warm(GuardBreakEffect);
         EffectPool.Warm(DustEffectLand);
         EffectPool.Warm(DustEffectJump);
     }
@@ -103,8 +105,26 @@ public class UnitAnimator : Component
             copy.Transform.Position = bone.GetComponentInChildren<ProjectileSpawnPos>() is { } marker ? marker.Transform.Position : bone.Transform.Position;
     }
 
-    public void ShowHitEffect() => Spawn(HitEffect, 1.6f);
-    public void ShowDefendEffect() => Spawn(DefendEffect, 1.3f);
+    /// <summary>The spark of the blow <paramref name="d"/> at head height, sized by its damage.</summary>
+    public void ShowHitEffect(DamageObject d)
+    {
+        if (HitEffect != null) BlowSpark.Spawn(HitEffect, Transform.Position + Vector3.UnitY * 1.6f, d);
+    }
+
+    /// <summary>The shield spark of a blocked blow, in front of the fighter on the side it faces.</summary>
+    public void ShowDefendEffect()
+    {
+        if (DefendEffect != null) EffectPool.Spawn(DefendEffect, Transform.Position + new Vector3((int)currentDirection * ShieldAhead, 1.3f, ShieldTowardsCamera));
+    }
+
+    /// <summary>A guard that gave way: the shield shatters where it stood.</summary>
+    public void ShowGuardBreakEffect()
+    {
+        if (GuardBreakEffect != null) EffectPool.Spawn(GuardBreakEffect, Transform.Position + new Vector3((int)currentDirection * ShieldAhead, 1.3f, ShieldTowardsCamera));
+    }
+
+    const float ShieldAhead = 0.45f, ShieldTowardsCamera = 0.3f;
+
     public void ShowDustEffectLand() => Spawn(DustEffectLand, 0.13f);
     public void ShowDustEffectJump() => Spawn(DustEffectJump, 0.13f);
 

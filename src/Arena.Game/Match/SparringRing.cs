@@ -27,6 +27,30 @@ public sealed class SparringRing : Component
     SceneObject? fallenPlayer;
     Action<float, SceneObject>? onHealth;
 
+    /// <summary>Fresh fighters copied at the start, so that one stepping in makes nothing mid-fight; later ones are made as they come.</summary>
+    const int CopiesAhead = 3;
+    readonly Queue<SceneObject> freshOpponents = new(CopiesAhead);
+    readonly Queue<SceneObject> freshPlayers = new(CopiesAhead);
+
+    protected override void Start()
+    {
+        for (int i = 0; i < CopiesAhead; i++)
+        {
+            if (opponentTemplate != null) freshOpponents.Enqueue(CopyAhead(opponentTemplate));
+            if (playerTemplate != null) freshPlayers.Enqueue(CopyAhead(playerTemplate));
+        }
+    }
+
+    static SceneObject CopyAhead(SceneObject template)
+    {
+        var copy = SceneObject.CopyAhead(template);
+        Arena.Platform.Physics.Physics.Prebuild(copy);
+        return copy;
+    }
+
+    static SceneObject Bring(Queue<SceneObject> fresh, SceneObject template, Vector3 at, Quaternion rotation) =>
+        fresh.TryDequeue(out var copy) ? SceneObject.Enter(copy, at, rotation) : SceneObject.Instantiate(template, at, rotation);
+
     protected override void OnEnable()
     {
         EnemyActions.OnUnitDestroy += Knockout;
@@ -72,14 +96,14 @@ public sealed class SparringRing : Component
     public void FreshOpponent()
     {
         if (opponentTemplate == null) return;
-        SceneObject.Instantiate(opponentTemplate, opponentStart, Quaternion.Identity).Name = opponentName;
+        Bring(freshOpponents, opponentTemplate, opponentStart, Quaternion.Identity).Name = opponentName;
     }
 
     /// <summary>The player's fall ended the fight and switched the opponents off; the fresh fighter starts it again.</summary>
     public void FreshPlayer()
     {
         if (playerTemplate == null) return;
-        var player = SceneObject.Instantiate(playerTemplate, playerStart, playerRotation);
+        var player = Bring(freshPlayers, playerTemplate, playerStart, playerRotation);
         if (SceneObject.FindObjectOfType<CameraFollow>() is { } camera) camera.target = player;
         EnemyManager.PlayerIsBack(player);
     }

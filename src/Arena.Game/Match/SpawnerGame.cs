@@ -154,6 +154,14 @@ public sealed class SpawnerGame : Component
         }
         count = respawnTime;
         Invoke(nameof(ReSpawn), respawnTime);
+        // Whoever may still enter is copied now, at the start, so that an entrance makes nothing mid-fight.
+        foreach (var next in continer.enemiesPrefanbs)
+        {
+            if (entered.Contains(next) || waiting.ContainsKey(next)) continue;
+            var copy = SceneObject.CopyAhead(next);
+            Arena.Platform.Physics.Physics.Prebuild(copy);
+            waiting.Add(next, copy);
+        }
     }
 
     void SetUpOneOnOne()
@@ -425,10 +433,16 @@ public sealed class SpawnerGame : Component
         foreach (var offset in offsets)
         {
             var spot = at + new Vector3(offset.X, 0f, offset.Y);
-            if (!FighterNear(spot)) return SceneObject.Instantiate(template, spot, entry.Transform.Rotation);
+            if (!FighterNear(spot)) return Bring(template, spot, entry.Transform.Rotation);
         }
-        return SceneObject.Instantiate(template, at, entry.Transform.Rotation);
+        return Bring(template, at, entry.Transform.Rotation);
     }
+
+    // Royal-rumble entrants copied at the start, by template; one not copied ahead is made as it enters.
+    readonly Dictionary<SceneObject, SceneObject> waiting = new(ReferenceEqualityComparer.Instance);
+
+    SceneObject Bring(SceneObject template, Vector3 at, Quaternion rotation) =>
+        waiting.Remove(template, out var copy) ? SceneObject.Enter(copy, at, rotation) : SceneObject.Instantiate(template, at, rotation);
 
     bool FighterNear(Vector3 spot)
     {

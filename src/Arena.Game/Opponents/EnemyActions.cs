@@ -496,6 +496,9 @@ public abstract partial class EnemyActions : Component, IDamagable<DamageObject>
     /// <summary>The camera shake of a blow that knocks down.</summary>
     public const float HeavyBlowShake = 0.45f;
 
+    /// <summary>The shorter jolt of a heavy blow that leaves its fighter standing.</summary>
+    public const float HeavyHitShake = 0.28f;
+
     public virtual void Hit(DamageObject d)
     {
         if (!HitableStates.Contains(enemyState)) return;
@@ -529,24 +532,26 @@ public abstract partial class EnemyActions : Component, IDamagable<DamageObject>
 
         GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, Transform.Position);
         float inflictorY = d.inflictor.IsAlive() ? d.inflictor.Transform.Position.Y : Transform.Position.Y;
-        ShowHitEffectAtPosition(new Vector3(Transform.Position.X, inflictorY + d.collHeight, Transform.Position.Z));
+        ShowHitEffectAtPosition(new Vector3(Transform.Position.X, inflictorY + d.collHeight, Transform.Position.Z), d);
 
         var camera = Camera.Main;
         var shake = camera?.GetComponent<CamShake>();
-        // A heavy blow shakes the ring.
-        shake?.Shake(d.knockDown ? HeavyBlowShake : 0.1f);
+        // A heavy blow shakes the ring, a knockdown hardest.
+        shake?.Shake(d.knockDown ? HeavyBlowShake : Blows.IsHeavy(d) ? HeavyHitShake : 0.1f);
         if (d.slowMotionEffect) camera?.GetComponent<CamSlowMotionDelay>()?.StartSlowMotionDelay(0.2f);
 
         var health = GetComponent<HealthSystem>();
         if (health != null)
         {
             health.SubstractHealth(d.damage);
+            Blows.Land(SceneObject, d);
             if (health.CurrentHp == 0)
             {
                 HitStop.Blow(knockdown: true);
                 return;
             }
         }
+        else Blows.Land(SceneObject, d);
         HitStop.Blow(d.knockDown && enemyState != UNITSTATE.KNOCKDOWNGROUNDED);
 
         if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED)
@@ -580,16 +585,18 @@ public abstract partial class EnemyActions : Component, IDamagable<DamageObject>
     public void Defend()
     {
         enemyState = UNITSTATE.DEFEND;
+        // The shield goes up on the side the unit faces.
+        if (animator != null) animator.currentDirection = currentDirection;
         animator?.ShowDefendEffect();
         animator?.SetAnimatorTrigger("Defend");
         GlobalAudioPlayer.PlaySFXAtPosition("DefendHit", Transform.Position + Vector3.UnitY);
-        if (animator != null) animator.currentDirection = currentDirection;
     }
 
     /// <summary>The guard gave way: a stagger, open to blows, until it has its breath back.</summary>
     void GuardBreak(DamageObject d)
     {
-        animator?.ShowDefendEffect();
+        animator?.ShowGuardBreakEffect();
+        CamShake.JoltMain(HeavyHitShake);
         animator?.SetAnimatorTrigger(HitTriggers[0]);
         GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, Transform.Position + Vector3.UnitY);
         HitStop.Blow(knockdown: false);
@@ -663,10 +670,11 @@ public abstract partial class EnemyActions : Component, IDamagable<DamageObject>
         OpponentLinks.TagChangeEnemy?.Invoke();
     }
 
-    public void ShowHitEffectAtPosition(Vector3 pos)
+    /// <summary>The spark of the blow <paramref name="d"/>, sized by its damage.</summary>
+    public void ShowHitEffectAtPosition(Vector3 pos, DamageObject d)
     {
         hitEffect ??= Resources.Load<SceneObject>("HitEffect");
-        if (hitEffect != null) EffectPool.Spawn(hitEffect, pos);
+        if (hitEffect != null) BlowSpark.Spawn(hitEffect, pos, d);
     }
 
     public void SetRandomValues()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Platform;
+using Arena.Platform.Rendering;
 
 namespace Arena.Game.Presentation;
 
@@ -13,7 +14,19 @@ public sealed class CamShake : Component
     public bool randomize;
     public float time = 0.5f;
 
-    public void Shake(float intensity) => StartCoroutine(DoShake.Of(this, intensity));
+    public void Shake(float intensity) => StartCoroutine(DoShake.Of(this, intensity, rolls: true));
+
+    /// <summary>
+    /// A shake that draws nothing from the game's random numbers: the feedback of heavy blows and broken
+    /// guards shakes the view without moving the fight's random sequence, so the fight plays as it did.
+    /// </summary>
+    public void Jolt(float intensity) => StartCoroutine(DoShake.Of(this, intensity, rolls: false));
+
+    /// <summary>Jolts the main camera when it carries a shake.</summary>
+    public static void JoltMain(float intensity)
+    {
+        if (Camera.Main?.GetComponent<CamShake>() is { } shake) shake.Jolt(intensity);
+    }
 
     /// <summary>
     /// One shake. The parameter advances by frame time / <see cref="time"/> but runs up to <see cref="time"/>,
@@ -22,12 +35,14 @@ public sealed class CamShake : Component
     sealed class DoShake : PooledSequence<DoShake, CamShake>
     {
         float scale, s, t;
+        bool rolls;
         Vector3 r;
 
-        public static DoShake Of(CamShake owner, float scale)
+        public static DoShake Of(CamShake owner, float scale, bool rolls)
         {
             var shake = Rent(owner);
             shake.scale = scale;
+            shake.rolls = rolls;
             return shake;
         }
 
@@ -35,7 +50,7 @@ public sealed class CamShake : Component
         {
             if (Step == 0)
             {
-                r = new Vector3(Owner.getRandomValue(), Owner.getRandomValue(), Owner.getRandomValue());
+                r = rolls ? new Vector3(Owner.getRandomValue(), Owner.getRandomValue(), Owner.getRandomValue()) : Vector3.One;
                 s = scale * Owner.multiplier;
                 t = 0f;
                 Step = 1;

@@ -17,6 +17,8 @@ public sealed class HealthBar : Component
 
     /// <summary>The fighter the bar shows now; the HUD portrait of its side shows the same one.</summary>
     public SceneObject? shownFighter;
+    /// <summary>The flash and drain of the health just lost.</summary>
+    public HealthDrain? drain;
 
     protected override void Awake()
     {
@@ -35,7 +37,7 @@ public sealed class HealthBar : Component
             var movement = go.GetComponent<PlayerMovement>();
             // The partner waiting outside is not the one in the ring.
             if (movement is { IsActiveAndEnabled: false }) return;
-            shownFighter = go;
+            Show(go);
             if (HpSlider != null) HpSlider.Value = percentage;
             if (nameField != null && movement != null) nameField.Value = movement.nameToDisplay;
             return;
@@ -43,7 +45,7 @@ public sealed class HealthBar : Component
 
         if (!go.CompareTag("Enemy")) return;
         if (GlobalGameDataManager.gameMode == GameMode.tagTeam && GameTagManager._instance?.OpponentInRing is { } inRing && inRing != go) return;
-        shownFighter = go;
+        Show(go);
         if (HpSlider != null)
         {
             HpSlider.SceneObject.SetActive(true);
@@ -55,6 +57,13 @@ public sealed class HealthBar : Component
         // A fallen opponent's bar lingers two seconds, then hides even if another opponent has taken it
         // over meanwhile: nothing cancels the hide, and that opponent's next change shows the bar again.
         if (percentage == 0f) Invoke(nameof(HideOnDestroy), 2.0f);
+    }
+
+    // Another fighter's health is no loss of the one shown before.
+    void Show(SceneObject fighter)
+    {
+        if (shownFighter != fighter) drain?.Snap();
+        shownFighter = fighter;
     }
 
     public void HideOnDestroy()

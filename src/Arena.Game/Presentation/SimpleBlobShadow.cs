@@ -7,7 +7,8 @@ namespace Arena.Game.Presentation;
 
 /// <summary>
 /// A dark disc on the ground under a bone, larger the higher the bone is. It is drawn only while the
-/// body at the bone is drawn, so it blinks out with a defeated fighter's death flicker.
+/// body at the bone is drawn, so it blinks out with a defeated fighter's death flicker. Nothing is cast
+/// while the engine's frames are not drawn (a headless run without pictures).
 /// </summary>
 public sealed class SimpleBlobShadow : Component
 {
@@ -21,15 +22,20 @@ public sealed class SimpleBlobShadow : Component
     readonly float rayDist = 10.0f;
     MeshRenderer? meshRenderer;
     MeshRenderer? boneRenderer;
+    RenderWorld? world;
 
-    protected override void Awake() => meshRenderer = GetComponent<MeshRenderer>();
+    protected override void Awake()
+    {
+        meshRenderer = GetComponent<MeshRenderer>();
+        world = SceneObject.Engine!.GetSystem<RenderWorld>();
+    }
 
     protected override void Start() => boneRenderer = FollowBone?.GetComponentInChildren<MeshRenderer>();
 
     // After the frame's sequences and animation: the body's visibility and pose for this frame are final.
     protected override void LateUpdate()
     {
-        if (!FollowBone.IsAlive()) return;
+        if (!world!.Drawn || !FollowBone.IsAlive()) return;
         var bone = FollowBone.Transform.Position;
         if (!Physics.Raycast(bone, -Vector3.UnitY, out var hit, rayDist, GroundLayerMask))
         {

@@ -104,7 +104,26 @@ public sealed class Engine : IDisposable
     /// </summary>
     public int SceneVersion { get; private set; }
 
+    /// <summary>
+    /// Bumped whenever a tagged object appears, is destroyed, turns active or inactive or gains or loses a
+    /// component, or an object's tag changes: a search by tag (and what it found on the objects) can keep its
+    /// result while this stays the same, as hit effects and texts come and go.
+    /// </summary>
+    public int TaggedVersion { get; private set; }
+
     internal void SceneChanged() => SceneVersion++;
+
+    internal void SceneChanged(SceneObject obj)
+    {
+        SceneVersion++;
+        if (obj.Tag != SceneObject.Untagged) TaggedVersion++;
+    }
+
+    internal void TagChanged()
+    {
+        SceneVersion++;
+        TaggedVersion++;
+    }
 
     /// <summary>The engine's systems, in frame order.</summary>
     public IReadOnlyList<EngineSystem> Systems => systems;
@@ -215,7 +234,7 @@ public sealed class Engine : IDisposable
     internal void Register(SceneObject obj)
     {
         objects.Add(obj);
-        SceneVersion++;
+        SceneChanged(obj);
         if (Trace.On && obj.Transform.Parent == null && !DeferLifecycle) Trace.Spawn(obj.Name);
     }
 
@@ -355,7 +374,7 @@ public sealed class Engine : IDisposable
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++) DestroyComponentNow(comps[i]);
         obj.IsDestroyed = true;
-        SceneVersion++;
+        SceneChanged(obj);
         Timers.CancelAllOf(obj);
         Sequences.StopAllOf(obj);
     }
@@ -390,9 +409,34 @@ public sealed class Engine : IDisposable
 
     // ---- copies ----
 
-    internal SceneObject Instantiate(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation)
+    internal SceneObject Instantiate(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation) =>
+        Place(SceneCopier.Copy(original, this), parent, position, rotation);
+
+    /// <summary>A copy that is in no scene yet: what making it allocates is paid now, not when it enters.</summary>
+    internal SceneObject CopyAhead(SceneObject original) => SceneCopier.Copy(original, this);
+
+    /// <summary>Brings a copy made ahead into the scene as <see cref="Instantiate"/> would have made it now.</summary>
+    internal SceneObject Enter(SceneObject copy, Vector3 position, Quaternion rotation)
     {
-        var copy = SceneCopier.Copy(original, this);
+        TakeOrders(copy);
+        return Place(copy, null, position, rotation);
+    }
+
+    // In the order the copy made them: its own components, then each child's tree.
+    static void TakeOrders(SceneObject obj)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Collider col) col.TakeOrder();
+            else if (comps[i] is Rigidbody rb) rb.TakeOrder();
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) TakeOrders(children[i].SceneObject);
+    }
+
+    SceneObject Place(SceneObject copy, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
         if (parent != null) copy.Transform.SetParent(parent, false);
         if (position is { } p) copy.Transform.Position = p;
         if (rotation is { } r) copy.Transform.Rotation = r;
@@ -405,7 +449,7 @@ public sealed class Engine : IDisposable
     void RegisterTree(SceneObject obj)
     {
         objects.Add(obj);
-        SceneVersion++;
+        SceneChanged(obj);
         foreach (var c in obj.Components) RegisterComponent(c);
         foreach (var child in obj.Transform.Children) RegisterTree(child.SceneObject);
     }

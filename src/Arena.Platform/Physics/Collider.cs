@@ -17,7 +17,10 @@ public abstract class Collider : Component
     public Vector3 Center;
 
     /// <summary>Creation order: the order of query results and trigger callbacks.</summary>
-    internal readonly int Order = ++created;
+    internal int Order = ++created;
+
+    /// <summary>A copy made ahead takes its place in creation order when it enters the scene.</summary>
+    internal void TakeOrder() => Order = ++created;
     internal readonly Action<Transform> OnMoved;
     internal ColliderShape? Shape;
     internal Rigidbody? Host;

@@ -1,7 +1,10 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Arena.Platform.Physics;
 
@@ -34,9 +37,31 @@ internal static class ContactRoom
     public static void Make(World world)
     {
         foreach (var shard in ContactShards<ArbiterKey, Arbiter>.Of(ContactTableField.GetValue(world)!)) shard.EnsureCapacity(ContactsPerShard);
+        // Two bodies touching merge their islands, and the one left over goes back to the pool.
+        IslandPool(world).EnsureCapacity(Islands);
     }
 
+    const int Islands = 32;
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
+    static extern ref Stack<Island> IslandPool(World world);
+
     const int ContactsPerShard = 6;
+
+    [ThreadStatic] static bool solverMade;
+
+    /// <summary>
+    /// The narrow phase keeps a solver per thread whose polytope (about 37 KB) it makes the first time two
+    /// shapes overlap deeply: mid-fight, in the frame of a hard contact. One overlap test on the stepping
+    /// thread makes it before its first step; the solver starts afresh on every test, so results are the same.
+    /// </summary>
+    public static void MakeSolver()
+    {
+        if (solverMade) return;
+        solverMade = true;
+        var (a, b) = (new CapsuleShape(0.5f, 1f), new BoxShape(1f));
+        NarrowPhase.Collision(a, b, JQuaternion.Identity, new JVector(0.2f, 0f, 0f), out _, out _, out _, out _);
+    }
 
     // Its type is internal, and a field accessor must name the field's exact type.
     static readonly FieldInfo ContactTableField = typeof(World).GetField("arbiters", BindingFlags.Instance | BindingFlags.NonPublic)!;

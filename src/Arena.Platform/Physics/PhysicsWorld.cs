@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     protected internal override void PhysicsStep(float dt)
     {
+        ContactRoom.MakeSolver();
         DeliverPendingExits();
         CheckColliderChanges();
         SyncMoves();

@@ -20,7 +20,10 @@ public sealed class Rigidbody : Component
     /// <summary>Draw between the last two physics steps, so 50 Hz physics looks smooth at any frame rate.</summary>
     public bool Interpolate;
 
-    internal readonly int Order = ++created;
+    internal int Order = ++created;
+
+    /// <summary>A copy made ahead takes its place in creation order when it enters the scene.</summary>
+    internal void TakeOrder() => Order = ++created;
     internal RigidBody? Body;
     /// <summary>Built ahead for a hidden copy (see <see cref="Physics.Prebuild"/>); taken when the body enters the world.</summary>
     internal RigidBody? ParkedBody;

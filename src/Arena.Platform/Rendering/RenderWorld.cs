@@ -25,6 +25,12 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>Enabled cameras of active objects.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
+    /// <summary>
+    /// Frames of this engine are drawn: the window sets it, and a headless run that takes pictures.
+    /// Work done only for the picture (placing blob shadows, say) is skipped while it is false.
+    /// </summary>
+    public bool Drawn { get; set; }
+
     /// <summary>Window (render) size in pixels; the host sets it when the window changes. 1280×720 headless.</summary>
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;

@@ -2,23 +2,62 @@ namespace Arena.Platform.Rendering;
 
 /// <summary>
 /// An RGBA picture in memory, top row first, 4 bytes a pixel. Backends upload it once and again only
-/// when <see cref="Version"/> has changed.
+/// when <see cref="Version"/> has changed. A texture made with a painter is painted the first time its
+/// pixels are read (a run that never draws it never paints it), once, whichever thread reads first.
 /// </summary>
 public sealed class Texture
 {
+    readonly byte[] pixels;
+    Action<Texture>? painter;
+    volatile bool painted;
+    bool painting;
+
     public Texture(int width, int height, string name = "Texture")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs at least one pixel.");
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
+        painted = true;
+    }
+
+    /// <summary>A texture that <paramref name="paint"/> paints (through <see cref="SetPixel"/> and the like) when its pixels are first read.</summary>
+    public Texture(int width, int height, string name, Action<Texture> paint) : this(width, height, name)
+    {
+        painter = paint;
+        painted = false;
     }
 
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+
+    /// <summary>The pixels, painted now if this is their first read.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (!painted) PaintNow();
+            return pixels;
+        }
+    }
+
+    /// <summary>The pixels have been painted (always true for a texture made without a painter).</summary>
+    public bool Painted => painted;
+
+    void PaintNow()
+    {
+        lock (pixels)
+        {
+            // The painter's own reads come back here on the same thread: they see the pixels as painted so far.
+            if (painted || painting) return;
+            painting = true;
+            painter!(this);
+            painter = null;
+            painted = true;
+        }
+    }
 
     /// <summary>Smooth (bilinear) sampling; false draws hard pixels.</summary>
     public bool Smooth { get; set; } = true;

@@ -11,7 +11,10 @@ public sealed class SceneObject
     bool activeInHierarchy;
     int layer;
     string name = "";
-    string tag = "Untagged";
+    /// <summary>The tag every object starts with.</summary>
+    public const string Untagged = "Untagged";
+
+    string tag = Untagged;
 
     /// <summary>Creates an object in the running engine's scene, under <paramref name="parent"/> if given.</summary>
     public SceneObject(string name = "SceneObject", SceneObject? parent = null)
@@ -73,7 +76,7 @@ public sealed class SceneObject
         {
             if (tag == value) return;
             tag = value;
-            Engine?.SceneChanged();
+            Engine?.TagChanged();
         }
     }
     public Transform Transform { get; }
@@ -115,7 +118,7 @@ public sealed class SceneObject
         {
             activeInHierarchy = now;
             changed.Add(this);
-            Engine?.SceneChanged();
+            Engine?.SceneChanged(this);
         }
         // By index: a foreach over the read-only list boxes an enumerator, and effects show and hide with every blow.
         var children = Transform.Children;
@@ -144,13 +147,13 @@ public sealed class SceneObject
         c.SceneObject = this;
         c.Callbacks = ComponentCallbacks.For(c.GetType());
         components.Add(c);
-        Engine?.SceneChanged();
+        Engine?.SceneChanged(this);
     }
 
     internal void RemoveComponent(Component c)
     {
         components.Remove(c);
-        Engine?.SceneChanged();
+        Engine?.SceneChanged(this);
     }
 
     public T? GetComponent<T>() where T : class
@@ -263,6 +266,16 @@ public sealed class SceneObject
 
     public static SceneObject Instantiate(SceneObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
         Engine.Require().Instantiate(original, parent?.Transform, position, rotation);
+
+    /// <summary>
+    /// A copy of <paramref name="original"/> made now but kept out of the scene (nothing runs, nothing is traced)
+    /// until <see cref="Enter"/>: a scene that knows whom it may bring in later pays for the copies at its start.
+    /// </summary>
+    public static SceneObject CopyAhead(SceneObject original) => Engine.Require().CopyAhead(original);
+
+    /// <summary>Brings a copy made by <see cref="CopyAhead"/> into the scene, as <see cref="Instantiate(SceneObject, System.Numerics.Vector3, System.Numerics.Quaternion, SceneObject?)"/> would make it now.</summary>
+    public static SceneObject Enter(SceneObject copy, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) =>
+        Engine.Require().Enter(copy, position, rotation);
 
     public static T Instantiate<T>(T original, SceneObject? parent = null) where T : Component
     {

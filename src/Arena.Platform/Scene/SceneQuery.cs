@@ -18,23 +18,31 @@ public static class SceneQuery
     }
 
     /// <summary>
-    /// Searches as <see cref="FindWithTag(string, List{SceneObject})"/> only when the scene has changed since
+    /// Searches as <see cref="FindWithTag(string, List{SceneObject})"/> only when a tagged object has changed since
     /// <paramref name="version"/> (start it at −1); true when <paramref name="results"/> was filled again.
     /// </summary>
     public static bool FindWithTag(string tag, List<SceneObject> results, ref int version)
     {
-        if (!Changed(ref version)) return false;
+        if (!TaggedChanged(ref version)) return false;
         FindWithTag(tag, results);
         return true;
     }
 
-    /// <summary>The first active object tagged <paramref name="tag"/>: <paramref name="found"/> until the scene changes.</summary>
+    /// <summary>The first active object tagged <paramref name="tag"/>: <paramref name="found"/> until a tagged object changes.</summary>
     public static SceneObject? FirstWithTag(string tag, SceneObject? found, ref int version) =>
-        Changed(ref version) ? SceneObject.FindWithTag(tag) : found;
+        TaggedChanged(ref version) ? SceneObject.FindWithTag(tag) : found;
 
     /// <summary>The first active object named <paramref name="name"/>: <paramref name="found"/> until the scene changes.</summary>
     public static SceneObject? FirstNamed(string name, SceneObject? found, ref int version) =>
         Changed(ref version) ? SceneObject.Find(name) : found;
+
+    static bool TaggedChanged(ref int version)
+    {
+        int now = Engine.Current!.TaggedVersion;
+        if (version == now) return false;
+        version = now;
+        return true;
+    }
 
     static bool Changed(ref int version)
     {

@@ -10,7 +10,13 @@ public sealed class Transform
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
     Matrix4x4 world = Matrix4x4.Identity;
+    // A dirty transform's descendants are all dirty too: only LocalToWorld clears the flag, and it clears
+    // the ancestors' on the way. So marking stops at a transform already dirty, unless something below it listens.
     bool worldDirty = true;
+    Action<Transform>? moved;
+    int ownListeners;
+    // Listeners on this transform and its descendants.
+    int listenersInSubtree;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -21,10 +27,28 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
 
     /// <summary>Raised after any change to this transform or one of its ancestors (physics bodies listen).</summary>
-    internal event Action<Transform>? Moved;
+    internal event Action<Transform>? Moved
+    {
+        add
+        {
+            moved += value;
+            ownListeners++;
+            CountListeners(this, 1);
+        }
+        remove
+        {
+            var before = moved;
+            moved -= value;
+            if (moved == before) return;
+            ownListeners--;
+            CountListeners(this, -1);
+        }
+    }
 
-    /// <summary>Bumped on every change of this transform or its ancestors.</summary>
-    public int Version { get; private set; }
+    static void CountListeners(Transform? from, int change)
+    {
+        for (var t = from; t != null; t = t.Parent) t.listenersInSubtree += change;
+    }
 
     public Transform Root
     {
@@ -165,8 +189,10 @@ public sealed class Transform
         var rot = Rotation;
         var scale = LossyScale;
         Parent?.children.Remove(this);
+        CountListeners(Parent, -listenersInSubtree);
         Parent = parent;
         parent?.children.Add(this);
+        CountListeners(parent, listenersInSubtree);
         if (worldPositionStays)
         {
             Position = pos;
@@ -190,15 +216,17 @@ public sealed class Transform
     internal void DetachFromParent()
     {
         Parent?.children.Remove(this);
+        CountListeners(Parent, -listenersInSubtree);
         Parent = null;
     }
 
     void MarkDirty()
     {
+        bool wasDirty = worldDirty;
         worldDirty = true;
-        Version++;
-        Moved?.Invoke(this);
-        foreach (var c in children) c.MarkDirty();
+        moved?.Invoke(this);
+        if (wasDirty && listenersInSubtree == ownListeners) return;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     static float Div(float a, float b) => Math.Abs(b) < 1e-8f ? a : a / b;

@@ -138,6 +138,8 @@ public class PlayerDamageTests
     public void A_knockdown_by_the_ropes_lands_on_the_canvas_with_the_shadow_under_the_body(int side)
     {
         using var w = World();
+        // The shadow is placed for the picture.
+        w.Host.Engine.GetSystem<Arena.Platform.Rendering.RenderWorld>().Drawn = true;
         float rope = Arena.Content.Scenes.ArenaRing.HalfWidth;
         w.Player.Transform.Position = new System.Numerics.Vector3(side * (rope - 0.8f), 0f, 0f);
         w.Seconds(0.2f);

@@ -76,4 +76,20 @@ public class CamShakeTests
         }
         Assert.Equal(new HashSet<float> { -1f, 1f }, signs);
     }
+
+    [Fact]
+    public void A_jolt_shakes_as_a_shake_does_but_leaves_the_fights_random_numbers_alone()
+    {
+        float NextRoll(bool jolt)
+        {
+            using var host = new HeadlessHost(GameHosts.Options);
+            var shake = Camera(s => { s.camShakeY = Flat(-1f); });
+            host.Step();
+            if (jolt) shake.Jolt(0.3f);
+            host.Step();
+            if (jolt) Assert.Equal(-0.3f, shake.Transform.LocalPosition.Y, 3);
+            return Dice.Value;
+        }
+        Assert.Equal(NextRoll(jolt: false), NextRoll(jolt: true));
+    }
 }

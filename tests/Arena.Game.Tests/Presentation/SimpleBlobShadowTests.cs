@@ -1,3 +1,4 @@
+using System.Numerics;
 using Arena.Content.Scenes;
 using Arena.Game.Fighter;
 using Arena.Game.Opponents;
@@ -11,7 +12,11 @@ public sealed class SimpleBlobShadowTests : IDisposable
 {
     readonly HeadlessHost host = new(GameHosts.Options, TestContent.Install);
 
-    public SimpleBlobShadowTests() => host.LoadScene(SparringScene.Name);
+    public SimpleBlobShadowTests()
+    {
+        host.Engine.GetSystem<RenderWorld>().Drawn = true;
+        host.LoadScene(SparringScene.Name);
+    }
 
     public void Dispose() => host.Dispose();
 
@@ -26,6 +31,23 @@ public sealed class SimpleBlobShadowTests : IDisposable
             else body++;
         }
         return (shadows, body);
+    }
+
+    [Fact]
+    public void Shadows_are_cast_only_while_frames_are_drawn()
+    {
+        var world = host.Engine.GetSystem<RenderWorld>();
+        world.Drawn = false;
+        host.LoadScene(SparringScene.Name);
+        var shadow = SceneObject.FindWithTag("Player")!.Transform.Find("BlobShadow")!;
+        host.RunSeconds(0.5f);
+        Assert.Equal(Vector3.One, shadow.LocalScale);
+
+        world.Drawn = true;
+        host.Step();
+        var hips = shadow.Parent!.FindDeep(Arena.Content.Fighters.Bones.Hips)!.Position;
+        Assert.Equal(0.85f + hips.Y / 2.5f, shadow.LocalScale.X, 0.01f);
+        Assert.Equal(hips.X, shadow.Position.X, 0.01f);
     }
 
     [Fact]

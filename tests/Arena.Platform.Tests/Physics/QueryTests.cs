@@ -134,6 +134,26 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_collider_below_a_body_follows_a_bone_moved_after_the_body_fell()
+    {
+        using var host = new HeadlessHost();
+        // Falling, so each step writes the body's transform back and leaves the arm and the hand to be recomputed.
+        var fighter = new SceneObject("Fighter");
+        fighter.Transform.Position = new Vector3(0, 10, 0);
+        fighter.AddComponent<Rigidbody>(r => r.FreezeRotation = true);
+        var arm = fighter.CreateChild("Arm");
+        var hand = arm.CreateChild("Hand");
+        hand.AddComponent<SphereCollider>(c => c.Radius = 0.1f);
+        var results = new List<Collider>();
+        host.RunFrames(3);
+
+        arm.Transform.LocalPosition = new Vector3(0, 0, 3);
+        var there = hand.Transform.Position;
+        Assert.Equal(1, PhysicsQueries.OverlapSphere(there, 0.15f, results));
+        Assert.Equal(0, PhysicsQueries.OverlapSphere(there - new Vector3(0, 0, 3), 0.15f, results));
+    }
+
+    [Fact]
     public void Queries_allocate_nothing_after_warm_up()
     {
         using var host = new HeadlessHost();

@@ -194,4 +194,24 @@ public sealed class RigidbodyTests
         rb.Interpolate = false;
         Assert.Equal(Vector3.Zero, rb.RenderOffset);
     }
+
+    [Fact]
+    public void A_world_that_has_stepped_meets_a_deep_overlap_on_its_thread_without_allocating()
+    {
+        // The narrow phase's scratch is per thread: a thread of its own meets its first deep overlap here.
+        long allocated = -1;
+        var thread = new Thread(() =>
+        {
+            using var host = new HeadlessHost();
+            PhysicsScene.Floor();
+            host.RunFrames(3);
+            var (a, b) = (new Jitter2.Collision.Shapes.CapsuleShape(0.5f, 1f), new Jitter2.Collision.Shapes.BoxShape(1f));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Jitter2.Collision.NarrowPhase.Collision(a, b, Jitter2.LinearMath.JQuaternion.Identity, new Jitter2.LinearMath.JVector(0.2f, 0f, 0f), out _, out _, out _, out _);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Equal(0, allocated);
+    }
 }

@@ -82,4 +82,32 @@ public class CopyTests
         Assert.Equal(new Vector3(-9, 2, 3), copy.Transform.LocalPosition);
         Assert.Same(holder.Transform, copy.Transform.Parent);
     }
+
+    [Fact]
+    public void A_copy_made_ahead_stays_out_of_the_scene_until_it_enters_and_then_is_as_if_made_there()
+    {
+        using var host = new HeadlessHost();
+        var template = SceneObject.CreateTemplate("Goon");
+        template.Tag = "Enemy";
+        template.AddComponent<Fighterish>();
+        template.AddComponent<Arena.Platform.Physics.BoxCollider>();
+
+        var ahead = SceneObject.CopyAhead(template);
+        host.RunFrames(2);
+        Assert.Equal(0, ahead.GetComponent<Fighterish>()!.WokenCount);
+        Assert.Null(SceneObject.FindWithTag("Enemy"));
+
+        // Made after the copy but before it enters: a fresh copy made at the entrance would come after it.
+        var crate = Physics.PhysicsScene.Box("Crate", new Vector3(0.2f, 0, 0), Vector3.One);
+        var entered = SceneObject.Enter(ahead, new Vector3(-0.2f, 0, 0), Quaternion.Identity);
+        host.Step();
+
+        Assert.Same(ahead, entered);
+        Assert.Equal(1, entered.GetComponent<Fighterish>()!.WokenCount);
+        Assert.Same(entered, SceneObject.FindWithTag("Enemy"));
+        Assert.Equal(new Vector3(-0.2f, 0, 0), entered.Transform.Position);
+        var found = new List<Arena.Platform.Physics.Collider>();
+        Arena.Platform.Physics.Physics.OverlapBox(Vector3.Zero, Vector3.One, found);
+        Assert.Equal(["Crate", "Goon(Clone)"], found.Select(c => c.SceneObject.Name));
+    }
 }

@@ -65,6 +65,50 @@ public class LookupTests
     }
 
     [Theory]
+    [InlineData("hide", true)]
+    [InlineData("hide parent", true)]
+    [InlineData("destroy", true)]
+    [InlineData("untag", true)]
+    [InlineData("tag another", true)]
+    [InlineData("add component", true)]
+    [InlineData("copy a tagged one", true)]
+    [InlineData("create", false)]
+    [InlineData("hide another", false)]
+    [InlineData("rename", false)]
+    [InlineData("add component to another", false)]
+    public void A_search_by_tag_is_repeated_only_when_a_tagged_object_changes(string change, bool repeated)
+    {
+        using var host = Hosts.Empty();
+        var parent = new SceneObject("Ring");
+        var fighter = parent.CreateChild("Fighter");
+        fighter.Tag = "Enemy";
+        var effect = new SceneObject("HitEffect");
+        var template = SceneObject.CreateTemplate("Goon");
+        template.Tag = "Enemy";
+        var found = new List<SceneObject>();
+        int version = -1;
+        Assert.True(SceneQuery.FindWithTag("Enemy", found, ref version));
+
+        switch (change)
+        {
+            case "hide": fighter.SetActive(false); break;
+            case "hide parent": parent.SetActive(false); break;
+            case "destroy": fighter.Destroy(); host.Step(); break;
+            case "untag": fighter.Tag = SceneObject.Untagged; break;
+            case "tag another": effect.Tag = "Enemy"; break;
+            case "add component": fighter.AddComponent<Marker>(); break;
+            case "copy a tagged one": SceneObject.Instantiate(template); break;
+            case "create": _ = new SceneObject("Other"); break;
+            case "hide another": effect.SetActive(false); break;
+            case "rename": fighter.Name = "Other"; break;
+            case "add component to another": effect.AddComponent<Marker>(); break;
+        }
+
+        Assert.Equal(repeated, SceneQuery.FindWithTag("Enemy", found, ref version));
+        Assert.False(SceneQuery.FindWithTag("Enemy", found, ref version));
+    }
+
+    [Theory]
     [InlineData("Default", 0)]
     [InlineData("UI", 5)]
     [InlineData("Hero", 8)]

@@ -8,11 +8,20 @@ namespace Arena.Game.Tests.Content.Roster;
 
 public class SharedPortraitsTests
 {
-    static List<Texture?> HudPortraits(Action<Engine> install)
+    static List<Texture?> HudPortraits(Action<Engine> install, float seconds = 0f)
     {
         using var host = new HeadlessHost(GameHosts.Options, install);
         host.LoadScene(GameScene.Name);
+        host.RunSeconds(seconds);
         return SpawnerGame.instance!.Heros;
+    }
+
+    [Fact]
+    public void A_fight_that_is_never_drawn_paints_no_portrait()
+    {
+        var portraits = HudPortraits(ArenaContent.Install, seconds: 20f);
+        Assert.Equal(13, portraits.Count);
+        Assert.All(portraits, p => Assert.False(p!.Painted, p.Name));
     }
 
     [Fact]

@@ -293,6 +293,21 @@ public class SoundBankTests
     }
 
     [Fact]
+    public void A_new_bank_renders_nothing_until_a_clip_is_read_and_every_clip_is_as_long_as_it_says()
+    {
+        var bank = SoundBank.Create();
+        var clips = bank.Sounds.Values.SelectMany(v => v).ToList();
+        Assert.All(clips, c => Assert.True(c.Length > 0f && !c.Rendered, c.Name));
+
+        var first = bank.Get(SoundNames.PunchHit);
+        _ = first.Samples;
+        Assert.Single(clips, c => c.Rendered);
+
+        bank.RenderAll();
+        Assert.All(clips, c => Assert.Equal(c.SampleCount, c.Samples.Length));
+    }
+
+    [Fact]
     public void An_unknown_name_finds_nothing()
     {
         Assert.Null(Bank.Find("NoSuchSound"));
