@@ -1,3 +1,4 @@
+using Arena.Game.Tests.Content.Sound;
 using ScottPlot;
 
 namespace Arena.Bench;
@@ -24,7 +25,7 @@ public static class Spectrogram
                 re[i] = k < samples.Length ? samples[k] * window[i] : 0;
                 im[i] = 0;
             }
-            Fft(re, im);
+            Fft.Transform(re, im);
             for (int r = 0; r < Rows; r++)
             {
                 // Each row is the strongest bin of its slice of the log axis (rows at the bottom share a bin).
@@ -53,36 +54,5 @@ public static class Spectrogram
         plot.Title(title);
         plot.Axes.SetLimits(0, seconds, 0, Rows);
         File.WriteAllBytes(path, plot.GetImageBytes(1400, 600, ImageFormat.Png));
-    }
-
-    static void Fft(double[] re, double[] im)
-    {
-        int n = re.Length;
-        for (int i = 1, j = 0; i < n; i++)
-        {
-            int bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1) j ^= bit;
-            j ^= bit;
-            if (i < j)
-            {
-                (re[i], re[j]) = (re[j], re[i]);
-                (im[i], im[j]) = (im[j], im[i]);
-            }
-        }
-        for (int len = 2; len <= n; len <<= 1)
-        {
-            double angle = -2 * Math.PI / len;
-            for (int i = 0; i < n; i += len)
-                for (int j = 0; j < len / 2; j++)
-                {
-                    double wr = Math.Cos(angle * j), wi = Math.Sin(angle * j);
-                    int a = i + j, b = a + len / 2;
-                    double vr = re[b] * wr - im[b] * wi, vi = re[b] * wi + im[b] * wr;
-                    re[b] = re[a] - vr;
-                    im[b] = im[a] - vi;
-                    re[a] += vr;
-                    im[a] += vi;
-                }
-        }
     }
 }

@@ -13,7 +13,7 @@ namespace Arena.Game.Tests;
 /// </summary>
 public static class TestContent
 {
-    static readonly Lazy<IReadOnlyList<Texture?>> portraits = new(() => RosterContent.Create(FighterClips.Create(), FighterEffects.Create()).Portraits);
+    static readonly Lazy<IReadOnlyList<Texture?>> portraits = new(() => RosterContent.Create(FighterEffects.Create()).Portraits);
 
     public static void Install(Engine engine) => ArenaContent.Install(engine, portraits.Value);
 }

@@ -171,6 +171,11 @@ public static class CharSelectionScene
         const float x = -175f;
         var (name, _) = Browse(panel, x, picker.OnPrevious, picker.OnNext, picker.OnRandom, nameof(picker.OnPrevious), nameof(picker.OnNext), nameof(picker.OnRandom));
         picker.nameLabel = name;
+        // Low on the right, under the skins and clear of the gladiator on show.
+        var moves = Node(panel, "MoveList", new Vector2(1, 0.5f), new Vector2(-80, -225), new Vector2(500, 240));
+        moves.AddComponent<Image>(i => { i.Color = Palette.Panel.WithAlpha(0.86f); i.Shape = ImageShape.RoundedRectangle; i.CornerRadius = 18; });
+        Label(moves, "MovesTitle", Top, new Vector2(0, -8), new Vector2(480, 32), "MOVES", 26, Palette.Gold);
+        picker.movesLabel = Label(moves, "MovesText", Centre, new Vector2(0, -14), new Vector2(480, 200), "", 15, Palette.Ink);
         var at = new Vector2(x + 125, 40);
         var size = new Vector2(250, 80);
         picker.SelectButtonOnevOne = Button(panel, nameof(picker.OnSelectPlayer), Bottom, at, size, "SELECT", Palette.Confirm, picker.OnSelectPlayer);

@@ -5,21 +5,21 @@ using static Arena.Content.Fighters.Bones;
 namespace Arena.Content.FrontEnd;
 
 /// <summary>
-/// The menus' fighters: four idle variants chosen by "RandomInt" (the fight guard, a loose stance, a
-/// bouncing ready stance and the victory cheer), each started at "cycleoffset" into its loop.
+/// The menus' fighters: four idle variants chosen by "RandomInt" (the style's fight idle, a loose stance,
+/// a ready stance sinking into the style's guard and the victory cheer), each started at "cycleoffset" into its loop.
 /// </summary>
 public static class ShowroomAnimatorController
 {
-    public static AnimatorController Create(FighterClips clips)
+    public static AnimatorController Create(FighterStance stance)
     {
+        var clips = FighterClips.Create(stance, ChainTimings.For(stance.Style), SignatureMove.ClassicMegaPunch);
         var loose = Pose.Rest.With(
             (Chest, 0, 8, 0), (Head, -4, -8, 0),
             (LeftUpperArm, 4, 0, -10), (LeftLowerArm, -18, 0, 0), (RightUpperArm, 4, 0, 10), (RightLowerArm, -18, 0, 0),
             (LeftUpperLeg, -4, 0, -5), (RightUpperLeg, 3, 0, 5), (RightLowerLeg, 6, 0, 0));
         var looseIn = loose.With((Chest, 4, 12, 0), (Head, 0, -14, 0), (LeftUpperArm, 0, 0, -12), (RightUpperArm, 0, 0, 12));
-        var g = FighterClips.Guard;
-        var low = g.With((Spine, 6, 0, 0), (LeftUpperLeg, -30, 0, -4), (LeftLowerLeg, 36, 0, 0), (RightUpperLeg, 2, 0, 4), (RightLowerLeg, 30, 0, 0),
-            (LeftFoot, -6, 0, 0), (RightFoot, -30, 0, 0));
+        var g = stance.Guard;
+        var low = stance.Block;
 
         var variants = new[]
         {

@@ -7,8 +7,8 @@ namespace Arena.Content.Opponents;
 
 /// <summary>
 /// The opponent's animation state machine: idle, walking both ways, its attacks, block, both hit
-/// reactions, the knockdown and lying states, getting up, the ground hit and death. It reuses the
-/// fighters' shared clips; only the held block is its own.
+/// reactions, the knockdown and lying states, getting up, the ground hit and death. It plays the
+/// fighter's own clips; only the held block is its own, raised from the same stance.
 /// </summary>
 public static class OpponentAnimatorController
 {
@@ -26,7 +26,7 @@ public static class OpponentAnimatorController
         c.DefaultState = idle;
         var walk = c.AddState("Walk", clips.Walk, 0.85f);
         var walkBack = c.AddState("WalkBack", clips.Walk, -0.6f);
-        var defend = c.AddState("Defend", HeldBlock());
+        var defend = c.AddState("Defend", HeldBlock(clips));
         var hit1 = c.AddState("Hit1", clips.Hit1);
         var hit2 = c.AddState("Hit2", clips.Hit2);
         var kdUp = c.AddState("KnockDown_Up", clips.KnockDownUp);
@@ -76,13 +76,12 @@ public static class OpponentAnimatorController
     static void Alive(AnimatorTransition t) => t.When("isDead", false);
 
     /// <summary>Guard up, held for a moment, then back: the opponent's block lasts until this ends.</summary>
-    static AnimationClip HeldBlock()
+    static AnimationClip HeldBlock(FighterClips clips)
     {
-        var g = FighterClips.Guard;
-        var block = g.With((Spine, 12, 0, 0), (Head, 10, -30, 0),
-            (LeftUpperArm, -75, 0, 18), (LeftLowerArm, -115, 0, 0), (RightUpperArm, -70, 0, -22), (RightLowerArm, -115, 0, 0),
-            (LeftUpperLeg, -28, 0, -4), (LeftLowerLeg, 30, 0, 0), (RightUpperLeg, 5, 0, 4), (RightLowerLeg, 28, 0, 0));
-        var braced = block.With((Spine, 18, 0, 0), (Chest, -6, 0, 0));
+        // The player's defend clip ends on the stance's block.
+        var g = clips.GuardPose;
+        var block = clips.BlockPose;
+        var braced = block.With((Chest, -6, 0, 0));
         // The end is reported by an event, not on leaving the state, so a block cut short reports nothing.
         return Pose.Clip("Block", 0.5f, false, (0f, g), (0.08f, braced), (0.16f, block), (0.42f, block), (0.5f, g))
             .AddEvent(0.48f, nameof(BlockRelease.BlockFinished));

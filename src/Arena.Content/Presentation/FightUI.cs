@@ -39,8 +39,8 @@ public static class FightUI
         ui.fightText = Label(root, "FightText", Centre, new Vector2(0, 40), new Vector2(1000, 220), "", 160, Palette.Gold);
         ui.intro = Intro(root);
         var pause = Menu(root, "PausePanel", "PAUSED", "The fight is on hold", 0,
-            (nameof(ui.OnResume), "RESUME", Palette.Confirm, ui.OnResume), (nameof(ui.OnOptions), "OPTIONS", Palette.Secondary, ui.OnOptions),
-            (nameof(ui.OnRestart), "RESTART", Palette.Secondary, ui.OnRestart),
+            (nameof(ui.OnResume), "RESUME", Palette.Confirm, ui.OnResume), (nameof(ui.OnMoves), "MOVES", Palette.Secondary, ui.OnMoves),
+            (nameof(ui.OnOptions), "OPTIONS", Palette.Secondary, ui.OnOptions), (nameof(ui.OnRestart), "RESTART", Palette.Secondary, ui.OnRestart),
             (nameof(ui.OnBack), "MAIN MENU", Palette.Primary, ui.OnBack));
         // The key that paused the fight resumes it.
         var resume = pause.Transform.Find("Panel/" + nameof(ui.OnResume))!.SceneObject.GetComponent<Button>();
@@ -57,11 +57,12 @@ public static class FightUI
             (nameof(ui.OnRestart), "RESTART", Palette.Confirm, ui.OnRestart), (nameof(ui.OnBack), "MAIN MENU", Palette.Primary, ui.OnBack),
             (nameof(ui.OnReplay), "REPLAY", Palette.Secondary, ui.OnReplay));
 
+        var moves = MovesPanel(root, ui);
         foreach (var result in new[] { win, rate, lose }) Shield(result);
         var options = Options.OptionsPanel.Build(root, () => ui.ShowMenu("PausePanel"));
         ui.UIMenus = new List<UI_Screen>
         {
-            Screen(hud), Screen(touch), Screen(pause), Screen(win), Screen(rate), Screen(lose), Screen(options),
+            Screen(hud), Screen(touch), Screen(pause), Screen(win), Screen(rate), Screen(lose), Screen(options), Screen(moves),
         };
         ui.counter = hud.Transform.GetChild(4).SceneObject;
         // Above every screen: a notice must be read whatever panel is up.
@@ -81,6 +82,20 @@ public static class FightUI
         fader.SetActive(false);
         ui.UI_fader = root.AddComponent<UIFader>(f => f.img = fadeImage);
         return ui;
+    }
+
+    /// <summary>The pause panel's move list of the fighter in the ring, with a way back to the pause panel.</summary>
+    static SceneObject MovesPanel(SceneObject root, UIManager ui)
+    {
+        var screen = Filled(root, UIManager.MovesPanelName);
+        screen.AddComponent<Image>(i => i.Color = Palette.Shade);
+        var panel = Node(screen, "Panel", Centre, Vector2.Zero, new Vector2(900, 470));
+        panel.AddComponent<Image>(i => i.Color = Palette.Panel);
+        Label(panel, "Title", Top, new Vector2(0, -24), new Vector2(860, 70), "MOVES", 54, Palette.Gold);
+        ui.movesText = Label(panel, "MovesText", Top, new Vector2(0, -100), new Vector2(860, 250), "", 22, Palette.Ink);
+        var back = Button(panel, nameof(ui.OnMovesBack), Bottom, new Vector2(0, 30), new Vector2(300, 70), "BACK", Palette.Primary, ui.OnMovesBack);
+        screen.AddComponent<MenuFocus>(k => k.back = back);
+        return screen;
     }
 
     /// <summary>The introduction's captions under the health bars, and its hint over the on-screen controls.</summary>

@@ -30,27 +30,25 @@ public sealed class RosterContent
     public const int PickRecordSlots = 8;
 
     /// <param name="painted">The classic portraits of an earlier build (they are the same every time), or null to paint them.</param>
-    public static RosterContent Create(FighterClips clips, FighterEffects effects, IReadOnlyList<Texture?>? painted = null)
+    public static RosterContent Create(FighterEffects effects, IReadOnlyList<Texture?>? painted = null)
     {
-        var playerController = PlayerAnimatorController.Create(clips);
         var container = new PrefabContainer();
         var portraits = new List<Texture?>();
-        var opponentControllers = new Dictionary<string, Arena.Platform.Animation.AnimatorController>();
         var skins = new MaterialData(PickRecordSlots);
         CharacterSelection.UseDisplayNames(RosterTable.DisplayNames);
         for (int i = 0; i < RosterTable.InRosterOrder.Length; i++)
         {
             var entry = RosterTable.InRosterOrder[i];
             var look = entry.Look;
-            var style = RosterMoves.Styles[i];
-            var player = PlayerFighterTemplate.Create(look, RosterMoves.PlayerMoves(style), playerController, effects);
+            var numbers = RosterMoves.Styles[i];
+            // Each fighter moves its own way: its stance, its chains' timings and its signature.
+            var clips = FighterClips.Create(FighterStance.For(entry.Style), entry.Chains, entry.Signature);
+            var player = PlayerFighterTemplate.Create(look, RosterMoves.PlayerMoves(numbers, entry), PlayerAnimatorController.Create(clips), effects);
+            player.AddComponent<MoveList>(m => m.text = MoveListText.For(entry));
             player.GetComponent<PlayerCombat>()!.voice = i;
 
-            var moves = RosterMoves.OpponentMoves(style, RosterMoves.Profiles[i]);
-            var key = string.Join(",", moves.Triggers.Distinct());
-            if (!opponentControllers.TryGetValue(key, out var controller))
-                opponentControllers[key] = controller = OpponentAnimatorController.Create(clips, moves.Triggers);
-            var opponent = OpponentFighterTemplate.Create(look, moves, controller, effects, EnemyNames.Text);
+            var moves = RosterMoves.OpponentMoves(numbers, entry, RosterMoves.Profiles[i]);
+            var opponent = OpponentFighterTemplate.Create(look, moves, OpponentAnimatorController.Create(clips, moves.Triggers), effects, EnemyNames.Text);
 
             skins.meshMaterials.Add(new MeshMaterials { materialArray = RosterSkins.For(look) });
             AddSkinApplier(player, i, skins);

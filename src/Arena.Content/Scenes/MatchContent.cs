@@ -3,6 +3,7 @@ using Arena.Content.FrontEnd;
 using Arena.Content.Presentation;
 using Arena.Content.Roster;
 using Arena.Game.Controls;
+using Arena.Game.Fighter;
 using Arena.Platform;
 using Arena.Platform.Rendering;
 
@@ -20,19 +21,24 @@ public static class MatchContent
     /// <param name="portraits">The roster's classic portraits from an earlier build, or null to paint them.</param>
     public static (IReadOnlyList<SceneDefinition> Flow, SceneDefinition Street) Install(Engine engine, IReadOnlyList<Texture?>? portraits)
     {
-        var clips = FighterClips.Create();
-        var roster = RosterContent.Create(clips, FighterEffects.Create(), portraits);
+        var roster = RosterContent.Create(FighterEffects.Create(), portraits);
         engine.Resources.Register(RosterResource, roster.Container);
         var hub = SceneObject.CreateTemplate("InputManager");
         hub.AddComponent<InputManager>();
         engine.Resources.Register("InputManager", hub);
 
-        var showroomController = ShowroomAnimatorController.Create(clips);
-        var showroom = RosterTable.InRosterOrder.Select(e => ShowroomFighter.Create(e.Look, showroomController)).ToList();
+        // On show each fighter stands as it fights: one controller per style.
+        var styleControllers = Enum.GetValues<FightStyle>().ToDictionary(s => s, s => ShowroomAnimatorController.Create(FighterStance.For(s)));
+        var showroom = RosterTable.InRosterOrder.Select(e =>
+        {
+            var model = ShowroomFighter.Create(e.Look, styleControllers[e.Style]);
+            model.AddComponent<MoveList>(m => m.text = MoveListText.For(e));
+            return model;
+        }).ToList();
         // Opponents on show wear the stored skin the fight will give them.
         var opponentShowroom = RosterTable.InRosterOrder.Select((e, i) =>
         {
-            var model = ShowroomFighter.Create(e.Look, showroomController);
+            var model = ShowroomFighter.Create(e.Look, styleControllers[e.Style]);
             RosterContent.AddSkinApplier(model, i, roster.Skins);
             return model;
         }).ToList();

@@ -81,7 +81,8 @@ public static class TouchScreenControls
         return screen;
     }
 
-    const float HintWidth = 96f, HintHeight = 34f, HintGap = 6f, HintMargin = 12f;
+    // Six button hints and the direction hint fit side by side down to a 720-wide window.
+    const float HintWidth = 86f, HintHeight = 34f, HintGap = 4f, HintMargin = 12f;
 
     const string HintName = "KeyHint";
 

@@ -28,6 +28,8 @@ public sealed class AutoPlayer : Component
     public float comboPause = 0.9f;
     /// <summary>Chance that an attack press is a kick rather than a punch.</summary>
     public float kickChance = 0.3f;
+    /// <summary>Chance that a combo opens with the fighter's signature; against a raised guard a guard-breaking one is always taken.</summary>
+    public float signatureChance = 0.3f;
     /// <summary>Tag team: tags the partner in when its health share falls below this and the partner has more.</summary>
     public float tagBelowHealth = 0.35f;
     public float attackReach = 1.3f;
@@ -62,7 +64,7 @@ public sealed class AutoPlayer : Component
     HandPointer? hand;
     RectTransform? stickRect;
     RectTransform? tagRect;
-    RectTransform? punchRect, kickRect, defendRect, throwRect;
+    RectTransform? punchRect, kickRect, defendRect, throwRect, megaRect;
     VirtualStick stick = new(StickPointer);
     int sceneVersion = -1;
     bool controlsFound;
@@ -84,7 +86,7 @@ public sealed class AutoPlayer : Component
     int comboPresses;
     // Two or more opponents at hand: no breath between combos, or they take turns on it.
     bool crowded;
-    readonly int[] releaseAt = new int[4];
+    readonly int[] releaseAt = new int[5];
 
     protected override void Start()
     {
@@ -176,14 +178,24 @@ public sealed class AutoPlayer : Component
         bool grounded = foe.enemyState is UNITSTATE.KNOCKDOWN or UNITSTATE.KNOCKDOWNGROUNDED or UNITSTATE.DEATH;
         if (inReach && facingFoe && !grounded && now >= nextPress)
         {
+            bool opener = comboPresses % comboLength == 0;
             comboPresses++;
             nextPress = now + (comboPresses % comboLength == 0 && !crowded ? comboPause : pressInterval);
             // A raised guard is grabbed; an open one is struck.
             bool throwable = throwRect != null && MathF.Abs(d.X) <= throwReach && foe.enemyState is UNITSTATE.DEFEND or UNITSTATE.IDLE;
             if (throwable && Dice.Value < (foe.enemyState == UNITSTATE.DEFEND ? throwChance : throwChance * 0.2f)) Press(2, throwRect!);
+            else if (megaRect != null && SignatureWanted(me, foe, opener)) Press(4, megaRect);
             else if (Dice.Value < kickChance) Press(1, kickRect!);
             else Press(0, punchRect!);
         }
+    }
+
+    /// <summary>The signature against a raised guard when it breaks through one, else now and then to open a combo.</summary>
+    bool SignatureWanted(SceneObject me, EnemyAI foe, bool opener)
+    {
+        if (me.GetComponent<PlayerCombat>()?.MegaPunchData is not { animTrigger.Length: > 0 } signature) return false;
+        if (foe.enemyState == UNITSTATE.DEFEND && signature.DefenceOverride) return true;
+        return opener && Dice.Value < signatureChance;
     }
 
     /// <summary>Grabbed for a throw: after its reaction time it presses throw, or fails to, once per grab.</summary>
@@ -229,7 +241,7 @@ public sealed class AutoPlayer : Component
     static float HealthShare(SceneObject fighter) =>
         fighter.GetComponent<HealthSystem>() is { MaxHp: > 0 } h ? (float)h.CurrentHp / h.MaxHp : 0f;
 
-    /// <summary>Presses a button for a few frames; slot 0 punch, 1 kick, 2 throw, 3 tag.</summary>
+    /// <summary>Presses a button for a few frames; slot 0 punch, 1 kick, 2 throw, 3 tag, 4 mega punch.</summary>
     void Press(int slot, RectTransform rect)
     {
         if (releaseAt[slot] >= 0) return;
@@ -242,7 +254,7 @@ public sealed class AutoPlayer : Component
         for (int slot = 0; slot < releaseAt.Length; slot++)
         {
             if (releaseAt[slot] < 0 || Time.FrameCount < releaseAt[slot]) continue;
-            var rect = slot switch { 0 => punchRect, 1 => kickRect, 2 => throwRect, _ => tagRect };
+            var rect = slot switch { 0 => punchRect, 1 => kickRect, 2 => throwRect, 4 => megaRect, _ => tagRect };
             if (rect.IsAlive()) ui!.RouteNow(PointerPhase.Up, PointerFor(slot), rect.CanvasRect.Center);
             releaseAt[slot] = -1;
         }
@@ -292,18 +304,20 @@ public sealed class AutoPlayer : Component
         controls = found;
         if (controls == null) return false;
         stickRect = controls.joystick?.GetComponent<RectTransform>();
-        UIButton? punch = null, kick = null, defend = null, grab = null;
+        UIButton? punch = null, kick = null, defend = null, grab = null, mega = null;
         foreach (var b in controls.buttons)
         {
             if (b.updateEveryFrame) defend = b;
             else if (b.actionDown == INPUTACTION.PUNCH) punch = b;
             else if (b.actionDown == INPUTACTION.KICK) kick = b;
             else if (b.actionDown == INPUTACTION.THROW) grab = b;
+            else if (b.actionDown == INPUTACTION.MEGAPunch) mega = b;
         }
         throwRect = grab?.GetComponent<RectTransform>();
         punchRect = punch?.GetComponent<RectTransform>();
         kickRect = kick?.GetComponent<RectTransform>();
         defendRect = defend?.GetComponent<RectTransform>();
+        megaRect = mega?.GetComponent<RectTransform>();
         tagRect = SceneObject.FindObjectOfType<TagButtonPlayer>()?.GetComponent<RectTransform>();
         return stickRect != null && punchRect != null && kickRect != null;
     }

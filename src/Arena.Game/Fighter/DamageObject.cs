@@ -10,6 +10,14 @@ public class DamageObject
     public string animTrigger = "";
     public int damage;
     public float duration = 1f;
+    /// <summary>Seconds from the start to the first frame the blow can land; 0 for a record without a timing.</summary>
+    public float startupTime;
+    /// <summary>Seconds the strike box stays live after the startup: a blow that meets nobody at once goes on looking until then.</summary>
+    public float activeTime;
+    /// <summary>From its start to the end of its active frames the attacker cannot be grabbed.</summary>
+    public bool throwProof;
+    /// <summary>Blows that meet the attacker in the startup are parried; the attack goes on.</summary>
+    public bool parriesBlows;
     public float comboResetTime = 0.5f;
     public string hitSFX = "";
     public bool knockDown;

@@ -36,6 +36,12 @@ public partial class PlayerCombat
         float now = Time.GameTime;
         if (now < LastHitTime + hitThreshold) return;
         if (!HitableStates.Contains(State)) return;
+        // A parrying stance turns the blow aside and goes on to its riposte.
+        if (Parrying && !d.isGroundAttack)
+        {
+            Defend(d);
+            return;
+        }
         CancelInvoke();
         heldBy = null;
         UnitAnimator.ShakeMainCamera(0.1f);

@@ -35,7 +35,9 @@ public partial class PlayerCombat : IThrowable
 
     bool IThrowable.Grab(SceneObject by, float window)
     {
-        if (isDead || heldBy != null || !isGrounded || State is not (UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND)) return false;
+        // A blow still winding up can be grabbed out of, unless it is grab-proof.
+        bool open = State is UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND || (WindingUp && !GrabProof);
+        if (isDead || heldBy != null || !isGrounded || !open) return false;
         CancelInvoke();
         heldBy = by;
         breakPressed = false;

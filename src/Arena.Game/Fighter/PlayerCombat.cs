@@ -69,6 +69,8 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     bool continueKickCombo;
     float lastAttackTime;
     bool targetHit;
+    // Game time the live strike box of the last attack closes; 0 when none is live.
+    float strikeUntil;
     int EnemyLayer;
     int DestroyableObjectLayer;
     int EnvironmentLayer;
@@ -125,6 +127,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
     protected override void Update()
     {
         if (animator != null) isGrounded = animator.GetAnimatorBool("isGrounded");
+        if (strikeUntil > 0f) KeepStriking();
         if (isDead || !isGrounded || !DefendStates.Contains(State))
         {
             guard.Tick(Time.GameTime, blocking: false);
@@ -283,6 +286,7 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
 
     void DoAttack(DamageObject d, UNITSTATE state, INPUTACTION input)
     {
+        strikeUntil = 0f;
         animator?.SetAnimatorTrigger(d.animTrigger);
         SetState(state);
         lastAttack = d;
@@ -341,11 +345,38 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>, IAnimat
         return nearest?.GetComponent<EnemyAI>() is { enemyState: UNITSTATE.KNOCKDOWNGROUNDED };
     }
 
-    /// <summary>Runs the strike test of the last attack, at its impact frame.</summary>
+    /// <summary>Runs the strike test of the last attack at its impact frame; one that meets nobody stays live through its active frames.</summary>
     public void CheckForHit()
     {
         if (lastAttack == null) return;
-        var d = lastAttack;
+        Strike();
+        strikeUntil = targetHit ? 0f : Time.GameTime + lastAttack.activeTime;
+    }
+
+    /// <summary>An attack's live frames: the strike test again each frame until it lands, the frames end or the attack is cut short.</summary>
+    void KeepStriking()
+    {
+        if (Time.GameTime > strikeUntil || State is not (UNITSTATE.PUNCH or UNITSTATE.KICK) || lastAttack == null)
+        {
+            strikeUntil = 0f;
+            return;
+        }
+        Strike();
+        if (targetHit) strikeUntil = 0f;
+    }
+
+    /// <summary>While the last attack's startup and active frames last and it is grab-proof, no throw can take the fighter.</summary>
+    public bool GrabProof => lastAttack is { throwProof: true } d && State == UNITSTATE.PUNCH && Time.GameTime < lastAttackTime + d.startupTime + d.activeTime;
+
+    /// <summary>A punch or kick still in its startup: nothing it does can land yet.</summary>
+    bool WindingUp => lastAttack is { } d && State is UNITSTATE.PUNCH or UNITSTATE.KICK && Time.GameTime < lastAttackTime + d.startupTime;
+
+    /// <summary>The last attack parries blows and is still in its startup.</summary>
+    bool Parrying => lastAttack is { parriesBlows: true } d && State == UNITSTATE.PUNCH && Time.GameTime < lastAttackTime + d.startupTime;
+
+    void Strike()
+    {
+        var d = lastAttack!;
         StrikeTest(d, lastAttackDirection);
         foreach (var c in struckColliders)
         {

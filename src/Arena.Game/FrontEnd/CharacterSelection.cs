@@ -46,6 +46,8 @@ public sealed class CharacterSelection : Component
     public List<Texture?> sprite = new();
     /// <summary>Shows the name of the fighter on show.</summary>
     public Text? nameLabel;
+    /// <summary>The move list of the fighter on show.</summary>
+    public Text? movesLabel;
 
     List<SceneObject> instantiatedCharacters = new();
     int totalCharacters;
@@ -111,6 +113,7 @@ public sealed class CharacterSelection : Component
     void ShowName(SceneObject shown)
     {
         if (nameLabel != null) nameLabel.Value = DisplayName(shown.Name);
+        if (movesLabel != null) movesLabel.Value = shown.GetComponent<Fighter.MoveList>()?.text ?? "";
     }
 
     public SceneObject? Shown => currentCharacter >= 0 && currentCharacter < tempPlayer.Count ? tempPlayer[currentCharacter] : null;

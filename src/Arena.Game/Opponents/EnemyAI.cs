@@ -53,6 +53,7 @@ public sealed class EnemyAI : EnemyActions
 
     protected override void Update()
     {
+        KeepStriking();
         enableAI = GlobalGameDataManager._instance is { } data && data.fight;
         guard.Tick(Time.GameTime, enemyState == UNITSTATE.DEFEND);
         if (GlobalGameDataManager.gameMode == GameMode.RoyalRumble) IsRoyalRumble = true;

@@ -29,6 +29,8 @@ public abstract partial class EnemyActions : Component, IDamagable<DamageObject>
     public bool AttackPlayerAirborne;
     DamageObject? lastAttack;
     int AttackCounter;
+    // Game time the live strike box of the last attack closes; 0 when none is live.
+    float strikeUntil;
     public bool canHitEnemies;
     public bool canHitDestroyableObjects;
     public float lastAttackTime;
@@ -321,7 +323,8 @@ public abstract partial class EnemyActions : Component, IDamagable<DamageObject>
         TurnToDir(currentDirection);
 
         if (PickRandomAttack) AttackCounter = Dice.Range(0, AttackList.Count);
-        var attack = AttackList[AttackCounter];
+        var attack = GuardBreakerFor(target) ?? AttackList[AttackCounter];
+        strikeUntil = 0f;
         animator?.SetAnimatorTrigger(attack.animTrigger);
         lastAttackTime = Time.GameTime;
         lastAttack = attack;
@@ -353,7 +356,9 @@ public abstract partial class EnemyActions : Component, IDamagable<DamageObject>
 
     bool IThrowable.Grab(SceneObject by, float window)
     {
-        if (isDead || heldBy != null || enemyState is not (UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND)) return false;
+        // A blow still winding up can be grabbed out of, unless it is grab-proof.
+        bool open = enemyState is UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND || (WindingUp && !GrabProof);
+        if (isDead || heldBy != null || !open) return false;
         CancelInvoke();
         heldBy = by;
         breaksFree = Dice.Range(0, 100) < profile.ThrowEscape;
@@ -431,12 +436,51 @@ public abstract partial class EnemyActions : Component, IDamagable<DamageObject>
         return false;
     }
 
+    /// <summary>Against a raised guard, the first attack of the list that goes through blocks, if it has one.</summary>
+    DamageObject? GuardBreakerFor(SceneObject? foe)
+    {
+        if (foe?.GetComponent<UnitState>() is not { currentState: UNITSTATE.DEFEND }) return null;
+        foreach (var a in AttackList)
+            if (a.DefenceOverride) return a;
+        return null;
+    }
+
+    /// <summary>While the last attack's startup and active frames last and it is grab-proof, no throw can take the fighter.</summary>
+    public bool GrabProof => lastAttack is { throwProof: true } d && enemyState == UNITSTATE.ATTACK && Time.GameTime < lastAttackTime + d.startupTime + d.activeTime;
+
+    /// <summary>An attack still in its startup: nothing it does can land yet.</summary>
+    bool WindingUp => lastAttack is { } d && enemyState == UNITSTATE.ATTACK && Time.GameTime < lastAttackTime + d.startupTime;
+
+    /// <summary>The last attack parries blows and is still in its startup.</summary>
+    bool Parrying => lastAttack is { parriesBlows: true } d && enemyState == UNITSTATE.ATTACK && Time.GameTime < lastAttackTime + d.startupTime;
+
+    /// <summary>Runs the strike test of the last attack at its impact frame; one that meets nobody stays live through its active frames.</summary>
     public void CheckForHit()
     {
         if (lastAttack == null) return;
+        strikeUntil = Strike() ? 0f : Time.GameTime + lastAttack.activeTime;
+    }
+
+    /// <summary>An attack's live frames: the strike test again each frame until it lands, the frames end or the attack is cut short.</summary>
+    protected void KeepStriking()
+    {
+        if (strikeUntil <= 0f) return;
+        if (Time.GameTime > strikeUntil || enemyState != UNITSTATE.ATTACK || lastAttack == null)
+        {
+            strikeUntil = 0f;
+            return;
+        }
+        if (Strike()) strikeUntil = 0f;
+    }
+
+    /// <summary>One strike test of the last attack; whether it met anything that takes blows.</summary>
+    bool Strike()
+    {
+        var attack = lastAttack!;
+        bool landed = false;
         float d = Sign(currentDirection);
-        var centre = Transform.Position + Vector3.UnitY * lastAttack.collHeight + Vector3.UnitX * (lastAttack.collDistance * d);
-        var half = new Vector3(lastAttack.CollSize / 2f, lastAttack.CollSize / 2f, hitZRange / 2f);
+        var centre = Transform.Position + Vector3.UnitY * attack.collHeight + Vector3.UnitX * (attack.collDistance * d);
+        var half = new Vector3(attack.CollSize / 2f, attack.CollSize / 2f, hitZRange / 2f);
         Physics.OverlapBox(centre, half, found, HitLayerMask);
         // A struck fighter may query physics itself: walk a copy.
         struck.Clear();
@@ -445,9 +489,11 @@ public abstract partial class EnemyActions : Component, IDamagable<DamageObject>
         {
             var obj = c.SceneObject;
             if (obj == SceneObject || obj.GetComponent<IDamagable<DamageObject>>() is not { } struckBody) continue;
-            struckBody.Hit(lastAttack);
+            struckBody.Hit(attack);
+            landed = true;
             if (obj == target) LandedBlow();
         }
+        return landed;
     }
 
     /// <summary>The camera shake of a blow that knocks down.</summary>
@@ -460,6 +506,13 @@ public abstract partial class EnemyActions : Component, IDamagable<DamageObject>
     {
         if (!HitableStates.Contains(enemyState)) return;
         if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED && !d.isGroundAttack) return;
+        // A parrying stance turns the blow aside and goes on to its riposte.
+        if (Parrying && !d.isGroundAttack)
+        {
+            animator?.ShowDefendEffect();
+            GlobalAudioPlayer.PlaySFXAtPosition("DefendHit", Transform.Position + Vector3.UnitY);
+            return;
+        }
 
         CancelInvoke();
         StopAllCoroutines();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Arena.Game.Fighter;
 using Arena.Game.FrontEnd;
 using Arena.Game.Infrastructure;
 using Arena.Game.Match;
@@ -262,6 +263,33 @@ public sealed class UIManager : Component
         ButtonClick();
         ShowMenu("PausePanel");
         Time.TimeScale = 0f;
+    }
+
+    public const string MovesPanelName = "MovesPanel";
+
+    /// <summary>The move list shown by the pause panel's MOVES.</summary>
+    public Text? movesText;
+
+    /// <summary>The pause panel's move list of the fighter in the ring: the fight stays paused behind it.</summary>
+    public void OnMoves()
+    {
+        ButtonClick();
+        if (movesText != null) movesText.Value = FighterInRing()?.GetComponent<MoveList>()?.text ?? "";
+        ShowMenu(MovesPanelName);
+    }
+
+    public void OnMovesBack()
+    {
+        ButtonClick();
+        ShowMenu("PausePanel");
+    }
+
+    /// <summary>The player's fighter whose controls are live: in tag team, the one in the ring.</summary>
+    static SceneObject? FighterInRing()
+    {
+        foreach (var p in SceneObject.FindGameObjectsWithTag("Player"))
+            if (p.GetComponent<PlayerMovement>() is { IsActiveAndEnabled: true }) return p;
+        return null;
     }
 
     /// <summary>The pause panel's options: the fight stays paused behind them.</summary>

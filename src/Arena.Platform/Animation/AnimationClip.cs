@@ -24,15 +24,19 @@ public readonly record struct RotationKey(float Time, Quaternion Rotation) : ITi
 
 public readonly record struct PositionKey(float Time, Vector3 Position) : ITimedKey;
 
-/// <summary>The rotation keys of one bone, found by name under the animated model.</summary>
+/// <summary>The rotation keys of one bone, found by name under the animated model, and optional keys moving it off its rest position.</summary>
 public sealed class BoneTrack
 {
     public BoneTrack(string bone) => Bone = bone;
 
     public string Bone { get; }
     public List<RotationKey> Keys { get; } = new();
+    /// <summary>The bone's local position less its rest position; none, and it stays at rest.</summary>
+    public List<PositionKey> Offsets { get; } = new();
 
     public void AddKey(float time, Quaternion rotation) => Keys.Insert(AnimationClip.InsertIndex(Keys, time), new RotationKey(time, rotation));
+
+    public void AddOffset(float time, Vector3 offset) => Offsets.Insert(AnimationClip.InsertIndex(Offsets, time), new PositionKey(time, offset));
 }
 
 /// <summary>
@@ -71,6 +75,13 @@ public sealed class AnimationClip
     public AnimationClip Rotate(string bone, float time, Quaternion rotation)
     {
         Track(bone).AddKey(time, rotation);
+        return this;
+    }
+
+    /// <summary>Keys a bone's offset from its rest position, in its parent's space.</summary>
+    public AnimationClip Offset(string bone, float time, Vector3 offset)
+    {
+        Track(bone).AddOffset(time, offset);
         return this;
     }
 
@@ -123,11 +134,13 @@ public sealed class AnimationClip
         return Between(keys, time, out int i, out float t) ? Quaternion.Slerp(keys[i - 1].Rotation, keys[i].Rotation, t) : keys[i].Rotation;
     }
 
-    public Vector3 SampleRoot(float clipTime)
+    public Vector3 SampleRoot(float clipTime) => Sample(RootKeys, clipTime);
+
+    /// <summary>A position track at <paramref name="time"/>; zero without keys.</summary>
+    public static Vector3 Sample(List<PositionKey> keys, float time)
     {
-        var keys = RootKeys;
         if (keys.Count == 0) return Vector3.Zero;
-        return Between(keys, clipTime, out int i, out float t) ? Vector3.Lerp(keys[i - 1].Position, keys[i].Position, t) : keys[i].Position;
+        return Between(keys, time, out int i, out float t) ? Vector3.Lerp(keys[i - 1].Position, keys[i].Position, t) : keys[i].Position;
     }
 
     /// <summary>

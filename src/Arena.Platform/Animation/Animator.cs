@@ -24,6 +24,10 @@ public sealed class Animator : Component
     Quaternion[] rest = [];
     Quaternion[] fromPose = [];
     Quaternion[] toPose = [];
+    // The bones' rest positions and their offsets from them, as the rotations.
+    Vector3[] restAt = [];
+    Vector3[] fromOffset = [];
+    Vector3[] toOffset = [];
     int[][] stateTracks = [];
 
     AnimatorState? current;
@@ -199,6 +203,10 @@ public sealed class Animator : Component
         for (int i = 0; i < bones.Length; i++) rest[i] = bones[i]?.LocalRotation ?? Quaternion.Identity;
         fromPose = new Quaternion[bones.Length];
         toPose = new Quaternion[bones.Length];
+        restAt = new Vector3[bones.Length];
+        for (int i = 0; i < bones.Length; i++) restAt[i] = bones[i]?.LocalPosition ?? Vector3.Zero;
+        fromOffset = new Vector3[bones.Length];
+        toOffset = new Vector3[bones.Length];
 
         current = null;
         leaving = null;
@@ -323,7 +331,7 @@ public sealed class Animator : Component
             var old = leaving;
             leaving = null;
             CallBehaviours(old, leavingTime, BehaviourCall.Exit);
-            if (seconds > 0f) CapturePose(fromPose);
+            if (seconds > 0f) CapturePose(fromPose, fromOffset);
             leavingFrozen = true;
         }
         else leavingFrozen = false;
@@ -434,33 +442,49 @@ public sealed class Animator : Component
     void ApplyPose()
     {
         if (bones.Length == 0 || current == null) return;
-        SamplePose(current, currentTime, toPose);
+        SamplePose(current, currentTime, toPose, toOffset);
         if (leaving != null)
         {
-            if (!leavingFrozen) SamplePose(leaving, leavingTime, fromPose);
+            if (!leavingFrozen) SamplePose(leaving, leavingTime, fromPose, fromOffset);
             float w = FadeWeight;
-            for (int i = 0; i < toPose.Length; i++) toPose[i] = Quaternion.Slerp(fromPose[i], toPose[i], w);
+            for (int i = 0; i < toPose.Length; i++)
+            {
+                toPose[i] = Quaternion.Slerp(fromPose[i], toPose[i], w);
+                toOffset[i] = Vector3.Lerp(fromOffset[i], toOffset[i], w);
+            }
         }
         for (int i = 0; i < bones.Length; i++)
         {
             var bone = bones[i];
-            if (bone != null && bone.LocalRotation != toPose[i]) bone.LocalRotation = toPose[i];
+            if (bone == null) continue;
+            if (bone.LocalRotation != toPose[i]) bone.LocalRotation = toPose[i];
+            var at = restAt[i] + toOffset[i];
+            if (bone.LocalPosition != at) bone.LocalPosition = at;
         }
     }
 
-    void SamplePose(AnimatorState state, float time, Quaternion[] pose)
+    void SamplePose(AnimatorState state, float time, Quaternion[] pose, Vector3[] offsets)
     {
         Array.Copy(rest, pose, rest.Length);
+        Array.Clear(offsets);
         var clip = state.Clip;
         if (clip == null) return;
         float t = clip.ClipTime(time);
         var map = stateTracks[state.Index];
         var tracks = clip.Tracks;
-        for (int i = 0; i < map.Length && i < tracks.Count; i++) pose[map[i]] = AnimationClip.Sample(tracks[i].Keys, t);
+        for (int i = 0; i < map.Length && i < tracks.Count; i++)
+        {
+            pose[map[i]] = AnimationClip.Sample(tracks[i].Keys, t);
+            offsets[map[i]] = AnimationClip.Sample(tracks[i].Offsets, t);
+        }
     }
 
-    void CapturePose(Quaternion[] pose)
+    void CapturePose(Quaternion[] pose, Vector3[] offsets)
     {
-        for (int i = 0; i < bones.Length; i++) pose[i] = bones[i]?.LocalRotation ?? rest[i];
+        for (int i = 0; i < bones.Length; i++)
+        {
+            pose[i] = bones[i]?.LocalRotation ?? rest[i];
+            offsets[i] = (bones[i]?.LocalPosition ?? restAt[i]) - restAt[i];
+        }
     }
 }

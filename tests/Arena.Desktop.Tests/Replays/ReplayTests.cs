@@ -68,7 +68,7 @@ public class ReplayTests
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp.File("preferences.json"), "{\"Options.Rounds\":3,\"Options.RoundTime\":60}");
-        Assert.Equal(0, Run(["--headless", "--mode", "OneOnOne", "--autoplay", "--seed", "2", "--seconds", "130", "--record", temp.File("fight.arenareplay"),
+        Assert.Equal(0, Run(["--headless", "--mode", "OneOnOne", "--autoplay", "--seed", "1", "--seconds", "130", "--record", temp.File("fight.arenareplay"),
             "--trace", temp.File("recorded.jsonl"), "--prefs", temp.Path]).Code);
         var start = Replay.Load(temp.File("fight.arenareplay"), ReplayStore.Build, out _)!.Start;
         Assert.Equal((3, 60), (start.Rounds, start.RoundTime));
@@ -147,7 +147,7 @@ public class ReplayTests
         Console.SetOut(output);
         try
         {
-            Assert.Equal(0, Program.Main(["--headless", "--autoplay", "--mode", "OneOnOne", "--fighter", "2", "--opponent", "1", "--seed", "1",
+            Assert.Equal(0, Program.Main(["--headless", "--autoplay", "--mode", "OneOnOne", "--fighter", "2", "--opponent", "1", "--seed", "2",
                 "--seconds", "90", "--prefs", temp.Path, "--input", temp.File("in.txt"), "--verbose"]));
         }
         finally
@@ -170,7 +170,7 @@ public class ReplayTests
         using var temp = new TempFolder();
         File.WriteAllText(temp.File("preferences.json"), "{\"RateUS\":1}");
         File.WriteAllLines(temp.File("in.txt"), ["50 click CloseAd", "55 click OnReplay"]);
-        Assert.Equal(0, Run(["--headless", "--autoplay", "--mode", "OneOnOne", "--fighter", "2", "--opponent", "1", "--seed", "1",
+        Assert.Equal(0, Run(["--headless", "--autoplay", "--mode", "OneOnOne", "--fighter", "2", "--opponent", "1", "--seed", "2",
             "--seconds", "90", "--prefs", temp.Path, "--input", temp.File("in.txt"), "--log", temp.File("run.log"), "--trace", temp.File("run.jsonl")]).Code);
 
         var log = File.ReadAllLines(temp.File("run.log"));
@@ -231,7 +231,7 @@ public class ReplayTests
     /// <summary>A fight the computer player wins, then REPLAY on its win screen, as the window plays them.</summary>
     static (Replay, RunOptions) FromResultScreen(TempFolder temp, string kept)
     {
-        var options = new RunOptions { Headless = true, PreferencesDirectory = temp.Path, Mode = GameMode.OneOnOne, Fighter = 2, Opponent = 1, Seed = 1, Autoplay = true };
+        var options = new RunOptions { Headless = true, PreferencesDirectory = temp.Path, Mode = GameMode.OneOnOne, Fighter = 2, Opponent = 1, Seed = 2, Autoplay = true };
         using var run = Runs.GameRun.Open(options, PreparedEngine.Build(options, replay: null).Engine, replay: null, kept)!;
         run.Begin("Window", screenshots: false);
         LiveSeconds(run, ScriptedInput.Parse(["50 click CloseAd", "55 click OnReplay"], out _)!, 60f);

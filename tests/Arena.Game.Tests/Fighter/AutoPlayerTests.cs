@@ -38,6 +38,22 @@ public class AutoPlayerTests
     }
 
     [Theory]
+    [InlineData(2, 12)]
+    [InlineData(9, 3)]
+    public void Throws_the_fighters_signature_on_the_mega_punch_button_and_lands_it(int fighter, int opponent)
+    {
+        using var fight = AutoPlayed(new FightChoice(GameMode.OneOnOne, fighter, opponent), seed: 1);
+        var animator = fight.Player!.GetComponentInChildren<Arena.Platform.Animation.Animator>()!;
+        int thrown = 0, landed = 0;
+        animator.TriggerSet += (_, name) => { if (name == "MegaPunch") thrown++; };
+        // A blow taken while the fighter is in its signature's state is the signature's.
+        HealthSystem.onHealthChange += (_, hurt) => { if (hurt.Tag == "Enemy" && animator.GetCurrentStateInfo().Name == "MegaPunch") landed++; };
+        fight.When(() => landed > 0 || Over(fight), 120f);
+        Assert.True(thrown > 0, "it never threw its signature");
+        Assert.True(landed > 0, "its signature never landed");
+    }
+
+    [Theory]
     [InlineData(Easy)]
     [InlineData(Hard)]
     public void At_a_set_skill_it_plays_alike_whatever_the_difficulty(int difficulty)

@@ -48,6 +48,20 @@ public class CharacterSelectionTests
     }
 
     [Fact]
+    public void The_showroom_shows_the_move_list_of_the_gladiator_on_show()
+    {
+        using var m = Selection(GameMode.OneOnOne);
+        string Moves() => SceneObject.Find("MovesText")!.GetComponent<Arena.Platform.UI.Text>()!.Value;
+        Assert.Contains("BLITZ DASH", Moves());
+        m.Click("OnNext");
+        m.Click("OnNext");
+        Assert.Equal("Hulk", m.FighterPicker.Shown!.Name);
+        Assert.Contains("QUAKE SLAM", Moves());
+        Assert.Contains("HEAVY STYLE", Moves());
+        Assert.Contains("BREAKS THROUGH A BLOCK", Moves());
+    }
+
+    [Fact]
     public void Random_always_shows_another_gladiator_on_both_pickers()
     {
         using var m = Selection(GameMode.OneOnOne);

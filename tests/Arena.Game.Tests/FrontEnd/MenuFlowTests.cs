@@ -150,7 +150,7 @@ public class MenuFlowTests
         m.Run(1f);
         m.Press(Key.Escape);
         Assert.True(m.Shown("PausePanel"));
-        Assert.True(m.Reach("OnBack", Key.Down, Key.Down, Key.Down));
+        Assert.True(m.Reach("OnBack", Key.Down, Key.Down, Key.Down, Key.Down));
         m.Press(Key.Enter);
         Assert.True(m.RunUntilScene("MainMenu"));
         Assert.Equal(1f, Time.TimeScale);

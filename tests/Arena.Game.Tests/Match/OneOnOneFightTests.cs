@@ -252,6 +252,7 @@ public class OneOnOneFightTests
         f.Press(Key.Down);
         f.Press(Key.Down);
         f.Press(Key.Down);
+        f.Press(Key.Down);
         Assert.Equal("OnBack", keys.Selected!.Name);
         f.Press(Key.Up);
         Assert.Equal("OnRestart", keys.Selected!.Name);
@@ -261,11 +262,36 @@ public class OneOnOneFightTests
     }
 
     [Fact]
+    public void The_pause_panel_shows_the_fighters_move_list_by_keyboard_and_mouse_and_goes_back_to_itself()
+    {
+        using var f = OneOnOne();
+        f.RunTo(2f);
+        f.Press(Key.P);
+        f.Press(Key.Down);
+        f.Press(Key.Enter);
+        Assert.True(f.Shown(UIManager.MovesPanelName));
+        var text = SceneObject.FindObjectOfType<UIManager>()!.movesText!.Value;
+        var way = Arena.Content.Roster.RosterTable.Of(f.Player!.Name.Replace("(Clone)", ""));
+        Assert.Contains(way.Signature.Name, text);
+        Assert.Contains(way.Signature.Summary, text);
+        Assert.Equal(0f, Time.TimeScale);
+        f.Press(Key.Escape);
+        Assert.True(f.Shown("PausePanel"));
+        Assert.False(f.Shown(UIManager.MovesPanelName));
+        f.Click("PausePanel/Panel/OnMoves");
+        Assert.True(f.Shown(UIManager.MovesPanelName));
+        f.Click(UIManager.MovesPanelName + "/Panel/OnMovesBack");
+        Assert.True(f.Shown("PausePanel"));
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
     public void Back_from_the_pause_screen_restores_time_and_loads_the_main_menu()
     {
         using var f = OneOnOne();
         f.RunTo(2f);
         f.Press(Key.P);
+        f.Press(Key.Down);
         f.Press(Key.Down);
         f.Press(Key.Down);
         f.Press(Key.Down);

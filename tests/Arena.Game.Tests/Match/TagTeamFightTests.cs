@@ -96,20 +96,24 @@ public class TagTeamFightTests
         var tags = f.Tags;
         f.RunTo(18f);
         var hulk = tags.player[0];
-        hulk.GetComponent<PlayerCombat>()!.Hit(new DamageObject(1, tags.OpponentInRing) { knockDown = true, DefenceOverride = true });
         var state = hulk.GetComponent<UnitState>()!;
+        // A fighter just struck shrugs off a second blow for a moment: knock it down once it stands ready.
+        f.When(() => state.currentState is UNITSTATE.IDLE or UNITSTATE.WALK, 5f);
+        hulk.GetComponent<PlayerCombat>()!.Hit(new DamageObject(1, tags.OpponentInRing) { knockDown = true, DefenceOverride = true });
         var pressed = new List<UNITSTATE>();
         while (state.currentState is UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP && f.Now < 25f)
         {
             pressed.Add(state.currentState);
             f.Press(Key.T);
+            // The press that spans the frame it stands up in may tag it out: that one is read standing.
+            if (state.currentState is not (UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP)) break;
             Assert.Same(hulk, f.Player);
+            Assert.Equal(0, f.Played("TagSwap"));
         }
         Assert.Contains(UNITSTATE.KNOCKDOWN, pressed);
         Assert.Contains(UNITSTATE.STANDUP, pressed);
-        Assert.Equal(0, f.Played("TagSwap"));
 
-        f.Press(Key.T);
+        if (f.Player == hulk) f.Press(Key.T);
         Assert.Same(tags.player[1], f.Player);
         Assert.Equal(1, f.Played("TagSwap"));
     }

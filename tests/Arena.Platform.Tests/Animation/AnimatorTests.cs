@@ -54,6 +54,29 @@ public sealed class AnimatorTests : IDisposable
     static string State(Animator a) => a.GetCurrentStateInfo().Name;
 
     [Fact]
+    public void An_offset_track_moves_a_bone_off_its_rest_position_and_a_state_without_one_puts_it_back()
+    {
+        var c = new AnimatorController("Test").AddTrigger("Duck").AddTrigger("Stand");
+        var stand = c.AddState("Stand", new AnimationClip("Stand", 1f, loop: true).Rotate("Hips", (0f, Vector3.Zero)));
+        var duck = c.AddState("Duck", new AnimationClip("Duck", 0.4f, loop: true)
+            .Rotate("Hips", (0f, Vector3.Zero)).Offset("Hips", 0f, Vector3.Zero).Offset("Hips", 0.2f, new Vector3(0f, -0.3f, 0f)));
+        stand.AddTransition(duck).When("Duck");
+        duck.AddTransition(stand).When("Stand").CrossFade(0.2f);
+        var (animator, _) = Model(c);
+        var hips = animator.SceneObject.CreateChild("Hips").Transform;
+        hips.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        host.Step();
+        animator.SetTrigger("Duck");
+        host.RunSeconds(0.2f);
+        Assert.Equal(0.6f, hips.LocalPosition.Y, 0.03f);
+        animator.SetTrigger("Stand");
+        host.RunSeconds(0.1f);
+        Assert.InRange(hips.LocalPosition.Y, 0.62f, 0.88f);
+        host.RunSeconds(0.2f);
+        Assert.Equal(0.9f, hips.LocalPosition.Y, 0.001f);
+    }
+
+    [Fact]
     public void A_trigger_takes_its_transition_to_the_destination_state()
     {
         var (animator, _) = Model(PunchController());

@@ -1,3 +1,4 @@
+using Arena.Content.Fighters;
 using Arena.Content.Roster;
 using Arena.Game.Match;
 
@@ -47,8 +48,8 @@ public class RosterTableTests
     [Fact]
     public void Heavyweights_are_built_bulkier_than_the_middle_and_the_middle_than_the_agile()
     {
-        float Bulk(StyleTag s, Func<IEnumerable<float>, float> pick) => pick(Table.Where(e => e.Style == s).Select(e => e.Look.Build.Bulk * e.Look.Build.LimbThickness));
-        Assert.True(Bulk(StyleTag.Heavy, Enumerable.Min) > Bulk(StyleTag.Middle, Enumerable.Max));
-        Assert.True(Bulk(StyleTag.Middle, Enumerable.Min) > Bulk(StyleTag.Agile, Enumerable.Max));
+        float Bulk(FightStyle s, Func<IEnumerable<float>, float> pick) => pick(Table.Where(e => e.Style == s).Select(e => e.Look.Build.Bulk * e.Look.Build.LimbThickness));
+        Assert.True(Bulk(FightStyle.Heavy, Enumerable.Min) > Bulk(FightStyle.Middle, Enumerable.Max));
+        Assert.True(Bulk(FightStyle.Middle, Enumerable.Min) > Bulk(FightStyle.Agile, Enumerable.Max));
     }
 }

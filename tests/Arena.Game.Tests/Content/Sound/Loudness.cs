@@ -80,42 +80,11 @@ public static class Loudness
         var re = new double[n];
         var im = new double[n];
         for (int i = 0; i < s.Length; i++) re[i] = s[i];
-        Fft(re, im);
+        Fft.Transform(re, im);
         var power = new double[n / 2];
         // Divided by the length, so energies of buffers of different lengths compare.
         for (int k = 0; k < power.Length; k++) power[k] = (re[k] * re[k] + im[k] * im[k]) / n;
         binHz = (float)Rate / n;
         return power;
-    }
-
-    static void Fft(double[] re, double[] im)
-    {
-        int n = re.Length;
-        for (int i = 1, j = 0; i < n; i++)
-        {
-            int bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1) j ^= bit;
-            j ^= bit;
-            if (i < j)
-            {
-                (re[i], re[j]) = (re[j], re[i]);
-                (im[i], im[j]) = (im[j], im[i]);
-            }
-        }
-        for (int len = 2; len <= n; len <<= 1)
-        {
-            double angle = -2 * Math.PI / len;
-            for (int i = 0; i < n; i += len)
-            for (int j = 0; j < len / 2; j++)
-            {
-                double wr = Math.Cos(angle * j), wi = Math.Sin(angle * j);
-                int a = i + j, b = a + len / 2;
-                double vr = re[b] * wr - im[b] * wi, vi = re[b] * wi + im[b] * wr;
-                re[b] = re[a] - vr;
-                im[b] = im[a] - vi;
-                re[a] += vr;
-                im[a] += vi;
-            }
-        }
     }
 }
