@@ -4,6 +4,8 @@ using Arena.Platform.Audio;
 
 namespace Arena.Game.Tests.Content.Sound;
 
+// Renders and measures clips only, with no engine: beside the engine tests.
+[Collection("sound bank")]
 public class SoundBankTests
 {
     static SoundBank Bank => SoundBank.Shared;
